@@ -1,0 +1,59 @@
+namespace Ascent.Platform.Engine;
+
+/// <summary>Calls delayed by name. A call fires in the first invoke phase at which its delay has fully passed.</summary>
+internal static class Invokes
+{
+    sealed class Pending
+    {
+        public Behaviour Owner;
+        public string Name;
+        public double DueAt;
+        public float Rate;
+        public Action Action;
+        public bool Dead;
+    }
+
+    static readonly List<Pending> pending = new();
+    const double Epsilon = 1e-6;
+
+    public static void Add(Behaviour owner, string name, float delay, float rate, Action action)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"invoke {name} not scheduled: {owner.GameObject?.Name} is inactive");
+            return;
+        }
+        pending.Add(new Pending { Owner = owner, Name = name, DueAt = Time.Elapsed + Math.Max(0, delay), Rate = rate, Action = action });
+    }
+
+    public static void FireDue()
+    {
+        if (pending.Count == 0) return;
+        // Earliest first; calls due at the same moment keep the order they were made in.
+        var due = pending.Where(p => !p.Dead && Time.Elapsed + Epsilon >= p.DueAt).OrderBy(p => p.DueAt).ToList();
+        foreach (var p in due)
+        {
+            if (p.Dead) continue;
+            if (p.Rate > 0) p.DueAt += p.Rate;
+            else { p.Dead = true; pending.Remove(p); }
+            try { p.Action(); }
+            catch (Exception e) { Log.Error($"invoke {p.Name} on {p.Owner.GameObject?.Name} failed: {e}"); }
+        }
+    }
+
+    public static void Cancel(Behaviour owner, string name)
+    {
+        foreach (var p in pending) if (p.Owner == owner && p.Name == name) p.Dead = true;
+        pending.RemoveAll(p => p.Dead);
+    }
+
+    public static void CancelAll(Behaviour owner)
+    {
+        foreach (var p in pending) if (p.Owner == owner) p.Dead = true;
+        pending.RemoveAll(p => p.Dead);
+    }
+
+    public static bool IsPending(Behaviour owner, string name) => pending.Any(p => !p.Dead && p.Owner == owner && p.Name == name);
+
+    public static void Reset() { pending.Clear(); }
+}

@@ -1,0 +1,105 @@
+using Ascent.Platform.Engine;
+using Ascent.Platform.Input;
+using Ascent.Platform.Physics;
+using Ascent.Platform.Services;
+
+namespace Ascent.Platform.Hosts;
+
+/// <summary>
+/// Runs the engine one frame at a time. The order of a frame is fixed here and nowhere else:
+/// input snapshot → service replies → Start of new behaviours → fixed steps (50 Hz) with trigger
+/// contacts → Update → due invokes → routine resumes → LateUpdate → end-of-frame routines →
+/// deferred destroys, a pending scene load, a pending quit. Drawing, where a host draws, follows.
+/// </summary>
+public abstract class Host
+{
+    public static Host Current { get; private set; }
+
+    /// <summary>Where this frame's input comes from.</summary>
+    public IInputSource InputSource;
+
+    double fixedAccumulator;
+    bool quitDone;
+
+    /// <summary>Set once the game has quit: the host's loop ends.</summary>
+    public bool HasQuit => quitDone;
+
+    protected Host()
+    {
+        ResetEngine();
+        Current = this;
+    }
+
+    /// <summary>Every engine-wide table starts empty, so two hosts in one process never share objects.</summary>
+    static void ResetEngine()
+    {
+        SceneManager.Reset();
+        World.Reset();
+        Routines.Reset();
+        Invokes.Reset();
+        Physics2D.Reset();
+        Input.Input.Reset();
+        MainThread.Reset();
+        Time.Reset();
+        AppServices.ResetQuit();
+    }
+
+    /// <summary>Loads the first scene at once.</summary>
+    public void Boot(string firstScene) => SceneManager.LoadNow(firstScene);
+
+    /// <summary>One frame of dt seconds in the documented order.</summary>
+    public void Step(float dt)
+    {
+        if (quitDone) return;
+        Time.FrameCount++;
+        Time.DeltaTime = dt;
+        Time.Elapsed += dt;
+
+        Input.Input.BeginFrame(InputSource);
+        MainThread.Drain();
+        World.RunStarts();
+
+        fixedAccumulator += dt;
+        while (fixedAccumulator + 1e-9 >= Time.FixedDeltaTime)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            World.ForEachActive(b => b.FixedUpdate());
+            Physics2D.StepContacts();
+        }
+
+        World.ForEachActive(b => b.Update());
+        Invokes.FireDue();
+        Routines.ResumeDue();
+        World.ForEachActive(b => b.LateUpdate());
+        Routines.ResumeEndOfFrame();
+        Audio.AudioListener.Backend.Update();
+        OnEndOfFrame();
+
+        World.RunDestroys();
+        if (SceneManager.HasPendingLoad)
+        {
+            SceneManager.ApplyPendingLoad();
+            World.RunDestroys();
+        }
+        if (AppServices.QuitRequested) Quit();
+    }
+
+    /// <summary>Host hook after the end-of-frame routines, before destroys (recorders look here).</summary>
+    protected virtual void OnEndOfFrame() { }
+
+    /// <summary>The game's quit path: every live behaviour hears OnApplicationQuit once, then the host stops.</summary>
+    public void Quit()
+    {
+        if (quitDone) return;
+        quitDone = true;
+        foreach (var b in World.Behaviours.ToArray())
+        {
+            if (b.destroyed) continue;
+            try { b.OnApplicationQuit(); }
+            catch (Exception e) { Log.Error($"{b.GetType().Name}.OnApplicationQuit: {e}"); }
+        }
+        OnQuit();
+    }
+
+    protected virtual void OnQuit() { }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Ascent.Platform.Input;
+
+namespace Ascent.Platform.Hosts;
+
+/// <summary>Input for headless runs: tests hold and release keys and the pointer between frames.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly HashSet<string> held = new(StringComparer.Ordinal);
+    readonly bool[] pointer = new bool[3];
+    Vector2 pointerCanvas;
+    public Vector2 Stick;
+
+    public void Hold(string key) => held.Add(key);
+    public void Release(string key) => held.Remove(key);
+    public void ReleaseAll() { held.Clear(); Array.Clear(pointer); Stick = Vector2.Zero; }
+
+    /// <summary>Moves the pointer, in canvas units; the headless screen is the canvas, one pixel per unit.</summary>
+    public void PointAt(Vector2 canvas) => pointerCanvas = canvas;
+    public void PressPointer(int button = 0) => pointer[button] = true;
+    public void ReleasePointer(int button = 0) => pointer[button] = false;
+
+    public void Fill(InputSnapshot snapshot)
+    {
+        snapshot.Held.UnionWith(held);
+        Array.Copy(pointer, snapshot.PointerHeld, pointer.Length);
+        snapshot.PointerCanvas = pointerCanvas;
+        snapshot.PointerScreen = pointerCanvas;
+        snapshot.Stick = Stick;
+    }
+}

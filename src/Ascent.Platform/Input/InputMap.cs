@@ -1,0 +1,37 @@
+namespace Ascent.Platform.Input;
+
+/// <summary>Which keys make the named buttons and axes: arrows, WASD, space and the pad.</summary>
+public static class InputMap
+{
+    static readonly Dictionary<string, string[]> buttons = new()
+    {
+        ["Move Right"] = new[] { KeyNames.Right, "d", KeyNames.PadRight },
+        ["Move Left"] = new[] { KeyNames.Left, "a", KeyNames.PadLeft },
+        ["Move Up"] = new[] { KeyNames.Up, "w", KeyNames.PadUp },
+        ["Move Down"] = new[] { KeyNames.Down, "s", KeyNames.PadDown },
+        ["Wait"] = new[] { KeyNames.Space, KeyNames.PadA },
+    };
+
+    /// <summary>How far the stick must lean before an axis reads ±1.</summary>
+    public const float StickDeadZone = 0.5f;
+
+    public static IReadOnlyList<string> Keys(string button) =>
+        buttons.TryGetValue(button, out var keys) ? keys : Array.Empty<string>();
+
+    internal static float Axis(string axis, InputSnapshot s)
+    {
+        string plus, minus;
+        float stick;
+        switch (axis)
+        {
+            case "Horizontal": plus = "Move Right"; minus = "Move Left"; stick = s.Stick.X; break;
+            case "Vertical": plus = "Move Up"; minus = "Move Down"; stick = s.Stick.Y; break;
+            default: return 0;
+        }
+        float value = 0;
+        if (buttons[plus].Any(s.Held.Contains)) value += 1;
+        if (buttons[minus].Any(s.Held.Contains)) value -= 1;
+        if (value == 0 && MathF.Abs(stick) >= StickDeadZone) value = MathF.Sign(stick);
+        return value;
+    }
+}
