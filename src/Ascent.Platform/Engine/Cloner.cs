@@ -20,10 +20,11 @@ internal static class Cloner
         var copy = CopyTree(original, parent, asTemplate, map);
         SetScene(copy, copy.Scene);
         if (position.HasValue) copy.Transform.Position = position.Value;
-        foreach (var pair in map)
+        var parts = map.ToArray();
+        foreach (var pair in parts)
             if (pair.Key is Component src && pair.Value is Component dst && src is not Transform)
                 CopyFields(src, dst, map);
-        foreach (var pair in map)
+        foreach (var pair in parts)
             if (pair.Value is Component c) c.AfterClone();
         // Wake the copy only now that every field is in place.
         copy.RefreshActive();

@@ -1,0 +1,129 @@
+using Ascent.Platform.Engine;
+using Ascent.Platform.Hosts;
+
+namespace Ascent.Platform.Tests.Engine;
+
+public class RoutineTests
+{
+    static (HeadlessHost, Probe) Setup()
+    {
+        var host = new HeadlessHost();
+        Probe probe = null;
+        SceneManager.Register("Test", 0, _ => probe = new GameObject("a").AddComponent<Probe>());
+        host.Boot("Test");
+        host.Step();
+        probe.Journal.Clear();
+        return (host, probe);
+    }
+
+    [Fact]
+    public void The_first_segment_runs_inside_the_start_call()
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.StartRoutine("r", probe.Steps(null, null));
+            Assert.Equal(new[] { "p.step0" }, probe.Journal);
+            Assert.True(probe.IsRunning("r"));
+        }
+    }
+
+    [Fact]
+    public void A_nested_routine_starts_inside_the_call_and_the_outer_goes_on_after_it_ends()
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.StartRoutine("r", probe.Outer());
+            Assert.Equal(new[] { "p.outer-begin", "p.inner-begin" }, probe.Journal);
+            host.Step();
+            Assert.Equal(new[] { "p.outer-begin", "p.inner-begin", "p.inner-end", "p.outer-end" }, probe.Journal.Where(j => j.Contains("er-")));
+            Assert.False(probe.IsRunning("r"));
+        }
+    }
+
+    [Theory]
+    [InlineData("stop by name")]
+    [InlineData("stop all")]
+    [InlineData("deactivate object")]
+    public void A_stopped_routine_never_resumes(string how)
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.StartRoutine("r", probe.Steps(null, null));
+            switch (how)
+            {
+                case "stop by name": probe.StopRoutine("r"); break;
+                case "stop all": probe.StopAllRoutines(); break;
+                case "deactivate object": probe.GameObject.SetActive(false); break;
+            }
+            host.Frames(4);
+            if (how == "deactivate object") { probe.GameObject.SetActive(true); host.Frames(2); }
+            Assert.DoesNotContain(probe.Journal, j => j == "p.step1");
+            Assert.False(probe.IsRunning("r"));
+        }
+    }
+
+    [Fact]
+    public void Two_starts_under_one_name_run_side_by_side_and_one_stop_ends_both()
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.StartRoutine("r", probe.Steps(null, null));
+            probe.StartRoutine("r", probe.Steps(null, null));
+            host.Step();
+            Assert.Equal(2, probe.Journal.Count(j => j == "p.step1"));
+            probe.StopRoutine("r");
+            host.Frames(2);
+            Assert.DoesNotContain(probe.Journal, j => j == "p.step2");
+        }
+    }
+
+    // Resumes on the first frame at which the elapsed time reaches the wait, never earlier.
+    [Theory]
+    [InlineData(0.5f, 0.1f, 5)]
+    [InlineData(0.5f, 1f / 60f, 30)]
+    [InlineData(0.05f, 0.1f, 1)]
+    [InlineData(0f, 0.1f, 1)]
+    [InlineData(1f, 0.3f, 4)]
+    public void A_timed_wait_resumes_on_the_first_frame_past_its_length(float wait, float frame, int expectedFrame)
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.StartRoutine("r", probe.Steps(new WaitSeconds(wait)));
+            int frames = 0;
+            while (!probe.Journal.Contains("p.step1") && frames < 1000) { host.Frame(frame); frames++; }
+            Assert.Equal(expectedFrame, frames);
+        }
+    }
+
+    [Fact]
+    public void A_destroyed_object_s_routines_end_with_it_at_the_end_of_the_frame()
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.StartRoutine("r", probe.Steps(null, null, null));
+            GameObject.Destroy(probe.GameObject);
+            host.Step();
+            Assert.False(probe.IsRunning("r"));
+            host.Frames(3);
+            Assert.DoesNotContain(probe.Journal, j => j == "p.step2");
+        }
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_an_inactive_object()
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.GameObject.SetActive(false);
+            probe.StartRoutine("r", probe.Steps(null));
+            Assert.DoesNotContain(probe.Journal, j => j.StartsWith("p.step"));
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Ascent.Platform.Engine;
+using Ascent.Platform.Hosts;
+using Ascent.Platform.Physics;
+
+namespace Ascent.Platform.Tests.Physics;
+
+public class Physics2DTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public Physics2DTests()
+    {
+        LayerMask.Define(8, "Obstacle");
+        SceneManager.Register("Test", 0, _ => { });
+        host.Boot("Test");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    static BoxCollider2D Box(string name, float x, float y, int layer = 0, float size = 1f)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = new Vector3(x, y, 0);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(size, size);
+        return box;
+    }
+
+    [Fact]
+    public void Point_queries_list_hits_in_creation_order_whatever_moved_last()
+    {
+        var first = Box("first", 3, 3);
+        var second = Box("second", 9, 9);
+        var third = Box("third", 3, 3);
+        second.Transform.Position = new Vector3(3, 3, 0);
+        first.Transform.Position = new Vector3(3.1f, 3, 0);
+
+        Assert.Equal(new[] { "first", "second", "third" }, Physics2D.OverlapPointAll(new Vector2(3, 3)).Select(c => c.Name));
+        Assert.Equal("first", Physics2D.OverlapPoint(new Vector2(3, 3)).Name);
+    }
+
+    [Theory]
+    [InlineData("inactive object")]
+    [InlineData("inactive parent")]
+    [InlineData("disabled collider")]
+    [InlineData("destroyed object")]
+    [InlineData("moved away")]
+    public void Queries_never_hit_what_is_not_there(string how)
+    {
+        var box = Box("gone", 0, 0);
+        var parent = new GameObject("parent");
+        Assert.NotNull(Physics2D.OverlapPoint(Vector2.Zero));
+        switch (how)
+        {
+            case "inactive object": box.GameObject.SetActive(false); break;
+            case "inactive parent": box.Transform.SetParent(parent.Transform); parent.SetActive(false); break;
+            case "disabled collider": box.Enabled = false; break;
+            case "destroyed object": GameObject.Destroy(box.GameObject); host.Step(); break;
+            case "moved away": box.Transform.Position = new Vector3(5, 0, 0); break;
+        }
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Empty(Physics2D.OverlapPointAll(Vector2.Zero));
+        Assert.Empty(Physics2D.OverlapBoxAll(Vector2.Zero, new Vector2(0.5f, 0.5f)));
+        Assert.False(Physics2D.Raycast(new Vector2(-3, 0), Vector2.UnitX, 6).Hit);
+        Assert.Empty(Physics2D.LinecastAll(new Vector2(-3, 0), new Vector2(3, 0)));
+    }
+
+    [Fact]
+    public void A_reactivated_object_is_found_again()
+    {
+        var box = Box("back", 0, 0);
+        box.GameObject.SetActive(false);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        box.GameObject.SetActive(true);
+        Assert.Same(box, Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void A_layer_mask_filters_point_and_ray_queries()
+    {
+        Box("floor", 0, 0, layer: 0);
+        Box("rock", 0, 0, layer: 8);
+        Box("far rock", 4, 0, layer: 8);
+        int obstacle = LayerMask.GetMask("Obstacle");
+
+        Assert.Equal(new[] { "rock" }, Physics2D.OverlapPointAll(Vector2.Zero, obstacle).Select(c => c.Name));
+        Assert.Equal(new[] { "floor" }, Physics2D.OverlapPointAll(Vector2.Zero, ~obstacle).Select(c => c.Name));
+        Assert.Equal("far rock", Physics2D.Raycast(new Vector2(2, 0), Vector2.UnitX, 5, obstacle).Collider.Name);
+    }
+
+    [Fact]
+    public void Rays_and_lines_list_hits_nearest_first_with_ties_in_creation_order()
+    {
+        Box("c", 3, 0);
+        Box("a", 1, 0);
+        Box("b2", 2, 0);
+        Box("b1", 2, 0);
+        var hits = Physics2D.LinecastAll(new Vector2(-1, 0), new Vector2(4, 0));
+        Assert.Equal(new[] { "a", "b2", "b1", "c" }, hits.Select(h => h.Collider.Name));
+        Assert.Equal(1.5f, hits[0].Distance, 4);
+        Assert.Equal(new Vector2(0.5f, 0), hits[0].Point);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 3f, "up")]      // reaches the box at (0, 3)
+    [InlineData(0f, 1f, 1.8f, null)]    // stops short of it
+    [InlineData(1f, 0f, 10f, null)]     // nothing to the right
+    [InlineData(0f, 0f, 10f, "here")]   // a zero direction is a point test at the origin
+    public void A_ray_stops_at_its_distance(float dx, float dy, float distance, string expected)
+    {
+        Box("here", 0, 0);
+        Box("up", 0, 3);
+        var origin = dx == 0 && dy == 0 ? Vector2.Zero : new Vector2(0, 0.6f);
+        var hit = Physics2D.Raycast(origin, new Vector2(dx, dy), distance);
+        Assert.Equal(expected, hit.Collider?.Name);
+    }
+
+    [Fact]
+    public void Box_overlap_counts_overlap_but_not_touching_edges()
+    {
+        Box("centre", 0, 0);
+        Box("right", 1, 0);
+        Box("big", 5, 5, size: 3);
+        Assert.Equal(new[] { "centre" }, Physics2D.OverlapBoxAll(Vector2.Zero, new Vector2(0.9f, 0.9f)).Select(c => c.Name));
+        Assert.Equal(new[] { "centre" }, Physics2D.OverlapBoxAll(Vector2.Zero, Vector2.One).Select(c => c.Name));
+        Assert.Equal(new[] { "centre", "right" }, Physics2D.OverlapBoxAll(new Vector2(0.5f, 0), Vector2.One).Select(c => c.Name));
+        Assert.Equal("big", Physics2D.OverlapPoint(new Vector2(6.4f, 3.6f)).Name);
+    }
+
+    [Fact]
+    public void A_child_collider_follows_its_parent()
+    {
+        var parent = new GameObject("parent");
+        var child = Box("child", 1, 0);
+        child.Transform.SetParent(parent.Transform);
+        parent.Transform.Position = new Vector3(10, 10, 0);
+        Assert.Same(child, Physics2D.OverlapPoint(new Vector2(11, 10)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1, 0)));
+    }
+}
