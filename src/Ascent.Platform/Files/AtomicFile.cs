@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text;
+using Ascent.Platform.Services;
+
+namespace Ascent.Platform.Files;
+
+/// <summary>Whole-file writes that never leave a half-written file behind.</summary>
+public static class AtomicFile
+{
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Tests only: called with the temporary path once part of the bytes are written, to stage a crash mid-write.</summary>
+    internal static Action<string> AfterPartialWrite;
+
+    /// <summary>Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string target = Path.GetFullPath(path);
+        // Same folder, so the rename stays on one file system and replaces the target in one step.
+        string temp = target + ".tmp";
+        byte[] bytes = Utf8.GetBytes(text ?? "");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                int half = bytes.Length / 2;
+                stream.Write(bytes, 0, half);
+                if (AfterPartialWrite != null)
+                {
+                    stream.Flush();
+                    AfterPartialWrite(temp);
+                }
+                stream.Write(bytes, half, bytes.Length - half);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames a file that could not be read to "name.corrupt-yyyyMMdd-HHmmss" (then -1, -2 … when taken),
+    /// so it is kept for inspection and never overwritten. Returns the new path.
+    /// </summary>
+    public static string MoveAside(string path)
+    {
+        string stem = Path.GetFullPath(path) + ".corrupt-" + Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 0; ; n++)
+        {
+            string candidate = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
+            try
+            {
+                File.Move(path, candidate, overwrite: false);
+                return candidate;
+            }
+            // Taken between the check and the move: try the next name.
+            catch (IOException) when (File.Exists(candidate) && File.Exists(path)) { }
+        }
+    }
+}

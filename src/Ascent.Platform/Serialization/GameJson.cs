@@ -1,0 +1,91 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Ascent.Platform.Serialization;
+
+/// <summary>The one JSON form of every record: public fields by name in declaration order, compact.</summary>
+public static class GameJson
+{
+    // Built once: the resolver caches every record's contract, so a save pays no reflection.
+    static readonly JsonSerializerOptions Options = CreateOptions();
+
+    static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            // A float that went NaN or infinite must not make a save fail.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RecordContract.Apply } },
+        };
+        options.Converters.Add(new TextConverter());
+        options.Converters.Add(new Vector2Converter());
+        options.Converters.Add(new Vector3Converter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    static class Contract<T>
+    {
+        public static readonly JsonTypeInfo<T> Info = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+    }
+
+    public static string Serialize(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        try
+        {
+            return JsonSerializer.Serialize(value, Options.GetTypeInfo(value.GetType()));
+        }
+        catch (JsonException e)
+        {
+            throw new GameJsonException($"cannot write {value.GetType().Name}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Starts from new T() and overwrites the members present. Throws GameJsonException on a malformed document.</summary>
+    public static T Deserialize<T>(string json) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        T result;
+        try
+        {
+            result = JsonSerializer.Deserialize(json, Contract<T>.Info);
+        }
+        catch (JsonException e)
+        {
+            throw Malformed(typeof(T), e);
+        }
+        return result ?? throw NullDocument(typeof(T));
+    }
+
+    /// <summary>As Deserialize&lt;T&gt;, for a type known only at run time.</summary>
+    public static object Deserialize(Type type, string json)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        ArgumentNullException.ThrowIfNull(json);
+        object result;
+        try
+        {
+            result = JsonSerializer.Deserialize(json, Options.GetTypeInfo(type));
+        }
+        catch (JsonException e)
+        {
+            throw Malformed(type, e);
+        }
+        return result ?? throw NullDocument(type);
+    }
+
+    static GameJsonException Malformed(Type type, JsonException e) =>
+        new($"not a valid {type.Name} document at {e.Path ?? "$"}: {e.Message}", e);
+
+    static GameJsonException NullDocument(Type type) =>
+        new($"not a valid {type.Name} document: it is null, not an object");
+}
+
+/// <summary>A document that is not valid JSON, or whose values do not fit the record.</summary>
+public sealed class GameJsonException : Exception
+{
+    public GameJsonException(string message, Exception inner = null) : base(message, inner) { }
+}
