@@ -1,0 +1,15 @@
+namespace Ascent.Core;
+
+// Saves on quitting, once the player is past the login screen (before that there is nothing new to keep).
+public class SaveonQuit : Behaviour
+{
+    public APICalls api;
+    public GameObject loggedin;
+
+    protected override void OnApplicationQuit()
+    {
+        if (loggedin != null && !loggedin.IsDestroyed) return;
+        Stats.SaveGame();
+        api.UploadCloudSave();
+    }
+}

@@ -1,0 +1,60 @@
+using Ascent.Core;
+using Ascent.Platform;
+using Ascent.Platform.Services;
+
+namespace Ascent.Tests.Core;
+
+// Each test gets its own data folder, a fixed clock and a fresh save record, and hears the log.
+public abstract class SaveSandbox : IDisposable
+{
+    protected readonly string Folder;
+    protected readonly ManualClock Time;
+    protected readonly List<string> Errors = new();
+    protected readonly List<string> Warnings = new();
+    readonly IClock previousClock;
+    readonly bool previousConsole;
+
+    protected SaveSandbox()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "ascent-core-" + Guid.NewGuid().ToString("N"));
+        AppServices.PersistentDataPath = Folder;
+        previousClock = Clock.Source;
+        Time = new ManualClock(new DateTime(2026, 3, 10, 9, 30, 0, DateTimeKind.Utc));
+        Clock.Source = Time;
+        previousConsole = Log.ToConsole;
+        Log.ToConsole = false;
+        Log.Written += OnLog;
+
+        Stats.player = new PlayerSave();
+        Stats.CurrentChar = 0;
+        Stats.LoadCloud = false;
+        Stats.OfflineMode = false;
+        Stats.SendtoCloud = 0;
+        Stats.TotalPlaytime = TimeSpan.Zero;
+        Stats.TotalDoubleXp = TimeSpan.Zero;
+        Stats.NewPlayerBundle = DateTime.MinValue;
+    }
+
+    void OnLog(Log.Level level, string message)
+    {
+        if (level == Log.Level.Error) Errors.Add(message);
+        if (level == Log.Level.Warning) Warnings.Add(message);
+    }
+
+    protected DateTime Now => Clock.Now;
+
+    protected string SaveText => File.ReadAllText(Stats.SavePath);
+
+    protected string[] KeptAside => Directory.GetFiles(Folder, "Zevududed.json.corrupt-*");
+
+    public void Dispose()
+    {
+        Log.Written -= OnLog;
+        Log.ToConsole = previousConsole;
+        Clock.Source = previousClock;
+        Stats.player = new PlayerSave();
+        Stats.CurrentChar = 0;
+        try { Directory.Delete(Folder, true); }
+        catch (IOException) { }
+    }
+}
