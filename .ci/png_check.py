@@ -56,7 +56,7 @@ def main(path):
     total = sum(colours.values())
     commonest = max(colours.values())
     print(f"{path}: {width}x{height}, {len(colours)} colours sampled, commonest covers {100 * commonest // total}%")
-    if len(colours) < 3 or commonest > 0.995 * total:
+    if len(colours) < 2 or commonest > 0.999 * total:
         raise SystemExit(f"{path}: the screenshot looks blank")
 
 

@@ -49,7 +49,12 @@ public sealed class RectTransform : Transform
     /// <summary>Places the local position from the anchors; the canvas root keeps its own.</summary>
     void Layout()
     {
-        if (ParentRect is not { } parent) return;
+        if (ParentRect is not { } parent)
+        {
+            // A root's own size still places its children.
+            foreach (var child in Children) (child as RectTransform)?.Layout();
+            return;
+        }
         var (pMin, pSize) = parent.LocalRect;
         var anchorPoint = pMin + (anchorMin + (anchorMax - anchorMin) * pivot) * pSize;
         var p = anchorPoint + anchoredPosition;

@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Ascent.Platform.Audio;
+using Ascent.Platform.Rendering;
+using Ascent.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ascent.Platform.Hosts;
+
+/// <summary>
+/// The game in a window. Each frame: read the window's input, run one engine step, then draw the world
+/// and the canvases into the portrait viewport letterboxed in the window. The close button, SIGTERM and
+/// Ctrl-C all leave through the game's quit path (OnApplicationQuit everywhere, which saves), then the
+/// window closes and Run returns 0. Escape is the game's back key, never the window's exit key.
+/// </summary>
+public sealed class DesktopHost : Host
+{
+    /// <summary>Command-line options of the window.</summary>
+    public sealed class Options
+    {
+        public int Width = 540, Height = 960;
+
+        /// <summary>When set: after ScreenshotFrames drawn frames, save the window as a PNG here and quit.</summary>
+        public string ScreenshotPath;
+        public int ScreenshotFrames = 30;
+
+        /// <summary>
+        /// Reads "--screenshot PATH", "--frames N" and "--window WxH" (each also as "--name=value"); other
+        /// arguments are left for the game. A bad value is logged and the default kept.
+        /// </summary>
+        public static Options Parse(string[] args)
+        {
+            var o = new Options();
+            for (int i = 0; i < args.Length; i++)
+            {
+                string name = args[i], value = null;
+                int eq = name.IndexOf('=');
+                if (name.StartsWith("--", StringComparison.Ordinal) && eq > 0) { value = name[(eq + 1)..]; name = name[..eq]; }
+                if (name is not ("--screenshot" or "--frames" or "--window")) continue;
+                if (value == null)
+                {
+                    if (i + 1 >= args.Length) { Log.Warning($"{name} needs a value"); continue; }
+                    value = args[++i];
+                }
+                switch (name)
+                {
+                    case "--screenshot": o.ScreenshotPath = Path.GetFullPath(value); break;
+                    case "--frames":
+                        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) o.ScreenshotFrames = n;
+                        else Log.Warning($"--frames {value}: not a positive whole number; taking {o.ScreenshotFrames}");
+                        break;
+                    case "--window":
+                        var wh = value.Split('x');
+                        if (wh.Length == 2 && int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                            && int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 90 && h >= 160)
+                        { o.Width = w; o.Height = h; }
+                        else Log.Warning($"--window {value}: expected WxH of at least 90x160");
+                        break;
+                }
+            }
+            return o;
+        }
+    }
+
+    /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    readonly Options options;
+    volatile bool signalled;
+
+    public DesktopHost(Options options = null) { this.options = options ?? new Options(); }
+
+    /// <summary>Opens the window, loads the first scene and runs until the game quits. Returns the process's exit code.</summary>
+    public int Run(string firstScene)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, AppServices.ProductName);
+        if (!IsWindowReady())
+        {
+            Log.Error("could not open a window (is there a display?)");
+            return 1;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        int fps = AppServices.TargetFrameRate;
+        SetTargetFPS(fps);
+
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+
+        var audio = RaylibAudio.TryOpen();
+        if (audio != null) AudioListener.Backend = audio;
+        var draw = new RaylibDrawList(RaylibDrawList.GatherCodepoints());
+        var input = new RaylibInput();
+        InputSource = input;
+
+        var viewport = Measure(input);
+        Boot(firstScene);
+        int drawn = 0;
+        while (!HasQuit)
+        {
+            if (WindowShouldClose() || signalled) { Quit(); break; }
+            if (AppServices.TargetFrameRate != fps) SetTargetFPS(fps = AppServices.TargetFrameRate);
+            viewport = Measure(input);
+            Step(Math.Min(GetFrameTime(), MaxFrameTime));
+            if (HasQuit) break;
+
+            BeginDrawing();
+            FrameRenderer.Draw(draw, viewport);
+            drawn++;
+            bool shoot = options.ScreenshotPath != null && drawn == options.ScreenshotFrames;
+            if (shoot) SaveScreenshot(options.ScreenshotPath);
+            EndDrawing();
+            if (shoot) Quit();
+        }
+
+        draw.Dispose();
+        if (audio != null)
+        {
+            AudioListener.Backend = null;
+            audio.Close();
+        }
+        CloseWindow();
+        return 0;
+    }
+
+    void OnSignal(PosixSignalContext context)
+    {
+        // The loop notices at the top of the next frame and quits the game's own way.
+        context.Cancel = true;
+        signalled = true;
+    }
+
+    Viewport Measure(RaylibInput input)
+    {
+        var viewport = Viewport.Letterbox(GetScreenWidth(), GetScreenHeight());
+        input.Viewport = viewport;
+        AppServices.ScreenWidth = viewport.Width;
+        AppServices.ScreenHeight = viewport.Height;
+        return viewport;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        // What has been drawn so far is still in the batch; read the screen only once it is out.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            string folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (ExportImage(image, path)) Log.Info($"screenshot saved to {path}");
+            else Log.Error($"could not save the screenshot to {path}");
+        }
+        catch (IOException e) { Log.Error($"could not save the screenshot to {path}: {e.Message}"); }
+        finally { UnloadImage(image); }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Ascent.Platform.Files;
+using Ascent.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Ascent.Platform.Hosts;
+
+/// <summary>
+/// Draws a frame's list with Raylib. Quads from one texture go out in one batch; textures are uploaded on
+/// first use and again whenever their Version moves. Each font is loaded at a ladder of pixel sizes and a
+/// text uses the smallest one at least as big as it is drawn, so glyphs are only ever scaled down a little.
+/// </summary>
+internal sealed unsafe class RaylibDrawList : IDrawList, IDisposable
+{
+    static readonly int[] FontSizes = { 16, 24, 36, 54, 81, 122 };
+
+    sealed class Uploaded { public RlTexture Texture; public int Version; }
+
+    readonly Dictionary<Rendering.Texture2D, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Rendering.Font, (int Size, RlFont Font)[]> fonts = new(ReferenceEqualityComparer.Instance);
+    readonly int[] codepoints;
+    Shader shine;
+    int shineRegion = -1, shineLocation = -1;
+    bool shineReady;
+
+    public RaylibDrawList(int[] codepoints)
+    {
+        this.codepoints = codepoints;
+        shine = LoadShaderFromMemory(ShineVertex, ShineFragment);
+        shineReady = IsShaderValid(shine);
+        if (shineReady)
+        {
+            shineRegion = GetShaderLocation(shine, "region");
+            shineLocation = GetShaderLocation(shine, "shine");
+        }
+        else Log.Warning("the shine shader did not compile; gold items draw without their shine");
+    }
+
+    public void Begin(Viewport viewport, Rendering.Color background)
+    {
+        ClearBackground(ToRl(background));
+        // Mirrored sprites turn their quads over; nothing in 2D should be culled.
+        Rlgl.DisableBackfaceCulling();
+        BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+    }
+
+    public void End()
+    {
+        EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Quad(in DrawQuad q)
+    {
+        uint id = q.Texture == null ? Rlgl.GetTextureIdDefault() : TextureOf(q.Texture).Id;
+        bool shining = q.Shine >= 0 && shineReady && q.Texture != null;
+        if (shining)
+        {
+            Rlgl.DrawRenderBatchActive();
+            BeginShaderMode(shine);
+            var region = new Vector4(q.U0, q.V0, q.U1, q.V1);
+            SetShaderValue(shine, shineRegion, region, ShaderUniformDataType.Vec4);
+            SetShaderValue(shine, shineLocation, q.Shine, ShaderUniformDataType.Float);
+        }
+        var c = ToRl(q.Color);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(q.U0, q.V0); Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+        Rlgl.TexCoord2f(q.U0, q.V1); Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+        Rlgl.TexCoord2f(q.U1, q.V1); Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+        Rlgl.TexCoord2f(q.U1, q.V0); Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (shining)
+        {
+            Rlgl.DrawRenderBatchActive();
+            EndShaderMode();
+        }
+    }
+
+    public void Text(in DrawText t)
+    {
+        var font = FontFor(t.Font, t.Size);
+        DrawTextPro(font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));
+    }
+
+    public float MeasureText(Rendering.Font font, string text, float size) =>
+        MeasureTextEx(FontFor(font, size), text, size, 0f).X;
+
+    RlTexture TextureOf(Rendering.Texture2D texture)
+    {
+        if (!textures.TryGetValue(texture, out var up))
+        {
+            up = new Uploaded { Version = texture.Version };
+            fixed (Color32* pixels = texture.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                up.Texture = LoadTextureFromImage(image);
+            }
+            SetTextureFilter(up.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            textures[texture] = up;
+        }
+        else if (up.Version != texture.Version)
+        {
+            fixed (Color32* pixels = texture.Pixels) UpdateTexture(up.Texture, pixels);
+            up.Version = texture.Version;
+        }
+        return up.Texture;
+    }
+
+    RlFont FontFor(Rendering.Font font, float size)
+    {
+        font ??= Rendering.Font.Default;
+        if (!fonts.TryGetValue(font, out var ladder)) fonts[font] = ladder = Load(font);
+        foreach (var (s, f) in ladder)
+            if (s >= size) return f;
+        return ladder[^1].Font;
+    }
+
+    (int, RlFont)[] Load(Rendering.Font font)
+    {
+        string path = GameResources.PathOf(font.ResourcePath, ".ttf");
+        if (path == null || !File.Exists(path))
+        {
+            Log.Error($"font file {path ?? font.ResourcePath} is missing; texts use the built-in font");
+            return new[] { (int.MaxValue, GetFontDefault()) };
+        }
+        var ladder = new List<(int, RlFont)>();
+        foreach (int size in FontSizes)
+        {
+            var f = LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (!IsFontValid(f)) continue;
+            SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            ladder.Add((size, f));
+        }
+        if (ladder.Count == 0)
+        {
+            Log.Error($"{path}: could not be loaded; texts use the built-in font");
+            return new[] { (int.MaxValue, GetFontDefault()) };
+        }
+        return ladder.ToArray();
+    }
+
+    static RlColor ToRl(Rendering.Color c)
+    {
+        Color32 b = c;
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    /// <summary>The characters to rasterise: printable ASCII and Latin-1, common punctuation, and every character the language files use.</summary>
+    public static int[] GatherCodepoints()
+    {
+        var set = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 160; c < 256; c++) set.Add(c);
+        foreach (int c in "–—‘’‚“”„•…‰‹›€™←↑→↓×÷√∞≤≥★☆♥♦♣♠") set.Add(c);
+        string lang = GameResources.PathOf("Lang", "");
+        if (lang != null && Directory.Exists(lang))
+            foreach (string file in Directory.EnumerateFiles(lang, "*", SearchOption.AllDirectories))
+            {
+                try
+                {
+                    string text = File.ReadAllText(file);
+                    for (int i = 0; i < text.Length; i++)
+                    {
+                        int c = text[i];
+                        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                            c = char.ConvertToUtf32(text[i], text[++i]);
+                        if (c >= 32) set.Add(c);
+                    }
+                }
+                catch (IOException e) { Log.Warning($"{file}: {e.Message}"); }
+            }
+        return set.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var up in textures.Values) UnloadTexture(up.Texture);
+        textures.Clear();
+        foreach (var ladder in fonts.Values)
+            foreach (var (size, f) in ladder)
+                if (size != int.MaxValue) UnloadFont(f);
+        fonts.Clear();
+        if (shineReady) UnloadShader(shine);
+    }
+
+    const string ShineVertex = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+uniform mat4 mvp;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+void main() {
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+
+    // A soft white band crossing the picture from its top-left to its bottom-right as the location runs 0 to 1.2.
+    const string ShineFragment = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec4 region;
+uniform float shine;
+out vec4 finalColor;
+void main() {
+    vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    vec2 l = (fragTexCoord - region.xy) / (region.zw - region.xy);
+    float d = (l.x + l.y) * 0.5;
+    float band = 1.0 - smoothstep(0.0, 0.12, abs(d - (shine - 0.1)));
+    c.rgb = mix(c.rgb, vec3(1.0), band * 0.7);
+    finalColor = c;
+}";
+}

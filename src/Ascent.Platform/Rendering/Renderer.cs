@@ -1,0 +1,28 @@
+using Ascent.Platform.Engine;
+
+namespace Ascent.Platform.Rendering;
+
+/// <summary>
+/// Something drawn in the world pass. Renderers draw by sorting layer, then sorting order, then the farther
+/// z first, then creation order. Only enabled renderers on active objects are drawn.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    public int SortingLayer;
+    public int SortingOrder;
+
+    /// <summary>Null draws with the default look.</summary>
+    public Material Material;
+
+    static readonly HashSet<Renderer> live = new();
+
+    internal static IEnumerable<Renderer> Live => live;
+
+    protected internal override void OnEnable() => live.Add(this);
+
+    protected internal override void OnDisable() => live.Remove(this);
+
+    internal abstract void Draw(WorldPass pass);
+
+    internal float Shine => Material?.ShineValue ?? -1f;
+}

@@ -1,0 +1,58 @@
+using Ascent.Platform.Engine;
+using Ascent.Platform.Rendering;
+
+namespace Ascent.Platform.UI;
+
+/// <summary>
+/// Walks the canvases in draw order. Drawing and the pointer's ray cast use the same walk, so what is
+/// drawn on top is what catches a tap first.
+/// </summary>
+internal static class CanvasRenderer
+{
+    internal readonly struct Entry
+    {
+        public readonly Graphic Graphic;
+        public readonly Canvas Canvas;
+        public readonly float Alpha;
+        public readonly bool BlocksRaycasts;
+
+        public Entry(Graphic graphic, Canvas canvas, float alpha, bool blocks)
+        {
+            Graphic = graphic; Canvas = canvas; Alpha = alpha; BlocksRaycasts = blocks;
+        }
+    }
+
+    /// <summary>Every enabled graphic on an active object under a drawing canvas, bottom first.</summary>
+    public static List<Entry> Collect()
+    {
+        var entries = new List<Entry>();
+        foreach (var canvas in Canvas.InDrawOrder()) Visit(canvas.Transform, canvas, 1f, true, entries);
+        return entries;
+    }
+
+    static void Visit(Transform t, Canvas canvas, float alpha, bool blocks, List<Entry> entries)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        foreach (var c in go.Components)
+            if (c is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks));
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), canvas, alpha, blocks, entries);
+    }
+
+    public static void Draw(IDrawList list, Viewport viewport)
+    {
+        var pass = new UIPass(list, viewport);
+        foreach (var e in Collect())
+        {
+            if (e.Alpha <= 0f) continue;
+            try { e.Graphic.Draw(pass, e.Alpha); }
+            catch (Exception ex) { Log.Error($"{e.Graphic.GetType().Name} on {e.Graphic.GameObject.Name} could not draw: {ex.Message}"); }
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Ascent.Platform.Engine;
+
+namespace Ascent.Platform.UI;
+
+/// <summary>
+/// Sends the pointer to the UI. Each frame it casts the pointer (Input.PointerCanvas) against the raycast
+/// targets, topmost first, and tells handlers: enter and exit as the topmost object changes, down on a
+/// press, up to the pressed object on release, and a click when press and release fall on the same
+/// object. Only the most recently enabled event system sends; RaycastAll works without one.
+/// </summary>
+public sealed class EventSystem : Behaviour
+{
+    static readonly List<EventSystem> live = new();
+
+    public static EventSystem Current => live.Count > 0 ? live[^1] : null;
+
+    [NonCopied] readonly GameObject[] pressed = new GameObject[3];
+    [NonCopied] readonly GameObject[] clickable = new GameObject[3];
+    [NonCopied] readonly List<GameObject> hovered = new();
+
+    protected internal override void OnEnable() => live.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        live.Remove(this);
+        Array.Clear(pressed);
+        Array.Clear(clickable);
+        hovered.Clear();
+    }
+
+    /// <summary>Every raycast target under a canvas point, topmost first (the reverse of draw order).</summary>
+    public static List<RaycastResult> RaycastAll(Vector2 canvasPoint)
+    {
+        var entries = CanvasRenderer.Collect();
+        var hits = new List<RaycastResult>();
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (!e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
+            if (e.Graphic.RectTransform is { } rect && rect.Contains(canvasPoint))
+                hits.Add(new RaycastResult(e.Graphic.GameObject, e.Graphic, e.Canvas));
+        }
+        return hits;
+    }
+
+    /// <summary>Whether any raycast target lies under a canvas point.</summary>
+    public static bool IsPointerOverUI(Vector2 canvasPoint) => RaycastAll(canvasPoint).Count > 0;
+
+    protected internal override void Update()
+    {
+        if (Current != this) return;
+        var point = Input.Input.PointerCanvas;
+        var hits = RaycastAll(point);
+        var top = hits.Count > 0 ? hits[0].GameObject : null;
+        var data = new PointerEventData { Position = point, ScreenPosition = Input.Input.MousePosition, Hit = top };
+
+        UpdateHover(top, data);
+        for (int button = 0; button < 3; button++)
+        {
+            data.Button = button;
+            if (Input.Input.GetMouseButtonDown(button))
+            {
+                pressed[button] = Send<IPointerDownHandler>(top, data, (h, d) => h.OnPointerDown(d));
+                clickable[button] = HandlerOf<IPointerClickHandler>(top);
+            }
+            if (Input.Input.GetMouseButtonUp(button))
+            {
+                var down = pressed[button];
+                var click = clickable[button];
+                pressed[button] = clickable[button] = null;
+                if (down != null) SendTo<IPointerUpHandler>(down, data, (h, d) => h.OnPointerUp(d));
+                if (click != null && HandlerOf<IPointerClickHandler>(top) == click)
+                    SendTo<IPointerClickHandler>(click, data, (h, d) => h.OnPointerClick(d));
+            }
+        }
+    }
+
+    void UpdateHover(GameObject top, PointerEventData data)
+    {
+        var now = new List<GameObject>();
+        for (var t = top?.Transform; t != null; t = t.Parent) now.Add(t.GameObject);
+        foreach (var go in hovered)
+            if (!now.Contains(go) && !go.IsDestroyed) SendTo<IPointerExitHandler>(go, data, (h, d) => h.OnPointerExit(d));
+        foreach (var go in now)
+            if (!hovered.Contains(go)) SendTo<IPointerEnterHandler>(go, data, (h, d) => h.OnPointerEnter(d));
+        hovered.Clear();
+        hovered.AddRange(now);
+    }
+
+    /// <summary>The object itself or its nearest ancestor with an active handler of that kind, or null.</summary>
+    static GameObject HandlerOf<T>(GameObject go) where T : class
+    {
+        for (var t = go?.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is T && c is Behaviour b && b.IsActiveAndEnabled) return t.GameObject;
+        return null;
+    }
+
+    static GameObject Send<T>(GameObject from, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        var target = HandlerOf<T>(from);
+        if (target != null) SendTo(target, data, call);
+        return target;
+    }
+
+    static void SendTo<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is not T handler || c is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            try { call(handler, data); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name} on {target.Name}: {e}"); }
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Ascent.Platform.Rendering;
+
+namespace Ascent.Platform.UI;
+
+/// <summary>
+/// Words in the rectangle: wrapped to its width (unless HorizontalOverflow is set), lines placed by
+/// Alignment, each line FontSize × 1.15 × LineSpacing canvas units high. With RichText set, colour tags
+/// colour parts of it (see RichText). An Outline on the same object draws behind it.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public const float LineHeightPerSize = 1.15f;
+
+    public string Content = "";
+    public Font Font = Font.Default;
+
+    /// <summary>Canvas units.</summary>
+    public float FontSize = 40f;
+
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+    public bool RichText = true;
+
+    /// <summary>False wraps at the rectangle's width; true lets lines run on.</summary>
+    public bool HorizontalOverflow;
+
+    /// <summary>False hides lines that do not fit the rectangle's height; true shows them all.</summary>
+    public bool VerticalOverflow = true;
+
+    public float LineSpacing = 1f;
+
+    public Text() { RaycastTarget = false; }
+
+    internal override void Draw(UIPass pass, float alpha)
+    {
+        if (string.IsNullOrEmpty(Content) || FontSize <= 0) return;
+        var (min, size) = RectTransform.LocalRect;
+        var m = Transform.WorldMatrix;
+        // Pixels per local unit along each axis (the transform may be scaled).
+        float sx = new Vector2(m.M11, m.M12).Length() * pass.Scale, sy = new Vector2(m.M21, m.M22).Length() * pass.Scale;
+        if (sx <= 0 || sy <= 0) return;
+        float pixelSize = FontSize * sy;
+        var colour = Drawn(alpha);
+        var runs = RichText ? UI.RichText.Parse(Content, colour) : new List<RichText.Run> { new(Content, colour) };
+        float widthPx = size.X * sx, heightPx = size.Y * sy;
+        var list = pass.List;
+        var lines = TextLayout.Layout(runs, HorizontalOverflow ? float.PositiveInfinity : widthPx,
+            s => list.MeasureText(Font, s, pixelSize));
+
+        float lineHeight = pixelSize * LineHeightPerSize * LineSpacing;
+        int shown = lines.Count;
+        if (!VerticalOverflow) shown = Math.Min(shown, Math.Max(0, (int)MathF.Floor(heightPx / lineHeight + 1e-3f)));
+        float blockHeight = shown * lineHeight;
+        int column = (int)Alignment % 3, row = (int)Alignment / 3;
+        float top = row switch { 0 => 0f, 1 => (heightPx - blockHeight) / 2f, _ => heightPx - blockHeight };
+        float rotation = -Transform.Rotation;
+
+        var outline = GetComponent<Outline>();
+        if (outline != null && outline.IsActiveAndEnabled)
+        {
+            var oc = outline.EffectColor;
+            oc.a *= colour.a;
+            var d = outline.EffectDistance;
+            foreach (var offset in new[] { new Vector2(d.X, d.Y), new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y), new Vector2(-d.X, -d.Y) })
+                DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, oc, offset);
+        }
+        DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, null, Vector2.Zero);
+    }
+
+    void DrawLines(UIPass pass, List<TextLayout.Line> lines, int shown, Vector2 min, Vector2 size, float sx, float sy, float widthPx,
+        float top, float lineHeight, float pixelSize, int column, float rotation, Color? only, Vector2 offset)
+    {
+        var m = Transform.WorldMatrix;
+        float glyphTop = (lineHeight - pixelSize) / 2f;
+        for (int l = 0; l < shown; l++)
+        {
+            var line = lines[l];
+            float left = column switch { 0 => 0f, 1 => (widthPx - line.Width) / 2f, _ => widthPx - line.Width };
+            float y = top + l * lineHeight + glyphTop;
+            foreach (var piece in line.Pieces)
+            {
+                var colour = only ?? piece.Color;
+                if (colour.a <= 0f || piece.Text.Length == 0) continue;
+                // From pixels inside the rectangle (from its top-left, y down) back to local units, then to the screen.
+                var local = new Vector2(min.X + (left + piece.X) / sx + offset.X, min.Y + size.Y - y / sy + offset.Y);
+                pass.List.Text(new DrawText
+                {
+                    Font = Font,
+                    Text = piece.Text,
+                    Position = pass.ToPixel(Vector2.Transform(local, m)),
+                    Size = pixelSize,
+                    Rotation = rotation,
+                    Color = colour,
+                    Source = this,
+                });
+            }
+        }
+    }
+}

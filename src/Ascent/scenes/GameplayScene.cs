@@ -1,0 +1,202 @@
+using Ascent.Platform.Physics;
+
+namespace Ascent.Scenes;
+
+// Builds the "Gameplay" scene: the camera, the level generator, the object pool with its templates and
+// tables, and the run's step counter. The tables are read afresh for every build, so one run's event
+// mode or edited enemy records never reach the next.
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+    public const int BuildIndex = 1;
+    // Start-area walls use the obstacle picture of an ordinary wall tile.
+    const int StartWallTile = 12;
+
+    public static void Build(Scene scene)
+    {
+        GameLayers.Define();
+        LevelGenerator.CheckChunkResources();
+
+        var step = new GameObject("AdventureStep").AddComponent<AdventureStep>();
+        var expedition = new GameObject("Expedition").AddComponent<Expedition>();
+        var camera = BuildCamera();
+
+        var pool = CreatePool(step, expedition, camera.Transform);
+
+        var generatorObject = new GameObject("LevelGenerator");
+        var generator = generatorObject.AddComponent<LevelGenerator>();
+        generator.Step = step;
+        generator.Pool = pool;
+        generator.GeneratorLine = GameObject.Create("GeneratorLine", generatorObject.Transform).Transform;
+        generator.ChunkLoadLine = GameObject.Create("ChunkLoadLine", generatorObject.Transform);
+        generator.ChunkLoadLine.SetActive(false);
+        // The in-dungeon tutorial has no level to show yet: runs start on the first chunk.
+        generator.ForceTutorial = true;
+        generator.Tutorial = false;
+        generator.Enemies = EnemyTable.Load();
+        var spawns = SpawnTables.Load(generator.Enemies.Count);
+        generator.SpawnEnemyType = spawns.SpawnEnemyType;
+        generator.SpawnMinesEnemyType = spawns.SpawnMinesEnemyType;
+        generator.SpawnRlyehEnemyType = spawns.SpawnRlyehEnemyType;
+        generator.SpawnUnderworldEnemyType = spawns.SpawnUnderworldEnemyType;
+        generator.StartLevel = BuildStartLevel(pool, generator.GetStartLine());
+
+        // The view starts just above the first chunk's bottom row, where a run begins.
+        camera.Transform.Position = new Vector3(-11f, generator.GetStartLine() + 5f, -10f);
+    }
+
+    /// <summary>The object pool with its containers, tables and templates (tests build boards from it too).</summary>
+    internal static PoolManager CreatePool(AdventureStep step, Expedition expedition, Transform camera)
+    {
+        var pool = new GameObject("PoolManager").AddComponent<PoolManager>();
+        pool.MainCamera = camera;
+        pool.StepsTaken = step;
+        pool.Exscript = expedition;
+        pool.PoolContainer = GameObject.Create("PoolContainer", pool.Transform).Transform;
+        pool.ObstacleContainer = GameObject.Create("ObstacleContainer", pool.Transform).Transform;
+        pool.AttackContainer = GameObject.Create("AttackContainer", pool.Transform).Transform;
+        pool.SpawnAttackContainer = GameObject.Create("SpawnAttackContainer", pool.Transform).Transform;
+        ApplyPoolTables(pool, PoolTables.Load());
+        BuildTemplates(pool);
+        BuildBlockade(pool);
+        return pool;
+    }
+
+    static Camera BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        float aspect = camera.Aspect;
+        camera.OrthographicSize = aspect > 0.62f ? 9.4f : 18.65f - 14.8f * aspect;
+        camera.BackgroundColor = new Color(0.09f, 0.08f, 0.12f);
+        return camera;
+    }
+
+    static void ApplyPoolTables(PoolManager pool, PoolTables tables)
+    {
+        pool.ItemSpawning = tables.ItemSpawning;
+        pool.ItemSpawnRate = tables.ItemSpawnRate;
+        pool.RemoveCollider = tables.RemoveCollider;
+        pool.ObstacleSprite = new Sprite[tables.ObstacleSprite.Length];
+        for (int i = 1; i < tables.ObstacleSprite.Length; i++)
+            if (!string.IsNullOrEmpty(tables.ObstacleSprite[i])) pool.ObstacleSprite[i] = Sprites.Get(tables.ObstacleSprite[i]);
+    }
+
+    /// <summary>The pool's templates: each carries the components, tag and layer its kind's placement uses.</summary>
+    static void BuildTemplates(PoolManager pool)
+    {
+        pool.CoinSprite = new[] { Sprites.Get("coin"), Sprites.Get("coinstack") };
+        pool.GateTypes = new[] { Sprites.Get("gate0"), Sprites.Get("gate1"), Sprites.Get("gate2") };
+        pool.TrapSprite = new[] { Sprites.Get("trap"), Sprites.Get("snare") };
+        pool.AttackSprites = new[] { Sprites.Get("attackblock0"), Sprites.Get("attackblock1"), Sprites.Get("attackblock2") };
+
+        var enemy = Template("Enemy", "Enemy", GameLayers.Obstacle, null, out var enemyRender, out var enemyCol);
+        var info = enemy.AddComponent<EnemyInfo>();
+        info.Model = enemyRender;
+        info.col = enemyCol;
+        info.Status = enemy.AddComponent<StatusEffect>();
+        info.TreeSprite = Sprites.Get("tree");
+        info.TreeSprite2 = Sprites.Get("tree2");
+        info.ChestSprite = Sprites.Get("mimicchest");
+        pool.Enemy = enemy;
+
+        pool.Coin = Template("Coin", "Coin", GameLayers.Floor, "coin", out _, out _);
+        pool.Item = Template("Item", "Item", GameLayers.Floor, "item", out var itemRender, out _);
+        pool.Item.AddComponent<ItemInfo>().render = itemRender;
+        pool.Sign = Template("Sign", "Sign", GameLayers.Obstacle, "sign", out _, out _);
+        pool.Sign.AddComponent<SignInfo>();
+        pool.Obstacle = Template("Obstacle", "Wall", GameLayers.Obstacle, null, out _, out _);
+
+        pool.Gate = Template("Gate", "Gate", GameLayers.Obstacle, "gate0", out var gateRender, out _);
+        var gate = pool.Gate.AddComponent<GateScript>();
+        gate.render = gateRender;
+        gate.open = Sprites.Get("gateopen");
+
+        pool.Ladder = Template("Ladder", "Ladder", GameLayers.Obstacle, "ladder0", out var ladderRender, out _);
+        var ladder = pool.Ladder.AddComponent<LadderScript>();
+        ladder.render = ladderRender;
+        ladder.LadderSprite = new[] { Sprites.Get("ladder0"), Sprites.Get("ladder1"), Sprites.Get("ladder2"), Sprites.Get("ladder3") };
+
+        pool.LockedGate = Template("LockedGate", "Lock", GameLayers.Obstacle, "lockedgate", out _, out _);
+        pool.LockedBars = Template("LockedBars", "LockedBars", GameLayers.Obstacle, "lockedbars", out _, out _);
+        pool.Chest = Template("Chest", "Chest", GameLayers.Obstacle, "chest", out _, out _);
+        pool.Stewpot = Template("Stewpot", "Stewpot", GameLayers.Obstacle, "stewpot", out _, out _);
+
+        pool.Campfire = Template("Campfire", "Campfire", GameLayers.Obstacle, "campfire", out var campRender, out _);
+        var camp = pool.Campfire.AddComponent<CampScript>();
+        camp.render = campRender;
+        camp.Campfire = campRender.Sprite;
+        camp.CampUsed = Sprites.Get("campfireused");
+
+        pool.Shopkeeper = Template("Shopkeeper", "Shop", GameLayers.Obstacle, "shopkeeper", out _, out _);
+        pool.Blacksmith = Template("Blacksmith", "Blacksmith", GameLayers.Obstacle, "blacksmith", out _, out _);
+
+        pool.Portal = Template("Portal", "Door", GameLayers.Obstacle, "portal0", out var portalRender, out _);
+        var portal = pool.Portal.AddComponent<PortalScript>();
+        portal.render = portalRender;
+        portal.sprites = new[] { Sprites.Get("portal0"), Sprites.Get("portal1"), Sprites.Get("portal2") };
+
+        pool.BreakablePrefab = Template("Breakable", "Breakable", GameLayers.Obstacle, null, out _, out _);
+        pool.Obelisk = Template("Obelisk", "Breakable", GameLayers.Obstacle, "obelisk", out _, out _);
+        pool.Trap = Template("Trap", "Trap", GameLayers.Floor, "trap", out _, out _);
+        pool.AdvBuff = Template("Buffy", "Buff", GameLayers.Obstacle, "buffy", out _, out _);
+
+        pool.Statue = Template("Statue", "Wall", GameLayers.Obstacle, null, out var statueRender, out var statueCol);
+        var statue = pool.Statue.AddComponent<StatueScript>();
+        statue.thisRender = statueRender;
+        statue.col = statueCol;
+
+        // Attack tiles, effects and indicator blocks are found through their lists, never by probes.
+        pool.Attacking = Template("AttackSpot", "Untagged", GameLayers.Floor, "attacktile", out var attackRender, out _, false);
+        pool.Attacking.AddComponent<AttackSpot>().render = attackRender;
+        pool.MagicSpawn = Template("MagicSpot", "Untagged", GameLayers.Floor, "magic", out _, out _, false);
+        pool.MagicSpawn.AddComponent<MagicSpot>();
+        pool.SpawnAttackSpot = Template("SpawnBlock", "Untagged", GameLayers.Floor, "attackblock0", out var blockRender, out _, false);
+        pool.SpawnAttackSpot.AddComponent<SpawnBlock>().render = blockRender;
+    }
+
+    static GameObject Template(string name, string tag, int layer, string sprite, out SpriteRenderer render, out BoxCollider2D col,
+        bool collider = true)
+    {
+        var go = GameObject.CreateTemplate(name);
+        go.Tag = tag;
+        go.Layer = layer;
+        render = go.AddComponent<SpriteRenderer>();
+        if (sprite != null) render.Sprite = Sprites.Get(sprite);
+        col = collider ? go.AddComponent<BoxCollider2D>() : null;
+        return go;
+    }
+
+    static void BuildBlockade(PoolManager pool)
+    {
+        var go = new GameObject("Blockade") { Tag = "Blockade", Layer = GameLayers.Obstacle };
+        go.AddComponent<SpriteRenderer>().Sprite = Sprites.Get("blockade");
+        pool.BlockadeCollider = go.AddComponent<BoxCollider2D>();
+        pool.Blockade = go;
+        go.SetActive(false);
+    }
+
+    /// <summary>The hand-built area below the first chunk: side walls and a floor wall, gone once the player has climbed away.</summary>
+    static GameObject BuildStartLevel(PoolManager pool, int startLine)
+    {
+        var area = new GameObject("StartLevel");
+        var sprite = pool.ObstacleSprite[PoolManager.ConvertObstacleID(StartWallTile)];
+        for (int y = startLine - 9; y <= startLine + 1; y++)
+        {
+            StartWall(area, sprite, -16f, y);
+            StartWall(area, sprite, -6f, y);
+        }
+        for (int x = -15; x <= -7; x++) StartWall(area, sprite, x, startLine - 9);
+        return area;
+    }
+
+    static void StartWall(GameObject area, Sprite sprite, float x, float y)
+    {
+        var wall = GameObject.Create("Obstacle", area.Transform);
+        wall.Tag = "Wall";
+        wall.Layer = GameLayers.Obstacle;
+        wall.Transform.Position = new Vector3(x, y, 0f);
+        wall.AddComponent<SpriteRenderer>().Sprite = sprite;
+        wall.AddComponent<BoxCollider2D>();
+    }
+}

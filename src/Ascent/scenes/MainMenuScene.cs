@@ -1,0 +1,38 @@
+namespace Ascent.Scenes;
+
+/// <summary>The menu scene: the start-up screen's objects. For now a backdrop and the version text.</summary>
+public static class MainMenuScene
+{
+    public static readonly Color Backdrop = Color.FromHex("#1d1b2e");
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = Backdrop;
+
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("Localize").AddComponent<Localize>();
+
+        var canvas = Canvas.Create("Canvas");
+        var backdrop = GameObject.CreateUI("Backdrop", canvas.Transform);
+        ((RectTransform)backdrop.Transform).Stretch();
+        backdrop.AddComponent<Image>().Color = Backdrop;
+
+        var version = GameObject.CreateUI("Version", canvas.Transform);
+        var rect = (RectTransform)version.Transform;
+        rect.SetAnchors(new Vector2(1, 0), new Vector2(1, 0));
+        rect.Pivot = new Vector2(1, 0);
+        rect.SizeDelta = new Vector2(400, 70);
+        rect.AnchoredPosition = new Vector2(-30, 30);
+        var text = version.AddComponent<Text>();
+        text.Content = Stats.version;
+        text.FontSize = 44;
+        text.Alignment = TextAnchor.LowerRight;
+        text.Color = Color.FromHex("#c8c3e6");
+
+        new GameObject("LogoMenu").AddComponent<LogoMenu>();
+        var api = new GameObject("APICalls").AddComponent<APICalls>();
+        new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
+    }
+}

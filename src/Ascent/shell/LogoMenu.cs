@@ -1,0 +1,14 @@
+namespace Ascent.Shell;
+
+/// <summary>
+/// The start-up screen. So far it only does the start-up's save work: load the save and write it back
+/// at once, so the file exists (and an unreadable one has been set aside) before anything else runs.
+/// </summary>
+public class LogoMenu : Behaviour
+{
+    protected override void Start()
+    {
+        Stats.LoadGame();
+        Stats.SaveGame();
+    }
+}

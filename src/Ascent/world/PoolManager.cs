@@ -1,0 +1,246 @@
+using Ascent.Platform.Physics;
+using Ascent.Platform.Rendering;
+
+namespace Ascent.World;
+
+// Owns every object that recurs in the dungeon. Nothing is destroyed: a request takes the first inactive
+// member of its kind's list or makes a new one from the kind's template, and an object goes back to the
+// pool by becoming inactive. The lists only grow, in creation order.
+public partial class PoolManager : Behaviour
+{
+    // Grid columns run from x -16 to -6; mirroring reflects about the centre column -11.
+    public const float MirrorSum = -22f;
+    const int SweepRows = 15;
+
+    public Expedition Exscript;
+    public GameObject Tut;
+    public bool MakeEnemyScaleLevel = true;
+    public Transform MainCamera;
+
+    // Templates
+    public GameObject Enemy;
+    public GameObject Coin;
+    public Sprite[] CoinSprite = new Sprite[2];
+    public GameObject Item;
+    public GameObject Sign;
+    public GameObject Obstacle;
+    public GameObject Gate;
+    public Sprite[] GateTypes = new Sprite[3];
+    public GameObject Ladder;
+    public GameObject LockedGate;
+    public GameObject LockedBars;
+    public GameObject Chest;
+    public GameObject Stewpot;
+    public GameObject Well;
+    public GameObject Campfire;
+    public GameObject Shopkeeper;
+    public GameObject Blacksmith;
+    public GameObject Portal;
+
+    public Transform PoolContainer;
+    public Transform ObstacleContainer;
+    public Transform AttackContainer;
+    public Transform SpawnAttackContainer;
+
+    public GameObject BreakablePrefab;
+    public GameObject Attacking;
+    public GameObject MagicSpawn;
+    public GameObject Obelisk;
+    public GameObject Trap;
+    public GameObject AdvBuff;
+    public GameObject SpawnAttackSpot;
+    public GameObject Statue;
+    // The one boss blockade wall, moved and shown where a chunk asks for it.
+    public GameObject Blockade;
+    public BoxCollider2D BlockadeCollider;
+
+    // Reuse lists
+    public List<EnemyInfo> PoolEnemies = new List<EnemyInfo>();
+    public List<EnemyInfo> PoolAlly = new List<EnemyInfo>();
+    public List<GameObject> PoolCoins = new List<GameObject>();
+    public List<GameObject> PoolItems = new List<GameObject>();
+    public List<SignInfo> PoolSigns = new List<SignInfo>();
+    public List<SpriteRenderer> PoolObstacles = new List<SpriteRenderer>();
+    public List<GameObject> PoolGate = new List<GameObject>();
+    public List<LadderScript> PoolLadder = new List<LadderScript>();
+    public List<GameObject> PoolLockedGate = new List<GameObject>();
+    public List<GameObject> PoolLockedBars = new List<GameObject>();
+    public List<GameObject> PoolChest = new List<GameObject>();
+    public List<GameObject> PoolStew = new List<GameObject>();
+    public List<GameObject> PoolWell = new List<GameObject>();
+    public List<CampScript> PoolCampfire = new List<CampScript>();
+    public List<GameObject> PoolShopkeeper = new List<GameObject>();
+    public List<GameObject> PoolBlacksmith = new List<GameObject>();
+    public List<PortalScript> PoolPortal = new List<PortalScript>();
+    public List<GameObject> PoolBreakable = new List<GameObject>();
+    public List<AttackSpot> PoolAttack = new List<AttackSpot>();
+    public List<MagicSpot> PoolMagic = new List<MagicSpot>();
+    public List<GameObject> PoolObelisk = new List<GameObject>();
+    public List<SpriteRenderer> PoolTrap = new List<SpriteRenderer>();
+    public List<GameObject> PoolAdvBuff = new List<GameObject>();
+    public List<SpawnBlock> PoolSpawnAttackSpot = new List<SpawnBlock>();
+    public List<StatueScript> PoolStatue = new List<StatueScript>();
+
+    public Sprite[] TrapSprite = new Sprite[2];
+    public Sprite[] ObstacleSprite = new Sprite[PoolTables.ObstacleCount];
+    public bool[] RemoveCollider = new bool[PoolTables.ObstacleCount];
+    public AdventureStep StepsTaken;
+    public int EnemyLevel = 1;
+    public int SectionScale = 50;
+    public int SpawnEntities = 0;
+    public int[] ItemSpawning = Array.Empty<int>();
+    public int[] ItemSpawnRate = Array.Empty<int>();
+    public int LastKeyFound = 0;
+    public int whitelist = -1;
+    public List<Vector2> possibleDrops = new List<Vector2>();
+    public int[] itemspawn = { 17, 17, 17, 11, 17, 5, 7, -10, -10, -10, -1, -1, -1, -1, 20, -1 };
+    public List<int> itemSpawnDrop = new List<int>();
+    public Vector2 bossDropPos;
+    public Sprite[] AttackSprites = new Sprite[3];
+
+    int HighestStep => StepsTaken != null ? StepsTaken.HighestStep : 0;
+
+    /// <summary>The current character's level; 1 when no character is loaded.</summary>
+    public static int CharacterLevel()
+    {
+        var levels = Stats.player.Level;
+        int slot = Stats.CurrentChar;
+        return slot >= 0 && slot < levels.Count ? levels[slot] : 1;
+    }
+
+    // Get-or-create ---------------------------------------------------------------------------
+
+    static T FirstInactive<T>(List<T> list) where T : Component
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].GameObject.ActiveSelf) return list[i];
+        return null;
+    }
+
+    static GameObject FirstInactive(List<GameObject> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].ActiveSelf) return list[i];
+        return null;
+    }
+
+    static Vector3 Mirrored(Vector3 pos, bool FlipLevel) =>
+        FlipLevel ? new Vector3(MirrorSum - pos.X, pos.Y, pos.Z) : pos;
+
+    /// <summary>Places a reused member (mirrored when asked) and switches it on.</summary>
+    static void PlaceReused(GameObject go, Vector3 pos, bool FlipLevel)
+    {
+        go.Transform.Position = pos;
+        Flip(go.Transform, FlipLevel);
+        go.SetActive(true);
+    }
+
+    /// <summary>A new member from a template, already at its (mirrored) place; it is active from the start.</summary>
+    static GameObject Make(GameObject template, Vector3 pos, bool FlipLevel, Transform parent) =>
+        GameObject.Instantiate(template, Mirrored(pos, FlipLevel), parent);
+
+    /// <summary>The plain world objects: reuse or make, nothing more to set.</summary>
+    GameObject GetPlain(List<GameObject> list, GameObject template, Vector3 pos, bool FlipLevel)
+    {
+        var go = FirstInactive(list);
+        if (go != null)
+        {
+            PlaceReused(go, pos, FlipLevel);
+            return go;
+        }
+        go = Make(template, pos, FlipLevel, PoolContainer);
+        list.Add(go);
+        return go;
+    }
+
+    // Mirroring -------------------------------------------------------------------------------
+
+    public static void Flip(Transform FlipPosition, bool FlipLevel)
+    {
+        if (!FlipLevel) return;
+        var p = FlipPosition.Position;
+        FlipPosition.Position = new Vector3(MirrorSum - p.X, p.Y, p.Z);
+    }
+
+    public static void FlipSprite(Transform SpriteFlip, bool FlipLevel)
+    {
+        SpriteFlip.LocalScale = FlipLevel ? new Vector3(-1f, 1f, 1f) : Vector3.One;
+    }
+
+    // Enemy level -----------------------------------------------------------------------------
+
+    public int enemylvl()
+    {
+        float l = EnemyLevel;
+        return Numbers.TruncateToInt(l * l * l * 0.1f / 20f + 3f);
+    }
+
+    /// <summary>Raises the enemy level by one once the highest step passes the section mark.</summary>
+    public void UpdateBaseLevel()
+    {
+        if (HighestStep <= SectionScale || !MakeEnemyScaleLevel) return;
+        int l = EnemyLevel;
+        SectionScale += Formula.GetXpLimit(l) / enemylvl() / 7 * 15;
+        EnemyLevel = Math.Min(l + 1, 100);
+    }
+
+    /// <summary>The first section length of a new run at its start level.</summary>
+    public void StartSections(int startLevel)
+    {
+        EnemyLevel = startLevel;
+        SectionScale = Formula.GetXpLimit(EnemyLevel) / enemylvl() / 4 * 15;
+    }
+
+    // Sweeps ----------------------------------------------------------------------------------
+
+    /// <summary>Hides world objects and obstacles more than 15 rows below the camera; attacks and effects time out by themselves.</summary>
+    public void CheckOutofBoundsPool()
+    {
+        float limit = MainCamera.Position.Y - SweepRows;
+        for (int i = 0; i < PoolContainer.ChildCount; i++)
+        {
+            var child = PoolContainer.GetChild(i);
+            if (child.Position.Y < limit) child.GameObject.SetActive(false);
+        }
+        for (int i = 0; i < PoolObstacles.Count; i++)
+        {
+            var t = PoolObstacles[i].Transform;
+            if (t.Position.Y < limit) t.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Hides the whole level before a portal's new map is built.</summary>
+    public void ClearLevel()
+    {
+        var away = new Vector3(1000f, 0f, 0f);
+        for (int i = 0; i < PoolContainer.ChildCount; i++)
+        {
+            var child = PoolContainer.GetChild(i);
+            child.GameObject.SetActive(false);
+            child.Position = away;
+        }
+        for (int i = 0; i < PoolObstacles.Count; i++) PoolObstacles[i].GameObject.SetActive(false);
+        if (BlockadeCollider != null) BlockadeCollider.GameObject.SetActive(false);
+    }
+
+    public void ClearTutorialEnemies()
+    {
+        for (int i = 0; i < PoolEnemies.Count; i++) PoolEnemies[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>Ends the attack tiles of one owner; other owners' tiles and the projectiles stay.</summary>
+    public void ClearSpawnAttacks(EnemyInfo enemy)
+    {
+        for (int i = 0; i < PoolAttack.Count; i++)
+        {
+            var a = PoolAttack[i];
+            if (a.GameObject.ActiveSelf && a.enemy == enemy) a.GameObject.SetActive(false);
+        }
+    }
+
+    public void ClearAllSpawnAttacks()
+    {
+        for (int i = 0; i < PoolAttack.Count; i++)
+            if (PoolAttack[i].GameObject.ActiveSelf) PoolAttack[i].GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,47 @@
+using Ascent.Platform.Physics;
+using Ascent.Platform.Rendering;
+
+namespace Ascent.World;
+
+// A statue on the grid that will wake into an enemy of its kind.
+public class StatueScript : Behaviour
+{
+    public int EnemyId;
+    public Vector2 pos;
+    public SpriteRenderer thisRender;
+    public BoxCollider2D col;
+    public int WakeTimer;
+
+    public void UpdateStatue(Sprite newSprite, Vector2 newpos, int enemyid)
+    {
+        EnemyId = enemyid;
+        pos = newpos;
+        if (thisRender != null) thisRender.Sprite = newSprite;
+        if (enemyid == 31)
+        {
+            WakeTimer = Rng.RangeInclusive(8, 15);
+            Tag = "Statue";
+            SetCollider(false, 8);
+        }
+        else if (enemyid == 30)
+        {
+            WakeTimer = Rng.RangeInclusive(3, 11);
+            Tag = "Wall";
+            SetCollider(true, -2);
+        }
+        else if (enemyid == -1)
+        {
+            // A dormant wall statue: a kind-30 statue with a much longer sleep.
+            EnemyId = 30;
+            WakeTimer = Rng.RangeInclusive(30, 79);
+            Tag = "Wall";
+            SetCollider(true, -2);
+        }
+    }
+
+    void SetCollider(bool on, int order)
+    {
+        if (col != null) col.Enabled = on;
+        if (thisRender != null) thisRender.SortingOrder = order;
+    }
+}
