@@ -8,10 +8,8 @@ public class FrameOrderTests
 {
     static HeadlessHost NewHost(Action<Scene> build)
     {
-        var host = new HeadlessHost();
-        SceneManager.Register("Test", 0, build);
+        var host = TestScene.Boot(build);
         SceneManager.Register("Other", 1, _ => new GameObject("other"));
-        host.Boot("Test");
         return host;
     }
 

@@ -21,12 +21,11 @@ public sealed class Linked : Behaviour
 
 public class InstantiateTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
 
     public InstantiateTests()
     {
-        SceneManager.Register("Test", 0, _ => { });
-        host.Boot("Test");
+        host = TestScene.Boot();
     }
 
     public void Dispose() => host.Dispose();

@@ -5,16 +5,7 @@ namespace Ascent.Platform.Tests.Engine;
 
 public class RoutineTests
 {
-    static (HeadlessHost, Probe) Setup()
-    {
-        var host = new HeadlessHost();
-        Probe probe = null;
-        SceneManager.Register("Test", 0, _ => probe = new GameObject("a").AddComponent<Probe>());
-        host.Boot("Test");
-        host.Step();
-        probe.Journal.Clear();
-        return (host, probe);
-    }
+    static (HeadlessHost, Probe) Setup() => TestScene.WithProbe();
 
     [Fact]
     public void The_first_segment_runs_inside_the_start_call()

@@ -6,12 +6,11 @@ namespace Ascent.Platform.Tests.Input;
 
 public class InputTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
 
     public InputTests()
     {
-        SceneManager.Register("Test", 0, _ => { });
-        host.Boot("Test");
+        host = TestScene.Boot();
     }
 
     public void Dispose() => host.Dispose();

@@ -7,13 +7,12 @@ namespace Ascent.Platform.Tests.Physics;
 
 public class Physics2DTests : IDisposable
 {
-    readonly HeadlessHost host = new();
+    readonly HeadlessHost host;
 
     public Physics2DTests()
     {
         LayerMask.Define(8, "Obstacle");
-        SceneManager.Register("Test", 0, _ => { });
-        host.Boot("Test");
+        host = TestScene.Boot();
     }
 
     public void Dispose() => host.Dispose();
