@@ -11,9 +11,6 @@ public sealed class RecordingDrawList : IDrawList
     public readonly List<DrawQuad> Quads = new();
     public readonly List<DrawText> Texts = new();
 
-    /// <summary>Quads and texts in the order they were pushed.</summary>
-    public readonly List<object> Order = new();
-
     public Viewport Viewport { get; private set; }
     public Color Background { get; private set; }
 
@@ -21,22 +18,13 @@ public sealed class RecordingDrawList : IDrawList
     {
         Quads.Clear();
         Texts.Clear();
-        Order.Clear();
         Viewport = viewport;
         Background = background;
     }
 
-    public void Quad(in DrawQuad quad)
-    {
-        Quads.Add(quad);
-        Order.Add(quad);
-    }
+    public void Quad(in DrawQuad quad) => Quads.Add(quad);
 
-    public void Text(in DrawText text)
-    {
-        Texts.Add(text);
-        Order.Add(text);
-    }
+    public void Text(in DrawText text) => Texts.Add(text);
 
     public float MeasureText(Font font, string text, float size) => text.Length * size * AdvancePerSize;
 

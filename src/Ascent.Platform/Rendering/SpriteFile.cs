@@ -31,7 +31,6 @@ internal static class SpriteFile
         public float PixelsPerUnit;
         public Color32[] Pixels;
         public short[] Slots;
-        public string Source;
     }
 
     internal sealed class Result
@@ -117,7 +116,7 @@ internal static class SpriteFile
                 for (int r = 0; r < header.Height; r++) rows[r] = lines[i + 1 + r].TrimEnd();
                 int firstRow = i + 2;
                 i += header.Height;
-                ReadGrid(header, rows, rowWidth, firstRow, legend, palette, source, result, Error);
+                ReadGrid(header, rows, rowWidth, firstRow, legend, palette, result, Error);
                 continue;
             }
             Error(lineNo, $"unexpected line '{Shorten(line)}' (expected sheet:, legend: or sprite:)");
@@ -182,7 +181,7 @@ internal static class SpriteFile
     }
 
     static void ReadGrid(Header h, string[] rows, int rowWidth, int firstRow, Dictionary<char, Ink> legend,
-        Palette palette, string source, Result result, Action<int, string> error)
+        Palette palette, Result result, Action<int, string> error)
     {
         var frames = new Frame[h.Frames];
         for (int f = 0; f < h.Frames; f++)
@@ -194,7 +193,6 @@ internal static class SpriteFile
                 Width = h.Width, Height = h.Height, Pivot = h.Pivot, PixelsPerUnit = h.PixelsPerUnit,
                 Pixels = new Color32[h.Width * h.Height],
                 Slots = new short[h.Width * h.Height],
-                Source = source,
             };
             Array.Fill(frames[f].Slots, (short)-1);
         }

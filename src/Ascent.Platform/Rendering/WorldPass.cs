@@ -24,8 +24,6 @@ internal sealed class WorldPass
         viewMax = centre + halfSize;
     }
 
-    public float PixelsPerUnit => pixelsPerUnit;
-
     public Vector2 ToPixel(Vector2 world) => new(
         viewport.X + viewport.Width / 2f + (world.X - centre.X) * pixelsPerUnit,
         viewport.Y + viewport.Height / 2f - (world.Y - centre.Y) * pixelsPerUnit);

@@ -65,7 +65,4 @@ public sealed class Canvas : Behaviour
 
     /// <summary>A point of the screen (pixels, y up) in canvas units.</summary>
     public static Vector2 ScreenToCanvas(Vector2 screen) => screen * (ReferenceHeight / Math.Max(AppServices.ScreenHeight, 1));
-
-    /// <summary>A point in canvas units as screen pixels (y up).</summary>
-    public static Vector2 CanvasToScreen(Vector2 canvas) => canvas * (Math.Max(AppServices.ScreenHeight, 1) / ReferenceHeight);
 }

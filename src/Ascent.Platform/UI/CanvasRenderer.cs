@@ -40,8 +40,9 @@ internal static class CanvasRenderer
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        foreach (var c in go.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks));
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks));
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), canvas, alpha, blocks, entries);
     }
 
