@@ -60,6 +60,8 @@ public abstract class DungeonBoard : IDisposable
         Generator.Step = Step;
         Generator.Pool = Pool;
         Generator.GeneratorLine = GameObject.Create("GeneratorLine", Generator.Transform).Transform;
+        // The start-up runs only in the tests that ask for it.
+        Generator.LoadEnemyStats = true;
         Generator.Enemies = PlainEnemies();
         for (int i = 0; i < 11; i++) Generator.SpawnEnemyType.Add(new EnemySpawnType { EnemyTypes = new[] { 0 } });
         for (int i = 0; i < 11; i++) Generator.SpawnMinesEnemyType.Add(new EnemySpawnType { EnemyTypes = new[] { 1 } });
