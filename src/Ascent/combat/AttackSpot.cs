@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.Combat;
 
 // A pooled telegraphed attack tile; also carries projectiles, which are marked Magic.

@@ -3,8 +3,9 @@ using System.Text;
 
 namespace Ascent.Core;
 
-// Game-wide state that outlives scene changes, the fixed class and skill tables, and the save and roster operations.
-public static class Stats
+// Game-wide state that outlives scene changes, the fixed class and skill tables, and the save and roster operations
+// (the cloud copy of the save is in StatsCloud.cs).
+public static partial class Stats
 {
     public static bool isEditor = true;
     public static bool clickNotify = false;

@@ -1,5 +1,4 @@
 using Ascent.Platform.Physics;
-using Ascent.Platform.Rendering;
 
 namespace Ascent.Enemies;
 
@@ -142,7 +141,8 @@ public class EnemyInfo : Behaviour
         WeaponDmg = 0;
         CrowCry = 0;
         EquipHp = 0;
-        equipment = new EquipInfo { Id = -1 };
+        // A blank record was never handed on, so it can serve again; a carried item's record leaves with the item.
+        if (equipment == null || equipment.Id != -1) equipment = new EquipInfo { Id = -1 };
         ReaperAttacked = false;
         itemId = -1;
         DanceReaperTimer = 0;

@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.Enemies;
 
 // The enemy type table's data file: one row per enemy kind, index = kind.

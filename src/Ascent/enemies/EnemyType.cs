@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.Enemies;
 
 // One enemy kind's archetype, set in the scene; the generator's table is indexed by kind.

@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.Items;
 
 // An item lying in the dungeon.

@@ -13,6 +13,7 @@ public class APICalls : Behaviour
             return;
         }
         Stats.SendtoCloud = 3;
-        Log.Warning("cloud save: this build has no cloud form of the save yet, nothing was uploaded");
+        string cloudSave = Stats.CloudSaveGame();
+        Log.Warning($"cloud save: this build has no backend client yet, the cloud copy ({cloudSave.Length} characters) was not uploaded");
     }
 }

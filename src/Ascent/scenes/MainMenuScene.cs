@@ -12,7 +12,7 @@ public static class MainMenuScene
         camera.BackgroundColor = Backdrop;
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
-        new GameObject("Localize").AddComponent<Localize>();
+        var localize = new GameObject("Localize").AddComponent<Localize>();
 
         var canvas = Canvas.Create("Canvas");
         var backdrop = GameObject.CreateUI("Backdrop", canvas.Transform);
@@ -31,7 +31,9 @@ public static class MainMenuScene
         text.Alignment = TextAnchor.LowerRight;
         text.Color = Color.FromHex("#c8c3e6");
 
-        new GameObject("LogoMenu").AddComponent<LogoMenu>();
+        var login = new GameObject("LoginScreen").AddComponent<BackendLogin>();
+        login.translate = localize;
+        new GameObject("LogoMenu").AddComponent<LogoMenu>().login = login;
         var api = new GameObject("APICalls").AddComponent<APICalls>();
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
     }

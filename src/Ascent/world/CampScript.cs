@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.World;
 
 // A campfire: lit and tagged "Campfire" when placed.

@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.World;
 
 // A gate: shows its closed look when placed.

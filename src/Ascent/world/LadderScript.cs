@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.World;
 
 // A ladder at the edge of water; its type is also the index of its sprite.

@@ -63,7 +63,7 @@ public partial class LevelGenerator
 
     static Vector2 Flat(Vector3 p) => new Vector2(p.X, p.Y);
 
-    Platform.Rendering.Sprite StatueSprite(int kind, int frame)
+    Sprite StatueSprite(int kind, int frame)
     {
         if (kind >= Enemies.Count) return null;
         var frames = Enemies[kind].AnimateSprite;

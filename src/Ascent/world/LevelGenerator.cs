@@ -138,7 +138,7 @@ public partial class LevelGenerator : Behaviour
 
     static readonly int[] ReaperLookalikes = { 7, 9, 11, 15, 20, 21 };
 
-    static void SetFrame(EnemyType type, int index, Platform.Rendering.Sprite sprite)
+    static void SetFrame(EnemyType type, int index, Sprite sprite)
     {
         if (type.AnimateSprite != null && index < type.AnimateSprite.Length) type.AnimateSprite[index] = sprite;
     }

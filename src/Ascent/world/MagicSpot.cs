@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.World;
 
 // A pooled effect: plays one animation state, then hides itself after its timer.

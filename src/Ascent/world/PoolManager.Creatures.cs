@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.World;
 
 // Creatures, traps, buff creatures, obelisks, the blockade, attack tiles, projectiles and effects.

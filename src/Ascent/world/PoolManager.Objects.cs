@@ -1,5 +1,4 @@
 using Ascent.Platform.Physics;
-using Ascent.Platform.Rendering;
 
 namespace Ascent.World;
 

@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.World;
 
 // A portal into a side dungeon: portal id 0-2 leads to map kind id + 1.

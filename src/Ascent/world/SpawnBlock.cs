@@ -1,5 +1,3 @@
-using Ascent.Platform.Rendering;
-
 namespace Ascent.World;
 
 // A block that marks where a skill will strike; the aiming code moves it around.

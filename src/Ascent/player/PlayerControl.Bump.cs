@@ -1,0 +1,245 @@
+using Ascent.Platform.Physics;
+
+namespace Ascent.Player;
+
+// Bumping into the neighbouring tile: true keeps the player in place, false lets ForceMove complete the
+// step. Only the attack cases run the enemies' turn themselves; screens, walls and refusals spend none.
+public partial class PlayerControl
+{
+    const float LeftColumn = -16f, RightColumn = -6f;
+    static readonly int ObstacleMask = 1 << GameLayers.Obstacle;
+    // Pickups, traps and effects lie on these; what stands on a tile is found first.
+    static readonly int FloorLayers = (1 << GameLayers.Default) | (1 << GameLayers.Floor);
+    static readonly int NotPlayer = ~(1 << GameLayers.Player);
+
+    readonly List<Collider2D> probeHits = new List<Collider2D>();
+
+    /// <summary>
+    /// The object on a tile: whatever stands there (a wall, an enemy, a chest) before what lies on the floor
+    /// (a coin, a trap), each in the physics service's order; the player's own collider is never found.
+    /// </summary>
+    public GameObject Probe(Vector2 tile)
+    {
+        Physics2D.OverlapPointAll(tile, probeHits, NotPlayer);
+        Collider2D floor = null;
+        for (int i = 0; i < probeHits.Count; i++)
+        {
+            var c = probeHits[i];
+            if ((FloorLayers & (1 << c.GameObject.Layer)) == 0) return c.GameObject;
+            floor ??= c;
+        }
+        return floor?.GameObject;
+    }
+
+    static bool OutsideColumns(float x) => x < LeftColumn || x > RightColumn;
+
+    public bool Colliding(Vector2 direction)
+    {
+        var next = TargetPos + direction;
+        if (OutsideColumns(next.X)) return true;
+
+        var target = PreTarget(direction, next);
+
+        if (SwordCharge)
+            for (int m = 1; m <= 4; m++)
+            {
+                int answer = ChargeCollision(direction, m);
+                if (answer == 0) return true;
+                if (answer == 1) break;
+            }
+
+        var hit = Probe(next);
+        if (hit == null) return RangedEnemy(target, direction);
+        switch (hit.Tag)
+        {
+            case "Enemy":
+                return Melee(hit, direction);
+            case "Wall":
+                if (player.Skills.Contains(68) && !isVaulting && hit.Name == "Fence")
+                {
+                    Sound.PlaySound(11);
+                    Animate?.Play("Vault");
+                    return Vaulting(direction);
+                }
+                MysticShot(target);
+                return true;
+            case "Untagged":
+                MysticShot(target);
+                return true;
+            case "Breakable":
+                UpdateEnemy.Move();
+                UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 1);
+                DisplayHitpoints();
+                AnimateAttack(direction);
+                return true;
+            case "Chest":
+            case "Shop":
+            case "Blacksmith":
+            case "Stewpot":
+            case "Buff":
+            case "Profession":
+            case "Sign":
+            case "Campfire":
+                // These open their screens; a panicking player or a Mystic Shot stays without opening anything.
+                MysticShot(target);
+                return true;
+            case "LockedBars":
+                if (MysticShot(target)) return true;
+                return !OpenLockedBars(hit);
+            case "Lock":
+                return !OpenLock(hit);
+            case "Gate":
+                Sound.PlaySound(11);
+                return false;
+            case "Ladder":
+                if (MysticShot(target)) return true;
+                Sound.PlaySound(11);
+                return false;
+            case "Door":
+                EnterPortal(hit);
+                return true;
+            case "Blockade":
+                Warn("Must defeat this boss!");
+                return true;
+            case "TutorialKey":
+                if (RangedEnemy(target, direction)) return true;
+                Sound.PlaySound(3);
+                Gain("+1 " + Localize.word.Items[8]);
+                hit.SetActive(false);
+                hasTutorialKey = true;
+                return false;
+            case "Diamond":
+                Stats.player.Diamonds++;
+                Gain("+1 " + Localize.word.Items[7]);
+                hit.SetActive(false);
+                return false;
+            case "Trap":
+                if (RangedEnemy(target, direction)) return true;
+                getWrap = true;
+                Warn(Localize.word.GameplayUI[34]);
+                hit.SetActive(false);
+                Sound.PlaySound(11);
+                UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 15);
+                return false;
+            case "FullHealth":
+                Sound.PlaySound(3);
+                player.ResetHp();
+                player.UpdateHpBar();
+                hit.SetActive(false);
+                return false;
+            default:
+                return RangedEnemy(target, direction);
+        }
+    }
+
+    /// <summary>The enemy a shot or a throw could reach along the step, first matching rule only; none as null.</summary>
+    Transform PreTarget(Vector2 direction, Vector2 next)
+    {
+        if (EquipmentRange >= 1 && RangedBow)
+        {
+            var ray = Physics2D.Raycast(next, direction, EquipmentRange, ObstacleMask);
+            return ray.Hit && ray.Collider.CompareTag("Enemy") ? ray.Collider.Transform : null;
+        }
+        var twoAway = TargetPos + 2f * direction;
+        if (SkillSlots.CoinAmount >= 1) return EnemyAt(twoAway, false);
+        if (CharacterType == 3 && player.Skills.Contains(58) && !SoulBound) return EnemyAt(twoAway, true);
+        if (CharacterType == 2 && !PreserveMana) return EnemyAt(twoAway, false);
+        if (RangedPlus) return EnemyAt(twoAway, false);
+        return null;
+    }
+
+    Transform EnemyAt(Vector2 tile, bool notAlly)
+    {
+        var hit = Probe(tile);
+        if (hit == null || !hit.CompareTag("Enemy")) return null;
+        if (notAlly && hit.GetComponent<EnemyInfo>() is { Ally: true }) return null;
+        return hit.Transform;
+    }
+
+    /// <summary>A bump into an enemy; also while panicking.</summary>
+    bool Melee(GameObject hit, Vector2 direction)
+    {
+        var enemy = hit.GetComponent<EnemyInfo>();
+        if (Bashing)
+        {
+            if (player.Skill(15) > 0) AttackEnemy(hit.Transform, player.Skill(15) * 0.01f);
+        }
+        else AttackEnemy(hit.Transform, 1f);
+        bool hostile = enemy != null && enemy.Hostile;
+        if ((Bashing || RoundedShot) && enemy != null) enemy.Hostile = false;
+        if (!freezeMovement && !useMagic && SkillSlots.CoinAmount == 0 && EquipmentRange == 0) AnimateAttack(direction);
+        UpdateEnemy.Move();
+        if (Bashing)
+        {
+            if (enemy != null) enemy.Hostile = hostile;
+            Bashing = false;
+            SkillSlots.SkillDeactivated(15);
+        }
+        if (RoundedShot)
+        {
+            if (enemy != null) enemy.Hostile = hostile;
+            RoundedShot = false;
+            SkillSlots.SkillDeactivated(69);
+        }
+        DisplayHitpoints();
+        return true;
+    }
+
+    bool OpenLockedBars(GameObject bars)
+    {
+        if (inventory.HasSpecialKey() <= 0) return false;
+        inventory.RemoveItem(inventory.SpecialKeyIndex(), 1);
+        UpdateAchievement(11, 1);
+        bars.SetActive(false);
+        Sound.PlaySound(11);
+        UpdateQuest(2, 1);
+        Stats.player.TotalDoorsUnlocked++;
+        return true;
+    }
+
+    bool OpenLock(GameObject lockObject)
+    {
+        if (Stats.Tutorial)
+        {
+            if (!hasTutorialKey) return false;
+            Sound.PlaySound(11);
+            hasTutorialKey = false;
+            lockObject.SetActive(false);
+        }
+        else
+        {
+            if (Money.Keys < 1) return false;
+            Money.Keys--;
+            UpdateAchievement(11, 1);
+            Money.UpdateKeys(0);
+            lockObject.SetActive(false);
+            Sound.PlaySound(11);
+            UpdateQuest(2, 1);
+        }
+        Stats.player.TotalDoorsUnlocked++;
+        return true;
+    }
+
+    /// <summary>Into a side dungeon, or out of the one the player is in; the level beyond is built behind the wipe.</summary>
+    void EnterPortal(GameObject door)
+    {
+        var portal = door.GetComponent<PortalScript>();
+        int t = portal != null ? portal.ChangeMapType : 0;
+        Generator.Pool.ClearAllSpawnAttacks();
+        Generator.PreviousMapType = Generator.MapType;
+        if (Generator.MapType == t)
+        {
+            Generator.MapType = 0;
+            InWater = false;
+        }
+        else
+        {
+            Generator.MapType = t;
+            if (t == 1) Stats.player.AvatarTask[21]++;
+            UpdateQuest(4, 1);
+        }
+        UIMenus.PortalTransition();
+        Actions.ClearActions();
+        Sound.PlaySound(11);
+    }
+}

@@ -1,0 +1,267 @@
+using Ascent.Meta;
+using Ascent.Platform.Physics;
+
+namespace Ascent.Scenes;
+
+/// <summary>
+/// The player's part of the "Gameplay" scene: the player with its controller and numbers, the camera's
+/// follow, the enemies' turn manager, the menu controller, the touch input, and the HUD the run needs
+/// (hit-point, barrier and mana bars, level and experience, coins and keys). Every link is set before
+/// the player wakes, as a scene would have them, so the controller's set-up sees a complete scene.
+/// </summary>
+public static class PlayerSetup
+{
+    /// <summary>Where a run starts, before a saved run lifts it by its steps.</summary>
+    public static readonly Vector3 StartPosition = new(-11f, 0f, 0f);
+
+    public static readonly string[] ClassSprites =
+    {
+        "hero_warrior", "hero_bloodknight", "hero_wizard", "hero_necromancer",
+        "hero_pyromancer", "hero_ostrich", "hero_archer", "hero_thief",
+    };
+
+    /// <summary>Builds the player's objects around the scene's level generator and wakes the player.</summary>
+    public static PlayerControl Build(Scene scene, LevelGenerator generator)
+    {
+        var pool = generator.Pool;
+        var step = generator.Step;
+        var cameraObject = pool.MainCamera != null ? pool.MainCamera.GameObject : GameObject.Find("Main Camera");
+
+        var playerObject = new GameObject("Player") { Tag = "Player", Layer = GameLayers.Player };
+        // Asleep until every link is set, as a scene's objects are when the scene loads.
+        playerObject.SetActive(false);
+        playerObject.Transform.Position = StartPosition;
+        playerObject.AddComponent<BoxCollider2D>();
+        var control = playerObject.AddComponent<PlayerControl>();
+        var info = playerObject.AddComponent<PlayerInfo>();
+        var status = playerObject.AddComponent<StatusEffect>();
+        status.isPlayer = true;
+        var target = playerObject.AddComponent<TargetControl>();
+        target.player = control;
+        var trail = playerObject.AddComponent<TrailRenderer>();
+        trail.Emitting = false;
+        var picture = GameObject.Create("Character", playerObject.Transform);
+        var character = picture.AddComponent<SpriteRenderer>();
+        character.SortingOrder = 5;
+        var shake = picture.AddComponent<ShakeScript>();
+
+        var services = new GameObject("PlayerServices");
+        var sound = BuildSound(services);
+        var text = services.AddComponent<DisplayText>();
+        text.playerScript = control;
+        var enemyAI = services.AddComponent<EnemyAI>();
+        enemyAI.Gen = generator;
+        enemyAI.player = control;
+        enemyAI.Pool = pool;
+        enemyAI.ExScript = pool.Exscript;
+        var achieve = services.AddComponent<Achieve>();
+        var profession = services.AddComponent<Profession>();
+        var skin = services.AddComponent<SkinScript>();
+        foreach (var name in ClassSprites) skin.ClassSkins.Add(new[] { Sprites.Get(name) });
+        var inventory = services.AddComponent<ItemListing>();
+        inventory.player = control;
+        var quick = services.AddComponent<QuickSlots>();
+        quick.inventory = inventory;
+        inventory.quickSlots = quick;
+        var equip = services.AddComponent<EquipScreen>();
+        equip.Inventory = inventory;
+        equip.player = info;
+        inventory.equipScript = equip;
+        var actions = services.AddComponent<ActionScript>();
+        actions.player = control;
+        var menus = services.AddComponent<Menus>();
+        menus.player = control;
+        menus.adventure = step;
+        menus.Generator = generator;
+        menus.EquipScript = equip;
+        menus.Sound = sound;
+        var transition = services.AddComponent<Transition>();
+        transition.menus = menus;
+        menus.TranScreen = transition;
+        var icade = services.AddComponent<IcadeGameplay>();
+
+        var follow = cameraObject.AddComponent<Camera2DFollow>();
+        follow.target = playerObject.Transform;
+        follow.player = control;
+        menus.MainCamera = follow;
+
+        var hud = BuildHud(info, control);
+        var money = hud.Money;
+        actions.money = money;
+        var slots = services.AddComponent<SkillSlot>();
+        slots.player = info;
+        slots.menu = menus;
+        money.skillslots = slots;
+        var questing = services.AddComponent<QuestCompleted>();
+        questing.achieve = achieve;
+        questing.profScript = profession;
+        questing.Toast = hud.Toast;
+        menus.BottomUI = hud.BottomUI.GameObject;
+
+        var touch = BuildTouch(control);
+        menus.Touch = touch;
+
+        control.ThisControl = target;
+        control.trail = trail;
+        control.Skin = skin;
+        control.player = info;
+        control.Sound = sound;
+        control.Money = money;
+        control.Actions = actions;
+        control.Questing = questing;
+        control.achieve = achieve;
+        control.TextDisplay = text;
+        control.inventory = inventory;
+        control.UIMenus = menus;
+        control.SkillSlots = slots;
+        control.Generator = generator;
+        control.UpdateEnemy = enemyAI;
+        control.Shaking = shake;
+        control.status = status;
+        control.character = character;
+        control.SoulUI = hud.SoulUI;
+        control.SoulCounter = hud.SoulCounter;
+        control.icade = icade;
+        control.BottomUI = hud.BottomUI;
+        control.profScript = profession;
+        info.player = control;
+        info.Shaking = shake;
+        info.Levelup = text;
+
+        generator.PlayerTransform = playerObject.Transform;
+        playerObject.SetActive(true);
+        return control;
+    }
+
+    static SoundManager BuildSound(GameObject services)
+    {
+        var sound = services.AddComponent<SoundManager>();
+        var sources = new AudioSource[4];
+        for (int i = 0; i < sources.Length; i++) sources[i] = GameObject.Create("SoundSource" + i, services.Transform).AddComponent<AudioSource>();
+        sound.Sources = sources;
+        return sound;
+    }
+
+    sealed class Hud
+    {
+        public Currency Money;
+        public RectTransform BottomUI;
+        public GameObject SoulUI;
+        public Text SoulCounter;
+        public Text Toast;
+    }
+
+    static readonly Color Panel = Color.FromHex("#1c1a2a");
+    static readonly Color Frame = Color.FromHex("#3a3650");
+    static readonly Color Light = Color.FromHex("#f4f0e0");
+
+    /// <summary>The bottom bar (hit points with barrier, mana, level and experience) and the top counters.</summary>
+    static Hud BuildHud(PlayerInfo info, PlayerControl control)
+    {
+        var canvas = Canvas.Create("HUD", 1);
+        var hud = new Hud();
+
+        var bottom = Rect("BottomUI", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1080f, 360f), new Vector2(0f, 0f));
+        bottom.Pivot = new Vector2(0.5f, 0f);
+        Fill(bottom, Panel);
+        hud.BottomUI = bottom;
+
+        info.MaxHpbarHeight = 275f;
+        info.HpBar = Bar("HpBar", bottom, new Vector2(-420f, 30f), Color.FromHex("#b84a3a"), info.MaxHpbarHeight);
+        info.BarrierBar = Bar("BarrierBar", bottom, new Vector2(-420f, 30f), Color.FromHex("#4aa8d8"), 0f);
+        info.HpText = Label("HpText", bottom, new Vector2(-270f, 150f), new Vector2(260f, 160f), 48f, TextAnchor.MiddleLeft);
+        info.MpBar = Bar("MpBar", bottom, new Vector2(420f, 30f), Color.FromHex("#4a6ad8"), info.MaxHpbarHeight);
+        info.MpText = Label("MpText", bottom, new Vector2(270f, 150f), new Vector2(260f, 160f), 48f, TextAnchor.MiddleRight);
+
+        var xpFrame = Rect("XpHolder", bottom, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(720f, 36f), new Vector2(0f, -40f));
+        info.XpHolder = Fill(xpFrame, Frame);
+        info.MaxXpbarWidth = 720f;
+        var xp = Rect("XpBar", xpFrame, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 36f), Vector2.Zero);
+        xp.Pivot = new Vector2(0f, 0.5f);
+        Fill(xp, Color.FromHex("#e8b04a"));
+        info.XpBar = xp;
+        info.XpText = Label("XpText", bottom, new Vector2(0f, 130f), new Vector2(520f, 140f), 52f, TextAnchor.MiddleCenter);
+
+        var soul = Rect("SoulUI", bottom, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(300f, 70f), new Vector2(0f, 40f));
+        hud.SoulUI = soul.GameObject;
+        hud.SoulCounter = Label("SoulCounter", soul, Vector2.Zero, new Vector2(300f, 70f), 44f, TextAnchor.MiddleCenter);
+        hud.SoulUI.SetActive(false);
+
+        var top = Rect("TopBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, 110f), Vector2.Zero);
+        top.Pivot = new Vector2(0.5f, 1f);
+        Fill(top, Panel);
+        var money = top.GameObject.AddComponent<Currency>();
+        money.Gameplay = true;
+        money.CoinsText = Label("CoinsText", top, new Vector2(-300f, 0f), new Vector2(360f, 90f), 52f, TextAnchor.MiddleLeft);
+        money.KeyText = Label("KeyText", top, new Vector2(150f, 0f), new Vector2(200f, 90f), 52f, TextAnchor.MiddleLeft);
+        money.DiamondsText = Label("DiamondsText", top, new Vector2(400f, 0f), new Vector2(220f, 90f), 52f, TextAnchor.MiddleLeft);
+        Label("CoinsLabel", top, new Vector2(-440f, 0f), new Vector2(120f, 90f), 40f, TextAnchor.MiddleCenter).Content = "Coins";
+        Label("KeysLabel", top, new Vector2(50f, 0f), new Vector2(120f, 90f), 40f, TextAnchor.MiddleCenter).Content = "Keys";
+        hud.Money = money;
+
+        hud.Toast = Label("Toast", canvas.Transform, new Vector2(0f, 760f), new Vector2(900f, 140f), 46f, TextAnchor.MiddleCenter);
+        hud.Toast.GameObject.SetActive(false);
+        return hud;
+    }
+
+    static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position)
+    {
+        var rect = (RectTransform)GameObject.CreateUI(name, parent).Transform;
+        rect.SetAnchors(anchorMin, anchorMax);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    static Image Fill(RectTransform rect, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        // The HUD is for looking at: presses on the play field pass through to the swipe.
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A vertical bar growing up from its bottom edge, in a frame of its full height.</summary>
+    static RectTransform Bar(string name, RectTransform parent, Vector2 position, Color color, float height)
+    {
+        var frame = Rect(name + "Frame", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(70f, 275f), position);
+        frame.Pivot = new Vector2(0.5f, 0f);
+        if (height > 0f) Fill(frame, Frame);
+        var bar = Rect(name, frame, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(70f, height), Vector2.Zero);
+        bar.Pivot = new Vector2(0.5f, 0f);
+        Fill(bar, color);
+        return bar;
+    }
+
+    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
+    {
+        var rect = Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, position);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Alignment = alignment;
+        text.Color = Light;
+        return text;
+    }
+
+    /// <summary>The floating joystick on a canvas of its own, parked off screen until a press.</summary>
+    static TouchScript BuildTouch(PlayerControl control)
+    {
+        var canvas = Canvas.Create("TouchCanvas", 2);
+        var joystickBase = (RectTransform)GameObject.CreateUI("JoystickBase", canvas.Transform).Transform;
+        joystickBase.SizeDelta = new Vector2(140f, 140f);
+        var baseImage = joystickBase.GameObject.AddComponent<Image>();
+        baseImage.Color = new Color(1f, 1f, 1f, 0.25f);
+        baseImage.RaycastTarget = false;
+        var knob = (RectTransform)GameObject.CreateUI("Joystick", joystickBase).Transform;
+        knob.SizeDelta = new Vector2(70f, 70f);
+        var knobImage = knob.GameObject.AddComponent<Image>();
+        knobImage.Color = new Color(1f, 1f, 1f, 0.6f);
+        knobImage.RaycastTarget = false;
+        var touch = joystickBase.GameObject.AddComponent<TouchScript>();
+        touch.player = control;
+        touch.JoystickBase = joystickBase;
+        touch.Joystick = knob;
+        return touch;
+    }
+}

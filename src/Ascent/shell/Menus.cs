@@ -1,0 +1,125 @@
+namespace Ascent.Shell;
+
+// The adventure's UI controller: the screens a bump opens, hiding and restoring the play controls, and
+// the relocation after a portal. A screen the scene does not hold is not opened, so a bump never leaves
+// the player stopped behind a screen that cannot be closed.
+public class Menus : Behaviour
+{
+    public GameObject TopBar;
+    public PlayerControl player;
+    public AdventureStep adventure;
+    public LevelGenerator Generator;
+    public EquipScreen EquipScript;
+    public GameObject[] LevelBuffs = Array.Empty<GameObject>();
+    public GameObject Sign;
+    public GameObject ActionScreen;
+    public Transition TranScreen;
+    public Camera2DFollow MainCamera;
+    public GameObject ChestScreen;
+    public GameObject MoveIcons;
+    public TouchScript Touch;
+    public RectTransform Dpad;
+    public GameObject SkillSlots;
+    public GameObject SoulCounter;
+    public RectTransform SkillSize;
+    public GameObject ReviveBtn;
+    public GameObject StewpotScreen;
+    public SoundManager Sound;
+    public GameObject BottomUI;
+    public Sprite[] BuffIcons = Array.Empty<Sprite>();
+    public Text SignText;
+    public bool Resting;
+    public GameObject[] EndAdventureButton = Array.Empty<GameObject>();
+    public bool EndingSession;
+
+    /// <summary>Hides the play UI while a screen is up; ending the swipe here never costs a waiting turn.</summary>
+    public void HideUI(bool hide)
+    {
+        MoveIcons?.SetActive(!hide);
+        ChestScreen?.SetActive(false);
+        Dpad?.GameObject.SetActive(false);
+        SkillSlots?.SetActive(false);
+        SoulCounter?.SetActive(false);
+        if (Touch != null)
+        {
+            Touch.Moving = true;
+            Touch.ForceEndSwipe();
+        }
+        Sign?.SetActive(!hide);
+        ActionScreen?.SetActive(!hide);
+        StewpotScreen?.SetActive(!hide);
+        TopBar?.SetActive(false);
+    }
+
+    public void RestoreControls()
+    {
+        player.stop = false;
+        MoveIcons?.SetActive(true);
+        if (Stats.player.UseDpad) Dpad?.GameObject.SetActive(true);
+        SkillSlots?.SetActive(true);
+        if (player.CharacterType == 3) SoulCounter?.SetActive(true);
+        ActionScreen?.SetActive(true);
+    }
+
+    public void OpenSign()
+    {
+        if (Sign == null) return;
+        HideUI(true);
+        Sign.SetActive(true);
+        player.stop = true;
+    }
+
+    public void CloseSign()
+    {
+        Sign?.SetActive(false);
+        RestoreControls();
+    }
+
+    public void PortalTransition()
+    {
+        player.stop = true;
+        ActionScreen?.SetActive(false);
+        if (TranScreen != null)
+        {
+            TranScreen.StopRoutine(nameof(Transition.PortalTransition));
+            TranScreen.StartRoutine(nameof(Transition.PortalTransition), TranScreen.PortalTransition());
+        }
+        else EndPortalTransition();
+    }
+
+    /// <summary>At full cover after a portal: the new map's start, the camera on the player, play resumes.</summary>
+    public void EndPortalTransition()
+    {
+        Generator.ClearLevel();
+        Generator.PreviousBiome[Generator.MapType] = -1;
+        Generator.PortalStartpoint();
+        Generator.GenerateNextLevel();
+        // The start chunk placed the player; its grid tile follows, or the slide would carry it back.
+        var p = player.Transform.Position;
+        player.TargetPos = new Vector2(p.X, p.Y);
+        if (MainCamera != null)
+        {
+            MainCamera.PreviousY = p.Y;
+            MainCamera.Transform.Position = new Vector3(-11f, p.Y, -10f);
+        }
+        player.stop = false;
+        ActionScreen?.SetActive(true);
+        player.UpdateActions = 1;
+        player.RestartMove();
+    }
+
+    /// <summary>Shows one skill-point row per skill of the current character.</summary>
+    public void DeleteUnusedSkills()
+    {
+        var lists = Stats.player.SkillList;
+        int count = Stats.CurrentChar >= 0 && Stats.CurrentChar < lists.Count ? lists[Stats.CurrentChar].skill.Count : 0;
+        for (int i = 0; i < LevelBuffs.Length; i++)
+        {
+            var row = LevelBuffs[i]?.Transform.Parent?.GameObject;
+            if (row == null) continue;
+            row.SetActive(true);
+            if (i >= count) row.SetActive(false);
+        }
+        if (SkillSize != null) SkillSize.SizeDelta = new Vector2(0f, 60f * count);
+    }
+}

@@ -1,0 +1,66 @@
+using Ascent.Core;
+using Ascent.Platform;
+using Ascent.Platform.Engine;
+using Ascent.Platform.Files;
+using Ascent.Platform.Hosts;
+using Ascent.Platform.Services;
+using Ascent.Scenes;
+using Ascent.World;
+
+namespace Ascent.Tests.World;
+
+// The "Gameplay" scene built from the game's own data folder, as a run starts it.
+public class ShippedDungeonTests : IDisposable
+{
+    readonly List<string> problems = new();
+    readonly bool previousConsole = Log.ToConsole;
+
+    public ShippedDungeonTests()
+    {
+        Log.ToConsole = false;
+        Log.Written += OnLog;
+        GameResources.Root = null;
+        Bootstrap.LoadSprites();
+        Stats.player = new PlayerSave();
+        Stats.CurrentChar = 0;
+        Stats.GameMode = 0;
+        Stats.StartLevel = 1;
+        Stats.Tutorial = false;
+    }
+
+    void OnLog(Log.Level level, string message)
+    {
+        if (level == Log.Level.Error) problems.Add(message);
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= OnLog;
+        Log.ToConsole = previousConsole;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void A_new_run_opens_on_a_built_chunk_with_walls_coins_and_enemies_and_no_data_faults(int seed)
+    {
+        using var host = new HeadlessHost(random: new SystemRandom(seed));
+        SceneManager.Register(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
+        host.Boot(GameplayScene.Name);
+        host.Step();
+
+        var generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
+        var pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
+        Assert.Empty(problems);
+        Assert.True(generator.LastChunkPosY > 1f);
+        Assert.Contains(pool.PoolObstacles, o => o.GameObject.ActiveSelf && o.Tag == "Wall");
+
+        // The next chunks come as the player climbs past the generator line.
+        for (int i = 0; i < 4; i++) generator.GenerateNextLevel();
+        Assert.Empty(problems);
+        Assert.Contains(pool.PoolCoins, c => c.ActiveSelf);
+        Assert.Contains(pool.PoolEnemies, e => e.GameObject.ActiveSelf && e.Model.Sprite != null);
+        Assert.All(pool.PoolObstacles, o => Assert.NotNull(o.Sprite));
+    }
+}
