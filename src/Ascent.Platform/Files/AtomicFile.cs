@@ -13,13 +13,16 @@ public static class AtomicFile
     internal static Action<string> AfterPartialWrite;
 
     /// <summary>Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text ?? ""));
+
+    /// <summary>The same for bytes already encoded (UTF-8 JSON straight from the serializer).</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(bytes);
         string target = Path.GetFullPath(path);
         // Same folder, so the rename stays on one file system and replaces the target in one step.
         string temp = target + ".tmp";
-        byte[] bytes = Utf8.GetBytes(text ?? "");
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -44,6 +44,20 @@ public static class GameJson
         }
     }
 
+    /// <summary>The same text as Serialize, as UTF-8 bytes, for writing to a file without a detour through a string.</summary>
+    public static byte[] SerializeToUtf8Bytes(object value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        try
+        {
+            return JsonSerializer.SerializeToUtf8Bytes(value, Options.GetTypeInfo(value.GetType()));
+        }
+        catch (JsonException e)
+        {
+            throw new GameJsonException($"cannot write {value.GetType().Name}: {e.Message}", e);
+        }
+    }
+
     /// <summary>Starts from new T() and overwrites the members present. Throws GameJsonException on a malformed document.</summary>
     public static T Deserialize<T>(string json) where T : class, new()
     {

@@ -100,7 +100,7 @@ public static partial class Stats
         }
         try
         {
-            AtomicFile.WriteAllText(path, GameJson.Serialize(p));
+            AtomicFile.WriteAllBytes(path, GameJson.SerializeToUtf8Bytes(p));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
