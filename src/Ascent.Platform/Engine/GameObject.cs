@@ -90,14 +90,18 @@ public sealed class GameObject
         activeInHierarchy = should;
         // Parents hear it before children when waking, children before parents when hiding.
         if (should) NotifyActive(true);
-        foreach (var child in Transform.children.ToArray()) child.GameObject.RefreshActive();
+        // Indexed loops, not copies: pooled objects are shown and hidden every turn and must not allocate.
+        var children = Transform.children;
+        for (int i = 0, n = children.Count; i < n && i < children.Count; i++) children[i].GameObject.RefreshActive();
         if (!should) NotifyActive(false);
     }
 
     void NotifyActive(bool active)
     {
-        foreach (var c in components.ToArray())
+        // Components added meanwhile wake on their own; destroyed ones stay in the list, marked.
+        for (int i = 0, n = components.Count; i < n; i++)
         {
+            var c = components[i];
             if (c.destroyed) continue;
             c.OnActiveChanged(active);
             if (activeInHierarchy != active) return;

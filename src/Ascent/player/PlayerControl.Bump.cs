@@ -83,6 +83,8 @@ public partial class PlayerControl
                 // These open their screens; a panicking player or a Mystic Shot stays without opening anything.
                 MysticShot(target);
                 return true;
+            case "Tombstone":
+                return true;
             case "LockedBars":
                 if (MysticShot(target)) return true;
                 return !OpenLockedBars(hit);
