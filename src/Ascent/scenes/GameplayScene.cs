@@ -28,6 +28,8 @@ public static class GameplayScene
         generator.Step = step;
         generator.Pool = pool;
         generator.GeneratorLine = GameObject.Create("GeneratorLine", generatorObject.Transform).Transform;
+        // The player generates on passing this line, and only while it stands above 0.
+        generator.GeneratorLine.LocalPosition = new Vector3(0f, generator.GetStartLine(), 0f);
         generator.ChunkLoadLine = GameObject.Create("ChunkLoadLine", generatorObject.Transform);
         generator.ChunkLoadLine.SetActive(false);
         // The in-dungeon tutorial has no level to show yet: runs start on the first chunk.
@@ -39,11 +41,15 @@ public static class GameplayScene
         generator.SpawnMinesEnemyType = spawns.SpawnMinesEnemyType;
         generator.SpawnRlyehEnemyType = spawns.SpawnRlyehEnemyType;
         generator.SpawnUnderworldEnemyType = spawns.SpawnUnderworldEnemyType;
-        generator.StartLevel = BuildStartLevel(pool, generator.GetStartLine());
+        // The start area and the view are placed for a run at step 0; restoring a saved run lifts both by its steps.
+        generator.StartLevel = BuildStartLevel(pool, FirstRow);
+        camera.Transform.Position = new Vector3(-11f, FirstRow + 5f, -10f);
 
-        // The view starts just above the first chunk's bottom row, where a run begins.
-        camera.Transform.Position = new Vector3(-11f, generator.GetStartLine() + 5f, -10f);
+        PlayerSetup.Build(scene, generator);
     }
+
+    /// <summary>The first chunk's bottom row in a run that has not climbed yet.</summary>
+    const int FirstRow = 1;
 
     /// <summary>The object pool with its containers, tables and templates (tests build boards from it too).</summary>
     internal static PoolManager CreatePool(AdventureStep step, Expedition expedition, Transform camera)

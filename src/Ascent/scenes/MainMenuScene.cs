@@ -35,6 +35,8 @@ public static class MainMenuScene
         login.translate = localize;
         new GameObject("LogoMenu").AddComponent<LogoMenu>().login = login;
         var api = new GameObject("APICalls").AddComponent<APICalls>();
+        // Until the character slots exist, any key starts a run.
+        new GameObject("StartOnKey").AddComponent<StartOnKey>();
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
     }
 }

@@ -160,49 +160,53 @@ public static class PlayerSetup
     {
         var canvas = Canvas.Create("HUD", 1);
         var hud = new Hud();
+        var items = Localize.word.Items;
 
-        var bottom = Rect("BottomUI", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1080f, 360f), new Vector2(0f, 0f));
+        var bottom = Rect("BottomUI", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1080f, 300f), Vector2.Zero);
         bottom.Pivot = new Vector2(0.5f, 0f);
         Fill(bottom, Panel);
         hud.BottomUI = bottom;
 
-        info.MaxHpbarHeight = 275f;
-        info.HpBar = Bar("HpBar", bottom, new Vector2(-420f, 30f), Color.FromHex("#b84a3a"), info.MaxHpbarHeight);
-        info.BarrierBar = Bar("BarrierBar", bottom, new Vector2(-420f, 30f), Color.FromHex("#4aa8d8"), 0f);
-        info.HpText = Label("HpText", bottom, new Vector2(-270f, 150f), new Vector2(260f, 160f), 48f, TextAnchor.MiddleLeft);
-        info.MpBar = Bar("MpBar", bottom, new Vector2(420f, 30f), Color.FromHex("#4a6ad8"), info.MaxHpbarHeight);
-        info.MpText = Label("MpText", bottom, new Vector2(270f, 150f), new Vector2(260f, 160f), 48f, TextAnchor.MiddleRight);
+        info.MaxHpbarHeight = BarHeight;
+        info.HpBar = Bar("HpBar", bottom, new Vector2(-470f, 30f), Color.FromHex("#b84a3a"), BarHeight);
+        info.BarrierBar = Bar("BarrierBar", bottom, new Vector2(-470f, 30f), Color.FromHex("#4aa8d8"), 0f);
+        info.HpText = Label("HpText", bottom, new Vector2(-290f, -40f), new Vector2(280f, 110f), 44f, TextAnchor.MiddleLeft);
+        info.MpBar = Bar("MpBar", bottom, new Vector2(470f, 30f), Color.FromHex("#4a6ad8"), BarHeight);
+        info.MpText = Label("MpText", bottom, new Vector2(290f, -40f), new Vector2(280f, 110f), 44f, TextAnchor.MiddleRight);
 
-        var xpFrame = Rect("XpHolder", bottom, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(720f, 36f), new Vector2(0f, -40f));
+        var xpFrame = Rect("XpHolder", bottom, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(560f, 30f), new Vector2(0f, -45f));
         info.XpHolder = Fill(xpFrame, Frame);
-        info.MaxXpbarWidth = 720f;
-        var xp = Rect("XpBar", xpFrame, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 36f), Vector2.Zero);
+        info.MaxXpbarWidth = 560f;
+        var xp = Rect("XpBar", xpFrame, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 30f), Vector2.Zero);
         xp.Pivot = new Vector2(0f, 0.5f);
         Fill(xp, Color.FromHex("#e8b04a"));
         info.XpBar = xp;
-        info.XpText = Label("XpText", bottom, new Vector2(0f, 130f), new Vector2(520f, 140f), 52f, TextAnchor.MiddleCenter);
+        info.XpText = Label("XpText", bottom, new Vector2(0f, 10f), new Vector2(520f, 130f), 48f, TextAnchor.MiddleCenter);
 
-        var soul = Rect("SoulUI", bottom, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(300f, 70f), new Vector2(0f, 40f));
+        var soul = Rect("SoulUI", bottom, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 30f));
         hud.SoulUI = soul.GameObject;
-        hud.SoulCounter = Label("SoulCounter", soul, Vector2.Zero, new Vector2(300f, 70f), 44f, TextAnchor.MiddleCenter);
+        hud.SoulCounter = Label("SoulCounter", soul, Vector2.Zero, new Vector2(300f, 60f), 40f, TextAnchor.MiddleCenter);
         hud.SoulUI.SetActive(false);
 
-        var top = Rect("TopBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, 110f), Vector2.Zero);
+        var top = Rect("TopBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, 100f), Vector2.Zero);
         top.Pivot = new Vector2(0.5f, 1f);
         Fill(top, Panel);
         var money = top.GameObject.AddComponent<Currency>();
         money.Gameplay = true;
-        money.CoinsText = Label("CoinsText", top, new Vector2(-300f, 0f), new Vector2(360f, 90f), 52f, TextAnchor.MiddleLeft);
-        money.KeyText = Label("KeyText", top, new Vector2(150f, 0f), new Vector2(200f, 90f), 52f, TextAnchor.MiddleLeft);
-        money.DiamondsText = Label("DiamondsText", top, new Vector2(400f, 0f), new Vector2(220f, 90f), 52f, TextAnchor.MiddleLeft);
-        Label("CoinsLabel", top, new Vector2(-440f, 0f), new Vector2(120f, 90f), 40f, TextAnchor.MiddleCenter).Content = "Coins";
-        Label("KeysLabel", top, new Vector2(50f, 0f), new Vector2(120f, 90f), 40f, TextAnchor.MiddleCenter).Content = "Keys";
+        Label("CoinsLabel", top, new Vector2(-420f, 0f), new Vector2(200f, 80f), 36f, TextAnchor.MiddleRight).Content = items[6];
+        money.CoinsText = Label("CoinsText", top, new Vector2(-180f, 0f), new Vector2(260f, 80f), 48f, TextAnchor.MiddleLeft);
+        Label("KeysLabel", top, new Vector2(20f, 0f), new Vector2(120f, 80f), 36f, TextAnchor.MiddleRight).Content = items[8];
+        money.KeyText = Label("KeyText", top, new Vector2(150f, 0f), new Vector2(120f, 80f), 48f, TextAnchor.MiddleLeft);
+        Label("DiamondsLabel", top, new Vector2(285f, 0f), new Vector2(170f, 80f), 32f, TextAnchor.MiddleRight).Content = items[7];
+        money.DiamondsText = Label("DiamondsText", top, new Vector2(455f, 0f), new Vector2(150f, 80f), 40f, TextAnchor.MiddleLeft);
         hud.Money = money;
 
         hud.Toast = Label("Toast", canvas.Transform, new Vector2(0f, 760f), new Vector2(900f, 140f), 46f, TextAnchor.MiddleCenter);
         hud.Toast.GameObject.SetActive(false);
         return hud;
     }
+
+    const float BarHeight = 240f;
 
     static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position)
     {
@@ -225,10 +229,10 @@ public static class PlayerSetup
     /// <summary>A vertical bar growing up from its bottom edge, in a frame of its full height.</summary>
     static RectTransform Bar(string name, RectTransform parent, Vector2 position, Color color, float height)
     {
-        var frame = Rect(name + "Frame", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(70f, 275f), position);
+        var frame = Rect(name + "Frame", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(60f, BarHeight), position);
         frame.Pivot = new Vector2(0.5f, 0f);
         if (height > 0f) Fill(frame, Frame);
-        var bar = Rect(name, frame, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(70f, height), Vector2.Zero);
+        var bar = Rect(name, frame, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(60f, height), Vector2.Zero);
         bar.Pivot = new Vector2(0.5f, 0f);
         Fill(bar, color);
         return bar;

@@ -23,7 +23,7 @@ public class TouchScript : Behaviour
     const float SwipeThreshold = 20f;
     static readonly Vector3 Parked = new(0f, -10000f, 0f);
 
-    protected override void Awake()
+    protected override void Start()
     {
         if (Dpad != null && Stats.player.UseDpad) Dpad.SetActive(true);
         isEditor = Stats.isEditor;

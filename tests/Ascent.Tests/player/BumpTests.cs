@@ -297,3 +297,27 @@ public class BumpTests : PlayerBoard
         Assert.True(Player.SwordCharge);
     }
 }
+
+public class PortalTests : PlayerBoard
+{
+    [Fact]
+    public void After_the_portal_wipe_the_player_stands_on_the_new_maps_start_and_plays_on_from_there()
+    {
+        Character();
+        Begin();
+        Generator.PlayerTransform = Player.Transform;
+        Place("Door", -11, 1).AddComponent<PortalScript>().UpdatePortal(0);
+        Player.ForceMove(Up);
+        Assert.True(Player.stop);
+        Host.Run(1.1f);
+        Assert.False(Player.stop);
+        Assert.Equal(1, Generator.MapType);
+        var p = Player.Transform.Position;
+        Assert.Equal(new Vector2(p.X, p.Y), At);
+        Assert.Equal(new Vector3(-11, p.Y, -10), Camera.Transform.Position);
+        Assert.Equal(p.Y, Player.UIMenus.MainCamera.PreviousY);
+        Host.Run(0.5f);
+        Assert.Equal(new Vector2(p.X, p.Y), new Vector2(Player.Transform.Position.X, Player.Transform.Position.Y));
+        Assert.Empty(Errors);
+    }
+}

@@ -86,7 +86,7 @@ public class PlayerStatsTests : PlayerBoard
         Assert.Equal(Formula.GetXpLimit(2), Info.MaxXp);
         Assert.Equal(1, Stats.player.AchieveProgress[12]);
         Assert.Equal("Level 2\n5/66", Info.XpText.Content.Replace(Localize.word.GameplayUI[75], "Level"));
-        Assert.Equal(720f * 5 / 66, Info.XpBar.SizeDelta.X, 3);
+        Assert.Equal(Info.MaxXpbarWidth * 5 / 66, Info.XpBar.SizeDelta.X, 3);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class PlayerStatsTests : PlayerBoard
         Assert.Equal(Info.MaxXp, Info.Xp);
         Assert.Equal("\n" + Localize.word.GameplayUI[75] + " 100", Info.XpText.Content);
         Assert.False(Info.XpHolder.GameObject.ActiveSelf);
-        Assert.Equal(720f, Info.XpBar.SizeDelta.X, 3);
+        Assert.Equal(Info.MaxXpbarWidth, Info.XpBar.SizeDelta.X, 3);
     }
 
     [Theory]
@@ -189,7 +189,7 @@ public class PlayerStatsTests : PlayerBoard
         Info.Mana = 1;
         Info.UpdateMpBar();
         Assert.Equal(2, TextsShown.Count(t => t == "Low on Mana!"));
-        Assert.Equal(275f * 1 / max, Info.MpBar.SizeDelta.Y, 3);
+        Assert.Equal(Info.MaxHpbarHeight * 1 / max, Info.MpBar.SizeDelta.Y, 3);
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public class PlayerStatsTests : PlayerBoard
         Info.MaxBarrier = 40;
         Info.Barrier = 10;
         Info.UpdateHpBar();
-        Assert.Equal(275f * 10 / 40, Info.BarrierBar.SizeDelta.Y, 3);
+        Assert.Equal(Info.MaxHpbarHeight * 10 / 40, Info.BarrierBar.SizeDelta.Y, 3);
         Assert.EndsWith("\nB:10", Info.HpText.Content);
         Info.Barrier = 0;
         Info.UpdateHpBar();
@@ -214,7 +214,7 @@ public class PlayerStatsTests : PlayerBoard
         Info.Hp = Info.MaxHp + 30;
         Info.UpdateHpBar();
         Assert.Equal(Info.MaxHp, Info.Hp);
-        Assert.Equal(275f, Info.HpBar.SizeDelta.Y, 3);
+        Assert.Equal(Info.MaxHpbarHeight, Info.HpBar.SizeDelta.Y, 3);
     }
 
     [Fact]

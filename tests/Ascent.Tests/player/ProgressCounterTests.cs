@@ -1,0 +1,98 @@
+using Ascent.Core;
+using Ascent.Progress;
+
+namespace Ascent.Tests.Player;
+
+public class ProgressCounterTests : PlayerBoard
+{
+    public ProgressCounterTests()
+    {
+        Character();
+        Begin();
+        var goals = Player.achieve.Goals;
+        for (int i = 0; i < 60; i++) goals.Add(new[] { 10, 100 });
+        goals[18] = new[] { 1 };
+    }
+
+    int Announcements => Host.Sounds.Count(s => s == "sound3");
+
+    [Fact]
+    public void An_achievement_counter_stops_at_a_billion()
+    {
+        Stats.player.AchieveProgress[19] = 999999990;
+        Player.UpdateAchievement(19, 50);
+        Assert.Equal(1000000000, Stats.player.AchieveProgress[19]);
+    }
+
+    [Fact]
+    public void An_achievement_is_announced_once_when_its_first_tier_is_passed_and_not_at_later_tiers()
+    {
+        Player.UpdateAchievement(3, 9);
+        Assert.Equal(0, Announcements);
+        Player.UpdateAchievement(3, 1);
+        Assert.True(Stats.player.Achieved[3]);
+        Assert.Equal(1, Announcements);
+        Assert.True(Player.Questing.Toast.GameObject.ActiveSelf);
+        Stats.player.AchieveCurrentGoal[3] = 1; // claimed on the achievements screen
+        Player.UpdateAchievement(3, 200);
+        Assert.Equal(1, Announcements);
+    }
+
+    [Fact]
+    public void A_daily_quest_is_announced_once_a_day()
+    {
+        Player.UpdateQuest(2, Quests.GoalAmount[2] - 1);
+        Assert.Equal(0, Announcements);
+        Player.UpdateQuest(2, 1);
+        Player.UpdateQuest(2, 5);
+        Assert.Equal(1, Announcements);
+        Assert.True(Stats.player.DisplayClaim[2]);
+        Assert.StartsWith(Localize.word.UI[178] + "\n" + Quests.GoalAmount[2], Player.Questing.Toast.Content);
+        Assert.Equal(Quests.GoalAmount[2] + 5, Stats.player.QuestProgress[2]);
+    }
+
+    [Theory]
+    [InlineData(3, 4, true)]   // from below the goal to above it
+    [InlineData(5, 2, false)]  // already at the goal
+    [InlineData(0, 2, false)]  // still below
+    public void A_profession_task_is_told_when_its_counter_first_reaches_the_goal(int before, int increment, bool told)
+    {
+        Stats.player.ProfessionId[0] = 1;
+        Stats.player.ProfessionSkills[0].Missions = new[] { before, 0, 0, 0, 0 };
+        Player.profScript.missions[0] = new Mission { Describe = "Break crates", Goal = 5 };
+        Player.UpdateMission(0, increment);
+        Assert.Equal(before + increment, Stats.player.ProfessionSkills[0].Missions[0]);
+        Assert.Equal(told, Player.Questing.Toast.GameObject.ActiveSelf);
+        Assert.Equal(0, Announcements); // a task makes no sound
+    }
+
+    [Fact]
+    public void Without_a_profession_no_task_counts()
+    {
+        Stats.player.ProfessionSkills[0].Missions = new int[5];
+        Player.UpdateMission(0, 3);
+        Assert.Equal(0, Stats.player.ProfessionSkills[0].Missions[0]);
+    }
+
+    [Fact]
+    public void A_theme_already_owned_is_not_unlocked_again()
+    {
+        Player.UnlockTheme(17);
+        Player.UnlockTheme(17);
+        Assert.True(Stats.player.ThemePurchased[17]);
+        Assert.Equal(1, Announcements);
+    }
+
+    [Fact]
+    public void The_last_of_the_six_ostrich_achievements_grants_achievement_18_at_once()
+    {
+        var done = Stats.player.Achieved;
+        foreach (int id in new[] { 13, 14, 16, 17, 24 }) done[id] = true;
+        Player.UpdateAchievement(38, 10);
+        Assert.True(done[38]);
+        Assert.True(done[18]);
+        Assert.Equal(1, Stats.player.AchieveProgress[18]);
+        Assert.EndsWith(Localize.word.Achievements[18], Player.Questing.Toast.Content);
+        Assert.Equal(1, Announcements); // both in one frame: the sound starts once
+    }
+}
