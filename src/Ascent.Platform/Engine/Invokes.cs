@@ -26,11 +26,20 @@ internal static class Invokes
         pending.Add(new Pending { Owner = owner, Name = name, DueAt = Time.Elapsed + Math.Max(0, delay), Rate = rate, Action = action });
     }
 
+    static readonly List<Pending> due = new();
+
     public static void FireDue()
     {
         if (pending.Count == 0) return;
-        // Earliest first; calls due at the same moment keep the order they were made in.
-        var due = pending.Where(p => !p.Dead && Time.Elapsed + Epsilon >= p.DueAt).OrderBy(p => p.DueAt).ToList();
+        due.Clear();
+        foreach (var p in pending)
+        {
+            if (p.Dead || Time.Elapsed + Epsilon < p.DueAt) continue;
+            // Earliest first; calls due at the same moment keep the order they were made in.
+            int i = due.Count;
+            while (i > 0 && due[i - 1].DueAt > p.DueAt) i--;
+            due.Insert(i, p);
+        }
         foreach (var p in due)
         {
             if (p.Dead) continue;
@@ -39,6 +48,7 @@ internal static class Invokes
             try { p.Action(); }
             catch (Exception e) { Log.Error($"invoke {p.Name} on {p.Owner.GameObject?.Name} failed: {e}"); }
         }
+        due.Clear();
     }
 
     public static void Cancel(Behaviour owner, string name)
@@ -53,7 +63,12 @@ internal static class Invokes
         pending.RemoveAll(p => p.Dead);
     }
 
-    public static bool IsPending(Behaviour owner, string name) => pending.Any(p => !p.Dead && p.Owner == owner && p.Name == name);
+    public static bool IsPending(Behaviour owner, string name)
+    {
+        foreach (var p in pending)
+            if (!p.Dead && p.Owner == owner && p.Name == name) return true;
+        return false;
+    }
 
     public static void Reset() { pending.Clear(); }
 }

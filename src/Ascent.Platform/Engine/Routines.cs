@@ -18,9 +18,13 @@ internal static class Routines
         public bool EndOfFrame;
         public int LastStepFrame;
         public bool Dead;
+        // Counts reuses, so a step that outlives its routine's end never runs the next routine in the record.
+        public int Generation;
     }
 
     static readonly List<Routine> running = new();
+    // Finished routines are kept for reuse: slides start every turn and must not allocate.
+    static readonly Stack<Routine> spare = new();
     const double Epsilon = 1e-6;
 
     public static void Start(Behaviour owner, string name, IEnumerator body)
@@ -31,7 +35,10 @@ internal static class Routines
             Log.Warning($"routine {name} not started: {owner.GameObject?.Name} is inactive");
             return;
         }
-        var r = new Routine { Owner = owner, Name = name };
+        var r = spare.Count > 0 ? spare.Pop() : new Routine();
+        r.Owner = owner;
+        r.Name = name;
+        r.Dead = false;
         r.Stack.Push(body);
         running.Add(r);
         Step(r);
@@ -39,10 +46,11 @@ internal static class Routines
 
     static void Step(Routine r)
     {
+        int generation = r.Generation;
         r.LastStepFrame = Time.FrameCount;
         r.EndOfFrame = false;
         r.WaitFor = -1;
-        while (!r.Dead)
+        while (!r.Dead && r.Generation == generation)
         {
             var top = r.Stack.Peek();
             bool more;
@@ -53,7 +61,7 @@ internal static class Routines
                 Kill(r);
                 return;
             }
-            if (r.Dead) return;
+            if (r.Dead || r.Generation != generation) return;
             if (!more)
             {
                 r.Stack.Pop();
@@ -81,28 +89,35 @@ internal static class Routines
 
     static void Kill(Routine r)
     {
+        if (r.Dead) return;
         r.Dead = true;
+        r.Generation++;
         running.Remove(r);
+        r.Stack.Clear();
+        r.Owner = null;
+        spare.Push(r);
     }
+
+    static readonly List<(Routine Routine, int Generation)> due = new();
 
     /// <summary>Resumes every routine whose wait is over, in start order; those stepped this frame wait for the next.</summary>
-    public static void ResumeDue()
-    {
-        int count = running.Count;
-        for (int i = 0; i < count && i < running.Count; i++)
-        {
-            var r = running[i];
-            if (r.Dead || r.EndOfFrame || r.LastStepFrame == Time.FrameCount) continue;
-            if (Time.Elapsed - r.WaitStart + Epsilon < r.WaitFor) continue;
-            Step(r);
-            if (r.Dead) { i--; count--; }
-        }
-    }
+    public static void ResumeDue() => Resume(endOfFrame: false);
 
-    public static void ResumeEndOfFrame()
+    public static void ResumeEndOfFrame() => Resume(endOfFrame: true);
+
+    static void Resume(bool endOfFrame)
     {
-        foreach (var r in running.ToArray())
-            if (!r.Dead && r.EndOfFrame) Step(r);
+        // A steady list of who is due, taken first: a step may stop, start or reuse any routine.
+        due.Clear();
+        foreach (var r in running)
+        {
+            if (r.EndOfFrame != endOfFrame) continue;
+            if (!endOfFrame && (r.LastStepFrame == Time.FrameCount || Time.Elapsed - r.WaitStart + Epsilon < r.WaitFor)) continue;
+            due.Add((r, r.Generation));
+        }
+        foreach (var (r, generation) in due)
+            if (!r.Dead && r.Generation == generation) Step(r);
+        due.Clear();
     }
 
     public static void Stop(Behaviour owner, string name)
@@ -129,5 +144,9 @@ internal static class Routines
 
     public static int Count => running.Count;
 
-    public static void Reset() { foreach (var r in running) r.Dead = true; running.Clear(); }
+    public static void Reset()
+    {
+        foreach (var r in running) { r.Dead = true; r.Generation++; }
+        running.Clear();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Hosts;
 
@@ -103,6 +104,53 @@ public class RoutineTests
             Assert.False(probe.IsRunning("r"));
             host.Frames(3);
             Assert.DoesNotContain(probe.Journal, j => j == "p.step2");
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_restarts_itself_under_its_name_leaves_only_the_new_copy_running()
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            IEnumerator Restarting()
+            {
+                probe.Journal.Add("old-begin");
+                yield return null;
+                probe.StopRoutine("r");
+                probe.StartRoutine("r", probe.Steps(null, null));
+                // The rest of this segment still runs, as any code after a call does; the next one never comes.
+                probe.Journal.Add("old-after-stop");
+                yield return null;
+                probe.Journal.Add("old-resumed");
+            }
+            probe.StartRoutine("r", Restarting());
+            host.Frames(4);
+            Assert.Equal(new[] { "old-begin", "p.step0", "old-after-stop", "p.step1", "p.step2" }, probe.Journal.Where(j => !j.Contains("Update")));
+            Assert.False(probe.IsRunning("r"));
+        }
+    }
+
+    /// <summary>A routine body that is reset and reused instead of made anew each time.</summary>
+    sealed class Reusable : IEnumerator
+    {
+        int step;
+        public object Current => null;
+        public bool MoveNext() => step++ < 2;
+        public void Reset() => step = 0;
+    }
+
+    [Fact]
+    public void Starting_a_reused_routine_body_allocates_nothing_once_warm()
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            var body = new Reusable();
+            for (int i = 0; i < 50; i++) { body.Reset(); probe.StartRoutine("slide", body); host.Frames(3); }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) { body.Reset(); probe.StartRoutine("slide", body); probe.StopRoutine("slide"); }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 
