@@ -28,7 +28,7 @@ public static class Input
     public static bool GetKeyDown(string name) => current.Held.Contains(name) && !previous.Held.Contains(name);
     public static bool GetKeyUp(string name) => !current.Held.Contains(name) && previous.Held.Contains(name);
 
-    public static bool AnyKey => current.Held.Count > 0 || current.PointerHeld.Any(b => b);
+    public static bool AnyKey => current.Held.Count > 0 || current.PointerHeld[0] || current.PointerHeld[1] || current.PointerHeld[2];
 
     public static bool AnyKeyDown
     {
@@ -50,9 +50,9 @@ public static class Input
 
     // Named buttons and axes -----------------------------------------------------------------------
 
-    public static bool GetButton(string name) => InputMap.Keys(name).Any(GetKey);
-    public static bool GetButtonDown(string name) => GetButton(name) && !InputMap.Keys(name).Any(k => previous.Held.Contains(k));
-    public static bool GetButtonUp(string name) => !GetButton(name) && InputMap.Keys(name).Any(k => previous.Held.Contains(k));
+    public static bool GetButton(string name) => InputMap.AnyHeld(name, current);
+    public static bool GetButtonDown(string name) => InputMap.AnyHeld(name, current) && !InputMap.AnyHeld(name, previous);
+    public static bool GetButtonUp(string name) => !InputMap.AnyHeld(name, current) && InputMap.AnyHeld(name, previous);
 
     /// <summary>"Horizontal" or "Vertical": −1, 0 or 1 from keys and the pad's stick.</summary>
     public static float GetAxisRaw(string axis) => InputMap.Axis(axis, current);

@@ -18,6 +18,14 @@ public static class InputMap
     public static IReadOnlyList<string> Keys(string button) =>
         buttons.TryGetValue(button, out var keys) ? keys : Array.Empty<string>();
 
+    /// <summary>Whether any key of the button is held in the snapshot (a plain loop: input is read every frame).</summary>
+    internal static bool AnyHeld(string button, InputSnapshot s)
+    {
+        if (!buttons.TryGetValue(button, out var keys)) return false;
+        foreach (var k in keys) if (s.Held.Contains(k)) return true;
+        return false;
+    }
+
     internal static float Axis(string axis, InputSnapshot s)
     {
         string plus, minus;
@@ -29,8 +37,8 @@ public static class InputMap
             default: return 0;
         }
         float value = 0;
-        if (buttons[plus].Any(s.Held.Contains)) value += 1;
-        if (buttons[minus].Any(s.Held.Contains)) value -= 1;
+        if (AnyHeld(plus, s)) value += 1;
+        if (AnyHeld(minus, s)) value -= 1;
         if (value == 0 && MathF.Abs(stick) >= StickDeadZone) value = MathF.Sign(stick);
         return value;
     }
