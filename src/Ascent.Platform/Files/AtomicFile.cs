@@ -16,10 +16,9 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text ?? ""));
 
     /// <summary>The same for bytes already encoded (UTF-8 JSON straight from the serializer).</summary>
-    public static void WriteAllBytes(string path, byte[] bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(bytes);
         string target = Path.GetFullPath(path);
         // Same folder, so the rename stays on one file system and replaces the target in one step.
         string temp = target + ".tmp";
@@ -28,13 +27,13 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 int half = bytes.Length / 2;
-                stream.Write(bytes, 0, half);
+                stream.Write(bytes[..half]);
                 if (AfterPartialWrite != null)
                 {
                     stream.Flush();
                     AfterPartialWrite(temp);
                 }
-                stream.Write(bytes, half, bytes.Length - half);
+                stream.Write(bytes[half..]);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);

@@ -207,6 +207,15 @@ public static class Physics2D
     public static RaycastHit2D[] LinecastAll(Vector2 start, Vector2 end, int layerMask = LayerMask.All) =>
         CastAll(start, end, layerMask).ToArray();
 
+    /// <summary>Every hit between two points, nearest first, into results (cleared first); allocates nothing once results has grown.</summary>
+    public static int LinecastAll(Vector2 start, Vector2 end, List<RaycastHit2D> results, int layerMask = LayerMask.All)
+    {
+        var hits = CastAll(start, end, layerMask);
+        results.Clear();
+        results.AddRange(hits);
+        return results.Count;
+    }
+
     public static RaycastHit2D Linecast(Vector2 start, Vector2 end, int layerMask = LayerMask.All)
     {
         var hits = CastAll(start, end, layerMask);

@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Ascent.Platform.Files;
 
 namespace Ascent.Platform.Serialization;
 
@@ -44,18 +46,31 @@ public static class GameJson
         }
     }
 
-    /// <summary>The same text as Serialize, as UTF-8 bytes, for writing to a file without a detour through a string.</summary>
-    public static byte[] SerializeToUtf8Bytes(object value)
+    // A save runs to hundreds of kilobytes: its text is built in a buffer kept from one write to the next,
+    // so saving neither grows a fresh buffer nor leaves a large array behind for the collector.
+    [ThreadStatic] static ArrayBufferWriter<byte> fileBuffer;
+    [ThreadStatic] static Utf8JsonWriter fileWriter;
+
+    /// <summary>Writes the same text as Serialize, as UTF-8, to path through the atomic write (AtomicFile).</summary>
+    public static void WriteFile(string path, object value)
     {
+        ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(value);
+        var buffer = fileBuffer ??= new ArrayBufferWriter<byte>(64 * 1024);
+        // The serializer's own writer settings: compact, default escaping, no validation pass of its own output.
+        var writer = fileWriter ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { SkipValidation = true });
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
         try
         {
-            return JsonSerializer.SerializeToUtf8Bytes(value, Options.GetTypeInfo(value.GetType()));
+            JsonSerializer.Serialize(writer, value, Options.GetTypeInfo(value.GetType()));
+            writer.Flush();
         }
         catch (JsonException e)
         {
             throw new GameJsonException($"cannot write {value.GetType().Name}: {e.Message}", e);
         }
+        AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
     }
 
     /// <summary>Starts from new T() and overwrites the members present. Throws GameJsonException on a malformed document.</summary>

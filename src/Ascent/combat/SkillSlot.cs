@@ -99,6 +99,26 @@ public class SkillSlot : Behaviour
         UpdateCooldown(0);
     }
 
+    /// <summary>
+    /// Presses the bar slot holding the skill. Only the stealth toggle is built so far: while the player
+    /// hides, pressing Stealth again ends it.
+    /// </summary>
+    public void UseSpecificSkill(int skillId)
+    {
+        var control = player != null ? player.player : null;
+        if (skillId != 67 || control == null || !control.Incognito) return;
+        control.status?.CureStatusEffect(StatusKind.Stealth);
+        control.Incognito = false;
+        for (int k = 0; k < SkillIndex.Count; k++)
+            if (SkillOf(k) == skillId) SkillActive[k] = false;
+        if (control.character != null)
+        {
+            var c = control.character.Color;
+            control.character.Color = new Color(c.r, c.g, c.b, 1f);
+        }
+        UpdateCooldown(0);
+    }
+
     int SkillOf(int k)
     {
         var skills = player != null ? player.Skills : null;

@@ -100,7 +100,7 @@ public static partial class Stats
         }
         try
         {
-            AtomicFile.WriteAllBytes(path, GameJson.SerializeToUtf8Bytes(p));
+            GameJson.WriteFile(path, p);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

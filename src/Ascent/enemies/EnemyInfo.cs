@@ -1,9 +1,8 @@
-using Ascent.Platform.Physics;
-
 namespace Ascent.Enemies;
 
-// One pooled unit on the board (enemy, ally or boss), shaped anew into a kind at every reuse.
-public class EnemyInfo : Behaviour
+// One pooled unit on the board (enemy, ally or boss), shaped anew into a kind at every reuse. Its turn,
+// its attacks, and the damage it takes are in the partial files beside this one.
+public partial class EnemyInfo : Behaviour
 {
     // Identity and flags
     public int id = 0;
@@ -44,6 +43,9 @@ public class EnemyInfo : Behaviour
     public bool AbletoMove;
     public float Movespeed = 7f;
     public Vector2 TargetPos;
+    public TargetControl CurrentTarget;
+    public float CurrentDistance;
+    public TargetControl ThisControl;
 
     // Kind-specific counters
     public int StoredCoins = 0;
@@ -77,11 +79,13 @@ public class EnemyInfo : Behaviour
     // Links
     public BoxCollider2D col;
     public StatusEffect Status;
+    public ShakeScript Shaking;
     public SpriteRenderer Model;
     public Sprite TreeSprite;
     public Sprite TreeSprite2;
     public Sprite ChestSprite;
     public Sprite[] AnimatedSprite;
+    public TrailRenderer trail;
     public Animator Animate;
     public PoolManager pool;
     public Expedition ExScript;
@@ -106,12 +110,25 @@ public class EnemyInfo : Behaviour
         bossdirection[11] = new Vector2(-1, -2);
         var p = Transform.Position;
         TargetPos = new Vector2(p.X, p.Y);
+        // Others target this unit through its facade; a template built in code may not carry one.
+        if (ThisControl == null) ThisControl = GetComponent<TargetControl>() ?? GameObject.AddComponent<TargetControl>();
+        ThisControl.enemy = this;
+    }
+
+    /// <summary>The player controller, reached through the pool's step counter.</summary>
+    public PlayerControl ThePlayer() => pool != null && pool.StepsTaken != null ? pool.StepsTaken.player : null;
+
+    EnemyAI TheAI()
+    {
+        var p = ThePlayer();
+        return p != null ? p.UpdateEnemy : null;
     }
 
     /// <summary>Readies a pooled unit for reuse at a level.</summary>
     public void ResetEnemy(int newlevel)
     {
         StopAllRoutines();
+        Shaking?.StopShake();
         Level = newlevel;
         CalculateStats();
         if (col != null) col.Enabled = true;
@@ -132,6 +149,11 @@ public class EnemyInfo : Behaviour
         StartAggroTimer = 0;
         ForceAggroTimer = 0;
         BarrierGiven = false;
+        if (trail != null)
+        {
+            trail.Emitting = false;
+            trail.StartWidth = 0.4f;
+        }
         xp = Numbers.RoundToInt(MathF.Sin(Level * 2.5f / 80f + 300f) * 300f + 303f);
         Boss = false;
         Weakened = false;
@@ -146,7 +168,11 @@ public class EnemyInfo : Behaviour
         ReaperAttacked = false;
         itemId = -1;
         DanceReaperTimer = 0;
-        if (Status != null) Array.Clear(Status.Immunity);
+        if (Status != null)
+        {
+            Status.ClearStatus();
+            Array.Clear(Status.Immunity);
+        }
         SpawnMinions = 0;
         Armor = 0f;
     }
@@ -233,9 +259,18 @@ public class EnemyInfo : Behaviour
                 Animate?.Play("Dead", 0, 0f);
                 if (col != null) col.Size = new Vector2(1f, 3f);
                 xp = 0;
-                // Faces left until the player's side is known to the unit.
-                Aggression = 0;
-                Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                // It faces the player's side of the row: Aggression holds the facing.
+                var player = ThePlayer();
+                if (player != null && player.TargetPos.X > Transform.Position.X)
+                {
+                    Aggression = 10;
+                    Transform.LocalScale = Vector3.One;
+                }
+                else
+                {
+                    Aggression = 0;
+                    Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+                }
                 break;
             case 25:
                 if (Inflict != null) Inflict.InflictDamage = Numbers.CeilToInt(Damage * 0.2f);
@@ -254,9 +289,12 @@ public class EnemyInfo : Behaviour
         RangedAttack = newEnemy.RangedAttack;
         MagicAttack = newEnemy.MagicAttack;
         AttackDistance = id == 23 ? 1.01f : RangedAttack ? 2.55f : 1.1f;
-        BossMoves = Array.Empty<int>();
+        BossMoves = MoveList(id);
         if (Boss)
         {
+            if (trail != null) trail.StartWidth = 1f;
+            var camera = ThePlayer()?.UIMenus?.MainCamera;
+            if (camera != null) camera.BossYLimit = Numbers.RoundToInt(Transform.Position.Y) - 14;
             if (Model != null) Model.SortingOrder = 6;
             WanderDistance = 10f;
             if (col != null) col.Size = new Vector2(3f, 3f);
@@ -288,6 +326,33 @@ public class EnemyInfo : Behaviour
     {
         Damage = Numbers.RoundToInt(Damage * 0.01f * buff + (mpDmg + Damage));
     }
+
+    // The move lists of the kinds that act through numbered moves; a repeated id is drawn more often.
+    static readonly int[][] MoveLists =
+    {
+        new[] { 9, 0, 1, 2, 3, 4, 5 },
+        new[] { 20, 0, 6, 7, 8 },
+        new[] { 26, 0, 9 },
+        new[] { 27, 0, 10 },
+        new[] { 28, 0, 11, 11, 11 },
+        new[] { 31, 0, 12 },
+        new[] { 32, 0, 5, 13, 14, 3, 15, 2 },
+        new[] { 34, 0, 16, 17, 18 },
+        new[] { 35, 0, 19, 20, 21, 22 },
+        new[] { 36, 0, 23, 24, 25 },
+    };
+
+    static readonly int[][] MovesByKind = BuildMovesByKind();
+
+    static int[][] BuildMovesByKind()
+    {
+        var byKind = new int[EnemyTable.KindCount][];
+        for (int k = 0; k < byKind.Length; k++) byKind[k] = Array.Empty<int>();
+        foreach (var row in MoveLists) byKind[row[0]] = row[1..];
+        return byKind;
+    }
+
+    static int[] MoveList(int kind) => kind >= 0 && kind < MovesByKind.Length ? MovesByKind[kind] : Array.Empty<int>();
 
     void ApplyModeFactors(EnemyType type, int mode)
     {

@@ -6,4 +6,5 @@ public class AdventureStep : Behaviour
     public int HighestStep = 0;
     // Highest step at the last autosave.
     public int lastsave = 0;
+    public PlayerControl player;
 }

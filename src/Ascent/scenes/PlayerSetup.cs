@@ -100,6 +100,10 @@ public static class PlayerSetup
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
+        text.TextHolder = BuildFloatingTexts();
+        BuildGameOver(control, menus);
+        // The game-over panel's buttons are pressed with the pointer.
+        if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
 
         control.ThisControl = target;
         control.trail = trail;
@@ -124,6 +128,7 @@ public static class PlayerSetup
         control.icade = icade;
         control.BottomUI = hud.BottomUI;
         control.profScript = profession;
+        control.bones = Sprites.Get("bones");
         info.player = control;
         info.Shaking = shake;
         info.Levelup = text;
@@ -246,6 +251,75 @@ public static class PlayerSetup
         text.Alignment = alignment;
         text.Color = Light;
         return text;
+    }
+
+    const int FloatingTextCount = 16;
+
+    /// <summary>The ring of floating texts, on a canvas under the HUD; each label is placed over its tile every frame.</summary>
+    static Transform BuildFloatingTexts()
+    {
+        var canvas = Canvas.Create("FloatingTexts", 0);
+        var outline = Sprites.Palette != null && Sprites.Palette.Count > 5 ? Sprites.Palette[5] : Color.Black;
+        for (int i = 0; i < FloatingTextCount; i++)
+        {
+            var rect = Rect("FloatingText" + i, canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(420f, 70f), Vector2.Zero);
+            var label = rect.GameObject.AddComponent<Text>();
+            label.FontSize = 46f;
+            label.Alignment = TextAnchor.MiddleCenter;
+            rect.GameObject.AddComponent<Outline>().EffectColor = outline;
+            var animate = rect.GameObject.AddComponent<AnimateText>();
+            animate.main = label;
+            animate.pos = rect;
+            rect.GameObject.SetActive(false);
+        }
+        return canvas.Transform;
+    }
+
+    static readonly Color GameOverRed = Color.FromHex("#b84a3a");
+
+    /// <summary>
+    /// The game-over caption that fades in, the caption shown when the diamonds do not suffice, and the
+    /// panel with the revive price and the revive and leave buttons, on a canvas above the HUD.
+    /// </summary>
+    static void BuildGameOver(PlayerControl control, Menus menus)
+    {
+        var canvas = Canvas.Create("GameOver", 3);
+        var caption = Label("GameOverCaption", canvas.Transform, new Vector2(0f, 420f), new Vector2(1000f, 200f), 120f, TextAnchor.MiddleCenter);
+        caption.Content = "Game Over";
+        caption.Color = GameOverRed;
+        caption.GameObject.SetActive(false);
+        control.GameOver = caption;
+
+        var short_ = Label("NotEnoughDiamonds", canvas.Transform, new Vector2(0f, 280f), new Vector2(1000f, 90f), 50f, TextAnchor.MiddleCenter);
+        short_.Content = Localize.word.UI[119];
+        short_.Color = GameOverRed;
+        control.GameOverText = short_.GameObject.AddComponent<ShakeScript>();
+        short_.GameObject.SetActive(false);
+
+        var panel = Rect("GameOverScreen", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), new Vector2(0f, -60f));
+        Fill(panel, Panel).RaycastTarget = true;
+        control.GameOverScreen = panel.GameObject;
+
+        var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), "Revive");
+        revive.OnClick.Bind(control, "RevivePlayer");
+        control.Revive = Label("RevivePrice", revive.Transform, new Vector2(0f, -40f), new Vector2(560f, 60f), 40f, TextAnchor.MiddleCenter);
+        Label("DiamondsLabel", revive.Transform, new Vector2(0f, 80f), new Vector2(560f, 40f), 30f, TextAnchor.MiddleCenter).Content = Localize.word.Items[7];
+        menus.ReviveBtn = revive.GameObject;
+
+        var leave = Button("LeaveButton", panel, new Vector2(0f, -120f), "Leave");
+        leave.OnClick.Bind(menus, nameof(Menus.DeadFromAdventure));
+        panel.GameObject.SetActive(false);
+    }
+
+    static Button Button(string name, RectTransform parent, Vector2 position, string caption)
+    {
+        var rect = Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600f, 150f), position);
+        var image = Fill(rect, Frame);
+        image.RaycastTarget = true;
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        Label(name + "Caption", rect, new Vector2(0f, 25f), new Vector2(560f, 70f), 54f, TextAnchor.MiddleCenter).Content = caption;
+        return button;
     }
 
     /// <summary>The floating joystick on a canvas of its own, parked off screen until a press.</summary>

@@ -108,6 +108,67 @@ public class Menus : Behaviour
         player.RestartMove();
     }
 
+    /// <summary>
+    /// Writes the character's progress, its dead mark and revive time, the run's purse and the best-run records,
+    /// then the save file; with Leaving it also ends the run and goes back to the menu. Nothing once the run ends.
+    /// </summary>
+    public void Saving(bool dead, bool Leaving)
+    {
+        if (EndingSession) return;
+        var p = Stats.player;
+        int slot = Stats.CurrentChar;
+        var info = player.player;
+        var worn = player.inventory.CurrentEquipment;
+        var quick = player.inventory.quickSlots;
+        Stats.UpdateInfo(slot, info.Level, info.Xp, info.SkillPoints, info.SkillLevel,
+            new[] { worn[0].uniqueid, worn[1].uniqueid, worn[2].uniqueid },
+            new SaveQuickSlots { slotId = quick.slotId, slotIndex = quick.slotIndex, slotUniqueid = quick.slotUniqueid });
+        if (Stats.GameMode is 0 or 1)
+        {
+            p.isDead[slot] = dead;
+            p.ReviveTimer[slot] = Clock.Now.AddMinutes(2 * p.Level[slot]);
+        }
+        var purse = player.Money;
+        int steps = adventure != null ? adventure.HighestStep : 0;
+        if (Stats.GameMode == 1)
+        {
+            p.HardcoreCoins[slot] = purse.Coins;
+            p.HardcoreKeys[slot] = purse.Keys;
+            p.HighestKillsHardcore = Math.Max(p.HighestKillsHardcore, player.KillSession);
+            p.HighestTravelHardcore = Math.Max(p.HighestTravelHardcore, steps);
+            p.HighestCoinsHardcore = Math.Max(p.HighestCoinsHardcore, player.CoinsCollected);
+        }
+        else
+        {
+            p.Coins = purse.Coins;
+            p.Keys = purse.Keys;
+            p.HighestKills = Math.Max(p.HighestKills, player.KillSession);
+            p.HighestTravel = Math.Max(p.HighestTravel, steps);
+            p.HighestCoins = Math.Max(p.HighestCoins, player.CoinsCollected);
+        }
+        if (Leaving) EndRun();
+        Stats.SaveGame();
+    }
+
+    // Leaving ends the run. Offline the stored run stays as the last campfire left it; online the slot
+    // starts afresh next time. The leave wipe and the score upload come with the online services.
+    void EndRun()
+    {
+        Stats.TotalPlaytime += Clock.Now - player.TrackPlaytime;
+        player.stop = true;
+        if (!Stats.OfflineMode && Stats.GameMode is 0 or 1)
+            Stats.player.Adventures[Stats.CurrentChar] = new SaveAdventure { v = 2 };
+        EndingSession = true;
+        SceneManager.LoadScene(Bootstrap.MainMenu);
+    }
+
+    /// <summary>The game-over panel's leave: the bag is kept whole and the character saved as dead.</summary>
+    public void DeadFromAdventure()
+    {
+        player.inventory.SaveInventory(false);
+        Saving(true, true);
+    }
+
     /// <summary>Shows one skill-point row per skill of the current character.</summary>
     public void DeleteUnusedSkills()
     {

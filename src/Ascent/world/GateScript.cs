@@ -12,4 +12,10 @@ public class GateScript : Behaviour
         close = doorSprite;
         if (render != null) render.Sprite = doorSprite;
     }
+
+    /// <summary>Shows the gate open or closed.</summary>
+    public void OpenGate(bool opening)
+    {
+        if (render != null) render.Sprite = opening ? open : close;
+    }
 }

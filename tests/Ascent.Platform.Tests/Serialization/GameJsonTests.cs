@@ -259,4 +259,22 @@ public class GameJsonTests
 
         Assert.Equal(new[] { (2, "in"), (1, "z") }, list.Select(i => (i.a, i.s)));
     }
+
+    [Fact]
+    public void A_written_file_holds_the_serialized_text_and_a_shorter_later_write_keeps_nothing_of_the_earlier_one()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "ascent-json-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "record.json");
+            var big = new Sample { text = "long \"text\" \u00e9 " + new string('x', 200_000), inners = new() { new Inner(), new Inner() } };
+            GameJson.WriteFile(path, big);
+            Assert.Equal(GameJson.Serialize(big), File.ReadAllText(path));
+
+            GameJson.WriteFile(path, new Ordered());
+            Assert.Equal(GameJson.Serialize(new Ordered()), File.ReadAllText(path));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

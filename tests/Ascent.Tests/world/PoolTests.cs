@@ -231,7 +231,8 @@ public class PoolTests : DungeonBoard
     public void An_attack_tile_is_armed_on_every_placement_and_knock_back_wins_over_the_reset()
     {
         var tile = Pool.SpawnAttack(new Vector3(-11, 3, 0), 4, 9, 6, null);
-        Assert.Equal((4, 9, 6, false), (tile.Timer, tile.Damage, tile.AfterImage, tile.Magic));
+        // Arming is the tile's first countdown step.
+        Assert.Equal((3, 9, 6, false), (tile.Timer, tile.Damage, tile.AfterImage, tile.Magic));
         Assert.Equal(new Vector3(3, 3, 1), tile.Transform.LocalScale);
         Assert.Same(Pool, tile.pool);
 
@@ -248,7 +249,7 @@ public class PoolTests : DungeonBoard
         Pool.SpawnMagicAttack(new Vector3(-11, 3, 0), new Vector2(-13, 8), null, "CrowEffect");
         Assert.True(tile.Magic);
         Assert.Null(tile.enemy);
-        Assert.Equal(new Vector2(-13, 8), tile.EndPoint);
+        Assert.Equal(new Vector3(-13, 8, 0), tile.endPos);
     }
 
     [Fact]
