@@ -1,8 +1,18 @@
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 
 namespace Ascent.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "draw") return DrawComparison.Run(args[1..]);
+        // Results go with the build output (ASCENT_ARTIFACTS or artifacts/), never into the source tree.
+        string folder = Environment.GetEnvironmentVariable("ASCENT_ARTIFACTS");
+        if (string.IsNullOrEmpty(folder)) folder = "artifacts";
+        var config = DefaultConfig.Instance.WithArtifactsPath(Path.GetFullPath(Path.Combine(folder, "bench-results")));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+        return 0;
+    }
 }

@@ -50,6 +50,8 @@ internal static class Routines
         r.LastStepFrame = Time.FrameCount;
         r.EndOfFrame = false;
         r.WaitFor = -1;
+        // A reused record must not keep the wait start of its last owner: after a clock reset it would hold a frame wait.
+        r.WaitStart = Time.Elapsed;
         while (!r.Dead && r.Generation == generation)
         {
             var top = r.Stack.Peek();

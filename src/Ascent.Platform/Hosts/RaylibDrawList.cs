@@ -15,7 +15,7 @@ namespace Ascent.Platform.Hosts;
 /// first use and again whenever their Version moves. Each font is loaded at a ladder of pixel sizes and a
 /// text uses the smallest one at least as big as it is drawn, so glyphs are only ever scaled down a little.
 /// </summary>
-internal sealed unsafe class RaylibDrawList : IDrawList, IDisposable
+public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 {
     static readonly int[] FontSizes = { 16, 24, 36, 54, 81, 122 };
 

@@ -89,7 +89,7 @@ public class AttackSpot : Behaviour
         if (Damage != 0)
         {
             enemy.Status?.GiveEffect(enemy.Inflict, player.status, player);
-            player.TakeDamage(Damage);
+            player.TakeDamage(Damage, false, enemy);
         }
         if (KnockbackDir != Vector2.Zero) player.GetBashed(KnockbackDir, KnockbackDistance, player.UpdateEnemy, enemy);
     }

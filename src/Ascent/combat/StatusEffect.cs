@@ -520,6 +520,7 @@ public class StatusEffect : Behaviour
         }
         if (enemy.Ally) return;
         p.Sound?.PlaySound(2);
+        p.GainXp(enemy);
         CountKill(p);
     }
 

@@ -34,7 +34,7 @@ public class TargetControl : Behaviour
     /// <summary>An attack by a unit: on the player with parry, evasion, barrier and mana shield; on a unit with the hit sound.</summary>
     public void TakeDamage(int amount, bool Magic, EnemyInfo enemyInfo, PlayerControl playerScript)
     {
-        if (player != null) player.TakeDamage(amount);
+        if (player != null) player.TakeDamage(amount, Magic, enemyInfo);
         else HitUnit(amount, playerScript, true);
     }
 
@@ -45,13 +45,15 @@ public class TargetControl : Behaviour
         else HitUnit(amount, playerScript, false);
     }
 
-    // A unit hit by a unit: the hit itself credits the player nothing, the kill bookkeeping does.
+    // A unit hit by a unit: the hit itself credits the player nothing; a hostile unit killed by an ally
+    // still counts as the player's kill, an ally killed by an enemy does not.
     void HitUnit(int amount, PlayerControl playerScript, bool sound)
     {
         enemy.TakeDamage(amount, 0.05f, 0.001f, Vector2.Zero, null);
-        if (sound && enemy.Hp > 0) playerScript?.Sound?.PlaySound(9);
         if (playerScript == null) return;
+        if (sound && enemy.Hp > 0) playerScript.Sound?.PlaySound(9);
         playerScript.TextDisplay?.Show(DamageText.Minus(amount), 2, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
+        if (!enemy.Ally) playerScript.KillInfo(enemy);
     }
 
     public void GetBashed(Vector2 dir, int knockback, EnemyAI ai, EnemyInfo enemyInfo)

@@ -48,6 +48,7 @@ public class EnemyAI : Behaviour
     public void Move()
     {
         if (player.SkillSlots != null) player.SkillSlots.UpdateCooldown(1);
+        player.InflictFireAura();
         var status = player.status;
         if (status != null)
         {
@@ -65,6 +66,7 @@ public class EnemyAI : Behaviour
             if (Gen != null && Gen.Tutorial) MoveTutorialEnemies();
             else MoveLevelEnemies();
         }
+        player.InflictFireAura();
     }
 
     /// <summary>

@@ -2,13 +2,88 @@ using System.Collections;
 
 namespace Ascent.Player;
 
-// Damage the player takes and heals it gets: blocks, armour, endure and Second Wind first, then the change
-// itself, the pop-up, the red flash and the low-health pulse.
+// Damage the player takes and heals it gets, in three stages each callable alone: an attack (parry,
+// evasion, barrier, mana shield), a blockable change (block, wrap, armour, endure, Second Wind) and the
+// change itself (soul form, hit points, death, Bloodlust). Around them: the pop-up, the red flash, the
+// low-health pulse and the boss grabs that bite in stages.
 public partial class PlayerControl
 {
     static readonly WaitSeconds HurtStep = new WaitSeconds(0.1f);
+    static readonly WaitSeconds GrabSecond = new WaitSeconds(1f);
+    static readonly WaitSeconds GrabHalf = new WaitSeconds(0.5f);
+    static readonly WaitSeconds SqueezeStep = new WaitSeconds(0.39275f);
+    static readonly InflictStatus BloodlustHaste = new InflictStatus { InflictID = 9, InflictChance = 100f, InflictDamage = 0 };
+    const int AvatarTaskCap = 1000000000;
 
-    /// <summary>A hit (positive) or a heal (negative) that blocks, armour, endure and Second Wind may change.</summary>
+    // Set from the moment hit points run out until a revive: the death routine runs once per death, whatever
+    // else holds the player (an open screen sets stop too, and must not swallow a death).
+    public bool Dying;
+
+    /// <summary>An attack by a unit or an attack tile (enemy none for a tile without an owner).</summary>
+    public void TakeDamage(int amount, bool Magic, EnemyInfo enemy)
+    {
+        var info = player;
+        var pool = Generator.Pool;
+        if (enemy != null && Reflect)
+        {
+            if (!StopReflect)
+            {
+                pool.SpawnMagicSpot(new Vector3(TargetPos, 0f), "Reflect", 0.15f, 0f, 1.1f);
+                SkillSlots.SkillDeactivated(32);
+            }
+            pool.SpawnMagicSpot(new Vector3(enemy.TargetPos, 0f), "Slash", 0.5f, 0f, 1.3f);
+            StopReflect = true;
+            AttackEnemy(enemy.Transform, 1f);
+            return;
+        }
+        if (info.Skills.Contains(36)) amount = Numbers.RoundToInt(amount * 1.5f);
+        float evasion = info.Skill(66);
+        if (amount >= 1 && evasion > 0f && !Magic)
+        {
+            float roll = Rng.Value(0f, 100f);
+            if (roll <= evasion)
+            {
+                var tasks = Stats.player.AvatarTask;
+                tasks[37] = tasks[37] > AvatarTaskCap ? AvatarTaskCap : tasks[37] + amount;
+                CombatText("Evaded!", 4);
+                return;
+            }
+        }
+        UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 1);
+        if (Incognito) SkillSlots.UseSpecificSkill(67);
+        if (!Magic && info.Barrier > 0)
+        {
+            if (amount <= info.Barrier)
+            {
+                CombatText("-" + Whole(amount), 6);
+                info.Barrier -= amount;
+                amount = 0;
+                if (info.Barrier <= 0) BreakBarrier();
+            }
+            else
+            {
+                // The barrier breaks: its colour shows what it took, the pop-up later what got through.
+                CombatText("-" + Whole(info.Barrier), 6);
+                amount -= info.Barrier;
+                BreakBarrier();
+            }
+        }
+        else if (Magic && status.ManaShield)
+        {
+            Stats.player.AvatarTask[33]++;
+            amount -= Numbers.RoundToInt(amount * 0.01f * info.Skill(27));
+        }
+        TakeDamage(amount);
+    }
+
+    void BreakBarrier()
+    {
+        player.Barrier = 0;
+        player.MaxBarrier = 0;
+        player.UpdateHpBar();
+    }
+
+    /// <summary>A hit (positive) or a heal (negative) that blocks, wrap, armour, endure and Second Wind may change.</summary>
     public void TakeDamage(int amount)
     {
         var info = player;
@@ -20,6 +95,7 @@ public partial class PlayerControl
             CombatText(words[37], 4);
             return;
         }
+        if (amount > 0 && status.Wrap) amount *= 2;
         if (amount > 0)
         {
             int reduction = Numbers.RoundToInt((GetBuff(5) + EquipmentArmor * 0.0001f + info.Skill(29)) * amount);
@@ -54,19 +130,27 @@ public partial class PlayerControl
             Shaking?.Shake(ShakeIntensity, ShakeDecay);
             if (SoulBoundHp <= 0) EndSoulForm(amount);
             else if (amount <= 0) CombatText(Localize.word.GameplayUI[4] + " " + Whole(-amount), 3);
-            else Hurt(amount);
+            else Flinch(amount);
         }
         else
         {
             info.Hp -= amount;
             Shaking?.Shake(ShakeIntensity, ShakeDecay);
             if (amount < 0) CombatText(Localize.word.GameplayUI[4] + " " + Whole(-amount), 3);
-            else Hurt(amount);
+            else Flinch(amount);
             if (info.MaxHp * 0.1f < info.Hp && info.Hp <= info.MaxHp) HasteProc = false;
-            if (info.Hp <= 0 && !stop)
+            if (info.Hp <= 0 && !Dying)
             {
                 info.Hp = 0;
+                Dying = true;
                 stop = true;
+                StopRoutine(nameof(Ded));
+                StartRoutine(nameof(Ded), Ded());
+            }
+            if (info.Hp <= Numbers.CeilToInt(info.MaxHp * 0.1f) && info.Skills.Contains(37) && !HasteProc)
+            {
+                status.GiveEffect(BloodlustHaste, status, this);
+                HasteProc = true;
             }
         }
         info.UpdateHpBar();
@@ -77,18 +161,22 @@ public partial class PlayerControl
         }
     }
 
-    void Hurt(int amount)
+    void Flinch(int amount)
     {
         DamageTaken += amount;
-        StopRoutine(nameof(HurtFlash));
-        StartRoutine(nameof(HurtFlash), HurtFlash());
+        RestartHurt();
         Sound.PlaySound(9);
+    }
+
+    void RestartHurt()
+    {
+        StopRoutine(nameof(Hurt));
+        StartRoutine(nameof(Hurt), Hurt());
     }
 
     void EndSoulForm(int amount)
     {
-        StopRoutine(nameof(HurtFlash));
-        StartRoutine(nameof(HurtFlash), HurtFlash());
+        RestartHurt();
         SoulBound = false;
         SoulCount = 0;
         if (SoulCounter != null)
@@ -111,12 +199,11 @@ public partial class PlayerControl
     void CombatText(string text, int colorType) => TextDisplay.Show(text, colorType, new Vector3(TargetPos, 0f), 4f, 1.5f);
 
     /// <summary>The red flash of a hit, started by name; the picture is white again after four steps.</summary>
-    public IEnumerator HurtFlash()
+    public IEnumerator Hurt()
     {
         if (character == null) yield break;
         float t = 0f;
-        float alpha = character.Color.a;
-        character.Color = new Color(1f, 0f, 0f, alpha);
+        character.Color = new Color(1f, 0f, 0f, character.Color.a);
         while (t < 1f)
         {
             t = Math.Min(t + 0.3f, 1f);
@@ -161,5 +248,83 @@ public partial class PlayerControl
     void White()
     {
         if (character != null) character.Color = new Color(1f, 1f, 1f, character.Color.a);
+    }
+
+    /// <summary>A bite of a grab: never lethal, it only shakes the screen when it would leave 0 hit points.</summary>
+    public void BiteHurt()
+    {
+        if (BiteDamage < player.Hp) TakeDamage(BiteDamage);
+        else Shaking?.Shake(ShakeIntensity, ShakeDecay);
+    }
+
+    /// <summary>A boss's bite, started by name after it set BiteDamage: two safe bites, then a full one.</summary>
+    public IEnumerator Bitten()
+    {
+        freezeMovement = true;
+        Animate?.Play("Boss1Bite");
+        yield return GrabSecond;
+        BiteHurt();
+        RestartHurt();
+        yield return GrabSecond;
+        BiteHurt();
+        RestartHurt();
+        yield return GrabSecond;
+        TakeDamage(BiteDamage);
+        RestartHurt();
+        DisplayHitpoints();
+        yield return GrabHalf;
+        EndGrab();
+    }
+
+    public IEnumerator Squeeze()
+    {
+        freezeMovement = true;
+        Animate?.Play("GetSqueezed");
+        yield return SqueezeStep;
+        BiteHurt();
+        RestartHurt();
+        yield return SqueezeStep;
+        BiteHurt();
+        RestartHurt();
+        yield return SqueezeStep;
+        TakeDamage(BiteDamage);
+        RestartHurt();
+        DisplayHitpoints();
+        yield return SqueezeStep;
+        SlideBack();
+        EndGrab();
+    }
+
+    public IEnumerator DeathRay()
+    {
+        freezeMovement = true;
+        Animate?.Play("Boss1Bite");
+        RestartHurt();
+        yield return GrabSecond;
+        BiteHurt();
+        RestartHurt();
+        yield return GrabSecond;
+        BiteHurt();
+        RestartHurt();
+        yield return GrabSecond;
+        RestartHurt();
+        yield return GrabHalf;
+        TakeDamage(BiteDamage);
+        DisplayHitpoints();
+        SlideBack();
+        EndGrab();
+    }
+
+    void SlideBack()
+    {
+        animatePos = TargetPos;
+        StopRoutine(nameof(AnimateMove));
+        StartRoutine(nameof(AnimateMove), AnimateMove());
+    }
+
+    void EndGrab()
+    {
+        freezeMovement = false;
+        BiteDamage = 0;
     }
 }

@@ -10,6 +10,7 @@ public partial class PlayerControl
     const int PushLayers = -10;
     readonly List<Collider2D> pushHits = new List<Collider2D>();
 
+    static readonly InflictStatus WallStun = new InflictStatus { InflictID = 5, InflictChance = 100f, InflictDamage = 0 };
     static readonly string[] BashAnimation = { "GetBashedRight", "GetBashedUp", "GetBashedLeft", "GetBashedDown" };
 
     public void Knockback(Vector2 pos)
@@ -60,7 +61,17 @@ public partial class PlayerControl
         TargetPos = start + CollidingDistance(dir, knockbackDistance, ai, enemy);
         RestartMove();
         int d = Numbers.RoundToInt(Vector2.Distance(start, TargetPos));
-        if (d <= 2) Invoke(nameof(HitWallSound), 0.07f * d + 0.03f);
+        if (d <= 2)
+        {
+            if (!status.Stun)
+            {
+                // An attack tile without an owner has no status of its own: the wall's stun comes from the player's.
+                var giver = enemy != null && enemy.Status != null ? enemy.Status : status;
+                giver.GiveEffect(WallStun, status, this);
+                AlreadyStunned = true;
+            }
+            Invoke(nameof(HitWallSound), 0.07f * d + 0.03f);
+        }
         speed = 7 - d;
         PlayBash(dir, d);
     }
@@ -107,7 +118,11 @@ public partial class PlayerControl
         DisplayHitpoints();
     }
 
-    /// <summary>The jump over a fence: false lets ForceMove land the player two tiles on.</summary>
+    /// <summary>
+    /// The jump over a fence: false lets ForceMove land the player two tiles on. The landing tile is bumped
+    /// from the fence; when that bump keeps the player (locked bars without a special key, a portal, a shot),
+    /// the player is back where it stood and does not land.
+    /// </summary>
     public bool Vaulting(Vector2 dir)
     {
         var landing = TargetPos + 2f * dir;
@@ -118,8 +133,10 @@ public partial class PlayerControl
         if (OutsideColumns(landing.X)) return true;
         TargetPos += dir;
         isVaulting = true;
-        Colliding(dir);
-        return false;
+        if (!Colliding(dir)) return false;
+        TargetPos -= dir;
+        isVaulting = false;
+        return true;
     }
 
     public void HitWallSound() => Sound.PlaySound(17);

@@ -129,6 +129,11 @@ public static class PlayerSetup
         control.BottomUI = hud.BottomUI;
         control.profScript = profession;
         control.bones = Sprites.Get("bones");
+        // The statuses the player's hits can give; the equipment sets their chances.
+        control.InflictBurn.InflictID = StatusKind.Burn;
+        control.InflictBleed.InflictID = StatusKind.Bleed;
+        control.InflictStun.InflictID = StatusKind.Stun;
+        control.InflictSelfSlow.InflictID = StatusKind.Slow;
         info.player = control;
         info.Shaking = shake;
         info.Levelup = text;
@@ -301,7 +306,7 @@ public static class PlayerSetup
         control.GameOverScreen = panel.GameObject;
 
         var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), "Revive");
-        revive.OnClick.Bind(control, "RevivePlayer");
+        revive.OnClick.Bind(control, nameof(PlayerControl.RevivePlayer));
         control.Revive = Label("RevivePrice", revive.Transform, new Vector2(0f, -40f), new Vector2(560f, 60f), 40f, TextAnchor.MiddleCenter);
         Label("DiamondsLabel", revive.Transform, new Vector2(0f, 80f), new Vector2(560f, 40f), 30f, TextAnchor.MiddleCenter).Content = Localize.word.Items[7];
         menus.ReviveBtn = revive.GameObject;

@@ -106,6 +106,8 @@ public partial class PoolManager
         }
         spot = NewAttack(pos);
         spot.ResetAttack(timer, damage, afterimage, enemy);
+        // A new tile meets its player only after its arming tick.
+        spot.player = ThePlayer();
         PoolAttack.Add(spot);
         return spot;
     }
@@ -121,6 +123,8 @@ public partial class PoolManager
         spot.KnockbackDir = dir;
         spot.KnockbackDistance = Knockbackdistance;
     }
+
+    PlayerControl ThePlayer() => StepsTaken != null ? StepsTaken.player : null;
 
     AttackSpot NewAttack(Vector3 pos)
     {
@@ -150,7 +154,12 @@ public partial class PoolManager
     {
         var spot = FirstInactive(PoolAttack);
         made = spot == null;
-        if (made) return NewAttack(startpos);
+        if (made)
+        {
+            spot = NewAttack(startpos);
+            spot.player = ThePlayer();
+            return spot;
+        }
         spot.Transform.Position = startpos;
         spot.GameObject.SetActive(true);
         return spot;

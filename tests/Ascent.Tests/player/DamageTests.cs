@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ascent.Core;
+using Ascent.Enemies;
 
 namespace Ascent.Tests.Player;
 
@@ -102,6 +103,164 @@ public class DamageTests : PlayerBoard
         Host.Step();
         Assert.False(Player.Pulsing);
         Assert.Equal(1f, Player.character.Color.g);
+    }
+
+    // One attack on the player through every stage, from scripted draws. The character has 1000 hit points.
+    public static TheoryData<string, int, bool, float, int, int, string, int> Attacks => new()
+    {
+        // case, hit, magic, evasion roll, hit points lost, barrier left, text, colour
+        { "plain", 100, false, 99f, 100, 0, "-100", 2 },
+        { "armour 25 %", 100, false, 99f, 75, 0, "-75", 2 },
+        { "Double Edge Sword", 101, false, 99f, 152, 0, "-152", 2 },          // round(151.5) = 152, before armour
+        { "evaded", 100, false, 10f, 0, 0, "Evaded!", 4 },
+        { "evasion roll equal to the skill", 100, false, 10.01f, 100, 0, "-100", 2 },
+        { "magic is never evaded", 100, true, 1f, 100, 0, "-100", 2 },
+        { "barrier holds", 30, false, 99f, 0, 20, "-30", 6 },
+        { "barrier used up exactly", 50, false, 99f, 0, 0, "-50", 6 },
+        { "barrier breaks", 80, false, 99f, 30, 0, "-30", 2 },
+        { "magic passes the barrier", 30, true, 99f, 30, 50, "-30", 2 },
+        { "mana shield", 100, true, 99f, 70, 0, "-70", 2 },                // 30 % of a magic hit negated
+        { "mana shield ignores a physical hit", 100, false, 99f, 100, 0, "-100", 2 },
+        { "block", 100, false, 99f, 0, 0, "Blocked!", 4 },
+        { "wrapped", 100, false, 99f, 200, 0, "-200", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Attacks))]
+    public void An_attack_goes_through_evasion_barrier_shield_block_wrap_and_armour_in_order(
+        string what, int hit, bool magic, float roll, int lost, int barrierLeft, string text, int colour)
+    {
+        Info.MaxHp = Info.Hp = 1000;
+        if (what.Contains("armour")) Player.EquipmentArmor = 2500;
+        if (what.Contains("Double Edge")) Learn(36);
+        if (what.Contains("evasion") || what.Contains("evaded")) Learn(66, 5);   // 10 %
+        if (what.Contains("barrier")) Info.Barrier = Info.MaxBarrier = 50;
+        if (what.Contains("mana shield"))
+        {
+            Learn(27);   // 30 %
+            Player.status.ManaShield = true;
+        }
+        if (what == "block") Player.Block = 1;
+        if (what == "wrapped") Player.status.Wrap = true;
+        Draws.Values(roll, 99f);
+        Player.TakeDamage(hit, magic, null);
+        Player.DisplayHitpoints();
+        Assert.Equal(1000 - lost, Info.Hp);
+        Assert.Equal(barrierLeft, Info.Barrier);
+        if (what == "block") text = Localize.word.GameplayUI[37];
+        Assert.Contains((text, colour), Host.Texts.Select(t => (t.Text, t.Colour)));
+    }
+
+    [Fact]
+    public void A_barrier_used_up_exactly_still_flashes_and_sounds_and_its_bar_goes()
+    {
+        Info.Barrier = Info.MaxBarrier = 10;
+        int hp = Info.Hp;
+        Player.TakeDamage(10, false, null);
+        Assert.Equal((hp, 0, 0), (Info.Hp, Info.Barrier, Info.MaxBarrier));
+        Assert.Contains("sound9", Host.Sounds);
+    }
+
+    [Fact]
+    public void A_parried_attack_deals_nothing_and_counters_each_attack_of_the_step_with_one_reflect()
+    {
+        var foe = Unit(-11, 1);
+        Info.Damage = 100;
+        Player.Reflect = true;
+        int hp = Info.Hp;
+        Draws.Values(99f, 99f, 99f, 99f);
+        Player.TakeDamage(500, false, foe);
+        Player.TakeDamage(500, false, foe);
+        Assert.Equal(hp, Info.Hp);
+        Assert.Equal(100000 - 200, foe.Hp);
+        Assert.True(Player.StopReflect);
+        Assert.Equal(1, Pool.PoolMagic.Count(m => m.GameObject.ActiveSelf && m.Transform.LocalScale.X == 1.1f));
+        // An attack tile without an owner is not parried.
+        Player.TakeDamage(5, false, null);
+        Assert.Equal(hp - 5, Info.Hp);
+    }
+
+    [Fact]
+    public void A_heal_is_never_blocked_doubled_or_reduced()
+    {
+        Info.MaxHp = 1000;
+        Info.Hp = 100;
+        Player.Block = 1;
+        Player.status.Wrap = true;
+        Player.EquipmentArmor = 10000;
+        Player.TakeDamage(-50);
+        Assert.Equal((150, 1), (Info.Hp, Player.Block));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]     // a lethal hit is endured down to one hit point
+    [InlineData(1, 0)]     // with one hit point left there is nothing to endure
+    public void Endure_needs_two_hit_points_or_more(int hp, int left)
+    {
+        Player.EquipmentEndure = 10000;
+        Info.Hp = hp;
+        Draws.Values(0f);
+        Player.TakeDamage(50);
+        Assert.Equal(left, Info.Hp);
+    }
+
+    [Fact]
+    public void The_fall_behind_kill_can_be_endured()
+    {
+        Player.EquipmentEndure = 10000;
+        Info.Hp = 30;
+        Draws.Values(0f);
+        Player.TakeDamage(999999);
+        Assert.Equal(1, Info.Hp);
+        Assert.False(Player.Dying);
+    }
+
+    [Fact]
+    public void Bloodlust_hastes_once_per_low_health_phase()
+    {
+        Learn(37);
+        Info.MaxHp = Info.Hp = 100;
+        Player.DealDirectDamage(90);      // 10 hit points: ceil(10 %) or fewer
+        Assert.True(Player.status.Haste);
+        Assert.True(Player.HasteProc);
+        Player.status.ClearStatus();
+        Player.DealDirectDamage(1);
+        Assert.False(Player.status.Haste);
+        Player.TakeDamage(-20);           // above 10 % again: Bloodlust re-arms
+        Assert.False(Player.HasteProc);
+        Player.DealDirectDamage(25);
+        Assert.True(Player.status.Haste);
+    }
+
+    [Fact]
+    public void A_player_at_zero_hit_points_dies_even_while_a_screen_holds_it_and_dies_only_once()
+    {
+        Player.stop = true;                // a screen is open
+        Player.DealDirectDamage(Info.Hp);
+        Assert.True(Player.Dying);
+        Assert.Equal(0, Info.Hp);
+        Assert.Equal(1, Player.dead);
+        Player.DealDirectDamage(10);       // more damage while dying lowers hit points but starts no second death
+        Assert.Equal(-10, Info.Hp);
+        Assert.Equal(1, Player.dead);
+        Assert.Equal(1, Stats.player.Deaths[0]);
+    }
+
+    [Fact]
+    public void A_bite_of_a_grab_never_kills_but_the_last_one_can()
+    {
+        Info.Hp = 10;
+        Player.BiteDamage = 10;
+        Player.StartRoutine(nameof(Player.Bitten), Player.Bitten());
+        Assert.True(Player.freezeMovement);
+        Host.Run(1.05f);
+        Host.Run(1.05f);
+        Assert.Equal(10, Info.Hp);
+        Host.Run(1.05f);
+        Assert.True(Player.Dying);
+        Host.Run(0.6f);
+        Assert.False(Player.freezeMovement);
+        Assert.Equal(0, Player.BiteDamage);
     }
 
     [Fact]

@@ -133,7 +133,33 @@ public abstract class PlayerBoard : IDisposable
     protected static EnemyInfo Enemy(float x, float y)
     {
         var go = Place("Enemy", x, y);
-        return go.AddComponent<EnemyInfo>();
+        var unit = go.AddComponent<EnemyInfo>();
+        unit.Status = go.AddComponent<StatusEffect>();
+        return unit;
+    }
+
+    /// <summary>A unit of a kind from the real pool, with the hit points a test needs; it neither moves nor attacks.</summary>
+    protected EnemyInfo Unit(float x, float y, int kind = 0, int hp = 100000)
+    {
+        var unit = Pool.GetEnemy(new Vector3(x, y, 0f), Generator.Enemies[kind], false).GetComponent<EnemyInfo>();
+        unit.Hp = unit.MaxHp = hp;
+        unit.Armor = 0f;
+        unit.Hostile = false;
+        unit.Aggression = 0;
+        return unit;
+    }
+
+    /// <summary>Teaches the character a skill at a level for this run.</summary>
+    protected void Learn(int skill, int level = 0)
+    {
+        int i = Info.Skills.IndexOf(skill);
+        if (i >= 0)
+        {
+            Info.SkillLevel[i] = level;
+            return;
+        }
+        Info.Skills.Add(skill);
+        Info.SkillLevel.Add(level);
     }
 
     protected GameObject Coin(float x, float y, bool stack = false) => Pool.GetCoin(new Vector3(x, y, 0f), false, stack);

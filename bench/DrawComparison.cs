@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ascent.Platform.Hosts;
+using Ascent.Platform.Rendering;
+using Ascent.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using Font = Ascent.Platform.Rendering.Font;
+
+namespace Ascent.Bench;
+
+/// <summary>
+/// The draw of a full gameplay frame against bare Raylib drawing as many sprites from one texture, in one
+/// window of one process (run it under a display; xvfb-run does). Outside BenchmarkDotNet: a window's frame
+/// is timed with its buffer swap, the two kinds of frame take turns in rounds, and the medians are compared.
+/// </summary>
+public static class DrawComparison
+{
+    const int Width = 540, Height = 960;
+
+    public static int Run(string[] args)
+    {
+        int frames = 1200;
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n >= 20) frames = n;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(Width, Height, "Ascent draw benchmark");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("no window: the draw comparison needs a display (xvfb-run -a dotnet run ...)");
+            return 1;
+        }
+        try
+        {
+            using var board = new GameplayBoard();
+            var viewport = Viewport.Letterbox(GetScreenWidth(), GetScreenHeight());
+            AppServices.ScreenWidth = viewport.Width;
+            AppServices.ScreenHeight = viewport.Height;
+            board.Populate(units: 40, attackTiles: 6, attackTimer: 3);
+            board.ShowDamageNumbers(10);
+            // The texts rise into place; the board then stands still, so every timed frame draws the same picture.
+            board.Host.Frames(2);
+
+            var frame = new FrameTally();
+            FrameRenderer.Draw(frame, viewport);
+            var sprites = BareSprites(frame);
+            int glyphs = sprites.Count - frame.Quads.Count;
+            Console.WriteLine($"frame: {frame.Quads.Count} quads, {frame.Texts.Count} text runs ({glyphs} glyphs), " +
+                $"{frame.Switches} texture switches; bare: {sprites.Count} sprites from one texture");
+
+            using var game = new RaylibDrawList(RaylibDrawList.GatherCodepoints());
+            var atlas = Upload(Sprites.Sheet("main").Texture);
+            var background = ToRl(Camera.Main.BackgroundColor);
+
+            var gameTimes = new List<double>();
+            var bareTimes = new List<double>();
+            // Warm-up: textures and fonts uploaded, code compiled, then rounds that alternate the two.
+            for (int i = 0; i < 60; i++) { GameFrame(game, viewport); BareFrame(atlas, sprites, background); }
+            const int rounds = 10;
+            for (int r = 0; r < rounds; r++)
+            {
+                for (int i = 0; i < frames / rounds; i++) gameTimes.Add(Timed(() => GameFrame(game, viewport)));
+                for (int i = 0; i < frames / rounds; i++) bareTimes.Add(Timed(() => BareFrame(atlas, sprites, background)));
+            }
+            UnloadTexture(atlas);
+
+            double g = Median(gameTimes), b = Median(bareTimes);
+            Console.WriteLine($"gameplay frame: median {g:F3} ms, mean {gameTimes.Average():F3} ms over {gameTimes.Count} frames");
+            Console.WriteLine($"bare Raylib:    median {b:F3} ms, mean {bareTimes.Average():F3} ms over {bareTimes.Count} frames");
+            Console.WriteLine($"ratio: {g / b:F3} (budget 1.15)");
+            return 0;
+        }
+        finally { CloseWindow(); }
+    }
+
+    static readonly Stopwatch clock = new();
+
+    static double Timed(Action frame)
+    {
+        clock.Restart();
+        frame();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    static void GameFrame(RaylibDrawList list, Viewport viewport)
+    {
+        BeginDrawing();
+        FrameRenderer.Draw(list, viewport);
+        EndDrawing();
+    }
+
+    static void BareFrame(RlTexture atlas, List<(Rectangle Source, Rectangle Target, RlColor Tint)> sprites, RlColor background)
+    {
+        BeginDrawing();
+        ClearBackground(background);
+        foreach (var (source, target, tint) in sprites) DrawTexturePro(atlas, source, target, Vector2.Zero, 0f, tint);
+        EndDrawing();
+    }
+
+    /// <summary>
+    /// One sprite per quad of the frame, covering the same pixels, and one per glyph of its texts (a letter
+    /// cell 0.55 of the size wide), each cut from the atlas: the same count and area of pictures, one texture.
+    /// </summary>
+    static List<(Rectangle, Rectangle, RlColor)> BareSprites(FrameTally frame)
+    {
+        var atlas = Sprites.Sheet("main").Texture;
+        var cell = new Rectangle(0, 0, 16, 16);
+        var list = new List<(Rectangle, Rectangle, RlColor)>();
+        foreach (var q in frame.Quads)
+        {
+            var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+            var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
+            var source = q.Texture == atlas
+                ? new Rectangle(q.U0 * atlas.Width, q.V0 * atlas.Height, (q.U1 - q.U0) * atlas.Width, (q.V1 - q.V0) * atlas.Height)
+                : cell;
+            list.Add((source, new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y), ToRl(q.Color)));
+        }
+        foreach (var t in frame.Texts)
+        {
+            float advance = t.Size * RecordingDrawList.AdvancePerSize;
+            for (int i = 0; i < t.Text.Length; i++)
+                if (t.Text[i] != ' ')
+                    list.Add((cell, new Rectangle(t.Position.X + i * advance, t.Position.Y, advance, t.Size), ToRl(t.Color)));
+        }
+        return list;
+    }
+
+    static RlTexture Upload(Ascent.Platform.Rendering.Texture2D texture)
+    {
+        var image = GenImageColor(texture.Width, texture.Height, RlColor.Blank);
+        var uploaded = LoadTextureFromImage(image);
+        UnloadImage(image);
+        UpdateTexture(uploaded, texture.GetPixels32());
+        SetTextureFilter(uploaded, TextureFilter.Point);
+        return uploaded;
+    }
+
+    static RlColor ToRl(Ascent.Platform.Rendering.Color c)
+    {
+        Color32 b = c;
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>What one frame draws, in order, with how often the texture changes from one picture to the next.</summary>
+    sealed class FrameTally : IDrawList
+    {
+        public readonly List<DrawQuad> Quads = new();
+        public readonly List<DrawText> Texts = new();
+        public int Switches;
+        object last;
+
+        public void Begin(Viewport viewport, Ascent.Platform.Rendering.Color background) { }
+
+        public void Quad(in DrawQuad quad)
+        {
+            Quads.Add(quad);
+            Use(quad.Texture);
+        }
+
+        public void Text(in DrawText text)
+        {
+            Texts.Add(text);
+            // Each font is rasterised at several sizes, one texture each.
+            Use((text.Font, MathF.Round(text.Size)));
+        }
+
+        void Use(object texture)
+        {
+            if (!Equals(texture, last)) Switches++;
+            last = texture;
+        }
+
+        public float MeasureText(Font font, string text, float size) => text.Length * size * RecordingDrawList.AdvancePerSize;
+
+        public void End() { }
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+
+namespace Ascent.Player;
+
+// Death and revive. A death is recorded and saved at once; the game-over caption fades in and a panel
+// offers a revive whose price in diamonds is the square of the deaths in this run (some revives are free).
+// A hardcore character gets no revive: its death is permanent.
+public partial class PlayerControl
+{
+    /// <summary>The death, started by name once per death by the damage path.</summary>
+    public IEnumerator Ded()
+    {
+        status.ClearStatus();
+        Sound.PlaySound(2);
+        float timer = 0f;
+        if (GameOver != null)
+        {
+            var c = GameOver.Color;
+            GameOver.Color = new Color(c.r, c.g, c.b, 0f);
+            GameOver.GameObject.SetActive(true);
+        }
+        GameOverText?.GameObject.SetActive(false);
+        if (character != null) character.Sprite = bones;
+
+        // Every play control goes, and so does any screen left open: a dead player cannot use it.
+        UIMenus.HideUI(true);
+        UIMenus.BottomUI?.SetActive(false);
+
+        var p = Stats.player;
+        int slot = CurrentCharacter;
+        p.Deaths[slot]++;
+        p.TypeofDeath[slot] = TypeofDeath();
+        dead++;
+        player.Barrier = 0;
+        player.MaxBarrier = 0;
+        p.TotalDeaths++;
+        Animate?.Play("Dead");
+
+        inventory.SaveInventory(false);
+        UIMenus.Saving(true, false);
+
+        while (timer < 1f)
+        {
+            timer += Time.DeltaTime * 0.3333f;
+            if (GameOver != null)
+            {
+                var c = GameOver.Color;
+                GameOver.Color = new Color(c.r, c.g, c.b, timer);
+            }
+            yield return null;
+        }
+
+        if (Stats.IcadeMode) icade.OpenGameoverUI();
+        UpdateReviveText();
+        if (p.Hardcore[slot])
+        {
+            UIMenus.ReviveBtn?.SetActive(false);
+            p.TotalPermadeaths++;
+        }
+        GameOverScreen?.SetActive(true);
+    }
+
+    /// <summary>1 when the death happened in the tutorial level, else 0.</summary>
+    public int TypeofDeath() => Generator.Tutorial ? 1 : 0;
+
+    /// <summary>The revive price, d × d diamonds for the d-th death of the run, or "free".</summary>
+    public void UpdateReviveText()
+    {
+        var p = Stats.player;
+        bool free = dead == 1 && player.Level < 5;
+        string label = null;
+        if (!free)
+        {
+            label = Whole(dead * dead) + " [" + Whole(p.Diamonds) + "]";
+            free = p.Vip >= dead;
+        }
+        if (free || Stats.IcadeMode) label = Localize.word.UI[140];
+        if (Revive != null) Revive.Content = label;
+    }
+
+    /// <summary>The game-over panel's revive button.</summary>
+    public void RevivePlayer()
+    {
+        string label = Revive != null ? Revive.Content : null;
+        if (label == "0" || label == Localize.word.UI[140])
+        {
+            Reviving(0);
+            return;
+        }
+        int price = dead * dead;
+        if (Stats.player.Diamonds < price)
+        {
+            if (GameOverText == null) return;
+            GameOverText.GameObject.SetActive(true);
+            GameOverText.Shake(ShakeIntensity, ShakeDecay);
+            return;
+        }
+        Reviving(price);
+    }
+
+    public void AdRevive() => Reviving(0);
+
+    /// <summary>Back to life for a price in diamonds: full bars, the controls back, the camera free for a second.</summary>
+    public void Reviving(int DiamondAmount)
+    {
+        var p = Stats.player;
+        status.ClearStatus();
+        Animate?.Play("Idle");
+        Sound.PlaySound(8);
+        Skin.ChangeSkinSprite(character, CharacterType, p.SkinType[CurrentCharacter]);
+        Dying = false;
+        stop = false;
+        p.Diamonds -= DiamondAmount;
+        player.ResetHp();
+        player.ResetMp();
+        player.UpdateHpBar();
+        player.UpdateMpBar();
+        TextDisplay.Show("+" + Localize.word.GameplayUI[12], 1, new Vector3(TargetPos, 0f), 2f, 1f);
+        GameOver?.GameObject.SetActive(false);
+        GameOverScreen?.SetActive(false);
+        UIMenus.BottomUI?.SetActive(true);
+        var camera = UIMenus.MainCamera;
+        if (camera != null)
+        {
+            if (camera.target != null) camera.m_LastTargetPosition = camera.target.Position;
+            camera.Restrict = false;
+        }
+        UIMenus.RestoreControls();
+        Money.UpdateDiamonds();
+        Invoke(nameof(AddRestrict), 1f);
+        Stats.SaveGame();
+    }
+
+    public void AddRestrict()
+    {
+        var camera = UIMenus.MainCamera;
+        if (camera != null) camera.Restrict = true;
+    }
+}

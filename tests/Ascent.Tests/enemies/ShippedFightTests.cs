@@ -1,0 +1,80 @@
+using System.Numerics;
+using Ascent.Core;
+using Ascent.Enemies;
+using Ascent.Platform;
+using Ascent.Platform.Engine;
+using Ascent.Platform.Files;
+using Ascent.Platform.Hosts;
+using Ascent.Platform.Services;
+using Ascent.Player;
+using Ascent.Scenes;
+using Ascent.World;
+
+namespace Ascent.Tests.Enemies;
+
+// The real "Gameplay" scene from the shipped data: the game's own enemy kinds, with their statuses and
+// peculiarities, fight a player who climbs and wanders for a few hundred turns.
+public class ShippedFightTests : IDisposable
+{
+    readonly List<string> problems = new();
+    readonly bool previousConsole = Log.ToConsole;
+    readonly string folder = Path.Combine(Path.GetTempPath(), "ascent-fight-" + Guid.NewGuid().ToString("N"));
+
+    public ShippedFightTests()
+    {
+        Log.ToConsole = false;
+        Log.Written += OnLog;
+        GameResources.Root = null;
+        AppServices.PersistentDataPath = folder;
+        Bootstrap.LoadSprites();
+        Stats.player = new PlayerSave();
+        Stats.NewChar(0, "Fighter", false, 0);
+        Stats.CurrentChar = 0;
+        Stats.GameMode = 0;
+        Stats.StartLevel = 1;
+        Stats.Tutorial = false;
+        Stats.OfflineMode = true;
+    }
+
+    void OnLog(Log.Level level, string message)
+    {
+        if (level == Log.Level.Error) problems.Add(message);
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= OnLog;
+        Log.ToConsole = previousConsole;
+        Stats.player = new PlayerSave();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(11)]
+    public void Hundreds_of_turns_among_the_shipped_enemies_run_without_a_fault(int seed)
+    {
+        using var host = new HeadlessHost(random: new SystemRandom(seed));
+        SceneManager.Register(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
+        host.Boot(GameplayScene.Name);
+        host.Step();
+        var player = GameObject.Find("Player").GetComponent<PlayerControl>();
+        var pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
+        // Strong enough to live through the fight; the fight itself is what is under test.
+        player.player.MaxHp = player.player.Hp = 1000000;
+        var steps = new[] { new Vector2(0, 1), new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), Vector2.Zero };
+        var draw = new Random(seed);
+        int units = 0;
+        for (int turn = 0; turn < 400; turn++)
+        {
+            player.ForceMove(steps[draw.Next(steps.Length)]);
+            host.Frames(6);
+            units = Math.Max(units, pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf));
+        }
+        Console.Error.WriteLine($"DEBUG seed {seed}: at {player.TargetPos}, kills {player.KillSession}, hp {player.player.Hp}, units {units}, pool {pool.PoolEnemies.Count}, tiles {pool.PoolAttack.Count}, items {pool.PoolItems.Count(i => i.ActiveSelf)}");
+        Assert.Empty(problems);
+        Assert.Empty(host.Errors);
+        Assert.True(units > 0);
+        Assert.True(player.player.Hp < player.player.MaxHp, "nothing ever hit the player");
+    }
+}
