@@ -44,14 +44,14 @@ public static class DrawComparison
             // The texts rise into place; the board then stands still, so every timed frame draws the same picture.
             board.Host.Frames(2);
 
-            var frame = new FrameTally();
+            var frame = new RecordingDrawList();
             FrameRenderer.Draw(frame, viewport);
             var sprites = BareSprites(frame);
             int glyphs = sprites.Count - frame.Quads.Count;
-            Console.WriteLine($"frame: {frame.Quads.Count} quads, {frame.Texts.Count} text runs ({glyphs} glyphs), " +
-                $"{frame.Switches} texture switches; bare: {sprites.Count} sprites from one texture");
-
             using var game = new RaylibDrawList(RaylibDrawList.GatherCodepoints());
+            GameFrame(game, viewport);
+            Console.WriteLine($"frame: {frame.Quads.Count} quads, {frame.Texts.Count} text runs ({glyphs} glyphs), " +
+                $"{game.TextureChanges} texture changes; bare: {sprites.Count} sprites from one texture");
             var atlas = Upload(Sprites.Sheet("main").Texture);
             var background = ToRl(Camera.Main.BackgroundColor);
 
@@ -104,7 +104,7 @@ public static class DrawComparison
     /// One sprite per quad of the frame, covering the same pixels, and one per glyph of its texts (a letter
     /// cell 0.55 of the size wide), each cut from the atlas: the same count and area of pictures, one texture.
     /// </summary>
-    static List<(Rectangle, Rectangle, RlColor)> BareSprites(FrameTally frame)
+    static List<(Rectangle, Rectangle, RlColor)> BareSprites(RecordingDrawList frame)
     {
         var atlas = Sprites.Sheet("main").Texture;
         var cell = new Rectangle(0, 0, 16, 16);
@@ -148,39 +148,5 @@ public static class DrawComparison
     {
         var sorted = values.OrderBy(v => v).ToList();
         return sorted[sorted.Count / 2];
-    }
-
-    /// <summary>What one frame draws, in order, with how often the texture changes from one picture to the next.</summary>
-    sealed class FrameTally : IDrawList
-    {
-        public readonly List<DrawQuad> Quads = new();
-        public readonly List<DrawText> Texts = new();
-        public int Switches;
-        object last;
-
-        public void Begin(Viewport viewport, Ascent.Platform.Rendering.Color background) { }
-
-        public void Quad(in DrawQuad quad)
-        {
-            Quads.Add(quad);
-            Use(quad.Texture);
-        }
-
-        public void Text(in DrawText text)
-        {
-            Texts.Add(text);
-            // Each font is rasterised at several sizes, one texture each.
-            Use((text.Font, MathF.Round(text.Size)));
-        }
-
-        void Use(object texture)
-        {
-            if (!Equals(texture, last)) Switches++;
-            last = texture;
-        }
-
-        public float MeasureText(Font font, string text, float size) => text.Length * size * RecordingDrawList.AdvancePerSize;
-
-        public void End() { }
     }
 }

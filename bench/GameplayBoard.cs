@@ -42,6 +42,8 @@ public sealed class GameplayBoard : IDisposable
         Stats.OfflineMode = true;
 
         Host = new HeadlessHost(random: new SystemRandom(seed));
+        // The texts of the save's language, as the menu scene loads them before any run.
+        new GameObject("Localize").AddComponent<Localize>();
         Bootstrap.RegisterScenes();
         Host.Boot(GameplayScene.Name);
         Host.Step();

@@ -14,15 +14,26 @@ namespace Ascent.Platform.Hosts;
 /// Draws a frame's list with Raylib. Quads from one texture go out in one batch; textures are uploaded on
 /// first use and again whenever their Version moves. Each font is loaded at a ladder of pixel sizes and a
 /// text uses the smallest one at least as big as it is drawn, so glyphs are only ever scaled down a little.
+/// A change of texture costs a draw call, so a plain-colour quad is cut from a white pixel of the texture
+/// already in use (sprite atlases and Raylib's font atlases both hold one) instead of switching to a blank one.
 /// </summary>
 public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 {
     static readonly int[] FontSizes = { 16, 24, 36, 54, 81, 122 };
 
-    sealed class Uploaded { public RlTexture Texture; public int Version; }
+    sealed class Uploaded { public RlTexture Texture; public int Version; public Vector2? White; }
+
+    readonly record struct Rung(int Size, RlFont Font, Vector2? White);
 
     readonly Dictionary<Rendering.Texture2D, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Rendering.Font, (int Size, RlFont Font)[]> fonts = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Rendering.Font, Rung[]> fonts = new(ReferenceEqualityComparer.Instance);
+    // The texture the last picture was drawn from, and where its white pixel is (texture coordinates).
+    uint boundId;
+    Vector2? boundWhite;
+    int changes;
+
+    /// <summary>How often the last whole frame changed texture; each change costs a draw call.</summary>
+    public int TextureChanges { get; private set; }
     readonly int[] codepoints;
     Shader shine;
     int shineRegion = -1, shineLocation = -1;
@@ -44,6 +55,9 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
     public void Begin(Viewport viewport, Rendering.Color background)
     {
         ClearBackground(ToRl(background));
+        boundId = 0;
+        boundWhite = null;
+        changes = 0;
         // Mirrored sprites turn their quads over; nothing in 2D should be culled.
         Rlgl.DisableBackfaceCulling();
         BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -51,19 +65,39 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     public void End()
     {
+        TextureChanges = changes;
         EndScissorMode();
         Rlgl.EnableBackfaceCulling();
     }
 
     public void Quad(in DrawQuad q)
     {
-        uint id = q.Texture == null ? Rlgl.GetTextureIdDefault() : TextureOf(q.Texture).Id;
+        uint id;
+        float u0 = q.U0, v0 = q.V0, u1 = q.U1, v1 = q.V1;
+        if (q.Texture != null)
+        {
+            var up = TextureOf(q.Texture);
+            id = up.Texture.Id;
+            Bound(id, up.White);
+        }
+        else if (boundWhite is Vector2 white)
+        {
+            id = boundId;
+            u0 = u1 = white.X;
+            v0 = v1 = white.Y;
+        }
+        else
+        {
+            // Raylib's blank texture is one white pixel: every point of it is white.
+            id = Rlgl.GetTextureIdDefault();
+            Bound(id, new Vector2(0.5f, 0.5f));
+        }
         bool shining = q.Shine >= 0 && shineReady && q.Texture != null;
         if (shining)
         {
             Rlgl.DrawRenderBatchActive();
             BeginShaderMode(shine);
-            var region = new Vector4(q.U0, q.V0, q.U1, q.V1);
+            var region = new Vector4(u0, v0, u1, v1);
             SetShaderValue(shine, shineRegion, region, ShaderUniformDataType.Vec4);
             SetShaderValue(shine, shineLocation, q.Shine, ShaderUniformDataType.Float);
         }
@@ -71,10 +105,10 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(q.U0, q.V0); Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-        Rlgl.TexCoord2f(q.U0, q.V1); Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-        Rlgl.TexCoord2f(q.U1, q.V1); Rlgl.Vertex2f(q.P3.X, q.P3.Y);
-        Rlgl.TexCoord2f(q.U1, q.V0); Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(q.P2.X, q.P2.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (shining)
@@ -86,18 +120,27 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     public void Text(in DrawText t)
     {
-        var font = FontFor(t.Font, t.Size);
-        DrawTextPro(font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));
+        var rung = FontFor(t.Font, t.Size);
+        DrawTextPro(rung.Font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));
+        Bound(rung.Font.Texture.Id, rung.White);
     }
 
     public float MeasureText(Rendering.Font font, string text, float size) =>
-        MeasureTextEx(FontFor(font, size), text, size, 0f).X;
+        MeasureTextEx(FontFor(font, size).Font, text, size, 0f).X;
 
-    RlTexture TextureOf(Rendering.Texture2D texture)
+    void Bound(uint id, Vector2? white)
+    {
+        if (id != boundId) changes++;
+        boundId = id;
+        boundWhite = white;
+    }
+
+    Uploaded TextureOf(Rendering.Texture2D texture)
     {
         if (!textures.TryGetValue(texture, out var up))
         {
             up = new Uploaded { Version = texture.Version };
+            if (texture.WhiteTexel is var (wx, wy)) up.White = new Vector2((wx + 0.5f) / texture.Width, (wy + 0.5f) / texture.Height);
             fixed (Color32* pixels = texture.Pixels)
             {
                 var image = new Image
@@ -115,40 +158,92 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
             fixed (Color32* pixels = texture.Pixels) UpdateTexture(up.Texture, pixels);
             up.Version = texture.Version;
         }
-        return up.Texture;
+        return up;
     }
 
-    RlFont FontFor(Rendering.Font font, float size)
+    Rung FontFor(Rendering.Font font, float size)
     {
         font ??= Rendering.Font.Default;
         if (!fonts.TryGetValue(font, out var ladder)) fonts[font] = ladder = Load(font);
-        foreach (var (s, f) in ladder)
-            if (s >= size) return f;
-        return ladder[^1].Font;
+        foreach (var rung in ladder)
+            if (rung.Size >= size) return rung;
+        return ladder[^1];
     }
 
-    (int, RlFont)[] Load(Rendering.Font font)
+    Rung[] Load(Rendering.Font font)
     {
         string path = GameResources.PathOf(font.ResourcePath, ".ttf");
         if (path == null || !File.Exists(path))
         {
             Log.Error($"font file {path ?? font.ResourcePath} is missing; texts use the built-in font");
-            return new[] { (int.MaxValue, GetFontDefault()) };
+            return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
         }
-        var ladder = new List<(int, RlFont)>();
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException e)
+        {
+            Log.Error($"{path}: {e.Message}; texts use the built-in font");
+            return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
+        }
+        var ladder = new List<Rung>();
         foreach (int size in FontSizes)
         {
-            var f = LoadFontEx(path, size, codepoints, codepoints.Length);
+            var f = Rasterise(file, size);
             if (!IsFontValid(f)) continue;
             SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            ladder.Add((size, f));
+            ladder.Add(new Rung(size, f, CornerWhite(f.Texture)));
         }
         if (ladder.Count == 0)
         {
             Log.Error($"{path}: could not be loaded; texts use the built-in font");
-            return new[] { (int.MaxValue, GetFontDefault()) };
+            return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
         }
         return ladder.ToArray();
+    }
+
+    // Room around each glyph in the font atlas. Every glyph is drawn with its padding, so the padding is
+    // paid for in pixels blended; smoothing, with glyphs scaled down by at most a step of the ladder, reads
+    // only the next pixel out, so two pixels keep neighbours from bleeding in.
+    const int GlyphPadding = 2;
+
+    /// <summary>The font at one pixel size with its atlas, as Raylib's own loader builds it but with less padding.</summary>
+    RlFont Rasterise(byte[] file, int size)
+    {
+        var font = new RlFont { BaseSize = size, GlyphCount = codepoints.Length };
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            font.Glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
+        if (font.Glyphs == null) return default;
+        font.GlyphPadding = GlyphPadding;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
+        font.Recs = recs;
+        font.Texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        return font;
+    }
+
+    /// <summary>
+    /// Raylib leaves a 3×3 block of white in the bottom-right corner of the font atlases it builds; where it
+    /// is there, its middle pixel (texture coordinates) serves plain-colour quads. Read once, at load.
+    /// </summary>
+    static Vector2? CornerWhite(RlTexture texture)
+    {
+        var image = LoadImageFromTexture(texture);
+        if (image.Data == null) return null;
+        try
+        {
+            int w = image.Width, h = image.Height;
+            if (w < 3 || h < 3) return null;
+            for (int y = h - 3; y < h; y++)
+                for (int x = w - 3; x < w; x++)
+                {
+                    var c = GetImageColor(image, x, y);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+                }
+            return new Vector2((w - 1.5f) / w, (h - 1.5f) / h);
+        }
+        finally { UnloadImage(image); }
     }
 
     static RlColor ToRl(Rendering.Color c)
@@ -189,8 +284,8 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
         foreach (var up in textures.Values) UnloadTexture(up.Texture);
         textures.Clear();
         foreach (var ladder in fonts.Values)
-            foreach (var (size, f) in ladder)
-                if (size != int.MaxValue) UnloadFont(f);
+            foreach (var rung in ladder)
+                if (rung.Size != int.MaxValue) UnloadFont(rung.Font);
         fonts.Clear();
         if (shineReady) UnloadShader(shine);
     }

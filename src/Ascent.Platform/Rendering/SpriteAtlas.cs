@@ -3,11 +3,13 @@ namespace Ascent.Platform.Rendering;
 /// <summary>
 /// One texture holding many sprites, so everything drawn from it batches. Built at start-up from the
 /// parsed pixel-art files: frames are packed on shelves, tallest first, each with a one-pixel border that
-/// repeats its edge so neighbours never bleed in when the picture is scaled.
+/// repeats its edge so neighbours never bleed in when the picture is scaled. After them comes a small block
+/// of opaque white, from which the renderer draws plain-colour quads without leaving the texture.
 /// </summary>
 public sealed class SpriteAtlas
 {
     const int Border = 1;
+    const int WhiteBlock = 3;
 
     public readonly string Name;
     public readonly Texture2D Texture;
@@ -32,18 +34,19 @@ public sealed class SpriteAtlas
         var order = frames.Select((f, i) => (f, i))
             .OrderByDescending(p => p.f.Height).ThenBy(p => p.i).Select(p => p.f).ToList();
         int widest = order.Count == 0 ? 1 : order.Max(f => f.Width + 2 * Border);
-        long area = order.Sum(f => (long)(f.Width + 2 * Border) * (f.Height + 2 * Border));
+        long area = order.Sum(f => (long)(f.Width + 2 * Border) * (f.Height + 2 * Border)) + WhiteBlock * WhiteBlock;
         int width = NextPowerOfTwo(Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.2))));
         width = Math.Max(width, 64);
 
-        // Shelves: left to right, a new shelf when the row is full.
-        var places = new (int X, int Y)[order.Count];
+        // Shelves: left to right, a new shelf when the row is full; the white block goes last.
+        var places = new (int X, int Y)[order.Count + 1];
         int x = 0, y = 0, shelf = 0;
-        for (int k = 0; k < order.Count; k++)
+        for (int k = 0; k <= order.Count; k++)
         {
-            int w = order[k].Width + 2 * Border, h = order[k].Height + 2 * Border;
+            bool white = k == order.Count;
+            int w = white ? WhiteBlock : order[k].Width + 2 * Border, h = white ? WhiteBlock : order[k].Height + 2 * Border;
             if (x + w > width) { x = 0; y += shelf; shelf = 0; }
-            places[k] = (x + Border, y + Border);
+            places[k] = white ? (x, y) : (x + Border, y + Border);
             x += w;
             shelf = Math.Max(shelf, h);
         }
@@ -52,6 +55,11 @@ public sealed class SpriteAtlas
         var texture = new Texture2D(name, width, height, withSlots: true);
         var atlas = new SpriteAtlas(name, texture);
         for (int k = 0; k < order.Count; k++) Blit(texture, order[k], places[k].X, places[k].Y);
+        var block = places[order.Count];
+        for (int by = 0; by < WhiteBlock; by++)
+            for (int bx = 0; bx < WhiteBlock; bx++) texture.SetPixel32(block.X + bx, block.Y + by, new Color32(255, 255, 255, 255));
+        // The middle pixel: sampled there, even a smoothed texture gives pure white.
+        texture.WhiteTexel = (block.X + WhiteBlock / 2, block.Y + WhiteBlock / 2);
         texture.Apply();
 
         var byPlace = new Dictionary<SpriteFile.Frame, Sprite>();

@@ -23,6 +23,12 @@ public sealed class Texture2D : Engine.ISharedResource
     /// <summary>Pixel art is drawn with nearest-pixel sampling unless a picture asks for smoothing.</summary>
     public bool Smooth;
 
+    /// <summary>
+    /// A pixel of opaque white with white all round it (sprite atlases keep one), or null. Plain-colour quads
+    /// drawn right after this texture's pictures are cut from it, so they need no change of texture.
+    /// </summary>
+    internal (int X, int Y)? WhiteTexel;
+
     public Texture2D(string name, int width, int height, bool withSlots = false)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{name}: {width}×{height}");

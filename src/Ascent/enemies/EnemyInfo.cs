@@ -246,6 +246,7 @@ public partial class EnemyInfo : Behaviour
                     xp *= 2;
                     HealthMod += 0.3f;
                     DamageMod += 0.05f;
+                    StartRoutine("Dancer", Dancer());
                 }
                 break;
             case 15:
@@ -256,6 +257,7 @@ public partial class EnemyInfo : Behaviour
                 break;
             case 22:
                 Hostile = false;
+                StartRoutine("RiseTentacle", RiseTentacle());
                 Animate?.Play("Dead", 0, 0f);
                 if (col != null) col.Size = new Vector2(1f, 3f);
                 xp = 0;

@@ -35,6 +35,8 @@ public partial class PlayerControl
 
     public bool Colliding(Vector2 direction)
     {
+        // A wrapped player cannot step or bump: the turn is a wait in place.
+        if (status.Wrap) return false;
         var next = TargetPos + direction;
         if (OutsideColumns(next.X)) return true;
 
@@ -81,12 +83,13 @@ public partial class PlayerControl
             case "Sign":
             case "Campfire":
                 // These open their screens; a panicking player or a Mystic Shot stays without opening anything.
+                if (status.Panic) return true;
                 MysticShot(target);
                 return true;
             case "Tombstone":
                 return true;
             case "LockedBars":
-                if (MysticShot(target)) return true;
+                if (status.Panic || MysticShot(target)) return true;
                 return !OpenLockedBars(hit);
             case "Lock":
                 return !OpenLock(hit);
@@ -94,7 +97,7 @@ public partial class PlayerControl
                 Sound.PlaySound(11);
                 return false;
             case "Ladder":
-                if (MysticShot(target)) return true;
+                if (status.Panic || MysticShot(target)) return true;
                 Sound.PlaySound(11);
                 return false;
             case "Door":
@@ -173,13 +176,21 @@ public partial class PlayerControl
         UpdateEnemy.Move();
         if (Bashing)
         {
-            if (enemy != null) enemy.Hostile = hostile;
+            if (enemy != null)
+            {
+                enemy.Hostile = hostile;
+                enemy.GetBashed(direction, 3, UpdateEnemy);
+            }
             Bashing = false;
             SkillSlots.SkillDeactivated(15);
         }
         if (RoundedShot)
         {
-            if (enemy != null) enemy.Hostile = hostile;
+            if (enemy != null)
+            {
+                enemy.Hostile = hostile;
+                enemy.GetBashed(direction, 3, UpdateEnemy);
+            }
             RoundedShot = false;
             SkillSlots.SkillDeactivated(69);
         }

@@ -49,6 +49,7 @@ public partial class PlayerControl
     }
 
     static readonly Vector2[] RicochetOrder = { new(-1, 0), new(0, 1), new(1, 0), new(0, -1) };
+    readonly List<RaycastHit2D> ricochetHits = new List<RaycastHit2D>();
 
     /// <summary>A bow's ricochet: the first other unit found, by direction and then by distance, is hit once.</summary>
     public void RicochetAttack(EnemyInfo enemy)
@@ -59,10 +60,10 @@ public partial class PlayerControl
         int range = EquipmentRange;
         foreach (var d in RicochetOrder)
         {
-            var hits = Physics2D.LinecastAll(p + d, p + d * (range - 1));
-            for (int i = 0; i < hits.Length; i++)
+            Physics2D.LinecastAll(p + d, p + d * (range - 1), ricochetHits);
+            for (int i = 0; i < ricochetHits.Count; i++)
             {
-                var hit = hits[i].Collider.GameObject;
+                var hit = ricochetHits[i].Collider.GameObject;
                 if (hit.Tag == "Enemy")
                 {
                     var other = hit.GetComponent<EnemyInfo>();

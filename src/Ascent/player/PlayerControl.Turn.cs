@@ -115,6 +115,8 @@ public partial class PlayerControl
 
     void Step(Vector2 direction)
     {
+        // Wrapped, the turn is spent waiting in place.
+        if (status.Wrap) direction = Vector2.Zero;
         var info = player;
         if (info.MaxBarrier > 0 && BarrierDecay > 10)
         {
@@ -224,8 +226,12 @@ public partial class PlayerControl
                 pc.speed = SlideSpeed;
                 pc.speedtimer = 0f;
                 start = pc.Transform.Position;
-                // A sprung trap is spent as the slide onto it starts; its status joins with the status effects.
-                if (!scripted) pc.getWrap = false;
+                // A sprung trap takes hold as the slide onto it starts.
+                if (!scripted && pc.getWrap)
+                {
+                    pc.getWrap = false;
+                    pc.status.GiveEffect(pc.InflictTrap, pc.status, pc);
+                }
             }
             if (pc.speedtimer < 1f)
             {

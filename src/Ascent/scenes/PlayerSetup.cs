@@ -36,6 +36,7 @@ public static class PlayerSetup
         var info = playerObject.AddComponent<PlayerInfo>();
         var status = playerObject.AddComponent<StatusEffect>();
         status.isPlayer = true;
+        status.player = control;
         var target = playerObject.AddComponent<TargetControl>();
         target.player = control;
         var trail = playerObject.AddComponent<TrailRenderer>();
@@ -134,6 +135,9 @@ public static class PlayerSetup
         control.InflictBleed.InflictID = StatusKind.Bleed;
         control.InflictStun.InflictID = StatusKind.Stun;
         control.InflictSelfSlow.InflictID = StatusKind.Slow;
+        // A sprung trap wraps the player.
+        control.InflictTrap.InflictID = StatusKind.Wrap;
+        control.InflictTrap.InflictChance = 100f;
         info.player = control;
         info.Shaking = shake;
         info.Levelup = text;

@@ -11,8 +11,8 @@ public class DisplayText : Behaviour
     public List<AnimateText> Texts = new List<AnimateText>();
     public int current;
 
-    // The palette slot of each text colour type.
-    static readonly int[] PaletteSlot = { 6, 7, 8, 9, 0, 1, 13 };
+    // The palette slot of each text colour type: plain, gains, damage taken, heals, damage dealt, critical hits, barrier.
+    static readonly int[] PaletteSlot = { 15, 1, 2, 9, 0, 13, 8 };
     static readonly Color Cyan = new Color(0f, 1f, 1f, 1f);
 
     // Ring slots already stacked over in the running Show: a scratch mark per slot, kept between calls.

@@ -60,21 +60,22 @@ public class ShippedFightTests : IDisposable
         host.Step();
         var player = GameObject.Find("Player").GetComponent<PlayerControl>();
         var pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
-        // Strong enough to live through the fight; the fight itself is what is under test.
-        player.player.MaxHp = player.player.Hp = 1000000;
         var steps = new[] { new Vector2(0, 1), new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), Vector2.Zero };
         var draw = new Random(seed);
-        int units = 0;
+        int units = 0, hits = 0;
         for (int turn = 0; turn < 400; turn++)
         {
+            // Strong enough to live through the fight (a level-up recalculates the bar); the fight is under test.
+            if (player.player.Hp < player.player.MaxHp) hits++;
+            if (player.player.Hp < 1000) player.player.MaxHp = player.player.Hp = 1000000;
             player.ForceMove(steps[draw.Next(steps.Length)]);
             host.Frames(6);
             units = Math.Max(units, pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf));
         }
-        Console.Error.WriteLine($"DEBUG seed {seed}: at {player.TargetPos}, kills {player.KillSession}, hp {player.player.Hp}, units {units}, pool {pool.PoolEnemies.Count}, tiles {pool.PoolAttack.Count}, items {pool.PoolItems.Count(i => i.ActiveSelf)}");
         Assert.Empty(problems);
         Assert.Empty(host.Errors);
         Assert.True(units > 0);
-        Assert.True(player.player.Hp < player.player.MaxHp, "nothing ever hit the player");
+        Assert.True(hits > 0, "nothing ever hit the player");
+        Assert.True(player.KillSession > 0, "the player never killed anything");
     }
 }

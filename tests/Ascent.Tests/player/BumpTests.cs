@@ -321,3 +321,62 @@ public class PortalTests : PlayerBoard
         Assert.Empty(Errors);
     }
 }
+
+public class StatusBumpTests : PlayerBoard
+{
+    public StatusBumpTests()
+    {
+        Character();
+        Begin();
+    }
+
+    [Theory]
+    [InlineData("Chest")]
+    [InlineData("Sign")]
+    [InlineData("Ladder")]
+    [InlineData("LockedBars")]
+    public void A_panicking_player_stays_at_an_interactive_object_without_using_it(string tag)
+    {
+        Player.inventory.AddItem(19, 1, new EquipInfo());
+        var thing = Place(tag, -11, 1);
+        Player.status.Panic = true;
+        Player.ForceMove(Up);
+        Assert.Equal(new Vector2(-11, 0), At);
+        Assert.True(thing.ActiveSelf);
+        Assert.Equal(0, EnemyTurns);
+        Assert.Equal(1, Player.inventory.HasSpecialKey());
+    }
+
+    [Fact]
+    public void A_wrapped_player_waits_in_place_whatever_lies_ahead()
+    {
+        Place("Chest", -11, 1);
+        Player.status.Wrap = true;
+        Player.ForceMove(Up);
+        Assert.Equal(new Vector2(-11, 0), At);
+        Assert.Equal(1, EnemyTurns);
+    }
+
+    [Fact]
+    public void Shield_bash_hits_for_its_share_and_knocks_the_unit_back_three_tiles()
+    {
+        var unit = Unit(-11, 1);
+        Info.Damage = 100;
+        Player.Bashing = true;
+        Draws.Values(99f, 99f);
+        Player.ForceMove(Up);
+        Assert.Equal(100000 - 10, unit.Hp);      // Shield Bash at level 0: 10 %
+        Assert.Equal(new Vector2(-11, 4), unit.TargetPos);
+        Assert.False(Player.Bashing);
+    }
+
+    [Fact]
+    public void A_sprung_trap_wraps_the_player_as_the_slide_onto_it_starts()
+    {
+        Place("Trap", -11, 1, GameLayers.Floor);
+        Player.ForceMove(Up);
+        Assert.Equal(new Vector2(-11, 1), At);
+        Assert.True(Player.status.Wrap);
+        Assert.False(Player.getWrap);
+    }
+}
