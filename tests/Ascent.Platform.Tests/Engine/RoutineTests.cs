@@ -155,6 +155,26 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_record_reused_after_the_clock_restarts_still_resumes_next_frame()
+    {
+        var (first, old) = Setup();
+        using (first)
+        {
+            first.Run(6f);
+            // Leaves a spare record whose last wait started late on the old clock.
+            old.StartRoutine("r", old.Steps(new WaitSeconds(1f)));
+            old.StopRoutine("r");
+        }
+        var (host, probe) = Setup();
+        using (host)
+        {
+            probe.StartRoutine("r", probe.Steps(null, null));
+            host.Step();
+            Assert.Contains("p.step1", probe.Journal);
+        }
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         var (host, probe) = Setup();
