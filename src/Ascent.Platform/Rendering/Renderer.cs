@@ -16,7 +16,8 @@ public abstract class Renderer : Behaviour
 
     static readonly HashSet<Renderer> live = new();
 
-    internal static IEnumerable<Renderer> Live => live;
+    // The set itself, so walking it every frame needs no enumerator object.
+    internal static HashSet<Renderer> Live => live;
 
     protected internal override void OnEnable() => live.Add(this);
 

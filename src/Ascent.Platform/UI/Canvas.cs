@@ -52,15 +52,18 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => live.Remove(this);
 
-    /// <summary>Root canvases that draw, in draw order.</summary>
-    internal static List<Canvas> InDrawOrder()
+    /// <summary>Root canvases that draw, in draw order, into roots (cleared first). Asked every frame, so it makes no garbage.</summary>
+    internal static void InDrawOrder(List<Canvas> roots)
     {
-        var roots = new List<Canvas>();
+        roots.Clear();
         foreach (var c in live)
-            if (c.IsActiveAndEnabled && (c.Transform.Parent == null || c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null))
-                roots.Add(c);
-        // Stable: equal orders keep creation order.
-        return roots.OrderBy(c => c.SortingOrder).ToList();
+        {
+            if (!c.IsActiveAndEnabled || (c.Transform.Parent != null && c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() != null)) continue;
+            // Stable: equal orders keep creation order (live is in creation order).
+            int i = roots.Count;
+            while (i > 0 && roots[i - 1].SortingOrder > c.SortingOrder) i--;
+            roots.Insert(i, c);
+        }
     }
 
     /// <summary>A point of the screen (pixels, y up) in canvas units.</summary>

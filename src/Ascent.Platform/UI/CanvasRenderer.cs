@@ -22,12 +22,17 @@ internal static class CanvasRenderer
         }
     }
 
-    /// <summary>Every enabled graphic on an active object under a drawing canvas, bottom first.</summary>
-    public static List<Entry> Collect()
+    // Both walk every frame (the draw, the pointer's ray cast): their lists are kept and refilled.
+    static readonly List<Canvas> roots = new();
+    static readonly List<Entry> drawn = new();
+
+    /// <summary>Every enabled graphic on an active object under a drawing canvas, bottom first, into entries (cleared first).</summary>
+    public static void Collect(List<Entry> entries)
     {
-        var entries = new List<Entry>();
-        foreach (var canvas in Canvas.InDrawOrder()) Visit(canvas.Transform, canvas, 1f, true, entries);
-        return entries;
+        entries.Clear();
+        Canvas.InDrawOrder(roots);
+        foreach (var canvas in roots) Visit(canvas.Transform, canvas, 1f, true, entries);
+        roots.Clear();
     }
 
     static void Visit(Transform t, Canvas canvas, float alpha, bool blocks, List<Entry> entries)
@@ -49,11 +54,13 @@ internal static class CanvasRenderer
     public static void Draw(IDrawList list, Viewport viewport)
     {
         var pass = new UIPass(list, viewport);
-        foreach (var e in Collect())
+        Collect(drawn);
+        foreach (var e in drawn)
         {
             if (e.Alpha <= 0f) continue;
             try { e.Graphic.Draw(pass, e.Alpha); }
             catch (Exception ex) { Log.Error($"{e.Graphic.GetType().Name} on {e.Graphic.GameObject.Name} could not draw: {ex.Message}"); }
         }
+        drawn.Clear();
     }
 }

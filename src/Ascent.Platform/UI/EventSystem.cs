@@ -29,10 +29,14 @@ public sealed class EventSystem : Behaviour
         hovered.Clear();
     }
 
+    // Refilled by every ray cast, which runs once a frame.
+    static readonly List<CanvasRenderer.Entry> targets = new();
+
     /// <summary>Every raycast target under a canvas point, topmost first (the reverse of draw order).</summary>
     public static List<RaycastResult> RaycastAll(Vector2 canvasPoint)
     {
-        var entries = CanvasRenderer.Collect();
+        var entries = targets;
+        CanvasRenderer.Collect(entries);
         var hits = new List<RaycastResult>();
         for (int i = entries.Count - 1; i >= 0; i--)
         {
@@ -41,6 +45,7 @@ public sealed class EventSystem : Behaviour
             if (e.Graphic.RectTransform is { } rect && rect.Contains(canvasPoint))
                 hits.Add(new RaycastResult(e.Graphic.GameObject, e.Graphic, e.Canvas));
         }
+        entries.Clear();
         return hits;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ascent.Platform.Engine;
 using Ascent.Platform.Rendering;
 
 namespace Ascent.Platform.UI;
@@ -31,6 +32,15 @@ public sealed class Text : Graphic
 
     public Text() { RaycastTarget = false; }
 
+    // The last layout and what it was made from: a label that does not change is not laid out again each frame.
+    [NonCopied] List<TextLayout.Line> lines;
+    [NonCopied] string laidContent;
+    [NonCopied] Color laidColour;
+    [NonCopied] float laidSize, laidWidth;
+    [NonCopied] Font laidFont;
+    [NonCopied] bool laidRich;
+    [NonCopied] IDrawList laidFor;
+
     internal override void Draw(UIPass pass, float alpha)
     {
         if (string.IsNullOrEmpty(Content) || FontSize <= 0) return;
@@ -41,11 +51,8 @@ public sealed class Text : Graphic
         if (sx <= 0 || sy <= 0) return;
         float pixelSize = FontSize * sy;
         var colour = Drawn(alpha);
-        var runs = RichText ? UI.RichText.Parse(Content, colour) : new List<RichText.Run> { new(Content, colour) };
         float widthPx = size.X * sx, heightPx = size.Y * sy;
-        var list = pass.List;
-        var lines = TextLayout.Layout(runs, HorizontalOverflow ? float.PositiveInfinity : widthPx,
-            s => list.MeasureText(Font, s, pixelSize));
+        var lines = Lines(pass.List, colour, pixelSize, HorizontalOverflow ? float.PositiveInfinity : widthPx);
 
         float lineHeight = pixelSize * LineHeightPerSize * LineSpacing;
         int shown = lines.Count;
@@ -61,10 +68,26 @@ public sealed class Text : Graphic
             var oc = outline.EffectColor;
             oc.a *= colour.a;
             var d = outline.EffectDistance;
-            foreach (var offset in new[] { new Vector2(d.X, d.Y), new Vector2(d.X, -d.Y), new Vector2(-d.X, d.Y), new Vector2(-d.X, -d.Y) })
+            // Right-up, right-down, left-up, left-down.
+            for (int k = 0; k < 4; k++)
+            {
+                var offset = new Vector2(k < 2 ? d.X : -d.X, k % 2 == 0 ? d.Y : -d.Y);
                 DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, oc, offset);
+            }
         }
         DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, null, Vector2.Zero);
+    }
+
+    List<TextLayout.Line> Lines(IDrawList list, Color colour, float pixelSize, float maxWidth)
+    {
+        if (lines != null && ReferenceEquals(list, laidFor) && Content == laidContent && colour == laidColour && pixelSize == laidSize
+            && maxWidth == laidWidth && ReferenceEquals(Font, laidFont) && RichText == laidRich)
+            return lines;
+        var runs = RichText ? UI.RichText.Parse(Content, colour) : new List<RichText.Run> { new(Content, colour) };
+        var font = Font;
+        lines = TextLayout.Layout(runs, maxWidth, s => list.MeasureText(font, s, pixelSize));
+        (laidFor, laidContent, laidColour, laidSize, laidWidth, laidFont, laidRich) = (list, Content, colour, pixelSize, maxWidth, font, RichText);
+        return lines;
     }
 
     void DrawLines(UIPass pass, List<TextLayout.Line> lines, int shown, Vector2 min, Vector2 size, float sx, float sy, float widthPx,
