@@ -532,13 +532,12 @@ public partial class EnemyInfo
     /// The slide to the unit's tile ("MoveEnemy"), or the scripted slide of the picture to animatePos
     /// ("AnimateMove"). A step's arrival handles what the unit meets on its new tile.
     /// </summary>
-    sealed class SlideRoutine : IEnumerator
+    sealed class SlideRoutine : ReusableRoutine
     {
         readonly EnemyInfo unit;
         readonly bool animate;
         Vector2 from;
         float t;
-        bool begun;
 
         public SlideRoutine(EnemyInfo unit, bool animate)
         {
@@ -546,25 +545,15 @@ public partial class EnemyInfo
             this.animate = animate;
         }
 
-        public IEnumerator Begin()
+        protected override void OnBegin()
         {
-            begun = false;
-            return this;
+            t = 0f;
+            from = Flat(unit.Transform.Position);
+            if (!animate) unit.Arrive();
         }
 
-        public object Current => null;
-
-        public void Reset() => begun = false;
-
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (!begun)
-            {
-                begun = true;
-                t = 0f;
-                from = Flat(unit.Transform.Position);
-                if (!animate) unit.Arrive();
-            }
             if (t < 1f)
             {
                 t += Time.DeltaTime * (animate ? 7f : unit.Movespeed);

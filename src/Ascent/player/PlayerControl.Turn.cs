@@ -195,12 +195,11 @@ public partial class PlayerControl
     }
 
     // The slide as a reusable routine: it waits a frame between steps, as an iterator would.
-    sealed class SlideRoutine : IEnumerator
+    sealed class SlideRoutine : ReusableRoutine
     {
         readonly PlayerControl pc;
         readonly bool scripted;
         Vector3 start;
-        bool begun;
 
         public SlideRoutine(PlayerControl pc, bool scripted)
         {
@@ -208,31 +207,21 @@ public partial class PlayerControl
             this.scripted = scripted;
         }
 
-        public IEnumerator Begin()
+        protected override void OnBegin()
         {
-            begun = false;
-            return this;
+            pc.speed = SlideSpeed;
+            pc.speedtimer = 0f;
+            start = pc.Transform.Position;
+            // A sprung trap takes hold as the slide onto it starts.
+            if (!scripted && pc.getWrap)
+            {
+                pc.getWrap = false;
+                pc.status.GiveEffect(pc.InflictTrap, pc.status, pc);
+            }
         }
 
-        public object Current => null;
-
-        public void Reset() => begun = false;
-
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (!begun)
-            {
-                begun = true;
-                pc.speed = SlideSpeed;
-                pc.speedtimer = 0f;
-                start = pc.Transform.Position;
-                // A sprung trap takes hold as the slide onto it starts.
-                if (!scripted && pc.getWrap)
-                {
-                    pc.getWrap = false;
-                    pc.status.GiveEffect(pc.InflictTrap, pc.status, pc);
-                }
-            }
             if (pc.speedtimer < 1f)
             {
                 pc.speedtimer += Time.DeltaTime * pc.speed;
