@@ -68,7 +68,8 @@ public sealed class GameplayBoard : IDisposable
             for (int x = -16; x <= -6; x++)
             {
                 var tile = new Vector2(x, y);
-                if (tile != player && Physics2D.OverlapPoint(tile) == null) free.Add(tile);
+                // The player's own neighbours stay clear, so its first step is a plain one.
+                if (Vector2.Distance(tile, player) >= 2f && Physics2D.OverlapPoint(tile) == null) free.Add(tile);
             }
         // Spread over the screen, not packed at its bottom.
         var order = new Random(3);

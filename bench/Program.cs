@@ -8,6 +8,9 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "draw") return DrawComparison.Run(args[1..]);
+        // BenchmarkDotNet builds its own project outside the tree, which misses Directory.Build.props: the
+        // measured processes inherit the game's invariant culture from here instead.
+        Environment.SetEnvironmentVariable("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT", "1");
         // Results go with the build output (ASCENT_ARTIFACTS or artifacts/), never into the source tree.
         string folder = Environment.GetEnvironmentVariable("ASCENT_ARTIFACTS");
         if (string.IsNullOrEmpty(folder)) folder = "artifacts";

@@ -2,16 +2,19 @@ using System.Numerics;
 
 namespace Ascent.Platform.Rendering;
 
-/// <summary>The main camera's view in one frame: world units to target pixels, and what lies in view.</summary>
+/// <summary>
+/// The main camera's view in one frame: world units to target pixels, and what lies in view. One pass is
+/// set up afresh for every frame.
+/// </summary>
 internal sealed class WorldPass
 {
-    public readonly IDrawList List;
-    readonly Vector2 centre;
-    readonly float pixelsPerUnit;
-    readonly Viewport viewport;
-    readonly Vector2 viewMin, viewMax;
+    public IDrawList List { get; private set; }
+    Vector2 centre;
+    float pixelsPerUnit;
+    Viewport viewport;
+    Vector2 viewMin, viewMax;
 
-    public WorldPass(IDrawList list, Viewport viewport, Camera camera)
+    public void Begin(IDrawList list, Viewport viewport, Camera camera)
     {
         List = list;
         this.viewport = viewport;

@@ -9,10 +9,12 @@ namespace Ascent.Platform.Serialization;
 /// <summary>The one JSON form of every record: public fields by name in declaration order, compact.</summary>
 public static class GameJson
 {
-    // Built once: the resolver caches every record's contract, so a save pays no reflection.
-    static readonly JsonSerializerOptions Options = CreateOptions();
+    // Built once: the resolver caches every record's contract, so a save pays no reflection. Writing has
+    // its own set, which adds the fast whole-number list writers; both write the same text.
+    static readonly JsonSerializerOptions Options = CreateOptions(forWriting: false);
+    static readonly JsonSerializerOptions WriteOptions = CreateOptions(forWriting: true);
 
-    static JsonSerializerOptions CreateOptions()
+    static JsonSerializerOptions CreateOptions(bool forWriting)
     {
         var options = new JsonSerializerOptions
         {
@@ -24,6 +26,11 @@ public static class GameJson
         options.Converters.Add(new TextConverter());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new Vector3Converter());
+        if (forWriting)
+        {
+            options.Converters.Add(new IntListConverter());
+            options.Converters.Add(new IntArrayConverter());
+        }
         options.MakeReadOnly();
         return options;
     }
@@ -38,7 +45,7 @@ public static class GameJson
         ArgumentNullException.ThrowIfNull(value);
         try
         {
-            return JsonSerializer.Serialize(value, Options.GetTypeInfo(value.GetType()));
+            return JsonSerializer.Serialize(value, WriteOptions.GetTypeInfo(value.GetType()));
         }
         catch (JsonException e)
         {
@@ -63,7 +70,7 @@ public static class GameJson
         writer.Reset(buffer);
         try
         {
-            JsonSerializer.Serialize(writer, value, Options.GetTypeInfo(value.GetType()));
+            JsonSerializer.Serialize(writer, value, WriteOptions.GetTypeInfo(value.GetType()));
             writer.Flush();
         }
         catch (JsonException e)

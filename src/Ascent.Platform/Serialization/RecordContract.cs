@@ -92,6 +92,14 @@ static class RecordContract
             return record => get(record) ?? empty;
         }
         Func<object> create = null;
-        return record => get(record) ?? (create ??= options.GetTypeInfo(type).CreateObject)?.Invoke();
+        return record => get(record) ?? (create ??= Creator(options, type))?.Invoke();
+    }
+
+    /// <summary>How to make an empty one; a type written by its own converter has no contract that says.</summary>
+    static Func<object> Creator(JsonSerializerOptions options, Type type)
+    {
+        var create = options.GetTypeInfo(type).CreateObject;
+        if (create != null || type.GetConstructor(Type.EmptyTypes) == null) return create;
+        return () => Activator.CreateInstance(type);
     }
 }

@@ -25,6 +25,7 @@ internal static class CanvasRenderer
     // Both walk every frame (the draw, the pointer's ray cast): their lists are kept and refilled.
     static readonly List<Canvas> roots = new();
     static readonly List<Entry> drawn = new();
+    static readonly UIPass ui = new();
 
     /// <summary>Every enabled graphic on an active object under a drawing canvas, bottom first, into entries (cleared first).</summary>
     public static void Collect(List<Entry> entries)
@@ -53,7 +54,8 @@ internal static class CanvasRenderer
 
     public static void Draw(IDrawList list, Viewport viewport)
     {
-        var pass = new UIPass(list, viewport);
+        var pass = ui;
+        pass.Begin(list, viewport);
         Collect(drawn);
         foreach (var e in drawn)
         {

@@ -83,11 +83,16 @@ public sealed class Text : Graphic
         if (lines != null && ReferenceEquals(list, laidFor) && Content == laidContent && colour == laidColour && pixelSize == laidSize
             && maxWidth == laidWidth && ReferenceEquals(Font, laidFont) && RichText == laidRich)
             return lines;
-        var runs = RichText ? UI.RichText.Parse(Content, colour) : new List<RichText.Run> { new(Content, colour) };
-        var font = Font;
-        lines = TextLayout.Layout(runs, maxWidth, s => list.MeasureText(font, s, pixelSize));
-        (laidFor, laidContent, laidColour, laidSize, laidWidth, laidFont, laidRich) = (list, Content, colour, pixelSize, maxWidth, font, RichText);
+        lines = Layout(list, Font, colour, pixelSize, maxWidth);
+        (laidFor, laidContent, laidColour, laidSize, laidWidth, laidFont, laidRich) = (list, Content, colour, pixelSize, maxWidth, Font, RichText);
         return lines;
+    }
+
+    // Apart from Lines, so the measuring closure is only made when a layout is.
+    List<TextLayout.Line> Layout(IDrawList list, Font font, Color colour, float pixelSize, float maxWidth)
+    {
+        var runs = RichText ? UI.RichText.Parse(Content, colour) : new List<RichText.Run> { new(Content, colour) };
+        return TextLayout.Layout(runs, maxWidth, s => list.MeasureText(font, s, pixelSize));
     }
 
     void DrawLines(UIPass pass, List<TextLayout.Line> lines, int shown, Vector2 min, Vector2 size, float sx, float sy, float widthPx,

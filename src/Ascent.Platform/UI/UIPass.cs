@@ -3,14 +3,14 @@ using Ascent.Platform.Rendering;
 
 namespace Ascent.Platform.UI;
 
-/// <summary>One canvas in one frame: canvas units to target pixels.</summary>
+/// <summary>The canvases in one frame: canvas units to target pixels. One pass is set up afresh for every frame.</summary>
 internal sealed class UIPass
 {
-    public readonly IDrawList List;
-    readonly Viewport viewport;
-    public readonly float Scale;
+    public IDrawList List { get; private set; }
+    Viewport viewport;
+    public float Scale { get; private set; }
 
-    public UIPass(IDrawList list, Viewport viewport)
+    public void Begin(IDrawList list, Viewport viewport)
     {
         List = list;
         this.viewport = viewport;

@@ -153,4 +153,23 @@ public class SpriteAtlasTests : IDisposable
         Assert.Null(Palette.Parse(text, "palette0.txt"));
         Assert.Contains(errors, e => e.StartsWith("palette0.txt" + message, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Every_atlas_keeps_a_block_of_opaque_white_clear_of_its_sprites_for_plain_colour_quads()
+    {
+        var text = string.Join("\n", Enumerable.Range(0, 5).Select(i => $"sprite: W{i} 4x3\n" + string.Join("\n", Enumerable.Repeat("1111", 3))));
+        Install(text);
+        var atlas = Sprites.Sheet("main");
+        var t = atlas.Texture;
+        var (x, y) = t.WhiteTexel.Value;
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                Assert.Equal(new Color32(255, 255, 255, 255), t.GetPixel32(x + dx, y + dy));
+                // A theme's palette swap leaves it white.
+                Assert.Equal(-1, t.GetSlot(x + dx, y + dy));
+            }
+        foreach (var s in atlas.Sprites)
+            Assert.False(x + 1 >= s.X - 1 && x - 1 <= s.X + s.Width && y + 1 >= s.Y - 1 && y - 1 <= s.Y + s.Height, $"{s.Name} covers the white block");
+    }
 }

@@ -118,4 +118,35 @@ public class GraphicDrawTests : IDisposable
         Assert.Equal(new Graphic[] { image, child, topImage }, quads.Select(q => (Graphic)q.Source));
         Assert.Equal(new[] { 0.5f, 0.25f, 1f }, quads.Select(q => q.Color.a));
     }
+
+    [Fact]
+    public void A_text_drawn_frame_after_frame_by_one_list_follows_every_change_of_what_its_lines_depend_on()
+    {
+        var list = new RecordingDrawList();
+        var viewport = Viewport.Letterbox(1080, 1920);
+        string[] Frame()
+        {
+            FrameRenderer.Draw(list, viewport);
+            return list.Texts.Select(r => r.Text).ToArray();
+        }
+        var text = Put<Text>(0, 0, 110, 300);
+        text.FontSize = 40;
+        text.Content = "ab cd";
+        Assert.Equal(new[] { "ab cd" }, Frame());
+        Assert.Equal(new[] { "ab cd" }, Frame());
+
+        text.Content = "abcdefghijk";
+        Assert.Equal(new[] { "abcde", "fghij", "k" }, Frame());
+        text.FontSize = 20;
+        Assert.Equal(new[] { "abcdefghij", "k" }, Frame());
+        ((RectTransform)text.Transform).SizeDelta = new Vector2(300, 300);
+        Assert.Equal(new[] { "abcdefghijk" }, Frame());
+        text.Content = "x <color=#ff0000>y</color>";
+        Assert.Equal(new[] { "x ", "y" }, Frame());
+        text.RichText = false;
+        Assert.Equal(new[] { "x <color=#ff0000>y</color>" }, Frame());
+        text.Color = Color.FromHex("#00ff00");
+        FrameRenderer.Draw(list, viewport);
+        Assert.Equal("#00ff00", list.Texts.Single().Color.ToHex());
+    }
 }
