@@ -7,7 +7,6 @@ using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
-using Font = Ascent.Platform.Rendering.Font;
 
 namespace Ascent.Bench;
 
@@ -59,11 +58,12 @@ public static class DrawComparison
             var bareTimes = new List<double>();
             // Warm-up: textures and fonts uploaded, code compiled, then rounds that alternate the two.
             for (int i = 0; i < 60; i++) { GameFrame(game, viewport); BareFrame(atlas, sprites, background); }
+            Action gameFrame = () => GameFrame(game, viewport), bareFrame = () => BareFrame(atlas, sprites, background);
             const int rounds = 10;
             for (int r = 0; r < rounds; r++)
             {
-                for (int i = 0; i < frames / rounds; i++) gameTimes.Add(Timed(() => GameFrame(game, viewport)));
-                for (int i = 0; i < frames / rounds; i++) bareTimes.Add(Timed(() => BareFrame(atlas, sprites, background)));
+                for (int i = 0; i < frames / rounds; i++) gameTimes.Add(Timed(gameFrame));
+                for (int i = 0; i < frames / rounds; i++) bareTimes.Add(Timed(bareFrame));
             }
             UnloadTexture(atlas);
 

@@ -33,16 +33,25 @@ internal static class World
         if (!toDestroy.Contains(target)) toDestroy.Add(target);
     }
 
+    // The queue as it stood when this frame's starts began (ones made by a Start wait a frame). Kept, because
+    // the queue is never empty for long: inactive pool members wait in it until they first wake.
+    static readonly List<Behaviour> startBatch = new();
+
     public static void RunStarts()
     {
         if (toStart.Count == 0) return;
-        foreach (var b in toStart.ToArray())
+        startBatch.AddRange(toStart);
+        try
         {
-            if (b.destroyed || !b.IsActiveAndEnabled) continue;
-            toStart.Remove(b);
-            b.started = true;
-            b.Start();
+            foreach (var b in startBatch)
+            {
+                if (b.destroyed || !b.IsActiveAndEnabled) continue;
+                toStart.Remove(b);
+                b.started = true;
+                b.Start();
+            }
         }
+        finally { startBatch.Clear(); }
     }
 
     /// <summary>Calls one callback on every started, active and enabled behaviour; ones made during the pass wait.</summary>

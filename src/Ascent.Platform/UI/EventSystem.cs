@@ -18,6 +18,9 @@ public sealed class EventSystem : Behaviour
     [NonCopied] readonly GameObject[] pressed = new GameObject[3];
     [NonCopied] readonly GameObject[] clickable = new GameObject[3];
     [NonCopied] readonly List<GameObject> hovered = new();
+    // Refilled every frame, so the pointer's walk makes no garbage.
+    [NonCopied] readonly List<RaycastResult> frameHits = new();
+    [NonCopied] readonly List<GameObject> hoverNow = new();
 
     protected internal override void OnEnable() => live.Add(this);
 
@@ -35,9 +38,16 @@ public sealed class EventSystem : Behaviour
     /// <summary>Every raycast target under a canvas point, topmost first (the reverse of draw order).</summary>
     public static List<RaycastResult> RaycastAll(Vector2 canvasPoint)
     {
+        var hits = new List<RaycastResult>();
+        RaycastAll(canvasPoint, hits);
+        return hits;
+    }
+
+    static void RaycastAll(Vector2 canvasPoint, List<RaycastResult> hits)
+    {
         var entries = targets;
         CanvasRenderer.Collect(entries);
-        var hits = new List<RaycastResult>();
+        hits.Clear();
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -46,7 +56,6 @@ public sealed class EventSystem : Behaviour
                 hits.Add(new RaycastResult(e.Graphic.GameObject, e.Graphic, e.Canvas));
         }
         entries.Clear();
-        return hits;
     }
 
     /// <summary>Whether any raycast target lies under a canvas point.</summary>
@@ -56,41 +65,51 @@ public sealed class EventSystem : Behaviour
     {
         if (Current != this) return;
         var point = Input.Input.PointerCanvas;
-        var hits = RaycastAll(point);
-        var top = hits.Count > 0 ? hits[0].GameObject : null;
-        var data = new PointerEventData { Position = point, ScreenPosition = Input.Input.MousePosition, Hit = top };
+        RaycastAll(point, frameHits);
+        var top = frameHits.Count > 0 ? frameHits[0].GameObject : null;
+        frameHits.Clear();
+        // Made only on a frame that tells a handler something: most frames tell nobody anything.
+        PointerEventData data = null;
 
-        UpdateHover(top, data);
+        UpdateHover(top, point, ref data);
         for (int button = 0; button < 3; button++)
         {
+            bool down = Input.Input.GetMouseButtonDown(button), up = Input.Input.GetMouseButtonUp(button);
+            if (!down && !up) continue;
+            data ??= NewData(point, top);
             data.Button = button;
-            if (Input.Input.GetMouseButtonDown(button))
+            if (down)
             {
                 pressed[button] = Send<IPointerDownHandler>(top, data, (h, d) => h.OnPointerDown(d));
                 clickable[button] = HandlerOf<IPointerClickHandler>(top);
             }
-            if (Input.Input.GetMouseButtonUp(button))
+            if (up)
             {
-                var down = pressed[button];
+                var pressedOn = pressed[button];
                 var click = clickable[button];
                 pressed[button] = clickable[button] = null;
-                if (down != null) SendTo<IPointerUpHandler>(down, data, (h, d) => h.OnPointerUp(d));
+                if (pressedOn != null) SendTo<IPointerUpHandler>(pressedOn, data, (h, d) => h.OnPointerUp(d));
                 if (click != null && HandlerOf<IPointerClickHandler>(top) == click)
                     SendTo<IPointerClickHandler>(click, data, (h, d) => h.OnPointerClick(d));
             }
         }
     }
 
-    void UpdateHover(GameObject top, PointerEventData data)
+    static PointerEventData NewData(Vector2 point, GameObject top) =>
+        new() { Position = point, ScreenPosition = Input.Input.MousePosition, Hit = top };
+
+    void UpdateHover(GameObject top, Vector2 point, ref PointerEventData data)
     {
-        var now = new List<GameObject>();
+        var now = hoverNow;
+        now.Clear();
         for (var t = top?.Transform; t != null; t = t.Parent) now.Add(t.GameObject);
         foreach (var go in hovered)
-            if (!now.Contains(go) && !go.IsDestroyed) SendTo<IPointerExitHandler>(go, data, (h, d) => h.OnPointerExit(d));
+            if (!now.Contains(go) && !go.IsDestroyed) SendTo<IPointerExitHandler>(go, data ??= NewData(point, top), (h, d) => h.OnPointerExit(d));
         foreach (var go in now)
-            if (!hovered.Contains(go)) SendTo<IPointerEnterHandler>(go, data, (h, d) => h.OnPointerEnter(d));
+            if (!hovered.Contains(go)) SendTo<IPointerEnterHandler>(go, data ??= NewData(point, top), (h, d) => h.OnPointerEnter(d));
         hovered.Clear();
         hovered.AddRange(now);
+        now.Clear();
     }
 
     /// <summary>The object itself or its nearest ancestor with an active handler of that kind, or null.</summary>

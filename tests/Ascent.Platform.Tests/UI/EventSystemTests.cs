@@ -229,4 +229,35 @@ public class EventSystemTests : IDisposable
         Assert.Equal(0.5f * ColorBlock.Default.DisabledColor.a, Alpha(), 4);
         Assert.Equal(0.5f, image.Color.a);
     }
+
+    [Fact]
+    public void A_frame_that_tells_no_handler_anything_and_its_drawing_make_no_garbage()
+    {
+        var canvas = Canvas.Create("canvas");
+        var receiver = new GameObject("receiver").AddComponent<Receiver>();
+        MakeButton(canvas.Transform, "ok", 100, 100, receiver);
+        var label = GameObject.CreateUI("label", canvas.Transform).AddComponent<Ascent.Platform.UI.Text>();
+        label.Content = "Coins <color=#ffcc00>12</color>";
+        // A pool member put away before its first frame: its behaviour waits in the start queue frame after frame.
+        var sleeper = new GameObject("sleeper");
+        sleeper.AddComponent<Receiver>();
+        sleeper.SetActive(false);
+        var list = new RecordingDrawList();
+        var viewport = Viewport.Letterbox(1080, 1920);
+        host.Keys.PointAt(new Vector2(150, 150));
+        for (int i = 0; i < 10; i++)
+        {
+            host.Step();
+            FrameRenderer.Draw(list, viewport);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            host.Step();
+            FrameRenderer.Draw(list, viewport);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(receiver.Calls);
+    }
 }
