@@ -10,8 +10,8 @@ namespace Ascent.Bench;
 /// (EnemyAI.Move) for 40 units with attack tiles counting down and an obelisk on the board. Before every
 /// turn the board is set back as it was (units on their tiles through the pool, the player healed on its
 /// tile, the frames that finish the last turn's slides and effects), so each measured turn starts alike.
-/// A turn is timed alone, so no full collection is forced before it: the game, which makes no garbage
-/// in a turn, never has one there either.
+/// A turn is timed alone, so no full collection is forced before it: a turn in the game never comes
+/// straight after one, and forcing one before every turn measured it slower (73 against 55 µs here).
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 [InvocationCount(1), GcForce(false)]
@@ -25,7 +25,7 @@ public class TurnBenchmark
     PlayerControl player;
     Vector2 start;
     readonly List<(Vector3 At, EnemyType Kind)> units = new();
-    readonly List<(Vector3 At, int Timer, EnemyInfo Owner)> tiles = new();
+    readonly List<(Vector3 At, int Timer)> tiles = new();
 
     [GlobalSetup]
     public void Setup()
@@ -38,7 +38,7 @@ public class TurnBenchmark
         foreach (var e in board.Pool.PoolEnemies)
             if (e.GameObject.ActiveSelf) units.Add((e.Transform.Position, board.Generator.Enemies[e.id]));
         foreach (var a in board.Pool.PoolAttack)
-            if (a.GameObject.ActiveSelf) tiles.Add((a.Transform.Position, a.Timer, a.enemy));
+            if (a.GameObject.ActiveSelf) tiles.Add((a.Transform.Position, a.Timer));
         // Every pool and routine record the turn can ask for is made before anything is measured, and the
         // turn's code is compiled to its final tier: a few hundred turns leave much of it half-optimised,
         // which measured up to six times slower.
