@@ -251,7 +251,7 @@ public partial class PlayerControl
         enemy.TakeDamage(amount, intensity, decay, TargetPos, this);
 
     void DamageText(EnemyInfo enemy, int amount) =>
-        TextDisplay.Show("-" + Whole(amount), 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
+        TextDisplay.Show(Ascent.Combat.DamageText.Minus(amount), 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
 
     /// <summary>Heals the player for a hit; a killing blow heals from what the unit had left.</summary>
     public void Lifesteal(int damage, int enemyhp)

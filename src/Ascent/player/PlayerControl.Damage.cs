@@ -55,7 +55,7 @@ public partial class PlayerControl
         {
             if (amount <= info.Barrier)
             {
-                CombatText("-" + Whole(amount), 6);
+                CombatText(Ascent.Combat.DamageText.Minus(amount), 6);
                 info.Barrier -= amount;
                 amount = 0;
                 if (info.Barrier <= 0) BreakBarrier();
@@ -63,7 +63,7 @@ public partial class PlayerControl
             else
             {
                 // The barrier breaks: its colour shows what it took, the pop-up later what got through.
-                CombatText("-" + Whole(info.Barrier), 6);
+                CombatText(Ascent.Combat.DamageText.Minus(info.Barrier), 6);
                 amount -= info.Barrier;
                 BreakBarrier();
             }
@@ -192,7 +192,7 @@ public partial class PlayerControl
     /// <summary>The damage taken since the last pop-up, shown as one text.</summary>
     public void DisplayHitpoints()
     {
-        if (DamageTaken > 0) CombatText("-" + Whole(DamageTaken), 2);
+        if (DamageTaken > 0) CombatText(Ascent.Combat.DamageText.Minus(DamageTaken), 2);
         DamageTaken = 0;
     }
 

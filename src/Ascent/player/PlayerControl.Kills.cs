@@ -224,7 +224,7 @@ public partial class PlayerControl
             info.Mana -= cost;
             info.UpdateMpBar();
             int hp = enemy.Hp;
-            TextDisplay.Show("-" + Whole(hp), 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
+            TextDisplay.Show(Ascent.Combat.DamageText.Minus(hp), 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
             enemy.Armor = 0f;
             enemy.TakeDamage(hp, ShakeIntensity + 0.4f, ShakeDecay + 0.01f, TargetPos, this);
         }
