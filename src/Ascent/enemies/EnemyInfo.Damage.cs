@@ -10,7 +10,6 @@ public partial class EnemyInfo
     const string DedName = "Ded";
     const float MaxArmor = 0.6f;
 
-    static readonly WaitSeconds HurtStep = new WaitSeconds(0.1f);
     static readonly WaitSeconds FadeStep = new WaitSeconds(0.03333f);
     static readonly InflictStatus AnarchyStack = new InflictStatus { InflictID = StatusKind.Anarchy, InflictChance = 100f };
 
@@ -135,20 +134,10 @@ public partial class EnemyInfo
     /// <summary>A sunk ghoul or a submerged fish is out of reach of ranged attacks.</summary>
     public bool isGhoulDropped() => (id == 11 && !Hostile) || (id == 15 && CurrentMove == 0);
 
+    HurtFlash hurtFlash;
+
     /// <summary>The red flash of a hit, started by name.</summary>
-    public IEnumerator Hurt()
-    {
-        if (Model == null) yield break;
-        float t = 0f;
-        Model.Color = new Color(1f, 0f, 0f, 1f);
-        while (t < 1f)
-        {
-            t = MathF.Min(t + 0.3f, 1f);
-            var c = Model.Color;
-            Model.Color = new Color(c.r, t, t, c.a);
-            yield return HurtStep;
-        }
-    }
+    public IEnumerator Hurt() => (hurtFlash ??= new HurtFlash()).On(Model, keepAlpha: false);
 
     /// <summary>The fade-out of a dead unit; at its end the unit goes back to the pool.</summary>
     public IEnumerator Ded()

@@ -8,7 +8,6 @@ namespace Ascent.Player;
 // low-health pulse and the boss grabs that bite in stages.
 public partial class PlayerControl
 {
-    static readonly WaitSeconds HurtStep = new WaitSeconds(0.1f);
     static readonly WaitSeconds GrabSecond = new WaitSeconds(1f);
     static readonly WaitSeconds GrabHalf = new WaitSeconds(0.5f);
     static readonly WaitSeconds SqueezeStep = new WaitSeconds(0.39275f);
@@ -198,19 +197,10 @@ public partial class PlayerControl
 
     void CombatText(string text, int colorType) => TextDisplay.Show(text, colorType, new Vector3(TargetPos, 0f), 4f, 1.5f);
 
+    HurtFlash hurtFlash;
+
     /// <summary>The red flash of a hit, started by name; the picture is white again after four steps.</summary>
-    public IEnumerator Hurt()
-    {
-        if (character == null) yield break;
-        float t = 0f;
-        character.Color = new Color(1f, 0f, 0f, character.Color.a);
-        while (t < 1f)
-        {
-            t = Math.Min(t + 0.3f, 1f);
-            character.Color = new Color(character.Color.r, t, t, character.Color.a);
-            yield return HurtStep;
-        }
-    }
+    public IEnumerator Hurt() => (hurtFlash ??= new HurtFlash()).On(character, keepAlpha: true);
 
     /// <summary>The low-health pulse, every frame: the picture reddens and clears while hit points are at 10 % or less.</summary>
     public void PulseRed()
