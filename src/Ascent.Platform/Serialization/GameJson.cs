@@ -26,6 +26,7 @@ public static class GameJson
         options.Converters.Add(new TextConverter());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new Vector3Converter());
+        options.Converters.Add(new SpriteConverter());
         if (forWriting)
         {
             options.Converters.Add(new IntListConverter());

@@ -6,7 +6,7 @@ public class EnemyTable
     public const string Resource = "Enemies/EnemyTypes";
     public const int KindCount = 37;
 
-    public List<EnemyTypeRow> Enemies = new List<EnemyTypeRow>();
+    public List<EnemyType> Enemies = new List<EnemyType>();
 
     /// <summary>
     /// Reads the table afresh, so every scene gets records of its own: event modes and kinds that
@@ -35,36 +35,13 @@ public class EnemyTable
             Log.Error($"{Resource}: holds {table.Enemies.Count} enemy kinds, the game uses {KindCount}");
         for (int i = 0; i < table.Enemies.Count; i++)
         {
-            var row = table.Enemies[i] ?? new EnemyTypeRow { id = i };
-            if (row.id != i) Log.Warning($"{Resource}: row {i} has id {row.id}; the row's place is its kind");
-            types.Add(ToType(row));
+            var type = table.Enemies[i] ?? new EnemyType { id = i };
+            if (type.id != i) Log.Warning($"{Resource}: row {i} has id {type.id}; the row's place is its kind");
+            // A kind the file gives no frames or status still has both, empty.
+            type.AnimateSprite ??= Array.Empty<Sprite>();
+            type.status ??= new InflictStatus { InflictID = -1 };
+            types.Add(type);
         }
         return types;
     }
-
-    static EnemyType ToType(EnemyTypeRow row)
-    {
-        var frames = new Sprite[row.AnimateSprite?.Length ?? 0];
-        for (int i = 0; i < frames.Length; i++) frames[i] = SpriteNamed(row.AnimateSprite[i]);
-        return new EnemyType
-        {
-            SpriteModel = SpriteNamed(row.SpriteModel),
-            id = row.id,
-            Boss = row.Boss,
-            RangedAttack = row.RangedAttack,
-            MagicAttack = row.MagicAttack,
-            HealthMod = row.HealthMod,
-            DamageMod = row.DamageMod,
-            startDamage = row.startDamage,
-            startHp = row.startHp,
-            Aggression = row.Aggression,
-            AggroRange = row.AggroRange,
-            AggroTimer = row.AggroTimer,
-            AggroSprite = SpriteNamed(row.AggroSprite),
-            AnimateSprite = frames,
-            status = row.status ?? new InflictStatus { InflictID = -1 },
-        };
-    }
-
-    static Sprite SpriteNamed(string name) => string.IsNullOrEmpty(name) ? null : Sprites.Get(name);
 }

@@ -1,6 +1,6 @@
 namespace Ascent.Enemies;
 
-// One enemy kind's archetype, set in the scene; the generator's table is indexed by kind.
+// One enemy kind's archetype, set in the scene (read from the enemy table, sprites by name); the generator's table is indexed by kind.
 public class EnemyType
 {
     public Sprite SpriteModel;

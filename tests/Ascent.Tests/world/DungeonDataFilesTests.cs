@@ -20,7 +20,7 @@ public class DungeonDataFilesTests
 
     static T Read<T>(string name) where T : class, new() => GameJson.Deserialize<T>(File.ReadAllText(ChunkData.PathOf(name)));
 
-    static List<EnemyTypeRow> Kinds => Read<EnemyTable>(EnemyTable.Resource).Enemies;
+    static List<EnemyType> Kinds => Read<EnemyTable>(EnemyTable.Resource).Enemies;
 
     [Fact]
     public void EnemyTable_HasOneRowPerKindInOrder_WithExactlyTheSixBossesFlagged()
@@ -68,8 +68,8 @@ public class DungeonDataFilesTests
     [InlineData(100)]
     public void EveryBoss_HasMoreHitPointsAndHitsHarder_ThanAnyOtherKind_AtTheSameLevel(int level)
     {
-        float Hp(EnemyTypeRow k) => k.startHp + k.HealthMod * (level - 1f) * (level - 1f);
-        float Dmg(EnemyTypeRow k) => k.startDamage + k.DamageMod * (level + 1f) * (level + 1f);
+        float Hp(EnemyType k) => k.startHp + k.HealthMod * (level - 1f) * (level - 1f);
+        float Dmg(EnemyType k) => k.startDamage + k.DamageMod * (level + 1f) * (level + 1f);
         var bosses = Kinds.Where(k => k.Boss).ToList();
         var others = Kinds.Where(k => !k.Boss).ToList();
         Assert.True(bosses.Min(Hp) > others.Max(Hp) * 3, $"at level {level} a boss has {bosses.Min(Hp)} hit points, an enemy {others.Max(Hp)}");
@@ -130,14 +130,15 @@ public class DungeonDataFilesTests
             "buffy", "blockade", "attacktile", "attackblock0", "attackblock1", "attackblock2", "magic", "tree",
             "tree2", "mimicchest",
         };
-        foreach (var k in Kinds)
-        {
-            names.Add(k.SpriteModel);
-            if (k.AggroSprite != "") names.Add(k.AggroSprite);
-            names.UnionWith(k.AnimateSprite);
-        }
         names.UnionWith(Read<PoolTables>(PoolTables.Resource).ObstacleSprite.Where(n => n != ""));
         var missing = names.Where(n => Sprites.Get(n) == null).OrderBy(n => n, StringComparer.Ordinal).ToList();
+        // The enemy table names its sprites; read once the sheets are loaded, every name must find one.
+        foreach (var k in Kinds)
+        {
+            if (k.SpriteModel == null) missing.Add($"kind {k.id}'s picture");
+            if (k.AggroSprite == null) missing.Add($"kind {k.id}'s aggro picture");
+            if (k.AnimateSprite.Any(f => f == null)) missing.Add($"a frame of kind {k.id}");
+        }
         Assert.True(missing.Count == 0, "no sprite for " + string.Join(", ", missing));
     }
 
