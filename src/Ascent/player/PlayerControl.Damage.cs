@@ -248,40 +248,27 @@ public partial class PlayerControl
     }
 
     /// <summary>A boss's bite, started by name after it set BiteDamage: two safe bites, then a full one.</summary>
-    public IEnumerator Bitten()
-    {
-        freezeMovement = true;
-        Animate?.Play("Boss1Bite");
-        yield return GrabSecond;
-        BiteHurt();
-        RestartHurt();
-        yield return GrabSecond;
-        BiteHurt();
-        RestartHurt();
-        yield return GrabSecond;
-        TakeDamage(BiteDamage);
-        RestartHurt();
-        DisplayHitpoints();
-        yield return GrabHalf;
-        EndGrab();
-    }
+    public IEnumerator Bitten() => Grabbed("Boss1Bite", GrabSecond, GrabHalf, slideBack: false);
 
-    public IEnumerator Squeeze()
+    /// <summary>Squeezed by a boss: the same three bites on the squeeze's beat, then the player slides back.</summary>
+    public IEnumerator Squeeze() => Grabbed("GetSqueezed", SqueezeStep, SqueezeStep, slideBack: true);
+
+    IEnumerator Grabbed(string animation, WaitSeconds beat, WaitSeconds last, bool slideBack)
     {
         freezeMovement = true;
-        Animate?.Play("GetSqueezed");
-        yield return SqueezeStep;
+        Animate?.Play(animation);
+        yield return beat;
         BiteHurt();
         RestartHurt();
-        yield return SqueezeStep;
+        yield return beat;
         BiteHurt();
         RestartHurt();
-        yield return SqueezeStep;
+        yield return beat;
         TakeDamage(BiteDamage);
         RestartHurt();
         DisplayHitpoints();
-        yield return SqueezeStep;
-        SlideBack();
+        yield return last;
+        if (slideBack) SlideBack();
         EndGrab();
     }
 
