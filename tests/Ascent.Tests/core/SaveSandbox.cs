@@ -1,5 +1,6 @@
 using Ascent.Core;
 using Ascent.Platform;
+using Ascent.Platform.Files;
 using Ascent.Platform.Services;
 
 namespace Ascent.Tests.Core;
@@ -33,6 +34,14 @@ public abstract class SaveSandbox : IDisposable
         Stats.TotalPlaytime = TimeSpan.Zero;
         Stats.TotalDoubleXp = TimeSpan.Zero;
         Stats.NewPlayerBundle = DateTime.MinValue;
+        ResetSaving();
+    }
+
+    // What a new process starts with: saving on, and the real move aside of an unreadable save.
+    protected static void ResetSaving()
+    {
+        Stats.saveBlocked = false;
+        Stats.MoveAside = AtomicFile.MoveAside;
     }
 
     void OnLog(Log.Level level, string message)
@@ -54,6 +63,7 @@ public abstract class SaveSandbox : IDisposable
         Clock.Source = previousClock;
         Stats.player = new PlayerSave();
         Stats.CurrentChar = 0;
+        ResetSaving();
         try { Directory.Delete(Folder, true); }
         catch (IOException) { }
     }
