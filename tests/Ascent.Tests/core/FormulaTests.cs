@@ -273,10 +273,10 @@ public class FormulaTests : IDisposable
     }
 
     [Fact]
-    public void The_skill_table_has_one_row_per_skill_and_the_game_no_more_skills()
+    public void The_skill_table_covers_each_of_the_75_skills_once()
     {
         int[] ids = typeof(FormulaTests).GetMethod(nameof(Every_skill_has_its_name_cap_bar_place_cooldown_values_and_texts))
-            .GetCustomAttributes<InlineDataAttribute>().Select(row => (int)row.GetData(null).Single()[0]).ToArray();
+            .GetCustomAttributes<InlineDataAttribute>().Select(row => (int)row.GetData(null).Single()[0]).Order().ToArray();
         Assert.Equal(Enumerable.Range(0, 75), ids);
         Assert.Equal(new[] { 75, 75, 75, 75 },
             new[] { Formula.MaxSkillCap.Length, Formula.ActiveSkill.Length, Formula.SkillCooldown.Length, BuiltInTables.SkillName.Length });
