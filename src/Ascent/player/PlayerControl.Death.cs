@@ -69,7 +69,7 @@ public partial class PlayerControl
     /// </summary>
     public int RevivePrice()
     {
-        bool free = dead == 1 && player.Level < 5 || Stats.player.Vip >= dead || Stats.IcadeMode;
+        bool free = (dead == 1 && player.Level < 5) || Stats.player.Vip >= dead || Stats.IcadeMode;
         return free ? 0 : dead * dead;
     }
 
