@@ -76,8 +76,10 @@ public static class PlayerSetup
         menus.Generator = generator;
         menus.EquipScript = equip;
         menus.Sound = sound;
-        var transition = services.AddComponent<Transition>();
-        transition.menus = menus;
+        var api = new GameObject("APICalls").AddComponent<APICalls>();
+        // The run opens behind the start wipe's cover, which this scene's wipe takes over.
+        var transition = Transition.Build(Canvas.Create("WipeCanvas", WipeOrder).Transform, covered: true, api);
+        transition.UIMenu = menus;
         menus.TranScreen = transition;
         var icade = services.AddComponent<IcadeGameplay>();
 
@@ -146,6 +148,9 @@ public static class PlayerSetup
         playerObject.SetActive(true);
         return control;
     }
+
+    // The wipe covers every other canvas.
+    public const int WipeOrder = 10;
 
     static SoundManager BuildSound(GameObject services)
     {

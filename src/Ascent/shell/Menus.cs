@@ -31,6 +31,15 @@ public class Menus : Behaviour
     public bool Resting;
     public GameObject[] EndAdventureButton = Array.Empty<GameObject>();
     public bool EndingSession;
+    public GameObject Borders;
+    // Shown when the scores have kept the leave wipe waiting for a while.
+    public GameObject SavingScores;
+
+    protected override void Start()
+    {
+        // The scene opened behind the start wipe's cover.
+        if (Stats.player.Level.Count > 0) TranScreen?.Begin(nameof(Transition.MainMenuTransition));
+    }
 
     /// <summary>Hides the play UI while a screen is up; ending the swipe here never costs a waiting turn.</summary>
     public void HideUI(bool hide)
@@ -82,7 +91,7 @@ public class Menus : Behaviour
         if (TranScreen != null)
         {
             TranScreen.StopRoutine(nameof(Transition.PortalTransition));
-            TranScreen.StartRoutine(nameof(Transition.PortalTransition), TranScreen.PortalTransition());
+            TranScreen.Begin(nameof(Transition.PortalTransition));
         }
         else EndPortalTransition();
     }
@@ -107,6 +116,27 @@ public class Menus : Behaviour
         player.UpdateActions = 1;
         player.RestartMove();
     }
+
+    /// <summary>At full cover, the end of the tutorial level: the player and the camera go to the dungeon's start.</summary>
+    public void Endtransition()
+    {
+        player.Transform.Position = new Vector3(-11f, -1f, 0f);
+        player.TargetPos = new Vector2(-11f, -1f);
+        if (MainCamera != null)
+        {
+            MainCamera.PreviousY = -1f;
+            MainCamera.Transform.Position = new Vector3(-11f, -1f, -10f);
+        }
+        player.stop = false;
+        ActionScreen?.SetActive(true);
+        player.RestartMove();
+        Generator.EndTutorial();
+    }
+
+    // The campfire's rest screen is not built yet; the rest wipe calls these at its steps.
+    public void RestPlayer() { }
+    public void HideGameplay() { }
+    public void ShowGameplay() { }
 
     /// <summary>
     /// Writes the character's progress, its dead mark and revive time, the run's purse and the best-run records,
@@ -151,15 +181,17 @@ public class Menus : Behaviour
     }
 
     // Leaving ends the run. Offline the stored run stays as the last campfire left it; online the slot
-    // starts afresh next time. The leave wipe and the score upload come with the online services.
+    // starts afresh next time. Nothing is posted yet (the score upload comes with the online services), so
+    // the leave wipe has nothing to wait for.
     void EndRun()
     {
         Stats.TotalPlaytime += Clock.Now - player.TrackPlaytime;
         player.stop = true;
         if (!Stats.OfflineMode && Stats.GameMode is 0 or 1)
             Stats.player.Adventures[Stats.CurrentChar] = new SaveAdventure { v = 2 };
+        TranScreen.Begin(nameof(Transition.LeaveAdventure));
+        if (TranScreen.API != null) TranScreen.API.SaveComplete = true;
         EndingSession = true;
-        SceneManager.LoadScene(Bootstrap.MainMenu);
     }
 
     /// <summary>The game-over panel's leave: the bag is kept whole and the character saved as dead.</summary>
