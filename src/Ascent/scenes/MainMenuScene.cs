@@ -13,6 +13,9 @@ public static class MainMenuScene
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var localize = new GameObject("Localize").AddComponent<Localize>();
+        var audio = new GameObject("Audio");
+        SoundManager.Build(audio);
+        MusicManager.Build(audio);
 
         var canvas = Canvas.Create("Canvas");
         var backdrop = GameObject.CreateUI("Backdrop", canvas.Transform);
