@@ -46,6 +46,8 @@ public static class MainMenuScene
         MusicManager.Build(audio);
         // The tab bar reads the save's marks when it starts, after the start-up screen has loaded the save.
         var tabs = BottomUIScript.Build(canvas.Transform, localize);
+        // The start-up screen's version stays readable over the bar.
+        tabs.Transform.SetSiblingIndex(version.Transform.GetSiblingIndex());
         canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
     }
 }

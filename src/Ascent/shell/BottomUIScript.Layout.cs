@@ -49,7 +49,7 @@ public partial class BottomUIScript
             new Vector2(1000f, Canvas.ReferenceHeight - BarHeight - 80f), new Vector2(0f, above));
         BarLayout.Fill(screen, BarLayout.Panel, true);
 
-        var box = BarLayout.Rect("Language", screen, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(800f, 120f), new Vector2(0f, -150f));
+        var box = BarLayout.Rect("Language", screen, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(800f, 120f), new Vector2(0f, -90f));
         BarLayout.Fill(box, BarLayout.Frame, true);
         var lang = box.GameObject.AddComponent<Dropdown>();
         lang.CaptionText = BarLayout.Label("Caption", box, new Vector2(-40f, 0f), new Vector2(640f, 100f), 48f);

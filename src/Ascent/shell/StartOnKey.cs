@@ -1,7 +1,7 @@
 namespace Ascent.Shell;
 
 // Stands in for the start-up and slot screens: any key or click on the menu starts a run behind the wipe,
-// except a click on one of the menu's own buttons (the tab bar's), which answers it itself.
+// except a click on the menu's own UI (the tab bar and its screens), which answers it itself.
 public class StartOnKey : Behaviour
 {
     public Transition wipe;
@@ -9,15 +9,11 @@ public class StartOnKey : Behaviour
 
     protected override void Update()
     {
-        if (started || !Input.AnyKeyDown || PressOnButton()) return;
+        if (started || !Input.AnyKeyDown || PressOnMenuUI()) return;
         started = true;
         wipe.Begin(nameof(Transition.StartGame));
     }
 
-    static bool PressOnButton()
-    {
-        if (!Input.GetMouseButtonDown(0)) return false;
-        var hits = EventSystem.RaycastAll(Input.PointerCanvas);
-        return hits.Count > 0 && hits[0].GameObject.GetComponentInParent<IPointerClickHandler>() != null;
-    }
+    // The backdrop lies under everything the menu shows: a press that meets more than the backdrop is the UI's.
+    static bool PressOnMenuUI() => Input.GetMouseButtonDown(0) && EventSystem.RaycastAll(Input.PointerCanvas).Count > 1;
 }

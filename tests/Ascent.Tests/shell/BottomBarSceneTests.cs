@@ -32,7 +32,7 @@ public class BottomBarSceneTests : SaveSandbox
     }
 
     [Fact]
-    public void A_click_on_a_menu_tab_opens_its_screen_rather_than_a_run_and_a_key_still_starts_one()
+    public void A_click_on_a_menu_tab_or_its_screen_opens_no_run_and_a_key_still_starts_one()
     {
         using var host = new HeadlessHost();
         host.Boot(Bootstrap.MainMenu);
@@ -45,6 +45,8 @@ public class BottomBarSceneTests : SaveSandbox
         Assert.True(bar.BotScreens[BottomUIScript.SettingsTab].ActiveSelf);
         Assert.Equal("US-English", bar.lang.CaptionText.Content);
         Assert.True(Stats.player.DailyDiamonds);
+        // A press on the open screen's background is the screen's too.
+        Click(host, 540f, 1400f);
         Assert.Equal(new[] { Bootstrap.MainMenu }, host.SceneLoads);
 
         host.Tap("Space");
