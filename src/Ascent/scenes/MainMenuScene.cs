@@ -49,5 +49,6 @@ public static class MainMenuScene
         // The start-up screen's version stays readable over the bar.
         tabs.Transform.SetSiblingIndex(version.Transform.GetSiblingIndex());
         canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
+        wipe.BottomBar = tabs.BottomBar;
     }
 }

@@ -49,8 +49,9 @@ public class BottomBarSceneTests : SaveSandbox
         Click(host, 540f, 1400f);
         Assert.Equal(new[] { Bootstrap.MainMenu }, host.SceneLoads);
 
+        // The run starts behind the wipe.
         host.Tap("Space");
-        host.Step();
+        host.Run(3f);
         Assert.Equal(new[] { Bootstrap.MainMenu, Bootstrap.Gameplay }, host.SceneLoads);
         Assert.Empty(Errors);
     }
@@ -60,7 +61,8 @@ public class BottomBarSceneTests : SaveSandbox
     {
         using var host = new HeadlessHost();
         host.Boot(Bootstrap.Gameplay);
-        host.Step();
+        // The run opens under a cover that keeps presses off the screen until it has gone.
+        host.Run(3f);
         var hud = GameObject.Find("BottomUI").GetComponent<BottomHUD>();
 
         // The hide button stands at the left end of the strip on the bar's top edge, 300 up.
