@@ -76,6 +76,7 @@ public static class PlayerSetup
         menus.Generator = generator;
         menus.EquipScript = equip;
         menus.Sound = sound;
+        menus.API = services.AddComponent<APICalls>();
         var transition = services.AddComponent<Transition>();
         transition.menus = menus;
         menus.TranScreen = transition;

@@ -1,6 +1,7 @@
 using Ascent.Core;
 using Ascent.Platform;
 using Ascent.Platform.Services;
+using Ascent.Shell;
 
 namespace Ascent.Tests.Core;
 
@@ -33,6 +34,9 @@ public abstract class SaveSandbox : IDisposable
         Stats.TotalPlaytime = TimeSpan.Zero;
         Stats.TotalDoubleXp = TimeSpan.Zero;
         Stats.NewPlayerBundle = DateTime.MinValue;
+        Stats.LoadPatcher = false;
+        // Every test is a fresh launch: the menu's first opening loads the save.
+        LogoMenu.startgame = false;
     }
 
     void OnLog(Log.Level level, string message)

@@ -1,0 +1,28 @@
+using Ascent.Platform.Engine;
+using Ascent.Platform.Hosts;
+using Ascent.Platform.Input;
+using Ascent.Platform.Services;
+using Ascent.Player;
+using Ascent.Scenes;
+
+namespace Ascent.Tests.Scenes;
+
+// The real game started headless the way a player starts it: the menu opens, and any key starts a run.
+static class Launch
+{
+    public static HeadlessHost Menu()
+    {
+        var host = new HeadlessHost(random: new SystemRandom(5));
+        Bootstrap.RegisterScenes();
+        host.Boot(Bootstrap.MainMenu);
+        host.Step();
+        return host;
+    }
+
+    public static PlayerControl StartRun(HeadlessHost host)
+    {
+        host.Tap(KeyNames.Space);
+        Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);
+        return GameObject.Find("Player").GetComponent<PlayerControl>();
+    }
+}
