@@ -77,8 +77,12 @@ public static partial class Stats
     public static float[] Meter2 = { 0.5f, 0.6f, 0.8f, 0.75f, 0.9f, 10f, 0.95f, 0.5f };
     public static float[] Meter3 = { 0.2f, 0.8f, 0.1f, 0.7f, 0.9f, 0.01f, 0.5f, 0.65f };
 
-    // Set when an unreadable save could not be moved out of the way: saving over it would destroy it.
-    static bool saveBlocked;
+    // Set when an unreadable save could not be moved out of the way: saving over it would destroy it. It holds for the
+    // rest of the process; tests clear it.
+    internal static bool saveBlocked;
+
+    // How an unreadable save is moved out of the way; tests put a failing move here.
+    internal static Func<string, string> MoveAside = AtomicFile.MoveAside;
 
     public static string SavePath => AppServices.PersistentDataPath + "/Zevududed.json";
 
@@ -178,7 +182,7 @@ public static partial class Stats
         ClampCurrentChar();
         try
         {
-            string kept = AtomicFile.MoveAside(path);
+            string kept = MoveAside(path);
             Log.Error($"{path}: the save file could not be read ({e.Message}); kept it as {kept} and started a new save");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)

@@ -25,11 +25,14 @@ public partial class PlayerControl
         for (int i = 0; i < probeHits.Count; i++)
         {
             var c = probeHits[i];
-            if ((FloorLayers & (1 << c.GameObject.Layer)) == 0) return c.GameObject;
+            if (Stands(c.GameObject)) return c.GameObject;
             floor ??= c;
         }
         return floor?.GameObject;
     }
+
+    /// <summary>Whether an object stands on its tile (a wall, a creature) rather than lying on the floor.</summary>
+    static bool Stands(GameObject go) => (FloorLayers & (1 << go.Layer)) == 0;
 
     static bool OutsideColumns(float x) => x < LeftColumn || x > RightColumn;
 
@@ -94,6 +97,7 @@ public partial class PlayerControl
             case "Lock":
                 return !OpenLock(hit);
             case "Gate":
+                hit.GetComponent<GateScript>()?.OpenGate(true);
                 Sound.PlaySound(11);
                 return false;
             case "Ladder":

@@ -63,31 +63,28 @@ public partial class PlayerControl
     /// <summary>1 when the death happened in the tutorial level, else 0.</summary>
     public int TypeofDeath() => Generator.Tutorial ? 1 : 0;
 
-    /// <summary>The revive price, d × d diamonds for the d-th death of the run, or "free".</summary>
+    /// <summary>
+    /// The revive price for the deaths of this run: d × d diamonds for the d-th death, 0 when the revive is free
+    /// (a first death below level 5, a VIP level of d or more, the arcade controller).
+    /// </summary>
+    public int RevivePrice()
+    {
+        bool free = (dead == 1 && player.Level < 5) || Stats.player.Vip >= dead || Stats.IcadeMode;
+        return free ? 0 : dead * dead;
+    }
+
+    /// <summary>The price label: the price and the diamonds held, or "free".</summary>
     public void UpdateReviveText()
     {
-        var p = Stats.player;
-        bool free = dead == 1 && player.Level < 5;
-        string label = null;
-        if (!free)
-        {
-            label = Whole(dead * dead) + " [" + Whole(p.Diamonds) + "]";
-            free = p.Vip >= dead;
-        }
-        if (free || Stats.IcadeMode) label = Localize.word.UI[140];
+        int price = RevivePrice();
+        string label = price == 0 ? Localize.word.UI[140] : Whole(price) + " [" + Whole(Stats.player.Diamonds) + "]";
         if (Revive != null) Revive.Content = label;
     }
 
     /// <summary>The game-over panel's revive button.</summary>
     public void RevivePlayer()
     {
-        string label = Revive != null ? Revive.Content : null;
-        if (label == "0" || label == Localize.word.UI[140])
-        {
-            Reviving(0);
-            return;
-        }
-        int price = dead * dead;
+        int price = RevivePrice();
         if (Stats.player.Diamonds < price)
         {
             if (GameOverText == null) return;
@@ -100,10 +97,15 @@ public partial class PlayerControl
 
     public void AdRevive() => Reviving(0);
 
-    /// <summary>Back to life for a price in diamonds: full bars, the controls back, the camera free for a second.</summary>
+    /// <summary>
+    /// Back to life for a price in diamonds: full bars, the controls back, the camera free for a second. The
+    /// save marks the character alive again at once, or a revive paid for would be lost with the next start.
+    /// A hardcore character's death is permanent: nothing revives it.
+    /// </summary>
     public void Reviving(int DiamondAmount)
     {
         var p = Stats.player;
+        if (p.Hardcore[CurrentCharacter]) return;
         status.ClearStatus();
         Animate?.Play("Idle");
         Sound.PlaySound(8);
@@ -111,6 +113,7 @@ public partial class PlayerControl
         Dying = false;
         stop = false;
         p.Diamonds -= DiamondAmount;
+        p.isDead[CurrentCharacter] = false;
         player.ResetHp();
         player.ResetMp();
         player.UpdateHpBar();

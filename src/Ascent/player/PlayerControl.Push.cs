@@ -120,8 +120,10 @@ public partial class PlayerControl
 
     /// <summary>
     /// The jump over a fence: false lets ForceMove land the player two tiles on. The landing tile is bumped
-    /// from the fence; when that bump keeps the player (locked bars without a special key, a portal, a shot),
-    /// the player is back where it stood and does not land.
+    /// from the fence. When that bump refuses the player (locked bars without a special key, a buff creature,
+    /// a profession master, a tombstone, a portal), something still stands on the landing tile: the player
+    /// is back where it stood and does not land. A bump that shot past an open landing lets it land, and
+    /// the enemies act once more in ForceMove.
     /// </summary>
     public bool Vaulting(Vector2 dir)
     {
@@ -134,6 +136,8 @@ public partial class PlayerControl
         TargetPos += dir;
         isVaulting = true;
         if (!Colliding(dir)) return false;
+        var standing = Probe(landing);
+        if (standing == null || !Stands(standing)) return false;
         TargetPos -= dir;
         isVaulting = false;
         return true;

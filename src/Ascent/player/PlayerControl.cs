@@ -220,6 +220,8 @@ public partial class PlayerControl : Behaviour
         setAsideSave = null;
     }
 
+    static readonly InflictStatus AnarchyRestored = new InflictStatus { InflictID = StatusKind.Anarchy, InflictChance = 100f, InflictDamage = 0 };
+
     /// <summary>Resumes a saved run of the current character at the height where it stopped.</summary>
     void RestoreRun(SaveAdventure A)
     {
@@ -245,6 +247,8 @@ public partial class PlayerControl : Behaviour
         {
             StartDecayingAnarchy = false;
             Anarchy = A.Anarchy;
+            // The stacks tick, and in time decay, only while the player holds the Anarchy status.
+            status.GiveEffect(AnarchyRestored, status, this);
         }
 
         KillSession = A.Kills;

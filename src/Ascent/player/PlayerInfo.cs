@@ -47,6 +47,8 @@ public class PlayerInfo : Behaviour
     public Image NotifyBtn;
     public Sprite[] BuffBtn = new Sprite[2];
     public bool LowMp = false;
+    /// <summary>Set once the start-up has read the character from the save; until then Level is only the default.</summary>
+    public bool CharacterLoaded { get; private set; }
 
     public const int MaxLevel = 100;
 
@@ -58,6 +60,7 @@ public class PlayerInfo : Behaviour
             current = Stats.CurrentChar;
             currentType = p.CharType[current];
             Level = p.Level[current];
+            CharacterLoaded = true;
             Xp = p.Xp[current];
             SkillPoints = p.Skillpoints[current];
             SkillLevel = new List<int>(p.SkillLevel[current].skill);

@@ -313,7 +313,6 @@ public static class PlayerSetup
         var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), "Revive");
         revive.OnClick.Bind(control, nameof(PlayerControl.RevivePlayer));
         control.Revive = Label("RevivePrice", revive.Transform, new Vector2(0f, -40f), new Vector2(560f, 60f), 40f, TextAnchor.MiddleCenter);
-        Label("DiamondsLabel", revive.Transform, new Vector2(0f, 80f), new Vector2(560f, 40f), 30f, TextAnchor.MiddleCenter).Content = Localize.word.Items[7];
         menus.ReviveBtn = revive.GameObject;
 
         var leave = Button("LeaveButton", panel, new Vector2(0f, -120f), "Leave");

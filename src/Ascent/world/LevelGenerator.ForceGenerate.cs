@@ -15,7 +15,7 @@ public partial class LevelGenerator
     public void ForceGenerate(int Current, bool FlipLevel, Vector3 pos)
     {
         var chunk = LevelChunk[Current];
-        int level = PoolManager.CharacterLevel();
+        int level = Pool.CharacterLevel();
 
         TerrainPass(chunk, FlipLevel, pos);
         ScheduleCampfire();

@@ -88,7 +88,7 @@ public partial class LevelGenerator : Behaviour
         else
         {
             Pool.StartSections(Stats.StartLevel);
-            if (PoolManager.CharacterLevel() > 5) NextCave = Rng.Range(60, 200);
+            if (PoolManager.SavedCharacterLevel() > 5) NextCave = Rng.Range(60, 200);
             NextOverworldBoss = 3000;
         }
 
@@ -256,7 +256,7 @@ public partial class LevelGenerator : Behaviour
         int r = Rng.Range(200, 400);
         NextCave += Numbers.TruncateToInt(c * c + MathF.Pow(c, 1.5f) + r);
 
-        int level = PoolManager.CharacterLevel();
+        int level = Pool.CharacterLevel();
         Span<int> candidates = stackalloc int[3];
         int count = 0;
         candidates[count++] = 0;
@@ -280,7 +280,7 @@ public partial class LevelGenerator : Behaviour
 
     void PlaceDungeonEnd(ref int index)
     {
-        int level = PoolManager.CharacterLevel();
+        int level = Pool.CharacterLevel();
         int r = Rng.Range(2 * level + 80, 5 * level + 200);
         if (r >= BiomeDuration[MapType]) return;
         LevelChunk.Clear();
@@ -415,7 +415,7 @@ public partial class LevelGenerator : Behaviour
     public List<int> GetBossId(int[] boss, int[] levelrequired)
     {
         bossChoices.Clear();
-        int level = PoolManager.CharacterLevel();
+        int level = Pool.CharacterLevel();
         for (int k = 0; k < boss.Length; k++)
             if (level >= levelrequired[k]) bossChoices.Add(boss[k]);
         if (bossChoices.Contains(9) && bossChoices.Contains(32)) bossChoices.Remove(9);

@@ -99,8 +99,18 @@ public partial class PoolManager : Behaviour
 
     int HighestStep => StepsTaken != null ? StepsTaken.HighestStep : 0;
 
-    /// <summary>The current character's level; 1 when no character is loaded.</summary>
-    public static int CharacterLevel()
+    /// <summary>
+    /// The current character's level as it stands in this run: the player's own once it has read the
+    /// character, which rises with every level gained; before that, or with no player, the saved level.
+    /// </summary>
+    public int CharacterLevel()
+    {
+        var info = ThePlayer()?.player;
+        return info != null && info.CharacterLoaded ? info.Level : SavedCharacterLevel();
+    }
+
+    /// <summary>The current character's level in the save; 1 when no character is loaded.</summary>
+    public static int SavedCharacterLevel()
     {
         var levels = Stats.player.Level;
         int slot = Stats.CurrentChar;

@@ -58,6 +58,42 @@ public class CorruptSaveTests : SaveSandbox
         Assert.Equal(bytes, File.ReadAllBytes(kept));
     }
 
+    [Theory]
+    [InlineData(typeof(IOException))]
+    [InlineData(typeof(UnauthorizedAccessException))]
+    public void An_unreadable_save_that_cannot_be_moved_aside_switches_saving_off_and_is_never_written_over(Type failure)
+    {
+        byte[] bytes = Content("truncated");
+        File.WriteAllBytes(Stats.SavePath, bytes);
+        Stats.MoveAside = _ => throw (Exception)Activator.CreateInstance(failure, "the folder is read-only");
+
+        Stats.LoadGame();
+
+        Assert.Equal(bytes, File.ReadAllBytes(Stats.SavePath));
+        Assert.Empty(KeptAside);
+        string error = Assert.Single(Errors);
+        Assert.Contains(Stats.SavePath, error);
+        Assert.Contains("the folder is read-only", error);
+        Assert.Contains("saving is off for this session", error);
+        Assert.Equal(0, Stats.player.Coins);
+        Assert.True(Stats.LoadCloud);
+
+        // The game plays on; every save of the session is refused, and says so.
+        Stats.NewChar(0, "Kept", false, 0);
+        Stats.player.Coins = 99;
+        Stats.SaveGame();
+        Stats.SaveGame();
+        Assert.Equal(bytes, File.ReadAllBytes(Stats.SavePath));
+        Assert.Equal(new[] { Stats.SavePath }, Directory.GetFiles(Folder));
+        Assert.Equal(3, Errors.Count);
+        Assert.All(Errors.Skip(1), e => Assert.Contains("not saving over", e));
+
+        // The next start finds the same bytes and, able to move them, keeps them aside.
+        ResetSaving();
+        Stats.LoadGame();
+        Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(KeptAside)));
+    }
+
     [Fact]
     public void A_second_unreadable_save_never_overwrites_the_first_kept_copy()
     {

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Ascent.Core;
 using Ascent.Items;
 
@@ -175,14 +176,113 @@ public class FormulaTests : IDisposable
 
     // Skill values --------------------------------------------------------------------------------
 
+    static readonly int[] SkillLevels = { 0, 1, 3, 100 };
+
+    // Every skill: built-in name, cap, on the bar or not, cooldown, then the raw value and the buff-list text at
+    // levels 0, 1, 3 and 100 (a null text reads as the level-0 text: it does not depend on the level). Block's cap of
+    // 5 is ours: a cap of 0 would block nothing. The language texts of Second Wind and Haste are stubbed.
     [Theory]
-    [InlineData(14, 0, 1f)]
-    [InlineData(16, 0, 1f)]
-    [InlineData(26, 0, 1f)]
-    [InlineData(20, 0, 90f)]
-    [InlineData(29, 0, 0.1f)]
-    [InlineData(66, 0, 5f)]
-    [InlineData(3, 1, 1f)]
+    [InlineData(0, "Health+", 10000, false, 0, 0, 15, 45, 1500, "+0%", "+15%", "+45%", "+1500%")]
+    [InlineData(1, "Damage+", 10000, false, 0, 0, 5, 15, 500, "+0%", "+5%", "+15%", "+500%")]
+    [InlineData(2, "Critical Chance", 100, false, 0, 0, 1.5f, 4.5f, 100, "+0%", "+1.5%", "+4.5%", "+100%")]
+    [InlineData(3, "Coin Boost", 2, false, 0, 0, 1, 2, 2, "+0", "+1", "+2", "+2")]
+    [InlineData(4, "Lifesteal", 100, false, 0, 0, 1, 3, 100, "+0%", "+1%", "+3%", "+100%")]
+    [InlineData(5, "Double Strike", 100, false, 0, 0, 1.5f, 4.5f, 100, "+0%", "+1.5%", "+4.5%", "+100%")]
+    [InlineData(6, "Mana+", 10000, false, 0, 0, 10, 30, 1000, "+0%", "+10%", "+30%", "+1000%")]
+    [InlineData(7, "Magic Power+", 10000, false, 0, 0, 5, 15, 500, "+0%", "+5%", "+15%", "+500%")]
+    [InlineData(8, "Soul Cooldown", 80, false, 0, 0, 2, 6, 80, "-0%", "-2%", "-6%", "-80%")]
+    [InlineData(9, "Soul Damage", 10000, false, 0, 0, 4, 12, 400, "+0%", "+4%", "+12%", "+400%")]
+    [InlineData(10, "Burn Damage", 10000, false, 0, 6, 12, 24, 606, "+6%", "+12%", "+24%", "+606%")]
+    [InlineData(11, "Burn Chance", 100, false, 0, 6, 8, 12, 100, "+6%", "+8%", "+12%", "+100%")]
+    [InlineData(12, "March Damage", 10000, false, 0, 0, 10, 30, 1000, "+0%", "+10%", "+30%", "+1000%")]
+    [InlineData(13, "March Chance", 100, false, 0, 0, 5, 15, 100, "+0%", "+5%", "+15%", "+100%")]
+    [InlineData(14, "Block", 5, true, 100, 1, 2, 4, 5, "+1", "+2", "+4", "+5")]
+    [InlineData(15, "Shield Bash", 310, true, 20, 10, 25, 55, 310, "+10%", "+25%", "+55%", "+310%")]
+    [InlineData(16, "Second Wind", 100, false, 0, 1, 2, 4, 101, "gameplay 32", null, null, null)]
+    [InlineData(17, "Smite", 300, true, 1, 0, 1, 3, 100, "+0%", "+1%", "+3%", "+100%")]
+    [InlineData(18, "Sword Charge", 200, true, 20, 0, 1, 3, 100, "+0%", "+1%", "+3%", "+100%")]
+    [InlineData(19, "Triple Slash", 200, true, 1, 0, 1, 3, 100, "+0%", "+1%", "+3%", "+100%")]
+    [InlineData(20, "Enlighten", 100, false, 0, 90, 85, 75, -410, "Ignore Death when above 90% Mana", "Ignore Death when above 85% Mana", "Ignore Death when above 75% Mana", "Ignore Death when above -410% Mana")]
+    [InlineData(21, "Haste", 100, true, 3, 4, 6, 10, 100, "+4 gameplay 33", "+6 gameplay 33", "+10 gameplay 33", "+100 gameplay 33")]
+    [InlineData(22, "Skelly Summon", 100, true, 500, 0, 1, 3, 100, "+0%", "+1%", "+3%", "+100%")]
+    [InlineData(23, "Leech", 0, true, 100, 0, 0, 0, 0, "Next attack increases lifesteal to 100%", null, null, null)]
+    [InlineData(24, "Teleportation", 100, true, 1000, 0, 1, 3, 100, "+0%", "+1%", "+3%", "+100%")]
+    [InlineData(25, "Fireball", 100, true, 200, 0, 1, 3, 100, "+0%", "+1%", "+3%", "+100%")]
+    [InlineData(26, "Coin Thrower", 3, true, 0, 1, 2, 3, 3, "+1 Dmg per coin", "+2 Dmg per coin", "+3 Dmg per coin", "+3 Dmg per coin")]
+    [InlineData(27, "Mana Shield", 100, true, 0, 30, 35, 45, 100, "+30% negate magic damage", "+35% negate magic damage", "+45% negate magic damage", "+100% negate magic damage")]
+    [InlineData(28, "Bolt", 500, true, 0, 150, 175, 225, 500, "+150%", "+175%", "+225%", "+500%")]
+    [InlineData(29, "Armor Up", 0.1f, false, 0, 0.1f, 0.1f, 0.1f, 0.1f, "+10%", null, null, null)]
+    [InlineData(30, "Concentrate", 40, false, 0, 5, 7.5f, 12.5f, 40, "-5% Mana cost", "-8% Mana cost", "-13% Mana cost", "-40% Mana cost")]
+    [InlineData(31, "Lightning Pull", 500, true, 0, 30, 35, 45, 500, "+30% total Mp dmg", "+35% total Mp dmg", "+45% total Mp dmg", "+500% total Mp dmg")]
+    [InlineData(32, "Parry", 0, true, 25, 0, 0, 0, 0, "Negate damage and attack back", null, null, null)]
+    [InlineData(33, "Wildfire", 0, true, 0, 0, 0, 0, 0, "+0%", null, null, null)]
+    [InlineData(34, "The Void", 1000000, true, 0, 500, 515, 545, 2000, "+500% total Mp dmg", "+515% total Mp dmg", "+545% total Mp dmg", "+2000% total Mp dmg")]
+    [InlineData(35, "Anarchy", 0, false, 0, 0, 0, 0, 0, "1% Dmg per kill", null, null, null)]
+    [InlineData(36, "Double Edge Sword", 0, false, 0, 0, 0, 0, 0, "+50% Dmg and -50% damage resist", null, null, null)]
+    [InlineData(37, "Bloodlust", 0, false, 0, 0, 0, 0, 0, "+0%", null, null, null)]
+    [InlineData(38, "Sword Slash", 300, true, 30, 80, 90, 110, 300, "Deal 80% total Dmg in an X shape", "Deal 90% total Dmg in an X shape", "Deal 110% total Dmg in an X shape", "Deal 300% total Dmg in an X shape")]
+    [InlineData(39, "Blood Rush", 0, false, 0, 0, 0, 0, 0, "+0%", null, null, null)]
+    [InlineData(40, "Perfect Combo", 500, false, 0, 50, 60, 80, 500, "+50%", "+60%", "+80%", "+500%")]
+    [InlineData(41, "Beyond the Grave", 0, true, 0, 0, 0, 0, 0, "Summon a random dead ally", null, null, null)]
+    [InlineData(42, "Fireball", 0, true, 0, 0, 0, 0, 0, "+0%", null, null, null)]
+    [InlineData(43, "Mystic Shot", 0, false, 0, 0, 0, 0, 0, "Attack enemies through trees, fences, and low obstacle objects", null, null, null)]
+    [InlineData(44, "Flame On", 0, true, 0, 0, 0, 0, 0, "+0%", null, null, null)]
+    [InlineData(45, "Dark Slash", 300, true, 20, 70, 80, 100, 300, "70% total Dmg", "80% total Dmg", "100% total Dmg", "300% total Dmg")]
+    [InlineData(46, "Soul Penetration", 0, true, 0, 0, 0, 0, 0, "Transcend into an enemy if they have less hp than you", null, null, null)]
+    [InlineData(47, "Soul Consume", 100, true, 100, 20, 25, 35, 100, "+20% absorb hp into mana", "+25% absorb hp into mana", "+35% absorb hp into mana", "+100% absorb hp into mana")]
+    [InlineData(48, "Lifeless blast", 0, false, 0, 0, 0, 0, 0, "Transcended form will make that enemy type friendly", null, null, null)]
+    [InlineData(49, "Berserker", 40, false, 0, 2, 4, 8, 40, "+2%", "+4%", "+8%", "+40%")]
+    [InlineData(50, "Soul Purpose", 30, true, 0, 20, 22, 26, 30, "+20%", "+22%", "+26%", "+30%")]
+    [InlineData(51, "Master Chef", 0, false, 0, 0, 0, 0, 0, "+1 Stew Output", null, null, null)]
+    [InlineData(52, "Tough", 0, false, 0, 0, 0, 0, 0, "Resist Stun and Knockback if Hp > 50%", null, null, null)]
+    [InlineData(53, "Barrier", 0, false, 0, 0, 0, 0, 0, "Block physical dmg and gain after every kill", null, null, null)]
+    [InlineData(54, "Fortification", 0, false, 0, 0, 0, 0, 0, "Increases Health Boost upgrade rate", null, null, null)]
+    [InlineData(55, "Thick Metal", 0, false, 0, 0, 0, 0, 0, "Increases Health of equipment by 50%", null, null, null)]
+    [InlineData(56, "Spell Vamp", 100, false, 0, 30, 35, 45, 100, "+30%", "+35%", "+45%", "+100%")]
+    [InlineData(57, "Mana Preserve", 0, true, 0, 0, 0, 0, 0, "Toggle ability to conserve mana", null, null, null)]
+    [InlineData(58, "Magic Range+", 0, false, 0, 0, 0, 0, 0, "Increase Magic Attack Range by 1", null, null, null)]
+    [InlineData(59, "Range+", 0, true, 0, 0, 0, 0, 0, "Increase Attack Range by 1", null, null, null)]
+    [InlineData(60, "Fire Aura", 0, true, 0, 0, 0, 0, 0, "Spend 1% hp to burn per nearby enemies", null, null, null)]
+    [InlineData(61, "Implosion", 10000, true, 0, 300, 325, 375, 2800, "+300% Dmg", "+325% Dmg", "+375% Dmg", "+2800% Dmg")]
+    [InlineData(62, "Amplify", 3, false, 0, 1, 2, 3, 3, "+1 Burn duration", "+2 Burn duration", "+3 Burn duration", "+3 Burn duration")]
+    [InlineData(63, "Spiked", 10000, true, 40, 50, 60, 80, 1050, "+50% Dmg", "+60% Dmg", "+80% Dmg", "+1050% Dmg")]
+    [InlineData(64, "Range Damage+", 10000, true, 0, 5, 10, 20, 505, "+5%", "+10%", "+20%", "+505%")]
+    [InlineData(65, "Critical Damage+", 10000, false, 0, 5, 10, 20, 505, "+5%", "+10%", "+20%", "+505%")]
+    [InlineData(66, "Physical Evasion", 70, false, 0, 5, 6, 8, 70, "+5% chance to dodge attack", "+6% chance to dodge attack", "+8% chance to dodge attack", "+70% chance to dodge attack")]
+    [InlineData(67, "Stealth", 0, true, 100, 0, 0, 0, 0, "Invisible to non boss enemies. Attacking while invisible will Triple Strike", null, null, null)]
+    [InlineData(68, "Vault", 0, false, 0, 0, 0, 0, 0, "Allows you to jump over fences", null, null, null)]
+    [InlineData(69, "Rounded Shot", 0, true, 25, 0, 0, 0, 0, "Next ranged attack will knockback and stun if they hit a wall. Won't knockback bosses", null, null, null)]
+    [InlineData(70, "Stun Shot", 50, false, 0, 5, 7.5f, 12.5f, 50, "+5% Ranged Stun Chance", "+7.5% Ranged Stun Chance", "+12.5% Ranged Stun Chance", "+50% Ranged Stun Chance")]
+    [InlineData(71, "Crow's Cry", 100, true, 75, 0, 0, 0, 0, "Slow nearby enemies, but increase their damage by 50%", null, null, null)]
+    [InlineData(72, "Snare Trap", 0, true, 75, 0, 0, 0, 0, "Plant a trap in a + shape. Wraps anyone it touches, except bosses.", null, null, null)]
+    [InlineData(73, "Ethereal Shot", 500, true, 150, 150, 155, 165, 500, "Piercing shot deals 150% damage, but stun yourself", "Piercing shot deals 155% damage, but stun yourself", "Piercing shot deals 165% damage, but stun yourself", "Piercing shot deals 500% damage, but stun yourself")]
+    [InlineData(74, "Fire Shot", 300, true, 100, 75, 80, 90, 300, "75% damage and inflict burn", "80% damage and inflict burn", "90% damage and inflict burn", "300% damage and inflict burn")]
+    public void Every_skill_has_its_name_cap_bar_place_cooldown_values_and_texts(int id, string name, float cap, bool onBar, int cooldown,
+        float value0, float value1, float value3, float value100, string text0, string text1, string text3, string text100)
+    {
+        Stats.player.SkillList.Add(new SkillListing { skill = { 0, 1, 2, 3 } });
+        Localize.word = new Translation();
+        for (int i = 0; i < 34; i++) Localize.word.GameplayUI.Add("gameplay " + i);
+
+        Assert.Equal(name, BuiltInTables.SkillName[id]);
+        Assert.Equal(cap, Formula.MaxSkillCap[id]);
+        Assert.Equal(onBar, Formula.ActiveSkill[id]);
+        Assert.Equal(cooldown, Formula.SkillCooldown[id]);
+        Assert.Equal(new[] { value0, value1, value3, value100 }, SkillLevels.Select(level => Formula.SkillRawValue(id, level, 0)));
+        Assert.Equal(new[] { text0, text1 ?? text0, text3 ?? text0, text100 ?? text0 }, SkillLevels.Select(level => Formula.SkillDisplayValue(id, level, 0)));
+    }
+
+    [Fact]
+    public void The_skill_table_covers_each_of_the_75_skills_once()
+    {
+        int[] ids = typeof(FormulaTests).GetMethod(nameof(Every_skill_has_its_name_cap_bar_place_cooldown_values_and_texts))
+            .GetCustomAttributes<InlineDataAttribute>().Select(row => (int)row.GetData(null).Single()[0]).Order().ToArray();
+        Assert.Equal(Enumerable.Range(0, 75), ids);
+        Assert.Equal(new[] { 75, 75, 75, 75 },
+            new[] { Formula.MaxSkillCap.Length, Formula.ActiveSkill.Length, Formula.SkillCooldown.Length, BuiltInTables.SkillName.Length });
+    }
+
+    [Theory]
     [InlineData(3, 2, 2f)]
     [InlineData(3, 9, 2f)]
     [InlineData(26, 2, 3f)]
@@ -190,23 +290,20 @@ public class FormulaTests : IDisposable
     [InlineData(8, 39, 78f)]
     [InlineData(8, 40, 80f)]
     [InlineData(8, 90, 80f)]
-    [InlineData(2, 3, 4.5f)]
-    [InlineData(10, 1, 12f)]
-    [InlineData(21, 1, 6f)]
-    [InlineData(34, 10, 650f)]
     [InlineData(15, 20, 310f)]
+    [InlineData(16, 99, 100f)]
     [InlineData(16, 150, 101f)] // the level is capped before the free point is added
-    [InlineData(20, 18, 0f)]
-    [InlineData(53, 4, 0f)]     // barrier's 50 is capped by 0
-    [InlineData(23, 5, 0f)]     // a cap of 0 zeroes a positive rule
-    [InlineData(43, 5, 0f)]     // no value
-    [InlineData(71, 5, 0f)]     // no value, although its cap is 100
-    [InlineData(-1, 5, 0f)]
-    [InlineData(75, 5, 0f)]
-    public void Skill_value_follows_its_rule_and_cap(int id, float level, float value)
+    public void Skill_value_stops_at_its_cap_from_the_level_where_the_rule_meets_it(int id, float level, float value)
     {
-        Stats.player.SkillList.Add(new SkillListing { skill = { 0, 1, 2, 3 } });
         Assert.Equal(value, Formula.SkillRawValue(id, level, 0));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(75)]
+    public void A_skill_id_outside_the_table_has_no_value(int id)
+    {
+        Assert.Equal(0f, Formula.SkillRawValue(id, 5, 0));
     }
 
     [Fact]
@@ -235,57 +332,5 @@ public class FormulaTests : IDisposable
     public void Skill_cap_is_reached_when_the_value_meets_its_cap(int id, int level, bool reached)
     {
         Assert.Equal(reached, Formula.SkillCapReached(id, level, 0));
-    }
-
-    [Fact]
-    public void Block_can_be_levelled_up_to_five_charges()
-    {
-        Assert.Equal(4f, Formula.SkillRawValue(14, 3, 0));
-        Assert.Equal(5f, Formula.SkillRawValue(14, 9, 0));
-    }
-
-    [Theory]
-    [InlineData(8, 3, "-6%")]
-    [InlineData(2, 3, "+4.5%")]
-    [InlineData(1, 2, "+10%")]
-    [InlineData(3, 1, "+1")]
-    [InlineData(14, 2, "+3")]
-    [InlineData(20, 2, "Ignore Death when above 80% Mana")]
-    [InlineData(29, 0, "+10%")]
-    [InlineData(30, 1, "-8% Mana cost")]     // 7.5 shown whole rounds away from zero
-    [InlineData(45, 1, "80% total Dmg")]
-    [InlineData(66, 3, "+8% chance to dodge attack")]
-    [InlineData(70, 1, "+7.5% Ranged Stun Chance")]
-    [InlineData(73, 1, "Piercing shot deals 155% damage, but stun yourself")]
-    [InlineData(74, 0, "75% damage and inflict burn")]
-    [InlineData(23, 4, "Next attack increases lifesteal to 100%")]
-    [InlineData(67, 0, "Invisible to non boss enemies. Attacking while invisible will Triple Strike")]
-    public void Skill_display_shows_the_value_in_its_own_wording(int id, int level, string text)
-    {
-        Assert.Equal(text, Formula.SkillDisplayValue(id, level, 0));
-    }
-
-    [Fact]
-    public void Skill_display_takes_second_wind_and_haste_words_from_the_language()
-    {
-        Localize.word = new Translation();
-        for (int i = 0; i < 34; i++) Localize.word.GameplayUI.Add("gameplay " + i);
-        Assert.Equal("gameplay 32", Formula.SkillDisplayValue(16, 5, 0));
-        Assert.Equal("+6 gameplay 33", Formula.SkillDisplayValue(21, 1, 0));
-    }
-
-    [Fact]
-    public void Bar_skills_and_cooldowns_match_the_skill_table()
-    {
-        Assert.Equal(75, Formula.MaxSkillCap.Length);
-        Assert.Equal(75, Formula.ActiveSkill.Length);
-        Assert.Equal(75, Formula.SkillCooldown.Length);
-        Assert.Equal(37, Formula.ActiveSkill.Count(a => a));
-        Assert.True(Formula.ActiveSkill[14] && Formula.ActiveSkill[74] && !Formula.ActiveSkill[0] && !Formula.ActiveSkill[16]);
-        Assert.Equal(100, Formula.SkillCooldown[14]);
-        Assert.Equal(1000, Formula.SkillCooldown[24]);
-        Assert.Equal(0, Formula.SkillCooldown[26]); // on the bar without a cooldown
-        // Every skill with a cooldown is a bar skill.
-        Assert.All(Enumerable.Range(0, 75).Where(i => Formula.SkillCooldown[i] > 0), i => Assert.True(Formula.ActiveSkill[i]));
     }
 }

@@ -75,11 +75,30 @@ public class RecordTests
     [Fact]
     public void The_class_tables_have_an_entry_per_class_and_a_name_per_skill()
     {
-        Assert.Equal(8, Stats.ClassName.Length);
-        Assert.Equal(8, Stats.Weakness.Length);
-        Assert.Equal(8, Stats.Skills.Count);
-        Assert.All(Stats.Skills, s => Assert.Equal(4, s.Length));
-        Assert.Equal(75, Stats.SkillName.Length);
-        Assert.Equal(new[] { 10f, 10f, 0.01f }, new[] { Stats.Meter1[5], Stats.Meter2[5], Stats.Meter3[5] });
+        Assert.Equal(8, BuiltInTables.ClassName.Length);
+        Assert.Equal(8, BuiltInTables.Weakness.Length);
+        Assert.Equal(8, BuiltInTables.Skills.Count);
+        Assert.All(BuiltInTables.Skills, s => Assert.Equal(4, s.Length));
+        Assert.Equal(new[] { 8, 8, 8 }, new[] { BuiltInTables.Meter1.Length, BuiltInTables.Meter2.Length, BuiltInTables.Meter3.Length });
+        Assert.Equal(75, BuiltInTables.SkillName.Length);
+    }
+
+    // The built-in texts before a language is loaded, the starting skills in learning order and the creation-screen
+    // bars (the Ostrich's first two overflow on purpose).
+    [Theory]
+    [InlineData(0, "Warrior", "Afraid of Spiders", 0.7f, 0.5f, 0.2f, 0, 1, 2, 3)]
+    [InlineData(1, "Blood Knight", "Bleeds to Bats", 0.4f, 0.6f, 0.8f, 0, 1, 4, 5)]
+    [InlineData(2, "Wizard", "Wizard's Mana Tax", 0.2f, 0.8f, 0.1f, 0, 1, 6, 7)]
+    [InlineData(3, "Necromancer", "Reapers", 0.25f, 0.75f, 0.7f, 0, 6, 8, 9)]
+    [InlineData(4, "Pyromancer", "Water", 0.15f, 0.9f, 0.9f, 0, 1, 10, 11)]
+    [InlineData(5, "Ostrich", "Too strong for Rankings", 10f, 10f, 0.01f, 0, 1, 12, 13)]
+    [InlineData(6, "Archer", "Snake's poison & -20% melee damage", 0.1f, 0.95f, 0.5f, 0, 64, 2, 65)]
+    [InlineData(7, "Thief", "Mimic Chests", 0.2f, 0.5f, 0.65f, 0, 1, 67, 66)]
+    public void Each_class_has_its_name_weakness_starting_skills_and_bars(int c, string name, string weakness, float m1, float m2, float m3, params int[] skills)
+    {
+        Assert.Equal(name, BuiltInTables.ClassName[c]);
+        Assert.Equal(weakness, BuiltInTables.Weakness[c]);
+        Assert.Equal(skills, BuiltInTables.Skills[c]);
+        Assert.Equal(new[] { m1, m2, m3 }, new[] { BuiltInTables.Meter1[c], BuiltInTables.Meter2[c], BuiltInTables.Meter3[c] });
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Ascent.Core;
 using Ascent.Platform.Text;
@@ -87,13 +86,52 @@ public class SaveFileTests : SaveSandbox
         Assert.Empty(Errors);
     }
 
-    static string[] StoredFieldNames(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .OrderBy(f => f.MetadataToken)
-        .Where(f => f.FieldType != typeof(DateTime) && f.FieldType != typeof(List<DateTime>))
-        .Select(f => f.Name).ToArray();
+    // The save format's member order, written out so that moving a field in a record breaks old files and this test.
+    // The dates LastLogin and DoubleXP (after ExplainHardcore) and ReviveTimer (after SkinOwn) are not written.
+    static readonly string[] SaveOrder =
+    {
+        "RewardedAds", "Testing", "CustomLogin", "CloudId", "LinkId", "TrueId", "Version", "Language", "BatterySaver",
+        "ThemeType", "ThemePurchased", "ForceUpdate", "QuestProgress", "Claim", "DisplayClaim", "QuestXp", "ClaimChest",
+        "AvatarTask", "UnlockedAvatar", "RateUs", "UseDpad", "LeftHanded", "PromoUsed", "FixAchieveBug2", "FixCoinKeyBug",
+        "EquipmentUpdate", "PatchCurrentEquipment", "EquipmentPatch1", "EquipmentPatch2", "EquipmentPatch3",
+        "EquipmentPatch4", "DailyQuestUpdate", "HardcoreUpdate", "HardcoreUpdate3", "TimerUpdate", "RespecPatch",
+        "DisableDaily", "WarnDaily", "FixLimit", "FixLimit2", "FixMeleeBow", "FixQuickSlot", "FixQuickSlot2",
+        "FixEquipmentBug", "CacheLeaderboardVersion", "CacheLastWeeksRanks", "CacheLastWeeksHardcoreRanks", "NotifyShop",
+        "NotifyThemes", "DpadPosition", "DpadScaling", "DpadOpacity", "DpadOpacityPress", "InvertDpad",
+        "ThemeSecondColors", "UnlockHelicopterian", "LastGlobalNews", "ShowGlobalNews", "ExplainHardcore", "ConvertText",
+        "RetryCloud", "Avatar", "Playtime", "PauseDoubleXp", "DoubleXp", "DoubleXPString", "DailyDiamonds", "TotalKills",
+        "TotalStepsTaken", "TotalPermadeaths", "TotalDeaths", "TotalCoinsCollected", "TotalDoorsUnlocked",
+        "TotalCampfireUsed", "TotalDanceReapers", "LastLoginString", "Username", "AchieveProgress", "AchieveCurrentGoal",
+        "Achieved", "Music", "Sound", "Mute", "MaxCharacterSlot", "CompletedTutorial", "HighestTravel", "HighestCoins",
+        "HighestKills", "HighestTravelHardcore", "HighestCoinsHardcore", "HighestKillsHardcore", "CharS", "CharC", "CharK",
+        "UniqueID", "Keys", "Coins", "Diamonds", "Vip", "VipXp", "inventory", "CurrentEquipment", "QuickSlotSave",
+        "Hardcore", "Sorting", "HardcoreCoins", "HardcoreDiamonds", "HardcoreKeys", "Name", "CharType", "Level",
+        "SkinType", "Skillpoints", "StepTracker", "Prestige", "FreeRespec", "FreeRespec2", "SkillList", "SkillLevel",
+        "SkinOwn", "ReviveTimerString", "Kills", "Deaths", "Xp", "isDead", "TypeofDeath", "ProfessionId",
+        "ProfessionSkills", "Adventures", "QuickSave", "UniqueEquipment",
+    };
+
+    static readonly string[] RunOrder =
+    {
+        "Steps", "Kills", "Coins", "Ded", "MaxSoulCount", "SoulCount", "NextCampfire", "CampfireIncrease", "NextCave",
+        "NextOverworldBoss", "CaveIncrease", "BiomeIncrease", "EnemyLevel", "SectionScale", "Anarchy", "Buffs",
+        "RankingDeadline", "Zevududed", "v", "Soul",
+    };
+
+    static readonly string[] SoulOrder = { "soulId", "Dmg", "Hp", "MaxHp" };
+
+    static readonly string[] BagOrder = { "CharID", "ItemId", "ItemAmount", "EquipItem" };
+
+    static readonly string[] EquipmentOrder =
+    {
+        "uniqueid", "StatID", "StatAmount", "Gold", "UpgradeId", "UpgradeAmount", "EquipType", "Id", "Tier", "Level",
+        "SmithMaxLevel", "UpgradeMax", "Reroll", "Fav", "UpgradeType", "UpgradeMaxed", "UpgradeLimit", "IncreaseLimit",
+    };
+
+    static string[] Keys(JsonElement record) => record.EnumerateObject().Select(m => m.Name).ToArray();
 
     [Fact]
-    public void The_file_is_compact_json_in_declaration_order_without_the_date_fields()
+    public void The_file_is_compact_json_in_the_save_order_without_the_date_fields()
     {
         BuildFixture();
         Stats.SaveGame();
@@ -103,15 +141,15 @@ public class SaveFileTests : SaveSandbox
         Assert.DoesNotContain(": ", text);
         Assert.StartsWith("{\"RewardedAds\":5,\"Testing\":[false,false,false,false,false],\"CustomLogin\":\"\",", text);
         using var doc = JsonDocument.Parse(text);
-        string[] keys = doc.RootElement.EnumerateObject().Select(m => m.Name).ToArray();
-        Assert.Equal(StoredFieldNames(typeof(PlayerSave)), keys);
-        Assert.DoesNotContain("LastLogin", keys);
-        Assert.DoesNotContain("DoubleXP", keys);
-        Assert.DoesNotContain("ReviveTimer", keys);
-        Assert.Equal(131, keys.Length);
+        JsonElement root = doc.RootElement;
+        Assert.Equal(SaveOrder, Keys(root));
 
-        JsonElement run = doc.RootElement.GetProperty("Adventures")[0];
-        Assert.Equal(StoredFieldNames(typeof(SaveAdventure)), run.EnumerateObject().Select(m => m.Name).ToArray());
+        JsonElement run = root.GetProperty("Adventures")[0];
+        Assert.Equal(RunOrder, Keys(run));
+        Assert.Equal(SoulOrder, Keys(run.GetProperty("Soul")));
+        JsonElement bag = root.GetProperty("inventory")[0];
+        Assert.Equal(BagOrder, Keys(bag));
+        Assert.Equal(EquipmentOrder, Keys(bag.GetProperty("EquipItem")[1]));
         Assert.Equal(2, run.GetProperty("Ded").GetInt32());
         Assert.Contains("\"DpadPosition\":{\"x\":12.5,\"y\":-40.25}", text);
         Assert.Contains("\"DpadScaling\":{\"x\":1.5,\"y\":1.5,\"z\":1}", text);

@@ -1,5 +1,6 @@
 using Ascent.Core;
 using Ascent.Platform;
+using Ascent.Platform.Files;
 using Ascent.Platform.Services;
 using Ascent.Shell;
 
@@ -37,6 +38,14 @@ public abstract class SaveSandbox : IDisposable
         Stats.LoadPatcher = false;
         // Every test is a fresh launch: the menu's first opening loads the save.
         LogoMenu.startgame = false;
+        ResetSaving();
+    }
+
+    // What a new process starts with: saving on, and the real move aside of an unreadable save.
+    protected static void ResetSaving()
+    {
+        Stats.saveBlocked = false;
+        Stats.MoveAside = AtomicFile.MoveAside;
     }
 
     void OnLog(Log.Level level, string message)
@@ -58,6 +67,7 @@ public abstract class SaveSandbox : IDisposable
         Clock.Source = previousClock;
         Stats.player = new PlayerSave();
         Stats.CurrentChar = 0;
+        ResetSaving();
         try { Directory.Delete(Folder, true); }
         catch (IOException) { }
     }

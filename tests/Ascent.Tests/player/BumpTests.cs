@@ -261,6 +261,48 @@ public class BumpTests : PlayerBoard
         Assert.Contains("sound11", Host.Sounds);
     }
 
+    [Theory]
+    [InlineData("LockedBars")]   // without a special key
+    [InlineData("Buff")]
+    [InlineData("Profession")]
+    [InlineData("Tombstone")]
+    public void A_vault_onto_something_that_refuses_the_player_does_not_happen(string landing)
+    {
+        Learn(68);
+        Place("Wall", -11, 1, name: "Fence");
+        Place(landing, -11, 2);
+        Player.ForceMove(Up);
+        Assert.Equal(new Vector2(-11, 0), At);
+        Assert.False(Player.isVaulting);
+        Assert.Equal(0, EnemyTurns);
+    }
+
+    [Fact]
+    public void A_vault_whose_landing_bump_shoots_still_lands_and_the_enemies_act_twice()
+    {
+        Learn(68);
+        Player.RangedPlus = true;
+        Place("Wall", -11, 1, name: "Fence");
+        var enemy = Unit(-11, 3);
+        int hp = enemy.Hp;
+        Player.ForceMove(Up);
+        Assert.True(enemy.Hp < hp);
+        Assert.Equal(new Vector2(-11, 2), At);
+        Assert.False(Player.isVaulting);
+        Assert.Equal(2, EnemyTurns);
+    }
+
+    [Fact]
+    public void A_bumped_gate_is_drawn_open_as_the_player_passes()
+    {
+        var gate = Pool.GetGate(new Vector3(-11, 1, 0), 0, false).GetComponent<GateScript>();
+        Assert.NotSame(gate.open, gate.close);
+        Assert.Same(gate.close, gate.render.Sprite);
+        Player.ForceMove(Up);
+        Assert.Equal(new Vector2(-11, 1), At);
+        Assert.Same(gate.open, gate.render.Sprite);
+    }
+
     [Fact]
     public void A_vault_while_vaulting_treats_the_fence_as_a_wall()
     {

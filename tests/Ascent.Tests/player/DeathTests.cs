@@ -3,6 +3,7 @@ using Ascent.Core;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Services;
 using Ascent.Platform.Serialization;
+using Ascent.Platform.UI;
 using Ascent.Scenes;
 
 namespace Ascent.Tests.Player;
@@ -109,6 +110,76 @@ public class DeathTests : PlayerBoard
         Player.RevivePlayer();
         Assert.Equal(5, Stats.player.Diamonds);
         Assert.False(Player.Dying);
+    }
+
+    [Theory]
+    [InlineData(10, 37)] // paid
+    [InlineData(4, 0)]   // free
+    public void A_revived_character_is_saved_alive(int level, int diamonds)
+    {
+        Start();
+        Info.Level = level;
+        Stats.player.Diamonds = diamonds;
+        Die();
+        Assert.True(SavedFile().isDead[0]);
+        Player.RevivePlayer();
+        Assert.False(Player.Dying);
+        Assert.False(Stats.player.isDead[0]);
+        Assert.False(SavedFile().isDead[0]);
+    }
+
+    [Fact]
+    public void A_hardcore_death_stays_permanent_even_for_a_free_revive()
+    {
+        Start(hardcore: true);
+        Stats.player.Diamonds = 5;
+        Die();
+        Player.AdRevive();
+        Player.RevivePlayer();
+        Assert.True(Player.Dying);
+        Assert.True(Player.stop);
+        Assert.Equal(0, Info.Hp);
+        Assert.True(Player.GameOverScreen.ActiveSelf);
+        Assert.True(SavedFile().isDead[0]);
+        Assert.Equal(5, Stats.player.Diamonds);
+    }
+
+    [Theory]
+    // level, deaths in the run before this one, what the label reads when revive is pressed, diamonds left
+    [InlineData(10, 1, "free", 33)]  // a label left reading "free" does not make a paid revive free
+    [InlineData(4, 0, "none", 37)]   // a first death below level 5 is free with no label to read
+    public void The_revive_costs_what_the_run_says_whatever_the_label_reads(int level, int deathsBefore, string label, int diamondsLeft)
+    {
+        Start();
+        Info.Level = level;
+        Stats.player.Diamonds = 37;
+        Player.dead = deathsBefore;
+        Die();
+        if (label == "free") Player.Revive.Content = Localize.word.UI[140];
+        else Player.Revive = null;
+        Player.RevivePlayer();
+        Assert.False(Player.Dying);
+        Assert.Equal(diamondsLeft, Stats.player.Diamonds);
+    }
+
+    [Fact]
+    public void The_game_over_panel_shows_no_caption_without_its_number()
+    {
+        Start();
+        Stats.player.Diamonds = 37;
+        Info.Level = 10;
+        Die();
+        var shown = Texts(Player.GameOverScreen.Transform).Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Content).ToList();
+        Assert.DoesNotContain(Localize.word.Items[7], shown);
+        Assert.Contains("1 [37]", shown);
+    }
+
+    static IEnumerable<Text> Texts(Transform t)
+    {
+        var own = t.GameObject.GetComponent<Text>();
+        if (own != null) yield return own;
+        for (int i = 0; i < t.ChildCount; i++)
+            foreach (var text in Texts(t.GetChild(i))) yield return text;
     }
 
     [Fact]

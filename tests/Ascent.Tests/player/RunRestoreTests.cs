@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ascent.Combat;
 using Ascent.Core;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Serialization;
@@ -88,6 +89,31 @@ public class RunRestoreTests : PlayerBoard
         // Kind 9 is a boss: its picture is drawn at a third.
         Assert.Equal(new Vector3(0.3333f, 0.3333f, 1f), Player.character.Transform.Parent.LocalScale);
         Assert.Equal("35/50", Info.HpText.Content);
+    }
+
+    [Fact]
+    public void Restored_anarchy_stacks_hold_the_status_and_decay_once_the_player_stops_fighting()
+    {
+        Character(0, p =>
+        {
+            var run = SavedRun(300);
+            run.Anarchy = 30;
+            p.Adventures[0] = run;
+            p.SkillList[0].skill.Add(35);
+            p.SkillLevel[0].skill.Add(0);
+        });
+        Begin();
+        Assert.True(Player.status.Anarchy);
+        Assert.Contains(Player.status.Current, s => s.StatusType == StatusKind.Anarchy);
+
+        // Twenty quiet steps keep the stacks; from then on every turn takes one away.
+        for (int i = 0; i < 25; i++)
+        {
+            Player.ForceMove(Vector2.Zero);
+            Settle();
+        }
+        Assert.True(Player.StartDecayingAnarchy);
+        Assert.Equal(25, Player.Anarchy);
     }
 
     [Fact]
