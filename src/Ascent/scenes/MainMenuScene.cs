@@ -35,8 +35,10 @@ public static class MainMenuScene
         login.translate = localize;
         new GameObject("LogoMenu").AddComponent<LogoMenu>().login = login;
         var api = new GameObject("APICalls").AddComponent<APICalls>();
+        var wipe = Transition.Build(Canvas.Create("WipeCanvas", PlayerSetup.WipeOrder).Transform, covered: false);
+        wipe.LoginScreen = login.GameObject;
         // Until the character slots exist, any key starts a run.
-        new GameObject("StartOnKey").AddComponent<StartOnKey>();
+        new GameObject("StartOnKey").AddComponent<StartOnKey>().wipe = wipe;
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
     }
 }

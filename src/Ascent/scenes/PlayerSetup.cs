@@ -76,9 +76,11 @@ public static class PlayerSetup
         menus.Generator = generator;
         menus.EquipScript = equip;
         menus.Sound = sound;
-        menus.API = services.AddComponent<APICalls>();
-        var transition = services.AddComponent<Transition>();
-        transition.menus = menus;
+        var api = new GameObject("APICalls").AddComponent<APICalls>();
+        // The run opens behind the start wipe's cover, which this scene's wipe takes over.
+        menus.API = api;
+        var transition = Transition.Build(Canvas.Create("WipeCanvas", WipeOrder).Transform, covered: true, api);
+        transition.UIMenu = menus;
         menus.TranScreen = transition;
         var icade = services.AddComponent<IcadeGameplay>();
 
@@ -147,6 +149,9 @@ public static class PlayerSetup
         playerObject.SetActive(true);
         return control;
     }
+
+    // The wipe covers every other canvas.
+    public const int WipeOrder = 10;
 
     static SoundManager BuildSound(GameObject services)
     {

@@ -10,4 +10,5 @@ public class IcadeGameplay : Behaviour
     public void OpenSignUI() { }
     public void OpenBlacksmithUI() { }
     public void OpenStewpotUI() { }
+    public void OpenCampUI() { }
 }

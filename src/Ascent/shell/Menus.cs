@@ -34,6 +34,15 @@ public class Menus : Behaviour
     public bool EndingSession;
     // Leaving ends the run and posts its score; cleared when the run is kept to be resumed later.
     public bool SubmittingScore = true;
+    public GameObject Borders;
+    // Shown when the scores have kept the leave wipe waiting for a while.
+    public GameObject SavingScores;
+
+    protected override void Start()
+    {
+        // The scene opened behind the start wipe's cover.
+        if (Stats.player.Level.Count > 0) TranScreen?.Begin(nameof(Transition.MainMenuTransition));
+    }
 
     /// <summary>Hides the play UI while a screen is up; ending the swipe here never costs a waiting turn.</summary>
     public void HideUI(bool hide)
@@ -85,7 +94,7 @@ public class Menus : Behaviour
         if (TranScreen != null)
         {
             TranScreen.StopRoutine(nameof(Transition.PortalTransition));
-            TranScreen.StartRoutine(nameof(Transition.PortalTransition), TranScreen.PortalTransition());
+            TranScreen.Begin(nameof(Transition.PortalTransition));
         }
         else EndPortalTransition();
     }
@@ -110,6 +119,27 @@ public class Menus : Behaviour
         player.UpdateActions = 1;
         player.RestartMove();
     }
+
+    /// <summary>At full cover, the end of the tutorial level: the player and the camera go to the dungeon's start.</summary>
+    public void Endtransition()
+    {
+        player.Transform.Position = new Vector3(-11f, -1f, 0f);
+        player.TargetPos = new Vector2(-11f, -1f);
+        if (MainCamera != null)
+        {
+            MainCamera.PreviousY = -1f;
+            MainCamera.Transform.Position = new Vector3(-11f, -1f, -10f);
+        }
+        player.stop = false;
+        ActionScreen?.SetActive(true);
+        player.RestartMove();
+        Generator.EndTutorial();
+    }
+
+    // The campfire's rest screen is not built yet; the rest wipe calls these at its steps.
+    public void RestPlayer() { }
+    public void HideGameplay() { }
+    public void ShowGameplay() { }
 
     /// <summary>
     /// Writes the character's progress, its dead mark and revive time, the run's purse and the best-run records,
@@ -173,8 +203,10 @@ public class Menus : Behaviour
                 else SavingAdventure(true);
             }
         }
+        TranScreen.Begin(nameof(Transition.LeaveAdventure));
+        // Nothing is posted yet, so the leave wipe has nothing to wait for.
+        if (TranScreen.API != null) TranScreen.API.SaveComplete = true;
         EndingSession = true;
-        SceneManager.LoadScene(Bootstrap.MainMenu);
     }
 
     /// <summary>

@@ -221,7 +221,8 @@ public class DeathTests : PlayerBoard
         Die();
         Player.UIMenus.DeadFromAdventure();
         Assert.True(SavedFile().isDead[0]);
-        Host.Step();
+        // The menu loads behind the leave wipe once it covers, a second on.
+        Host.Run(1.1f);
         Assert.Contains(Bootstrap.MainMenu, Host.SceneLoads);
     }
 }

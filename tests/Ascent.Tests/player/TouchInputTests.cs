@@ -12,6 +12,8 @@ public class TouchInputTests : PlayerBoard
     {
         Character();
         Begin();
+        // The run opens under the wipe, which keeps presses off the screen until it has uncovered.
+        Host.Run(0.5f);
     }
 
     TouchScript Touch => Player.UIMenus.Touch;
