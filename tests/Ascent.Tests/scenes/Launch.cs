@@ -7,7 +7,7 @@ using Ascent.Scenes;
 
 namespace Ascent.Tests.Scenes;
 
-// The real game started headless the way a player starts it: the menu opens, and any key starts a run.
+// The real game started headless the way a player starts it: the menu opens, and any key starts a run behind the start wipe.
 static class Launch
 {
     public static HeadlessHost Menu()
@@ -22,6 +22,8 @@ static class Launch
     public static PlayerControl StartRun(HeadlessHost host)
     {
         host.Tap(KeyNames.Space);
+        // The run loads behind the start wipe, a second after the key.
+        host.Run(1.1f);
         Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);
         return GameObject.Find("Player").GetComponent<PlayerControl>();
     }
