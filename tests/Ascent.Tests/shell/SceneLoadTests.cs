@@ -40,6 +40,9 @@ public class SceneLoadTests : SaveSandbox, IDisposable
     {
         host.Tap("Space");
         var wipe = Wipe;
+        // The first key of a launch hides the logo before the wipe starts.
+        Assert.False(wipe.image.Enabled);
+        host.Run(LogoMenu.LogoHideTime);
         Assert.True(wipe.image.Enabled);
         host.Run(0.9f);
         Assert.Equal(Bootstrap.MainMenu, SceneManager.ActiveScene.Name);
