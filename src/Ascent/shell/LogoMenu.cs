@@ -84,6 +84,8 @@ public partial class LogoMenu : Behaviour
         if (Tut != null) GameObject.Destroy(Tut);
         if (LoginScreen != null) GameObject.Destroy(LoginScreen);
         if (logo != null) GameObject.Destroy(logo);
+        // Gone at the end of the frame; a key in this one is not a tap on a logo.
+        Enabled = false;
         GameObject.Destroy(this);
     }
 
