@@ -2,7 +2,7 @@ using Ascent.Meta;
 
 namespace Ascent.Scenes;
 
-/// <summary>The menu scene: the start-up screen with its logo, the quit screen, and the stand-ins for the login and the slots.</summary>
+/// <summary>The menu scene: the start-up screen with its logo, the tab bar, the quit screen, and the stand-ins for the login and the slots.</summary>
 public static class MainMenuScene
 {
     public static readonly Color Backdrop = Color.FromHex("#1d1b2e");
@@ -34,15 +34,17 @@ public static class MainMenuScene
         menu.translate = localize;
         menu.trans = wipe;
         menu.LoginScreen = login.GameObject;
-        // Until the login exists, its screen goes straight on to the run that the start-up's tap asked for.
+        // Until the login exists, its screen uncovers the menu at once, as a login does when it is done.
         var loginStandIn = login.GameObject.AddComponent<StartOnKey>();
         loginStandIn.wipe = wipe;
         loginStandIn.WhenShown = true;
+        loginStandIn.Routine = nameof(Transition.LoginTransition);
         login.GameObject.SetActive(false);
-        // Until the character slots exist, back from a run any key starts the next one.
+        // Until the character slots exist, a key on the menu starts a run.
         var slots = new GameObject("CharScreen");
         slots.AddComponent<StartOnKey>().wipe = wipe;
         menu.CharScreen = slots;
+        wipe.CharacterScreen = slots;
 
         QuitGameScreen.Build(theme);
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
@@ -50,5 +52,12 @@ public static class MainMenuScene
         var audio = new GameObject("Audio");
         menu.Sound = SoundManager.Build(audio);
         MusicManager.Build(audio);
+        // The tab bar reads the save's marks when it starts, after the start-up screen has loaded the save.
+        var tabs = BottomUIScript.Build(canvas.Transform, localize);
+        // The start-up screen's version stays readable over the bar.
+        tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
+        canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
+        wipe.BottomBar = tabs.BottomBar;
+        menu.BottomBar = tabs.BottomBar;
     }
 }

@@ -20,13 +20,22 @@ static class Launch
         return host;
     }
 
+    /// <summary>The first key of a launch hides the logo, 1.2 s, and the login wipe uncovers the menu, 1.5 s.</summary>
+    public static void PastLogo(HeadlessHost host)
+    {
+        host.Tap(KeyNames.Space);
+        host.Run(LogoMenu.LogoHideTime + 1.55f);
+        Assert.False(OnLogo);
+    }
+
+    static bool OnLogo => GameObject.Find("LogoMenu")?.GetComponent<LogoMenu>() != null;
+
     public static PlayerControl StartRun(HeadlessHost host)
     {
-        // The first key of a launch hides the logo, 1.2 s, and starts the wipe; back from a run it starts the wipe at once.
-        bool logo = GameObject.Find("LogoMenu") != null;
+        if (OnLogo) PastLogo(host);
         host.Tap(KeyNames.Space);
-        // The run loads behind the start wipe, a second after it starts.
-        host.Run(logo ? LogoMenu.LogoHideTime + 1.1f : 1.1f);
+        // The run loads behind the start wipe, a second after the key.
+        host.Run(1.1f);
         Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);
         return GameObject.Find("Player").GetComponent<PlayerControl>();
     }

@@ -4,6 +4,7 @@ using Ascent.Platform.Hosts;
 using Ascent.Scenes;
 using Ascent.Shell;
 using Ascent.Tests.Core;
+using Ascent.Tests.Scenes;
 
 namespace Ascent.Tests.Shell;
 
@@ -38,11 +39,9 @@ public class SceneLoadTests : SaveSandbox, IDisposable
     [Fact]
     public void Any_key_on_the_menu_starts_the_run_behind_the_wipe_and_the_run_opens_uncovering()
     {
+        Launch.PastLogo(host);
         host.Tap("Space");
         var wipe = Wipe;
-        // The first key of a launch hides the logo before the wipe starts.
-        Assert.False(wipe.image.Enabled);
-        host.Run(LogoMenu.LogoHideTime);
         Assert.True(wipe.image.Enabled);
         host.Run(0.9f);
         Assert.Equal(Bootstrap.MainMenu, SceneManager.ActiveScene.Name);

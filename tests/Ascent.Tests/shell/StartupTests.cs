@@ -29,9 +29,10 @@ public class StartupTests : SaveSandbox, IDisposable
         Dispose();
     }
 
-    static HeadlessHost Booted()
+    static HeadlessHost Booted() => Boot(new HeadlessHost(random: new SystemRandom(5)));
+
+    static HeadlessHost Boot(HeadlessHost host)
     {
-        var host = new HeadlessHost(random: new SystemRandom(5));
         Bootstrap.RegisterScenes();
         host.Boot(Bootstrap.MainMenu);
         return host;
@@ -69,13 +70,15 @@ public class StartupTests : SaveSandbox, IDisposable
     public void The_cold_start_loads_saves_migrates_and_then_picks_a_new_players_language(
         string system, bool hasCharacter, string language, bool reloads)
     {
+        // The host first: it ends any scene a previous test left, which saves on its way out.
+        using var host = new HeadlessHost(random: new SystemRandom(5));
         if (hasCharacter) Stats.NewChar(0, "A", false, 0);
         Stats.player.Diamonds = 77;
         Stats.SaveGame();
         Stats.player = new PlayerSave();
         AppServices.SystemLanguageOverride = system;
 
-        using var host = Booted();
+        Boot(host);
         host.Step();
 
         var expected = new List<string> { "load", "save", "migrations" };
@@ -93,9 +96,13 @@ public class StartupTests : SaveSandbox, IDisposable
     }
 
     [Fact]
-    public void A_key_hides_the_logo_after_its_delay_with_the_confirm_sound_and_goes_on_to_a_run()
+    public void A_key_hides_the_logo_after_its_delay_with_the_confirm_sound_and_the_menu_uncovers_for_a_run()
     {
-        using var host = Booted();
+        // A character of the player's own: a run without one is a test start that swaps the data folder.
+        using var host = new HeadlessHost(random: new SystemRandom(5));
+        Stats.NewChar(0, "A", false, 0);
+        Stats.SaveGame();
+        Boot(host);
         host.Step();
         var menu = Menu;
         var loginScreen = menu.LoginScreen;
@@ -115,10 +122,20 @@ public class StartupTests : SaveSandbox, IDisposable
         Assert.Null(Menu);
         Assert.True(loginScreen.ActiveSelf);
 
-        // Until the login exists, its screen starts the run behind the start wipe.
-        Assert.True(Wipe.image.Enabled);
+        // Until the login exists, its screen ends as a login does: the login wipe uncovers the slots and the bars.
+        var wipe = Wipe;
+        Assert.True(wipe.image.Enabled);
+        var slots = menu.CharScreen;
         host.Run(1.05f);
-        Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);
+        Assert.True(slots.ActiveSelf);
+        Assert.True(menu.BottomBar.ActiveSelf);
+        host.Run(0.5f);
+        Assert.False(wipe.image.Enabled);
+
+        // There a key starts the run behind the start wipe.
+        host.Tap(KeyNames.Space);
+        host.Run(1.05f);
+        Assert.Equal(new[] { Bootstrap.MainMenu, Bootstrap.Gameplay }, host.SceneLoads);
         Assert.Empty(host.Errors);
     }
 
@@ -134,8 +151,9 @@ public class StartupTests : SaveSandbox, IDisposable
 
         host.Run(LogoMenu.LogoHideTime - 0.5f - 2 * host.FrameTime + 0.01f);
         Assert.Null(Logo);
-        host.Run(1.05f);
-        Assert.Equal(new[] { Bootstrap.MainMenu, Bootstrap.Gameplay }, host.SceneLoads);
+        Assert.Null(Menu);
+        host.Run(2f);
+        Assert.Equal(new[] { "sound0", "sound0" }, Effects(host));
         Assert.Empty(host.Errors);
     }
 
