@@ -4,7 +4,6 @@ namespace Ascent.Shell;
 
 public partial class LogoMenu
 {
-    static readonly Color Light = Color.FromHex("#f4f0e0");
     static readonly Color Dim = Color.FromHex("#c8c3e6");
     public const int TapText = 290;
     // The pictures turn every fifth of a second: both hides are over before the logo goes.
@@ -29,15 +28,10 @@ public partial class LogoMenu
             .Add("LogoIdle", new AnimationClip("LogoIdle", new[] { Sprites.Get("logo") }))
             .Add("LogoHide", new AnimationClip("LogoHide", Sprites.Frames("logo-hide"), HideFrameRate, loop: false)));
 
-        var prompt = (RectTransform)GameObject.CreateUI("TapPrompt", screen).Transform;
-        prompt.SizeDelta = new Vector2(900f, 110f);
-        prompt.AnchoredPosition = new Vector2(0f, -420f);
-        var text = prompt.GameObject.AddComponent<Text>();
+        var text = BarLayout.Label("TapPrompt", screen, new Vector2(0f, -420f), new Vector2(900f, 110f), 60f);
         text.Content = Localize.word.UI[TapText];
-        text.FontSize = 60f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Light;
         theme?.AddTextColor(0, text, TapText);
+        var prompt = text.Transform;
         var cover = Picture("TapCover", prompt, Vector2.Zero, Vector2.Zero, backdrop);
         ((RectTransform)cover.Transform).Stretch();
         var frames = Sprites.Frames("tap-cover");
@@ -59,16 +53,8 @@ public partial class LogoMenu
     }
 
     // Pictures of the start-up screen are for looking at: a click anywhere on them is the start.
-    static Image Picture(string name, Transform parent, Vector2 size, Vector2 position, Color color)
-    {
-        var rect = (RectTransform)GameObject.CreateUI(name, parent).Transform;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+    static Image Picture(string name, Transform parent, Vector2 size, Vector2 position, Color color) =>
+        BarLayout.Fill(BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, size, position), color);
 
     static Animator Animated(Image image, AnimatorController controller)
     {

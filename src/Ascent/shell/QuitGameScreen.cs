@@ -11,9 +11,6 @@ public class QuitGameScreen : Behaviour
     // Over every screen of the menu, under the wipe.
     public const int CanvasOrder = 5;
     static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
-    static readonly Color Panel = Color.FromHex("#1c1a2a");
-    static readonly Color Frame = Color.FromHex("#3a3650");
-    static readonly Color Light = Color.FromHex("#f4f0e0");
 
     public void ShowQuitScreen() => QuitScreen.SetActive(!QuitScreen.ActiveSelf);
 
@@ -28,13 +25,13 @@ public class QuitGameScreen : Behaviour
     {
         var canvas = Canvas.Create("QuitCanvas", CanvasOrder);
         var quit = canvas.GameObject.AddComponent<QuitGameScreen>();
-        var shade = Rect("QuitScreen", canvas.Transform, Vector2.Zero);
+        var shade = BarLayout.Rect("QuitScreen", canvas.Transform, BarLayout.Centre, BarLayout.Centre, Vector2.Zero, Vector2.Zero);
         shade.Stretch();
-        shade.GameObject.AddComponent<Image>().Color = Shade;
+        BarLayout.Fill(shade, Shade, catches: true);
         quit.QuitScreen = shade.GameObject;
 
-        var box = Rect("QuitPanel", shade, new Vector2(840f, 520f));
-        box.GameObject.AddComponent<Image>().Color = Panel;
+        var box = BarLayout.Rect("QuitPanel", shade, BarLayout.Centre, BarLayout.Centre, new Vector2(840f, 520f), Vector2.Zero);
+        BarLayout.Fill(box, BarLayout.Panel, catches: true);
         Label("QuitQuestion", box, new Vector2(0f, 120f), new Vector2(780f, 160f), 64f, QuestionText, theme);
         ButtonOf("QuitButton", box, new Vector2(-190f, -120f), QuitText, theme).OnClick.Bind(quit, nameof(QuitGame));
         var cancel = ButtonOf("CancelButton", box, new Vector2(190f, -120f), CancelText, theme);
@@ -46,34 +43,18 @@ public class QuitGameScreen : Behaviour
         return quit;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 size)
+    static void Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, int word, ThemeScript theme)
     {
-        var rect = (RectTransform)GameObject.CreateUI(name, parent).Transform;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, int word, ThemeScript theme)
-    {
-        var rect = Rect(name, parent, size);
-        rect.AnchoredPosition = position;
-        var text = rect.GameObject.AddComponent<Text>();
+        var text = BarLayout.Label(name, parent, position, size, fontSize);
         text.Content = Localize.word.UI[word];
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Light;
         theme?.AddTextColor(0, text, word);
-        return text;
     }
 
     static Button ButtonOf(string name, Transform parent, Vector2 position, int word, ThemeScript theme)
     {
-        var rect = Rect(name, parent, new Vector2(340f, 140f));
-        rect.AnchoredPosition = position;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Frame;
+        var rect = BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, new Vector2(340f, 140f), position);
         var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
         Label(name + "Caption", rect, Vector2.Zero, new Vector2(320f, 120f), 56f, word, theme);
         return button;
     }
