@@ -45,11 +45,14 @@ public abstract class SaveSandbox : IDisposable
         ResetSaving();
     }
 
-    // What a new process starts with: saving on, and the real move aside of an unreadable save.
+    // What a new process starts with: saving on, and the real move aside of an unreadable save and copy aside of a
+    // repaired one.
     protected static void ResetSaving()
     {
         Stats.saveBlocked = false;
+        Stats.SavesOffReason = null;
         Stats.MoveAside = AtomicFile.MoveAside;
+        Stats.CopyAside = AtomicFile.CopyAside;
     }
 
     void OnLog(Log.Level level, string message)
