@@ -14,7 +14,7 @@ namespace Ascent.Tests.Meta;
 
 // The level-choice screen as its builder lays it out, on an empty menu with a wipe, the menu's counters, sounds and
 // the backend calls, for one living character. Every log line is kept in order. The clock starts on Monday
-// 2026-06-01 at noon (UTC); the tier table is the tests' own, so retuning the game's table moves no test.
+// 2026-06-01 at noon (UTC); the tier table is the tests' own, so retuning the game's tiers moves no test; the event icons are the game's.
 public abstract class LevelChoiceBoard : SaveSandbox, IDisposable
 {
     protected static readonly LevelChoiceTables Tiers = new()
@@ -22,6 +22,7 @@ public abstract class LevelChoiceBoard : SaveSandbox, IDisposable
         stepRequired = new[] { 250, 500, 5000 },
         coinCost = new[] { 300, 1200, 25000 },
         diamondCost = new[] { 5, 10, 1500 },
+        SpecialEventSprites = LevelChoiceTables.Load().SpecialEventSprites,
     };
 
     protected readonly ScriptedRandom Draws = new();
@@ -74,11 +75,11 @@ public abstract class LevelChoiceBoard : SaveSandbox, IDisposable
 
     void Keep(Log.Level level, string message) => Journal.Add(message);
 
-    /// <summary>The adventure screen opens the level choice.</summary>
+    /// <summary>The adventure screen opens the level choice; its first frame takes no time.</summary>
     protected void Open()
     {
         Screen.GameObject.SetActive(true);
-        Host.Step();
+        Host.Frame(0f);
     }
 
     protected bool Visible(GameObject go) => go.ActiveInHierarchy;
