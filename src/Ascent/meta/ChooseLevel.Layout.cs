@@ -5,9 +5,10 @@ namespace Ascent.Meta;
 // opens it shows it and refreshes its rows.
 public partial class ChooseLevel
 {
-    const float RowWidth = 980f, RowHeight = 190f, RowPitch = 205f, FirstRowTop = -170f;
-    const float PriceWidth = 300f, PriceHeight = 80f;
+    const float RowWidth = 980f, RowHeight = 150f, RowPitch = 165f, FirstRowTop = -160f;
+    const float PriceWidth = 300f, PriceHeight = 62f;
     static readonly Color Refusal = Color.FromHex("#e8b04a");
+    static readonly Color EventBack = Color.FromHex("#2a2438");
 
     /// <summary>Builds the screen over parent (a canvas) from the tier table (the game's own when none is given) and links its own fields.</summary>
     public static ChooseLevel Build(Transform parent, LevelChoiceTables tables = null)
@@ -51,19 +52,19 @@ public partial class ChooseLevel
         var top = new Vector2(0.5f, 1f);
         var row = BarLayout.Rect("Tier" + tier, root, top, top, new Vector2(RowWidth, RowHeight), position);
         BarLayout.Fill(row, BarLayout.Frame);
-        var info = BarLayout.Label("Info", row, new Vector2(-160f, 45f), new Vector2(640f, 60f), 44f);
+        var info = BarLayout.Label("Info", row, new Vector2(-140f, 38f), new Vector2(680f, 50f), 40f);
         info.Alignment = TextAnchor.MiddleLeft;
-        var progress = BarLayout.Label("Progress", row, new Vector2(-160f, -10f), new Vector2(640f, 50f), 36f);
+        var progress = BarLayout.Label("Progress", row, new Vector2(-140f, -12f), new Vector2(680f, 40f), 34f);
         progress.Alignment = TextAnchor.MiddleLeft;
 
-        var frame = BarLayout.Rect("Meter", row, BarLayout.Centre, BarLayout.Centre, new Vector2(MeterWidth + 8f, MeterHeight + 8f), new Vector2(-275f, -60f));
+        var frame = BarLayout.Rect("Meter", row, BarLayout.Centre, BarLayout.Centre, new Vector2(MeterWidth + 8f, MeterHeight + 8f), new Vector2(-266f, -50f));
         BarLayout.Fill(frame, BarLayout.Panel);
         var left = new Vector2(0f, 0.5f);
         var bar = BarLayout.Rect("Bar", frame, left, left, new Vector2(0f, MeterHeight), new Vector2(4f, 0f));
         BarLayout.Fill(bar, Refusal);
 
-        PriceButton("Coins", row, new Vector2(320f, 45f), "coin", screen, nameof(SelectLevelwithCoins), tier);
-        PriceButton("Diamonds", row, new Vector2(320f, -45f), "hint_diamond", screen, nameof(SelectLevelwithDiamonds), tier);
+        PriceButton("Coins", row, new Vector2(320f, 36f), "coin", screen, nameof(SelectLevelwithCoins), tier);
+        PriceButton("Diamonds", row, new Vector2(320f, -36f), "hint_diamond", screen, nameof(SelectLevelwithDiamonds), tier);
         return row;
     }
 
@@ -74,9 +75,9 @@ public partial class ChooseLevel
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Panel, true);
         button.OnClick.Bind(screen, method, tier);
-        var price = BarLayout.Label("Price", rect, new Vector2(-30f, 0f), new Vector2(220f, PriceHeight), 44f);
+        var price = BarLayout.Label("Price", rect, new Vector2(-30f, 0f), new Vector2(220f, PriceHeight), 40f);
         price.Alignment = TextAnchor.MiddleRight;
-        BarLayout.Icon("Icon", rect, icon, new Vector2(56f, 56f), new Vector2(110f, 0f));
+        BarLayout.Icon("Icon", rect, icon, new Vector2(48f, 48f), new Vector2(110f, 0f));
     }
 
     // The event panel above the menu's tab bar: icon, name, short name, countdown, running mark, play and info buttons.
@@ -84,7 +85,7 @@ public partial class ChooseLevel
     {
         var bottom = new Vector2(0.5f, 0f);
         var panel = BarLayout.Rect("SpecialEvent", root, bottom, bottom, new Vector2(RowWidth, 300f), new Vector2(0f, BottomUIScript.BarHeight + 40f));
-        BarLayout.Fill(panel, BarLayout.Frame);
+        BarLayout.Fill(panel, EventBack);
         screen.SpecialEventIcons[0] = EventIcon(panel, new Vector2(200f, 200f), new Vector2(-360f, 0f));
         screen.EventNotify = BarLayout.Icon("Running", panel, "notify", new Vector2(56f, 56f), new Vector2(-275f, 85f)).GameObject;
         screen.SpecialEventString[0] = BarLayout.Label("Name", panel, new Vector2(-30f, 90f), new Vector2(420f, 60f), 46f);
