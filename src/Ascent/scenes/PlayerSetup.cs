@@ -72,6 +72,7 @@ public static class PlayerSetup
         menus.music = MusicManager.Build(services);
         var api = new GameObject("APICalls").AddComponent<APICalls>();
         // The run opens behind the start wipe's cover, which this scene's wipe takes over.
+        menus.API = api;
         var transition = Transition.Build(Canvas.Create("WipeCanvas", WipeOrder).Transform, covered: true, api);
         transition.UIMenu = menus;
         menus.TranScreen = transition;

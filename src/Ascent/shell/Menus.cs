@@ -6,6 +6,7 @@ namespace Ascent.Shell;
 public class Menus : Behaviour
 {
     public GameObject TopBar;
+    public APICalls API;
     public PlayerControl player;
     public AdventureStep adventure;
     public LevelGenerator Generator;
@@ -32,6 +33,8 @@ public class Menus : Behaviour
     public bool Resting;
     public GameObject[] EndAdventureButton = Array.Empty<GameObject>();
     public bool EndingSession;
+    // Leaving ends the run and posts its score; cleared when the run is kept to be resumed later.
+    public bool SubmittingScore = true;
     public GameObject Borders;
     // Shown when the scores have kept the leave wipe waiting for a while.
     public GameObject SavingScores;
@@ -182,18 +185,87 @@ public class Menus : Behaviour
         Stats.SaveGame();
     }
 
-    // Leaving ends the run. Offline the stored run stays as the last campfire left it; online the slot
-    // starts afresh next time. Nothing is posted yet (the score upload comes with the online services), so
-    // the leave wipe has nothing to wait for.
+    // Leaving ends the run, or keeps it to be resumed when SubmittingScore was cleared. Offline a run that ends
+    // stays stored as the last campfire left it; online it is replaced by a fresh one. The score upload and the
+    // leave wipe come with the online services.
     void EndRun()
     {
         Stats.TotalPlaytime += Clock.Now - player.TrackPlaytime;
         player.stop = true;
-        if (!Stats.OfflineMode && Stats.GameMode is 0 or 1)
-            Stats.player.Adventures[Stats.CurrentChar] = new SaveAdventure { v = 2 };
+        if (Stats.OfflineMode)
+        {
+            if (!SubmittingScore) SavingAdventure(false);
+        }
+        else
+        {
+            API?.UploadCloudSave();
+            if (Stats.GameMode is 0 or 1)
+            {
+                if (SubmittingScore) Stats.player.Adventures[Stats.CurrentChar] = new SaveAdventure { v = 2 };
+                else SavingAdventure(true);
+            }
+        }
         TranScreen.Begin(nameof(Transition.LeaveAdventure));
+        // Nothing is posted yet, so the leave wipe has nothing to wait for.
         if (TranScreen.API != null) TranScreen.API.SaveComplete = true;
         EndingSession = true;
+    }
+
+    /// <summary>
+    /// Stores the running adventure of the current character so it can be resumed; with updateTimer the run's
+    /// stored play time grows by this scene's. Event runs are never stored.
+    /// </summary>
+    public void SavingAdventure(bool updateTimer)
+    {
+        if (Stats.GameMode >= 2) return;
+        var run = Stats.player.Adventures[Stats.CurrentChar];
+        var pool = Generator.Pool;
+        run.Kills = player.KillSession;
+        run.Coins = player.CoinsCollected;
+        run.Steps = adventure.HighestStep;
+        run.EnemyLevel = pool.EnemyLevel;
+        run.BiomeIncrease = Generator.BiomeIncrease;
+        run.CampfireIncrease = Generator.CampfireIncrease;
+        run.CaveIncrease = Generator.CaveIncrease;
+        run.NextCampfire = Generator.NextCampfire;
+        run.NextCave = Generator.NextCave;
+        run.SectionScale = pool.SectionScale;
+        run.MaxSoulCount = player.MaxSoulCount;
+        run.SoulCount = player.SoulCount;
+        run.Soul = player.SoulBound
+            ? new SoulSave { soulId = player.SoulBoundId, Dmg = player.SoulBoundDamage, Hp = player.SoulBoundHp, MaxHp = player.SoulBoundMaxHp }
+            : null;
+        run.NextOverworldBoss = Generator.NextOverworldBoss;
+        run.Anarchy = player.Anarchy;
+        run.Buffs = new int[3];
+        for (int i = 0; i < run.Buffs.Length; i++) run.Buffs[i] = i < player.Buffs.Count ? player.Buffs[i] : -1;
+        if (updateTimer)
+            run.Zevududed = Stats.EnryptString(SpanText.Write(StoredPlaytime(run) + (Clock.Now - player.TrackPlaytime)));
+    }
+
+    // A stored play time that does not decode or read as a time span counts as none, so the save still goes through.
+    static TimeSpan StoredPlaytime(SaveAdventure run)
+    {
+        string text = Stats.DecryptString(run.Zevududed);
+        if (string.IsNullOrEmpty(text)) return TimeSpan.Zero;
+        try { return SpanText.Read(text); }
+        catch (FormatException)
+        {
+            Log.Warning($"the stored play time of the run ('{run.Zevududed}') is unreadable; counting it as none");
+            return TimeSpan.Zero;
+        }
+    }
+
+    /// <summary>Leaves the run alive; the bag risks items only for a hardcore character away from a rest after step 3.</summary>
+    public void AliveFromAdventure()
+    {
+        if (adventure.HighestStep <= 3 || Resting)
+        {
+            if (Resting) TopBar?.SetActive(false);
+            player.inventory.SaveInventory(false);
+        }
+        else player.inventory.SaveInventory(Stats.player.Hardcore[Stats.CurrentChar]);
+        Saving(false, true);
     }
 
     /// <summary>The game-over panel's leave: the bag is kept whole and the character saved as dead.</summary>
@@ -201,6 +273,29 @@ public class Menus : Behaviour
     {
         player.inventory.SaveInventory(false);
         Saving(true, true);
+    }
+
+    /// <summary>
+    /// Quitting the game never loses the run: a living character is saved as the autosave saves it, together with
+    /// the run's position, so the next start resumes where it was quit. A dead one keeps what its death saved.
+    /// Then the cloud copy is asked for, and a run quit at a campfire is left as the rest screen leaves it:
+    /// kept for later, or ended for a hardcore character.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (EndingSession) return;
+        if (player.player.Hp >= 1)
+        {
+            // The step the player stands on counts even if the quit came before the counter saw it.
+            adventure.HighestStep = Math.Max(adventure.HighestStep, Numbers.RoundToInt(player.TargetPos.Y));
+            player.inventory.SaveInventory(false);
+            SavingAdventure(false);
+            Saving(false, false);
+        }
+        API?.UploadCloudSave();
+        if (!Resting) return;
+        if (!Stats.player.Hardcore[Stats.CurrentChar]) SubmittingScore = false;
+        AliveFromAdventure();
     }
 
     /// <summary>Shows one skill-point row per skill of the current character.</summary>

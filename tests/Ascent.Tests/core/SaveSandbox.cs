@@ -1,7 +1,9 @@
 using Ascent.Core;
 using Ascent.Platform;
 using Ascent.Platform.Files;
+using Ascent.Platform.Hosts;
 using Ascent.Platform.Services;
+using Ascent.Shell;
 
 namespace Ascent.Tests.Core;
 
@@ -17,6 +19,9 @@ public abstract class SaveSandbox : IDisposable
 
     protected SaveSandbox()
     {
+        // A scene an earlier test left running is ended first: ending it later, by this test's host, would hand
+        // its own save record and data folder back over this test's (a test start restores them when it ends).
+        using (new HeadlessHost()) { }
         Folder = Path.Combine(Path.GetTempPath(), "ascent-core-" + Guid.NewGuid().ToString("N"));
         AppServices.PersistentDataPath = Folder;
         previousClock = Clock.Source;
@@ -34,14 +39,20 @@ public abstract class SaveSandbox : IDisposable
         Stats.TotalPlaytime = TimeSpan.Zero;
         Stats.TotalDoubleXp = TimeSpan.Zero;
         Stats.NewPlayerBundle = DateTime.MinValue;
+        Stats.LoadPatcher = false;
+        // Every test is a fresh launch: the menu's first opening loads the save.
+        LogoMenu.startgame = false;
         ResetSaving();
     }
 
-    // What a new process starts with: saving on, and the real move aside of an unreadable save.
+    // What a new process starts with: saving on, and the real move aside of an unreadable save and copy aside of a
+    // repaired one.
     protected static void ResetSaving()
     {
         Stats.saveBlocked = false;
+        Stats.SavesOffReason = null;
         Stats.MoveAside = AtomicFile.MoveAside;
+        Stats.CopyAside = AtomicFile.CopyAside;
     }
 
     void OnLog(Log.Level level, string message)
