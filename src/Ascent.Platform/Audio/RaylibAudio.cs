@@ -6,11 +6,23 @@ namespace Ascent.Platform.Audio;
 
 /// <summary>
 /// Sound through the window library's audio device. Each clip is loaded once; every play gets its own
-/// alias of it, so one clip can sound several times at once. Looping voices are restarted when they end.
+/// alias of it, so one clip can sound several times at once. A looping voice (the music) is a stream fed
+/// from its clip each frame, wrapping round to the start, so the loop joins without a gap.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend
 {
-    sealed class Voice { public Sound Sound; public bool Loop; }
+    sealed class Voice
+    {
+        public Sound Sound;
+        public bool Loop;
+        public AudioStream Stream;
+        public float[] Samples;
+        public int Cursor;
+    }
+
+    /// <summary>Frames per half of a loop's stream buffer: about 0.19 s at 22 kHz, so a slow frame does not starve it.</summary>
+    const int StreamFrames = 4096;
+    readonly float[] chunk = new float[StreamFrames];
 
     readonly Dictionary<int, Voice> voices = new();
     readonly List<Sound> loaded = new();
@@ -62,24 +74,64 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     public int Play(AudioClip clip, float volume, bool loop)
     {
         if (clip == null || clip.Samples.Length == 0 || clip.SampleRate <= 0) return 0;
+        var v = loop ? StartLoop(clip, volume) : StartSound(clip, volume);
+        voices[++next] = v;
+        return next;
+    }
+
+    Voice StartSound(AudioClip clip, float volume)
+    {
         var alias = LoadSoundAlias(SoundOf(clip));
         SetSoundVolume(alias, volume);
         PlaySound(alias);
         if (paused) PauseSound(alias);
-        voices[++next] = new Voice { Sound = alias, Loop = loop };
-        return next;
+        return new Voice { Sound = alias };
+    }
+
+    Voice StartLoop(AudioClip clip, float volume)
+    {
+        SetAudioStreamBufferSizeDefault(StreamFrames);
+        var v = new Voice { Loop = true, Samples = clip.Samples, Stream = LoadAudioStream((uint)clip.SampleRate, 32, 1) };
+        SetAudioStreamBufferSizeDefault(0);
+        Feed(v);
+        SetAudioStreamVolume(v.Stream, volume);
+        PlayAudioStream(v.Stream);
+        if (paused) PauseAudioStream(v.Stream);
+        return v;
+    }
+
+    /// <summary>Fills each half of the stream's buffer the device has used up, wrapping round the clip.</summary>
+    void Feed(Voice v)
+    {
+        for (int half = 0; half < 2 && IsAudioStreamProcessed(v.Stream); half++)
+        {
+            for (int i = 0; i < chunk.Length; i++)
+            {
+                chunk[i] = v.Samples[v.Cursor];
+                if (++v.Cursor == v.Samples.Length) v.Cursor = 0;
+            }
+            fixed (float* data = chunk) UpdateAudioStream(v.Stream, data, chunk.Length);
+        }
     }
 
     public void Stop(int voice)
     {
         if (!voices.Remove(voice, out var v)) return;
+        if (v.Loop)
+        {
+            StopAudioStream(v.Stream);
+            UnloadAudioStream(v.Stream);
+            return;
+        }
         StopSound(v.Sound);
         UnloadSoundAlias(v.Sound);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) SetSoundVolume(v.Sound, volume);
+        if (!voices.TryGetValue(voice, out var v)) return;
+        if (v.Loop) SetAudioStreamVolume(v.Stream, volume);
+        else SetSoundVolume(v.Sound, volume);
     }
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (paused || v.Loop || IsSoundPlaying(v.Sound));
@@ -89,7 +141,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         if (paused == value) return;
         paused = value;
         foreach (var v in voices.Values)
-            if (value) PauseSound(v.Sound); else ResumeSound(v.Sound);
+        {
+            if (v.Loop) { if (value) PauseAudioStream(v.Stream); else ResumeAudioStream(v.Stream); }
+            else if (value) PauseSound(v.Sound);
+            else ResumeSound(v.Sound);
+        }
     }
 
     public void Update()
@@ -98,9 +154,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         List<int> ended = null;
         foreach (var (id, v) in voices)
         {
-            if (IsSoundPlaying(v.Sound)) continue;
-            if (v.Loop) PlaySound(v.Sound);
-            else (ended ??= new()).Add(id);
+            if (v.Loop) Feed(v);
+            else if (!IsSoundPlaying(v.Sound)) (ended ??= new()).Add(id);
         }
         if (ended != null) foreach (int id in ended) Stop(id);
     }

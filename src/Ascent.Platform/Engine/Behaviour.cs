@@ -46,7 +46,7 @@ public abstract class Behaviour : Component
             {
                 awoken = true;
                 World.Register(this);
-                Awake();
+                Call(Callback.Awake);
                 if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
             }
             if (enabled) SetEnabledState(true);
@@ -64,7 +64,29 @@ public abstract class Behaviour : Component
     {
         if (on == enabledCalled) return;
         enabledCalled = on;
-        if (on) OnEnable(); else OnDisable();
+        Call(on ? Callback.OnEnable : Callback.OnDisable);
+    }
+
+    internal enum Callback { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    /// <summary>
+    /// Runs one of the callbacks that waking, starting, hiding and destroying make. A failure is logged with
+    /// the object's name and the engine goes on, as it does for Update: one broken component must not end the game.
+    /// </summary>
+    internal void Call(Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake: Awake(); break;
+                case Callback.OnEnable: OnEnable(); break;
+                case Callback.Start: Start(); break;
+                case Callback.OnDisable: OnDisable(); break;
+                case Callback.OnDestroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Log.Error($"{GetType().Name}.{callback} on {GameObject?.Name}: {e}"); }
     }
 
     internal override void OnRemoved()
@@ -73,8 +95,8 @@ public abstract class Behaviour : Component
         Invokes.CancelAll(this);
         if (awoken)
         {
-            if (enabledCalled) { enabledCalled = false; OnDisable(); }
-            OnDestroy();
+            if (enabledCalled) { enabledCalled = false; Call(Callback.OnDisable); }
+            Call(Callback.OnDestroy);
         }
     }
 

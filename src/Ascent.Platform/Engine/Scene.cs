@@ -80,7 +80,9 @@ public static class SceneManager
         var entry = entries.First(e => e.Name == name);
         ActiveScene.DestroyAll();
         ActiveScene = new Scene(entry.Name, entry.BuildIndex);
-        entry.Build(ActiveScene);
+        // A builder that fails leaves what it made so far running: the game goes on, as after any failed callback.
+        try { entry.Build(ActiveScene); }
+        catch (Exception e) { Log.Error($"scene {entry.Name} failed to build: {e}"); }
         Loaded?.Invoke(entry.Name);
     }
 

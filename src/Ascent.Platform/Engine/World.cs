@@ -48,7 +48,7 @@ internal static class World
                 if (b.destroyed || !b.IsActiveAndEnabled) continue;
                 toStart.Remove(b);
                 b.started = true;
-                b.Start();
+                b.Call(Behaviour.Callback.Start);
             }
         }
         finally { startBatch.Clear(); }

@@ -16,6 +16,7 @@ internal sealed class RaylibInput : IInputSource
     public Viewport Viewport;
 
     static readonly (KeyboardKey Key, string Name)[] keys = BuildKeys();
+    static readonly Dictionary<KeyboardKey, string> keyNames = keys.ToDictionary(k => k.Key, k => k.Name);
 
     static readonly (GamepadButton Button, string Name)[] padButtons =
     {
@@ -54,6 +55,10 @@ internal sealed class RaylibInput : IInputSource
     {
         foreach (var (key, name) in keys)
             if (IsKeyDown(key)) snapshot.Held.Add(name);
+        // The window's queue of this frame's presses keeps a tap that was down and up again before this
+        // sample (IsKeyDown no longer sees it) and a release and press of a held key.
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+            if (keyNames.TryGetValue((KeyboardKey)key, out var name)) snapshot.Press(name);
 
         if (IsGamepadAvailable(0))
         {

@@ -7,13 +7,17 @@ namespace Ascent.Platform.Hosts;
 public sealed class ScriptedInput : IInputSource
 {
     readonly HashSet<string> held = new(StringComparer.Ordinal);
+    readonly HashSet<string> tapped = new(StringComparer.Ordinal);
     readonly bool[] pointer = new bool[3];
     Vector2 pointerCanvas;
     public Vector2 Stick;
 
     public void Hold(string key) => held.Add(key);
     public void Release(string key) => held.Remove(key);
-    public void ReleaseAll() { held.Clear(); Array.Clear(pointer); Stick = Vector2.Zero; }
+    public void ReleaseAll() { held.Clear(); tapped.Clear(); Array.Clear(pointer); Stick = Vector2.Zero; }
+
+    /// <summary>A key pressed and let go again before the next frame is sampled, as a quick tap on a real keyboard.</summary>
+    public void TapBetweenFrames(string key) => tapped.Add(key);
 
     /// <summary>Moves the pointer, in canvas units; the headless screen is the canvas, one pixel per unit.</summary>
     public void PointAt(Vector2 canvas) => pointerCanvas = canvas;
@@ -23,6 +27,8 @@ public sealed class ScriptedInput : IInputSource
     public void Fill(InputSnapshot snapshot)
     {
         snapshot.Held.UnionWith(held);
+        foreach (var key in tapped) snapshot.Press(key);
+        tapped.Clear();
         Array.Copy(pointer, snapshot.PointerHeld, pointer.Length);
         snapshot.PointerCanvas = pointerCanvas;
         snapshot.PointerScreen = pointerCanvas;

@@ -4,7 +4,8 @@ namespace Ascent.Platform.Input;
 
 /// <summary>
 /// The input of this frame, read by game code. One snapshot per frame: a key pressed and released between
-/// two frames is not seen. Named buttons and axes come from the input map.
+/// two frames reads as down (and held) on the next frame, up on the one after. Named buttons and axes come
+/// from the input map.
 /// </summary>
 public static class Input
 {
@@ -25,7 +26,7 @@ public static class Input
     }
 
     public static bool GetKey(string name) => current.Held.Contains(name);
-    public static bool GetKeyDown(string name) => current.Held.Contains(name) && !previous.Held.Contains(name);
+    public static bool GetKeyDown(string name) => current.Pressed.Contains(name) || current.Held.Contains(name) && !previous.Held.Contains(name);
     public static bool GetKeyUp(string name) => !current.Held.Contains(name) && previous.Held.Contains(name);
 
     public static bool AnyKey => current.Held.Count > 0 || current.PointerHeld[0] || current.PointerHeld[1] || current.PointerHeld[2];
@@ -34,6 +35,7 @@ public static class Input
     {
         get
         {
+            if (current.Pressed.Count > 0) return true;
             foreach (var k in current.Held) if (!previous.Held.Contains(k)) return true;
             for (int i = 0; i < current.PointerHeld.Length; i++)
                 if (current.PointerHeld[i] && !previous.PointerHeld[i]) return true;
@@ -51,7 +53,8 @@ public static class Input
     // Named buttons and axes -----------------------------------------------------------------------
 
     public static bool GetButton(string name) => InputMap.AnyHeld(name, current);
-    public static bool GetButtonDown(string name) => InputMap.AnyHeld(name, current) && !InputMap.AnyHeld(name, previous);
+    public static bool GetButtonDown(string name) =>
+        InputMap.AnyPressed(name, current) || InputMap.AnyHeld(name, current) && !InputMap.AnyHeld(name, previous);
     public static bool GetButtonUp(string name) => !InputMap.AnyHeld(name, current) && InputMap.AnyHeld(name, previous);
 
     /// <summary>"Horizontal" or "Vertical": −1, 0 or 1 from keys and the pad's stick.</summary>

@@ -19,10 +19,15 @@ public static class InputMap
         buttons.TryGetValue(button, out var keys) ? keys : Array.Empty<string>();
 
     /// <summary>Whether any key of the button is held in the snapshot (a plain loop: input is read every frame).</summary>
-    internal static bool AnyHeld(string button, InputSnapshot s)
+    internal static bool AnyHeld(string button, InputSnapshot s) => AnyIn(button, s.Held);
+
+    /// <summary>Whether any key of the button went down since the last frame.</summary>
+    internal static bool AnyPressed(string button, InputSnapshot s) => AnyIn(button, s.Pressed);
+
+    static bool AnyIn(string button, HashSet<string> set)
     {
         if (!buttons.TryGetValue(button, out var keys)) return false;
-        foreach (var k in keys) if (s.Held.Contains(k)) return true;
+        foreach (var k in keys) if (set.Contains(k)) return true;
         return false;
     }
 

@@ -4,12 +4,19 @@ namespace Ascent.Platform.Input;
 
 /// <summary>
 /// What a host reports each frame: the keys and pointer buttons held now, where the pointer is, and the
-/// pad's stick. Presses and releases are worked out by comparing with the previous frame.
+/// pad's stick. Presses and releases are worked out by comparing with the previous frame, and from the
+/// presses the host saw go down since then.
 /// </summary>
 public sealed class InputSnapshot
 {
-    /// <summary>Names of the keys held down (see KeyNames), including the pad's buttons ("pad a", "pad up", ...).</summary>
+    /// <summary>
+    /// Names of the keys held down (see KeyNames), including the pad's buttons ("pad a", "pad up", ...). A key
+    /// tapped and let go since the last frame counts as held for this one frame.
+    /// </summary>
     public readonly HashSet<string> Held = new(StringComparer.Ordinal);
+
+    /// <summary>Keys that went down since the last frame, whether or not they are still down.</summary>
+    public readonly HashSet<string> Pressed = new(StringComparer.Ordinal);
 
     /// <summary>Pointer position in window pixels, origin at the lower-left corner, y up.</summary>
     public Vector2 PointerScreen;
@@ -28,9 +35,17 @@ public sealed class InputSnapshot
     /// <summary>Characters typed this frame, for text fields.</summary>
     public string Typed = "";
 
+    /// <summary>A key that went down since the last frame: pressed now, and held for this frame even if already up.</summary>
+    public void Press(string key)
+    {
+        Pressed.Add(key);
+        Held.Add(key);
+    }
+
     public void Clear()
     {
         Held.Clear();
+        Pressed.Clear();
         Array.Clear(PointerHeld);
         Stick = Vector2.Zero;
         ScrollDelta = 0;
@@ -41,6 +56,8 @@ public sealed class InputSnapshot
     {
         other.Held.Clear();
         other.Held.UnionWith(Held);
+        other.Pressed.Clear();
+        other.Pressed.UnionWith(Pressed);
         other.PointerScreen = PointerScreen;
         other.PointerCanvas = PointerCanvas;
         Array.Copy(PointerHeld, other.PointerHeld, PointerHeld.Length);

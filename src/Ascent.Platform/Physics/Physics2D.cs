@@ -6,11 +6,14 @@ namespace Ascent.Platform.Physics;
 /// <summary>
 /// Queries against the box colliders. Point and box queries list hits in creation order; rays and lines
 /// list them by distance, ties in creation order. Inactive objects and disabled colliders are never hit.
-/// A spatial hash of unit cells keeps a probe at a tile to the few colliders near it.
+/// A spatial hash of unit cells keeps a probe at a tile to the few colliders near it. A cell lives only while
+/// something is in it: the board climbs for ever, and the rows left behind must not stay in the hash.
 /// </summary>
 public static class Physics2D
 {
     static readonly Dictionary<long, List<Collider2D>> cells = new();
+    // The lists of emptied cells, for the next cells to fill: colliders change cells every turn and must not allocate.
+    static readonly Stack<List<Collider2D>> spareCells = new();
     static readonly List<Collider2D> dirty = new();
     static readonly List<Collider2D> scratch = new();
     static readonly HashSet<(Collider2D, Collider2D)> contacts = new();
@@ -76,7 +79,8 @@ public static class Physics2D
                 for (int y = y0; y <= y1; y++)
                 {
                     var key = Key(x, y);
-                    if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider2D>(4);
+                    if (!cells.TryGetValue(key, out var list))
+                        cells[key] = list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider2D>(4);
                     InsertByOrder(list, c);
                 }
         }
@@ -98,8 +102,18 @@ public static class Physics2D
         int x1 = (int)(c.cellMax >> 32), y1 = (int)(uint)c.cellMax;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-                if (cells.TryGetValue(Key(x, y), out var list)) list.Remove(c);
+            {
+                var key = Key(x, y);
+                if (!cells.TryGetValue(key, out var list)) continue;
+                list.Remove(c);
+                if (list.Count > 0) continue;
+                cells.Remove(key);
+                spareCells.Push(list);
+            }
     }
+
+    /// <summary>How many cells the hash holds: only those with a collider in them.</summary>
+    internal static int CellCount => cells.Count;
 
     static bool InMask(Collider2D c, int mask) => (mask & (1 << c.GameObject.Layer)) != 0;
 
@@ -311,6 +325,7 @@ public static class Physics2D
     internal static void Reset()
     {
         cells.Clear();
+        spareCells.Clear();
         dirty.Clear();
         contacts.Clear();
         triggers.Clear();

@@ -40,5 +40,9 @@ public static class MainMenuScene
         // Until the character slots exist, any key starts a run.
         new GameObject("StartOnKey").AddComponent<StartOnKey>().wipe = wipe;
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
+        // After the start-up screen, whose start loads the save that the volumes and the mute switch come from.
+        var audio = new GameObject("Audio");
+        SoundManager.Build(audio);
+        MusicManager.Build(audio);
     }
 }

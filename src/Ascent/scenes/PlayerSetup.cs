@@ -47,7 +47,7 @@ public static class PlayerSetup
         var shake = picture.AddComponent<ShakeScript>();
 
         var services = new GameObject("PlayerServices");
-        var sound = BuildSound(services);
+        var sound = SoundManager.Build(services);
         var text = services.AddComponent<DisplayText>();
         text.playerScript = control;
         var enemyAI = services.AddComponent<EnemyAI>();
@@ -76,6 +76,7 @@ public static class PlayerSetup
         menus.Generator = generator;
         menus.EquipScript = equip;
         menus.Sound = sound;
+        menus.music = MusicManager.Build(services);
         var api = new GameObject("APICalls").AddComponent<APICalls>();
         // The run opens behind the start wipe's cover, which this scene's wipe takes over.
         menus.API = api;
@@ -152,15 +153,6 @@ public static class PlayerSetup
 
     // The wipe covers every other canvas.
     public const int WipeOrder = 10;
-
-    static SoundManager BuildSound(GameObject services)
-    {
-        var sound = services.AddComponent<SoundManager>();
-        var sources = new AudioSource[4];
-        for (int i = 0; i < sources.Length; i++) sources[i] = GameObject.Create("SoundSource" + i, services.Transform).AddComponent<AudioSource>();
-        sound.Sources = sources;
-        return sound;
-    }
 
     sealed class Hud
     {

@@ -26,6 +26,7 @@ public class Menus : Behaviour
     public GameObject ReviveBtn;
     public GameObject StewpotScreen;
     public SoundManager Sound;
+    public MusicManager music;
     public GameObject BottomUI;
     public Sprite[] BuffIcons = Array.Empty<Sprite>();
     public Text SignText;
@@ -106,6 +107,7 @@ public class Menus : Behaviour
         Generator.PreviousBiome[Generator.MapType] = -1;
         Generator.PortalStartpoint();
         Generator.GenerateNextLevel();
+        music?.SwitchMusic(Generator.MapType);
         // The start chunk placed the player; its grid tile follows, or the slide would carry it back.
         var p = player.Transform.Position;
         player.TargetPos = new Vector2(p.X, p.Y);

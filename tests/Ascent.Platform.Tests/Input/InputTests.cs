@@ -31,6 +31,43 @@ public class InputTests : IDisposable
         Assert.True(Ascent.Platform.Input.Input.GetButtonUp("Move Up"));
     }
 
+    [Fact]
+    public void A_tap_down_and_up_between_two_frames_reads_as_one_frame_of_press()
+    {
+        host.Keys.TapBetweenFrames("w");
+        host.Step();
+        Assert.True(Ascent.Platform.Input.Input.GetKeyDown("w"));
+        Assert.True(Ascent.Platform.Input.Input.GetKey("w"));
+        Assert.True(Ascent.Platform.Input.Input.AnyKeyDown);
+        Assert.Equal("w", Ascent.Platform.Input.Input.KeyDownThisFrame());
+        Assert.True(Ascent.Platform.Input.Input.GetButtonDown("Move Up"));
+        Assert.True(Ascent.Platform.Input.Input.GetButton("Move Up"));
+        Assert.Equal(1f, Ascent.Platform.Input.Input.GetAxisRaw("Vertical"));
+        host.Step();
+        Assert.False(Ascent.Platform.Input.Input.GetKey("w"));
+        Assert.False(Ascent.Platform.Input.Input.GetButton("Move Up"));
+        Assert.True(Ascent.Platform.Input.Input.GetKeyUp("w"));
+        Assert.Equal(0f, Ascent.Platform.Input.Input.GetAxisRaw("Vertical"));
+        host.Step();
+        Assert.False(Ascent.Platform.Input.Input.GetKeyUp("w"));
+    }
+
+    [Fact]
+    public void A_held_key_let_go_and_pressed_again_between_two_frames_reads_as_a_new_press()
+    {
+        host.Keys.Hold("space");
+        host.Step();
+        host.Step();
+        Assert.False(Ascent.Platform.Input.Input.GetKeyDown("space"));
+        host.Keys.TapBetweenFrames("space");
+        host.Step();
+        Assert.True(Ascent.Platform.Input.Input.GetKeyDown("space"));
+        Assert.True(Ascent.Platform.Input.Input.GetButtonDown("Wait"));
+        host.Step();
+        Assert.False(Ascent.Platform.Input.Input.GetKeyDown("space"));
+        Assert.True(Ascent.Platform.Input.Input.GetKey("space"));
+    }
+
     [Theory]
     [InlineData(new[] { "right" }, 1f, 0f)]
     [InlineData(new[] { "a" }, -1f, 0f)]

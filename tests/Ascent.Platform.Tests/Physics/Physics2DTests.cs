@@ -137,4 +137,39 @@ public class Physics2DTests : IDisposable
         Assert.Same(child, Physics2D.OverlapPoint(new Vector2(11, 10)));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(1, 0)));
     }
+
+    [Fact]
+    public void The_hash_keeps_only_the_cells_of_a_board_that_climbs_for_ever_and_allocates_nothing_once_warm()
+    {
+        // Three rows of eleven, every one a row higher each turn; one box sleeps for a query and wakes
+        // again, as pooled pieces do.
+        var boxes = new List<BoxCollider2D>();
+        for (int row = 0; row < 3; row++)
+            for (int x = 0; x < 11; x++) boxes.Add(Box($"{x},{row}", x, row));
+        var found = new List<Collider2D>();
+        void Turn(int turn)
+        {
+            foreach (var box in boxes)
+            {
+                var p = box.Transform.Position;
+                box.Transform.Position = new Vector3(p.X, p.Y + 1, 0);
+            }
+            var hidden = boxes[turn % boxes.Count].GameObject;
+            hidden.SetActive(false);
+            Physics2D.OverlapPointAll(new Vector2(5, turn + 2), found);
+            hidden.SetActive(true);
+        }
+
+        int turns = 0;
+        for (; turns < 5_000; turns++) Turn(turns);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1_000; i++, turns++) Turn(turns);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 10)));
+        Assert.Equal("5,0", Physics2D.OverlapPoint(new Vector2(5, turns)).Name);
+        // A unit box on a tile touches at most four cells.
+        Assert.InRange(Physics2D.CellCount, 1, 4 * boxes.Count);
+        Assert.Equal(0, allocated);
+    }
 }
