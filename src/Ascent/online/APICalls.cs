@@ -64,6 +64,17 @@ public class APICalls : Behaviour
         else SaveComplete = true;
     }
 
+    /// <summary>
+    /// A ranked run's statistics, posted when it is left. This build has no backend client yet: they are logged,
+    /// not posted, and the leave wipe goes on.
+    /// </summary>
+    public void UpdateStatistic(int kills, int steps, int coins, int charType, int playerpos, int spawned)
+    {
+        Log.Warning($"statistics: this build has no backend client yet; kills {kills}, steps {steps} and coins {coins} " +
+            $"of a class {charType} run left at row {playerpos} were not posted");
+        SaveComplete = true;
+    }
+
     // Uploads the cloud copy on the first request and then on every fourth, so frequent saves stay cheap.
     public void UploadCloudSave()
     {

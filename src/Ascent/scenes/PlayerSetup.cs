@@ -107,6 +107,11 @@ public static class PlayerSetup
         menus.Touch = touch;
         text.TextHolder = BuildFloatingTexts();
         BuildGameOver(control, menus);
+        menus.BuildScreens(Canvas.Create("MenuScreens", MenuScreensOrder).Transform);
+        menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
+        menus.BuildSavingPanel(transition.Transform.Parent);
+        menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
+        menus.Gameplay = new[] { hud.BottomUI.GameObject };
         // The game-over panel's buttons are pressed with the pointer.
         if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
 
@@ -151,8 +156,10 @@ public static class PlayerSetup
         return control;
     }
 
-    // The wipe covers every other canvas.
+    // The wipe covers every other canvas; the run's screens come over the HUD, and the rest screen under the
+    // floating texts, which rise over it.
     public const int WipeOrder = 10;
+    const int MenuScreensOrder = 2, RestScreenOrder = -1;
 
     sealed class Hud
     {
