@@ -255,7 +255,7 @@ public partial class Menus : Behaviour
     {
         Stats.TotalPlaytime += Clock.Now - player.TrackPlaytime;
         player.stop = true;
-        TranScreen.Transform.SetAsLastSibling();
+        // The wipe's canvas already draws over every screen, its status line over the wipe; the panel comes in front of both.
         SavingScores?.Transform.SetAsLastSibling();
         TranScreen.Begin(nameof(Transition.LeaveAdventure));
         bool stored = Stats.GameMode is 0 or 1;

@@ -110,6 +110,10 @@ public class SavingTests : PlayerBoard
         Assert.NotSame(atPost, Run);
         Assert.Equal(2, Run.v);
         Assert.True(Menus.SavingScores.ActiveSelf);
+        // Over the wipe the status line stays readable, and the panel comes in front of both.
+        var panel = Menus.SavingScores.Transform;
+        Assert.Equal(panel.Parent.ChildCount - 1, panel.GetSiblingIndex());
+        Assert.True(Menus.API.Sending.Transform.GetSiblingIndex() > Menus.TranScreen.Transform.GetSiblingIndex());
     }
 
     [Theory]
