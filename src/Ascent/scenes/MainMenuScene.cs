@@ -44,5 +44,11 @@ public static class MainMenuScene
         var audio = new GameObject("Audio");
         SoundManager.Build(audio);
         MusicManager.Build(audio);
+        // The tab bar reads the save's marks when it starts, after the start-up screen has loaded the save.
+        var tabs = BottomUIScript.Build(canvas.Transform, localize);
+        // The start-up screen's version stays readable over the bar.
+        tabs.Transform.SetSiblingIndex(version.Transform.GetSiblingIndex());
+        canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
+        wipe.BottomBar = tabs.BottomBar;
     }
 }

@@ -102,6 +102,7 @@ public static class PlayerSetup
         questing.profScript = profession;
         questing.Toast = hud.Toast;
         menus.BottomUI = hud.BottomUI.GameObject;
+        BottomHUD.Build(hud.BottomUI);
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
