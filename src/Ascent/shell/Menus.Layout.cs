@@ -5,11 +5,8 @@ namespace Ascent.Shell;
 // saving-scores panel and the next-campfire hint. Each builder makes its objects and links this component's fields.
 public partial class Menus
 {
-    static readonly Color PanelColor = Color.FromHex("#1c1a2a");
-    static readonly Color FrameColor = Color.FromHex("#3a3650");
-    static readonly Color LightColor = Color.FromHex("#f4f0e0");
     static readonly Color WarnColor = Color.FromHex("#b84a3a");
-    static readonly Vector2 Centre = new(0.5f, 0.5f), TopRight = new(1f, 1f), Top = new(0.5f, 1f);
+    static readonly Vector2 Centre = BarLayout.Centre, TopRight = new(1f, 1f), Top = new(0.5f, 1f);
     static readonly Vector2 ButtonSize = new(480f, 130f);
 
     // Rows of the skill-point list: more than any character learns.
@@ -28,7 +25,7 @@ public partial class Menus
 
     void BuildHudButtons(Transform canvas)
     {
-        var strip = Rect("MenuButtons", canvas, TopRight, TopRight, new Vector2(240f, 300f), new Vector2(-20f, -120f));
+        var strip = BarLayout.Rect("MenuButtons", canvas, TopRight, TopRight, new Vector2(240f, 300f), new Vector2(-20f, -120f));
         LabelButton("HomeButton", strip, new Vector2(0f, 100f), new Vector2(240f, 90f), "Home", nameof(GoHome));
         LabelButton("SkillsButton", strip, new Vector2(0f, 0f), new Vector2(240f, 90f), "Skills", nameof(ShowBuffs));
         LabelButton("SettingsButton", strip, new Vector2(0f, -100f), new Vector2(240f, 90f), "Settings", nameof(OpenSettings));
@@ -39,21 +36,21 @@ public partial class Menus
     {
         var screen = Panel("SkillPointScreen", canvas, new Vector2(1000f, 1500f), new Vector2(0f, 20f));
         BuffScreen = screen.GameObject;
-        BuffTitle = Label("SkillPointTitle", screen, new Vector2(0f, 670f), new Vector2(900f, 100f), 56f);
+        BuffTitle = BarLayout.Label("SkillPointTitle", screen, new Vector2(0f, 670f), new Vector2(900f, 100f), 56f);
         BuffTitle.Content = Localize.word.UI[SkillPointsText];
-        var view = Rect("SkillList", screen, Top, Top, new Vector2(900f / ListScale, RowPitch * SkillRows), new Vector2(0f, -150f));
+        var view = BarLayout.Rect("SkillList", screen, Top, Top, new Vector2(900f / ListScale, RowPitch * SkillRows), new Vector2(0f, -150f));
         view.LocalScale = new Vector3(ListScale, ListScale, 1f);
-        SkillSize = Rect("SkillContent", view, Top, Top, new Vector2(0f, 0f), Vector2.Zero);
+        SkillSize = BarLayout.Rect("SkillContent", view, Top, Top, new Vector2(0f, 0f), Vector2.Zero);
         SkillSize.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         LevelBuffs = new GameObject[SkillRows];
         Buffs = new Text[SkillRows];
         BuffImage = new Image[SkillRows];
         for (int i = 0; i < SkillRows; i++)
         {
-            var row = Rect("SkillRow" + i, SkillSize, Top, Top, new Vector2(600f, RowPitch - 4f), new Vector2(0f, -RowPitch * i));
-            BuffImage[i] = Fill(Rect("Icon", row, new Vector2(0f, 0.5f), Centre, new Vector2(48f, 48f), new Vector2(30f, 0f)), Color.White);
+            var row = BarLayout.Rect("SkillRow" + i, SkillSize, Top, Top, new Vector2(600f, RowPitch - 4f), new Vector2(0f, -RowPitch * i));
+            BuffImage[i] = BarLayout.Fill(BarLayout.Rect("Icon", row, new Vector2(0f, 0.5f), Centre, new Vector2(48f, 48f), new Vector2(30f, 0f)), Color.White);
             BuffImage[i].PreserveAspect = true;
-            Buffs[i] = Label("Skill", row, new Vector2(-20f, 0f), new Vector2(420f, RowPitch - 4f), 20f);
+            Buffs[i] = BarLayout.Label("Skill", row, new Vector2(-20f, 0f), new Vector2(420f, RowPitch - 4f), 20f);
             Buffs[i].Alignment = TextAnchor.MiddleLeft;
             LevelBuffs[i] = LabelButton("LevelUp", row, new Vector2(260f, 0f), new Vector2(70f, 50f), "+", nameof(LevelUp), i).GameObject;
         }
@@ -65,8 +62,8 @@ public partial class Menus
     {
         var screen = Panel("SignScreen", canvas, new Vector2(900f, 600f), new Vector2(0f, 200f));
         Sign = screen.GameObject;
-        SignText = Label("SignText", screen, new Vector2(0f, 60f), new Vector2(820f, 380f), 46f);
-        SignBottomText = Label("SignBottomText", screen, new Vector2(0f, -230f), new Vector2(820f, 80f), 34f);
+        SignText = BarLayout.Label("SignText", screen, new Vector2(0f, 60f), new Vector2(820f, 380f), 46f);
+        SignBottomText = BarLayout.Label("SignBottomText", screen, new Vector2(0f, -230f), new Vector2(820f, 80f), 34f);
         SignBottomText.Content = "Tap to close";
         var close = screen.GameObject.AddComponent<Button>();
         close.TargetGraphic = screen.GameObject.GetComponent<Image>();
@@ -78,11 +75,11 @@ public partial class Menus
     {
         var screen = Panel("SettingScreen", canvas, new Vector2(900f, 700f), new Vector2(0f, 100f));
         SettingScreen = screen.GameObject;
-        Label("SettingsTitle", screen, new Vector2(0f, 260f), new Vector2(800f, 100f), 56f).Content = "Settings";
+        BarLayout.Label("SettingsTitle", screen, new Vector2(0f, 260f), new Vector2(800f, 100f), 56f).Content = "Settings";
         var pad = LabelButton("PadToggle", screen, new Vector2(0f, 60f), new Vector2(700f, 130f), "On-screen pad", nameof(ChangeDpad));
         pad.Transform.GetChild(0).GetComponent<Text>().Alignment = TextAnchor.MiddleLeft;
         toggling = new[] { Sprites.Get("toggle_off"), Sprites.Get("toggle_on") };
-        toggleDpad = Fill(Rect("PadToggleImage", pad.Transform, Centre, Centre, new Vector2(160f, 80f), new Vector2(240f, 0f)), Color.White);
+        toggleDpad = BarLayout.Fill(BarLayout.Rect("PadToggleImage", pad.Transform, Centre, Centre, new Vector2(160f, 80f), new Vector2(240f, 0f)), Color.White);
         ShowDpadToggle(Stats.player.UseDpad);
         LabelButton("CloseSettings", screen, new Vector2(0f, -230f), ButtonSize, "Close", nameof(CloseSettings));
         screen.GameObject.SetActive(false);
@@ -93,13 +90,13 @@ public partial class Menus
     {
         var screen = Panel("HomeScreen", canvas, new Vector2(900f, 1000f), new Vector2(0f, 0f));
         HomeScreen = screen.GameObject;
-        var note = Rect("LoseItems", screen, Centre, Centre, new Vector2(820f, 160f), new Vector2(0f, 360f));
-        Fill(note, FrameColor);
+        var note = BarLayout.Rect("LoseItems", screen, Centre, Centre, new Vector2(820f, 160f), new Vector2(0f, 360f));
+        BarLayout.Fill(note, BarLayout.Frame);
         LoseItems = note.GameObject;
-        LoseItemsText = Label("LoseItemsText", note, Vector2.Zero, new Vector2(780f, 150f), 38f);
+        LoseItemsText = BarLayout.Label("LoseItemsText", note, Vector2.Zero, new Vector2(780f, 150f), 38f);
         LoseItemsText.Color = WarnColor;
         QuickSaveBtn = LabelButton("QuickSave", screen, new Vector2(0f, 150f), ButtonSize, "Quick save", nameof(QuickSaveAdventure));
-        QuickSaveRemaining = Label("QuickSavesLeft", QuickSaveBtn.Transform, new Vector2(0f, -95f), new Vector2(600f, 60f), 32f);
+        QuickSaveRemaining = BarLayout.Label("QuickSavesLeft", QuickSaveBtn.Transform, new Vector2(0f, -95f), new Vector2(600f, 60f), 32f);
         LabelButton("EndRun", screen, new Vector2(0f, -100f), ButtonSize, "End run", nameof(AliveFromAdventure));
         LabelButton("BackToRun", screen, new Vector2(0f, -300f), ButtonSize, "Back", nameof(GoHome));
         screen.GameObject.SetActive(false);
@@ -113,10 +110,10 @@ public partial class Menus
     {
         RestScreen = canvas.GameObject;
         var root = canvas.Transform;
-        RestScores = Label("RestScores", root, new Vector2(0f, 620f), new Vector2(900f, 260f), 52f);
+        RestScores = BarLayout.Label("RestScores", root, new Vector2(0f, 620f), new Vector2(900f, 260f), 52f);
         Character = Picture("RestCharacter", root, new Vector2(-170f, -60f), 260f);
         Picture("RestCampfire", root, new Vector2(170f, -60f), 260f).Sprite = Sprites.Get("campfire");
-        var buttons = Rect("CampfireButtons", root, Centre, Centre, new Vector2(1000f, 420f), new Vector2(0f, -520f));
+        var buttons = BarLayout.Rect("CampfireButtons", root, Centre, Centre, new Vector2(1000f, 420f), new Vector2(0f, -520f));
         CampfireButtons = buttons.GameObject;
         LabelButton("Continue", buttons, new Vector2(0f, 110f), ButtonSize, "Continue", nameof(StopResting));
         var small = new Vector2(440f, 130f);
@@ -133,7 +130,7 @@ public partial class Menus
     public void BuildSavingPanel(Transform wipeCanvas)
     {
         var panel = Panel("SavingScores", wipeCanvas, new Vector2(800f, 160f), new Vector2(0f, -300f));
-        Label("SavingScoresText", panel, Vector2.Zero, new Vector2(760f, 140f), 44f).Content = "Sending the run's scores";
+        BarLayout.Label("SavingScoresText", panel, Vector2.Zero, new Vector2(760f, 140f), 44f).Content = "Sending the run's scores";
         SavingScores = panel.GameObject;
         SavingScores.SetActive(false);
     }
@@ -141,66 +138,38 @@ public partial class Menus
     /// <summary>The hint under the game-over panel of how far the next campfire was.</summary>
     public void BuildNextCampfireHint(Transform gameOver)
     {
-        var holder = Rect("NextCampfire", gameOver, new Vector2(0.5f, 0f), Top, new Vector2(760f, 150f), new Vector2(0f, -20f));
-        Fill(holder, PanelColor);
+        var holder = BarLayout.Rect("NextCampfire", gameOver, new Vector2(0.5f, 0f), Top, new Vector2(760f, 150f), new Vector2(0f, -20f));
+        BarLayout.Fill(holder, BarLayout.Panel);
         NextCampfireObj = holder.GameObject;
-        NextCampfire = Label("NextCampfireText", holder, Vector2.Zero, new Vector2(740f, 140f), 42f);
+        NextCampfire = BarLayout.Label("NextCampfireText", holder, Vector2.Zero, new Vector2(740f, 140f), 42f);
     }
 
-    // Widgets -------------------------------------------------------------------------------------
-
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
-    {
-        var rect = (RectTransform)GameObject.CreateUI(name, parent).Transform;
-        rect.SetAnchors(anchor, anchor);
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
-
-    static Image Fill(RectTransform rect, Color color)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+    // Widgets made of the bars' pieces -----------------------------------------------------------
 
     /// <summary>A screen's background; it catches presses so they never reach the board behind it.</summary>
     static RectTransform Panel(string name, Transform parent, Vector2 size, Vector2 position)
     {
-        var rect = Rect(name, parent, Centre, Centre, size, position);
-        Fill(rect, PanelColor).RaycastTarget = true;
+        var rect = BarLayout.Rect(name, parent, Centre, Centre, size, position);
+        BarLayout.Fill(rect, BarLayout.Panel, catches: true);
         return rect;
     }
 
     static Image Picture(string name, Transform parent, Vector2 position, float size)
     {
-        var image = Fill(Rect(name, parent, Centre, Centre, new Vector2(size, size), position), Color.White);
+        var image = BarLayout.Fill(BarLayout.Rect(name, parent, Centre, Centre, new Vector2(size, size), position), Color.White);
         image.PreserveAspect = true;
         return image;
-    }
-
-    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
-    {
-        var text = Rect(name, parent, Centre, Centre, size, position).GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = LightColor;
-        return text;
     }
 
     /// <summary>A framed button with a caption, calling a method of this component with the given arguments.</summary>
     Button LabelButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, string method, params object[] arguments)
     {
-        var rect = Rect(name, parent, Centre, Centre, size, position);
-        var image = Fill(rect, FrameColor);
-        image.RaycastTarget = true;
+        var rect = BarLayout.Rect(name, parent, Centre, Centre, size, position);
+        var image = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.Bind(this, method, arguments);
-        Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), Math.Min(48f, size.Y * 0.4f)).Content = caption;
+        BarLayout.Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), Math.Min(48f, size.Y * 0.4f)).Content = caption;
         return button;
     }
 }
