@@ -50,6 +50,8 @@ public partial class Menus
             var row = BarLayout.Rect("SkillRow" + i, SkillSize, Top, Top, new Vector2(600f, RowPitch - 4f), new Vector2(0f, -RowPitch * i));
             BuffImage[i] = BarLayout.Fill(BarLayout.Rect("Icon", row, new Vector2(0f, 0.5f), Centre, new Vector2(48f, 48f), new Vector2(30f, 0f)), Color.White);
             BuffImage[i].PreserveAspect = true;
+            // Shown once a skill's icon is set on it.
+            BuffImage[i].Enabled = false;
             Buffs[i] = BarLayout.Label("Skill", row, new Vector2(-20f, 0f), new Vector2(420f, RowPitch - 4f), 20f);
             Buffs[i].Alignment = TextAnchor.MiddleLeft;
             LevelBuffs[i] = LabelButton("LevelUp", row, new Vector2(260f, 0f), new Vector2(70f, 50f), "+", nameof(LevelUp), i).GameObject;

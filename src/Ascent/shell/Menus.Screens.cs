@@ -191,7 +191,9 @@ public partial class Menus
         for (int i = 0; i < skills.Count && i < BuffImage.Length; i++)
         {
             int id = skills[i];
-            if (BuffImage[i] != null && id >= 0 && id < BuffIcons.Length) BuffImage[i].Sprite = BuffIcons[id];
+            if (BuffImage[i] == null || id < 0 || id >= BuffIcons.Length || BuffIcons[id] == null) continue;
+            BuffImage[i].Sprite = BuffIcons[id];
+            BuffImage[i].Enabled = true;
         }
     }
 

@@ -245,7 +245,8 @@ public class MenusTests : PlayerBoard, IDisposable
         Menus.ShowBuffs();
         Assert.All(Menus.LevelBuffs.Take(5), b => Assert.True(b.ActiveSelf));
         Assert.StartsWith(Stats.SkillName[Info.Skills[0]] + "\n", Menus.Buffs[0].Content);
-        Assert.Same(Menus.BuffIcons.ElementAtOrDefault(Info.Skills[1]), Menus.BuffImage[1].Sprite);
+        // The scene has no skill icons yet: an icon without its picture is not drawn.
+        Assert.False(Menus.BuffImage[1].IsActiveAndEnabled);
 
         Menus.LevelUp(0);
 
