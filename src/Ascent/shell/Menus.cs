@@ -50,29 +50,29 @@ public partial class Menus : Behaviour
     public Image Character;
     public Vector3 CameraPos;
     public GameObject BottomUI;
-    public GameObject Borders;
     public Text BuffTitle;
     public Text[] Buffs = Array.Empty<Text>();
     public Sprite[] BuffIcons = Array.Empty<Sprite>();
     public Image[] BuffImage = Array.Empty<Image>();
     public Text SignText;
     public bool Resting;
+    public GameObject[] EndAdventureButton = Array.Empty<GameObject>();
+    public bool EndingSession;
+    // Leaving ends the run and posts its score; cleared when the run is kept to be resumed later.
+    public bool SubmittingScore = true;
+    public GameObject Borders;
+    // Shown when the scores have kept the leave wipe waiting for a while.
+    public GameObject SavingScores;
     public CampScript Campfire;
     public GameObject CampfireButtons;
-    public bool EndingSession;
     public Sprite[] toggling = new Sprite[2];
     public Image toggleDpad;
     public GameObject customizeDpad;
-    public GameObject[] EndAdventureButton = Array.Empty<GameObject>();
-    // Shown when the scores have kept the leave wipe waiting for a while.
-    public GameObject SavingScores;
     public Text NextCampfire;
     public GameObject NextCampfireObj;
     public GameObject CampfireIcon;
     public int tempHeal;
     public int tempHeal2;
-    // Leaving ends the run and posts its score; cleared when the run is kept to be resumed later.
-    public bool SubmittingScore = true;
 
     const int QuickSavesLeftText = 42;
     const int NecromancerClass = 3;
