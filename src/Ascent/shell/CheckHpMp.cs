@@ -14,8 +14,12 @@ public class CheckHpMp : Behaviour, IPointerDownHandler
     // What the label last showed: hit points (the bound soul's while bound) or mana, the maximum and the barrier.
     (int Value, int Max, int Barrier) shown = (-1, -1, -1);
 
-    protected override void Start()
+    // Whether the label starts shown is decided on the first frame, once the player's numbers are set up.
+    bool started;
+
+    void Begin()
     {
+        started = true;
         // Characters without mana keep the mana label hidden until it is tapped.
         if (isHp || (player != null && player.Mana > 0)) isHidden = false;
         ShowText?.GameObject.SetActive(!isHidden);
@@ -23,12 +27,14 @@ public class CheckHpMp : Behaviour, IPointerDownHandler
 
     public void OnPointerDown(PointerEventData e)
     {
+        if (!started) Begin();
         isHidden = !isHidden;
         ShowText?.GameObject.SetActive(!isHidden);
     }
 
     protected override void Update()
     {
+        if (!started) Begin();
         if (ShowText == null || player == null) return;
         var now = Numbers();
         if (now == shown) return;
