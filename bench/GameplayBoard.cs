@@ -99,6 +99,18 @@ public sealed class GameplayBoard : IDisposable
             Player.TextDisplay.Show("-" + (17 * i + 3), 0, Pool.PoolEnemies[i].Transform.Position, 2f, 1.5f);
     }
 
+    /// <summary>The rest of the HUD in use: all four action tabs, one of them a unit's, and a message on the shop line.</summary>
+    public void ShowHud()
+    {
+        var unit = Pool.PoolEnemies[0].Transform.Position;
+        var actions = Player.Actions;
+        actions.DisplayAction(new Vector2(unit.X, unit.Y - 1f));
+        actions.UpdateActionTab("Shop", 1, null);
+        actions.UpdateActionTab("Chest", 2, null);
+        actions.UpdateActionTab("Campfire", 3, null);
+        Player.TextDisplay.ShowShopText("Not enough coins!", 2, false);
+    }
+
     public int ActiveUnits() => Pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf);
 
     public void Dispose()

@@ -6,32 +6,34 @@ public partial class ActionScript
     static readonly Color BarBack = Color.FromHex("#3a3650");
     static readonly Color BarFill = Color.FromHex("#b84a3a");
     static readonly Color Light = Color.FromHex("#f4f0e0");
-    static readonly Vector2 TabSize = new(340f, 120f);
-    // Up, left, down and right of the screen's centre, as the tiles stand around the player.
-    static readonly Vector2[] TabPlace = { new(0f, 125f), new(-350f, 0f), new(0f, -125f), new(350f, 0f) };
+    static readonly Vector2 TabSize = new(330f, 120f);
+    // One row read as the pad: left, up, down, right (the tabs themselves stay in the order up, left, down, right).
+    static readonly Vector2[] TabPlace = { new(-165f, 0f), new(-495f, 0f), new(165f, 0f), new(495f, 0f) };
 
     /// <summary>
-    /// The action screen under the top bar: four tabs in a cross, each with its icon, name or hit points,
-    /// hit-point bar with its fill, and level or name line, in that child order. Returns the screen.
+    /// The action screen, a row just above the bottom bar (parent the HUD canvas): four tabs, each with its
+    /// icon, name or hit points, hit-point bar with its fill, and level or name line, in that child order.
+    /// Returns the screen.
     /// </summary>
     public GameObject Build(Transform parent, HudArt art)
     {
-        var screen = Widgets.Rect("ActionScreen", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1040f, 370f), new Vector2(0f, -300f));
-        screen.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        var screen = Widgets.Rect("ActionScreen", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1320f, 120f), new Vector2(0f, 310f));
+        screen.Pivot = new Vector2(0.5f, 0f);
+        screen.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         Icons = art.ActionIcons;
         for (int i = 0; i < 4; i++)
         {
             var tab = Widgets.Rect("Action" + i, screen, TabSize, TabPlace[i]);
             Widgets.Fill(tab, TabColor);
-            var icon = Widgets.Fill(Widgets.Rect("Icon", tab, new Vector2(90f, 90f), new Vector2(-115f, 0f)), Color.White);
+            var icon = Widgets.Fill(Widgets.Rect("Icon", tab, new Vector2(90f, 90f), new Vector2(-110f, 0f)), Color.White);
             icon.PreserveAspect = true;
-            var name = Widgets.Label("Text", tab, new Vector2(50f, 0f), new Vector2(230f, 110f), 34f, TextAnchor.MiddleCenter, Light);
+            var name = Widgets.Label("Text", tab, new Vector2(50f, 0f), new Vector2(220f, 110f), 36f, TextAnchor.MiddleCenter, Light);
             var bar = Widgets.Rect("Bar", tab, new Vector2(MaxHpWidth, 16f), new Vector2(0f, -44f));
             Widgets.Fill(bar, BarBack);
             var fill = Widgets.Rect("Fill", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(MaxHpWidth, 16f), Vector2.Zero);
             fill.Pivot = new Vector2(0f, 0.5f);
             Widgets.Fill(fill, BarFill);
-            var level = Widgets.Label("Level", tab, new Vector2(0f, 36f), new Vector2(320f, 44f), 32f, TextAnchor.MiddleCenter, Light);
+            var level = Widgets.Label("Level", tab, new Vector2(0f, 36f), new Vector2(320f, 44f), 34f, TextAnchor.MiddleCenter, Light);
             (Action[i], ActionImage[i], BottomText[i], Bar[i], HpBar[i], LevelText[i]) = (tab, icon, name, bar.GameObject, fill, level);
             tab.GameObject.SetActive(false);
         }
