@@ -96,6 +96,8 @@ public static class PlayerSetup
         var hud = BuildHud(info, control, art);
         var money = hud.Money;
         actions.money = money;
+        // The message lines' glyphs batch with the counters' before the action tabs draw.
+        text.Build(Canvas.Create("FloatingTexts", 0).Transform, hud.Canvas);
         menus.ActionScreen = actions.Build(hud.Canvas, art);
         var theme = services.AddComponent<ThemeScript>();
         theme.MainColors.Add(new ThemeColor { Palette = Sprites.Palette.Slots });
@@ -113,7 +115,6 @@ public static class PlayerSetup
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
-        text.Build(Canvas.Create("FloatingTexts", 0).Transform, hud.Canvas);
         BuildGameOver(control, menus);
         // The game-over panel's buttons are pressed with the pointer.
         if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();

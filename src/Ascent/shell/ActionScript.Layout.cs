@@ -20,6 +20,8 @@ public partial class ActionScript
         var screen = Widgets.Rect("ActionScreen", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1320f, 120f), new Vector2(0f, 310f));
         screen.Pivot = new Vector2(0.5f, 0f);
         screen.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        // The tabs' icons and bars in one batch, their labels in another.
+        screen.GameObject.AddComponent<TextsAbovePictures>();
         Icons = art.ActionIcons;
         for (int i = 0; i < 4; i++)
         {

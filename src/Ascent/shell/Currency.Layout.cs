@@ -13,11 +13,12 @@ public partial class Currency
         Widgets.Fill(top, Panel);
         var money = top.GameObject.AddComponent<Currency>();
         money.Gameplay = gameplay;
+        // Pictures first, then numbers: the three icons draw in one batch and the three counters in another.
         money.CoinPos = Icon("CoinIcon", top, -440f, art.CoinIcon);
-        money.CoinsText = Counter("CoinsText", top, -380f, 280f);
         Icon("KeyIcon", top, -40f, art.KeyIcon);
-        money.KeyText = Counter("KeyText", top, 20f, 180f);
         money.DiamondPos = Icon("DiamondIcon", top, 260f, art.DiamondIcon);
+        money.CoinsText = Counter("CoinsText", top, -380f, 280f);
+        money.KeyText = Counter("KeyText", top, 20f, 180f);
         money.DiamondsText = Counter("DiamondsText", top, 320f, 200f);
         return money;
     }
@@ -31,9 +32,6 @@ public partial class Currency
         return rect;
     }
 
-    static Text Counter(string name, RectTransform bar, float left, float width)
-    {
-        var text = Widgets.Label(name, bar, new Vector2(left + width / 2f, 0f), new Vector2(width, 80f), 48f, TextAnchor.MiddleLeft, Light);
-        return text;
-    }
+    static Text Counter(string name, RectTransform bar, float left, float width) =>
+        Widgets.Label(name, bar, new Vector2(left + width / 2f, 0f), new Vector2(width, 80f), 48f, TextAnchor.MiddleLeft, Light);
 }
