@@ -27,9 +27,10 @@ public partial class ActionScript
         {
             var tab = Widgets.Rect("Action" + i, screen, TabSize, TabPlace[i]);
             Widgets.Fill(tab, TabColor);
-            var icon = Widgets.Fill(Widgets.Rect("Icon", tab, new Vector2(90f, 90f), new Vector2(-110f, 0f)), Color.White);
+            var icon = Widgets.Fill(Widgets.Rect("Icon", tab, new Vector2(64f, 64f), new Vector2(-133f, 0f)), Color.White);
             icon.PreserveAspect = true;
-            var name = Widgets.Label("Text", tab, new Vector2(50f, 0f), new Vector2(220f, 110f), 36f, TextAnchor.MiddleCenter, Light);
+            // Centred on the tab, so hit points stand over their bar; a name clears the icon at the left.
+            var name = Widgets.Label("Text", tab, Vector2.Zero, new Vector2(200f, 110f), 32f, TextAnchor.MiddleCenter, Light);
             var bar = Widgets.Rect("Bar", tab, new Vector2(MaxHpWidth, 16f), new Vector2(0f, -44f));
             Widgets.Fill(bar, BarBack);
             var fill = Widgets.Rect("Fill", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(MaxHpWidth, 16f), Vector2.Zero);
