@@ -11,14 +11,15 @@ public partial class ActionScript
     static readonly Vector2[] TabPlace = { new(-165f, 0f), new(-495f, 0f), new(165f, 0f), new(495f, 0f) };
 
     /// <summary>
-    /// The action screen, a row just above the bottom bar (parent the HUD canvas): four tabs, each with its
+    /// The action screen, a row just under the top bar (parent the HUD canvas), clear of the player and the
+    /// bottom bars: four tabs, each with its
     /// icon, name or hit points, hit-point bar with its fill, and level or name line, in that child order.
     /// Returns the screen.
     /// </summary>
     public GameObject Build(Transform parent, HudArt art)
     {
-        var screen = Widgets.Rect("ActionScreen", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1320f, 120f), new Vector2(0f, 310f));
-        screen.Pivot = new Vector2(0.5f, 0f);
+        var screen = Widgets.Rect("ActionScreen", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1320f, 120f), new Vector2(0f, -110f));
+        screen.Pivot = new Vector2(0.5f, 1f);
         screen.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         // The tabs' icons and bars in one batch, their labels in another.
         screen.GameObject.AddComponent<TextsAbovePictures>();

@@ -7,7 +7,7 @@ public partial class DisplayText
 
     /// <summary>
     /// The ring of floating texts under ring (a canvas below the HUD: each label is placed over its tile
-    /// every frame) and the three message lines under lines, one below the other under the top bar, where
+    /// every frame) and the three message lines under lines, one below the other under the top bar and the action tabs, where
     /// the shop, inventory and stew-pot screens show them.
     /// </summary>
     public void Build(Transform ring, Transform lines)
@@ -26,9 +26,9 @@ public partial class DisplayText
             animate.pos = rect;
             rect.GameObject.SetActive(false);
         }
-        (ShopText, ShakeText) = Line("ShopText", lines, -170f, outline);
-        (InventoryText, ShakeText2) = Line("InventoryText", lines, -250f, outline);
-        (StewText, ShakeText3) = Line("StewText", lines, -330f, outline);
+        (ShopText, ShakeText) = Line("ShopText", lines, -270f, outline);
+        (InventoryText, ShakeText2) = Line("InventoryText", lines, -350f, outline);
+        (StewText, ShakeText3) = Line("StewText", lines, -430f, outline);
     }
 
     static (Text, ShakeScript) Line(string name, Transform parent, float y, Color outline)
