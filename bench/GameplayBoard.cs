@@ -47,6 +47,8 @@ public sealed class GameplayBoard : IDisposable
         Bootstrap.RegisterScenes();
         Host.Boot(GameplayScene.Name);
         Host.Step();
+        // The run opens behind a wipe; what is measured is the uncovered board.
+        Host.Run(2.5f);
         Generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
         Pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
         Player = GameObject.Find("Player").GetComponent<PlayerControl>();

@@ -26,18 +26,18 @@ public partial class DisplayText
             animate.pos = rect;
             rect.GameObject.SetActive(false);
         }
-        (ShopText, ShakeText) = Line("ShopText", lines, -270f, outline);
-        (InventoryText, ShakeText2) = Line("InventoryText", lines, -350f, outline);
-        (StewText, ShakeText3) = Line("StewText", lines, -430f, outline);
+        (ShopText, ShakeText) = Line("ShopText", lines, -270f);
+        (InventoryText, ShakeText2) = Line("InventoryText", lines, -350f);
+        (StewText, ShakeText3) = Line("StewText", lines, -430f);
     }
 
-    static (Text, ShakeScript) Line(string name, Transform parent, float y, Color outline)
+    // Plain lines: they stand on their screens' panels, not over the board.
+    static (Text, ShakeScript) Line(string name, Transform parent, float y)
     {
         var rect = Widgets.Rect(name, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), LineSize, new Vector2(0f, y));
         var text = rect.GameObject.AddComponent<Text>();
         text.FontSize = 46f;
         text.Alignment = TextAnchor.MiddleCenter;
-        rect.GameObject.AddComponent<Outline>().EffectColor = outline;
         return (text, rect.GameObject.AddComponent<ShakeScript>());
     }
 }
