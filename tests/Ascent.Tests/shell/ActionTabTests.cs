@@ -18,8 +18,6 @@ public class ActionTabTests : PlayerBoard
         Character();
         Begin();
         tabs = Player.Actions;
-        Localize.word.Actions.Clear();
-        for (int i = 0; i < 12; i++) Localize.word.Actions.Add("action" + i);
     }
 
     Vector2 Beside(int tab) => At + tab switch { 0 => Up, 1 => Left, 2 => Down, _ => Right };
@@ -54,7 +52,7 @@ public class ActionTabTests : PlayerBoard
         {
             var thing = Place(tag, Beside(tab).X, Beside(tab).Y);
             Show();
-            AssertItemTab(tab, icon, "action" + action);
+            AssertItemTab(tab, icon, Action(action));
             thing.SetActive(false);
         }
     }
@@ -83,13 +81,19 @@ public class ActionTabTests : PlayerBoard
         Assert.False(tabs.Action[0].GameObject.ActiveSelf);
     }
 
+    // The count form: the number in brackets over the "unlock" word.
+    static string Count(int n) => "[" + n + "]\n" + Action(0);
+
+    static string Action(int index) => Localize.word.Actions[index];
+
     [Theory]
-    [InlineData(3, false, false, 2, "[3]\naction0")]
-    [InlineData(0, false, false, 0, "action1")]
-    [InlineData(0, true, true, 2, "action0")]
-    [InlineData(5, true, false, 0, "action1")]
-    public void A_lock_shows_the_key_in_hand(int keys, bool tutorial, bool tutorialKey, int icon, string text)
+    [InlineData(3, false, false, 2, -1)]
+    [InlineData(0, false, false, 0, 1)]
+    [InlineData(0, true, true, 2, 0)]
+    [InlineData(5, true, false, 0, 1)]
+    public void A_lock_shows_the_key_in_hand(int keys, bool tutorial, bool tutorialKey, int icon, int word)
     {
+        string text = word < 0 ? Count(keys) : Action(word);
         Player.Money.Keys = keys;
         Stats.Tutorial = tutorial;
         Player.hasTutorialKey = tutorialKey;
@@ -106,7 +110,7 @@ public class ActionTabTests : PlayerBoard
         Player.inventory.Equipment.Add(new EquipInfo { Id = -1 });
         Place("LockedBars", Beside(0).X, Beside(0).Y);
         Show();
-        AssertItemTab(0, 14, "[2]\naction0");
+        AssertItemTab(0, 14, Count(2));
     }
 
     [Fact]
@@ -115,7 +119,7 @@ public class ActionTabTests : PlayerBoard
         var mimic = Unit(Beside(0).X, Beside(0).Y, kind: 10, hp: 200);
         mimic.Hostile = false;
         Show();
-        AssertItemTab(0, 8, "action3");
+        AssertItemTab(0, 8, Action(3));
         (mimic.Hostile, mimic.Hp, mimic.Level) = (true, 50, 7);
         Show();
         Assert.False(tabs.ActionImage[0].GameObject.ActiveSelf);
@@ -147,7 +151,7 @@ public class ActionTabTests : PlayerBoard
         unit.GameObject.SetActive(false);
         Place("Sign", Beside(1).X, Beside(1).Y);
         Show();
-        AssertItemTab(1, 4, "action6");
+        AssertItemTab(1, 4, Action(6));
     }
 
     [Theory]
