@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ascent.Platform.Engine;
-using Ascent.Platform.Hosts;
 using Ascent.Platform.Input;
 using Ascent.Platform.UI;
 
@@ -8,9 +7,8 @@ namespace Ascent.Platform.Tests.UI;
 
 using Text = Ascent.Platform.UI.Text;
 
-public class InputFieldTests : IDisposable
+public class InputFieldTests : UIBoard
 {
-    readonly HeadlessHost host = new();
     readonly InputField field;
     readonly Text shown;
     readonly List<string> endEdits = new();
@@ -19,11 +17,6 @@ public class InputFieldTests : IDisposable
     // A 400 × 100 field at (100, 100) in front of a full-canvas button; the field's text sits in a child.
     public InputFieldTests()
     {
-        Log.ToConsole = false;
-        SceneManager.Register("Test", 0, _ => { });
-        host.Boot("Test");
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = Canvas.Create("canvas");
         var behind = Place(GameObject.CreateUI("Behind", canvas.Transform), Vector2.Zero, new Vector2(1080, 1920));
         behind.GameObject.AddComponent<Image>();
         behind.GameObject.AddComponent<Button>().OnClick.AddListener(() => behindClicks++);
@@ -33,31 +26,6 @@ public class InputFieldTests : IDisposable
         shown = GameObject.CreateUI("Label", box).AddComponent<Text>();
         field.TextComponent = shown;
         field.OnEndEdit.AddListener(() => endEdits.Add(field.Content));
-        host.Step();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.ToConsole = true;
-    }
-
-    static RectTransform Place(GameObject go, Vector2 lowerLeft, Vector2 size)
-    {
-        var rect = (RectTransform)go.Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = lowerLeft;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    void Click(float x, float y)
-    {
-        host.Keys.PointAt(new Vector2(x, y));
-        host.Keys.PressPointer();
-        host.Step();
-        host.Keys.ReleasePointer();
         host.Step();
     }
 
