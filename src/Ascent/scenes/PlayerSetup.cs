@@ -14,12 +14,6 @@ public static class PlayerSetup
     /// <summary>Where a run starts, before a saved run lifts it by its steps.</summary>
     public static readonly Vector3 StartPosition = new(-11f, 0f, 0f);
 
-    public static readonly string[] ClassSprites =
-    {
-        "hero_warrior", "hero_bloodknight", "hero_wizard", "hero_necromancer",
-        "hero_pyromancer", "hero_ostrich", "hero_archer", "hero_thief",
-    };
-
     /// <summary>Builds the player's objects around the scene's level generator and wakes the player.</summary>
     public static PlayerControl Build(Scene scene, LevelGenerator generator)
     {
@@ -57,8 +51,7 @@ public static class PlayerSetup
         enemyAI.ExScript = pool.Exscript;
         var achieve = services.AddComponent<Achieve>();
         var profession = services.AddComponent<Profession>();
-        var skin = services.AddComponent<SkinScript>();
-        foreach (var name in ClassSprites) skin.ClassSkins.Add(new[] { Sprites.Get(name) });
+        var skin = SkinScript.Build(services);
         var inventory = services.AddComponent<ItemListing>();
         inventory.player = control;
         var quick = services.AddComponent<QuickSlots>();
