@@ -51,16 +51,24 @@ public static class AtomicFile
     /// Renames a file that could not be read to "name.corrupt-yyyyMMdd-HHmmss" (then -1, -2 … when taken),
     /// so it is kept for inspection and never overwritten. Returns the new path.
     /// </summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path) => PutAside(path, "corrupt", (from, to) => File.Move(from, to, overwrite: false));
+
+    /// <summary>
+    /// Copies a file, byte for byte, to "name.label-yyyyMMdd-HHmmss" (then -1, -2 … when taken) before it is
+    /// replaced, so its old content is kept. Returns the copy's path.
+    /// </summary>
+    public static string CopyAside(string path, string label) => PutAside(path, label, (from, to) => File.Copy(from, to, overwrite: false));
+
+    static string PutAside(string path, string label, Action<string, string> put)
     {
-        string stem = Path.GetFullPath(path) + ".corrupt-" + Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stem = Path.GetFullPath(path) + "." + label + "-" + Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (int n = 0; ; n++)
         {
             string candidate = n == 0 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture);
             if (File.Exists(candidate) || Directory.Exists(candidate)) continue;
             try
             {
-                File.Move(path, candidate, overwrite: false);
+                put(path, candidate);
                 return candidate;
             }
             // Taken between the check and the move: try the next name.

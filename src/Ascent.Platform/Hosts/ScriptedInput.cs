@@ -9,15 +9,19 @@ public sealed class ScriptedInput : IInputSource
     readonly HashSet<string> held = new(StringComparer.Ordinal);
     readonly HashSet<string> tapped = new(StringComparer.Ordinal);
     readonly bool[] pointer = new bool[3];
+    string typed = "";
     Vector2 pointerCanvas;
     public Vector2 Stick;
 
     public void Hold(string key) => held.Add(key);
     public void Release(string key) => held.Remove(key);
-    public void ReleaseAll() { held.Clear(); tapped.Clear(); Array.Clear(pointer); Stick = Vector2.Zero; }
+    public void ReleaseAll() { held.Clear(); tapped.Clear(); Array.Clear(pointer); Stick = Vector2.Zero; typed = ""; }
 
     /// <summary>A key pressed and let go again before the next frame is sampled, as a quick tap on a real keyboard.</summary>
     public void TapBetweenFrames(string key) => tapped.Add(key);
+
+    /// <summary>Characters typed before the next frame is sampled, as a text field reads them.</summary>
+    public void Type(string characters) => typed += characters;
 
     /// <summary>Moves the pointer, in canvas units; the headless screen is the canvas, one pixel per unit.</summary>
     public void PointAt(Vector2 canvas) => pointerCanvas = canvas;
@@ -33,5 +37,7 @@ public sealed class ScriptedInput : IInputSource
         snapshot.PointerCanvas = pointerCanvas;
         snapshot.PointerScreen = pointerCanvas;
         snapshot.Stick = Stick;
+        snapshot.Typed = typed;
+        typed = "";
     }
 }

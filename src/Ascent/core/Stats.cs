@@ -77,12 +77,19 @@ public static partial class Stats
     public static float[] Meter2 = { 0.5f, 0.6f, 0.8f, 0.75f, 0.9f, 10f, 0.95f, 0.5f };
     public static float[] Meter3 = { 0.2f, 0.8f, 0.1f, 0.7f, 0.9f, 0.01f, 0.5f, 0.65f };
 
-    // Set when an unreadable save could not be moved out of the way: saving over it would destroy it. It holds for the
-    // rest of the process; tests clear it.
+    // Set when a save on disk must not be written over (an unreadable one that could not be moved aside, or a
+    // repaired one whose original could not be copied aside), or nothing can be written (a folder stands where the
+    // file should be); blockedBecause says which. It holds for the rest of the process; tests clear it.
     internal static bool saveBlocked;
+    static string blockedBecause;
 
-    // How an unreadable save is moved out of the way; tests put a failing move here.
+    // How an unreadable save is moved out of the way, and a repaired one's original copied aside; tests put failing
+    // ones here.
     internal static Func<string, string> MoveAside = AtomicFile.MoveAside;
+    internal static Func<string, string, string> CopyAside = AtomicFile.CopyAside;
+
+    /// <summary>Why saves are skipped for now (a scene whose saves have nowhere safe to go), or null.</summary>
+    public static string SavesOffReason;
 
     public static string SavePath => AppServices.PersistentDataPath + "/Zevududed.json";
 
@@ -99,7 +106,12 @@ public static partial class Stats
         string path = SavePath;
         if (saveBlocked)
         {
-            Log.Error($"{path}: not saving over a save file that could not be read or moved aside");
+            Log.Error($"{path}: not saving {blockedBecause}");
+            return;
+        }
+        if (SavesOffReason != null)
+        {
+            Log.Warning($"not saving: {SavesOffReason}");
             return;
         }
         try
@@ -116,6 +128,14 @@ public static partial class Stats
     public static void LoadGame()
     {
         string path = SavePath;
+        if (Directory.Exists(path))
+        {
+            // Nothing could ever be saved there: say so plainly and play on from a new record.
+            BlockSaves("while a folder stands where the save file should be");
+            Log.Error($"{path} is a folder, not a save file: the game starts from a new record and cannot save until that folder is moved or removed");
+            StartWithoutSave();
+            return;
+        }
         if (!File.Exists(path))
         {
             StartWithoutSave();
@@ -125,7 +145,6 @@ public static partial class Stats
         // Everything is parsed before anything is installed, so a bad file never leaves a half-loaded record.
         PlayerSave loaded;
         DateTime lastLogin, doubleXpEnd;
-        List<DateTime> reviveTimers;
         TimeSpan playtime;
         TimeSpan? doubleXpLeft;
         try
@@ -133,8 +152,7 @@ public static partial class Stats
             loaded = GameJson.Deserialize<PlayerSave>(File.ReadAllText(path));
             lastLogin = StringToDatetime(loaded.LastLoginString);
             doubleXpEnd = StringToDatetime(loaded.DoubleXPString);
-            reviveTimers = new List<DateTime>();
-            foreach (string text in loaded.ReviveTimerString) reviveTimers.Add(StringToDatetime(text));
+            ReadDates(loaded.ReviveTimerString ?? new List<string>());
             playtime = string.IsNullOrEmpty(loaded.Playtime) ? TimeSpan.Zero : SpanText.Read(loaded.Playtime);
             doubleXpLeft = string.IsNullOrEmpty(loaded.DoubleXp) ? null : SpanText.Read(loaded.DoubleXp);
         }
@@ -144,28 +162,31 @@ public static partial class Stats
             return;
         }
 
+        // A readable file may still hold what no run can start from: that is repaired, and the file as it was is
+        // copied aside before the repaired record is written over it.
+        List<string> repairs = SaveRepair.Normalise(loaded, path);
         player = loaded;
         ClampCurrentChar();
         loaded.LastLogin = lastLogin;
         Log.Info("Last login: " + lastLogin.ToString(CultureInfo.InvariantCulture));
         loaded.DoubleXP = doubleXpEnd;
         loaded.Version = version;
-        loaded.ReviveTimer = reviveTimers;
+        loaded.ReviveTimer = ReadDates(loaded.ReviveTimerString);
         TotalPlaytime = playtime;
-        if (doubleXpLeft.HasValue)
-        {
-            TotalDoubleXp = doubleXpLeft.Value;
-            return;
-        }
+        TotalDoubleXp = doubleXpLeft ?? DoubleXpLeftOf(loaded);
+        if (repairs.Count > 0) SaveRepaired(path, repairs.Count);
+    }
 
-        // Saves from before the time-span form kept double experience as an end date: convert what is left.
-        TotalDoubleXp = TimeSpan.Zero;
+    static List<DateTime> ReadDates(List<string> texts) => texts.ConvertAll(StringToDatetime);
+
+    // Saves from before the time-span form kept double experience as an end date: convert what is left.
+    static TimeSpan DoubleXpLeftOf(PlayerSave loaded)
+    {
         DateTime now = Clock.Now;
-        if (loaded.DoubleXP > now)
-        {
-            TotalDoubleXp = loaded.DoubleXP - now;
-            loaded.DoubleXP = now;
-        }
+        if (loaded.DoubleXP <= now) return TimeSpan.Zero;
+        TimeSpan left = loaded.DoubleXP - now;
+        loaded.DoubleXP = now;
+        return left;
     }
 
     // First start (or a save that had to be put aside): the default record, and the login restores the cloud copy.
@@ -174,6 +195,29 @@ public static partial class Stats
         NewPlayerBundle = Clock.Now.AddDays(1);
         LoadCloud = true;
         player.Testing[1] = true;
+    }
+
+    // The file as it was is copied aside before the repaired record replaces it; without that copy it is not replaced.
+    static void SaveRepaired(string path, int repairs)
+    {
+        try
+        {
+            string kept = CopyAside(path, "repaired");
+            Log.Warning($"{path}: the save needed repairs ({repairs}); the file as it was is kept as {kept}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BlockSaves("over a save file whose original could not be kept aside");
+            Log.Error($"{path}: the save needed repairs ({repairs}) but could not be copied aside ({e.Message}); saving is off for this session");
+            return;
+        }
+        SaveGame();
+    }
+
+    static void BlockSaves(string because)
+    {
+        saveBlocked = true;
+        blockedBecause = because;
     }
 
     static void KeepUnreadableSave(string path, Exception e)
@@ -187,7 +231,7 @@ public static partial class Stats
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            saveBlocked = true;
+            BlockSaves("over a save file that could not be read or moved aside");
             Log.Error($"{path}: the save file could not be read ({e.Message}) nor moved aside ({moveError.Message}); saving is off for this session");
         }
         StartWithoutSave();

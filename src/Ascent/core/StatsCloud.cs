@@ -5,7 +5,7 @@ namespace Ascent.Core;
 // The cloud copy of the save: its short-key text, and the restore of a downloaded copy.
 public static partial class Stats
 {
-    const int EquipmentItem = 17;
+    const int EquipmentItem = 17, WornSlots = 3;
 
     /// <summary>The short-key text of the current record, stamped with this device's id.</summary>
     public static string CloudSaveGame()
@@ -185,6 +185,7 @@ public static partial class Stats
             return false;
         }
 
+        SaveRepair.Normalise(restored, "cloud save");
         player = restored;
         ClampCurrentChar();
         TotalPlaytime = playtime;
@@ -194,9 +195,11 @@ public static partial class Stats
     }
 
     // What makes a downloaded copy unusable: the roster's parallel lists out of step, bag rows that do not pair
-    // with their amounts or equipment records, or a class or card place that indexes past its table.
+    // with their amounts or equipment records, a class that indexes past its table, worn slots missing, or card
+    // places that are not one per character. What is left (empty members, ids out of range) the repair mends.
     static string CloudProblem(CloudSave c)
     {
+        if (c.l == null) return "'l' is missing";
         int count = c.l.Count;
         var perCharacter = new (string key, IList list)[]
         {
@@ -207,7 +210,8 @@ public static partial class Stats
             ("adv", c.adv), ("qs", c.qs), ("ps", c.ps), ("pi", c.pi),
         };
         foreach (var (key, list) in perCharacter)
-            if (list.Count != count) return $"'{key}' has {list.Count} entries for {count} characters";
+            if (list == null) return $"'{key}' is missing";
+            else if (list.Count != count) return $"'{key}' has {list.Count} entries for {count} characters";
 
         var records = new (string key, IList list)[]
         {
@@ -215,7 +219,8 @@ public static partial class Stats
             ("sl", c.sl), ("sle", c.sle), ("so", c.so), ("cei", c.cei),
         };
         foreach (var (key, list) in records)
-            if (list.Contains(null)) return $"'{key}' holds an empty entry";
+            if (list == null) return $"'{key}' is missing";
+            else if (list.Contains(null)) return $"'{key}' holds an empty entry";
 
         int equipmentRows = 0;
         for (int i = 0; i < count; i++)
@@ -227,8 +232,10 @@ public static partial class Stats
             if (c.sl[i].skill.Count != c.sle[i].skill.Count)
                 return $"character {i} has {c.sl[i].skill.Count} skills but {c.sle[i].skill.Count} skill levels";
             if (c.cty[i] < 0 || c.cty[i] >= Skills.Count) return $"character {i} has class {c.cty[i]}, which does not exist";
-            if (c.sor[i] < 0 || c.sor[i] >= count) return $"character {i} is placed at card {c.sor[i]} of {count}";
+            int[] worn = c.ce[i].EquipIndex;
+            if (worn == null || worn.Length < WornSlots) return $"character {i} has {worn?.Length ?? 0} worn slots of {WornSlots}";
         }
+        if (!SaveRepair.IsPermutation(c.sor)) return $"the card places [{string.Join(",", c.sor)}] are not one place per character";
         if (c.cei.Count != equipmentRows) return $"{c.cei.Count} equipment records for {equipmentRows} equipment rows";
         return null;
     }

@@ -1,7 +1,7 @@
 namespace Ascent.Core;
 
-// One list of a language file. A text the file lacks reads as a visible "#UI 512#" mark instead of
-// throwing, so a short translation shows where it is short and the game goes on.
+// One list of a language file. A text the file lacks (or holds as null) reads as a visible "#UI 512#" mark
+// instead of throwing, so a short translation shows where it is short and the game goes on.
 public class TextList : List<string>
 {
     // Each missing entry is logged once, not on every redraw.
@@ -13,9 +13,10 @@ public class TextList : List<string>
     {
         get
         {
-            if (index >= 0 && index < Count) return base[index];
+            // A "null" in the file's list is a missing text too.
+            if (index >= 0 && index < Count && base[index] != null) return base[index];
             string mark = "#" + Name + " " + index + "#";
-            if (reported.Add(mark)) Log.Warning($"language file: list {Name} has no entry {index}");
+            if (reported.Add(mark)) Log.Warning($"language file: list {Name} has no text at entry {index}");
             return mark;
         }
         set => base[index] = value;

@@ -193,8 +193,19 @@ public partial class PlayerControl : Behaviour
         setAsideSave = Stats.player;
         setAsideDataPath = AppServices.PersistentDataPath;
         Stats.player = GameJson.Deserialize<PlayerSave>(GameJson.Serialize(setAsideSave));
-        AppServices.PersistentDataPath = Path.Combine(setAsideDataPath, TestStartFolder);
-        Log.Info($"no character in the save: playing a test character; this scene saves to {AppServices.PersistentDataPath}");
+        string folder = Path.Combine(setAsideDataPath, TestStartFolder);
+        try
+        {
+            AppServices.PersistentDataPath = folder;
+            Log.Info($"no character in the save: playing a test character; this scene saves to {folder}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Its saves must never reach the player's own file, so without a folder of its own the scene saves nothing.
+            AppServices.PersistentDataPath = setAsideDataPath;
+            Stats.SavesOffReason = $"the test character's folder {folder} could not be made ({e.Message})";
+            Log.Error($"no character in the save: playing a test character without saving, as {Stats.SavesOffReason}");
+        }
 
         if (Generator.TestEnemy >= 0) Generator.TestEnemySpawn();
         Stats.OfflineMode = true;
@@ -217,6 +228,7 @@ public partial class PlayerControl : Behaviour
         if (setAsideSave == null) return;
         Stats.player = setAsideSave;
         AppServices.PersistentDataPath = setAsideDataPath;
+        Stats.SavesOffReason = null;
         setAsideSave = null;
     }
 

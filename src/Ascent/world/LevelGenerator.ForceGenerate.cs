@@ -78,9 +78,11 @@ public partial class LevelGenerator
         CampfireIncrease++;
         SpawnCampfire = true;
         float c = CampfireIncrease;
-        int gap = Numbers.TruncateToInt(MathF.Pow(c, 1.8f) + MathF.Pow(c, 1.5f) + 100f);
-        NextCampfire += gap;
-        while (NextCampfire < highest) NextCampfire += gap;
+        long gap = Gap(MathF.Pow(c, 1.8f) + MathF.Pow(c, 1.5f) + 100f);
+        long next = NextCampfire + gap;
+        // As many whole gaps as it takes to pass the highest step, counted at once rather than added one by one.
+        if (next < highest) next += (highest - next + gap - 1) / gap * gap;
+        NextCampfire = Mark(next);
     }
 
     void ObjectPass(Chunk chunk, bool flip, Vector3 pos)

@@ -218,7 +218,7 @@ public partial class LevelGenerator : Behaviour
         }
         if (BiomeIncrease < HighestStep)
         {
-            BiomeIncrease += 150;
+            BiomeIncrease = Mark((long)BiomeIncrease + 150);
             Biome[MapType] = Math.Clamp(Biome[MapType] + 1, 1, 11);
         }
         if (LevelChunk.Count == 0)
@@ -254,7 +254,7 @@ public partial class LevelGenerator : Behaviour
         CaveIncrease++;
         float c = CaveIncrease;
         int r = Rng.Range(200, 400);
-        NextCave += Numbers.TruncateToInt(c * c + MathF.Pow(c, 1.5f) + r);
+        NextCave = Mark(NextCave + Gap(c * c + MathF.Pow(c, 1.5f) + r));
 
         int level = Pool.CharacterLevel();
         Span<int> candidates = stackalloc int[3];
@@ -269,11 +269,18 @@ public partial class LevelGenerator : Behaviour
         return true;
     }
 
+    // Schedule marks are counted wide and held at the largest step, so no saved schedule, however far out,
+    // wraps round below the player and fires on every chunk or keeps a loop from ever passing the player.
+    static int Mark(long step) => (int)Math.Clamp(step, int.MinValue, int.MaxValue);
+
+    // A growing gap between marks, at least one step whatever its formula gives at extreme counts.
+    static long Gap(float value) => float.IsNaN(value) ? int.MaxValue : (long)Math.Clamp(value, 1f, int.MaxValue);
+
     void PlaceOverworldBoss(ref int index)
     {
         if (NextOverworldBoss >= HighestStep) return;
-        do NextOverworldBoss += 3000 + Rng.Range(0, 2000);
-        while (NextOverworldBoss <= HighestStep);
+        do NextOverworldBoss = Mark((long)NextOverworldBoss + 3000 + Rng.Range(0, 2000));
+        while (NextOverworldBoss <= HighestStep && NextOverworldBoss < int.MaxValue);
         LoadCustomChunk(OverworldBossChunk);
         index = LevelChunk.Count - 1;
     }
@@ -344,8 +351,8 @@ public partial class LevelGenerator : Behaviour
         {
             if (PreviousMapType is Cave or Rlyeh or Underworld)
                 LoadCustomChunk(DungeonFolder[PreviousMapType - 1] + "/CaveEntranceCovered");
-            NextCave += 500;
-            if (NextOverworldBoss - 250 < HighestStep) NextOverworldBoss += 3000 + Rng.Range(0, 2000);
+            NextCave = Mark((long)NextCave + 500);
+            if ((long)NextOverworldBoss - 250 < HighestStep) NextOverworldBoss = Mark((long)NextOverworldBoss + 3000 + Rng.Range(0, 2000));
             x = -13f;
             offset = -9f;
         }

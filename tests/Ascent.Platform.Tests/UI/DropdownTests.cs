@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ascent.Platform.Engine;
-using Ascent.Platform.Hosts;
 using Ascent.Platform.UI;
 
 namespace Ascent.Platform.Tests.UI;
@@ -8,20 +7,14 @@ namespace Ascent.Platform.Tests.UI;
 // The engine's Text namespace sits beside this one; the UI text is meant here.
 using Text = Ascent.Platform.UI.Text;
 
-public class DropdownTests : IDisposable
+public class DropdownTests : UIBoard
 {
-    readonly HeadlessHost host = new();
     readonly Dropdown dropdown;
     int changes;
 
     // A 400 × 100 choice at the canvas's lower left, its list opening downwards from (0, 1000).
     public DropdownTests()
     {
-        Log.ToConsole = false;
-        SceneManager.Register("Test", 0, _ => { });
-        host.Boot("Test");
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvas = Canvas.Create("canvas");
         var box = Place(GameObject.CreateUI("Choice", canvas.Transform), new Vector2(0, 0), new Vector2(400, 100));
         box.GameObject.AddComponent<Image>();
         dropdown = box.GameObject.AddComponent<Dropdown>();
@@ -39,31 +32,6 @@ public class DropdownTests : IDisposable
         row.GameObject.SetActive(false);
         dropdown.Options.AddRange(new[] { "Red", "Green", "Blue" });
         dropdown.OnValueChanged.AddListener(() => changes++);
-        host.Step();
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Log.ToConsole = true;
-    }
-
-    static RectTransform Place(GameObject go, Vector2 lowerLeft, Vector2 size)
-    {
-        var rect = (RectTransform)go.Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = lowerLeft;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    void Click(float x, float y)
-    {
-        host.Keys.PointAt(new Vector2(x, y));
-        host.Keys.PressPointer();
-        host.Step();
-        host.Keys.ReleasePointer();
         host.Step();
     }
 

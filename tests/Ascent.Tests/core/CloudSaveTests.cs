@@ -339,6 +339,9 @@ public class CloudSaveTests : SaveSandbox
         { "an equipment row without its record", c => c["cei"].AsArray().RemoveAt(2) },
         { "an equipment record without its row", c => c["cei"].AsArray().Add(new JsonObject()) },
         { "a card place past the roster", c => c["sor"][0] = 3 },
+        { "two characters on one card place", c => c["sor"][1] = c["sor"][0].DeepClone() },
+        { "worn slots cut short", c => c["ce"][0]["EquipIndex"] = new JsonArray(-1) },
+        { "a per-character list missing", c => c["h"] = null },
         { "a class that does not exist", c => c["cty"][1] = 8 },
         { "an empty bag entry", c => c["invi"][1] = null },
         { "skill levels out of step with skills", c => c["sle"][0]["skill"].AsArray().Add(0) },
@@ -366,6 +369,29 @@ public class CloudSaveTests : SaveSandbox
         Assert.Equal(file, SaveText);
         Assert.Equal(playtime, Stats.TotalPlaytime);
         Assert.Contains(Errors, e => e.Contains("cloud save refused"));
+    }
+
+    [Fact]
+    public void A_consistent_copy_is_restored_with_what_no_run_could_start_from_repaired()
+    {
+        Stats.NewChar(0, "A", false, 0);
+        Stats.NewChar(6, "B", false, 0);
+        JsonObject cloud = JsonNode.Parse(Stats.CloudSaveGame()).AsObject();
+        cloud["sl"][0]["skill"][1] = 500;
+        cloud["ce"][1]["EquipIndex"][0] = 4242;
+        cloud["adv"][0]["Steps"] = int.MaxValue;
+        cloud["adv"][1]["Buffs"] = new JsonArray();
+        cloud["l"][1] = 0;
+
+        Assert.True(Stats.LoadCloudSaving(Download(cloud.ToJsonString())));
+
+        Assert.Equal(new[] { 0, 2, 3 }, P.SkillList[0].skill);
+        Assert.Equal(3, P.SkillLevel[0].skill.Count);
+        Assert.Equal(-1, P.CurrentEquipment[1].EquipIndex[0]);
+        Assert.Equal(SaveRepair.MaxRunSteps, P.Adventures[0].Steps);
+        Assert.Equal(new[] { -1, -1, -1 }, P.Adventures[1].Buffs);
+        Assert.Equal(1, P.Level[1]);
+        Assert.Equal(5, Warnings.Count(w => w.StartsWith("cloud save: ")));
     }
 
     [Theory]

@@ -173,6 +173,19 @@ public class LocalizeTests : IDisposable
     }
 
     [Fact]
+    public void A_null_in_a_list_shows_its_mark_and_placeholders_fill_around_it()
+    {
+        WriteLanguage("US-English", """{"Language":"US-English","Characters":["Guerrier",null],"UI":["u0",null,"[1] steps"]}""");
+        StartLocalize();
+
+        Assert.Equal("#UI 1#", Localize.word.UI[1]);
+        Assert.Equal("#UI 1#", Localize.ReplaceNumber1(Localize.word.UI[1], "5"));
+        Assert.Equal("5 steps", Localize.ReplaceNumber1(Localize.word.UI[2], "5"));
+        Assert.Equal("#Characters 1#", Stats.ClassName[1]);
+        Assert.Contains(warnings, w => w.Contains("UI") && w.Contains("entry 1"));
+    }
+
+    [Fact]
     public void Before_any_load_every_text_reads_as_its_mark()
     {
         Assert.Equal("#UI 201#", Localize.word.UI[201]);

@@ -224,7 +224,7 @@ public class SaveFileTests : SaveSandbox
     {
         DateTime a = Now.AddMinutes(5), b = Now.AddDays(-2), c = new DateTime(2025, 12, 24, 18, 0, 0, DateTimeKind.Utc);
         File.WriteAllText(Stats.SavePath,
-            $"{{\"Version\":\"v0.9\",\"ReviveTimerString\":[\"{DateText.Write(a)}\",\"{DateText.Write(b)}\",\"{DateText.Write(c)}\"]," +
+            $"{{\"Version\":\"v0.9\",\"CharType\":[0,0,0],\"ReviveTimerString\":[\"{DateText.Write(a)}\",\"{DateText.Write(b)}\",\"{DateText.Write(c)}\"]," +
             $"\"LastLoginString\":\"{DateText.Write(b)}\"}}");
         Stats.TotalPlaytime = TimeSpan.FromHours(9);
 
@@ -245,7 +245,9 @@ public class SaveFileTests : SaveSandbox
 
         Stats.LoadGame();
 
-        Assert.Equal(new[] { true, false, true }, Stats.player.ThemePurchased);
+        // A fixed-size array saved short keeps what it holds and gets its length back.
+        Assert.Equal(new[] { true, false, true }, Stats.player.ThemePurchased[..3]);
+        Assert.Equal(new bool[27], Stats.player.ThemePurchased[3..]);
         Assert.Equal(new int[6], Stats.player.CacheLastWeeksRanks);
         Assert.Equal(9, Stats.player.Coins);
         Assert.Equal(5, Stats.player.RewardedAds);

@@ -1,6 +1,7 @@
 using Ascent.Core;
 using Ascent.Platform;
 using Ascent.Platform.Files;
+using Ascent.Platform.Hosts;
 using Ascent.Platform.Services;
 using Ascent.Shell;
 
@@ -18,6 +19,9 @@ public abstract class SaveSandbox : IDisposable
 
     protected SaveSandbox()
     {
+        // A scene an earlier test left running is ended first: ending it later, by this test's host, would hand
+        // its own save record and data folder back over this test's (a test start restores them when it ends).
+        using (new HeadlessHost()) { }
         Folder = Path.Combine(Path.GetTempPath(), "ascent-core-" + Guid.NewGuid().ToString("N"));
         AppServices.PersistentDataPath = Folder;
         previousClock = Clock.Source;
@@ -41,11 +45,14 @@ public abstract class SaveSandbox : IDisposable
         ResetSaving();
     }
 
-    // What a new process starts with: saving on, and the real move aside of an unreadable save.
+    // What a new process starts with: saving on, and the real move aside of an unreadable save and copy aside of a
+    // repaired one.
     protected static void ResetSaving()
     {
         Stats.saveBlocked = false;
+        Stats.SavesOffReason = null;
         Stats.MoveAside = AtomicFile.MoveAside;
+        Stats.CopyAside = AtomicFile.CopyAside;
     }
 
     void OnLog(Log.Level level, string message)

@@ -4,10 +4,11 @@ using Ascent.Platform.Input;
 using Ascent.Platform.Services;
 using Ascent.Player;
 using Ascent.Scenes;
+using Ascent.Shell;
 
 namespace Ascent.Tests.Scenes;
 
-// The real game started headless the way a player starts it: the menu opens, and any key starts a run behind the start wipe.
+// The real game started headless the way a player starts it: the menu opens, and a key starts a run behind the start wipe.
 static class Launch
 {
     public static HeadlessHost Menu()
@@ -19,8 +20,19 @@ static class Launch
         return host;
     }
 
+    /// <summary>The first key of a launch hides the logo, 1.2 s, and the login wipe uncovers the menu, 1.5 s.</summary>
+    public static void PastLogo(HeadlessHost host)
+    {
+        host.Tap(KeyNames.Space);
+        host.Run(LogoMenu.LogoHideTime + 1.55f);
+        Assert.False(OnLogo);
+    }
+
+    static bool OnLogo => GameObject.Find("LogoMenu")?.GetComponent<LogoMenu>() != null;
+
     public static PlayerControl StartRun(HeadlessHost host)
     {
+        if (OnLogo) PastLogo(host);
         host.Tap(KeyNames.Space);
         // The run loads behind the start wipe, a second after the key.
         host.Run(1.1f);

@@ -6,6 +6,7 @@ using Ascent.Platform.Hosts;
 using Ascent.Scenes;
 using Ascent.Shell;
 using Ascent.Tests.Core;
+using Ascent.Tests.Scenes;
 
 namespace Ascent.Tests.Shell;
 
@@ -37,6 +38,7 @@ public class BottomBarSceneTests : SaveSandbox
         using var host = new HeadlessHost();
         host.Boot(Bootstrap.MainMenu);
         host.Frames(2);
+        Launch.PastLogo(host);
         var bar = GameObject.Find("BottomBar").GetComponent<BottomUIScript>();
         Assert.Equal("Shop", bar.ShopText.Content);
 

@@ -4,6 +4,7 @@ using Ascent.Platform.Hosts;
 using Ascent.Scenes;
 using Ascent.Shell;
 using Ascent.Tests.Core;
+using Ascent.Tests.Scenes;
 
 namespace Ascent.Tests.Shell;
 
@@ -38,6 +39,7 @@ public class SceneLoadTests : SaveSandbox, IDisposable
     [Fact]
     public void Any_key_on_the_menu_starts_the_run_behind_the_wipe_and_the_run_opens_uncovering()
     {
+        Launch.PastLogo(host);
         host.Tap("Space");
         var wipe = Wipe;
         Assert.True(wipe.image.Enabled);

@@ -1,0 +1,84 @@
+using Ascent.Core;
+using Ascent.Platform.Text;
+using Ascent.Progress;
+using Ascent.Tests.Core;
+
+namespace Ascent.Tests.Progress;
+
+// The daily check run before a run starts: only the day of the month counts, and a clock set back is warned about
+// once and then disables the daily quests for good. Times are local.
+public class DailyCheckTests : SaveSandbox
+{
+    void LocalNow(DateTime local) => Time.UtcNow = DateTime.SpecifyKind(local, DateTimeKind.Local).ToUniversalTime();
+
+    void Played()
+    {
+        var p = Stats.player;
+        p.QuestProgress[0] = 60;
+        p.Claim[2] = true;
+        p.DisplayClaim[2] = true;
+        p.QuestXp = 30;
+        p.ClaimChest[0] = true;
+        p.RewardedAds = 1;
+        p.NotifyShop = true;
+    }
+
+    bool WasReset()
+    {
+        var p = Stats.player;
+        bool reset = p.QuestProgress[0] == 0 && !p.Claim[2] && !p.DisplayClaim[2] && p.QuestXp == 0 && !p.ClaimChest[0];
+        Assert.Equal(reset, p.RewardedAds == 5 && !p.NotifyShop);
+        return reset;
+    }
+
+    [Theory]
+    [InlineData("2026-03-05 22:00", "2026-03-05 23:59", false)]
+    [InlineData("2026-03-05 23:59", "2026-03-06 00:01", true)]
+    // The 5th of one month and the 5th of the next count as the same day.
+    [InlineData("2026-03-05 10:00", "2026-04-05 10:00", false)]
+    // A new save's last reset is the earliest date, the 1st of its month.
+    [InlineData(null, "2026-03-02 08:00", true)]
+    [InlineData(null, "2026-03-01 08:00", false)]
+    public void The_quests_reset_when_the_day_of_the_month_changes(string last, string now, bool reset)
+    {
+        LocalNow(DateTime.Parse(now));
+        if (last != null) Stats.player.LastLogin = DateTime.SpecifyKind(DateTime.Parse(last), DateTimeKind.Local);
+        Played();
+        Quests.CheckDate();
+        Assert.Equal(reset, WasReset());
+        if (reset)
+        {
+            Assert.Equal(Now, Stats.player.LastLogin);
+            Assert.Equal(Now, DateText.Read(Stats.player.LastLoginString).ToLocalTime());
+        }
+        Assert.False(Stats.player.WarnDaily);
+        Assert.False(File.Exists(Stats.SavePath));
+    }
+
+    [Fact]
+    public void A_clock_set_back_is_first_warned_about_then_disables_the_daily_quests_for_good()
+    {
+        LocalNow(new DateTime(2026, 3, 10, 12, 0, 0));
+        var p = Stats.player;
+        p.LastLogin = Now.AddDays(1);
+        Played();
+        Quests.CheckDate();
+        Assert.True(p.WarnDaily);
+        Assert.False(p.DisableDaily);
+        Assert.Equal(Now, p.LastLogin);
+        // The warning moved the last reset to now: nothing is reset.
+        Assert.False(WasReset());
+
+        // Within 0.8 of a day ahead is no set-back.
+        p.LastLogin = Now.AddHours(19);
+        Quests.CheckDate();
+        Assert.False(p.DisableDaily);
+
+        Played();
+        p.LastLogin = Now.AddDays(2);
+        Quests.CheckDate();
+        Assert.True(p.DisableDaily);
+        // Disabled, the day still turns over on a new day number.
+        Assert.True(WasReset());
+    }
+}
