@@ -60,11 +60,11 @@ public partial class Menus
         string healed = Localize.ReplaceNumber1(words.UI[HealedText], Whole(tempHeal));
         if (player.player.MaxMana <= 0)
         {
-            text.Show(healed, 3, HealAt, 2f, 1f);
+            text.ShowResting(healed, 3, HealAt, 2f, 1f);
             return;
         }
-        text.Show("+" + Whole(tempHeal2) + " " + words.Items[ManaText], 1, HealAt, 2f, 1f);
-        text.Show(healed, 3, ManaAt, 2f, 1f);
+        text.ShowResting("+" + Whole(tempHeal2) + " " + words.Items[ManaText], 1, HealAt, 2f, 1f);
+        text.ShowResting(healed, 3, ManaAt, 2f, 1f);
     }
 
     /// <summary>At full cover, arriving: the board's HUD goes, the camera parks at the rest screen, the campfire is spent.</summary>
