@@ -40,6 +40,7 @@ public static class DrawComparison
             AppServices.ScreenHeight = viewport.Height;
             board.Populate(units: 40, attackTiles: 6, attackTimer: 3);
             board.ShowDamageNumbers(10);
+            board.ShowHud();
             // The texts rise into place; the board then stands still, so every timed frame draws the same picture.
             board.Host.Frames(2);
 

@@ -21,6 +21,7 @@ public class FrameBenchmark
         board = new GameplayBoard();
         board.Populate(units: 40, attackTiles: 6, attackTimer: 3);
         board.ShowDamageNumbers(10);
+        board.ShowHud();
         board.Host.Frames(2);
         viewport = Viewport.Letterbox(540, 960);
         BuildFrame();

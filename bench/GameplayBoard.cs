@@ -47,6 +47,8 @@ public sealed class GameplayBoard : IDisposable
         Bootstrap.RegisterScenes();
         Host.Boot(GameplayScene.Name);
         Host.Step();
+        // The run opens behind a wipe; what is measured is the uncovered board.
+        Host.Run(2.5f);
         Generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
         Pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
         Player = GameObject.Find("Player").GetComponent<PlayerControl>();
@@ -97,6 +99,18 @@ public sealed class GameplayBoard : IDisposable
     {
         for (int i = 0; i < count && i < Pool.PoolEnemies.Count; i++)
             Player.TextDisplay.Show("-" + (17 * i + 3), 0, Pool.PoolEnemies[i].Transform.Position, 2f, 1.5f);
+    }
+
+    /// <summary>The rest of the HUD in use: all four action tabs, one of them a unit's, and a message on the shop line.</summary>
+    public void ShowHud()
+    {
+        var unit = Pool.PoolEnemies[0].Transform.Position;
+        var actions = Player.Actions;
+        actions.DisplayAction(new Vector2(unit.X, unit.Y - 1f));
+        actions.UpdateActionTab("Shop", 1, null);
+        actions.UpdateActionTab("Chest", 2, null);
+        actions.UpdateActionTab("Campfire", 3, null);
+        Player.TextDisplay.ShowShopText("Not enough coins!", 2, false);
     }
 
     public int ActiveUnits() => Pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf);

@@ -10,9 +10,10 @@ namespace Ascent.Platform.Hosts;
 
 /// <summary>
 /// The game in a window. Each frame: read the window's input, run one engine step, then draw the world
-/// and the canvases into the portrait viewport letterboxed in the window. The close button, SIGTERM and
-/// Ctrl-C all leave through the game's quit path (OnApplicationQuit everywhere, which saves), then the
-/// window closes and Run returns 0. Escape is the game's back key, never the window's exit key.
+/// and the canvases into the portrait viewport letterboxed in the window. However the window goes, it leaves
+/// through the game's quit path (OnApplicationQuit everywhere, which saves) and the process ends with 0: the
+/// close button, SIGTERM and Ctrl-C, the window destroyed by another X client, and the X connection lost.
+/// Escape is the game's back key, never the window's exit key.
 /// </summary>
 public sealed class DesktopHost : Host
 {
@@ -83,6 +84,7 @@ public sealed class DesktopHost : Host
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
+        X11Errors.Install(Quit);
         SetWindowMinSize(180, 320);
         int fps = AppServices.TargetFrameRate;
         SetTargetFPS(fps);

@@ -17,6 +17,13 @@ public sealed class Palette
 
     public Color this[int slot] => Slots[slot];
 
+    /// <summary>The colour of a slot, or fallback when the palette has no such slot.</summary>
+    public Color SlotOr(int slot, Color fallback) => SlotOr(Slots, slot, fallback);
+
+    /// <summary>The colour of a slot of a bare colour list (a theme's), or fallback when it is missing or too short.</summary>
+    public static Color SlotOr(Color[] slots, int slot, Color fallback) =>
+        slots != null && slot >= 0 && slot < slots.Length ? slots[slot] : fallback;
+
     /// <summary>Reads a palette; errors name the source and line and give null.</summary>
     public static Palette Parse(string text, string source)
     {

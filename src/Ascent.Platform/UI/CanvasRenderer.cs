@@ -26,6 +26,8 @@ internal static class CanvasRenderer
     static readonly List<Canvas> roots = new();
     static readonly List<Entry> drawn = new();
     static readonly UIPass ui = new();
+    // The texts of a subtree that draws its texts last, while its pictures close up.
+    static readonly List<Entry> texts = new();
 
     /// <summary>Every enabled graphic on an active object under a drawing canvas, bottom first, into entries (cleared first).</summary>
     public static void Collect(List<Entry> entries)
@@ -46,10 +48,26 @@ internal static class CanvasRenderer
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
+        int first = entries.Count;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks));
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), canvas, alpha, blocks, entries);
+        var late = go.GetComponent<TextsAbovePictures>();
+        if (late != null && late.IsActiveAndEnabled) TextsLast(entries, first);
+    }
+
+    // A stable split of the entries from first on: pictures stay in order, texts follow in order.
+    static void TextsLast(List<Entry> entries, int first)
+    {
+        int kept = first;
+        for (int i = first; i < entries.Count; i++)
+        {
+            if (entries[i].Graphic is Text) texts.Add(entries[i]);
+            else entries[kept++] = entries[i];
+        }
+        for (int i = 0; i < texts.Count; i++) entries[kept + i] = texts[i];
+        texts.Clear();
     }
 
     public static void Draw(IDrawList list, Viewport viewport)

@@ -52,7 +52,9 @@ public sealed class Text : Graphic
         float pixelSize = FontSize * sy;
         var colour = Drawn(alpha);
         float widthPx = size.X * sx, heightPx = size.Y * sy;
-        var lines = Lines(pass.List, colour, pixelSize, HorizontalOverflow ? float.PositiveInfinity : widthPx);
+        // Laid out opaque and faded as it is drawn, so a text that fades is not laid out again every frame.
+        var opaque = new Color(colour.r, colour.g, colour.b, 1f);
+        var lines = Lines(pass.List, opaque, pixelSize, HorizontalOverflow ? float.PositiveInfinity : widthPx);
 
         float lineHeight = pixelSize * LineHeightPerSize * LineSpacing;
         int shown = lines.Count;
@@ -72,10 +74,10 @@ public sealed class Text : Graphic
             for (int k = 0; k < 4; k++)
             {
                 var offset = new Vector2(k < 2 ? d.X : -d.X, k % 2 == 0 ? d.Y : -d.Y);
-                DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, oc, offset);
+                DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, oc, 1f, offset);
             }
         }
-        DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, null, Vector2.Zero);
+        DrawLines(pass, lines, shown, min, size, sx, sy, widthPx, top, lineHeight, pixelSize, column, rotation, null, colour.a, offset: Vector2.Zero);
     }
 
     List<TextLayout.Line> Lines(IDrawList list, Color colour, float pixelSize, float maxWidth)
@@ -96,7 +98,7 @@ public sealed class Text : Graphic
     }
 
     void DrawLines(UIPass pass, List<TextLayout.Line> lines, int shown, Vector2 min, Vector2 size, float sx, float sy, float widthPx,
-        float top, float lineHeight, float pixelSize, int column, float rotation, Color? only, Vector2 offset)
+        float top, float lineHeight, float pixelSize, int column, float rotation, Color? only, float fade, Vector2 offset)
     {
         var m = Transform.WorldMatrix;
         float glyphTop = (lineHeight - pixelSize) / 2f;
@@ -108,6 +110,7 @@ public sealed class Text : Graphic
             foreach (var piece in line.Pieces)
             {
                 var colour = only ?? piece.Color;
+                colour.a *= fade;
                 if (colour.a <= 0f || piece.Text.Length == 0) continue;
                 // From pixels inside the rectangle (from its top-left, y down) back to local units, then to the screen.
                 var local = new Vector2(min.X + (left + piece.X) / sx + offset.X, min.Y + size.Y - y / sy + offset.Y);

@@ -17,7 +17,7 @@ public partial class SkinShop
     public static SkinShop Build(Transform parent)
     {
         var panel = BarLayout.Rect("SkinShop", parent, BarLayout.Centre, BarLayout.Centre, Size, Vector2.Zero);
-        BarLayout.Fill(panel, BarLayout.Panel);
+        BarLayout.Fill(panel, Color.FromHex("#14121c"));
         var shop = panel.GameObject.AddComponent<SkinShop>();
         shop.UIColor = new[] { Color.FromHex("#4a6a3a"), BarLayout.Frame, Color.FromHex("#5a3a58") };
 

@@ -6,6 +6,8 @@ namespace Ascent.Meta;
 // and the word id the language loader fills it from (−1: not localized).
 public class ThemeScript : Behaviour
 {
+    // The palette of each colour theme by theme id; floating texts and effects take their colours from the current one.
+    public List<ThemeColor> MainColors = new List<ThemeColor>();
     public List<Text> AllText = new List<Text>();
     public List<int> AllTextId = new List<int>();
     public List<int> wordId = new List<int>();

@@ -84,10 +84,13 @@ public partial class PlayerControl
             case "Buff":
             case "Profession":
             case "Sign":
-            case "Campfire":
                 // These open their screens; a panicking player or a Mystic Shot stays without opening anything.
                 if (status.Panic) return true;
                 MysticShot(target);
+                return true;
+            case "Campfire":
+                if (status.Panic || MysticShot(target)) return true;
+                RestAt(hit);
                 return true;
             case "Tombstone":
                 return true;
@@ -200,6 +203,17 @@ public partial class PlayerControl
         }
         DisplayHitpoints();
         return true;
+    }
+
+    /// <summary>A lit campfire: a rest with every status cleared; it counts for the quests and the records.</summary>
+    void RestAt(GameObject campfire)
+    {
+        Stats.player.AvatarTask[23]++;
+        Sound.PlaySound(6);
+        UIMenus.RestTransition(campfire.GetComponent<CampScript>());
+        status.ClearStatus();
+        UpdateQuest(3, 1);
+        Stats.player.TotalCampfireUsed++;
     }
 
     bool OpenLockedBars(GameObject bars)

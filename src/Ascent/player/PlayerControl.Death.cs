@@ -36,6 +36,7 @@ public partial class PlayerControl
         p.TotalDeaths++;
         Animate?.Play("Dead");
 
+        UIMenus.UpdateNextCampfire();
         inventory.SaveInventory(false);
         UIMenus.Saving(true, false);
 

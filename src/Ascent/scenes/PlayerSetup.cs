@@ -63,6 +63,8 @@ public static class PlayerSetup
         inventory.equipScript = equip;
         var actions = services.AddComponent<ActionScript>();
         actions.player = control;
+        // The tabs tell what stands on a tile, not what lies on it.
+        actions.layer = 1 << GameLayers.Obstacle;
         var menus = services.AddComponent<Menus>();
         menus.player = control;
         menus.adventure = step;
@@ -83,9 +85,16 @@ public static class PlayerSetup
         follow.player = control;
         menus.MainCamera = follow;
 
-        var hud = BuildHud(info, control);
+        var art = HudArt.Load();
+        var hud = BuildHud(info, control, art);
         var money = hud.Money;
         actions.money = money;
+        // The message lines' glyphs batch with the counters' before the action tabs draw.
+        text.Build(Canvas.Create("FloatingTexts", 0).Transform, hud.Canvas);
+        menus.ActionScreen = actions.Build(hud.Canvas, art);
+        var theme = services.AddComponent<ThemeScript>();
+        theme.MainColors.Add(new ThemeColor { Palette = Sprites.Palette.Slots });
+        text.Theme = theme;
         var slots = services.AddComponent<SkillSlot>();
         slots.player = info;
         slots.menu = menus;
@@ -99,8 +108,12 @@ public static class PlayerSetup
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
-        text.TextHolder = BuildFloatingTexts();
         BuildGameOver(control, menus);
+        menus.BuildScreens(Canvas.Create("MenuScreens", MenuScreensOrder).Transform);
+        menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
+        menus.BuildSavingPanel(transition.Transform.Parent);
+        menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
+        menus.Gameplay = new[] { hud.BottomUI.GameObject };
         // The game-over panel's buttons are pressed with the pointer.
         if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
 
@@ -145,11 +158,14 @@ public static class PlayerSetup
         return control;
     }
 
-    // The wipe covers every other canvas.
+    // The wipe covers every other canvas; the run's screens come over the HUD, and the rest screen under the
+    // floating texts, which rise over it.
     public const int WipeOrder = 10;
+    const int MenuScreensOrder = 2, RestScreenOrder = -1;
 
     sealed class Hud
     {
+        public Transform Canvas;
         public Currency Money;
         public RectTransform BottomUI;
         public GameObject SoulUI;
@@ -162,11 +178,10 @@ public static class PlayerSetup
     static readonly Color Light = Color.FromHex("#f4f0e0");
 
     /// <summary>The bottom bar (hit points with barrier, mana, level and experience) and the top counters.</summary>
-    static Hud BuildHud(PlayerInfo info, PlayerControl control)
+    static Hud BuildHud(PlayerInfo info, PlayerControl control, HudArt art)
     {
         var canvas = Canvas.Create("HUD", 1);
-        var hud = new Hud();
-        var items = Localize.word.Items;
+        var hud = new Hud { Canvas = canvas.Transform };
 
         var bottom = Rect("BottomUI", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1080f, 300f), Vector2.Zero);
         bottom.Pivot = new Vector2(0.5f, 0f);
@@ -177,8 +192,10 @@ public static class PlayerSetup
         info.HpBar = Bar("HpBar", bottom, new Vector2(-470f, 30f), Color.FromHex("#b84a3a"), BarHeight);
         info.BarrierBar = Bar("BarrierBar", bottom, new Vector2(-470f, 30f), Color.FromHex("#4aa8d8"), 0f);
         info.HpText = Label("HpText", bottom, new Vector2(-290f, -40f), new Vector2(280f, 110f), 44f, TextAnchor.MiddleLeft);
+        CheckHpMp.Build(info.HpBar.Transform.Parent, info.HpText, info, true);
         info.MpBar = Bar("MpBar", bottom, new Vector2(470f, 30f), Color.FromHex("#4a6ad8"), BarHeight);
         info.MpText = Label("MpText", bottom, new Vector2(290f, -40f), new Vector2(280f, 110f), 44f, TextAnchor.MiddleRight);
+        CheckHpMp.Build(info.MpBar.Transform.Parent, info.MpText, info, false);
 
         var xpFrame = Rect("XpHolder", bottom, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(560f, 30f), new Vector2(0f, -45f));
         info.XpHolder = Fill(xpFrame, Frame);
@@ -194,18 +211,7 @@ public static class PlayerSetup
         hud.SoulCounter = Label("SoulCounter", soul, Vector2.Zero, new Vector2(300f, 60f), 40f, TextAnchor.MiddleCenter);
         hud.SoulUI.SetActive(false);
 
-        var top = Rect("TopBar", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, 100f), Vector2.Zero);
-        top.Pivot = new Vector2(0.5f, 1f);
-        Fill(top, Panel);
-        var money = top.GameObject.AddComponent<Currency>();
-        money.Gameplay = true;
-        Label("CoinsLabel", top, new Vector2(-420f, 0f), new Vector2(200f, 80f), 36f, TextAnchor.MiddleRight).Content = items[6];
-        money.CoinsText = Label("CoinsText", top, new Vector2(-180f, 0f), new Vector2(260f, 80f), 48f, TextAnchor.MiddleLeft);
-        Label("KeysLabel", top, new Vector2(20f, 0f), new Vector2(120f, 80f), 36f, TextAnchor.MiddleRight).Content = items[8];
-        money.KeyText = Label("KeyText", top, new Vector2(150f, 0f), new Vector2(120f, 80f), 48f, TextAnchor.MiddleLeft);
-        Label("DiamondsLabel", top, new Vector2(285f, 0f), new Vector2(170f, 80f), 32f, TextAnchor.MiddleRight).Content = items[7];
-        money.DiamondsText = Label("DiamondsText", top, new Vector2(455f, 0f), new Vector2(150f, 80f), 40f, TextAnchor.MiddleLeft);
-        hud.Money = money;
+        hud.Money = Currency.Build(canvas.Transform, true, art);
 
         hud.Toast = Label("Toast", canvas.Transform, new Vector2(0f, 760f), new Vector2(900f, 140f), 46f, TextAnchor.MiddleCenter);
         hud.Toast.GameObject.SetActive(false);
@@ -214,23 +220,11 @@ public static class PlayerSetup
 
     const float BarHeight = 240f;
 
-    static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position)
-    {
-        var rect = (RectTransform)GameObject.CreateUI(name, parent).Transform;
-        rect.SetAnchors(anchorMin, anchorMax);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position) =>
+        Widgets.Rect(name, parent, anchorMin, anchorMax, size, position);
 
-    static Image Fill(RectTransform rect, Color color)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        // The HUD is for looking at: presses on the play field pass through to the swipe.
-        image.RaycastTarget = false;
-        return image;
-    }
+    // The HUD is for looking at: presses on the play field pass through to the swipe.
+    static Image Fill(RectTransform rect, Color color) => Widgets.Fill(rect, color);
 
     /// <summary>A vertical bar growing up from its bottom edge, in a frame of its full height.</summary>
     static RectTransform Bar(string name, RectTransform parent, Vector2 position, Color color, float height)
@@ -244,37 +238,8 @@ public static class PlayerSetup
         return bar;
     }
 
-    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment)
-    {
-        var rect = Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, position);
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = alignment;
-        text.Color = Light;
-        return text;
-    }
-
-    const int FloatingTextCount = 16;
-
-    /// <summary>The ring of floating texts, on a canvas under the HUD; each label is placed over its tile every frame.</summary>
-    static Transform BuildFloatingTexts()
-    {
-        var canvas = Canvas.Create("FloatingTexts", 0);
-        var outline = Sprites.Palette != null && Sprites.Palette.Count > 5 ? Sprites.Palette[5] : Color.Black;
-        for (int i = 0; i < FloatingTextCount; i++)
-        {
-            var rect = Rect("FloatingText" + i, canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(420f, 70f), Vector2.Zero);
-            var label = rect.GameObject.AddComponent<Text>();
-            label.FontSize = 46f;
-            label.Alignment = TextAnchor.MiddleCenter;
-            rect.GameObject.AddComponent<Outline>().EffectColor = outline;
-            var animate = rect.GameObject.AddComponent<AnimateText>();
-            animate.main = label;
-            animate.pos = rect;
-            rect.GameObject.SetActive(false);
-        }
-        return canvas.Transform;
-    }
+    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment) =>
+        Widgets.Label(name, parent, position, size, fontSize, alignment, Light);
 
     static readonly Color GameOverRed = Color.FromHex("#b84a3a");
 

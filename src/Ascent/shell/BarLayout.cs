@@ -9,19 +9,15 @@ internal static class BarLayout
 
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
     {
-        var rect = (RectTransform)GameObject.CreateUI(name, parent).Transform;
-        rect.SetAnchors(anchor, anchor);
+        var rect = Widgets.Rect(name, parent, anchor, anchor, size, position);
         rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
         return rect;
     }
 
     /// <summary>A plain colour over the rectangle; it catches the pointer only when asked to.</summary>
     public static Image Fill(RectTransform rect, Color color, bool catches = false)
     {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
+        var image = Widgets.Fill(rect, color);
         image.RaycastTarget = catches;
         return image;
     }
@@ -47,15 +43,8 @@ internal static class BarLayout
         return button;
     }
 
-    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
-    {
-        var text = Rect(name, parent, Centre, Centre, size, position).GameObject.AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Light;
-        text.RaycastTarget = false;
-        return text;
-    }
+    public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize) =>
+        Widgets.Label(name, parent, position, size, fontSize, TextAnchor.MiddleCenter, Light);
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 }

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Ascent.Shell;
 
 // The coin, key and diamond counters. In an adventure the coins and keys here are the run's live purse;
-// they reach the save only when the run is saved.
-public class Currency : Behaviour
+// they reach the save only when the run is saved. Diamonds always show the save.
+public partial class Currency : Behaviour
 {
     public bool Gameplay = false;
     public int Coins = 0;
@@ -12,6 +12,9 @@ public class Currency : Behaviour
     public Text CoinsText;
     public Text KeyText;
     public Text DiamondsText;
+    // Where reward icons fly to.
+    public RectTransform CoinPos;
+    public RectTransform DiamondPos;
     public SkillSlot skillslots;
 
     protected override void Start()
@@ -36,25 +39,27 @@ public class Currency : Behaviour
         return Gameplay && Stats.CurrentChar >= 0 && Stats.CurrentChar < hardcore.Count && hardcore[Stats.CurrentChar];
     }
 
+    /// <summary>The diamonds the counter shows: the shared purse, or a hardcore character's own in its run.</summary>
+    public int SavedDiamonds => HardcoreRun() ? Stats.player.HardcoreDiamonds[Stats.CurrentChar] : Stats.player.Diamonds;
+
     public void UpdateCoins(int amount)
     {
         Coins += amount;
-        if (CoinsText != null) CoinsText.Content = Coins.ToString(CultureInfo.InvariantCulture);
-        if (skillslots != null && skillslots.TotalCoins != null)
-            skillslots.TotalCoins.Content = "[" + Coins.ToString(CultureInfo.InvariantCulture) + "]";
+        if (CoinsText != null) CoinsText.Content = Whole(Coins);
+        if (skillslots != null && skillslots.TotalCoins != null) skillslots.TotalCoins.Content = "[" + Whole(Coins) + "]";
     }
 
+    // The keys are the run's purse whether or not a counter shows them: a scene without a key label must not lose them.
     public void UpdateKeys(int amount)
     {
-        if (KeyText == null) return;
         Keys += amount;
-        KeyText.Content = Keys.ToString(CultureInfo.InvariantCulture);
+        if (KeyText != null) KeyText.Content = Whole(Keys);
     }
 
     public void UpdateDiamonds()
     {
-        if (DiamondsText == null) return;
-        int diamonds = HardcoreRun() ? Stats.player.HardcoreDiamonds[Stats.CurrentChar] : Stats.player.Diamonds;
-        DiamondsText.Content = diamonds.ToString(CultureInfo.InvariantCulture);
+        if (DiamondsText != null) DiamondsText.Content = Whole(SavedDiamonds);
     }
+
+    static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

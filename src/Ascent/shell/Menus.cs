@@ -1,22 +1,41 @@
+using Ascent.Meta;
+
 namespace Ascent.Shell;
 
-// The adventure's UI controller: the screens a bump opens, hiding and restoring the play controls, and
-// the relocation after a portal. A screen the scene does not hold is not opened, so a bump never leaves
-// the player stopped behind a screen that cannot be closed.
-public class Menus : Behaviour
+// The adventure's UI controller: the screens a bump or a HUD button opens, hiding and restoring the play
+// controls, skill points, the pad toggle, the next-campfire hint and the relocations after a portal and at the
+// end of the tutorial level; resting, saving and leaving the run (Menus.Rest.cs). A screen the scene does not
+// hold is not opened, so a bump never leaves the player stopped behind a screen that cannot be closed.
+public partial class Menus : Behaviour
 {
     public GameObject TopBar;
     public APICalls API;
     public PlayerControl player;
     public AdventureStep adventure;
     public LevelGenerator Generator;
+    public GameObject BuffScreen;
     public EquipScreen EquipScript;
     public GameObject[] LevelBuffs = Array.Empty<GameObject>();
+    // The shop, buff-creature and blacksmith screens come with the items and buff screens; any screen component fits here.
+    public Behaviour Shop;
+    public Behaviour BuffShop;
+    public Behaviour Smith;
+    public Profession profession;
     public GameObject Sign;
+    public Text SignBottomText;
     public GameObject ActionScreen;
     public Transition TranScreen;
     public Camera2DFollow MainCamera;
+    public GameObject RestScreen;
+    public Text RestScores;
+    public GameObject HomeScreen;
+    public Button QuickSaveBtn;
+    public Text QuickSaveRemaining;
+    public GameObject LoseItems;
+    public Text LoseItemsText;
     public GameObject ChestScreen;
+    public GameObject SettingScreen;
+    public GameObject InventoryScreen;
     public GameObject MoveIcons;
     public TouchScript Touch;
     public RectTransform Dpad;
@@ -27,8 +46,14 @@ public class Menus : Behaviour
     public GameObject StewpotScreen;
     public SoundManager Sound;
     public MusicManager music;
+    public GameObject[] Gameplay = Array.Empty<GameObject>();
+    public Image Character;
+    public Vector3 CameraPos;
     public GameObject BottomUI;
+    public Text BuffTitle;
+    public Text[] Buffs = Array.Empty<Text>();
     public Sprite[] BuffIcons = Array.Empty<Sprite>();
+    public Image[] BuffImage = Array.Empty<Image>();
     public Text SignText;
     public bool Resting;
     public GameObject[] EndAdventureButton = Array.Empty<GameObject>();
@@ -38,14 +63,53 @@ public class Menus : Behaviour
     public GameObject Borders;
     // Shown when the scores have kept the leave wipe waiting for a while.
     public GameObject SavingScores;
+    public CampScript Campfire;
+    public GameObject CampfireButtons;
+    public Sprite[] toggling = new Sprite[2];
+    public Image toggleDpad;
+    public GameObject customizeDpad;
+    public Text NextCampfire;
+    public GameObject NextCampfireObj;
+    public GameObject CampfireIcon;
+    public int tempHeal;
+    public int tempHeal2;
+
+    const int QuickSavesLeftText = 42;
+    const int NecromancerClass = 3;
+
+    int Slot => Stats.CurrentChar;
+    bool Hardcore => Stats.player.Hardcore[Slot];
+    bool Stunned => player.status != null && player.status.Stun;
 
     protected override void Start()
     {
+        var p = Stats.player;
+        if (Slot < p.Hardcore.Count && Hardcore) CampfireIcon?.SetActive(false);
+        if (Stats.IcadeMode)
+        {
+            p.UseDpad = false;
+            if (SignBottomText != null) SignBottomText.Content = "Press any button to close";
+        }
+        Dpad?.GameObject.SetActive(false);
+        UpdateDpad();
         // The scene opened behind the start wipe's cover.
-        if (Stats.player.Level.Count > 0) TranScreen?.Begin(nameof(Transition.MainMenuTransition));
+        if (p.Level.Count > 0) TranScreen?.Begin(nameof(Transition.MainMenuTransition));
+        if (Slot < p.QuickSave.Count) ShowQuickSaves(p.QuickSave[Slot]);
     }
 
-    /// <summary>Hides the play UI while a screen is up; ending the swipe here never costs a waiting turn.</summary>
+    static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    void ShowQuickSaves(int left)
+    {
+        if (QuickSaveRemaining != null)
+            QuickSaveRemaining.Content = Localize.ReplaceNumber1(Localize.word.GameplayUI[QuickSavesLeftText], Whole(left));
+        if (left <= 0 && QuickSaveBtn != null) QuickSaveBtn.Interactable = false;
+    }
+
+    /// <summary>
+    /// Hides the play UI while a screen is up, and every screen with it when hide is set; ending the swipe here
+    /// never costs a waiting turn.
+    /// </summary>
     public void HideUI(bool hide)
     {
         MoveIcons?.SetActive(!hide);
@@ -53,39 +117,43 @@ public class Menus : Behaviour
         Dpad?.GameObject.SetActive(false);
         SkillSlots?.SetActive(false);
         SoulCounter?.SetActive(false);
-        if (Touch != null)
-        {
-            Touch.Moving = true;
-            Touch.ForceEndSwipe();
-        }
+        EndPress();
+        Smith?.GameObject.SetActive(!hide);
+        profession?.GameObject.SetActive(!hide);
         Sign?.SetActive(!hide);
         ActionScreen?.SetActive(!hide);
+        BuffScreen?.SetActive(!hide);
+        InventoryScreen?.SetActive(!hide);
+        SettingScreen?.SetActive(!hide);
+        HomeScreen?.SetActive(!hide);
+        Shop?.GameObject.SetActive(!hide);
         StewpotScreen?.SetActive(!hide);
         TopBar?.SetActive(false);
+        LoseItems?.SetActive(false);
+    }
+
+    // Ends any press as a step already made, so it never turns into a waiting turn.
+    void EndPress()
+    {
+        if (Touch == null) return;
+        Touch.Moving = true;
+        Touch.ForceEndSwipe();
     }
 
     public void RestoreControls()
     {
         player.stop = false;
-        MoveIcons?.SetActive(true);
-        if (Stats.player.UseDpad) Dpad?.GameObject.SetActive(true);
-        SkillSlots?.SetActive(true);
-        if (player.CharacterType == 3) SoulCounter?.SetActive(true);
+        ShowPlayControls();
         ActionScreen?.SetActive(true);
     }
 
-    public void OpenSign()
+    // The move hints, the pad when it is used, the skill bar and a Necromancer's soul counter.
+    void ShowPlayControls()
     {
-        if (Sign == null) return;
-        HideUI(true);
-        Sign.SetActive(true);
-        player.stop = true;
-    }
-
-    public void CloseSign()
-    {
-        Sign?.SetActive(false);
-        RestoreControls();
+        MoveIcons?.SetActive(true);
+        if (Stats.player.UseDpad) Dpad?.GameObject.SetActive(true);
+        SkillSlots?.SetActive(true);
+        if (player.CharacterType == NecromancerClass) SoulCounter?.SetActive(true);
     }
 
     public void PortalTransition()
@@ -138,11 +206,6 @@ public class Menus : Behaviour
         Generator.EndTutorial();
     }
 
-    // The campfire's rest screen is not built yet; the rest wipe calls these at its steps.
-    public void RestPlayer() { }
-    public void HideGameplay() { }
-    public void ShowGameplay() { }
-
     /// <summary>
     /// Writes the character's progress, its dead mark and revive time, the run's purse and the best-run records,
     /// then the save file; with Leaving it also ends the run and goes back to the menu. Nothing once the run ends.
@@ -185,30 +248,57 @@ public class Menus : Behaviour
         Stats.SaveGame();
     }
 
-    // Leaving ends the run, or keeps it to be resumed when SubmittingScore was cleared. Offline a run that ends
-    // stays stored as the last campfire left it; online it is replaced by a fresh one. The score upload and the
-    // leave wipe come with the online services.
+    // Leaving ends the run, or keeps it to be resumed when SubmittingScore was cleared. The leave wipe starts first
+    // and waits for SaveComplete: set here, or by the statistics upload of a ranked run. Offline a run that ends
+    // stays stored as the last campfire left it; online it is replaced by a fresh one.
     void EndRun()
     {
         Stats.TotalPlaytime += Clock.Now - player.TrackPlaytime;
         player.stop = true;
+        // The wipe's canvas already draws over every screen, its status line over the wipe; the panel comes in front of both.
+        SavingScores?.Transform.SetAsLastSibling();
+        TranScreen.Begin(nameof(Transition.LeaveAdventure));
+        bool stored = Stats.GameMode is 0 or 1;
         if (Stats.OfflineMode)
         {
             if (!SubmittingScore) SavingAdventure(false);
+            SaveComplete();
         }
         else
         {
             API?.UploadCloudSave();
-            if (Stats.GameMode is 0 or 1)
+            if (Stats.AllowRanking && stored)
             {
-                if (SubmittingScore) Stats.player.Adventures[Stats.CurrentChar] = new SaveAdventure { v = 2 };
-                else SavingAdventure(true);
+                SavingAdventure(true);
+                if (SubmittingScore) PostStatistics();
+                else SaveComplete();
+            }
+            else
+            {
+                if (stored && SubmittingScore) EndStoredRun();
+                else if (stored) SavingAdventure(true);
+                SaveComplete();
             }
         }
-        TranScreen.Begin(nameof(Transition.LeaveAdventure));
-        // Nothing is posted yet, so the leave wipe has nothing to wait for.
-        if (TranScreen.API != null) TranScreen.API.SaveComplete = true;
         EndingSession = true;
+    }
+
+    // The upload reads the play time and the mark of the run just stored, then the run ends; the upload's answer
+    // lets the leave wipe go on.
+    void PostStatistics()
+    {
+        int steps = adventure.HighestStep;
+        API?.UpdateStatistic(player.KillSession, steps, player.CoinsCollected, player.CharacterType,
+            Numbers.RoundToInt(player.TargetPos.Y), Generator.Pool.SpawnEntities);
+        SavingScores?.SetActive(true);
+        EndStoredRun();
+    }
+
+    void EndStoredRun() => Stats.player.Adventures[Slot] = new SaveAdventure { v = 2 };
+
+    void SaveComplete()
+    {
+        if (API != null) API.SaveComplete = true;
     }
 
     /// <summary>
@@ -296,20 +386,5 @@ public class Menus : Behaviour
         if (!Resting) return;
         if (!Stats.player.Hardcore[Stats.CurrentChar]) SubmittingScore = false;
         AliveFromAdventure();
-    }
-
-    /// <summary>Shows one skill-point row per skill of the current character.</summary>
-    public void DeleteUnusedSkills()
-    {
-        var lists = Stats.player.SkillList;
-        int count = Stats.CurrentChar >= 0 && Stats.CurrentChar < lists.Count ? lists[Stats.CurrentChar].skill.Count : 0;
-        for (int i = 0; i < LevelBuffs.Length; i++)
-        {
-            var row = LevelBuffs[i]?.Transform.Parent?.GameObject;
-            if (row == null) continue;
-            row.SetActive(true);
-            if (i >= count) row.SetActive(false);
-        }
-        if (SkillSize != null) SkillSize.SizeDelta = new Vector2(0f, 60f * count);
     }
 }

@@ -39,6 +39,14 @@ public class ShakeScript : Behaviour
         shaking = false;
     }
 
+    /// <summary>Takes where the object stands now as its rest pose.</summary>
+    public void UpdateLocation()
+    {
+        if (_transform == null) return;
+        originPosition = _transform.Position;
+        originRotation = _transform.Rotation;
+    }
+
     protected override void Update()
     {
         if (!shaking || _transform == null) return;

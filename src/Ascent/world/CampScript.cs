@@ -1,6 +1,6 @@
 namespace Ascent.World;
 
-// A campfire: lit and tagged "Campfire" when placed.
+// A campfire: lit and tagged "Campfire" when placed, spent once rested at.
 public class CampScript : Behaviour
 {
     public SpriteRenderer render;
@@ -11,5 +11,12 @@ public class CampScript : Behaviour
     {
         if (render != null) render.Sprite = Campfire;
         Tag = "Campfire";
+    }
+
+    /// <summary>Rested at: no longer a campfire to step into, and shown burnt out.</summary>
+    public void Used()
+    {
+        Tag = "Untagged";
+        if (render != null) render.Sprite = CampUsed;
     }
 }

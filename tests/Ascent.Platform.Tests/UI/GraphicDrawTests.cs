@@ -149,4 +149,44 @@ public class GraphicDrawTests : IDisposable
         FrameRenderer.Draw(list, viewport);
         Assert.Equal("#00ff00", list.Texts.Single().Color.ToHex());
     }
+
+    // Records the order of everything drawn, by the drawing object's name.
+    sealed class OrderList : IDrawList
+    {
+        public readonly List<string> Drawn = new();
+        public void Begin(Viewport viewport, Color background) => Drawn.Clear();
+        public void Quad(in DrawQuad quad) => Drawn.Add(quad.Source.GameObject.Name);
+        public void Text(in DrawText text) => Drawn.Add(text.Source.GameObject.Name);
+        public float MeasureText(Font font, string text, float size) => text.Length * size * 0.55f;
+        public void End() { }
+    }
+
+    [Fact]
+    public void Under_a_texts_above_pictures_object_the_texts_draw_after_the_pictures_each_in_tree_order()
+    {
+        var row = GameObject.CreateUI("row", canvas.Transform);
+        row.AddComponent<TextsAbovePictures>();
+        void Tab(string n)
+        {
+            var tab = GameObject.CreateUI("tab" + n, row.Transform);
+            ((RectTransform)tab.Transform).SizeDelta = new Vector2(100, 50);
+            tab.AddComponent<Image>();
+            var icon = GameObject.CreateUI("icon" + n, tab.Transform);
+            ((RectTransform)icon.Transform).SizeDelta = new Vector2(20, 20);
+            icon.AddComponent<Image>();
+            var label = GameObject.CreateUI("label" + n, tab.Transform);
+            ((RectTransform)label.Transform).SizeDelta = new Vector2(100, 50);
+            label.AddComponent<Text>().Content = "t";
+        }
+        Tab("1");
+        Tab("2");
+        var after = Put<Image>(0, 0, 10, 10);
+        var list = new OrderList();
+        FrameRenderer.Draw(list, Viewport.Letterbox(1080, 1920));
+        Assert.Equal(new[] { "tab1", "icon1", "tab2", "icon2", "label1", "label2", "Image" }, list.Drawn);
+        // The marker switched off, the tree order holds.
+        row.GetComponent<TextsAbovePictures>().Enabled = false;
+        FrameRenderer.Draw(list, Viewport.Letterbox(1080, 1920));
+        Assert.Equal(new[] { "tab1", "icon1", "label1", "tab2", "icon2", "label2", "Image" }, list.Drawn);
+    }
 }

@@ -43,6 +43,9 @@ public abstract class PlayerBoard : IDisposable
 
     protected PlayerBoard()
     {
+        // The host first: making it clears the scene a previous test left, whose last callbacks may put back that
+        // test's save and folder (a test start's player does), so this test's state is set after them.
+        Host = new HeadlessHost(random: Draws);
         previousConsole = Log.ToConsole;
         Log.ToConsole = false;
         Log.Written += OnLog;
@@ -56,7 +59,6 @@ public abstract class PlayerBoard : IDisposable
         Stats.TotalDoubleXp = TimeSpan.Zero;
         Stats.IcadeMode = false;
 
-        Host = new HeadlessHost(random: Draws);
         GameLayers.Define();
         Step = new GameObject("AdventureStep").AddComponent<AdventureStep>();
         Expedition = new GameObject("Expedition").AddComponent<Expedition>();

@@ -1,0 +1,37 @@
+namespace Ascent.Shell;
+
+public partial class Currency
+{
+    static readonly Color Panel = Color.FromHex("#1c1a2a");
+    static readonly Color Light = Color.FromHex("#f4f0e0");
+
+    /// <summary>The top bar with the coin, key and diamond counters, each behind its icon; the bar carries the counters.</summary>
+    public static Currency Build(Transform parent, bool gameplay, HudArt art)
+    {
+        var top = Widgets.Rect("TopBar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, 100f), Vector2.Zero);
+        top.Pivot = new Vector2(0.5f, 1f);
+        Widgets.Fill(top, Panel);
+        var money = top.GameObject.AddComponent<Currency>();
+        money.Gameplay = gameplay;
+        // Pictures first, then numbers: the three icons draw in one batch and the three counters in another.
+        money.CoinPos = Icon("CoinIcon", top, -440f, art.CoinIcon);
+        Icon("KeyIcon", top, -40f, art.KeyIcon);
+        money.DiamondPos = Icon("DiamondIcon", top, 260f, art.DiamondIcon);
+        money.CoinsText = Counter("CoinsText", top, -380f, 280f);
+        money.KeyText = Counter("KeyText", top, 20f, 180f);
+        money.DiamondsText = Counter("DiamondsText", top, 320f, 200f);
+        return money;
+    }
+
+    static RectTransform Icon(string name, RectTransform bar, float x, Sprite sprite)
+    {
+        var rect = Widgets.Rect(name, bar, new Vector2(72f, 72f), new Vector2(x, 0f));
+        var image = Widgets.Fill(rect, Color.White);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return rect;
+    }
+
+    static Text Counter(string name, RectTransform bar, float left, float width) =>
+        Widgets.Label(name, bar, new Vector2(left + width / 2f, 0f), new Vector2(width, 80f), 48f, TextAnchor.MiddleLeft, Light);
+}

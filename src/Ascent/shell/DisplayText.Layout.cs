@@ -1,0 +1,43 @@
+namespace Ascent.Shell;
+
+public partial class DisplayText
+{
+    const int FloatingTextCount = 16;
+    static readonly Vector2 LineSize = new(1000f, 80f);
+
+    /// <summary>
+    /// The ring of floating texts under ring (a canvas below the HUD: each label is placed over its tile
+    /// every frame) and the three message lines under lines, one below the other under the top bar and the action tabs, where
+    /// the shop, inventory and stew-pot screens show them.
+    /// </summary>
+    public void Build(Transform ring, Transform lines)
+    {
+        var outline = Sprites.Palette != null ? Sprites.Palette.SlotOr(5, Color.Black) : Color.Black;
+        TextHolder = ring;
+        for (int i = 0; i < FloatingTextCount; i++)
+        {
+            var rect = Widgets.Rect("FloatingText" + i, ring, Vector2.Zero, Vector2.Zero, new Vector2(420f, 70f), Vector2.Zero);
+            var label = rect.GameObject.AddComponent<Text>();
+            label.FontSize = 46f;
+            label.Alignment = TextAnchor.MiddleCenter;
+            rect.GameObject.AddComponent<Outline>().EffectColor = outline;
+            var animate = rect.GameObject.AddComponent<AnimateText>();
+            animate.main = label;
+            animate.pos = rect;
+            rect.GameObject.SetActive(false);
+        }
+        (ShopText, ShakeText) = Line("ShopText", lines, -270f);
+        (InventoryText, ShakeText2) = Line("InventoryText", lines, -350f);
+        (StewText, ShakeText3) = Line("StewText", lines, -430f);
+    }
+
+    // Plain lines: they stand on their screens' panels, not over the board.
+    static (Text, ShakeScript) Line(string name, Transform parent, float y)
+    {
+        var rect = Widgets.Rect(name, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), LineSize, new Vector2(0f, y));
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = 46f;
+        text.Alignment = TextAnchor.MiddleCenter;
+        return (text, rect.GameObject.AddComponent<ShakeScript>());
+    }
+}
