@@ -2,7 +2,7 @@ using Ascent.Meta;
 
 namespace Ascent.Scenes;
 
-/// <summary>The menu scene: the start-up screen with its logo, the tab bar, the quit screen, and the stand-ins for the login and the slots.</summary>
+/// <summary>The menu scene: the start-up screen with its logo, the character screen with creation and the level choice, the tab bar and the quit screen.</summary>
 public static class MainMenuScene
 {
     public static readonly Color Backdrop = Color.FromHex("#1d1b2e");
@@ -34,30 +34,48 @@ public static class MainMenuScene
         menu.translate = localize;
         menu.trans = wipe;
         menu.LoginScreen = login.GameObject;
-        // Until the login exists, its screen uncovers the menu at once, as a login does when it is done.
-        var loginStandIn = login.GameObject.AddComponent<StartOnKey>();
-        loginStandIn.wipe = wipe;
-        loginStandIn.WhenShown = true;
-        loginStandIn.Routine = nameof(Transition.LoginTransition);
         login.GameObject.SetActive(false);
-        // Until the character slots exist, a key on the menu starts a run.
-        var slots = new GameObject("CharScreen");
-        slots.AddComponent<StartOnKey>().wipe = wipe;
-        menu.CharScreen = slots;
-        wipe.CharacterScreen = slots;
+
+        var skins = SkinScript.Build(new GameObject("Skins"));
+        var slots = SlotScript.Build(canvas.Transform);
+        slots.Theme = theme;
+        slots.Skin = skins;
+        slots.trans = wipe;
+        menu.CharScreen = slots.GameObject;
+        wipe.CharacterScreen = slots.GameObject;
+
+        var creation = Creation.Build(canvas.Transform);
+        creation.Skin = skins;
+        creation.CharacterScreen = slots.GameObject;
+        creation.NewCard = slots.NewCharacterCard;
+        slots.CreationScreen = creation;
+
+        var levels = ChooseLevel.Build(canvas.Transform);
+        levels.trans = wipe;
+        levels.api = api;
+        slots.LevelSelect = levels;
+        // The character's own screen is still to come: going back from the level choice lands on the roster.
+        var adventure = GameObject.CreateUI("AdventureScreen", canvas.Transform);
+        adventure.SetActive(false);
+        adventure.AddComponent<SlotScript.ReturnToSlots>().Slots = slots;
+        levels.AdventureScreen = adventure;
+        slots.StartFromBottom = SlotScript.StartButton(levels, slots);
 
         QuitGameScreen.Build(theme);
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
         // After the start-up screen, whose start loads the save that the volumes and the mute switch come from.
         var audio = new GameObject("Audio");
         menu.Sound = SoundManager.Build(audio);
+        slots.Sound = creation.sound = levels.sound = menu.Sound;
         MusicManager.Build(audio);
         // The tab bar reads the save's marks when it starts, after the start-up screen has loaded the save.
         var tabs = BottomUIScript.Build(canvas.Transform, localize);
-        // The start-up screen's version stays readable over the bar.
+        // The bar lies over the screens and under the start-up screen's version, which stays readable.
+        menu.VersionNumber.Transform.SetAsLastSibling();
         tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
         canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
         wipe.BottomBar = tabs.BottomBar;
         menu.BottomBar = tabs.BottomBar;
+        slots.BottomBar = creation.BottomBar = tabs.BottomBar;
     }
 }

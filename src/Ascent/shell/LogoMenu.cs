@@ -37,6 +37,8 @@ public partial class LogoMenu : Behaviour
     public const float LogoHideTime = 1.2f;
     public const string English = "US-English";
     const int ConfirmSound = 0;
+    // A player who has brought a character this far is asked once to rate the game.
+    const int RatingLevel = 20;
 
     // The languages a new player gets from the system language; any other keeps the save's.
     static readonly Dictionary<string, string> SystemLanguages = new(StringComparer.Ordinal)
@@ -81,6 +83,8 @@ public partial class LogoMenu : Behaviour
         BottomBar?.SetActive(true);
         TopBar?.SetActive(true);
         translate?.LoadLevelText();
+        var p = Stats.player;
+        if (!p.RateUs && p.Level.Count > 0 && p.Level.Max() >= RatingLevel) CharScreen?.GetComponent<SlotScript>()?.RateOurGame();
         if (Tut != null) GameObject.Destroy(Tut);
         if (LoginScreen != null) GameObject.Destroy(LoginScreen);
         if (logo != null) GameObject.Destroy(logo);
@@ -145,6 +149,8 @@ public partial class LogoMenu : Behaviour
     {
         if (logo != null) GameObject.Destroy(logo);
         LoginScreen?.SetActive(true);
+        // Until the login exists, its screen ends at once the way every login does, with the wipe that shows the characters.
+        trans?.Begin(nameof(Transition.LoginTransition));
         GameObject.Destroy(this);
     }
 }

@@ -219,7 +219,7 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         // What stands in the way of the folder: the data folder read-only, or here a file of that name.
         File.WriteAllText(Path.Combine(Folder, PlayerControl.TestStartFolder), "");
         using var host = NewHost();
-        StartAndPlay(host);
+        StartAndPlay(host, direct: true);
 
         Assert.Contains(Errors, e => e.Contains("playing a test character without saving") && e.Contains(PlayerControl.TestStartFolder));
         Assert.Equal("Quarto", Stats.player.Name[0]);
@@ -318,16 +318,24 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         return host;
     }
 
-    // The start-up screen loads, writes and migrates the save; a key passes the logo, another starts the run; a few turns are played.
-    static void StartAndPlay(HeadlessHost host, int turns = 6)
+    // The start-up screen loads, writes and migrates the save; a key passes the logo, the first card starts the run
+    // (a newcomer creates a character first); a few turns are played. Direct: the run scene started on its own,
+    // with the test character.
+    static void StartAndPlay(HeadlessHost host, int turns = 6, bool direct = false)
     {
         Bootstrap.RegisterScenes();
-        host.Boot(Bootstrap.MainMenu);
-        host.Frames(2);
-        Launch.PastLogo(host);
-        host.Tap("space");
-        // The run is built behind the start wipe, and shown as it opens.
-        for (int f = 0; f < 600 && SceneManager.ActiveScene.Name != Bootstrap.Gameplay; f++) host.Step();
+        if (direct)
+        {
+            Stats.LoadGame();
+            Stats.SaveGame();
+            host.Boot(Bootstrap.Gameplay);
+        }
+        else
+        {
+            host.Boot(Bootstrap.MainMenu);
+            host.Frames(2);
+            Launch.StartRun(host);
+        }
         host.Run(2f);
         Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);
         var player = GameObject.Find("Player").GetComponent<PlayerControl>();

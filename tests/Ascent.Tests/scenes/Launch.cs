@@ -1,14 +1,18 @@
+using Ascent.Core;
+using Ascent.Meta;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Input;
 using Ascent.Platform.Services;
+using Ascent.Platform.UI;
 using Ascent.Player;
 using Ascent.Scenes;
 using Ascent.Shell;
 
 namespace Ascent.Tests.Scenes;
 
-// The real game started headless the way a player starts it: the menu opens, and a key starts a run behind the start wipe.
+// The real game started headless the way a player starts it: the menu opens, a key passes the logo, the first
+// character's card opens its run (the saved one, or a new one from the level choice) behind the start wipe.
 static class Launch
 {
     public static HeadlessHost Menu()
@@ -30,13 +34,38 @@ static class Launch
 
     static bool OnLogo => GameObject.Find("LogoMenu")?.GetComponent<LogoMenu>() != null;
 
+    /// <summary>A save holding one new Warrior, written the way the player's own would be, and the record emptied again for the start-up to load.</summary>
+    public static void OneCharacter(string name = "A")
+    {
+        Stats.NewChar(0, name, false, 0);
+        Stats.SaveGame();
+        Stats.player = new PlayerSave();
+    }
+
     public static PlayerControl StartRun(HeadlessHost host)
     {
         if (OnLogo) PastLogo(host);
-        host.Tap(KeyNames.Space);
-        // The run loads behind the start wipe, a second after the key.
+        // A newcomer makes a Warrior on the empty card first.
+        if (Stats.player.CharType.Count == 0)
+        {
+            Press("Card0");
+            Press("CreateCoins");
+        }
+        Press("Card0");
+        // Without a saved run the card opens the level choice, whose start button begins a run at the bottom.
+        var start = GameObject.Find("StartAdventure");
+        if (start != null) Press("StartAdventure");
+        // The run loads behind the start wipe, a second after the press.
         host.Run(1.1f);
         Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);
         return GameObject.Find("Player").GetComponent<PlayerControl>();
+    }
+
+    /// <summary>Presses a shown button of the menu by its object's name.</summary>
+    public static void Press(string name)
+    {
+        var button = GameObject.Find(name)?.GetComponent<Button>();
+        Assert.True(button != null && button.GameObject.ActiveInHierarchy, name + " is not showing");
+        button.OnClick.Invoke();
     }
 }

@@ -33,7 +33,7 @@ public class BottomBarSceneTests : SaveSandbox
     }
 
     [Fact]
-    public void A_click_on_a_menu_tab_or_its_screen_opens_no_run_and_a_key_still_starts_one()
+    public void A_click_on_a_menu_tab_or_its_screen_opens_no_run_and_the_slots_still_start_one()
     {
         using var host = new HeadlessHost();
         host.Boot(Bootstrap.MainMenu);
@@ -51,9 +51,8 @@ public class BottomBarSceneTests : SaveSandbox
         Click(host, 540f, 1400f);
         Assert.Equal(new[] { Bootstrap.MainMenu }, host.SceneLoads);
 
-        // The run starts behind the wipe.
-        host.Tap("Space");
-        host.Run(3f);
+        // A character's card still leads to a run.
+        Launch.StartRun(host);
         Assert.Equal(new[] { Bootstrap.MainMenu, Bootstrap.Gameplay }, host.SceneLoads);
         Assert.Empty(Errors);
     }

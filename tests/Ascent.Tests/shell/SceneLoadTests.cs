@@ -37,10 +37,12 @@ public class SceneLoadTests : SaveSandbox, IDisposable
     static Transition Wipe => GameObject.Find("Transition").GetComponent<Transition>();
 
     [Fact]
-    public void Any_key_on_the_menu_starts_the_run_behind_the_wipe_and_the_run_opens_uncovering()
+    public void A_new_run_from_the_first_card_starts_behind_the_wipe_and_the_run_opens_uncovering()
     {
+        Stats.NewChar(0, "A", false, 0);
         Launch.PastLogo(host);
-        host.Tap("Space");
+        Launch.Press("Card0");
+        Launch.Press("StartAdventure");
         var wipe = Wipe;
         Assert.True(wipe.image.Enabled);
         host.Run(0.9f);

@@ -96,7 +96,7 @@ public class StartupTests : SaveSandbox, IDisposable
     }
 
     [Fact]
-    public void A_key_hides_the_logo_after_its_delay_with_the_confirm_sound_and_the_menu_uncovers_for_a_run()
+    public void A_key_hides_the_logo_after_its_delay_with_the_confirm_sound_and_the_menu_uncovers_the_slots_for_a_run()
     {
         // A character of the player's own: a run without one is a test start that swaps the data folder.
         using var host = new HeadlessHost(random: new SystemRandom(5));
@@ -132,9 +132,8 @@ public class StartupTests : SaveSandbox, IDisposable
         host.Run(0.5f);
         Assert.False(wipe.image.Enabled);
 
-        // There a key starts the run behind the start wipe.
-        host.Tap(KeyNames.Space);
-        host.Run(1.05f);
+        // There the character's card leads to a run behind the start wipe.
+        Launch.StartRun(host);
         Assert.Equal(new[] { Bootstrap.MainMenu, Bootstrap.Gameplay }, host.SceneLoads);
         Assert.Empty(host.Errors);
     }
@@ -221,7 +220,7 @@ public class StartupTests : SaveSandbox, IDisposable
     }
 
     [Fact]
-    public void Back_from_a_run_the_menu_uncovers_without_logo_login_or_load_and_a_key_starts_the_next_run()
+    public void Back_from_a_run_the_menu_uncovers_without_logo_login_or_load_and_the_card_starts_the_next_run()
     {
         Stats.NewChar(0, "A", false, 0);
         Stats.SaveGame();
