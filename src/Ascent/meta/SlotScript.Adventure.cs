@@ -1,13 +1,11 @@
 namespace Ascent.Meta;
 
-// From a card to a run. A character with a saved run goes on with it behind the start wipe; any other opens the
-// level choice, which starts a new run higher up, or at the bottom with the screen's own start button. The
-// empty card opens creation.
+// From a card to a run. A living character with a saved run goes on with it behind the start wipe; any other living
+// one opens the level choice, which starts a new run higher up, or at the bottom with the screen's own start button.
+// The empty card opens creation.
 public partial class SlotScript
 {
     public Transition trans;
-    /// <summary>The level choice's button that starts a new run from the bottom.</summary>
-    public GameObject StartFromBottom;
     // A start has begun: the cards are dead until the scene load ends the menu.
     public bool startinggame;
 
@@ -48,8 +46,14 @@ public partial class SlotScript
     void OpenAdventure(int id)
     {
         var p = Stats.player;
-        if (p.isDead[id]) p.Adventures[id] = FreshRun(false);
-        if (!p.isDead[id] && p.Adventures[id].Steps > 0)
+        // A dead character starts nothing: its run is over and its card waits for a revive.
+        if (p.isDead[id])
+        {
+            p.Adventures[id] = FreshRun(false);
+            ShowSlots();
+            return;
+        }
+        if (p.Adventures[id].Steps > 0)
         {
             ContinueRun(id);
             return;
@@ -63,7 +67,6 @@ public partial class SlotScript
         LevelSelect.GameObject.SetActive(true);
         LevelSelect.UpdateLevelSelect();
         LevelSelect.UpdateLevels();
-        StartFromBottom?.SetActive(!p.isDead[id]);
     }
 
     void ContinueRun(int id)
@@ -113,12 +116,11 @@ public partial class SlotScript
     }
 
     /// <summary>The level choice's button that starts a new run from the bottom, beside its back button.</summary>
-    public static GameObject StartButton(ChooseLevel levels, SlotScript slots)
+    public static void StartButton(ChooseLevel levels, SlotScript slots)
     {
         var label = TextButton("StartAdventure", levels.Transform, Vector2.Zero, new Vector2(560f, 110f), 44f, slots, nameof(StartNewRun));
         label.Content = Localize.word.UI[StartAdventureText];
         Anchor((RectTransform)label.Transform.Parent, Top, new Vector2(180f, -75f));
-        return label.Transform.Parent.GameObject;
     }
 
     /// <summary>Stands where the character's own screen will be: whatever shows it brings the roster back.</summary>

@@ -59,7 +59,7 @@ public static class MainMenuScene
         adventure.SetActive(false);
         adventure.AddComponent<SlotScript.ReturnToSlots>().Slots = slots;
         levels.AdventureScreen = adventure;
-        slots.StartFromBottom = SlotScript.StartButton(levels, slots);
+        SlotScript.StartButton(levels, slots);
 
         QuitGameScreen.Build(theme);
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;

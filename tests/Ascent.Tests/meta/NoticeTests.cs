@@ -17,7 +17,9 @@ public class NoticeTests : SlotListBoard, IDisposable
         AppServices.UrlOpener = previousOpener;
         Stats.globalUpdate = previousNews;
         AppServices.TargetFrameRate = 60;
+#if DEBUG
         DeveloperTools.Enabled = false;
+#endif
         base.Dispose();
     }
 
@@ -99,11 +101,14 @@ public class NoticeTests : SlotListBoard, IDisposable
         Open();
         Assert.False(Slots.LevelAdjust[id].ActiveSelf);
         Assert.False(Slots.Adjustable.ActiveSelf);
+#if DEBUG
         Slots.slotsCharInfo[id].LevelUP("50");
         Slots.GetRich(true);
         Assert.Equal((10, 3), (Stats.player.Level[id], Stats.player.Diamonds));
+#endif
     }
 
+#if DEBUG
     [Theory]
     [InlineData("250", 100)]
     [InlineData("0", 1)]
@@ -120,6 +125,7 @@ public class NoticeTests : SlotListBoard, IDisposable
         Slots.slotsCharInfo[id].LevelUP(typed);
         Assert.Equal(level, Stats.player.Level[id]);
     }
+#endif
 
     [Fact]
     public void The_welcome_back_reward_adds_100_diamonds_once()

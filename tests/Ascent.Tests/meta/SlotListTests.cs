@@ -166,6 +166,8 @@ public class SlotListTests : SlotListBoard
         Open();
         Slots.slotsCharInfo[id].CreateCharacter();
         Assert.Equal("Here lies Mo who died in a tragic event. He was a good Wizard who fought well." + ending, Slots.DeadText.Content);
+        // Its run is over and nothing starts: the roster stays.
+        Assert.True(Slots.GameObject.ActiveSelf);
     }
 
     [Fact]

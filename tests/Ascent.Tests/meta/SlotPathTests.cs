@@ -37,6 +37,23 @@ public class SlotPathTests : SaveSandbox
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(19, false)]
+    public void Back_from_a_run_a_player_with_a_character_at_level_20_is_asked_once_to_rate_the_game(int level, bool asked)
+    {
+        Stats.NewChar(0, "A", false, 0);
+        Stats.player.Level[0] = level;
+        Stats.SaveGame();
+        Stats.player = new PlayerSave();
+        using var host = Launch.Menu();
+        Launch.StartRun(host);
+        SceneManager.LoadScene(Bootstrap.MainMenu);
+        host.Frames(2);
+        Assert.Equal(asked, Showing("RateScreen"));
+        Assert.Equal(asked, Stats.player.RateUs);
+    }
+
     [Fact]
     public void A_card_with_a_saved_run_goes_on_with_it_behind_the_start_wipe()
     {
