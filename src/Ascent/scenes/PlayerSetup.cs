@@ -95,16 +95,21 @@ public static class PlayerSetup
         var theme = services.AddComponent<ThemeScript>();
         theme.MainColors.Add(new ThemeColor { Palette = Sprites.Palette.Slots });
         text.Theme = theme;
-        var slots = services.AddComponent<SkillSlot>();
-        slots.player = info;
-        slots.menu = menus;
-        money.skillslots = slots;
         var questing = services.AddComponent<QuestCompleted>();
         questing.achieve = achieve;
         questing.profScript = profession;
         questing.Toast = hud.Toast;
         menus.BottomUI = hud.BottomUI.GameObject;
-        BottomHUD.Build(hud.BottomUI);
+        var bottomBar = BottomHUD.Build(hud.BottomUI);
+        menus.BuffIcons = SkillIcons();
+        var slots = SkillSlot.Build(services, bottomBar.HUD[BottomHUD.DefaultBar].GetComponent<RectTransform>(), hud.Canvas);
+        slots.player = info;
+        slots.menu = menus;
+        money.skillslots = slots;
+        var buffScreen = Buff.Build(Canvas.Create("BuffScreen", MenuScreensOrder).Transform, BuffTable.Load());
+        buffScreen.player = control;
+        buffScreen.UIMenu = menus;
+        menus.BuffShop = buffScreen;
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
@@ -162,6 +167,13 @@ public static class PlayerSetup
     // floating texts, which rise over it.
     public const int WipeOrder = 10;
     const int MenuScreensOrder = 2, RestScreenOrder = -1;
+
+    static Sprite[] SkillIcons()
+    {
+        var icons = new Sprite[Formula.ActiveSkill.Length];
+        for (int id = 0; id < icons.Length; id++) icons[id] = Sprites.Get("skill" + id);
+        return icons;
+    }
 
     sealed class Hud
     {
