@@ -56,14 +56,14 @@ public partial class SkillSlot
     public void ManualIncrease(string value)
     {
         if (string.IsNullOrEmpty(value)) value = "1";
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n))
         {
             Log.Info($"coin amount '{value}' is not a whole number; keeping {CoinAmount}");
             ShowAmount();
             return;
         }
         int held = CoinsHeld;
-        CoinAmount = n == 0 ? 1 : n < 0 ? 0 : n > held ? held : n;
+        CoinAmount = n == 0 ? 1 : n < 0 ? 0 : n > held ? held : (int)n;
         ShowAmount();
     }
 
