@@ -11,6 +11,8 @@ public partial class Buff
     static readonly Color RefusalColor = Color.FromHex("#e87838");
     // A creature's taken panel: its buff is given once.
     const string TakenText = "You already took my gift.\nSafe travels!";
+    // "Adventure Buffs" over the held icons.
+    const int HeldText = 162;
 
     /// <summary>Makes the screen under parent, hidden, with the buffs' names, descriptions and icons; the scene links the player and the menu controller.</summary>
     public static Buff Build(Transform parent, BuffTable table)
@@ -56,9 +58,6 @@ public partial class Buff
         panel.GameObject.SetActive(false);
         return screen;
     }
-
-    // "Adventure Buffs" over the held icons.
-    const int HeldText = 162;
 
     // A card is one button: the icon at its left, the name and the description beside it.
     void Card(Transform holder, int i)

@@ -54,13 +54,13 @@ public partial class SkillSlot
         HoldButton("Less", panel, new Vector2(-240f, 0f), "-", -1);
         HoldButton("More", panel, new Vector2(240f, 0f), "+", 1);
 
-        var entry = BarLayout.Rect("CoinAmount", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(240f, 90f), new Vector2(-40f, 0f));
+        var entry = BarLayout.Rect("CoinAmount", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(200f, 90f), new Vector2(-100f, 0f));
         BarLayout.Fill(entry, BarLayout.Frame, true);
         CoinThrow = entry.GameObject.AddComponent<InputField>();
         CoinThrow.CharacterLimit = 9;
-        CoinThrow.TextComponent = BarLayout.Label("Text", entry, Vector2.Zero, new Vector2(230f, 90f), 52f);
+        CoinThrow.TextComponent = BarLayout.Label("Text", entry, Vector2.Zero, new Vector2(190f, 90f), 52f);
         CoinThrow.OnEndEdit.Bind(this, nameof(CoinEntryEnded));
-        TotalCoins = BarLayout.Label("TotalCoins", panel, new Vector2(130f, 0f), new Vector2(180f, 90f), 40f);
+        TotalCoins = BarLayout.Label("TotalCoins", panel, new Vector2(95f, 0f), new Vector2(180f, 90f), 40f);
         TotalCoins.Color = Color.FromHex("#e8b04a");
         panel.GameObject.SetActive(false);
     }
