@@ -106,7 +106,7 @@ public static class PlayerSetup
         slots.player = info;
         slots.menu = menus;
         money.skillslots = slots;
-        var buffScreen = Buff.Build(Canvas.Create("BuffScreen", MenuScreensOrder).Transform, BuffTable.Load());
+        var buffScreen = Buff.Build(Canvas.Create("BuffScreen", BuffScreenOrder).Transform, BuffTable.Load());
         buffScreen.player = control;
         buffScreen.UIMenu = menus;
         menus.BuffShop = buffScreen;
@@ -167,6 +167,8 @@ public static class PlayerSetup
     // floating texts, which rise over it.
     public const int WipeOrder = 10;
     const int MenuScreensOrder = 2, RestScreenOrder = -1;
+    // The buff creature's screen comes over the run's screen buttons.
+    const int BuffScreenOrder = 3;
 
     static Sprite[] SkillIcons()
     {
