@@ -89,6 +89,10 @@ public static class PlayerSetup
         var hud = BuildHud(info, control, art);
         var money = hud.Money;
         actions.money = money;
+        // Status icons hang under their combatants, below the floating texts.
+        var icons = StatusMaster.Build(control, 0);
+        status.Master = icons;
+        pool.Enemy.GetComponent<StatusEffect>().Master = icons;
         // The message lines' glyphs batch with the counters' before the action tabs draw.
         text.Build(Canvas.Create("FloatingTexts", 0).Transform, hud.Canvas);
         menus.ActionScreen = actions.Build(hud.Canvas, art);
