@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ascent.Combat;
+using Ascent.Core;
 using Ascent.Enemies;
 using Ascent.Player;
 using BenchmarkDotNet.Attributes;
@@ -12,6 +14,8 @@ namespace Ascent.Bench;
 /// tile, the frames that finish the last turn's slides and effects), so each measured turn starts alike.
 /// A turn is timed alone, so no full collection is forced before it: a turn in the game never comes
 /// straight after one, and forcing one before every turn measured it slower (73 against 55 µs here).
+/// With Statuses set, every unit is burning, bleeding, poisoned and doomed, so each of them ticks its
+/// statuses (damage, texts and icon counters) in the measured turn.
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 [InvocationCount(1), GcForce(false)]
@@ -20,6 +24,18 @@ public class TurnBenchmark
 {
     const int Units = 40;
     static readonly Vector2 Step = new(1, 0);
+
+    [Params(false, true)]
+    public bool Statuses;
+
+    // Given again before every turn: the reused units come back from the pool without statuses.
+    static readonly InflictStatus[] OnUnits =
+    {
+        new() { InflictID = StatusKind.Burn, InflictChance = 100f, InflictDamage = 1 },
+        new() { InflictID = StatusKind.Bleed, InflictChance = 100f, InflictDamage = 1 },
+        new() { InflictID = StatusKind.Poison, InflictChance = 100f },
+        new() { InflictID = StatusKind.Death, InflictChance = 100f },
+    };
 
     GameplayBoard board;
     PlayerControl player;
@@ -67,6 +83,17 @@ public class TurnBenchmark
         player.TargetPos = start;
         player.Transform.Position = new Vector3(start.X, start.Y, player.Transform.Position.Z);
         player.speedtimer = 1f;
+        if (Statuses) GiveStatuses();
+        // The headless host keeps every text shown and sound played; the turn is measured without those lists growing.
+        board.Host.Texts.Clear();
+        board.Host.Sounds.Clear();
+    }
+
+    void GiveStatuses()
+    {
+        foreach (var e in board.Pool.PoolEnemies)
+            if (e.GameObject.ActiveSelf)
+                foreach (var inflict in OnUnits) player.status.GiveEffect(inflict, e.Status, player);
     }
 
     [Benchmark]

@@ -1,13 +1,17 @@
 namespace Ascent.Combat;
 
 // The bar of active skills: one slot per learnt active skill in learning order, each ready, cooling down
-// (counted in enemy turns) or active (armed or toggled on, its cooldown frozen).
-public class SkillSlot : Behaviour
+// (counted in enemy turns) or active (armed or toggled on, its cooldown frozen). What a pressed skill does
+// and the coin-throw amount entry live in the sibling files.
+public partial class SkillSlot : Behaviour
 {
+    public const int ReadyFrame = 0, CoolingFrame = 1, ActiveFrame = 2;
+
     public List<int> SkillIndex = new List<int>();
     public List<int> SkillCooldown = new List<int>();
     public List<bool> SkillActive = new List<bool>();
     public GameObject[] Slots = Array.Empty<GameObject>();
+    public Button[] SlotButtons = Array.Empty<Button>();
     public Image[] SlotImage = Array.Empty<Image>();
     public Image[] SlotActive = Array.Empty<Image>();
     public Sprite[] SlotActiveSprite = new Sprite[3];
@@ -15,8 +19,10 @@ public class SkillSlot : Behaviour
     public Menus menu;
     public PlayerInfo player;
     public bool FreezeSkills;
+    public InputField CoinThrow;
     public Text TotalCoins;
     public int CoinAmount = 0;
+    public int increaseamount = 1;
 
     // Cooldowns are redrawn every turn; their numbers are made once, not per turn.
     static readonly string[] CooldownText = MakeCooldownText();
@@ -26,9 +32,13 @@ public class SkillSlot : Behaviour
         int longest = 0;
         foreach (int c in Formula.SkillCooldown) longest = Math.Max(longest, c);
         var texts = new string[longest + 1];
-        for (int i = 0; i <= longest; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i <= longest; i++) texts[i] = Whole(i);
         return texts;
     }
+
+    static string Whole(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    PlayerControl Control => player != null ? player.player : null;
 
     /// <summary>Builds the slots from a learnt-skill list; at the start of an adventure Ranged Bow and Range+ start switched on.</summary>
     public void LoadActiveSlots(List<int> CurrentSkills, bool onStartup)
@@ -42,16 +52,17 @@ public class SkillSlot : Behaviour
             int k = SkillIndex.Count;
             if (k < Slots.Length) Slots[k]?.SetActive(true);
             if (k < SlotImage.Length && SlotImage[k] != null && menu != null && id < menu.BuffIcons.Length) SlotImage[k].Sprite = menu.BuffIcons[id];
-            if (k < SlotActive.Length && SlotActive[k] != null) SlotActive[k].Sprite = SlotActiveSprite[0];
+            Frame(k, ReadyFrame);
             SkillIndex.Add(i);
             SkillCooldown.Add(0);
+            // A reload keeps each existing slot's flag: learnt skills are only appended, so slot k holds the same skill.
             SkillActive.Add(false);
-            if (onStartup && (id == 64 || id == 59) && player != null && player.player != null)
+            if (onStartup && (id == 64 || id == 59) && Control != null)
             {
-                if (id == 64) player.player.RangedBow = true;
-                else player.player.RangedPlus = true;
+                if (id == 64) Control.RangedBow = true;
+                else Control.RangedPlus = true;
                 SkillActive[SkillActive.Count - 1] = true;
-                if (k < SlotText.Length && SlotText[k] != null) SlotText[k].Content = "";
+                SetNumber(k, "");
             }
         }
         UpdateCooldown(0);
@@ -63,6 +74,21 @@ public class SkillSlot : Behaviour
         player.Skills = new List<int>(p.SkillList[slot].skill);
     }
 
+    /// <summary>
+    /// Slot k's button: refused while it cools down or skills are frozen; otherwise its cooldown starts before the
+    /// skill runs, so a skill that refuses still costs its cooldown unless it gives it back.
+    /// </summary>
+    public void ActivateSkill(int id)
+    {
+        if (id < 0 || id >= SkillCooldown.Count) return;
+        if (SkillCooldown[id] >= 1 || FreezeSkills) return;
+        int skill = SkillOf(id);
+        if (skill < 0) return;
+        SkillCooldown[id] = Formula.SkillCooldown[skill];
+        UseSkill(skill, id);
+        UpdateCooldown(0);
+    }
+
     /// <summary>Cooling slots lose decreaseAmount turns (a cooldown of 1 or less is ready at once); active slots stay frozen.</summary>
     public void UpdateCooldown(int decreaseAmount)
     {
@@ -70,7 +96,7 @@ public class SkillSlot : Behaviour
         {
             if (SkillActive[k])
             {
-                Frame(k, 2);
+                Frame(k, ActiveFrame);
                 continue;
             }
             if (SkillCooldown[k] <= 1)
@@ -78,16 +104,31 @@ public class SkillSlot : Behaviour
                 SkillCooldown[k] = 0;
                 ShowIcon(k, true);
                 SetNumber(k, "");
-                Frame(k, 0);
+                Frame(k, ReadyFrame);
+                SetUsable(k, true);
             }
             else
             {
                 SkillCooldown[k] -= decreaseAmount;
                 ShowIcon(k, false);
                 int left = SkillCooldown[k];
-                SetNumber(k, left >= 0 && left < CooldownText.Length ? CooldownText[left] : left.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                Frame(k, 1);
+                SetNumber(k, left >= 0 && left < CooldownText.Length ? CooldownText[left] : Whole(left));
+                Frame(k, CoolingFrame);
+                SetUsable(k, false);
             }
+        }
+    }
+
+    /// <summary>Presses the first slot holding the skill, as its button would; nothing when no slot holds it.</summary>
+    public void UseSpecificSkill(int skillId)
+    {
+        var saved = SavedSkills();
+        for (int k = 0; k < SkillIndex.Count; k++)
+        {
+            int i = SkillIndex[k];
+            if (saved == null || i >= saved.Count || saved[i] != skillId) continue;
+            ActivateSkill(k);
+            return;
         }
     }
 
@@ -99,24 +140,37 @@ public class SkillSlot : Behaviour
         UpdateCooldown(0);
     }
 
-    /// <summary>
-    /// Presses the bar slot holding the skill. Only the stealth toggle is built so far: while the player
-    /// hides, pressing Stealth again ends it.
-    /// </summary>
-    public void UseSpecificSkill(int skillId)
+    /// <summary>Whether any unit of the pool, shown or not, stands within a step of the player's tile.</summary>
+    public bool NearbyEnemies()
     {
-        var control = player != null ? player.player : null;
-        if (skillId != 67 || control == null || !control.Incognito) return;
-        control.status?.CureStatusEffect(StatusKind.Stealth);
-        control.Incognito = false;
-        for (int k = 0; k < SkillIndex.Count; k++)
-            if (SkillOf(k) == skillId) SkillActive[k] = false;
-        if (control.character != null)
+        var control = Control;
+        var pool = control?.Generator?.Pool;
+        if (pool == null) return false;
+        foreach (var unit in pool.PoolEnemies)
         {
-            var c = control.character.Color;
-            control.character.Color = new Color(c.r, c.g, c.b, 1f);
+            var at = unit.Transform.Position;
+            if (Vector2.Distance(new Vector2(at.X, at.Y), control.TargetPos) < 1.1f) return true;
         }
-        UpdateCooldown(0);
+        return false;
+    }
+
+    /// <summary>The aiming screen's confirm button.</summary>
+    public void AcceptSpawnSelect()
+    {
+        if (Control != null) Control.Spawned = true;
+    }
+
+    /// <summary>The aiming screen's cancel button.</summary>
+    public void CancelSpawnSelect()
+    {
+        if (Control != null) Control.cancel = true;
+    }
+
+    List<int> SavedSkills()
+    {
+        var lists = Stats.player.SkillList;
+        int slot = Stats.CurrentChar;
+        return slot >= 0 && slot < lists.Count ? lists[slot].skill : null;
     }
 
     int SkillOf(int k)
@@ -139,5 +193,10 @@ public class SkillSlot : Behaviour
     void SetNumber(int k, string text)
     {
         if (k < SlotText.Length && SlotText[k] != null) SlotText[k].Content = text;
+    }
+
+    void SetUsable(int k, bool usable)
+    {
+        if (k < SlotButtons.Length && SlotButtons[k] != null) SlotButtons[k].Interactable = usable;
     }
 }

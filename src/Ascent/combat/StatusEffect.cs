@@ -101,7 +101,8 @@ public class StatusEffect : Behaviour
         {
             case StatusKind.Panic:
                 if (Target.Panic) return;
-                Notice(words.GameplayUI[41], playerScript, Target, true);
+                var scared = ThePlayerOf(playerScript);
+                ShowOver(scared, scared != null ? scared.TargetPos : Vector2.Zero, "-" + words.GameplayUI[41], 2);
                 Target.TakeEffect(StatusKind.Panic);
                 save.AvatarTask[1]++;
                 break;
@@ -117,7 +118,7 @@ public class StatusEffect : Behaviour
                     ShowOver(playerScript, playerScript.TargetPos, "Enlighten!", 1);
                     return;
                 }
-                Notice(words.UI[41], playerScript, Target, false);
+                DisplayText("-" + words.UI[41], playerScript, Target);
                 Target.Death = true;
                 Target.TakeEffect(StatusKind.Death);
                 break;
@@ -134,7 +135,7 @@ public class StatusEffect : Behaviour
                     Target.ResetStatusTimer(StatusKind.Burn);
                     return;
                 }
-                Notice(words.GameplayUI[43], playerScript, Target, false);
+                DisplayText("-" + words.GameplayUI[43], playerScript, Target);
                 Target.Burn = true;
                 Target.BurnAmount = Inflict.InflictDamage;
                 Target.TakeEffect(StatusKind.Burn);
@@ -145,11 +146,11 @@ public class StatusEffect : Behaviour
                 {
                     float x = targetIsPlayer ? Target.player.player.MaxHp : Inflict.InflictDamage;
                     Target.BleedAmount += Numbers.CeilToInt(x * 0.01f);
-                    Notice(words.GameplayUI[44], playerScript, Target, false);
+                    DisplayText("-" + words.GameplayUI[44], playerScript, Target);
                     Target.ResetStatusTimer(StatusKind.Bleed);
                     return;
                 }
-                Notice(words.GameplayUI[44], playerScript, Target, false);
+                DisplayText("-" + words.GameplayUI[44], playerScript, Target);
                 Target.Bleed = true;
                 Target.BleedAmount = Inflict.InflictDamage == 0 ? 1
                     : targetIsPlayer ? Numbers.CeilToInt(Target.player.player.MaxHp * 0.05f)
@@ -170,19 +171,19 @@ public class StatusEffect : Behaviour
             case StatusKind.Stun:
                 if (!targetIsPlayer) playerScript?.UpdateAchievement(50, 1);
                 if (Target.Stun || (targetIsPlayer && Target.player.player.Skills.Contains(52))) return;
-                Notice(words.GameplayUI[46], playerScript, Target, false);
+                DisplayText("-" + words.GameplayUI[46], playerScript, Target);
                 Target.Stun = true;
                 Target.TakeEffect(StatusKind.Stun);
                 break;
             case StatusKind.Poison:
                 if (Target.Poison)
                 {
-                    Notice(words.GameplayUI[47], playerScript, Target, false);
-                    Notice(words.GameplayUI[48], playerScript, Target, false, false);
+                    DisplayText("-" + words.GameplayUI[47], playerScript, Target);
+                    DisplayText(words.GameplayUI[48], playerScript, Target);
                     Target.AddStatusTimer(StatusKind.Poison, -1);
                     return;
                 }
-                Notice(words.GameplayUI[47], playerScript, Target, false);
+                DisplayText("-" + words.GameplayUI[47], playerScript, Target);
                 Target.Poison = true;
                 Target.TakeEffect(StatusKind.Poison);
                 break;
@@ -258,13 +259,12 @@ public class StatusEffect : Behaviour
     PlayerControl ThePlayerOf(PlayerControl given) => given ?? ThePlayer();
 
     /// <summary>The notice of an infliction: over the struck unit when the player inflicts it, else over the player.</summary>
-    void Notice(string name, PlayerControl playerScript, StatusEffect Target, bool overPlayerOnly, bool dash = true)
+    public void DisplayText(string name, PlayerControl playerScript, StatusEffect Target)
     {
         var p = ThePlayerOf(playerScript);
         if (p == null) return;
-        string text = dash ? "-" + name : name;
-        if (!overPlayerOnly && OnPlayer && !Target.OnPlayer) ShowOver(p, Target.Tile(), text, 4);
-        else ShowOver(p, p.TargetPos, text, 2);
+        if (OnPlayer && !Target.OnPlayer) ShowOver(p, Target.Tile(), name, 4);
+        else ShowOver(p, p.TargetPos, name, 2);
     }
 
     static void ShowOver(PlayerControl p, Vector2 tile, string text, int colour)
@@ -476,7 +476,7 @@ public class StatusEffect : Behaviour
                 break;
             case StatusKind.Leech:
                 Leech = false;
-                if (player != null) player.SkillSlots?.SkillDeactivated(23);
+                if (player != null) ReleaseLeech();
                 DoneWithStatus(s);
                 break;
             case StatusKind.ManaShield:
@@ -594,11 +594,7 @@ public class StatusEffect : Behaviour
             case StatusKind.ManaShield:
                 ManaShield = false;
                 Cured("Shield depleted", 4);
-                if (player != null)
-                {
-                    player.SkillSlots?.SkillDeactivated(27);
-                    player.ManaShieldAnimate?.GameObject.SetActive(false);
-                }
+                if (player != null) ReleaseManaShield();
                 break;
             case StatusKind.Stealth:
                 Cured("Stealth lost!", 4);
@@ -607,11 +603,21 @@ public class StatusEffect : Behaviour
         return true;
     }
 
+    void ReleaseLeech() => player.SkillSlots?.SkillDeactivated(23);
+
+    void ReleaseManaShield()
+    {
+        player.SkillSlots?.SkillDeactivated(27);
+        // Hidden, the animator forgets its state, which ends the playback.
+        player.ManaShieldAnimate?.GameObject.SetActive(false);
+    }
+
     void Cured(string text, int colour)
     {
         var p = ThePlayer();
         if (p == null || p.TextDisplay == null) return;
-        // The inventory's message line joins with the item screens; the text over the player stands for both.
+        // An antidote or a purification is used from the bag: its screen's line tells it too.
+        p.TextDisplay.ShowInventoryText(text, colour, false);
         ShowOver(p, p.TargetPos, text, colour);
     }
 
@@ -640,6 +646,10 @@ public class StatusEffect : Behaviour
         player.Blindness?.GameObject.SetActive(false);
         player.HasteTimer = 0;
         if (player.Incognito) player.SkillSlots?.UseSpecificSkill(67);
+        // A rest or a revive ends Leech and Mana Shield without their expiry: their slots must come free
+        // here too, or neither skill could be used again this run.
+        ReleaseLeech();
+        ReleaseManaShield();
     }
 
     public void ResetStatusTimer(int statusID)
@@ -706,8 +716,8 @@ public class StatusEffect : Behaviour
         for (int i = 0; i < Current.Count; i++)
         {
             var s = Current[i];
+            // The counter stands on the icons' canvas and goes where its follower says.
             var offset = new Vector3(0f, -0.55f - 0.5f * i, 0f);
-            if (s.StatusText != null) s.StatusText.Transform.LocalPosition = offset;
             if (s.FollowScript != null) s.FollowScript.offset = boss ? offset - new Vector3(0f, 1.15f, 0f) : offset;
         }
     }

@@ -2,14 +2,14 @@ namespace Ascent.Combat;
 
 // The pool of status icons that hang under combatants, and how many turns each status kind lasts.
 // An icon is free while its counter text's object is hidden; the pool only grows.
-public class StatusMaster : Behaviour
+public partial class StatusMaster : Behaviour
 {
     public PlayerControl player;
     public GameObject IconTemplate;
     public Sprite[] StatusType = new Sprite[StatusKind.Count];
     public Transform StatusHolder;
     public List<Text> Texts = new List<Text>();
-    public List<SpriteRenderer> StatusSprite = new List<SpriteRenderer>();
+    public List<Image> StatusSprite = new List<Image>();
     public List<FollowSprite> FollowScript = new List<FollowSprite>();
 
     // One record per icon, handed out again with its icon, so starting a status makes no garbage.
@@ -26,7 +26,7 @@ public class StatusMaster : Behaviour
     {
         Texts.Add(icon.GetComponent<Text>());
         FollowScript.Add(icon.GetComponent<FollowSprite>());
-        var picture = icon.Transform.Children.Count > 0 ? icon.Transform.Children[0].GameObject.GetComponent<SpriteRenderer>() : null;
+        var picture = icon.Transform.Children.Count > 0 ? icon.Transform.Children[0].GameObject.GetComponent<Image>() : null;
         StatusSprite.Add(picture);
         records.Add(new Status());
     }

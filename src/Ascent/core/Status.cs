@@ -6,6 +6,6 @@ public class Status
     public int StatusType;
     public int StatusTimer;
     public FollowSprite FollowScript;
-    public SpriteRenderer StatusRender;
+    public Image StatusRender;
     public Text StatusText;
 }

@@ -23,6 +23,8 @@ public class Translation
     public TextList TipName = new TextList { Name = nameof(TipName) };
     public TextList TipType = new TextList { Name = nameof(TipType) };
     public TextList NewPlayer = new TextList { Name = nameof(NewPlayer) };
+    public TextList BuffName = new TextList { Name = nameof(BuffName) };
+    public TextList BuffDescription = new TextList { Name = nameof(BuffDescription) };
 
     /// <summary>Reads a language file's text. Throws GameJsonException when it is not a language object.</summary>
     public static Translation Parse(string json)
@@ -48,6 +50,8 @@ public class Translation
         t.TipName = TextList.Named(t.TipName, nameof(TipName));
         t.TipType = TextList.Named(t.TipType, nameof(TipType));
         t.NewPlayer = TextList.Named(t.NewPlayer, nameof(NewPlayer));
+        t.BuffName = TextList.Named(t.BuffName, nameof(BuffName));
+        t.BuffDescription = TextList.Named(t.BuffDescription, nameof(BuffDescription));
         return t;
     }
 }

@@ -81,7 +81,6 @@ public partial class PlayerControl
             case "Shop":
             case "Blacksmith":
             case "Stewpot":
-            case "Buff":
             case "Profession":
             case "Sign":
                 // These open their screens; a panicking player or a Mystic Shot stays without opening anything.
@@ -91,6 +90,10 @@ public partial class PlayerControl
             case "Campfire":
                 if (status.Panic || MysticShot(target)) return true;
                 RestAt(hit);
+                return true;
+            case "Buff":
+                if (status.Panic || MysticShot(target)) return true;
+                OpenBuffScreen(hit.GetComponent<BuffScript>());
                 return true;
             case "Tombstone":
                 return true;
@@ -214,6 +217,13 @@ public partial class PlayerControl
         status.ClearStatus();
         UpdateQuest(3, 1);
         Stats.player.TotalCampfireUsed++;
+    }
+
+    void OpenBuffScreen(BuffScript creature)
+    {
+        if (creature == null || UIMenus.BuffShop is not Buff screen) return;
+        UIMenus.OpenBuffs();
+        screen.UpdateBuffScreen(creature);
     }
 
     bool OpenLockedBars(GameObject bars)

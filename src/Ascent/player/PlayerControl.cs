@@ -287,8 +287,7 @@ public partial class PlayerControl : Behaviour
         pool.LastKeyFound = h;
         Generator.LastMerchant = h;
 
-        foreach (int buff in A.Buffs)
-            if (buff != -1) Buffs.Add(buff);
+        Buffs.AddRange(BuffTable.FromSave(A.Buffs));
     }
 
     void RestoreSoulForm(SoulSave soul)

@@ -145,7 +145,8 @@ public static class GameplayScene
         pool.BreakablePrefab = Template("Breakable", "Breakable", GameLayers.Obstacle, null, out _, out _);
         pool.Obelisk = Template("Obelisk", "Breakable", GameLayers.Obstacle, "obelisk", out _, out _);
         pool.Trap = Template("Trap", "Trap", GameLayers.Floor, "trap", out _, out _);
-        pool.AdvBuff = Template("Buffy", "Buff", GameLayers.Obstacle, "buffy", out _, out _);
+        pool.AdvBuff = Template("Buffy", "Buff", GameLayers.Obstacle, "buffy", out var buffyRender, out _);
+        BuildBuffCreature(pool.AdvBuff, buffyRender);
 
         pool.Statue = Template("Statue", "Wall", GameLayers.Obstacle, null, out var statueRender, out var statueCol);
         var statue = pool.Statue.AddComponent<StatueScript>();
@@ -159,6 +160,17 @@ public static class GameplayScene
         pool.MagicSpawn.AddComponent<MagicSpot>();
         pool.SpawnAttackSpot = Template("SpawnBlock", "Untagged", GameLayers.Floor, "attackblock0", out var blockRender, out _, false);
         pool.SpawnAttackSpot.AddComponent<SpawnBlock>().render = blockRender;
+    }
+
+    static void BuildBuffCreature(GameObject template, SpriteRenderer render)
+    {
+        var table = BuffTable.Load();
+        var creature = template.AddComponent<BuffScript>();
+        creature.main = render;
+        creature.Chance = table.Chance;
+        creature.sprites = table.Idle.Select(Sprites.Get).ToArray();
+        creature.deadSprite = Sprites.Get(table.DeadPicture);
+        creature.shakeit = template.AddComponent<ShakeScript>();
     }
 
     static GameObject Template(string name, string tag, int layer, string sprite, out SpriteRenderer render, out BoxCollider2D col,

@@ -89,22 +89,31 @@ public static class PlayerSetup
         var hud = BuildHud(info, control, art);
         var money = hud.Money;
         actions.money = money;
+        // Status icons hang under their combatants, below the floating texts.
+        var icons = StatusMaster.Build(control, 0);
+        status.Master = icons;
+        pool.Enemy.GetComponent<StatusEffect>().Master = icons;
         // The message lines' glyphs batch with the counters' before the action tabs draw.
         text.Build(Canvas.Create("FloatingTexts", 0).Transform, hud.Canvas);
         menus.ActionScreen = actions.Build(hud.Canvas, art);
         var theme = services.AddComponent<ThemeScript>();
         theme.MainColors.Add(new ThemeColor { Palette = Sprites.Palette.Slots });
         text.Theme = theme;
-        var slots = services.AddComponent<SkillSlot>();
-        slots.player = info;
-        slots.menu = menus;
-        money.skillslots = slots;
         var questing = services.AddComponent<QuestCompleted>();
         questing.achieve = achieve;
         questing.profScript = profession;
         questing.Toast = hud.Toast;
         menus.BottomUI = hud.BottomUI.GameObject;
-        BottomHUD.Build(hud.BottomUI);
+        var bottomBar = BottomHUD.Build(hud.BottomUI);
+        menus.BuffIcons = SkillIcons();
+        var slots = SkillSlot.Build(services, bottomBar.HUD[BottomHUD.DefaultBar].GetComponent<RectTransform>(), hud.Canvas);
+        slots.player = info;
+        slots.menu = menus;
+        money.skillslots = slots;
+        var buffScreen = Buff.Build(Canvas.Create("BuffScreen", BuffScreenOrder).Transform, BuffTable.Load());
+        buffScreen.player = control;
+        buffScreen.UIMenu = menus;
+        menus.BuffShop = buffScreen;
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
@@ -162,6 +171,15 @@ public static class PlayerSetup
     // floating texts, which rise over it.
     public const int WipeOrder = 10;
     const int MenuScreensOrder = 2, RestScreenOrder = -1;
+    // The buff creature's screen comes over the run's screen buttons.
+    const int BuffScreenOrder = 3;
+
+    static Sprite[] SkillIcons()
+    {
+        var icons = new Sprite[Formula.ActiveSkill.Length];
+        for (int id = 0; id < icons.Length; id++) icons[id] = Sprites.Get("skill" + id);
+        return icons;
+    }
 
     sealed class Hud
     {

@@ -17,6 +17,7 @@ public class AnimateText : Behaviour
 
     static readonly WaitSeconds Hold = new WaitSeconds(1.5f);
     Vector3 world;
+    Rise rise;
 
     public void UpdateText(Color newColor, string newtext, Vector3 posStart, float newstartspeed, float newspeed)
     {
@@ -31,22 +32,46 @@ public class AnimateText : Behaviour
         StartRoutine(nameof(ShowText), ShowText());
     }
 
-    public IEnumerator ShowText()
+    public IEnumerator ShowText() => (rise ??= new Rise { label = this }).Begin();
+
+    // Every hit shows a text, so the rise is one routine per label, rewound for each text rather than made anew.
+    sealed class Rise : ReusableRoutine
     {
-        timer = 0f;
-        world = startpos;
-        main.Color = new Color(main.Color.r, main.Color.g, main.Color.b, 1f);
-        while (timer < 1f)
+        // A copied label gets a copy of its rise that moves the copy.
+        public AnimateText label;
+        bool rising;
+
+        protected override void OnBegin()
         {
-            timer += Time.DeltaTime * startspeed;
-            float t = Math.Clamp(timer, 0f, 1f);
-            world = new Vector3(startpos.X + (endpos.X - startpos.X) * t, startpos.Y + (endpos.Y - startpos.Y) * t, 0f);
-            Place();
-            yield return null;
+            var l = label;
+            l.timer = 0f;
+            l.world = l.startpos;
+            l.main.Color = new Color(l.main.Color.r, l.main.Color.g, l.main.Color.b, 1f);
+            rising = true;
         }
-        timer = 1f;
-        yield return Hold;
-        GameObject.SetActive(false);
+
+        protected override bool Step()
+        {
+            var l = label;
+            if (rising && l.timer < 1f)
+            {
+                l.timer += Time.DeltaTime * l.startspeed;
+                float t = Math.Clamp(l.timer, 0f, 1f);
+                l.world = new Vector3(l.startpos.X + (l.endpos.X - l.startpos.X) * t, l.startpos.Y + (l.endpos.Y - l.startpos.Y) * t, 0f);
+                l.Place();
+                Current = null;
+                return true;
+            }
+            if (rising)
+            {
+                l.timer = 1f;
+                rising = false;
+                Current = Hold;
+                return true;
+            }
+            l.GameObject.SetActive(false);
+            return false;
+        }
     }
 
     protected override void LateUpdate() => Place();

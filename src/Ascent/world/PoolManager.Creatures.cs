@@ -78,6 +78,7 @@ public partial class PoolManager
     {
         var go = GetPlain(PoolAdvBuff, AdvBuff, pos, FlipLevel);
         go.Tag = "Buff";
+        go.GetComponent<BuffScript>()?.GenerateBuffList(ThePlayer());
         return go;
     }
 

@@ -1,7 +1,11 @@
 using Ascent.Combat;
 using Ascent.Core;
 using Ascent.Enemies;
+using Ascent.Platform.Engine;
+using Ascent.Platform.Rendering;
+using Ascent.Platform.UI;
 using Ascent.Tests.Enemies;
+using System.Numerics;
 
 namespace Ascent.Tests.Combat;
 
@@ -126,5 +130,99 @@ public class StatusEffectTests : EnemyBoard
         Assert.True(Player.status.Anarchy);
         Assert.Equal(StatusKind.Anarchy, Player.status.Current.Single().StatusType);
         Assert.False(Player.status.Bleed || Player.status.Haste);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 100 - 4 - 5, new int[0])]                           // both end: each its last damage
+    [InlineData(1, 3, 100 - 4 - 5, new[] { StatusKind.Bleed })]           // the burn ends, the bleed behind it still hurts
+    [InlineData(3, 1, 100 - 4 - 5, new[] { StatusKind.Burn })]
+    public void Burn_and_bleed_both_hurt_in_the_turn_either_ends(int burnLeft, int bleedLeft, int hp, int[] left)
+    {
+        Give(unit.Status, StatusKind.Burn, 4);
+        Give(unit.Status, StatusKind.Bleed, 5);
+        unit.Status.Current[0].StatusTimer = burnLeft;
+        unit.Status.Current[1].StatusTimer = bleedLeft;
+        unit.Status.CheckStatus();
+        Assert.Equal(hp, unit.Hp);
+        Assert.Equal(left, unit.Status.Current.Select(s => s.StatusType));
+        Assert.Equal(burnLeft > 1, unit.Status.Burn);
+        Assert.Equal(bleedLeft > 1, unit.Status.Bleed);
+    }
+
+    [Fact]
+    public void A_unit_killed_by_its_burn_takes_nothing_from_the_statuses_queued_behind()
+    {
+        unit.Hp = 3;
+        Give(unit.Status, StatusKind.Burn, 5);
+        Give(unit.Status, StatusKind.Poison);
+        Give(unit.Status, StatusKind.Bleed, 5);
+        int kills = Player.KillSession;
+        Host.Texts.Clear();
+        unit.Status.CheckStatus();
+        Assert.True(unit.Hp <= 0);
+        // One hit, one kill: the bleed behind the poison never struck the dead unit.
+        Assert.Equal(new[] { "-5" }, TextsShown.Where(t => t.StartsWith('-')));
+        Assert.Equal(kills + 1, Player.KillSession);
+        Assert.Empty(unit.Status.Current);
+        Assert.False(unit.Status.Poison || unit.Status.Bleed || unit.Status.Burn);
+    }
+
+    [Fact]
+    public void After_a_slow_the_player_cannot_be_slowed_for_three_moves_and_can_on_the_fourth()
+    {
+        var slow = Of(StatusKind.Slow);
+        unit.Status.GiveEffect(slow, Player.status, Player);
+        Player.ForceMove(Vector2.Zero);
+        Host.Run(0.5f);   // the extra enemies' turn ends the slow
+        Assert.False(Player.status.Slow);
+        for (int move = 1; move <= 4; move++)
+        {
+            Settle();
+            Player.ForceMove(Vector2.Zero);
+            Host.Texts.Clear();
+            unit.Status.GiveEffect(slow, Player.status, Player);
+            Assert.Equal(move == 4, Player.status.Slow);
+            if (move < 4) Assert.Empty(Host.Texts);   // refused as immune, and the player shows no "Immune"
+        }
+    }
+
+    [Fact]
+    public void A_rest_or_revive_frees_the_leech_and_mana_shield_slots_and_hides_the_shield()
+    {
+        var bar = Player.SkillSlots;
+        Learn(23);
+        Learn(27);
+        // Both skills pressed: their slots are held active until the status goes.
+        foreach (int skill in new[] { 23, 27 })
+        {
+            bar.SkillIndex.Add(Info.Skills.IndexOf(skill));
+            bar.SkillCooldown.Add(5);
+            bar.SkillActive.Add(true);
+        }
+        var shield = new GameObject("ManaShield").AddComponent<Animator>();
+        Player.ManaShieldAnimate = shield;
+        Give(Player.status, StatusKind.Leech);
+        Give(Player.status, StatusKind.ManaShield);
+        Assert.True(shield.GameObject.ActiveSelf);
+
+        Player.status.ClearStatus();
+        Assert.False(Player.status.Leech || Player.status.ManaShield);
+        Assert.Equal(new[] { false, false }, bar.SkillActive.Skip(bar.SkillActive.Count - 2));
+        Assert.False(shield.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cure_tells_it_on_the_inventory_line_and_over_the_player()
+    {
+        var line = new GameObject("InventoryText").AddComponent<Text>();
+        Player.TextDisplay.InventoryText = line;
+        Give(Player.status, StatusKind.Poison);
+        Host.Texts.Clear();
+        Assert.True(Player.status.CureStatusEffect(StatusKind.Poison));
+        Assert.False(Player.status.CureStatusEffect(StatusKind.Poison));
+        string cured = Localize.word.GameplayUI[51];
+        Assert.Equal(cured, line.Content);
+        Assert.Equal(2, Host.Texts.Count(t => t.Text == cured && t.Colour == 3));
+        Assert.False(Player.status.Poison);
     }
 }

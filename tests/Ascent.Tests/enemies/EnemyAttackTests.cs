@@ -135,9 +135,9 @@ public class EnemyAttackTests : EnemyBoard
         var far = Place("Buff", -8, 1).AddComponent<BuffScript>();
         var below = Place("Buff", -9, 0).AddComponent<BuffScript>();
         tentacle.Attack(Player.ThisControl, Player, 0f, AI);
-        Assert.True(near.isDead);
-        Assert.False(far.isDead);
-        Assert.True(below.isDead);
+        Assert.True(near.Dead);
+        Assert.False(far.Dead);
+        Assert.True(below.Dead);
     }
 
     [Theory]

@@ -245,8 +245,9 @@ public class MenusTests : PlayerBoard, IDisposable
         Menus.ShowBuffs();
         Assert.All(Menus.LevelBuffs.Take(5), b => Assert.True(b.ActiveSelf));
         Assert.StartsWith(Stats.SkillName[Info.Skills[0]] + "\n", Menus.Buffs[0].Content);
-        // The scene has no skill icons yet: an icon without its picture is not drawn.
-        Assert.False(Menus.BuffImage[1].IsActiveAndEnabled);
+        // Each row shows its skill's icon.
+        Assert.True(Menus.BuffImage[1].IsActiveAndEnabled);
+        Assert.Same(Menus.BuffIcons[Info.Skills[1]], Menus.BuffImage[1].Sprite);
 
         Menus.LevelUp(0);
 

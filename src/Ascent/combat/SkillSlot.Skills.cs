@@ -1,0 +1,252 @@
+namespace Ascent.Combat;
+
+// What a pressed skill does: it arms a flag the next action consumes, toggles a lasting mode, acts at once, or
+// hands over to aiming on the board. Each shows a short text over the player; a refusal shows only its text.
+public partial class SkillSlot
+{
+    const int SkillSound = 16;
+    const int NoticeColour = 1, RefusalColour = 2;
+    const string NoMana = "Not enough mana";
+
+    /// <summary>Starts the skill of a bar slot whose cooldown was just set.</summary>
+    public void UseSkill(int SkillId, int index)
+    {
+        var control = Control;
+        if (control == null) return;
+        control.Sound?.PlaySound(SkillSound);
+        switch (SkillId)
+        {
+            case 14:
+                control.Block = player.SkillInt(14);
+                Notice("Block Ready");
+                break;
+            case 15:
+                control.Bashing = true;
+                SkillActive[index] = true;
+                Notice("Shield Bash Ready");
+                break;
+            case 17:
+                control.Smite = true;
+                Notice("Smite Ready");
+                break;
+            case 18:
+                control.SwordCharge = true;
+                Notice("Sword Charge Ready");
+                break;
+            case 21:
+                control.SkipTurn = false;
+                Notice("Haste Activated");
+                break;
+            case 23:
+                GiveSelf(StatusKind.Leech);
+                SkillActive[index] = true;
+                Notice("Leech Ready");
+                break;
+            case 26:
+                ToggleCoinThrow(index);
+                break;
+            case 27:
+                ManaShield(index);
+                break;
+            case 28: Aim(SkillId, index, 15, "Bolt Ready"); break;
+            case 31: Aim(SkillId, index, 5, "Lightning Pull Ready"); break;
+            case 32:
+                control.Reflect = true;
+                SkillActive[index] = true;
+                Notice("Parry Ready");
+                break;
+            case 34: Aim(SkillId, index, 80, "The Void Ready"); break;
+            case 38: Aim(SkillId, index, 0, "Sword Slash Ready"); break;
+            case 41: Aim(SkillId, index, 20, "Beyond the Grave Ready"); break;
+            case 45: Aim(SkillId, index, 0, "Dark Slash Ready"); break;
+            case 46:
+                InstantTranscend(index);
+                break;
+            case 47: Aim(SkillId, index, 0, "Soul Consume Ready"); break;
+            case 50:
+                SoulPurpose();
+                break;
+            case 57:
+                control.PreserveMana = Toggle(index, control.PreserveMana, "Mana Off", "Mana On");
+                break;
+            case 59:
+                control.RangedPlus = Toggle(index, control.RangedPlus, "Range On", "Range Off");
+                break;
+            case 60:
+                control.Aura = Toggle(index, control.Aura, "Aura On", "Aura Off");
+                if (control.fireaura == null) break;
+                if (control.Aura) control.fireaura.Play();
+                else control.fireaura.Stop();
+                break;
+            case 61: Aim(SkillId, index, 0, "Implosion Ready"); break;
+            case 63: Aim(SkillId, index, 0, "Spiked Ready"); break;
+            case 64:
+                control.RangedBow = Toggle(index, control.RangedBow, "Ranged Bow On", "Ranged Bow Off");
+                break;
+            case 67:
+                Stealth(index);
+                break;
+            case 69:
+                control.RoundedShot = true;
+                SkillActive[index] = true;
+                Notice("Rounded Shot Ready");
+                break;
+            case 71:
+                if (!LivingEnemyWithin(3.5f))
+                {
+                    SkillCooldown[index] = 0;
+                    Refuse("No enemies nearby...");
+                    break;
+                }
+                Aim(SkillId, index, 0, "Crow's Cry Ready");
+                break;
+            case 72: Aim(SkillId, index, 0, "Snare Trap Ready"); break;
+            case 73: Aim(SkillId, index, 0, "Ethereal Shot Ready"); break;
+            case 74: Aim(SkillId, index, 0, "Fire Barrage Ready"); break;
+            // The other active skills act through the cooldown alone.
+        }
+    }
+
+    /// <summary>A toggle flips: on, the slot is active and the on text shows; off, the slot is released.</summary>
+    bool Toggle(int index, bool on, string onText, string offText)
+    {
+        SkillActive[index] = !on;
+        Notice(on ? offText : onText);
+        return !on;
+    }
+
+    void ManaShield(int index)
+    {
+        if (!ManaAtLeast(5, out int cost)) return;
+        var control = Control;
+        player.Mana -= cost;
+        player.UpdateMpBar();
+        Notice("-" + Whole(cost));
+        control.CurrentActiveSkill = 27;
+        control.CurrentActiveSkillIndex = index;
+        SkillActive[index] = true;
+        // A running shield grows by another 100 turns.
+        GiveSelf(StatusKind.ManaShield);
+        Notice("+Mana Shield");
+    }
+
+    void InstantTranscend(int index)
+    {
+        var control = Control;
+        if (control.InstantTranscend)
+        {
+            control.InstantTranscend = false;
+            SkillActive[index] = false;
+            Notice("Instant Transcend off");
+            return;
+        }
+        if (!ManaAtLeast(30, out _)) return;
+        control.InstantTranscend = true;
+        SkillActive[index] = true;
+        Notice("Instant Transcend Ready");
+    }
+
+    /// <summary>Spends half the mana to shrink the soul count's limit by the skill's percentage; refused in soul form or below the limit.</summary>
+    void SoulPurpose()
+    {
+        var control = Control;
+        if (!ManaAtLeast(50, out int cost)) return;
+        if (control.SoulBound)
+        {
+            Refuse("Can't reduce\nwhile transcended");
+            return;
+        }
+        if (control.SoulCount >= control.MaxSoulCount)
+        {
+            Refuse("You don't need\nto reduce anymore!");
+            return;
+        }
+        player.Mana -= cost;
+        Notice("-" + Whole(cost));
+        Notice("Soul Count Reduced");
+        control.MaxSoulCount -= Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(50));
+        if (control.SoulCount > control.MaxSoulCount) control.SoulCount = control.MaxSoulCount;
+        int shown = control.MaxSoulCount - Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(8));
+        if (control.SoulCounter != null) control.SoulCounter.Content = Whole(control.SoulCount) + "/" + Whole(shown);
+        player.UpdateMpBar();
+    }
+
+    /// <summary>Stealth on costs no cooldown; switched off (by the button, an attack, a hit or time) its cooldown runs.</summary>
+    void Stealth(int index)
+    {
+        var control = Control;
+        if (control.Incognito)
+        {
+            control.status?.CureStatusEffect(StatusKind.Stealth);
+            control.Incognito = false;
+            SkillActive[index] = false;
+            SetAlpha(control, 1f);
+            return;
+        }
+        control.status?.TakeEffect(StatusKind.Stealth);
+        Notice("Stealth On");
+        control.Incognito = true;
+        SkillActive[index] = true;
+        SkillCooldown[index] = 0;
+        SetAlpha(control, 0.5f);
+    }
+
+    static void SetAlpha(PlayerControl control, float alpha)
+    {
+        if (control.character == null) return;
+        var c = control.character.Color;
+        control.character.Color = new Color(c.r, c.g, c.b, alpha);
+    }
+
+    /// <summary>
+    /// An aimed skill: the mana is only tested here. The aiming on the board is not in the game yet, so the skill is
+    /// at once given up as a cancelled aim would be: its cooldown comes back and no turn passes.
+    /// </summary>
+    void Aim(int skillId, int index, int manaPercent, string notice)
+    {
+        if (manaPercent > 0 && !ManaAtLeast(manaPercent, out _)) return;
+        Notice(notice);
+        var control = Control;
+        control.CurrentActiveSkill = skillId;
+        control.CurrentActiveSkillIndex = index;
+        SkillCooldown[index] = 0;
+    }
+
+    /// <summary>Whether the mana reaches the share of the maximum (rounded to the nearest, halves to even); refused with its text if not.</summary>
+    bool ManaAtLeast(int percent, out int amount)
+    {
+        amount = Numbers.RoundToInt(player.MaxMana * percent / 100f);
+        if (player.Mana >= amount) return true;
+        Refuse(NoMana);
+        return false;
+    }
+
+    bool LivingEnemyWithin(float distance)
+    {
+        var control = Control;
+        var pool = control.Generator?.Pool;
+        if (pool == null) return false;
+        foreach (var unit in pool.PoolEnemies)
+        {
+            var at = unit.Transform.Position;
+            if (unit.Hp > 0 && Vector2.Distance(new Vector2(at.X, at.Y), control.TargetPos) <= distance) return true;
+        }
+        return false;
+    }
+
+    void GiveSelf(int kind)
+    {
+        var status = Control.status;
+        status?.GiveEffect(new InflictStatus { InflictID = kind, InflictChance = 100f, InflictDamage = 0 }, status, Control);
+    }
+
+    void Notice(string text) => Show(text, NoticeColour);
+
+    void Refuse(string text) => Show(text, RefusalColour);
+
+    void Show(string text, int colour)
+    {
+        var control = Control;
+        control?.TextDisplay?.Show(text, colour, new Vector3(control.TargetPos, 0f), 4f, 1.5f);
+    }
+}

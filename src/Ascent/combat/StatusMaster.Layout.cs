@@ -1,0 +1,60 @@
+namespace Ascent.Combat;
+
+public partial class StatusMaster
+{
+    // Enough for the player and a few afflicted units; the pool makes more when a fight needs them.
+    const int PremadeIcons = 12;
+    static readonly Vector2 IconSize = new(100f, 44f);
+    static readonly Vector2 PictureSize = new(38f, 38f);
+
+    /// <summary>The icon picture of each kind 1-13 (Panic has none).</summary>
+    static readonly string[] SpriteNames =
+    {
+        null, "statusdeath", "statusburn", "statusbleed", "statusslow", "statusstun", "statuspoison", "statuswrap",
+        "statusanarchy", "statushaste", "statusleech", "statusmanashield", "statusblindness", "statusstealth",
+    };
+
+    /// <summary>The icon pool on its own canvas (drawn under the floating texts), with the pictures of the kinds.</summary>
+    public static StatusMaster Build(PlayerControl player, int sortingOrder)
+    {
+        var canvas = Canvas.Create("StatusIcons", sortingOrder);
+        // Every picture, then every counter: two texture batches however many icons show.
+        canvas.GameObject.AddComponent<TextsAbovePictures>();
+        var master = canvas.GameObject.AddComponent<StatusMaster>();
+        master.player = player;
+        for (int kind = 1; kind < SpriteNames.Length; kind++) master.StatusType[kind] = Sprites.Get(SpriteNames[kind]);
+        master.IconTemplate = Icon(GameObject.CreateTemplate("StatusIcon", true));
+        var holder = (RectTransform)GameObject.CreateUI("StatusHolder", canvas.Transform).Transform;
+        holder.Stretch();
+        master.StatusHolder = holder;
+        for (int i = 0; i < PremadeIcons; i++)
+        {
+            var icon = GameObject.Instantiate(master.IconTemplate, holder);
+            icon.SetActive(false);
+        }
+        return master;
+    }
+
+    // The counter text on the root, which is the icon's free-or-used mark, and the picture as its first child.
+    static GameObject Icon(GameObject root)
+    {
+        var rect = (RectTransform)root.Transform;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.SizeDelta = IconSize;
+        var counter = root.AddComponent<Text>();
+        counter.FontSize = 34f;
+        counter.Alignment = TextAnchor.MiddleRight;
+        counter.Color = Sprites.Palette != null ? Sprites.Palette.SlotOr(0, Color.White) : Color.White;
+        root.AddComponent<Outline>().EffectColor = Sprites.Palette != null ? Sprites.Palette.SlotOr(5, Color.Black) : Color.Black;
+        var follow = root.AddComponent<FollowSprite>();
+        follow.Enabled = false;
+        var icon = root.AddComponent<StatusIcon>();
+        icon.Follow = follow;
+        icon.Rect = rect;
+        var picture = Widgets.Rect("Picture", root.Transform, PictureSize, new Vector2(-IconSize.X / 2f + PictureSize.X / 2f, 0f));
+        var image = picture.GameObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        return root;
+    }
+}
