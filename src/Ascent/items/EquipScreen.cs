@@ -2,39 +2,108 @@ using System.Globalization;
 
 namespace Ascent.Items;
 
-// Wearing and taking off equipment, and summing the worn stats into the player controller's totals.
+// Wearing and taking off equipment, summing the worn stats into the player controller's totals, and the texts
+// that describe an item's stats.
 public class EquipScreen : Behaviour
 {
     public ItemListing Inventory;
     public PlayerInfo player;
+    public Image[] EquipSlots = new Image[3];
+    public Sprite[] SlotImage = new Sprite[3];
     public List<int> StatAmount = new List<int>();
+    public string[] StatName = Array.Empty<string>();
     public int CurrentEquipType;
 
-    public const int StatTexts = 30;
+    public const int StatTexts = 30, StatLabels = 28;
+    // Ids 0-28: one more than there are stats, as the stats panel counts them.
+    const int StatSums = 29;
+
+    // Where each stat's label comes from: the GameplayUI list, or the Items list (negative: −1 − index); ids the
+    // language file does not name keep the scene's label.
+    const int SceneLabel = int.MinValue;
+    static readonly int[] LabelText =
+    {
+        5, 3, -1 - 3, 17, 13, 59, 61, 15, 16, 19,
+        21, 20, 62, 63, 73, 64, 65, 10, 76, SceneLabel,
+        67, SceneLabel, 69, 38, 70, 71, SceneLabel, SceneLabel,
+    };
+    const int BareLabel = 24;
+
+    /// <summary>The stat labels from the language file, each followed by ": " but Unbinding's, which says it all.</summary>
+    public void FillStatNames()
+    {
+        if (StatName.Length < StatLabels) Array.Resize(ref StatName, StatLabels);
+        var words = Localize.word;
+        for (int id = 0; id < StatLabels; id++)
+        {
+            int text = LabelText[id];
+            if (text == SceneLabel) continue;
+            var list = text >= 0 ? words.GameplayUI : words.Items;
+            int at = text >= 0 ? text : -1 - text;
+            if (at >= list.Count) continue;
+            StatName[id] = list[at] + (id == BareLabel ? "" : ": ");
+        }
+    }
+
+    /// <summary>Every slot picture shows its empty look.</summary>
+    public void LoadSlotImages()
+    {
+        for (int t = 0; t < EquipSlots.Length; t++)
+            if (EquipSlots[t] != null) EquipSlots[t].Sprite = SlotImage[t];
+    }
 
     /// <summary>Wears bag row itemindex in its slot, or takes it off when it is the one worn there.</summary>
     public void EquipItem(int itemindex)
     {
         var record = Inventory.Equipment[itemindex];
         int slot = record.EquipType;
-        if (Inventory.CurrentEquipment[slot].uniqueid == record.uniqueid)
-            Inventory.CurrentEquipment[slot] = new EquipInfo { uniqueid = -1, EquipType = -1 };
-        else Inventory.CurrentEquipment[slot] = record;
+        if (slot < 0 || slot > 2)
+        {
+            Log.Warning($"bag row {itemindex} holds no equipment (slot {slot}); nothing worn");
+            return;
+        }
+        var worn = Inventory.CurrentEquipment;
+        if (worn[slot].uniqueid == record.uniqueid)
+        {
+            ShowSlot(slot, SlotImage[slot]);
+            worn[slot] = ItemListing.Blank();
+        }
+        else
+        {
+            ShowSlot(slot, Inventory.GetIcon(ItemListing.Equip, record.Id, record.Gold));
+            worn[slot] = record;
+        }
         GetBuffInfo();
-        player.UpdateHpBar();
-        player.UpdateMpBar();
+        if (worn[0].Gold && worn[1].Gold && worn[2].Gold) GameServices.UpdateGoogleAchieve(10);
+        Refresh();
     }
 
+    /// <summary>Empties slot EquipType when it holds the item uniqueID; otherwise nothing.</summary>
     public void UnequipItem(int uniqueID, int EquipType)
     {
         if (EquipType < 0 || EquipType > 2 || Inventory.CurrentEquipment[EquipType].uniqueid != uniqueID) return;
-        Inventory.CurrentEquipment[EquipType] = new EquipInfo { uniqueid = -1, EquipType = -1 };
+        ShowSlot(EquipType, SlotImage[EquipType]);
+        Inventory.CurrentEquipment[EquipType] = ItemListing.Blank();
         GetBuffInfo();
+        Refresh();
+    }
+
+    void ShowSlot(int slot, Sprite picture)
+    {
+        if (EquipSlots[slot] != null) EquipSlots[slot].Sprite = picture;
+    }
+
+    void Refresh()
+    {
+        player.CalculateStats();
         player.UpdateHpBar();
         player.UpdateMpBar();
     }
 
-    /// <summary>Recomputes every equipment total and status infliction from the worn items; the texts are the bonus per stat id.</summary>
+    /// <summary>
+    /// Recomputes every equipment total and status infliction from the worn items, summing each stat afresh;
+    /// the texts are the bonus per stat id.
+    /// </summary>
     public List<string> GetBuffInfo()
     {
         var texts = new List<string>(StatTexts);
@@ -52,7 +121,7 @@ public class EquipScreen : Behaviour
         if (stunShot > 0 && (pc.EquipmentRange > 0 || weapon is 19 or 20 or 21)) pc.InflictStun.InflictChance = stunShot;
 
         StatAmount.Clear();
-        for (int i = 0; i < 29; i++) StatAmount.Add(0);
+        for (int i = 0; i < StatSums; i++) StatAmount.Add(0);
         for (int slot = 0; slot < 3; slot++)
         {
             var worn = Inventory.CurrentEquipment[slot];
@@ -111,5 +180,42 @@ public class EquipScreen : Behaviour
             case 27: pc.EquipmentRicochet += a; return "+Ricochet";
             default: return text;
         }
+    }
+
+    /// <summary>The stat lines of the item in bag row index: its first three stats (First3 1) or the rest (0).</summary>
+    public string GetStatString(int index, int First3) => GetStatStringNew(Inventory.Equipment[index], First3);
+
+    /// <summary>
+    /// The stat lines of a record, each a label and its amount: positions 0-2 with a break after the first two,
+    /// or positions 3 on with a break after 3 and 4.
+    /// </summary>
+    public string GetStatStringNew(EquipInfo newEquip, int First3)
+    {
+        var text = new System.Text.StringBuilder();
+        int count = Math.Min(newEquip.StatID.Count, newEquip.StatAmount.Count);
+        int from = First3 == 1 ? 0 : 3, to = First3 == 1 ? Math.Min(count, 3) : count;
+        for (int p = from; p < to; p++)
+        {
+            int s = newEquip.StatID[p];
+            text.Append(s >= 0 && s < StatName.Length ? StatName[s] : "").Append(GetStatAmountString(newEquip, p));
+            if (p == from || p == from + 1) text.Append('\n');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>The amount text of stat position stat of the record.</summary>
+    public string GetStatAmountString(EquipInfo index, int stat)
+    {
+        int s = index.StatID[stat], a = index.StatAmount[stat];
+        var words = Localize.word.GameplayUI;
+        return s switch
+        {
+            4 or 5 or 13 or 14 or 15 or 16 or 17 or 18 or 22 or 23 or 25 => Numbers.Format(a * 0.01f, "0.##") + "%",
+            19 => "+" + words[66],
+            21 => "+" + words[68],
+            20 => "+" + Math.Clamp(a, 1, 3).ToString(CultureInfo.InvariantCulture),
+            24 => "",
+            _ => Numbers.Format(a, "#,##0"),
+        };
     }
 }

@@ -19,4 +19,17 @@ public class EquipSpawning
     public float[] MaxMod = new float[0];
     public float[] MaxStart = new float[0];
     public float[] ChanceToGiveStat = new float[0];
+
+    /// <summary>A row of its own, arrays included, for a run's scaled table.</summary>
+    public EquipSpawning Copy()
+    {
+        var copy = (EquipSpawning)MemberwiseClone();
+        copy.StatID = (int[])StatID.Clone();
+        copy.MinMod = (float[])MinMod.Clone();
+        copy.MinStart = (float[])MinStart.Clone();
+        copy.MaxMod = (float[])MaxMod.Clone();
+        copy.MaxStart = (float[])MaxStart.Clone();
+        copy.ChanceToGiveStat = (float[])ChanceToGiveStat.Clone();
+        return copy;
+    }
 }

@@ -12,6 +12,6 @@ public class ItemInfo : Behaviour
     {
         equipment = newEquipment;
         itemID = id;
-        if (render != null && listing != null && id >= 0 && id < listing.ItemIcons.Length) render.Sprite = listing.ItemIcons[id];
+        if (render != null && listing != null && id >= 0 && id < ItemListing.ItemKinds) render.Sprite = listing.GetIcon(id, newEquipment.Id, newEquipment.Gold);
     }
 }
