@@ -213,7 +213,11 @@ public static class SaveRepair
             bag.ItemAmount.RemoveAt(r);
             bag.EquipItem.RemoveAt(r);
         }
-        foreach (EquipInfo item in bag.EquipItem) CheckEquipment(item, who, repaired);
+        for (int r = 0; r < bag.ItemId.Count; r++)
+        {
+            CheckEquipment(bag.EquipItem[r], who, repaired);
+            if (bag.ItemId[r] == EquipmentItem) EquipmentCheck.Check(bag.EquipItem[r], who, repaired);
+        }
     }
 
     static void CheckEquipment(EquipInfo item, string who, Action<string> repaired)
@@ -230,6 +234,11 @@ public static class SaveRepair
             item.StatID.RemoveRange(stats, item.StatID.Count - stats);
             item.StatAmount.RemoveRange(stats, item.StatAmount.Count - stats);
         }
+        item.UpgradeId = Sized(item.UpgradeId, 3, who, item, nameof(item.UpgradeId), repaired);
+        item.UpgradeAmount = Sized(item.UpgradeAmount, 3, who, item, nameof(item.UpgradeAmount), repaired);
+        item.UpgradeMax = Sized(item.UpgradeMax, 3, who, item, nameof(item.UpgradeMax), repaired);
+        item.UpgradeType = Sized(item.UpgradeType, 10, who, item, nameof(item.UpgradeType), repaired);
+        item.UpgradeMaxed = Sized(item.UpgradeMaxed, 10, who, item, nameof(item.UpgradeMaxed), repaired);
         for (int k = stats - 1; k >= 0; k--)
         {
             if (item.StatID[k] >= 0 && item.StatID[k] < EquipStats) continue;
@@ -237,6 +246,14 @@ public static class SaveRepair
             item.StatID.RemoveAt(k);
             item.StatAmount.RemoveAt(k);
         }
+    }
+
+    // Missing entries were filled up from a new record already; entries past the offers or smith levels are dropped.
+    static int[] Sized(int[] array, int size, string who, EquipInfo item, string name, Action<string> repaired)
+    {
+        if (array.Length <= size) return array;
+        repaired($"{who}'s item {item.uniqueid} had {array.Length} {name} entries for {size}; the extra ones were dropped");
+        return array[..size];
     }
 
     // A worn slot names an equipment row of the bag by its unique id, or holds -1.
@@ -268,7 +285,8 @@ public static class SaveRepair
         for (int s = bar.slotIndex.Count - 1; s >= 0; s--)
         {
             int row = bar.slotIndex[s];
-            if (s < count && row >= 0 && row < bag.ItemId.Count && bag.ItemId[row] == bar.slotId[s]) continue;
+            if (s < count && row >= 0 && row < bag.ItemId.Count && bag.ItemId[row] == bar.slotId[s]
+                && (bar.slotUniqueid[s] == -1 || bag.EquipItem[row].uniqueid == bar.slotUniqueid[s])) continue;
             repaired($"{who}'s quick slot {s} pointed at no item of the bag; it was cleared");
             bar.slotIndex.RemoveAt(s);
             if (s < bar.slotId.Count) bar.slotId.RemoveAt(s);

@@ -17,8 +17,17 @@ public class ItemCatalogue
 
     static ItemCatalogue shipped;
 
-    /// <summary>The shipped catalogue, read on first use.</summary>
-    public static ItemCatalogue Shipped => shipped ??= Load();
+    /// <summary>The shipped catalogue, read on first use; a read that found no spawn table is tried again next time.</summary>
+    public static ItemCatalogue Shipped
+    {
+        get
+        {
+            if (shipped != null) return shipped;
+            var table = Load();
+            if (table.EquipSpawn.Count > 0) shipped = table;
+            return table;
+        }
+    }
 
     /// <summary>Reads both files; whatever is missing or broken is logged and left empty or at its default.</summary>
     public static ItemCatalogue Load()
