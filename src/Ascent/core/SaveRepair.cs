@@ -160,7 +160,8 @@ public static class SaveRepair
         CheckRun(p.Adventures[i], who, repaired);
     }
 
-    static int Clamped(int value, int min, int max, string what, Action<string> repaired)
+    /// <summary>The value held to min-max, telling the repair when it was outside.</summary>
+    public static int Clamped(int value, int min, int max, string what, Action<string> repaired)
     {
         int clamped = Math.Clamp(value, min, max);
         if (clamped != value) repaired($"{what} was {value}, outside {min}-{max}; it is {clamped} now");

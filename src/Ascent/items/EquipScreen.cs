@@ -29,6 +29,12 @@ public class EquipScreen : Behaviour
     };
     const int BareLabel = 24;
 
+    // The scene's labels, for the stats the language file does not name; a scene that set none gets the shipped ones.
+    protected override void Awake()
+    {
+        if (StatName.Length == 0) StatName = ItemCatalogue.Shipped.StatName.ToArray();
+    }
+
     /// <summary>The stat labels from the language file, each followed by ": " but Unbinding's, which says it all.</summary>
     public void FillStatNames()
     {
@@ -40,7 +46,6 @@ public class EquipScreen : Behaviour
             if (text == SceneLabel) continue;
             var list = text >= 0 ? words.GameplayUI : words.Items;
             int at = text >= 0 ? text : -1 - text;
-            if (at >= list.Count) continue;
             StatName[id] = list[at] + (id == BareLabel ? "" : ": ");
         }
     }

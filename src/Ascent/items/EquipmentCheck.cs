@@ -17,15 +17,8 @@ public static class EquipmentCheck
             repaired($"{who}'s item {item.uniqueid} was of equipment kind {item.Id}, which does not exist; it is of kind {kind} now");
             item.Id = kind;
         }
-        item.SmithMaxLevel = Clamped(item.SmithMaxLevel, 0, MaxSmithLevel, $"{who}'s item {item.uniqueid} smith limit", repaired);
-        item.UpgradeLimit = Clamped(item.UpgradeLimit, 0, item.SmithMaxLevel, $"{who}'s item {item.uniqueid} smith level", repaired);
-        item.IncreaseLimit = Clamped(item.IncreaseLimit, 0, MaxLimitIncreases, $"{who}'s item {item.uniqueid} limit increases", repaired);
-    }
-
-    static int Clamped(int value, int min, int max, string what, Action<string> repaired)
-    {
-        int clamped = Math.Clamp(value, min, max);
-        if (clamped != value) repaired($"{what} was {value}, outside {min}-{max}; it is {clamped} now");
-        return clamped;
+        item.SmithMaxLevel = SaveRepair.Clamped(item.SmithMaxLevel, 0, MaxSmithLevel, $"{who}'s item {item.uniqueid} smith limit", repaired);
+        item.UpgradeLimit = SaveRepair.Clamped(item.UpgradeLimit, 0, item.SmithMaxLevel, $"{who}'s item {item.uniqueid} smith level", repaired);
+        item.IncreaseLimit = SaveRepair.Clamped(item.IncreaseLimit, 0, MaxLimitIncreases, $"{who}'s item {item.uniqueid} limit increases", repaired);
     }
 }

@@ -47,15 +47,13 @@ public partial class ItemListing : Behaviour
         EquipIconsGold = ItemCatalogue.Icons(catalogue.EquipIconsGold);
         EquipName = new string[catalogue.EquipSpawn.Count];
         EquipSpawn = catalogue.CopySpawnTable();
-        if (equipScript != null && equipScript.StatName.Length == 0) equipScript.StatName = catalogue.StatName.ToArray();
     }
 
     protected override void Start()
     {
         ScaleSpawnChances(player != null ? player.CharacterType : Stats.player.CharType[Stats.CurrentChar]);
         var items = Localize.word.Items;
-        foreach (var (id, text) in NamedItems)
-            if (text < items.Count) ItemName[id] = items[text];
+        foreach (var (id, text) in NamedItems) ItemName[id] = items[text];
         var equipment = Localize.word.Equipment;
         if (EquipName.Length < equipment.Count) Array.Resize(ref EquipName, equipment.Count);
         for (int i = 0; i < equipment.Count; i++) EquipName[i] = equipment[i];

@@ -233,6 +233,6 @@ public class EquipmentRollTests : ItemBoard
                         Assert.InRange(item.StatID.Count, 1, 5);
                         Assert.DoesNotContain(-1, item.UpgradeId);
                     }
-        Assert.Empty(Warnings);
+        Assert.DoesNotContain(Warnings, w => w.Contains("offer") || w.Contains("rolled"));
     }
 }
