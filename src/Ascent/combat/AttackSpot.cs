@@ -183,7 +183,7 @@ public class AttackSpot : Behaviour
     /// </summary>
     sealed class EffectRoutine : IEnumerator
     {
-        enum Op { Frame, Wait, Flight, FlightToEnd, Face, Sound, Scale, NoSprite, Order, Stream, Burst, StopStream, Linger, Grow, Shrink, Hide }
+        enum Op { Frame, Wait, Flight, FlightToEnd, Face, Sound, Scale, FlatScale, NoSprite, Order, Tint, TintBoth, Stream, Burst, StopStream, Linger, Grow, Shrink, Hide }
 
         readonly struct Step
         {
@@ -216,6 +216,8 @@ public class AttackSpot : Behaviour
 
         static Step F(int frame, float seconds) => new(Op.Frame, frame, seconds);
         static Step S(Op op, float value = 0f) => new(op, value);
+        // Three palette slots packed in one value, early to late in the particles' life.
+        static Step T(Op op, int a, int b, int c) => new(op, a | b << 4 | c << 8);
 
         static readonly Step[] SmallBurst = { F(3, 0.04f), F(4, 0.04f), F(6, 0.06f), F(7, 0.06f), F(8, 0.06f), S(Op.Hide) };
 
@@ -223,23 +225,23 @@ public class AttackSpot : Behaviour
         {
             ["MagicEffect"] = Join(new[] { F(3, 0f), S(Op.Flight, 11f) }, SmallBurst),
             ["MagicEffect2"] = new[] { S(Op.Scale, 1.2f), F(3, 0f), S(Op.Flight, 11f), F(3, 0.04f), F(9, 0.04f), F(10, 0.06f), F(11, 0.06f), F(12, 0.06f), S(Op.Hide) },
-            ["Coin"] = new[] { S(Op.Scale, 1.2f), F(13, 0f), S(Op.Flight, 11f), F(13, 0.04f), F(4, 0.04f), F(6, 0.06f), F(7, 0.06f), F(8, 0.06f), S(Op.Hide) },
+            ["Coin"] = new[] { S(Op.FlatScale, 1.2f), F(13, 0f), S(Op.Flight, 11f), F(13, 0.04f), F(4, 0.04f), F(6, 0.06f), F(7, 0.06f), F(8, 0.06f), S(Op.Hide) },
             ["MagicEffect3"] = new[] { S(Op.Order, 8f), S(Op.Scale, 1.4f), F(3, 0.04f), F(9, 0.04f), F(10, 0.06f), F(11, 0.06f), F(12, 0.06f), S(Op.Hide) },
             ["TeleportEffect"] = SmallBurst,
             ["ArrowEffect"] = new[] { F(24, 0f), S(Op.Face), S(Op.Flight, 9f), S(Op.Hide) },
             ["EtherealEffect"] = new[] { S(Op.Sound, 25f), F(24, 0f), S(Op.Face), S(Op.FlightToEnd, 5f), S(Op.Hide) },
-            ["ArrowEffect2"] = new[] { S(Op.Stream), F(24, 0f), S(Op.Face), S(Op.FlightToEnd, 5f), S(Op.StopStream), S(Op.Linger, 2f), S(Op.Hide) },
+            ["ArrowEffect2"] = new[] { T(Op.Tint, 8, 1, 4), S(Op.Stream), F(24, 0f), S(Op.Face), S(Op.FlightToEnd, 5f), S(Op.StopStream), S(Op.Linger, 2f), S(Op.Hide) },
             ["CrowEffect"] = new[] { F(25, 0f), S(Op.Grow), S(Op.Wait, 1f), S(Op.Shrink), S(Op.Hide) },
-            ["MagicEffect4"] = Bolt(),
-            ["MagicEffect5"] = Bolt(),
-            ["MagicEffect6"] = Bolt(),
-            ["MagicEffect7"] = new[] { S(Op.Sound, 11f), S(Op.Scale, 1f), S(Op.NoSprite), S(Op.Stream), S(Op.Flight, 8f), S(Op.StopStream), S(Op.Hide) },
+            ["MagicEffect4"] = Bolt(8, 1, 4),
+            ["MagicEffect5"] = Bolt(7, 7, 4),
+            ["MagicEffect6"] = Bolt(9, 9, 4),
+            ["MagicEffect7"] = new[] { S(Op.Sound, 11f), S(Op.Scale, 1f), S(Op.NoSprite), T(Op.Tint, 8, 1, 4), S(Op.Stream), S(Op.Flight, 8f), S(Op.StopStream), S(Op.Hide) },
             ["AttackEffect"] = new[] { F(3, 0.075f), F(4, 0.075f), F(5, 0.075f), F(6, 0.075f), F(7, 0.075f), F(8, 0.075f), S(Op.Hide) },
         };
 
-        static Step[] Bolt() => new[]
+        static Step[] Bolt(int a, int b, int c) => new[]
         {
-            S(Op.Sound, 11f), S(Op.Scale, 1f), S(Op.NoSprite), S(Op.Stream), S(Op.Flight, 8f),
+            S(Op.Sound, 11f), S(Op.Scale, 1f), S(Op.NoSprite), T(Op.TintBoth, a, b, c), S(Op.Stream), S(Op.Flight, 8f),
             S(Op.Sound, 20f), S(Op.StopStream), S(Op.Burst), S(Op.Wait, 2f), S(Op.Hide),
         };
 
@@ -323,6 +325,16 @@ public class AttackSpot : Behaviour
                         tr.LocalScale = new Vector3(step.Value, step.Value, step.Value);
                         index++;
                         continue;
+                    case Op.FlatScale:
+                        tr.LocalScale = new Vector3(step.Value, step.Value, 1f);
+                        index++;
+                        continue;
+                    case Op.Tint:
+                    case Op.TintBoth:
+                        Tint(spot.Par1, (int)step.Value);
+                        if (step.Op == Op.TintBoth) Tint(spot.Par2, (int)step.Value);
+                        index++;
+                        continue;
                     case Op.NoSprite:
                         if (spot.render != null) spot.render.Sprite = null;
                         index++;
@@ -390,5 +402,21 @@ public class AttackSpot : Behaviour
         }
 
         static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+        // Read from the theme at each start, so a theme change shows in the effects started after it.
+        void Tint(ParticleSystem particles, int slots)
+        {
+            if (particles == null) return;
+            var palette = spot.player != null && spot.player.TextDisplay != null ? spot.player.TextDisplay.CurrentPalette() : Sprites.Palette?.Slots;
+            particles.ColorOverLifetime ??= new Gradient();
+            particles.ColorOverLifetime.SetKeys(
+                new[]
+                {
+                    new GradientColorKey(Palette.SlotOr(palette, slots & 15, Color.White), 0.3f),
+                    new GradientColorKey(Palette.SlotOr(palette, slots >> 4 & 15, Color.White), 0.6f),
+                    new GradientColorKey(Palette.SlotOr(palette, slots >> 8 & 15, Color.White), 1f),
+                },
+                new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
+        }
     }
 }

@@ -237,11 +237,15 @@ public partial class EnemyInfo
     public IEnumerator SqueezeNearby()
     {
         int squeeze = Numbers.RoundToInt(Damage * 2f);
+        squeezeSpawns.Clear();
+        for (int i = 0; i < SqueezeTargets.Count; i++) squeezeSpawns.Add(SqueezeTargets[i].Spawned);
         for (int step = 1; step <= 4; step++)
         {
             for (int i = 0; i < SqueezeTargets.Count; i++)
             {
                 var unit = SqueezeTargets[i];
+                // A held unit killed and handed out again by the pool meanwhile is someone else now.
+                if (i >= squeezeSpawns.Count || !unit.IsSpawn(squeezeSpawns[i])) continue;
                 switch (step)
                 {
                     case 1:

@@ -74,6 +74,10 @@ public partial class EnemyInfo : Behaviour
     public Transform cacheTrap;
     public List<Transform> cacheCoin = new List<Transform>();
     public List<EnemyInfo> SqueezeTargets = new List<EnemyInfo>();
+    // The spawn of each held unit when the squeeze began, parallel to SqueezeTargets.
+    readonly List<int> squeezeSpawns = new List<int>();
+    /// <summary>How often the pool has readied this unit: a reference kept across a turn compares it to tell a reused unit from the one it meant.</summary>
+    public int Spawned { get; private set; }
     public Vector2 animatePos;
 
     // Links
@@ -124,9 +128,13 @@ public partial class EnemyInfo : Behaviour
         return p != null ? p.UpdateEnemy : null;
     }
 
+    /// <summary>True while this is still the shown unit of the spawn a reference was taken at.</summary>
+    public bool IsSpawn(int spawned) => GameObject.ActiveSelf && Spawned == spawned;
+
     /// <summary>Readies a pooled unit for reuse at a level.</summary>
     public void ResetEnemy(int newlevel)
     {
+        Spawned++;
         StopAllRoutines();
         Shaking?.StopShake();
         Level = newlevel;

@@ -59,7 +59,8 @@ public partial class PlayerControl
         var info = player;
         if (info.Skill(40) > 0)
         {
-            if (EnemyCombo == enemy)
+            // A pooled unit reused since the last hit starts a new combo.
+            if (EnemyCombo == enemy && enemy.Spawned == enemyComboSpawn)
             {
                 Combo++;
                 if (Combo >= 3)
@@ -72,6 +73,7 @@ public partial class PlayerControl
             {
                 Combo = 1;
                 EnemyCombo = enemy;
+                enemyComboSpawn = enemy.Spawned;
             }
         }
         if (Anarchy >= 1) multiplier *= 1f + 0.005f * Anarchy;

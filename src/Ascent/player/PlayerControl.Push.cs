@@ -93,6 +93,7 @@ public partial class PlayerControl
                 PlayBash(dir, multiplier - 1);
                 Invoke(nameof(SwordChargeHit), 0.07f * (multiplier - 1) + 0.03f);
                 CacheEnemy = hit.Transform;
+                cacheEnemySpawn = hit.GetComponent<EnemyInfo>()?.Spawned ?? 0;
                 TargetPos += (multiplier - 1) * dir;
                 RestartMove();
                 speed = 8 - multiplier;
@@ -112,7 +113,9 @@ public partial class PlayerControl
         HitWallSound();
         freezeMovement = false;
         SwordCharge = false;
-        if (CacheEnemy != null) AttackEnemy(CacheEnemy, 1f);
+        // The charged unit may have died and been handed out again before the charge lands.
+        var charged = CacheEnemy != null ? CacheEnemy.GameObject.GetComponent<EnemyInfo>() : null;
+        if (CacheEnemy != null && (charged == null || charged.IsSpawn(cacheEnemySpawn))) AttackEnemy(CacheEnemy, 1f);
         UpdateEnemy.Move();
         UpdateActions = 1;
         DisplayHitpoints();

@@ -85,6 +85,7 @@ public partial class PlayerControl : Behaviour
     public bool RangedBow = true;
     public bool Incognito;
     public Transform CacheEnemy;
+    int cacheEnemySpawn;
     public InflictStatus InflictBurn = new InflictStatus();
     public InflictStatus InflictBleed = new InflictStatus();
     public InflictStatus InflictSelfSlow = new InflictStatus();
@@ -128,6 +129,7 @@ public partial class PlayerControl : Behaviour
     public int LastEquipmentDrop;
     public int Combo;
     public EnemyInfo EnemyCombo;
+    int enemyComboSpawn;
     public bool StopReflect;
     public bool HasteProc;
     public Vector2 animatePos;

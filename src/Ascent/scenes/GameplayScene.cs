@@ -155,11 +155,59 @@ public static class GameplayScene
 
         // Attack tiles, effects and indicator blocks are found through their lists, never by probes.
         pool.Attacking = Template("AttackSpot", "Untagged", GameLayers.Floor, "attacktile", out var attackRender, out _, false);
-        pool.Attacking.AddComponent<AttackSpot>().render = attackRender;
+        BuildAttackSpot(pool.Attacking, attackRender);
         pool.MagicSpawn = Template("MagicSpot", "Untagged", GameLayers.Floor, "magic", out _, out _, false);
         pool.MagicSpawn.AddComponent<MagicSpot>();
         pool.SpawnAttackSpot = Template("SpawnBlock", "Untagged", GameLayers.Floor, "attackblock0", out var blockRender, out _, false);
         pool.SpawnAttackSpot.AddComponent<SpawnBlock>().render = blockRender;
+    }
+
+    /// <summary>
+    /// The tile and effect template: the warning marker, the impact bursts, coin, arrow and crow frames by the
+    /// index the effects ask for, the boss strikes' after-images, a particle stream and a burst, and a trail.
+    /// </summary>
+    static void BuildAttackSpot(GameObject template, SpriteRenderer render)
+    {
+        var spot = template.AddComponent<AttackSpot>();
+        spot.render = render;
+        var icons = new Sprite[26];
+        icons[0] = Sprites.Get("attacktile");
+        var burst = Sprites.Frames("fxburst");
+        for (int i = 0; i < burst.Length && i < 6; i++) icons[3 + i] = burst[i];
+        var second = Sprites.Frames("fxburst2");
+        for (int i = 0; i < second.Length && i < 4; i++) icons[9 + i] = second[i];
+        icons[13] = Sprites.Get("coin");
+        icons[24] = Sprites.Get("fxarrow");
+        icons[25] = Sprites.Get("fxcrow");
+        spot.AttackIcon = icons;
+        var after = Sprites.Frames("afterimage");
+        for (int i = 0; i < after.Length && i < spot.AfterSprite.Length; i++) spot.AfterSprite[i] = after[i];
+
+        spot.trailrender = template.AddComponent<TrailRenderer>();
+        spot.trailrender.Emitting = false;
+        spot.trailrender.StartColor = new Color(0.75f, 0.85f, 1f, 0.8f);
+        spot.trailrender.StartWidth = 0.25f;
+        var spark = Sprites.Get("fxspark");
+        spot.Par1 = Particles(template, "Stream", spark, rate: 60f, burst: 0, life: 0.35f, speed: 0.4f, size: 0.3f);
+        spot.Par2 = Particles(template, "Burst", spark, rate: 0f, burst: 24, life: 0.6f, speed: 2.5f, size: 0.25f);
+    }
+
+    static ParticleSystem Particles(GameObject parent, string name, Sprite sprite, float rate, int burst, float life, float speed, float size)
+    {
+        var go = GameObject.Create(name, parent.Transform);
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Sprite = sprite;
+        particles.EmissionRate = rate;
+        particles.BurstCount = burst;
+        particles.StartLifetime = life;
+        particles.StartSpeed = speed;
+        particles.StartSize = size;
+        particles.EndSizeScale = 0.3f;
+        particles.MaxParticles = 60;
+        particles.SortingOrder = 6;
+        go.SetActive(false);
+        return particles;
     }
 
     static void BuildBuffCreature(GameObject template, SpriteRenderer render)

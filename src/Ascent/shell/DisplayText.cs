@@ -113,7 +113,8 @@ public partial class DisplayText : Behaviour
         return Palette.SlotOr(CurrentPalette(), PaletteSlot[ColorType], Cyan);
     }
 
-    Color[] CurrentPalette()
+    /// <summary>The current theme's colours; the default palette when there is no theme.</summary>
+    public Color[] CurrentPalette()
     {
         var themes = Theme != null ? Theme.MainColors : null;
         int theme = Stats.player.ThemeType;

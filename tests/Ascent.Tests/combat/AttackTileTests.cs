@@ -94,14 +94,36 @@ public class AttackTileTests : EnemyBoard
     }
 
     [Fact]
-    public void A_tile_whose_owner_has_gone_plays_out_without_hitting()
+    public void A_stunned_owners_tile_strikes_later_by_the_stunned_turns()
     {
-        TileOnPlayer(3);
+        int hp = Info.Hp;
+        var tile = TileOnPlayer(3);
+        owner.Status.Stun = true;
+        AI.Move();
+        AI.Move();
+        Assert.Equal((2, hp), (tile.Timer, Info.Hp));
+        owner.Status.Stun = false;
+        AI.Move();
+        Assert.Equal(hp, Info.Hp);
+        AI.Move();
+        Assert.Equal(hp - 7, Info.Hp);
+    }
+
+    [Fact]
+    public void A_tile_whose_owner_has_gone_counts_down_and_plays_out_without_hitting()
+    {
+        var tile = Pool.SpawnAttack(new Vector3(At, 0f), 3, 7, 1, owner);
         owner.GameObject.SetActive(false);
         int hp = Info.Hp;
         AI.Move();
+        Assert.Equal(1, tile.Timer);
+        AI.Move();
+        Assert.Equal((0, hp), (tile.Timer, Info.Hp));
+        Assert.Same(tile.AfterSprite[0], tile.render.Sprite);
+        AI.Move();
         AI.Move();
         Assert.Equal(hp, Info.Hp);
+        Assert.False(tile.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -128,13 +150,18 @@ public class AttackTileTests : EnemyBoard
     }
 
     [Fact]
-    public void Two_tiles_on_one_cell_strike_separately()
+    public void Two_tiles_on_one_cell_strike_separately_each_with_its_own_status_roll()
     {
+        owner.Inflict = new Ascent.Core.InflictStatus { InflictID = StatusKind.Bleed, InflictChance = 50f, InflictDamage = 3 };
         TileOnPlayer(2, 5);
         TileOnPlayer(2, 6);
         int hp = Info.Hp;
+        // The first tile's roll misses, the second one's lands.
+        Draws.Inclusive(99, 0);
         AI.Move();
         Assert.Equal(hp - 11, Info.Hp);
+        Assert.Equal(0, Draws.Pending);
+        Assert.True(Player.status.Bleed);
     }
 
     [Fact]
