@@ -44,37 +44,68 @@ public static class DrawComparison
             // The texts rise into place; the board then stands still, so every timed frame draws the same picture.
             board.Host.Frames(2);
 
-            var frame = new RecordingDrawList();
-            FrameRenderer.Draw(frame, viewport);
-            var sprites = BareSprites(frame);
-            int glyphs = sprites.Count - frame.Quads.Count;
             using var game = new RaylibDrawList(RaylibDrawList.GatherCodepoints());
-            GameFrame(game, viewport);
-            Console.WriteLine($"frame: {frame.Quads.Count} quads, {frame.Texts.Count} text runs ({glyphs} glyphs), " +
-                $"{game.TextureChanges} texture changes; bare: {sprites.Count} sprites from one texture");
             var atlas = Upload(Sprites.Sheet("main").Texture);
             var background = ToRl(Camera.Main.BackgroundColor);
-
-            var gameTimes = new List<double>();
-            var bareTimes = new List<double>();
-            // Warm-up: textures and fonts uploaded, code compiled, then rounds that alternate the two.
-            for (int i = 0; i < 60; i++) { GameFrame(game, viewport); BareFrame(atlas, sprites, background); }
-            Action gameFrame = () => GameFrame(game, viewport), bareFrame = () => BareFrame(atlas, sprites, background);
-            const int rounds = 10;
-            for (int r = 0; r < rounds; r++)
-            {
-                for (int i = 0; i < frames / rounds; i++) gameTimes.Add(Timed(gameFrame));
-                for (int i = 0; i < frames / rounds; i++) bareTimes.Add(Timed(bareFrame));
-            }
+            Compare("gameplay frame", game, atlas, background, viewport, frames);
+            ShowEffects(board);
+            Compare("with effects in flight", game, atlas, background, viewport, frames);
             UnloadTexture(atlas);
-
-            double g = Median(gameTimes), b = Median(bareTimes);
-            Console.WriteLine($"gameplay frame: median {g:F3} ms, mean {gameTimes.Average():F3} ms over {gameTimes.Count} frames");
-            Console.WriteLine($"bare Raylib:    median {b:F3} ms, mean {bareTimes.Average():F3} ms over {bareTimes.Count} frames");
-            Console.WriteLine($"ratio: {g / b:F3} (budget 1.15)");
             return 0;
         }
         finally { CloseWindow(); }
+    }
+
+    /// <summary>Times the frame as it stands against as many bare sprites, and prints both and their ratio.</summary>
+    static void Compare(string name, RaylibDrawList game, RlTexture atlas, RlColor background, Viewport viewport, int frames)
+    {
+        var frame = new RecordingDrawList();
+        FrameRenderer.Draw(frame, viewport);
+        var sprites = BareSprites(frame);
+        int glyphs = sprites.Count - frame.Quads.Count;
+        GameFrame(game, viewport);
+        Console.WriteLine($"{name}: {frame.Quads.Count} quads, {frame.Texts.Count} text runs ({glyphs} glyphs), " +
+            $"{game.TextureChanges} texture changes; bare: {sprites.Count} sprites from one texture");
+
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
+        // Warm-up: textures and fonts uploaded, code compiled, then rounds that alternate the two.
+        for (int i = 0; i < 60; i++) { GameFrame(game, viewport); BareFrame(atlas, sprites, background); }
+        Action gameFrame = () => GameFrame(game, viewport), bareFrame = () => BareFrame(atlas, sprites, background);
+        const int rounds = 10;
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int i = 0; i < frames / rounds; i++) gameTimes.Add(Timed(gameFrame));
+            for (int i = 0; i < frames / rounds; i++) bareTimes.Add(Timed(bareFrame));
+        }
+
+        double g = Median(gameTimes), b = Median(bareTimes);
+        Console.WriteLine($"  game:        median {g:F3} ms, mean {gameTimes.Average():F3} ms over {gameTimes.Count} frames");
+        Console.WriteLine($"  bare Raylib: median {b:F3} ms, mean {bareTimes.Average():F3} ms over {bareTimes.Count} frames");
+        Console.WriteLine($"  ratio: {g / b:F3} (budget 1.15)");
+    }
+
+    /// <summary>
+    /// A fight's worth of effects caught mid-way: bursts of bolts that have landed, then bolts, death-ray shots,
+    /// magic hits and arrows in flight from the player to the units, a crow and a fire barrage on their way.
+    /// </summary>
+    static void ShowEffects(GameplayBoard board)
+    {
+        var pool = board.Pool;
+        var from = new Vector3(board.Player.TargetPos, 0f);
+        var units = pool.PoolEnemies.Where(e => e.GameObject.ActiveSelf).ToList();
+        for (int i = 0; i < 6; i++) pool.SpawnMagicAttack(units[i].Transform.Position, board.Player.Transform, "MagicEffect5");
+        board.Host.Frames(12);
+        string[] flying = { "MagicEffect4", "MagicEffect7", "MagicEffect", "ArrowEffect", "Coin" };
+        for (int i = 0; i < 15; i++) pool.SpawnMagicAttack(from, units[6 + i].Transform, flying[i % flying.Length]);
+        for (int i = 0; i < 3; i++)
+        {
+            var cell = new Vector2(units[21 + i].TargetPos.X, units[21 + i].TargetPos.Y);
+            pool.SpawnMagicAttack(new Vector3(cell + new Vector2(0f, 3f), 0f), cell, null, "ArrowEffect2");
+        }
+        pool.SpawnMagicAttack(from, board.Player.TargetPos + new Vector2(3f, 4f), null, "CrowEffect");
+        // Into the flights: the picture then stands still for the timed frames.
+        board.Host.Frames(4);
     }
 
     static readonly Stopwatch clock = new();
