@@ -27,6 +27,13 @@ public class AttackSpot : Behaviour
     public int KnockbackDistance = 1;
     public Transform tempTarget;
 
+    // The spawn of the owner and of a followed unit when they were taken: the pool may hand either out again as
+    // another unit, which the tile must not strike for and the flight must not chase.
+    int ownerSpawn;
+    EnemyInfo targetUnit;
+    int targetSpawn;
+    Vector2 lastGoal;
+
     const string AttackEffectName = "AttackEffect";
     // One routine object per tile, restarted for every strike or flight, so a turn makes no garbage.
     EffectRoutine effect;
@@ -35,6 +42,7 @@ public class AttackSpot : Behaviour
     public void ResetAttack(int timer, int damage, int aftersprite, EnemyInfo newEnemy)
     {
         enemy = newEnemy;
+        ownerSpawn = newEnemy != null ? newEnemy.Spawned : 0;
         KnockbackDir = Vector2.Zero;
         KnockbackDistance = 1;
         Timer = timer;
@@ -53,7 +61,8 @@ public class AttackSpot : Behaviour
     /// <summary>One tick, once per enemy turn after every unit has acted; frozen while the owner is stunned.</summary>
     public void Attack()
     {
-        if (enemy != null && enemy.Status != null && enemy.Status.Stun) return;
+        var owner = Owner();
+        if (owner != null && owner.Status != null && owner.Status.Stun) return;
         Timer--;
         if (Timer >= 1)
         {
@@ -80,10 +89,13 @@ public class AttackSpot : Behaviour
         ShowAfterImage();
     }
 
+    /// <summary>The owner while it is the unit that armed the tile; none once the pool has reused it.</summary>
+    EnemyInfo Owner() => enemy != null && enemy.Spawned == ownerSpawn ? enemy : null;
+
     // Only a tile whose owner still stands hits; an ownerless tile plays out harmlessly.
     void Strike()
     {
-        if (enemy == null || !enemy.GameObject.ActiveSelf) return;
+        if (Owner() == null || !enemy.GameObject.ActiveSelf) return;
         var p = Transform.Position;
         if ((player.TargetPos - new Vector2(p.X, p.Y)).LengthSquared() >= 1e-10f) return;
         if (Damage != 0)
@@ -124,6 +136,18 @@ public class AttackSpot : Behaviour
         if (Timer < 0) AfterImage = -1;
     }
 
+    // A killed target keeps its place; one the pool has handed out again is left where it was last seen.
+    Vector2 FlightGoal()
+    {
+        if (Target == null) return new Vector2(endPos.X, endPos.Y);
+        if (targetUnit == null || targetUnit.Spawned == targetSpawn)
+        {
+            var p = Target.Position;
+            lastGoal = new Vector2(p.X, p.Y);
+        }
+        return lastGoal;
+    }
+
     void ShowSprite(int i)
     {
         if (render != null && i < AfterSprite.Length) render.Sprite = AfterSprite[i];
@@ -144,6 +168,9 @@ public class AttackSpot : Behaviour
         Transform.Position = new Vector3(p.X, p.Y, 0.01f);
         Transform.LocalRotation = 0f;
         Target = newTarget;
+        targetUnit = newTarget != null ? newTarget.GameObject.GetComponent<EnemyInfo>() : null;
+        targetSpawn = targetUnit != null ? targetUnit.Spawned : 0;
+        lastGoal = StartPos;
         startPos = StartPos;
         StopAllRoutines();
         tempTarget = null;
@@ -302,8 +329,7 @@ public class AttackSpot : Behaviour
                     case Op.FlightToEnd:
                         if (t < 1f)
                         {
-                            var goal = step.Op == Op.Flight && spot.Target != null ? Flat(spot.Target.Position)
-                                : new Vector2(spot.endPos.X, spot.endPos.Y);
+                            var goal = step.Op == Op.Flight ? spot.FlightGoal() : new Vector2(spot.endPos.X, spot.endPos.Y);
                             var at = tr.Position;
                             if (facing) tr.LocalRotation = MathF.Atan2(goal.Y - at.Y, goal.X - at.X) * 57.29578f;
                             t += Time.DeltaTime * step.Value;
@@ -400,8 +426,6 @@ public class AttackSpot : Behaviour
             }
             return false;
         }
-
-        static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
         // Read from the theme at each start, so a theme change shows in the effects started after it.
         void Tint(ParticleSystem particles, int slots)

@@ -68,4 +68,41 @@ public class PooledUnitReferenceTests : EnemyBoard
         Assert.Equal(1000, fresh.Hp);
         Assert.Equal(1000 - 20, other.Hp);
     }
+
+    [Fact]
+    public void A_bolt_whose_target_was_reused_mid_flight_ends_where_the_target_was_last_seen()
+    {
+        var foe = Unit(-11, 6);
+        var bolt = Pool.SpawnMagicAttack(new Vector3(-11, 0, 0), foe.Transform, "MagicEffect").GetComponent<Ascent.Combat.AttackSpot>();
+        Host.Step();
+        Reuse(foe, -5, 20);
+        Host.Run(0.1f);
+        Assert.Equal(new Vector2(-11, 6), new Vector2(bolt.Transform.Position.X, bolt.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void A_killed_target_is_still_flown_to()
+    {
+        var foe = Unit(-11, 6);
+        var bolt = Pool.SpawnMagicAttack(new Vector3(-11, 0, 0), foe.Transform, "MagicEffect").GetComponent<Ascent.Combat.AttackSpot>();
+        Host.Step();
+        foe.GameObject.SetActive(false);
+        foe.Transform.Position = new Vector3(-9, 4, 0);
+        Host.Run(0.1f);
+        Assert.Equal(new Vector2(-9, 4), new Vector2(bolt.Transform.Position.X, bolt.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void A_tile_whose_owner_was_reused_as_another_unit_never_hits_nor_freezes_for_it()
+    {
+        var owner = Spawn(0, -16, 40);
+        var tile = Pool.SpawnAttack(new Vector3(At, 0f), 3, 7, -1, owner);
+        var other = Reuse(owner, -16, 40);
+        other.Status.Stun = true;
+        int hp = Info.Hp;
+        AI.Move();
+        AI.Move();
+        Assert.Equal(hp, Info.Hp);
+        Assert.Equal(0, tile.Timer);
+    }
 }
