@@ -151,7 +151,12 @@ public static class Physics2D
 
     // Box queries ------------------------------------------------------------------------------
 
-    /// <summary>Every collider whose box overlaps the query box (edges that only touch do not count), in creation order.</summary>
+    /// <summary>
+    /// Every collider whose box meets the query box, in creation order. Touching counts: a box whose edge lies on
+    /// the query's edge is hit, so a 5 × 5 query on a tile reaches the tile-sized colliders of the ring three tiles
+    /// out (their near edges lie at 2.5), as area spells expect; an odd size such as 3 × 3 thus reaches 5 × 5 tiles.
+    /// Trigger contacts still need a real overlap: neighbouring tiles only touch.
+    /// </summary>
     public static int OverlapBoxAll(Vector2 centre, Vector2 size, List<Collider2D> results, int layerMask = LayerMask.All)
     {
         Sync();
@@ -159,7 +164,7 @@ public static class Physics2D
         var half = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f;
         Vector2 min = centre - half, max = centre + half;
         foreach (var c in Candidates(min, max))
-            if (InMask(c, layerMask) && c.boundsMin.X < max.X && c.boundsMax.X > min.X && c.boundsMin.Y < max.Y && c.boundsMax.Y > min.Y)
+            if (InMask(c, layerMask) && c.boundsMin.X <= max.X && c.boundsMax.X >= min.X && c.boundsMin.Y <= max.Y && c.boundsMax.Y >= min.Y)
                 results.Add(c);
         results.Sort(ByOrder);
         return results.Count;
@@ -215,6 +220,24 @@ public static class Physics2D
         if (float.IsInfinity(distance)) distance = 1e4f;
         var hits = CastAll(origin, origin + dir * distance, layerMask);
         return hits.Count > 0 ? hits[0] : default;
+    }
+
+    /// <summary>
+    /// Every hit along the ray, nearest first (ties in creation order), into results (cleared first); a zero
+    /// direction lists every collider at the origin, in creation order, at distance 0.
+    /// </summary>
+    public static int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> results, int layerMask = LayerMask.All)
+    {
+        results.Clear();
+        if (direction == Vector2.Zero)
+        {
+            OverlapPointAll(origin, scratch, layerMask);
+            foreach (var c in scratch) results.Add(new RaycastHit2D(c, origin, 0));
+            return results.Count;
+        }
+        if (float.IsInfinity(distance)) distance = 1e4f;
+        results.AddRange(CastAll(origin, origin + Vector2.Normalize(direction) * distance, layerMask));
+        return results.Count;
     }
 
     /// <summary>Every hit between two points, nearest first.</summary>

@@ -198,10 +198,7 @@ public partial class SkillSlot
         control.character.Color = new Color(c.r, c.g, c.b, alpha);
     }
 
-    /// <summary>
-    /// An aimed skill: the mana is only tested here. The aiming on the board is not in the game yet, so the skill is
-    /// at once given up as a cancelled aim would be: its cooldown comes back and no turn passes.
-    /// </summary>
+    /// <summary>An aimed skill: the mana is only tested here; the aim on the board spends what the skill costs.</summary>
     void Aim(int skillId, int index, int manaPercent, string notice)
     {
         if (manaPercent > 0 && !ManaAtLeast(manaPercent, out _)) return;
@@ -209,7 +206,7 @@ public partial class SkillSlot
         var control = Control;
         control.CurrentActiveSkill = skillId;
         control.CurrentActiveSkillIndex = index;
-        SkillCooldown[index] = 0;
+        control.StartRoutine(PlayerControl.SpawnActiveAttackName, control.SpawnActiveAttack());
     }
 
     /// <summary>Whether the mana reaches the share of the maximum (rounded to the nearest, halves to even); refused with its text if not.</summary>

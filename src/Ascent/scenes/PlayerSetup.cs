@@ -110,6 +110,7 @@ public static class PlayerSetup
         slots.player = info;
         slots.menu = menus;
         money.skillslots = slots;
+        control.BuildAimScreen(Canvas.Create("AimScreen", AimScreenOrder).Transform, slots);
         var buffScreen = Buff.Build(Canvas.Create("BuffScreen", BuffScreenOrder).Transform, BuffTable.Load());
         buffScreen.player = control;
         buffScreen.UIMenu = menus;
@@ -173,6 +174,8 @@ public static class PlayerSetup
     const int MenuScreensOrder = 2, RestScreenOrder = -1;
     // The buff creature's screen comes over the run's screen buttons.
     const int BuffScreenOrder = 3;
+    // Aiming a skill covers the play controls, under the game-over panel.
+    const int AimScreenOrder = 2;
 
     static Sprite[] SkillIcons()
     {

@@ -116,15 +116,47 @@ public class Physics2DTests : IDisposable
     }
 
     [Fact]
-    public void Box_overlap_counts_overlap_but_not_touching_edges()
+    public void Box_overlap_counts_colliders_that_touch_its_edges()
     {
         Box("centre", 0, 0);
         Box("right", 1, 0);
+        Box("far", 2, 0);
         Box("big", 5, 5, size: 3);
         Assert.Equal(new[] { "centre" }, Physics2D.OverlapBoxAll(Vector2.Zero, new Vector2(0.9f, 0.9f)).Select(c => c.Name));
-        Assert.Equal(new[] { "centre" }, Physics2D.OverlapBoxAll(Vector2.Zero, Vector2.One).Select(c => c.Name));
-        Assert.Equal(new[] { "centre", "right" }, Physics2D.OverlapBoxAll(new Vector2(0.5f, 0), Vector2.One).Select(c => c.Name));
+        Assert.Equal(new[] { "centre", "right" }, Physics2D.OverlapBoxAll(Vector2.Zero, Vector2.One).Select(c => c.Name));
+        Assert.Equal(new[] { "centre", "right", "far" }, Physics2D.OverlapBoxAll(new Vector2(0.5f, 0), Vector2.One * 2).Select(c => c.Name));
         Assert.Equal("big", Physics2D.OverlapPoint(new Vector2(6.4f, 3.6f)).Name);
+    }
+
+    [Fact]
+    public void A_5_by_5_box_on_a_tile_reaches_the_tiles_three_out_and_no_further()
+    {
+        for (int x = -4; x <= 4; x++)
+            for (int y = -4; y <= 4; y++) Box($"{x},{y}", x, y);
+        var hit = Physics2D.OverlapBoxAll(Vector2.Zero, new Vector2(5, 5)).Select(c => c.Name).ToHashSet();
+        var expected = new HashSet<string>();
+        for (int x = -3; x <= 3; x++)
+            for (int y = -3; y <= 3; y++) expected.Add($"{x},{y}");
+        Assert.Equal(expected, hit);
+    }
+
+    [Fact]
+    public void A_ray_lists_its_hits_by_distance_along_it_then_creation_order_and_a_zero_ray_every_collider_at_its_origin()
+    {
+        Box("far", 0, 3);
+        Box("near second", 0, 1);
+        Box("near first", 0, 1);
+        Box("here", 0, 0);
+        Box("beside", 1, 0);
+        var hits = new List<RaycastHit2D>();
+        Physics2D.RaycastAll(new Vector2(0, 0.6f), new Vector2(0, 2), 5f, hits);
+        Assert.Equal(new[] { "near second", "near first", "far" }, hits.Select(h => h.Collider.Name));
+        Assert.Equal(new[] { 0f, 0f, 1.9f }, hits.Select(h => MathF.Round(h.Distance, 4)));
+
+        Box("here too", 0, 0);
+        Physics2D.RaycastAll(Vector2.Zero, Vector2.Zero, 1f, hits);
+        Assert.Equal(new[] { "here", "here too" }, hits.Select(h => h.Collider.Name));
+        Assert.All(hits, h => Assert.Equal(0f, h.Distance));
     }
 
     [Fact]
