@@ -74,7 +74,7 @@ public partial class PlayerControl
 
     /// <summary>
     /// The aiming panel on its own canvas: a clear sheet over the whole field (letting go on it accepts), the prompt
-    /// above and the cancel button where the hidden bottom bar was. Hidden until a skill is aimed.
+    /// and the cancel button where the hidden bottom bar was. Hidden until a skill is aimed.
     /// </summary>
     public void BuildAimScreen(Transform canvas, SkillSlot bar)
     {
@@ -83,13 +83,12 @@ public partial class PlayerControl
         sheet.RaycastTarget = true;
         field.GameObject.AddComponent<EventTrigger>().PointerClick.Bind(bar, nameof(SkillSlot.AcceptSpawnSelect));
 
-        var top = new Vector2(0.5f, 1f);
-        var promptBack = Widgets.Rect("PromptBack", field, top, top, new Vector2(1000f, 150f), new Vector2(0f, -260f));
+        var bottom = new Vector2(0.5f, 0f);
+        var promptBack = Widgets.Rect("PromptBack", field, bottom, bottom, new Vector2(1000f, 150f), new Vector2(0f, 330f));
         Widgets.Fill(promptBack, new Color(0.11f, 0.10f, 0.16f, 0.85f));
         ActiveSkillDescribe = Widgets.Label("ActiveSkillDescribe", promptBack, Vector2.Zero, new Vector2(960f, 140f), 46f,
             TextAnchor.MiddleCenter, Color.FromHex("#f4f0e0"));
 
-        var bottom = new Vector2(0.5f, 0f);
         var cancelRect = Widgets.Rect("CancelAim", field, bottom, bottom, new Vector2(420f, 140f), new Vector2(0f, 150f));
         var cancelImage = Widgets.Fill(cancelRect, Color.FromHex("#3a3650"));
         cancelImage.RaycastTarget = true;

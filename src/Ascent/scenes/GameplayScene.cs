@@ -160,6 +160,8 @@ public static class GameplayScene
         pool.MagicSpawn.AddComponent<MagicSpot>();
         pool.SpawnAttackSpot = Template("SpawnBlock", "Untagged", GameLayers.Floor, "attackblock0", out var blockRender, out _, false);
         pool.SpawnAttackSpot.AddComponent<SpawnBlock>().render = blockRender;
+        // Aiming markers lie over the whole board, water and walls included.
+        blockRender.SortingOrder = 1;
     }
 
     /// <summary>
