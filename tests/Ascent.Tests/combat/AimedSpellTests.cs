@@ -186,6 +186,32 @@ public class AimedSpellTests : PlayerBoard
     }
 
     [Fact]
+    public void A_press_on_the_field_let_go_over_cancel_neither_accepts_nor_cancels_and_a_click_on_cancel_cancels()
+    {
+        Start(28);
+        Press(28);
+        var corners = new Vector3[4];
+        ((Ascent.Platform.UI.RectTransform)Player.SpawnActiveScreen.Transform.Find("CancelAim")).GetWorldCorners(corners);
+        var cancel = new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+
+        Hold(-12f, 6f);
+        Host.Keys.PointAt(cancel);
+        Host.Step();
+        Host.Keys.ReleasePointer();
+        Host.Frames(2);
+        Assert.True(Aiming);
+        Assert.Equal(100, Info.Mana);
+
+        Host.Keys.PressPointer();
+        Host.Step();
+        Host.Keys.ReleasePointer();
+        Host.Frames(2);
+        Assert.False(Aiming);
+        Assert.Equal(100, Info.Mana);
+        Assert.Equal(0, EnemyTurns);
+    }
+
+    [Fact]
     public void Lightning_pull_drags_the_square_toward_the_player_along_the_main_axis_then_strikes()
     {
         Start(31);
