@@ -150,7 +150,7 @@ public partial class EnemyInfo
         Animate?.Play("Dead", 0, 0f);
     }
 
-    // The item thief goes for the first item or breakable around it.
+    // The item thief goes for the first item or breakable the 3 x 3 box around it touches (up to two tiles out).
     bool SeekLoot(EnemyAI ai)
     {
         Physics2D.OverlapBoxAll(TargetPos, new Vector2(3f, 3f), hits);
@@ -166,7 +166,7 @@ public partial class EnemyInfo
         return false;
     }
 
-    // Coin eaters go for the nearest coin of the 5 x 5 tiles around them.
+    // Coin eaters go for the nearest coin the 5 x 5 box around them touches (up to three tiles out).
     bool SeekCoin(EnemyAI ai)
     {
         Physics2D.OverlapBoxAll(TargetPos, new Vector2(5f, 5f), hits);
