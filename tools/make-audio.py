@@ -369,10 +369,10 @@ BOSSES = [
 def main():
     for i, (seconds, build) in enumerate(EFFECTS):
         write_wav(os.path.join(ROOT, "sounds", f"sound{i}.wav"), sfx(seconds, build, seed=i))
-    for i, spec in enumerate(MAPS):
-        write_wav(os.path.join(ROOT, "music", f"map{i}.wav"), track(**spec), peak=0.7)
-    for i, spec in enumerate(BOSSES):
-        write_wav(os.path.join(ROOT, "music", f"boss{i}.wav"), track(**spec), peak=0.7)
+    for i, tune in enumerate(MAPS):
+        write_wav(os.path.join(ROOT, "music", f"map{i}.wav"), track(**tune), peak=0.7)
+    for i, tune in enumerate(BOSSES):
+        write_wav(os.path.join(ROOT, "music", f"boss{i}.wav"), track(**tune), peak=0.7)
 
 
 if __name__ == "__main__":

@@ -6,7 +6,7 @@ namespace Ascent.Tests.Meta;
 
 // The event panel of the level choice against the backend's event table, with the clock set by hand: the clock is
 // placed, then a frame of no time runs the countdown.
-public class SpecialEventTests : LevelChoiceBoard
+public class EventPanelTests : LevelChoiceBoard
 {
     static readonly DateTime Noon = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
 
