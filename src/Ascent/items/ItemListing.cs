@@ -20,6 +20,7 @@ public partial class ItemListing : Behaviour
     public Sprite[] EquipIconsGold = Array.Empty<Sprite>();
     public Text TotalItems;
     public QuickSlots quickSlots;
+    public ShineEffect ShineUI;
     public List<EquipSpawning> EquipSpawn = new List<EquipSpawning>();
     public int SortType;
 

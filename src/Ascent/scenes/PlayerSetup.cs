@@ -57,6 +57,8 @@ public static class PlayerSetup
         var quick = services.AddComponent<QuickSlots>();
         quick.inventory = inventory;
         inventory.quickSlots = quick;
+        inventory.ShineUI = services.AddComponent<ShineEffect>();
+        pool.itemCatelog = inventory;
         var equip = services.AddComponent<EquipScreen>();
         equip.Inventory = inventory;
         equip.player = info;
@@ -105,6 +107,7 @@ public static class PlayerSetup
         questing.Toast = hud.Toast;
         menus.BottomUI = hud.BottomUI.GameObject;
         var bottomBar = BottomHUD.Build(hud.BottomUI);
+        quick.Build(bottomBar.HUD[BottomHUD.QuickSlotBar].GetComponent<RectTransform>());
         menus.BuffIcons = SkillIcons();
         var slots = SkillSlot.Build(services, bottomBar.HUD[BottomHUD.DefaultBar].GetComponent<RectTransform>(), hud.Canvas);
         slots.player = info;

@@ -21,6 +21,11 @@ public partial class PoolManager
 
     readonly List<Collider2D> dropHits = new List<Collider2D>();
 
+    // The bag that rolls floor equipment, and the two looks of a floor item: gold equipment shines.
+    public ItemListing itemCatelog;
+    public Material ShineSpriteMat = new Material("FloorItemShine", Material.ShineShader);
+    public Material DefaultMaterial = new Material("FloorItem");
+
     public GameObject GetCoin(Vector3 pos, bool FlipLevel, bool Stack)
     {
         var go = FirstInactive(PoolCoins);
@@ -40,13 +45,7 @@ public partial class PoolManager
         if (Rng.RangeInclusive(0, 99) < 60) return null;
         int id = ItemSpawn();
         if (id < 0) return null;
-        var go = FirstInactive(PoolItems);
-        bool made = go == null;
-        if (made) go = Make(Item, pos, FlipLevel, PoolContainer);
-        else PlaceReused(go, pos, FlipLevel);
-        Fill(go, id, -1);
-        if (made) PoolItems.Add(go);
-        return go;
+        return PlaceItem(pos, FlipLevel, id, -1, false, -1)?.GameObject;
     }
 
     /// <summary>
@@ -110,22 +109,32 @@ public partial class PoolManager
             return null;
         }
         int slot = itemID == 17 && ForceEquipId == -1 ? Rng.RangeInclusive(0, 2) : -1;
-        var go = FirstInactive(PoolItems);
-        bool made = go == null;
-        if (made) go = Make(Item, pos, false, PoolContainer);
-        else PlaceReused(go, pos, false);
-        Fill(go, itemID, slot);
-        if (made) PoolItems.Add(go);
-        return go.GetComponent<ItemInfo>();
+        return PlaceItem(pos, false, itemID, slot, isHigherLevel, whitelist);
     }
 
-    /// <summary>Turns a pickup into an item; equipment keeps its slot in a blank record until the catalogue rolls it.</summary>
-    static void Fill(GameObject go, int id, int equipSlot)
+    /// <summary>
+    /// A pooled floor item dressed as item id (equipment rolled for the slot). A new one's sprite joins the gold
+    /// shine's list. None, and the object back in the pool, when the equipment roll gave nothing.
+    /// </summary>
+    ItemInfo PlaceItem(Vector3 pos, bool flip, int id, int slot, bool isHigherLevel, int whitelist)
     {
+        var go = FirstInactive(PoolItems);
+        bool made = go == null;
+        if (made) go = Make(Item, pos, flip, PoolContainer);
+        else PlaceReused(go, pos, flip);
         var info = go.GetComponent<ItemInfo>();
-        if (info == null) return;
-        info.itemID = id;
-        info.equipment = new EquipInfo { Id = -1, EquipType = equipSlot };
+        if (made)
+        {
+            PoolItems.Add(go);
+            ItemInfo.JoinShine(itemCatelog, info?.render);
+        }
+        if (info != null && !info.UpdateItem(itemCatelog, id, slot, isHigherLevel, whitelist, this))
+        {
+            Log.Warning($"floor equipment for slot {slot} could not be rolled; no item placed");
+            go.SetActive(false);
+            return null;
+        }
+        return info;
     }
 
     /// <summary>Spreads a dead boss's loot over the free cells around it, inner ring first.</summary>

@@ -42,10 +42,22 @@ public class LootTests : DungeonBoard
         Assert.Empty(Pool.PoolItems);
     }
 
+    // Floor equipment is rolled by the bag: one stat-less row per slot, so a roll draws only its smith limit, its
+    // row and the row's chance.
+    static readonly int[] Roll = { 2, 0, 0 };
+
+    void LinkBag()
+    {
+        var bag = new GameObject("Bag").AddComponent<ItemListing>();
+        bag.EquipSpawn = Enumerable.Range(0, 3).Select(slot => new EquipSpawning { EquipId = slot, EquipType = slot, ChanceofSpawn = 100f, RarityDropOff = 6 }).ToList();
+        Pool.itemCatelog = bag;
+    }
+
     [Fact]
     public void Equipment_without_a_forced_slot_draws_its_slot()
     {
-        Draws.Inclusive(2);
+        LinkBag();
+        Draws.Inclusive(2).Ranges(Roll);
         var item = Pool.SpawnItem(new Vector3(-11, 4, 0), 17, true, -1, -1);
         Assert.Equal((17, 2), (item.itemID, item.equipment.EquipType));
         Assert.Equal(0, Draws.Pending);
@@ -133,8 +145,10 @@ public class LootTests : DungeonBoard
         var boss = new Vector2(-11, 20);
         Wall(-11, 21);
         Wall(-12, 21);
-        // Every rolled entry is equipment (entry 0), each with its slot drawn.
-        Draws.Inclusive(0, 1, 2, 0, 1, 2, 0, 1, 2).Ranges(0, 0, 0, 0, 0, 0, 0, 0);
+        LinkBag();
+        // Every rolled entry is equipment (entry 0), each with its slot drawn and then rolled.
+        Draws.Inclusive(0, 1, 2, 0, 1, 2, 0, 1, 2).Ranges(Roll);
+        for (int i = 0; i < 8; i++) Draws.Ranges(0).Ranges(Roll);
 
         Pool.SpawnBossDrop(boss, 9);
 
