@@ -247,6 +247,10 @@ public partial class PlayerControl
             case 31: AcceptLightningPull(); break;
             case 34: AcceptTheVoid(); break;
             case 61: AcceptImplosion(); break;
+            case 71: AcceptCrowsCry(); break;
+            case 72: AcceptSnareTrap(); break;
+            case 73: AcceptEtherealShot(); break;
+            case 74: break;
             // Aimed skills still to come are given back as a cancel would.
             default: cancel = true; break;
         }
@@ -282,6 +286,10 @@ public partial class PlayerControl
             case 31: LightningPullStrike(); break;
             case 34: TheVoidStrike(); break;
             case 61: ImplosionStrike(); break;
+            case 71: CrowsCryStrike(); break;
+            case 72: SnareTrapStrike(); break;
+            case 73: EtherealShotStrike(); break;
+            case 74: FireBarrageStrike(); break;
         }
     }
 

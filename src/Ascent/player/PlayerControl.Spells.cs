@@ -123,14 +123,16 @@ public partial class PlayerControl
     }
 
     /// <summary>What the void reaches: the colliders of the 5 × 5 box closer than 3.5 to the aimed tile, in hit order.</summary>
-    void VoidHits()
+    void VoidHits() => BoxHits(Aimed, 5f, (c, distance) => distance < VoidReach);
+
+    /// <summary>The colliders of a size × size box at a centre that keep passes, given each one's distance from the centre, in hit order.</summary>
+    void BoxHits(Vector2 centre, float size, Func<Collider2D, float, bool> keep)
     {
-        Physics2D.OverlapBoxAll(Aimed, new Vector2(5f, 5f), spellHits);
-        var at = Aimed;
+        Physics2D.OverlapBoxAll(centre, new Vector2(size, size), spellHits);
         spellHits.RemoveAll(c =>
         {
             var p = c.Transform.Position;
-            return !(Vector2.Distance(new Vector2(p.X, p.Y), at) < VoidReach);
+            return !keep(c, Vector2.Distance(new Vector2(p.X, p.Y), centre));
         });
     }
 
@@ -154,13 +156,8 @@ public partial class PlayerControl
 
     void ImplosionStrike()
     {
-        Physics2D.OverlapBoxAll(TargetPos, new Vector2(7f, 7f), spellHits);
-        foreach (var hit in spellHits)
-        {
-            if (!hit.CompareTag("Enemy")) continue;
-            var p = hit.Transform.Position;
-            if (Vector2.Distance(new Vector2(p.X, p.Y), TargetPos) <= VoidReach) SpellStrike(hit.GetComponent<EnemyInfo>());
-        }
+        EnemiesAroundPlayer();
+        foreach (var hit in spellHits) SpellStrike(hit.GetComponent<EnemyInfo>());
         CloseTurnWakingStatues(10);
     }
 

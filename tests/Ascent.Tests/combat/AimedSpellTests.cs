@@ -12,85 +12,8 @@ namespace Ascent.Tests.Combat;
 
 // Aiming a skill on the board with the pointer, as the player does: press the slot, hold the pointer on the
 // field (the markers follow it), let go to accept; and the four area spells that the aim carries out.
-public class AimedSpellTests : PlayerBoard
+public class AimedSpellTests : AimBoard
 {
-    SkillSlot Bar => Player.SkillSlots;
-
-    void Start(params int[] skills)
-    {
-        Character(2, p =>
-        {
-            foreach (int s in skills.Where(s => !p.SkillList[0].skill.Contains(s)))
-            {
-                p.SkillList[0].skill.Add(s);
-                p.SkillLevel[0].skill.Add(5);
-            }
-        });
-        Begin();
-        // The run's opening wipe would cover the field until it has uncovered it.
-        GameObject.Find("Transition").SetActive(false);
-        Bar.LoadActiveSlots(Stats.player.SkillList[0].skill, false);
-        Info.MaxMana = Info.Mana = 100;
-        Info.MaxHp = Info.Hp = 1000;
-        Info.MpDamage = 200;
-        Info.Damage = 150;
-        ResetTurnCount();
-        Host.Texts.Clear();
-        Host.Sounds.Clear();
-    }
-
-    int SlotOf(int skill)
-    {
-        for (int k = 0; k < Bar.SkillIndex.Count; k++)
-            if (Info.Skills[Bar.SkillIndex[k]] == skill) return k;
-        throw new InvalidOperationException($"no slot holds skill {skill}");
-    }
-
-    /// <summary>Presses the skill's slot and lets the aim settle in.</summary>
-    void Press(int skill)
-    {
-        Bar.ActivateSkill(SlotOf(skill));
-        Host.Frames(2);
-    }
-
-    void PointAt(float x, float y)
-    {
-        var screen = Camera.WorldToScreen(new Vector3(x, y, 0f));
-        Host.Keys.PointAt(new Vector2(screen.X, screen.Y));
-    }
-
-    /// <summary>Holds the pointer down on the field at a world point, for a frame.</summary>
-    void Hold(float x, float y)
-    {
-        PointAt(x, y);
-        Host.Keys.PressPointer();
-        Host.Step();
-    }
-
-    /// <summary>Holds at the tile and lets go there, accepting it.</summary>
-    void TapAt(float x, float y)
-    {
-        Hold(x, y);
-        Host.Keys.ReleasePointer();
-        Host.Step();
-    }
-
-    List<Vector2> Markers => Pool.PoolSpawnAttackSpot.Where(b => b.GameObject.ActiveSelf)
-        .Select(b => new Vector2(b.Transform.Position.X, b.Transform.Position.Y)).ToList();
-
-    static HashSet<Vector2> Around(Vector2 centre, IEnumerable<Vector2> offsets) => offsets.Select(o => centre + o).ToHashSet();
-
-    static IEnumerable<Vector2> Disc(int limit)
-    {
-        for (int x = -4; x <= 4; x++)
-            for (int y = -4; y <= 4; y++)
-                if (x * x + y * y <= limit) yield return new Vector2(x, y);
-    }
-
-    static readonly Vector2[] Square3 = Disc(2).ToArray();
-
-    bool Aiming => Player.SpawnActiveScreen.ActiveSelf;
-
     [Fact]
     public void Held_the_markers_follow_the_pointer_with_the_aim_held_to_the_columns()
     {
