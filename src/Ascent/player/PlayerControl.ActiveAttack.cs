@@ -129,6 +129,11 @@ public partial class PlayerControl
             Sound.PlaySound(22);
             yield return BoltDelay;
         }
+        if (CurrentActiveSkill == 38)
+        {
+            yield return SwordSlash();
+            yield break;
+        }
         CarryOutSkill();
     }
 
@@ -251,6 +256,11 @@ public partial class PlayerControl
             case 72: AcceptSnareTrap(); break;
             case 73: AcceptEtherealShot(); break;
             case 74: break;
+            case 38: AcceptSwordSlash(); break;
+            case 41: AcceptBeyondTheGrave(); break;
+            case 45: AcceptDarkSlash(); break;
+            case 47: AcceptSoulConsume(); break;
+            case 63: AcceptSpiked(); break;
             // Aimed skills still to come are given back as a cancel would.
             default: cancel = true; break;
         }
@@ -290,6 +300,9 @@ public partial class PlayerControl
             case 72: SnareTrapStrike(); break;
             case 73: EtherealShotStrike(); break;
             case 74: FireBarrageStrike(); break;
+            case 41: BeyondTheGraveStrike(); break;
+            case 47: SoulConsumeStrike(); break;
+            case 63: SpikedStrike(); break;
         }
     }
 

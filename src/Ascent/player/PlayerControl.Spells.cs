@@ -41,13 +41,7 @@ public partial class PlayerControl
 
     void AcceptLightningPull()
     {
-        Physics2D.RaycastAll(Aimed, Vector2.Zero, 1f, spellRay);
-        foreach (var hit in spellRay)
-            if (hit.Collider.CompareTag("Player"))
-            {
-                RefuseTarget(CastOnSelf);
-                return;
-            }
+        if (RefusedOnSelf()) return;
         Generator.Pool.SpawnMagicSpot(pos + new Vector3(pushDir, 0f), "WindBlast", 0.625f, SpawnRotateTowards(pushDir, 0f), 1f);
         SpendMana(0.05f);
         Sound.PlaySound(21);
@@ -55,15 +49,7 @@ public partial class PlayerControl
 
     void LightningPullStrike()
     {
-        Physics2D.OverlapBoxAll(Aimed, new Vector2(2f, 2f), spellHits);
-        foreach (var hit in spellHits)
-        {
-            if (!hit.CompareTag("Enemy")) continue;
-            var enemy = hit.GetComponent<EnemyInfo>();
-            if (enemy == null) continue;
-            enemy.GetBashed(pushDir, 3, UpdateEnemy);
-            SpellStrike(enemy);
-        }
+        BashAndStrikeSquare(pushDir, 3);
         // Here the damage taken shows before the statues stir.
         UpdateEnemy.Move();
         DisplayHitpoints();
@@ -162,13 +148,41 @@ public partial class PlayerControl
     }
 
     /// <summary>A spell's blow on one unit: the damage with a hard shake, its number over the unit, then the kill's rewards.</summary>
-    void SpellStrike(EnemyInfo enemy)
+    void SpellStrike(EnemyInfo enemy) => SpellStrike(enemy, SkillDamage());
+
+    void SpellStrike(EnemyInfo enemy, int damage)
     {
         if (enemy == null) return;
-        int damage = SkillDamage();
         enemy.TakeDamage(damage, ShakeIntensity + 0.4f, ShakeDecay + 0.01f, TargetPos, this);
         TextDisplay.Show(Ascent.Combat.DamageText.Minus(damage), 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
         KillInfo(enemy);
+    }
+
+    /// <summary>Every enemy of the 3 × 3 square around the aimed tile is knocked along dir, then struck.</summary>
+    void BashAndStrikeSquare(Vector2 dir, int knockback)
+    {
+        Physics2D.OverlapBoxAll(Aimed, new Vector2(2f, 2f), spellHits);
+        foreach (var hit in spellHits)
+        {
+            if (!hit.CompareTag("Enemy")) continue;
+            var enemy = hit.GetComponent<EnemyInfo>();
+            if (enemy == null) continue;
+            enemy.GetBashed(dir, knockback, UpdateEnemy);
+            SpellStrike(enemy);
+        }
+    }
+
+    /// <summary>Refuses an aimed tile that holds the player himself.</summary>
+    bool RefusedOnSelf()
+    {
+        Physics2D.RaycastAll(Aimed, Vector2.Zero, 1f, spellRay);
+        foreach (var hit in spellRay)
+            if (hit.Collider.CompareTag("Player"))
+            {
+                RefuseTarget(CastOnSelf);
+                return true;
+            }
+        return false;
     }
 
     /// <summary>Spends a share of the maximum mana (rounded, halves to even) and shows what went.</summary>

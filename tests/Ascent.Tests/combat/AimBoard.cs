@@ -90,4 +90,17 @@ public abstract class AimBoard : PlayerBoard
     protected static readonly Vector2[] Square3 = Disc(2).ToArray();
 
     protected bool Aiming => Player.SpawnActiveScreen.ActiveSelf;
+
+    /// <summary>The aim ended as a cancel ends it: the screen is back, the slot ready, the player free, no turn passed.</summary>
+    protected void AssertGivenBack(int slot)
+    {
+        Assert.False(Aiming);
+        Assert.Empty(Markers);
+        Assert.True(Player.UIMenus.BottomUI.ActiveSelf);
+        Assert.Equal(0, Bar.SkillCooldown[slot]);
+        Assert.True(Bar.SlotButtons[slot].Interactable);
+        Assert.False(Player.freezeMovement);
+        Assert.False(Player.cancel);
+        Assert.Equal(0, EnemyTurns);
+    }
 }

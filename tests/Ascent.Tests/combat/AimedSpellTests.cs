@@ -97,14 +97,7 @@ public class AimedSpellTests : AimBoard
 
         Bar.CancelSpawnSelect();
         Host.Step();
-        Assert.False(Aiming);
-        Assert.Empty(Markers);
-        Assert.True(Player.UIMenus.BottomUI.ActiveSelf);
-        Assert.Equal(0, Bar.SkillCooldown[k]);
-        Assert.True(Bar.SlotButtons[k].Interactable);
-        Assert.False(Player.freezeMovement);
-        Assert.False(Player.cancel);
-        Assert.Equal(0, EnemyTurns);
+        AssertGivenBack(k);
         Assert.Equal(100, Info.Mana);
     }
 
