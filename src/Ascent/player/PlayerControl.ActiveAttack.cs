@@ -119,9 +119,7 @@ public partial class PlayerControl
         {
             freezeMovement = false;
             cancel = false;
-            var bar = SkillSlots;
-            if (CurrentActiveSkillIndex >= 0 && CurrentActiveSkillIndex < bar.SkillCooldown.Count) bar.SkillCooldown[CurrentActiveSkillIndex] = 0;
-            bar.UpdateCooldown(0);
+            GiveSkillBack();
             yield break;
         }
         if (CurrentActiveSkill == 28)
@@ -135,6 +133,14 @@ public partial class PlayerControl
             yield break;
         }
         CarryOutSkill();
+    }
+
+    /// <summary>The aimed skill's slot is ready again at once.</summary>
+    void GiveSkillBack()
+    {
+        var bar = SkillSlots;
+        if (CurrentActiveSkillIndex >= 0 && CurrentActiveSkillIndex < bar.SkillCooldown.Count) bar.SkillCooldown[CurrentActiveSkillIndex] = 0;
+        bar.UpdateCooldown(0);
     }
 
     void BeginAim()

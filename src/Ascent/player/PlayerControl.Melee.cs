@@ -127,9 +127,7 @@ public partial class PlayerControl
         if (AttackList.Count == 0)
         {
             TextDisplay.Show("No one near me...", 4, at, 4f, 1.5f);
-            var bar = SkillSlots;
-            if (CurrentActiveSkillIndex >= 0 && CurrentActiveSkillIndex < bar.SkillCooldown.Count) bar.SkillCooldown[CurrentActiveSkillIndex] = 0;
-            bar.UpdateCooldown(0);
+            GiveSkillBack();
             DarkSlashEnabled = false;
             yield break;
         }
