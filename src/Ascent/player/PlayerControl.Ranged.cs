@@ -105,10 +105,7 @@ public partial class PlayerControl
     public IEnumerator CloseSnareTurn()
     {
         yield return OnePhysicsStep;
-        UpdateEnemy.Move();
-        DisplayHitpoints();
-        freezeMovement = false;
-        UpdateActions = 1;
+        CloseTurnPlainly();
     }
 
     /// <summary>The end of Ethereal Shot's line: the aimed tile, or the seventh tile toward it.</summary>
