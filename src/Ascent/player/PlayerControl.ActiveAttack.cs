@@ -267,7 +267,7 @@ public partial class PlayerControl
             case 45: AcceptDarkSlash(); break;
             case 47: AcceptSoulConsume(); break;
             case 63: AcceptSpiked(); break;
-            // Aimed skills still to come are given back as a cancel would.
+            // A skill that is not aimed has nothing to accept: it is given back as a cancel would.
             default: cancel = true; break;
         }
     }
