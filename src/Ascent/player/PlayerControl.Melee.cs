@@ -135,6 +135,8 @@ public partial class PlayerControl
         TextDisplay.Show("Dark Slash", 1, at, 4f, 1.5f);
         if (DarkSlashObj != null)
         {
+            // The sweep spans the board on the player's row.
+            DarkSlashObj.Transform.Position = new Vector3((LeftColumn + RightColumn) / 2f, TargetPos.Y, -1f);
             DarkSlashObj.GameObject.SetActive(true);
             DarkSlashObj.Play("Slash");
         }

@@ -156,8 +156,8 @@ public static class GameplayScene
         // Attack tiles, effects and indicator blocks are found through their lists, never by probes.
         pool.Attacking = Template("AttackSpot", "Untagged", GameLayers.Floor, "attacktile", out var attackRender, out _, false);
         BuildAttackSpot(pool.Attacking, attackRender);
-        pool.MagicSpawn = Template("MagicSpot", "Untagged", GameLayers.Floor, "magic", out _, out _, false);
-        pool.MagicSpawn.AddComponent<MagicSpot>();
+        pool.MagicSpawn = Template("MagicSpot", "Untagged", GameLayers.Floor, "magic", out var magicRender, out _, false);
+        BuildMagicSpot(pool.MagicSpawn, magicRender);
         pool.SpawnAttackSpot = Template("SpawnBlock", "Untagged", GameLayers.Floor, "attackblock0", out var blockRender, out _, false);
         pool.SpawnAttackSpot.AddComponent<SpawnBlock>().render = blockRender;
         // Aiming markers lie over the whole board, water and walls included.
@@ -192,6 +192,35 @@ public static class GameplayScene
         var spark = Sprites.Get("fxspark");
         spot.Par1 = Particles(template, "Stream", spark, rate: 60f, burst: 0, life: 0.35f, speed: 0.4f, size: 0.3f);
         spot.Par2 = Particles(template, "Burst", spark, rate: 0f, burst: 24, life: 0.6f, speed: 2.5f, size: 0.25f);
+    }
+
+    // The pictures a pooled effect plays by name: state, sprite, frames a second; none of them loops but The Void's
+    // turning hole, which stays up longer than its turn.
+    static readonly (string State, string Sprite, float FrameRate, bool Loop)[] SpellPictures =
+    {
+        ("Bolt", "spellbolt", 8f, false),
+        ("WindBlast", "spellwind", 8f, false),
+        ("TheVoid", "spellvoid", 8f, true),
+        ("Implosion", "spellimplosion", 8f, false),
+        ("Slash", "spellslash", 10f, false),
+        ("Midas", "spellmidas", 15f, false),
+        ("Spiked", "spellspiked", 8f, false),
+        ("Smite", "spellsmite", 5f, false),
+        ("Reflect", "spellreflect", 15f, false),
+    };
+
+    // Effects show over the creatures they strike.
+    public const int EffectSortingOrder = 7;
+
+    static void BuildMagicSpot(GameObject template, SpriteRenderer render)
+    {
+        render.SortingOrder = EffectSortingOrder;
+        var controller = new AnimatorController("MagicSpot");
+        foreach (var (state, sprite, rate, loop) in SpellPictures)
+            controller.Add(state, new AnimationClip(state, Sprites.Frames(sprite), rate, loop));
+        var animator = template.AddComponent<Animator>();
+        animator.Controller = controller;
+        template.AddComponent<MagicSpot>().animate = animator;
     }
 
     static ParticleSystem Particles(GameObject parent, string name, Sprite sprite, float rate, int burst, float life, float speed, float size)

@@ -154,6 +154,7 @@ public static class PlayerSetup
         control.BottomUI = hud.BottomUI;
         control.profScript = profession;
         control.bones = Sprites.Get("bones");
+        control.DarkSlashObj = BuildDarkSlash();
         // The statuses the player's hits can give; the equipment sets their chances.
         control.InflictBurn.InflictID = StatusKind.Burn;
         control.InflictBleed.InflictID = StatusKind.Bleed;
@@ -179,6 +180,18 @@ public static class PlayerSetup
     const int BuffScreenOrder = 3;
     // Aiming a skill covers the play controls, under the game-over panel.
     const int AimScreenOrder = 2;
+
+    /// <summary>Dark Slash's sweep across the board, hidden until a sweep shows it.</summary>
+    static Animator BuildDarkSlash()
+    {
+        var sweep = new GameObject("DarkSlash");
+        sweep.AddComponent<SpriteRenderer>().SortingOrder = GameplayScene.EffectSortingOrder;
+        var animator = sweep.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("DarkSlash")
+            .Add("Slash", new AnimationClip("Slash", Sprites.Frames("darkslash"), 5f, loop: false));
+        sweep.SetActive(false);
+        return animator;
+    }
 
     static Sprite[] SkillIcons()
     {
