@@ -31,6 +31,9 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
     uint boundId;
     Vector2? boundWhite;
     int changes;
+    Viewport viewport;
+    // The scissor in force beyond the viewport's own (a scroll view's viewport), or null.
+    ClipRect? clip;
 
     /// <summary>How often the last whole frame changed texture; each change costs a draw call.</summary>
     public int TextureChanges { get; private set; }
@@ -58,6 +61,8 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
         boundId = 0;
         boundWhite = null;
         changes = 0;
+        this.viewport = viewport;
+        clip = null;
         // Mirrored sprites turn their quads over; nothing in 2D should be culled.
         Rlgl.DisableBackfaceCulling();
         BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -72,6 +77,7 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     public void Quad(in DrawQuad q)
     {
+        ClipTo(q.Clip);
         uint id;
         float u0 = q.U0, v0 = q.V0, u1 = q.U1, v1 = q.V1;
         if (q.Texture != null)
@@ -120,9 +126,27 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     public void Text(in DrawText t)
     {
+        ClipTo(t.Clip);
         var rung = FontFor(t.Font, t.Size);
         DrawTextPro(rung.Font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));
         Bound(rung.Font.Texture.Id, rung.White);
+    }
+
+    /// <summary>Cuts what follows to the viewport and the rectangle; the batch drawn so far goes out first.</summary>
+    void ClipTo(ClipRect? next)
+    {
+        if (next == clip) return;
+        clip = next;
+        int x0 = viewport.X, y0 = viewport.Y, x1 = viewport.X + viewport.Width, y1 = viewport.Y + viewport.Height;
+        if (next is { } c)
+        {
+            x0 = Math.Max(x0, (int)MathF.Floor(c.X));
+            y0 = Math.Max(y0, (int)MathF.Floor(c.Y));
+            x1 = Math.Min(x1, (int)MathF.Ceiling(c.X + c.Width));
+            y1 = Math.Min(y1, (int)MathF.Ceiling(c.Y + c.Height));
+        }
+        // Raylib draws what it has batched before the scissor moves.
+        BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public float MeasureText(Rendering.Font font, string text, float size) =>

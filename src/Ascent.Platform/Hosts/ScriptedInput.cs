@@ -10,12 +10,13 @@ public sealed class ScriptedInput : IInputSource
     readonly HashSet<string> tapped = new(StringComparer.Ordinal);
     readonly bool[] pointer = new bool[3];
     string typed = "";
+    float wheel;
     Vector2 pointerCanvas;
     public Vector2 Stick;
 
     public void Hold(string key) => held.Add(key);
     public void Release(string key) => held.Remove(key);
-    public void ReleaseAll() { held.Clear(); tapped.Clear(); Array.Clear(pointer); Stick = Vector2.Zero; typed = ""; }
+    public void ReleaseAll() { held.Clear(); tapped.Clear(); Array.Clear(pointer); Stick = Vector2.Zero; typed = ""; wheel = 0; }
 
     /// <summary>A key pressed and let go again before the next frame is sampled, as a quick tap on a real keyboard.</summary>
     public void TapBetweenFrames(string key) => tapped.Add(key);
@@ -28,6 +29,9 @@ public sealed class ScriptedInput : IInputSource
     public void PressPointer(int button = 0) => pointer[button] = true;
     public void ReleasePointer(int button = 0) => pointer[button] = false;
 
+    /// <summary>Turns the mouse wheel before the next frame is sampled, in notches (positive away from the user).</summary>
+    public void Wheel(float notches) => wheel += notches;
+
     public void Fill(InputSnapshot snapshot)
     {
         snapshot.Held.UnionWith(held);
@@ -39,5 +43,7 @@ public sealed class ScriptedInput : IInputSource
         snapshot.Stick = Stick;
         snapshot.Typed = typed;
         typed = "";
+        snapshot.ScrollDelta = wheel;
+        wheel = 0;
     }
 }

@@ -19,6 +19,9 @@ public struct DrawQuad
     /// <summary>The shine band's place (0..1.2), or −1 for none.</summary>
     public float Shine;
 
+    /// <summary>Drawn only inside this rectangle (a scroll view's viewport), or everywhere when null.</summary>
+    public ClipRect? Clip;
+
     /// <summary>The component that drew it, so tests can tell quads apart.</summary>
     public Component Source;
 }

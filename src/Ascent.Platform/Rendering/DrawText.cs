@@ -20,6 +20,9 @@ public struct DrawText
 
     public Color Color;
 
+    /// <summary>Drawn only inside this rectangle, or everywhere when null.</summary>
+    public ClipRect? Clip;
+
     /// <summary>The component that drew it.</summary>
     public Component Source;
 }

@@ -16,9 +16,12 @@ internal static class CanvasRenderer
         public readonly float Alpha;
         public readonly bool BlocksRaycasts;
 
-        public Entry(Graphic graphic, Canvas canvas, float alpha, bool blocks)
+        /// <summary>The mask area the graphic is cut to, or null.</summary>
+        public readonly CanvasArea? Clip;
+
+        public Entry(Graphic graphic, Canvas canvas, float alpha, bool blocks, CanvasArea? clip)
         {
-            Graphic = graphic; Canvas = canvas; Alpha = alpha; BlocksRaycasts = blocks;
+            Graphic = graphic; Canvas = canvas; Alpha = alpha; BlocksRaycasts = blocks; Clip = clip;
         }
     }
 
@@ -34,11 +37,11 @@ internal static class CanvasRenderer
     {
         entries.Clear();
         Canvas.InDrawOrder(roots);
-        foreach (var canvas in roots) Visit(canvas.Transform, canvas, 1f, true, entries);
+        foreach (var canvas in roots) Visit(canvas.Transform, canvas, 1f, true, null, entries);
         roots.Clear();
     }
 
-    static void Visit(Transform t, Canvas canvas, float alpha, bool blocks, List<Entry> entries)
+    static void Visit(Transform t, Canvas canvas, float alpha, bool blocks, CanvasArea? clip, List<Entry> entries)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
@@ -48,11 +51,13 @@ internal static class CanvasRenderer
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
+        var mask = go.GetComponent<RectMask>();
+        if (mask != null && mask.IsActiveAndEnabled) clip = mask.Area(clip);
         int first = entries.Count;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks));
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), canvas, alpha, blocks, entries);
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks, clip));
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), canvas, alpha, blocks, clip, entries);
         var late = go.GetComponent<TextsAbovePictures>();
         if (late != null && late.IsActiveAndEnabled) TextsLast(entries, first);
     }
@@ -78,6 +83,7 @@ internal static class CanvasRenderer
         foreach (var e in drawn)
         {
             if (e.Alpha <= 0f) continue;
+            pass.ClipTo(e.Clip);
             try { e.Graphic.Draw(pass, e.Alpha); }
             catch (Exception ex) { Log.Error($"{e.Graphic.GetType().Name} on {e.Graphic.GameObject.Name} could not draw: {ex.Message}"); }
         }

@@ -7,7 +7,9 @@ namespace Ascent.Platform.UI;
 /// Sends the pointer to the UI. Each frame it casts the pointer (Input.PointerCanvas) against the raycast
 /// targets, topmost first, and tells handlers: enter and exit as the topmost object changes, down on a
 /// press, up to the pressed object on release, and a click when press and release fall on the same
-/// object. Only the most recently enabled event system sends; RaycastAll works without one.
+/// object. A press that moves further than DragThreshold is a drag (IDragHandler) and makes no click; the
+/// wheel goes to the nearest IScrollHandler under the pointer. Only the most recently enabled event system
+/// sends; RaycastAll works without one.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -22,6 +24,16 @@ public sealed class EventSystem : Behaviour
     [NonCopied] readonly List<RaycastResult> frameHits = new();
     [NonCopied] readonly List<GameObject> hoverNow = new();
 
+    /// <summary>How far (canvas units) a press must move before it is a drag rather than a tap.</summary>
+    public const float DragThreshold = 20f;
+
+    // The left button's drag: the handler a move would drag, whether it has begun, and where the pointer
+    // was. Its event data is reused, as a drag tells its handler something on every frame it moves.
+    [NonCopied] GameObject dragTarget;
+    [NonCopied] bool dragging;
+    [NonCopied] Vector2 pressPoint, dragPoint;
+    [NonCopied] readonly PointerEventData dragData = new();
+
     protected internal override void OnEnable() => live.Add(this);
 
     protected internal override void OnDisable()
@@ -30,6 +42,8 @@ public sealed class EventSystem : Behaviour
         Array.Clear(pressed);
         Array.Clear(clickable);
         hovered.Clear();
+        dragTarget = null;
+        dragging = false;
     }
 
     // Refilled by every ray cast, which runs once a frame.
@@ -52,6 +66,8 @@ public sealed class EventSystem : Behaviour
         {
             var e = entries[i];
             if (!e.Graphic.RaycastTarget || !e.BlocksRaycasts) continue;
+            // A row scrolled out of its viewport is not there to be tapped.
+            if (e.Clip is { } clip && !clip.Contains(canvasPoint)) continue;
             if (e.Graphic.RectTransform is { } rect && rect.Contains(canvasPoint))
                 hits.Add(new RaycastResult(e.Graphic.GameObject, e.Graphic, e.Canvas));
         }
@@ -82,9 +98,11 @@ public sealed class EventSystem : Behaviour
             {
                 pressed[button] = Send<IPointerDownHandler>(top, data, (h, d) => h.OnPointerDown(d));
                 clickable[button] = HandlerOf<IPointerClickHandler>(top);
+                if (button == 0) StartDrag(top, point);
             }
             if (up)
             {
+                if (button == 0) EndDrag(point, top);
                 var pressedOn = pressed[button];
                 var click = clickable[button];
                 pressed[button] = clickable[button] = null;
@@ -93,6 +111,58 @@ public sealed class EventSystem : Behaviour
                     SendTo<IPointerClickHandler>(click, data, (h, d) => h.OnPointerClick(d));
             }
         }
+        if (Input.Input.GetMouseButton(0) && !Input.Input.GetMouseButtonDown(0)) MoveDrag(point, top);
+
+        float wheel = Input.Input.ScrollDelta;
+        if (wheel != 0f)
+        {
+            data ??= NewData(point, top);
+            data.ScrollDelta = wheel;
+            Send<IScrollHandler>(top, data, (h, d) => h.OnScroll(d));
+        }
+    }
+
+    void StartDrag(GameObject top, Vector2 point)
+    {
+        dragTarget = HandlerOf<IDragHandler>(top);
+        dragging = false;
+        pressPoint = dragPoint = point;
+    }
+
+    void MoveDrag(Vector2 point, GameObject top)
+    {
+        if (dragTarget == null || dragTarget.IsDestroyed) return;
+        if (!dragging)
+        {
+            if (Vector2.Distance(point, pressPoint) <= DragThreshold) return;
+            dragging = true;
+            // The press became a drag: releasing it is not a tap on what it started on.
+            clickable[0] = null;
+            SendTo<IDragHandler>(dragTarget, DragData(point, top), (h, d) => h.OnBeginDrag(d));
+        }
+        if (point == dragPoint) return;
+        SendTo<IDragHandler>(dragTarget, DragData(point, top), (h, d) => h.OnDrag(d));
+        dragPoint = point;
+    }
+
+    void EndDrag(Vector2 point, GameObject top)
+    {
+        if (dragging && dragTarget != null && !dragTarget.IsDestroyed)
+            SendTo<IDragHandler>(dragTarget, DragData(point, top), (h, d) => h.OnEndDrag(d));
+        dragTarget = null;
+        dragging = false;
+    }
+
+    PointerEventData DragData(Vector2 point, GameObject top)
+    {
+        var d = dragData;
+        d.Position = point;
+        d.ScreenPosition = Input.Input.MousePosition;
+        d.Hit = top;
+        d.Button = 0;
+        d.Delta = point - dragPoint;
+        d.ScrollDelta = 0f;
+        return d;
     }
 
     static PointerEventData NewData(Vector2 point, GameObject top) =>

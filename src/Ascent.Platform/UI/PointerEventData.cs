@@ -17,4 +17,10 @@ public sealed class PointerEventData
 
     /// <summary>The topmost raycast target under the pointer, or null.</summary>
     public GameObject Hit;
+
+    /// <summary>For a drag: how far the pointer moved since the drag last heard it, canvas units.</summary>
+    public Vector2 Delta;
+
+    /// <summary>For a scroll: the wheel's turn this frame, in notches (positive away from the user).</summary>
+    public float ScrollDelta;
 }

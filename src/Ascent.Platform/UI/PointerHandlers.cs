@@ -14,3 +14,18 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }
 
 public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }
+
+/// <summary>
+/// A press that moves more than the drag threshold becomes a drag of the nearest handler above the pressed
+/// object: it hears the start, every frame the pointer moves while held, and the release. A dragged press
+/// makes no click.
+/// </summary>
+public interface IDragHandler
+{
+    void OnBeginDrag(PointerEventData e);
+    void OnDrag(PointerEventData e);
+    void OnEndDrag(PointerEventData e);
+}
+
+/// <summary>The mouse wheel turned over this object or one below it.</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

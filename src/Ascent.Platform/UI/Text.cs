@@ -123,6 +123,7 @@ public sealed class Text : Graphic
                     Rotation = rotation,
                     Color = colour,
                     Source = this,
+                    Clip = pass.Clip,
                 });
             }
         }

@@ -14,7 +14,18 @@ internal sealed class UIPass
     {
         List = list;
         this.viewport = viewport;
+        Clip = null;
         Scale = viewport.CanvasScale;
+    }
+
+    /// <summary>The pixel rectangle the graphic being drawn is cut to, or null.</summary>
+    public ClipRect? Clip { get; private set; }
+
+    public void ClipTo(CanvasArea? area)
+    {
+        if (area is not { } a) { Clip = null; return; }
+        Vector2 lowerLeft = ToPixel(a.Min), upperRight = ToPixel(a.Max);
+        Clip = new ClipRect(lowerLeft.X, upperRight.Y, upperRight.X - lowerLeft.X, lowerLeft.Y - upperRight.Y);
     }
 
     public Vector2 ToPixel(Vector2 canvas) => new(viewport.X + canvas.X * Scale, viewport.Y + viewport.Height - canvas.Y * Scale);
@@ -34,6 +45,7 @@ internal sealed class UIPass
             Color = color,
             Shine = source.Material?.ShineValue ?? -1f,
             Source = source,
+            Clip = Clip,
         });
     }
 }
