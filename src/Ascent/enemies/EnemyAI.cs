@@ -2,7 +2,7 @@ namespace Ascent.Enemies;
 
 // The enemies' turn, run once inside every player action that spends a turn, and the grid questions
 // about who stands where. It has no per-frame behaviour of its own.
-public class EnemyAI : Behaviour
+public partial class EnemyAI : Behaviour
 {
     public Transform TutorialContainer;
     public List<EnemyInfo> TutorialEnemies = new List<EnemyInfo>();
@@ -10,13 +10,9 @@ public class EnemyAI : Behaviour
     public PlayerControl player;
     public PoolManager Pool;
     public Expedition ExScript;
-    // Phase length and range of each boss move 0-24.
-    public int[] BossTurns = { 3, 8, 7, 4, 12, 9, 6, 5, 2, 3, 3, 3, 3, 2, 6, 5, 5, 6, 6, 7, 2, 2, 5, 6, 6 };
-    public int[] BossDistanceRequired = { 20, 3, 8, 4, 10, 4, 10, 4, 5, 5, 3, 4, 2, 5, 4, 4, 4, 5, 4, 5, 6, 6, 6, 6, 8 };
-
-    // The statue waking move has no row in the two tables; it takes the range and length of its sister
-    // move, the closing walls.
-    const int StatueWakingTurns = 6, StatueWakingRange = 8;
+    // Phase length and range of each boss move 0-25, from the move table.
+    public int[] BossTurns = (int[])BossTable.Shared.BossTurns.Clone();
+    public int[] BossDistanceRequired = (int[])BossTable.Shared.BossDistanceRequired.Clone();
 
     // Statues count down only within this distance of what happened; provocation spreads within 6.
     const float StatueRange = 4f;
@@ -191,14 +187,8 @@ public class EnemyAI : Behaviour
     }
 
     /// <summary>The number of the unit's turns a phase of the move lasts.</summary>
-    public int MoveTurns(int move) => move >= 0 && move < BossTurns.Length ? BossTurns[move] : StatueWakingTurns;
+    public int MoveTurns(int move) => move >= 0 && move < BossTurns.Length ? BossTurns[move] : 0;
 
     /// <summary>The greatest distance to its target at which a unit may start the move.</summary>
-    public int MoveRange(int move) => move >= 0 && move < BossDistanceRequired.Length ? BossDistanceRequired[move] : StatueWakingRange;
-
-    /// <summary>
-    /// Plays one turn of the unit's current move; false lets the unit act ordinarily. The moves' own turns
-    /// come with the bosses: until then every move leaves the turn to the unit's ordinary behaviour.
-    /// </summary>
-    public bool BossAI(PlayerControl player, EnemyInfo enemy, Vector2 TP) => false;
+    public int MoveRange(int move) => move >= 0 && move < BossDistanceRequired.Length ? BossDistanceRequired[move] : 0;
 }

@@ -23,6 +23,8 @@ public partial class EnemyInfo
         Cooldown--;
         if (old <= 1)
         {
+            // The phase has ended: a status the move lent the kind goes back.
+            RestoreInflict();
             Animate?.Play("Idle", 0, 0f);
             CurrentMove = BossMoves[Rng.Range(0, BossMoves.Length)];
             // Move 0 heads every list and is always allowed, so the draw ends.

@@ -94,7 +94,11 @@ public partial class EnemyInfo
         StartRoutine(DedName, Ded());
         StopRoutine(MoveEnemyName);
         Status?.ClearStatus();
-        if (BossMoves.Length > 0) pool.ClearSpawnAttacks(this);
+        if (BossMoves.Length > 0)
+        {
+            pool.ClearSpawnAttacks(this);
+            RestoreInflict();
+        }
 
         if (playerScript == null) return;
         var info = playerScript.player;

@@ -498,7 +498,8 @@ public partial class EnemyInfo
     public Vector2 CollidingDistance(Vector2 checkdirection, int MaxDistance, EnemyAI ai)
     {
         int b = Boss ? 1 : 0;
-        if (MaxDistance <= 0) return checkdirection * -b;
+        // No push moves nobody: a boss's shorter travel must not turn it into a pull.
+        if (MaxDistance <= 0) return Vector2.Zero;
         for (int k = 1 + b; ; k++)
         {
             var p = TargetPos + checkdirection * k;

@@ -135,6 +135,8 @@ public partial class EnemyInfo : Behaviour
     public void ResetEnemy(int newlevel)
     {
         Spawned++;
+        // A unit handed out again mid-move gives its kind's record back before it takes another kind's.
+        RestoreInflict();
         StopAllRoutines();
         Shaking?.StopShake();
         Level = newlevel;
@@ -299,7 +301,7 @@ public partial class EnemyInfo : Behaviour
         RangedAttack = newEnemy.RangedAttack;
         MagicAttack = newEnemy.MagicAttack;
         AttackDistance = id == 23 ? 1.01f : RangedAttack ? 2.55f : 1.1f;
-        BossMoves = MoveList(id);
+        BossMoves = BossTable.Shared.MovesOf(id);
         if (Boss)
         {
             if (trail != null) trail.StartWidth = 1f;
@@ -336,33 +338,6 @@ public partial class EnemyInfo : Behaviour
     {
         Damage = Numbers.RoundToInt(Damage * 0.01f * buff + (mpDmg + Damage));
     }
-
-    // The move lists of the kinds that act through numbered moves; a repeated id is drawn more often.
-    static readonly int[][] MoveLists =
-    {
-        new[] { 9, 0, 1, 2, 3, 4, 5 },
-        new[] { 20, 0, 6, 7, 8 },
-        new[] { 26, 0, 9 },
-        new[] { 27, 0, 10 },
-        new[] { 28, 0, 11, 11, 11 },
-        new[] { 31, 0, 12 },
-        new[] { 32, 0, 5, 13, 14, 3, 15, 2 },
-        new[] { 34, 0, 16, 17, 18 },
-        new[] { 35, 0, 19, 20, 21, 22 },
-        new[] { 36, 0, 23, 24, 25 },
-    };
-
-    static readonly int[][] MovesByKind = BuildMovesByKind();
-
-    static int[][] BuildMovesByKind()
-    {
-        var byKind = new int[EnemyTable.KindCount][];
-        for (int k = 0; k < byKind.Length; k++) byKind[k] = Array.Empty<int>();
-        foreach (var row in MoveLists) byKind[row[0]] = row[1..];
-        return byKind;
-    }
-
-    static int[] MoveList(int kind) => kind >= 0 && kind < MovesByKind.Length ? MovesByKind[kind] : Array.Empty<int>();
 
     void ApplyModeFactors(EnemyType type, int mode)
     {

@@ -246,7 +246,7 @@ public partial class PlayerControl
         if (enemy.id == 17) enemy.Status.GiveEffect(InflictSelfSlow, enemy.Status, this);
         else status.GiveEffect(InflictSelfSlow, status, this);
         int r = Rng.Range(0, 100);
-        if (player.Skill(13) > r && !OstrichMarch && CharacterType == 5) OstrichMarch = true;
+        if (player.Skill(13) > r && !OstrichMarch && CharacterType == 5) StartMarch();
     }
 
     void Strike(EnemyInfo enemy, int amount, float intensity, float decay) =>

@@ -143,6 +143,7 @@ public partial class PlayerControl
         if (direction != Vector2.Zero) UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 1);
         if (CharacterType == 4 && InWater) DealDirectDamage(Numbers.CeilToInt(info.MaxHp * 0.01f));
         DisplayHitpoints();
+        AdvanceMarch();
     }
 
     const int Slow = 4;

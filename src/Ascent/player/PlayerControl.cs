@@ -166,6 +166,12 @@ public partial class PlayerControl : Behaviour
             UIMenus.EquipScript.GetBuffInfo();
         }
         p = Stats.player;
+        // Only the Ostrich marches.
+        if (CharacterType != 5 && Blessing != null)
+        {
+            GameObject.Destroy(Blessing.GameObject);
+            Blessing = null;
+        }
         if (CharacterType == 6 && inventory.CurrentEquipment[0].uniqueid == -1) EquipmentRange = 2;
         if (!SoulBound) Skin.ChangeSkinSprite(character, CharacterType, p.SkinType[CurrentCharacter]);
         var at = Transform.Position;

@@ -148,6 +148,7 @@ public static class PlayerSetup
         control.Shaking = shake;
         control.status = status;
         control.character = character;
+        control.Blessing = OstrichBless.Build(control, enemyAI, skin);
         control.SoulUI = hud.SoulUI;
         control.SoulCounter = hud.SoulCounter;
         control.icade = icade;

@@ -38,6 +38,21 @@ public class StatueScript : Behaviour
         }
     }
 
+    /// <summary>Lowers the wake timer; at 0 or below, once its tile is free, the statue gives way to an enemy of its kind.</summary>
+    public void UpdateWake(PoolManager pool, EnemyAI ai, int wake)
+    {
+        WakeTimer -= wake;
+        if (WakeTimer > 0 || ai.isTaken(pos)) return;
+        var kinds = ai.Gen != null ? ai.Gen.Enemies : null;
+        if (kinds == null || EnemyId < 0 || EnemyId >= kinds.Count)
+        {
+            Log.Error($"statue of enemy kind {EnemyId}: no such kind in the enemy table; it stays a statue");
+            return;
+        }
+        pool.GetEnemy(new Vector3(pos.X, pos.Y, 0f), kinds[EnemyId], false);
+        GameObject.SetActive(false);
+    }
+
     void SetCollider(bool on, int order)
     {
         if (col != null) col.Enabled = on;

@@ -156,7 +156,7 @@ public class AimedSpellTests : AimBoard
         Press(34);
         TapAt(centre.X, centre.Y);
         Assert.Equal(Numbers.RoundToInt(100 * 0.8f), 100 - Info.Mana);
-        Host.Run(1f);
+        Host.Run(1.5f);   // the pull takes up to 1.2 s
 
         var swallowed = walls.Where(w => !w.Value.ActiveSelf).Select(w => w.Key).ToHashSet();
         var expected = Disc(12).Where(o => o.X + centre.X >= -16f && o.X + centre.X <= -6f).ToHashSet();
@@ -178,7 +178,7 @@ public class AimedSpellTests : AimBoard
         var unit = Unit(-12f, 6f, hp: damage + overDamage);
         Press(34);
         TapAt(-12f, 7f);
-        Host.Run(1f);
+        Host.Run(1.5f);   // the pull takes up to 1.2 s
         Assert.Equal(swallowed, !unit.GameObject.ActiveSelf);
         if (swallowed) Assert.Equal(damage, unit.Hp);            // the hole takes it; its hit points stay
         else Assert.True(unit.Hp < damage + overDamage);
@@ -205,7 +205,7 @@ public class AimedSpellTests : AimBoard
         TapAt(At.X, At.Y);
         Assert.Equal(damage, Info.Hp);                          // held inside first
         Assert.NotNull(Player.GetComponent<BlackHole>());
-        Host.Run(3f);
+        Host.Run(3.5f);   // up to 1.2 s of pull, then 2 s out of sight
         Assert.Equal(0, Info.Hp);
         Assert.Null(Player.GetComponent<BlackHole>());
     }

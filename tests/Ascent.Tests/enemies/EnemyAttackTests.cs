@@ -162,16 +162,15 @@ public class EnemyAttackTests : EnemyBoard
     }
 
     [Fact]
-    public void A_boss_drawing_the_statue_move_acts_as_an_ordinary_unit_of_its_kind()
+    public void A_boss_drawing_the_statue_move_with_no_statue_near_spends_the_turn_and_draws_anew()
     {
-        // Kind 36 lists moves 0, 23, 24 and 25; 25 has no row in the move tables.
+        // Kind 36 lists moves 0, 23, 24 and 25; 25 has its own row in the move tables.
         var boss = Spawn(36, -11, 2);
         boss.Hp = boss.MaxHp / 2;
         Draws.Ranges(3);
         AI.MoveLevelEnemies();
-        Assert.Equal((25, 6), (boss.CurrentMove, boss.BossPhase));
-        // It chases like any unit: its body two tiles ahead would cover the player, so it steps right.
-        Assert.Equal(new Vector2(-10, 2), boss.TargetPos);
+        Assert.Equal((25, 0, 8), (boss.CurrentMove, boss.BossPhase, boss.Cooldown));
+        Assert.Equal(new Vector2(-11, 2), boss.TargetPos);
         Assert.Empty(Errors);
     }
 
