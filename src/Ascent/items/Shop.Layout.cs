@@ -19,6 +19,7 @@ public partial class Shop
         var shop = panel.GameObject.AddComponent<Shop>();
         shop.Inventory = bag;
         shop.ShopText = BarLayout.Label("ShopTitle", panel, new Vector2(0f, 620f), new Vector2(900f, 100f), 56f);
+        shop.SetPrices();
 
         var tabs = BarLayout.Rect("ShopTabs", panel, Centre, Centre, new Vector2(900f, 110f), new Vector2(0f, 500f));
         shop.ShopButtons[0] = TextButton("BuyTab", tabs, new Vector2(-230f, 0f), new Vector2(420f, 100f), Localize.word.UI[BuyTitle], shop, nameof(ShowScreen), 0);

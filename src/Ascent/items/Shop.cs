@@ -44,7 +44,8 @@ public partial class Shop : Behaviour
     public const int Refused = 2, Done = 4;
     static readonly int[] Quantities = { 1, 10, 100 };
 
-    protected override void Start()
+    // At creation: a Wizard's mana potions cost double, which the title says until a tab is shown.
+    void SetPrices()
     {
         var classes = Stats.player.CharType;
         if (Stats.CurrentChar >= classes.Count || classes[Stats.CurrentChar] != Wizard) return;
