@@ -77,9 +77,17 @@ public partial class PlayerControl
                 DisplayHitpoints();
                 AnimateAttack(direction);
                 return true;
-            case "Chest":
             case "Shop":
+                if (status.Panic || MysticShot(target)) return true;
+                UIMenus.OpenShop();
+                if (UIMenus.Shop is Shop shop && hit.GetComponent<ShopInfo>() is { } stock) shop.UpdateShop(stock);
+                return true;
             case "Blacksmith":
+                if (status.Panic || MysticShot(target)) return true;
+                UIMenus.OpenBlacksmith();
+                (UIMenus.Smith as Smithing)?.UpdateBlacksmith();
+                return true;
+            case "Chest":
             case "Stewpot":
             case "Profession":
             case "Sign":

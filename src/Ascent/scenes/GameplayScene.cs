@@ -135,6 +135,7 @@ public static class GameplayScene
         camp.CampUsed = Sprites.Get("campfireused");
 
         pool.Shopkeeper = Template("Shopkeeper", "Shop", GameLayers.Obstacle, "shopkeeper", out _, out _);
+        ShopStock.Load().Apply(pool.Shopkeeper.AddComponent<ShopInfo>());
         pool.Blacksmith = Template("Blacksmith", "Blacksmith", GameLayers.Obstacle, "blacksmith", out _, out _);
 
         pool.Portal = Template("Portal", "Door", GameLayers.Obstacle, "portal0", out var portalRender, out _);

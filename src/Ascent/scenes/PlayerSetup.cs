@@ -122,7 +122,9 @@ public static class PlayerSetup
         var touch = BuildTouch(control);
         menus.Touch = touch;
         BuildGameOver(control, menus);
-        menus.BuildScreens(Canvas.Create("MenuScreens", MenuScreensOrder).Transform);
+        var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
+        menus.BuildScreens(menuScreens);
+        BuildTrade(menuScreens, menus, inventory, money, text);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
@@ -181,6 +183,17 @@ public static class PlayerSetup
     const int BuffScreenOrder = 3;
     // Aiming a skill covers the play controls, under the game-over panel.
     const int AimScreenOrder = 2;
+
+    /// <summary>The shop and the blacksmith, which the menu controller opens on a bump.</summary>
+    static void BuildTrade(Transform canvas, Menus menus, ItemListing bag, Currency money, DisplayText text)
+    {
+        var shop = Shop.Build(canvas, bag, menus);
+        var smith = Smithing.Build(canvas, bag, menus);
+        (shop.TextDisplay, shop.money, shop.equipScript, shop.Sound, shop.Smith) = (text, money, bag.equipScript, menus.Sound, smith);
+        (smith.equipScript, smith.money, smith.Sound) = (bag.equipScript, money, menus.Sound);
+        menus.Shop = shop;
+        menus.Smith = smith;
+    }
 
     /// <summary>Dark Slash's sweep across the board, hidden until a sweep shows it.</summary>
     static Animator BuildDarkSlash()

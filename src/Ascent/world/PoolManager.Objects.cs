@@ -74,7 +74,12 @@ public partial class PoolManager
         return camp.GameObject;
     }
 
-    public GameObject GetShopkeeper(Vector3 pos, bool FlipLevel) => GetPlain(PoolShopkeeper, Shopkeeper, pos, FlipLevel);
+    public GameObject GetShopkeeper(Vector3 pos, bool FlipLevel)
+    {
+        var go = GetPlain(PoolShopkeeper, Shopkeeper, pos, FlipLevel);
+        go.GetComponent<ShopInfo>()?.UpdateShop();
+        return go;
+    }
 
     public GameObject GetBlacksmith(Vector3 pos, bool FlipLevel) => GetPlain(PoolBlacksmith, Blacksmith, pos, FlipLevel);
 

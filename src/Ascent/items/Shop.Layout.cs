@@ -1,0 +1,161 @@
+namespace Ascent.Items;
+
+// The shop screen as the scene lays it out: the title, the buy and sell tabs, the four buy rows with the buy
+// quantity, the sell list of seven pooled rows in a window drawn twice the size it counts in, its quantity, filter
+// and sell-all buttons, and the sell-all summary. The message line above the panel stays in view.
+public partial class Shop
+{
+    static readonly Vector2 Centre = BarLayout.Centre, Top = new(0.5f, 1f);
+    static readonly Color RowColor = Color.FromHex("#2a2438");
+    const int BuyRows = 4, SellRows = 7;
+    const float ListZoom = 2f, SellWidth = 460f;
+    static readonly string[] SortNames = { "All", "Items", "Equipment", "Ores" };
+
+    /// <summary>Makes the screen under parent, hidden; closing it goes through the menu controller.</summary>
+    public static Shop Build(Transform parent, ItemListing bag, Menus menus)
+    {
+        var panel = BarLayout.Rect("ShopScreen", parent, Centre, Centre, new Vector2(1000f, 1380f), new Vector2(0f, -80f));
+        BarLayout.Fill(panel, BarLayout.Panel, true);
+        var shop = panel.GameObject.AddComponent<Shop>();
+        shop.Inventory = bag;
+        shop.ShopText = BarLayout.Label("ShopTitle", panel, new Vector2(0f, 620f), new Vector2(900f, 100f), 56f);
+        shop.SetPrices();
+
+        var tabs = BarLayout.Rect("ShopTabs", panel, Centre, Centre, new Vector2(900f, 110f), new Vector2(0f, 500f));
+        shop.ShopButtons[0] = TextButton("BuyTab", tabs, new Vector2(-230f, 0f), new Vector2(420f, 100f), Localize.word.UI[BuyTitle], shop, nameof(ShowScreen), 0);
+        shop.ShopButtons[1] = TextButton("SellTab", tabs, new Vector2(230f, 0f), new Vector2(420f, 100f), Localize.word.UI[SellTitle], shop, nameof(ShowScreen), 1);
+        shop.ShopScreen[3] = tabs.GameObject;
+
+        shop.ShopScreen[0] = shop.BuildBuyTab(panel);
+        shop.ShopScreen[1] = shop.BuildSellList(panel);
+        shop.ShopScreen[2] = shop.BuildSellAll(panel);
+        TextButton("CloseShop", panel, new Vector2(0f, -610f), new Vector2(400f, 110f), "Close", menus, nameof(Menus.CloseShop));
+        panel.GameObject.SetActive(false);
+        return shop;
+    }
+
+    GameObject BuildBuyTab(RectTransform panel)
+    {
+        var tab = BarLayout.Rect("BuyTab", panel, Centre, Centre, new Vector2(900f, 1000f), new Vector2(0f, -20f));
+        for (int i = 0; i < BuyRows; i++)
+        {
+            var rect = BarLayout.Rect("BuyRow" + i, tab, Centre, Centre, new Vector2(900f, 200f), new Vector2(0f, 330f - 220f * i));
+            var button = rect.GameObject.AddComponent<Button>();
+            button.TargetGraphic = BarLayout.Fill(rect, RowColor, true);
+            button.OnClick.Bind(this, nameof(Purchase), i);
+            var row = rect.GameObject.AddComponent<DisplayShopItem>();
+            row.Listing = Inventory;
+            row.ShopScript = this;
+            row.ItemImage = Picture("Icon", rect, new Vector2(-360f, 0f), 150f);
+            row.ItemInfo[0] = Line("Name", rect, new Vector2(60f, 50f), new Vector2(640f, 70f), 48f);
+            row.ItemInfo[1] = Line("Description", rect, new Vector2(60f, -40f), new Vector2(640f, 80f), 34f);
+            row.ItemInfo[2] = BarLayout.Label("Price", rect, new Vector2(340f, 50f), new Vector2(200f, 70f), 44f);
+            ShopListing.Add(row);
+        }
+        var quantity = TextButton("BuyQuantity", tab, new Vector2(0f, -470f), new Vector2(300f, 100f), "1x", this, nameof(UpdateBuyQuantity));
+        BuyQuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
+        return tab.GameObject;
+    }
+
+    GameObject BuildSellList(RectTransform panel)
+    {
+        var tab = BarLayout.Rect("SellList", panel, Centre, Centre, new Vector2(900f, 1000f), new Vector2(0f, -20f));
+        ContentView = SellHolder = ListWindow("Sell", tab, SellWidth, RowPitch, SellRows);
+        for (int i = 0; i < SellRows; i++)
+        {
+            var (rect, button) = PooledRow("SellRow" + i, SellHolder, SellWidth, RowPitch);
+            var row = rect.GameObject.AddComponent<ShopSell>();
+            button.OnClick.Bind(row, nameof(ShopSell.SellItem));
+            row.ShopScript = this;
+            row.ItemImage = Picture("Icon", rect, new Vector2(-195f, 0f), 56f);
+            row.ItemName = Line("Name", rect, new Vector2(-20f, 20f), new Vector2(290f, 26f), 20f);
+            row.Stat1 = Line("Stat1", rect, new Vector2(-20f, -12f), new Vector2(290f, 40f), 12f);
+            row.Stat2 = Line("Stat2", rect, new Vector2(120f, -12f), new Vector2(140f, 40f), 12f);
+            row.ItemCost = BarLayout.Label("Price", rect, new Vector2(180f, 20f), new Vector2(90f, 26f), 20f);
+            row.FavItem = Picture("Favourite", rect, new Vector2(-220f, 24f), 18f).GameObject;
+            ((Image)row.FavItem.GetComponent<Image>()).Sprite = Sprites.Get("shopfav");
+            var worn = BarLayout.Label("Worn", rect, new Vector2(180f, -14f), new Vector2(90f, 22f), 14f);
+            worn.Content = "E";
+            row.isEquipped = worn.GameObject;
+            var level = BarLayout.Rect("LevelPanel", rect, Centre, Centre, new Vector2(40f, 40f), new Vector2(-150f, 0f));
+            row.LevelIndicator = level.GameObject;
+            row.Level = BarLayout.Label("Level", level, new Vector2(0f, 8f), new Vector2(40f, 20f), 14f);
+            row.Rarity = BarLayout.Label("Rarity", level, new Vector2(0f, -10f), new Vector2(40f, 20f), 14f);
+            var upgrades = BarLayout.Rect("SmithIcons", rect, Centre, Centre, new Vector2(120f, 14f), new Vector2(60f, -28f));
+            row.Upgrades = upgrades.GameObject;
+            (row.UpgradeType, row.UpgradeTypeGold) = Smithing.IconRow(upgrades, 10f);
+            ItemToSell.Add(row);
+            Items.Add(rect);
+        }
+        var quantity = TextButton("SellQuantity", tab, new Vector2(-300f, -470f), new Vector2(260f, 100f), "1x", this, nameof(UpgradeQuantity));
+        QuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
+        TextButton("SortButton", tab, new Vector2(0f, -470f), new Vector2(260f, 100f), "Filter", this, nameof(ShowSort));
+        SellAllBtn = TextButton("SellAllButton", tab, new Vector2(300f, -470f), new Vector2(260f, 100f), "Sell all", this, nameof(ShowScreen), 2);
+        var sort = BarLayout.Rect("SortList", tab, Centre, Centre, new Vector2(600f, 480f), new Vector2(0f, -150f));
+        BarLayout.Fill(sort, BarLayout.Frame, true);
+        for (int i = 0; i < SortNames.Length; i++)
+            TextButton("Sort" + i, sort, new Vector2(0f, 170f - 113f * i), new Vector2(560f, 100f), SortNames[i], this, nameof(UpdateSortType), i);
+        SortList = sort.GameObject;
+        SortList.SetActive(false);
+        return tab.GameObject;
+    }
+
+    GameObject BuildSellAll(RectTransform panel)
+    {
+        var tab = BarLayout.Rect("SellAllSummary", panel, Centre, Centre, new Vector2(900f, 1200f), new Vector2(0f, 60f));
+        SellAllContentView = BarLayout.Rect("SellAllContent", tab, Top, Top, new Vector2(900f, 80f), Vector2.Zero);
+        SellAllList = Line("SellAllList", SellAllContentView, new Vector2(0f, -440f), new Vector2(860f, 880f), 36f);
+        SellAllList.Alignment = TextAnchor.UpperLeft;
+        SellAllValue = BarLayout.Label("SellAllValue", tab, new Vector2(0f, -480f), new Vector2(600f, 80f), 52f);
+        TextButton("SellAllConfirm", tab, new Vector2(-220f, -580f), new Vector2(400f, 110f), "Sell all", this, nameof(SellAll));
+        TextButton("SellAllBack", tab, new Vector2(220f, -580f), new Vector2(400f, 110f), "Back", this, nameof(ShowScreen), 1);
+        return tab.GameObject;
+    }
+
+    static Image Picture(string name, Transform parent, Vector2 position, float size)
+    {
+        var image = BarLayout.Fill(BarLayout.Rect(name, parent, Centre, Centre, new Vector2(size, size), position), Color.White);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>
+    /// A list window at the top of tab, rows of the given pitch tall, drawn at twice the size it counts in; the
+    /// content it gives is the rows' parent, whose height and vertical offset the list sets.
+    /// </summary>
+    internal static RectTransform ListWindow(string name, RectTransform tab, float width, float pitch, int rows)
+    {
+        var window = BarLayout.Rect(name + "Window", tab, Top, Top, new Vector2(width, pitch * rows), Vector2.Zero);
+        window.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
+        return BarLayout.Rect(name + "Content", window, Top, Top, new Vector2(width, 0f), Vector2.Zero);
+    }
+
+    /// <summary>One pooled list row in content, hidden until the list fills it, as a button over its panel.</summary>
+    internal static (RectTransform Rect, Button Button) PooledRow(string name, RectTransform content, float width, float pitch)
+    {
+        var rect = BarLayout.Rect(name, content, Top, Top, new Vector2(width - 10f, pitch - 4f), Vector2.Zero);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = BarLayout.Fill(rect, RowColor, true);
+        rect.GameObject.SetActive(false);
+        return (rect, button);
+    }
+
+    internal static Text Line(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
+    {
+        var text = BarLayout.Label(name, parent, position, size, fontSize);
+        text.Alignment = TextAnchor.MiddleLeft;
+        return text;
+    }
+
+    /// <summary>A framed button with a caption (its first child), calling method on target.</summary>
+    internal static Button TextButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, Component target,
+        string method, params object[] arguments)
+    {
+        var rect = BarLayout.Rect(name, parent, Centre, Centre, size, position);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, true);
+        button.OnClick.Bind(target, method, arguments);
+        BarLayout.Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), Math.Min(48f, size.Y * 0.4f)).Content = caption;
+        return button;
+    }
+}

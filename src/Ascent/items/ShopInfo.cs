@@ -1,0 +1,63 @@
+namespace Ascent.Items;
+
+// A shopkeeper's stock: two fixed slots of potions, then picks from its list of possible items, each accepted
+// by its chance and never twice.
+public class ShopInfo : Behaviour
+{
+    public List<int> PossibleItems = new List<int>();
+    public List<int> Chance = new List<int>();
+    public List<int> ItemAmount = new List<int>();
+    public List<int> CurrentItemID = new List<int> { 0, 0, 0, 0 };
+    public List<int> CurrentItemAmount = new List<int> { 0, 0, 0, 0 };
+
+    public const int Potions = 6, ManaPotions = 8, FixedStock = 100;
+    // A slot the list could not fill stays empty: no item, none left.
+    public const int EmptySlot = -1;
+
+    /// <summary>Restocks: slot 0 healing potions and slot 1 mana potions, 100 of each, then the rolled slots.</summary>
+    public void UpdateShop()
+    {
+        while (CurrentItemAmount.Count < CurrentItemID.Count) CurrentItemAmount.Add(0);
+        CurrentItemID[0] = Potions;
+        CurrentItemAmount[0] = FixedStock;
+        CurrentItemID[1] = ManaPotions;
+        CurrentItemAmount[1] = FixedStock;
+        GetRandomItem();
+    }
+
+    /// <summary>
+    /// Fills slots 2 on: a possible item is drawn and accepted when a draw from 0 to 100 falls below its chance,
+    /// then leaves the draw. A list that runs out of items it could accept leaves the remaining slots empty.
+    /// </summary>
+    public void GetRandomItem()
+    {
+        int count = Math.Min(PossibleItems.Count, Math.Min(Chance.Count, ItemAmount.Count));
+        var items = PossibleItems.GetRange(0, count);
+        var amounts = ItemAmount.GetRange(0, count);
+        var chances = Chance.GetRange(0, count);
+        for (int s = 2; s < CurrentItemID.Count; s++)
+        {
+            if (!chances.Exists(c => c > 0))
+            {
+                Log.Warning($"shopkeeper {GameObject.Name}: its list fills {s - 2} of {CurrentItemID.Count - 2} rolled slots; the rest stay empty");
+                for (; s < CurrentItemID.Count; s++)
+                {
+                    CurrentItemID[s] = EmptySlot;
+                    CurrentItemAmount[s] = 0;
+                }
+                return;
+            }
+            int k, r;
+            do
+            {
+                k = Rng.Range(0, items.Count);
+                r = Rng.Range(0, 100);
+            } while (r >= chances[k]);
+            CurrentItemID[s] = items[k];
+            CurrentItemAmount[s] = amounts[k];
+            items.RemoveAt(k);
+            amounts.RemoveAt(k);
+            chances.RemoveAt(k);
+        }
+    }
+}
