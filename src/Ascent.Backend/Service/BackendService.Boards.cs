@@ -58,7 +58,12 @@ public sealed partial class BackendService
         {
             rows.Add(own);
             if (count > 1)
-                rows.AddRange(store.Top(statistic, shown, Math.Max(0, own.Position - (count - 1) / 2), count).Where(r => r.AccountId != caller).Take(count - 1));
+                // The nearest rows on either side, so a player at the bottom still sees count rows.
+                rows.AddRange(store.Top(statistic, shown, Math.Max(0, own.Position - (count - 1)), 2 * count - 1)
+                    .Where(r => r.AccountId != caller)
+                    .OrderBy(r => Math.Abs(r.Position - own.Position)).ThenBy(r => r.Position)
+                    .Take(count - 1)
+                    .OrderBy(r => r.Position));
         }
         return Reply(board, shown, rows);
     }
