@@ -49,4 +49,19 @@ public interface IGameBackend
     void GetInventory(Action<IReadOnlyList<InventoryItem>> done, Action<BackendError> failed);
 
     void ConsumeItem(string instanceId, int count, Action done, Action<BackendError> failed);
+
+    /// <summary>Any account's display name (null when it has none).</summary>
+    void GetPlayerProfile(string playerId, Action<string> done, Action<BackendError> failed);
+
+    /// <summary>
+    /// Recovers an account's cloud record by its display name and cloud id: the server compares them and
+    /// counts the attempts; the record's JSON comes back only on a match.
+    /// </summary>
+    void RecoverCloudSave(string displayName, string cloudId, Action<string> done, Action<BackendError> failed);
+
+    /// <summary>Redeems a promo code on the server, once per account; the matching promo record's JSON comes back.</summary>
+    void RedeemPromoCode(string code, Action<string> done, Action<BackendError> failed);
+
+    /// <summary>Stores a player's report under a key of its own; the key comes back.</summary>
+    void SendReport(string text, Action<string> done, Action<BackendError> failed);
 }

@@ -1,0 +1,74 @@
+using Ascent.Backend.Service;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Ascent.Backend.Api;
+
+/// <summary>
+/// The service over HTTP: POST /api/{call} with a JSON body and the session in the X-Session header;
+/// GET /health answers 200 once the store is open and migrated.
+/// </summary>
+public static class HttpFront
+{
+    public static WebApplication Build(BackendApi api, Action<WebApplicationBuilder> configure = null)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        // Warnings and errors only: request lines could carry what a log should not keep.
+        builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = api.Service.Settings.MaxRequestBytes);
+        configure?.Invoke(builder);
+        var app = builder.Build();
+        Map(app, api);
+        return app;
+    }
+
+    public static void Map(IEndpointRouteBuilder routes, BackendApi api)
+    {
+        routes.MapGet("/health", () => Results.Text("ok"));
+        routes.MapPost("/api/{call}", async (string call, HttpContext context) =>
+        {
+            string body;
+            try { body = await ReadBody(context.Request, api.Service.Settings.MaxRequestBytes); }
+            catch (BackendException e)
+            {
+                return Answer(new ApiResponse(e.HttpStatus, System.Text.Json.JsonSerializer.Serialize(new { Error = e.Code.ToString(), e.Message, e.Report })));
+            }
+            catch (BadHttpRequestException e) when (e.StatusCode == 413)
+            {
+                return Answer(new ApiResponse(413, "{\"Error\":\"TooLarge\",\"Message\":\"the request is too large\",\"Report\":\"TooLarge: the request is too large\"}"));
+            }
+            catch (Exception e) when (e is BadHttpRequestException or IOException or System.Text.DecoderFallbackException)
+            {
+                return Answer(new ApiResponse(400, "{\"Error\":\"InvalidRequest\",\"Message\":\"the body could not be read\",\"Report\":\"InvalidRequest: the body could not be read\"}"));
+            }
+            string session = context.Request.Headers[BackendApi.SessionHeader];
+            var response = await Task.Run(() => api.Handle(call, session, body));
+            return Answer(response);
+        });
+    }
+
+    static IResult Answer(ApiResponse response) => Results.Text(response.Json, "application/json", null, response.Status);
+
+    static async Task<string> ReadBody(HttpRequest request, int limit)
+    {
+        if (request.ContentLength > limit) throw new BackendException(BackendErrorCode.TooLarge, "the request is too large");
+        var feature = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (feature is { IsReadOnly: false }) feature.MaxRequestBodySize = limit;
+        using var reader = new StreamReader(request.Body, new System.Text.UTF8Encoding(false, true));
+        var buffer = new char[8192];
+        var text = new System.Text.StringBuilder();
+        int read;
+        while ((read = await reader.ReadAsync(buffer)) > 0)
+        {
+            text.Append(buffer, 0, read);
+            if (text.Length > limit) throw new BackendException(BackendErrorCode.TooLarge, "the request is too large");
+        }
+        return text.ToString();
+    }
+}

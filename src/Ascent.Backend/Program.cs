@@ -1,0 +1,61 @@
+using Ascent.Backend.Admin;
+using Ascent.Backend.Api;
+using Ascent.Backend.Service;
+using Ascent.Backend.Store;
+using Microsoft.AspNetCore.Hosting;
+
+namespace Ascent.Backend;
+
+public static class Program
+{
+    public const int DefaultPort = 5080;
+    public const string DefaultDatabase = "ascent-backend.db";
+
+    const string Usage =
+        "usage: Ascent.Backend serve [--port N] [--db PATH|CONNECTION]\n" +
+        "       Ascent.Backend admin [--db PATH|CONNECTION] COMMAND ...\n" +
+        "--db takes a SQLite file (default ascent-backend.db) or a PostgreSQL connection string (\"Host=...;Database=...\").\n" +
+        "ASCENT_BACKEND_DB gives the same when --db is left out.";
+
+    public static int Main(string[] args)
+    {
+        var rest = new List<string>();
+        int port = DefaultPort;
+        string db = Environment.GetEnvironmentVariable("ASCENT_BACKEND_DB");
+        if (string.IsNullOrEmpty(db)) db = DefaultDatabase;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], out int p) && p is > 0 and < 65536) { port = p; i++; }
+            else if (args[i] == "--port") { Console.Error.WriteLine("--port takes a number from 1 to 65535"); return 2; }
+            else if (args[i] == "--db" && i + 1 < args.Length) db = args[++i];
+            else rest.Add(args[i]);
+        }
+        if (rest.Count == 0 || rest[0] is not ("serve" or "admin"))
+        {
+            Console.Error.WriteLine(Usage);
+            Console.Error.WriteLine(AdminCommand.Usage);
+            return 2;
+        }
+        using var store = OpenStore(db);
+        var service = Open(store);
+        if (rest[0] == "admin") return AdminCommand.Run(service, rest.Skip(1).ToList(), Console.Out);
+        var app = HttpFront.Build(new BackendApi(service), b => b.WebHost.UseUrls($"http://127.0.0.1:{port}"));
+        Console.WriteLine($"Ascent backend on http://127.0.0.1:{port} over {Describe(store)}");
+        app.Run();
+        return 0;
+    }
+
+    /// <summary>A SQLite file, or PostgreSQL when given a connection string. The connection string's password is never printed.</summary>
+    public static IBackendStore OpenStore(string db) =>
+        PostgresStore.LooksLikeConnectionString(db) ? new PostgresStore(db) : new SqliteStore(db);
+
+    /// <summary>The service over a store, its schema migrated and its default title data seeded on the first start.</summary>
+    public static BackendService Open(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
+    {
+        var service = new BackendService(store, settings, time);
+        service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData"));
+        return service;
+    }
+
+    static string Describe(IBackendStore store) => store is SqliteStore s ? $"SQLite {s.Path}" : "PostgreSQL";
+}

@@ -1,0 +1,95 @@
+using Ascent.Backend.Store;
+
+namespace Ascent.Backend.Service;
+
+public sealed partial class BackendService
+{
+    /// <summary>
+    /// A board as it stands now. A weekly board whose reset time has come moves on here, at the first call
+    /// that touches it: version + 1 and the reset a week later for each week gone by; earlier versions stay.
+    /// </summary>
+    public Board CurrentBoard(string statistic)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var board = store.GetBoard(statistic) ?? throw BackendException.Invalid($"{statistic} is not a board");
+            if (board.NextReset is not long next || next > Ms(Now)) return board;
+            long weeks = (Ms(Now) - next) / (long)Week.TotalMilliseconds + 1;
+            // Only one writer wins the move; the others read the board again and see it moved.
+            store.AdvanceBoard(statistic, board.Version, board.Version + (int)weeks, next + weeks * (long)Week.TotalMilliseconds);
+            if (attempt > 3) return store.GetBoard(statistic);
+        }
+    }
+
+    /// <summary>Posts statistics: a board keeps each player's best, a profile value the last one posted.</summary>
+    public void UpdateStatistics(string caller, IReadOnlyDictionary<string, int> values)
+    {
+        if (values == null || values.Count == 0) throw BackendException.Invalid("no statistics");
+        var writes = new List<StatisticWrite>();
+        foreach (var (name, value) in values)
+        {
+            if (Statistics.IsBoard(name)) writes.Add(new StatisticWrite(name, CurrentBoard(name).Version, value, true));
+            else if (Statistics.IsProfile(name)) writes.Add(new StatisticWrite(name, 0, value, false));
+            else throw BackendException.Invalid($"unknown statistic {name}");
+        }
+        store.WriteStatistics(caller, writes, Ms(Now));
+    }
+
+    public LeaderboardReply GetLeaderboard(string statistic, int start, int count, int? version)
+    {
+        if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
+        if (start < 0) throw BackendException.Invalid("the start position is 0 or more");
+        if (count < 1 || count > Settings.MaxLeaderboardRows) throw BackendException.Invalid($"1 to {Settings.MaxLeaderboardRows} rows");
+        var board = CurrentBoard(statistic);
+        int shown = CheckVersion(board, version);
+        return Reply(board, shown, store.Top(statistic, shown, start, count));
+    }
+
+    /// <summary>The caller's own row first, then the rows around it; no rows when the caller has no value there.</summary>
+    public LeaderboardReply GetLeaderboardAroundPlayer(string caller, string statistic, int count, int? version)
+    {
+        if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
+        if (count < 1 || count > Settings.MaxLeaderboardRows) throw BackendException.Invalid($"1 to {Settings.MaxLeaderboardRows} rows");
+        var board = CurrentBoard(statistic);
+        int shown = CheckVersion(board, version);
+        var own = store.Entry(statistic, shown, caller);
+        var rows = new List<RankedRow>();
+        if (own != null)
+        {
+            rows.Add(own);
+            if (count > 1)
+                // The nearest rows on either side, so a player at the bottom still sees count rows.
+                rows.AddRange(store.Top(statistic, shown, Math.Max(0, own.Position - (count - 1)), 2 * count - 1)
+                    .Where(r => r.AccountId != caller)
+                    .OrderBy(r => Math.Abs(r.Position - own.Position)).ThenBy(r => r.Position)
+                    .Take(count - 1)
+                    .OrderBy(r => r.Position));
+        }
+        return Reply(board, shown, rows);
+    }
+
+    static int CheckVersion(Board board, int? version)
+    {
+        if (version is not int asked) return board.Version;
+        if (asked < 0 || asked > board.Version) throw BackendException.Invalid($"{board.Name} has versions 0 to {board.Version}");
+        return asked;
+    }
+
+    LeaderboardReply Reply(Board board, int version, IReadOnlyList<RankedRow> rows)
+    {
+        var profiles = store.ProfileStatistics(rows.Select(r => r.AccountId).Distinct().ToList(), Statistics.Profile);
+        var entries = rows.Select(r => new LeaderboardEntry(r.Position, r.AccountId, r.DisplayName ?? "", r.Value,
+            profiles.TryGetValue(r.AccountId, out var p) ? p : new Dictionary<string, int>())).ToList();
+        return new LeaderboardReply(entries, version, board.NextReset is long next ? FromMs(next) : null);
+    }
+
+    /// <summary>The admin's rollover: the weekly board moves to its next version now, as if its reset had come.</summary>
+    public Board ForceRollover(string statistic)
+    {
+        var board = CurrentBoard(statistic);
+        if (board.NextReset is not long next) throw BackendException.Invalid($"{statistic} is an all-time board");
+        long upcoming = Math.Max(next, Ms(FirstReset(Now)));
+        store.AdvanceBoard(statistic, board.Version, board.Version + 1, upcoming);
+        return store.GetBoard(statistic);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Ascent.Backend.Store;
+
+namespace Ascent.Backend.Service;
+
+/// <summary>
+/// The game backend's rules, over a store. Every call after login names the caller's account, which the
+/// front resolved from a session; what belongs to the backend (names, recovery, promo codes, consume) is
+/// decided here, never by the client.
+/// </summary>
+public sealed partial class BackendService
+{
+    static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    readonly IBackendStore store;
+    readonly TimeProvider time;
+
+    public BackendSettings Settings { get; }
+
+    public BackendService(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
+    {
+        this.store = store;
+        Settings = settings ?? new BackendSettings();
+        this.time = time ?? TimeProvider.System;
+        store.Migrate();
+        foreach (string name in Statistics.WeeklyBoards) store.AddBoard(new Board(name, 0, Ms(FirstReset(Now))));
+        foreach (string name in Statistics.AllTimeBoards) store.AddBoard(new Board(name, 0, null));
+    }
+
+    public IBackendStore Store => store;
+
+    DateTime Now => time.GetUtcNow().UtcDateTime;
+    static long Ms(DateTime utc) => new DateTimeOffset(utc, TimeSpan.Zero).ToUnixTimeMilliseconds();
+    static DateTime FromMs(long ms) => DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime;
+
+    /// <summary>The first weekly reset after a moment: midnight UTC of the next reset day.</summary>
+    DateTime FirstReset(DateTime now)
+    {
+        int days = ((int)Settings.WeeklyResetDay - (int)now.DayOfWeek + 7) % 7;
+        if (days == 0) days = 7;
+        return now.Date.AddDays(days);
+    }
+
+    static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
+    static string NewId(int bytes) => Convert.ToHexString(RandomNumberGenerator.GetBytes(bytes));
+
+    // ---- login and sessions ----
+
+    public LoginReply LoginWithDeviceId(string deviceId, bool createAccount)
+    {
+        if (string.IsNullOrWhiteSpace(deviceId) || deviceId.Length > 256) throw BackendException.Invalid("a device id of 1 to 256 characters is needed");
+        // Only the hash is kept: the store never holds a device id that could log in as someone.
+        string deviceHash = Hash("device:" + deviceId);
+        var account = store.FindAccountByDevice(deviceHash);
+        bool created = false;
+        if (account == null)
+        {
+            if (!createAccount) throw new BackendException(BackendErrorCode.AccountNotFound, "no account holds this device");
+            var fresh = new Account(NewId(8), deviceHash, null, Ms(Now));
+            account = store.CreateAccount(fresh);
+            created = account.Id == fresh.Id;
+        }
+        string token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+        var expires = Now + Settings.SessionLifetime;
+        store.PutSession(Hash(token), account.Id, Ms(expires));
+        return new LoginReply(account.Id, token, created, expires);
+    }
+
+    /// <summary>The account behind a session token; an unknown or expired session is refused with "Not Authenticated".</summary>
+    public string Authenticate(string sessionToken)
+    {
+        if (string.IsNullOrEmpty(sessionToken) || sessionToken.Length > 128)
+            throw new BackendException(BackendErrorCode.NotAuthenticated, "no session; log in first");
+        var session = store.GetSession(Hash(sessionToken));
+        if (session == null) throw new BackendException(BackendErrorCode.NotAuthenticated, "unknown session; log in again");
+        if (session.Value.Expires <= Ms(Now)) throw new BackendException(BackendErrorCode.NotAuthenticated, "the session has expired; log in again");
+        return session.Value.AccountId;
+    }
+
+    // ---- accounts and names ----
+
+    Account RequireAccount(string accountId) =>
+        store.GetAccount(accountId) ?? throw new BackendException(BackendErrorCode.AccountNotFound, "no such account");
+
+    public AccountReply GetAccountInfo(string caller) => new(caller, RequireAccount(caller).DisplayName ?? "");
+
+    /// <summary>Any account's display name (null when it has none); nothing else of it.</summary>
+    public AccountReply GetPlayerProfile(string playerId)
+    {
+        if (string.IsNullOrEmpty(playerId)) throw BackendException.Invalid("a player id is needed");
+        return new AccountReply(playerId, RequireAccount(playerId).DisplayName);
+    }
+
+    public AccountReply UpdateDisplayName(string caller, string displayName)
+    {
+        string refusal = DisplayNameRefusal(displayName, Settings.MaxDisplayNameLength);
+        if (refusal != null) throw new BackendException(BackendErrorCode.InvalidDisplayName, refusal);
+        var account = RequireAccount(caller);
+        if (account.DisplayName == displayName) return new AccountReply(caller, displayName);
+        if (!store.SetDisplayName(caller, displayName, NameKey(displayName)))
+            throw new BackendException(BackendErrorCode.NameNotAvailable, "that name is taken");
+        return new AccountReply(caller, displayName);
+    }
+
+    /// <summary>Why a display name is refused, or null: more than 2 characters, no brackets, no control characters.</summary>
+    public static string DisplayNameRefusal(string name, int maxLength)
+    {
+        if (name == null || name.Trim().Length <= 2) return "a name needs more than 2 characters";
+        if (name.Length > maxLength) return $"a name has at most {maxLength} characters";
+        if (name.Contains('[') || name.Contains(']')) return "a name may not hold [ or ]";
+        if (name.Any(char.IsControl)) return "a name may not hold control characters";
+        if (name != name.Trim()) return "a name may not start or end with a space";
+        return null;
+    }
+
+    // Names are unique regardless of letter case, so "Fox" and "fox" cannot both exist.
+    static string NameKey(string displayName) => displayName.ToLowerInvariant();
+
+    public AccountReply FindAccountByDisplayName(string displayName)
+    {
+        if (string.IsNullOrEmpty(displayName) || displayName.Length > Settings.MaxDisplayNameLength) throw BackendException.Invalid("no such name");
+        var account = store.FindAccountByName(NameKey(displayName))
+            ?? throw new BackendException(BackendErrorCode.AccountNotFound, "no account has that name");
+        return new AccountReply(account.Id, account.DisplayName);
+    }
+
+    public IReadOnlyList<AccountReply> ListAccounts(int limit) =>
+        store.ListAccounts(limit).Select(a => new AccountReply(a.Id, a.DisplayName ?? "")).ToList();
+}

@@ -1,0 +1,35 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace Ascent.Backend.Store;
+
+/// <summary>
+/// The shared store: a PostgreSQL database that several service instances may use at once. The schema is
+/// the SQLite one; migrations take an advisory lock so two instances starting together migrate once.
+/// </summary>
+public sealed class PostgresStore : SqlStore
+{
+    // Any fixed number: every instance of this service takes the same lock to migrate.
+    const long MigrationLock = 0x417363656e74;
+
+    readonly NpgsqlDataSource dataSource;
+
+    public PostgresStore(string connectionString)
+    {
+        dataSource = NpgsqlDataSource.Create(connectionString);
+    }
+
+    protected override DbConnection Open() => dataSource.OpenConnection();
+
+    protected override void LockForMigration(DbConnection connection, DbTransaction transaction) =>
+        Run(connection, transaction, $"SELECT pg_advisory_xact_lock({MigrationLock})");
+
+    protected override bool IsUniqueViolation(DbException e) =>
+        e is PostgresException p && p.SqlState == PostgresErrorCodes.UniqueViolation;
+
+    public override void Dispose() => dataSource.Dispose();
+
+    /// <summary>A value for --db names PostgreSQL when it is a connection string ("Host=...;Database=...") rather than a path.</summary>
+    public static bool LooksLikeConnectionString(string value) =>
+        value.Contains("Host=", StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,303 @@
+using System.Data;
+using System.Data.Common;
+
+namespace Ascent.Backend.Store;
+
+/// <summary>
+/// The store's queries, written once in the SQL that SQLite and PostgreSQL share (upserts with ON CONFLICT,
+/// RETURNING). Every value goes in as a parameter; the subclasses only open connections.
+/// </summary>
+public abstract class SqlStore : IBackendStore
+{
+    protected abstract DbConnection Open();
+
+    /// <summary>Runs before the migration steps, under the same lock, so only one instance migrates at a time.</summary>
+    protected virtual void LockForMigration(DbConnection connection, DbTransaction transaction) { }
+
+    protected static void Run(DbConnection connection, DbTransaction transaction, string sql)
+    {
+        using var command = Command(connection, sql, transaction);
+        command.ExecuteNonQuery();
+    }
+
+    public virtual void Dispose() { }
+
+    // ---- plumbing ----
+
+    static DbCommand Command(DbConnection connection, string sql, DbTransaction transaction, params (string Name, object Value)[] values)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in values)
+        {
+            var p = command.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value ?? DBNull.Value;
+            command.Parameters.Add(p);
+        }
+        return command;
+    }
+
+    int Execute(string sql, params (string, object)[] values)
+    {
+        using var connection = Open();
+        using var command = Command(connection, sql, null, values);
+        return command.ExecuteNonQuery();
+    }
+
+    object Scalar(string sql, params (string, object)[] values)
+    {
+        using var connection = Open();
+        using var command = Command(connection, sql, null, values);
+        var result = command.ExecuteScalar();
+        return result is DBNull ? null : result;
+    }
+
+    List<T> Rows<T>(string sql, Func<DbDataReader, T> read, params (string, object)[] values)
+    {
+        using var connection = Open();
+        using var command = Command(connection, sql, null, values);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read()) rows.Add(read(reader));
+        return rows;
+    }
+
+    static string Text(DbDataReader r, int i) => r.IsDBNull(i) ? null : r.GetString(i);
+    static int Int(DbDataReader r, int i) => Convert.ToInt32(r.GetValue(i));
+    static long Long(DbDataReader r, int i) => Convert.ToInt64(r.GetValue(i));
+
+    // ---- schema ----
+
+    public void Migrate()
+    {
+        using var connection = Open();
+        for (int step = 0; step < Schema.Steps.Length; step++)
+        {
+            using var transaction = connection.BeginTransaction(IsolationLevel.Serializable);
+            LockForMigration(connection, transaction);
+            using (var create = Command(connection, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction))
+                create.ExecuteNonQuery();
+            int applied;
+            using (var read = Command(connection, "SELECT COALESCE(MAX(version), 0) FROM schema_version", transaction))
+                applied = Convert.ToInt32(read.ExecuteScalar());
+            if (applied > step)
+            {
+                transaction.Commit();
+                continue;
+            }
+            foreach (string sql in Schema.Steps[step])
+                using (var apply = Command(connection, sql, transaction)) apply.ExecuteNonQuery();
+            using (var mark = Command(connection, "INSERT INTO schema_version (version) VALUES (@v)", transaction, ("@v", step + 1)))
+                mark.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+
+    public int SchemaVersion() => Convert.ToInt32(Scalar("SELECT COALESCE(MAX(version), 0) FROM schema_version"));
+
+    // ---- accounts and sessions ----
+
+    const string AccountColumns = "id, device_hash, display_name, created";
+
+    static Account ReadAccount(DbDataReader r) => new(r.GetString(0), r.GetString(1), Text(r, 2), Long(r, 3));
+
+    public Account FindAccountByDevice(string deviceHash) =>
+        Rows($"SELECT {AccountColumns} FROM accounts WHERE device_hash = @d", ReadAccount, ("@d", deviceHash)).FirstOrDefault();
+
+    public Account GetAccount(string accountId) =>
+        Rows($"SELECT {AccountColumns} FROM accounts WHERE id = @id", ReadAccount, ("@id", accountId)).FirstOrDefault();
+
+    public Account FindAccountByName(string nameKey) =>
+        Rows($"SELECT {AccountColumns} FROM accounts WHERE name_key = @k", ReadAccount, ("@k", nameKey)).FirstOrDefault();
+
+    public Account CreateAccount(Account account)
+    {
+        Execute("INSERT INTO accounts (id, device_hash, display_name, name_key, created) VALUES (@id, @d, NULL, NULL, @c) ON CONFLICT (device_hash) DO NOTHING",
+            ("@id", account.Id), ("@d", account.DeviceHash), ("@c", account.Created));
+        return FindAccountByDevice(account.DeviceHash);
+    }
+
+    public bool SetDisplayName(string accountId, string displayName, string nameKey)
+    {
+        try
+        {
+            return Execute("UPDATE accounts SET display_name = @n, name_key = @k WHERE id = @id",
+                ("@n", displayName), ("@k", nameKey), ("@id", accountId)) == 1;
+        }
+        catch (DbException e) when (IsUniqueViolation(e)) { return false; }
+    }
+
+    /// <summary>A write refused by a UNIQUE constraint (a name another account took first).</summary>
+    protected abstract bool IsUniqueViolation(DbException e);
+
+    public IReadOnlyList<Account> ListAccounts(int limit) =>
+        Rows($"SELECT {AccountColumns} FROM accounts ORDER BY created, id LIMIT @l", ReadAccount, ("@l", limit));
+
+    public void PutSession(string tokenHash, string accountId, long expires) =>
+        Execute("INSERT INTO sessions (token_hash, account_id, expires) VALUES (@t, @a, @e)", ("@t", tokenHash), ("@a", accountId), ("@e", expires));
+
+    public (string AccountId, long Expires)? GetSession(string tokenHash)
+    {
+        var rows = Rows("SELECT account_id, expires FROM sessions WHERE token_hash = @t", r => (r.GetString(0), Long(r, 1)), ("@t", tokenHash));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    public void DeleteExpiredSessions(long now) => Execute("DELETE FROM sessions WHERE expires <= @n", ("@n", now));
+
+    // ---- user and title data ----
+
+    public IReadOnlyList<UserDataEntry> GetUserData(string accountId) =>
+        Rows("SELECT data_key, value, is_public FROM user_data WHERE account_id = @a ORDER BY data_key",
+            r => new UserDataEntry(r.GetString(0), r.GetString(1), Int(r, 2) != 0), ("@a", accountId));
+
+    public void PutUserData(string accountId, IReadOnlyDictionary<string, string> data, bool isPublic, long now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var (key, value) in data)
+        {
+            using var command = Command(connection,
+                "INSERT INTO user_data (account_id, data_key, value, is_public, updated) VALUES (@a, @k, @v, @p, @u) " +
+                "ON CONFLICT (account_id, data_key) DO UPDATE SET value = excluded.value, is_public = excluded.is_public, updated = excluded.updated",
+                transaction, ("@a", accountId), ("@k", key), ("@v", value), ("@p", isPublic ? 1 : 0), ("@u", now));
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    public bool AddUserData(string accountId, string key, string value, bool isPublic, long now) =>
+        Execute("INSERT INTO user_data (account_id, data_key, value, is_public, updated) VALUES (@a, @k, @v, @p, @u) ON CONFLICT (account_id, data_key) DO NOTHING",
+            ("@a", accountId), ("@k", key), ("@v", value), ("@p", isPublic ? 1 : 0), ("@u", now)) == 1;
+
+    public int CountUserData(string accountId, string keyPrefix) =>
+        Convert.ToInt32(Scalar("SELECT COUNT(*) FROM user_data WHERE account_id = @a AND substr(data_key, 1, @n) = @p",
+            ("@a", accountId), ("@n", keyPrefix.Length), ("@p", keyPrefix)));
+
+    public IReadOnlyDictionary<string, string> GetTitleData() =>
+        Rows("SELECT data_key, value FROM title_data", r => (r.GetString(0), r.GetString(1))).ToDictionary(e => e.Item1, e => e.Item2);
+
+    public void PutTitleData(string key, string value) =>
+        Execute("INSERT INTO title_data (data_key, value) VALUES (@k, @v) ON CONFLICT (data_key) DO UPDATE SET value = excluded.value", ("@k", key), ("@v", value));
+
+    public void AddTitleData(string key, string value) =>
+        Execute("INSERT INTO title_data (data_key, value) VALUES (@k, @v) ON CONFLICT (data_key) DO NOTHING", ("@k", key), ("@v", value));
+
+    // ---- boards and statistics ----
+
+    public Board GetBoard(string name) =>
+        Rows("SELECT name, version, next_reset FROM boards WHERE name = @n",
+            r => new Board(r.GetString(0), Int(r, 1), r.IsDBNull(2) ? null : Long(r, 2)), ("@n", name)).FirstOrDefault();
+
+    public void AddBoard(Board board) =>
+        Execute("INSERT INTO boards (name, version, next_reset) VALUES (@n, @v, @r) ON CONFLICT (name) DO NOTHING",
+            ("@n", board.Name), ("@v", board.Version), ("@r", board.NextReset));
+
+    public bool AdvanceBoard(string name, int fromVersion, int toVersion, long nextReset) =>
+        Execute("UPDATE boards SET version = @to, next_reset = @r WHERE name = @n AND version = @from",
+            ("@to", toVersion), ("@r", nextReset), ("@n", name), ("@from", fromVersion)) == 1;
+
+    const string KeepMaximum =
+        "INSERT INTO statistics (account_id, name, version, value, updated) VALUES (@a, @n, @v, @x, @u) " +
+        "ON CONFLICT (account_id, name, version) DO UPDATE SET " +
+        "updated = CASE WHEN excluded.value > statistics.value THEN excluded.updated ELSE statistics.updated END, " +
+        "value = CASE WHEN excluded.value > statistics.value THEN excluded.value ELSE statistics.value END";
+
+    const string KeepLast =
+        "INSERT INTO statistics (account_id, name, version, value, updated) VALUES (@a, @n, @v, @x, @u) " +
+        "ON CONFLICT (account_id, name, version) DO UPDATE SET value = excluded.value, updated = excluded.updated";
+
+    public void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        foreach (var write in writes)
+        {
+            using var command = Command(connection, write.KeepMaximum ? KeepMaximum : KeepLast, transaction,
+                ("@a", accountId), ("@n", write.Name), ("@v", write.Version), ("@x", write.Value), ("@u", now));
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    // Ties go to whoever reached the value first, then by account id, so positions never change on a reread.
+    const string RankOrder = "s.value DESC, s.updated, s.account_id";
+
+    public IReadOnlyList<RankedRow> Top(string statistic, int version, int start, int count)
+    {
+        int position = start;
+        return Rows("SELECT s.account_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            $"WHERE s.name = @n AND s.version = @v ORDER BY {RankOrder} LIMIT @c OFFSET @o",
+            r => new RankedRow(position++, r.GetString(0), Text(r, 1), Int(r, 2)),
+            ("@n", statistic), ("@v", version), ("@c", count), ("@o", start));
+    }
+
+    public RankedRow Entry(string statistic, int version, string accountId)
+    {
+        var own = Rows("SELECT s.value, s.updated, a.display_name FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = @n AND s.version = @v AND s.account_id = @a",
+            r => (Value: Int(r, 0), Updated: Long(r, 1), Name: Text(r, 2)), ("@n", statistic), ("@v", version), ("@a", accountId));
+        if (own.Count == 0) return null;
+        var (value, updated, name) = own[0];
+        int ahead = Convert.ToInt32(Scalar("SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v AND " +
+            "(value > @x OR (value = @x AND (updated < @u OR (updated = @u AND account_id < @a))))",
+            ("@n", statistic), ("@v", version), ("@x", value), ("@u", updated), ("@a", accountId)));
+        return new RankedRow(ahead, accountId, name, value);
+    }
+
+    public IReadOnlyDictionary<string, Dictionary<string, int>> ProfileStatistics(IReadOnlyList<string> accountIds, IReadOnlyList<string> statistics)
+    {
+        var result = new Dictionary<string, Dictionary<string, int>>();
+        if (accountIds.Count == 0 || statistics.Count == 0) return result;
+        var values = new List<(string, object)>();
+        var idNames = new List<string>();
+        for (int i = 0; i < accountIds.Count; i++) { idNames.Add("@a" + i); values.Add(("@a" + i, accountIds[i])); }
+        var statNames = new List<string>();
+        for (int i = 0; i < statistics.Count; i++) { statNames.Add("@s" + i); values.Add(("@s" + i, statistics[i])); }
+        // Only parameter names are spliced in; the ids and names themselves travel as values.
+        foreach (var (account, name, value) in Rows(
+            $"SELECT account_id, name, value FROM statistics WHERE version = 0 AND account_id IN ({string.Join(", ", idNames)}) AND name IN ({string.Join(", ", statNames)})",
+            r => (r.GetString(0), r.GetString(1), Int(r, 2)), values.ToArray()))
+        {
+            if (!result.TryGetValue(account, out var row)) result[account] = row = new Dictionary<string, int>();
+            row[name] = value;
+        }
+        return result;
+    }
+
+    // ---- inventory, redemptions, recovery, functions ----
+
+    public IReadOnlyList<StoredItem> Inventory(string accountId) =>
+        Rows("SELECT instance_id, account_id, item_id, remaining FROM inventory WHERE account_id = @a AND remaining > 0 ORDER BY instance_id",
+            r => new StoredItem(r.GetString(0), r.GetString(1), r.GetString(2), Int(r, 3)), ("@a", accountId));
+
+    public void GrantItem(StoredItem item) =>
+        Execute("INSERT INTO inventory (instance_id, account_id, item_id, remaining) VALUES (@i, @a, @t, @r)",
+            ("@i", item.InstanceId), ("@a", item.AccountId), ("@t", item.ItemId), ("@r", item.RemainingUses));
+
+    public ConsumeOutcome Consume(string accountId, string instanceId, int count)
+    {
+        if (Execute("UPDATE inventory SET remaining = remaining - @c WHERE instance_id = @i AND account_id = @a AND remaining >= @c",
+            ("@c", count), ("@i", instanceId), ("@a", accountId)) == 1)
+            return ConsumeOutcome.Consumed;
+        var left = Scalar("SELECT remaining FROM inventory WHERE instance_id = @i AND account_id = @a", ("@i", instanceId), ("@a", accountId));
+        return left == null || Convert.ToInt32(left) <= 0 ? ConsumeOutcome.UnknownItem : ConsumeOutcome.NotEnoughUses;
+    }
+
+    public bool RecordRedemption(string accountId, string code, long now) =>
+        Execute("INSERT INTO redemptions (account_id, code, redeemed) VALUES (@a, @c, @n) ON CONFLICT (account_id, code) DO NOTHING",
+            ("@a", accountId), ("@c", code), ("@n", now)) == 1;
+
+    public int CountRecoveryAttempt(string targetAccountId, long day) =>
+        Convert.ToInt32(Scalar("INSERT INTO recovery_attempts (target_id, day, attempts) VALUES (@t, @d, 1) " +
+            "ON CONFLICT (target_id, day) DO UPDATE SET attempts = recovery_attempts.attempts + 1 RETURNING attempts",
+            ("@t", targetAccountId), ("@d", day)));
+
+    public void RecordFunctionCall(string accountId, string name, string argument, long now) =>
+        Execute("INSERT INTO function_calls (id, account_id, name, argument, called) VALUES (@id, @a, @n, @g, @c)",
+            ("@id", Guid.NewGuid().ToString("N")), ("@a", accountId), ("@n", name), ("@g", argument), ("@c", now));
+
+    public int CountFunctionCalls(string name) =>
+        Convert.ToInt32(Scalar("SELECT COUNT(*) FROM function_calls WHERE name = @n", ("@n", name)));
+}

@@ -1,0 +1,27 @@
+using Ascent.Platform.Services.Backend;
+
+namespace Ascent.Online;
+
+/// <summary>Chooses the backend at start-up: --backend URL speaks HTTP to a running service, otherwise the embedded one.</summary>
+public static class BackendConnection
+{
+    public static BackendClient Connect(string[] args)
+    {
+        string url = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--backend" && i + 1 < args.Length) url = args[++i];
+            else if (args[i].StartsWith("--backend=", StringComparison.Ordinal)) url = args[i]["--backend=".Length..];
+        }
+        IBackendTransport transport = null;
+        if (url != null)
+        {
+            if (Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+                transport = new HttpBackendTransport(uri);
+            else
+                Log.Warning($"--backend {url}: not an http or https address; using the embedded backend");
+        }
+        transport ??= new EmbeddedBackend(Path.Combine(AppServices.PersistentDataPath, EmbeddedBackend.DatabaseFile));
+        return new BackendClient(transport) { IsOffline = () => Stats.OfflineMode };
+    }
+}

@@ -1,0 +1,56 @@
+using Ascent.Backend.Api;
+using Ascent.Backend.Store;
+using Ascent.Platform.Services.Backend;
+
+namespace Ascent.Online;
+
+/// <summary>
+/// The backend the game hosts itself when no --backend address is given: the same service over a SQLite
+/// file in the data folder, reached without a network. It opens on the first call, off the main thread.
+/// </summary>
+public sealed class EmbeddedBackend : IBackendTransport, IDisposable
+{
+    public const string DatabaseFile = "backend.db";
+
+    readonly Lazy<(IBackendStore Store, BackendApi Api)> service;
+
+    public string Path { get; }
+
+    public EmbeddedBackend(string path)
+    {
+        Path = path;
+        service = new Lazy<(IBackendStore, BackendApi)>(Open, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    (IBackendStore, BackendApi) Open()
+    {
+        try { return OpenAt(Path); }
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (e.SqliteErrorCode is 26 or 11) // not a database, corrupt
+        {
+            // A file that is not a database is kept aside, never overwritten, and a fresh one is started.
+            string aside = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            File.Move(Path, aside);
+            Log.Warning($"{Path}: not a readable backend database ({e.Message}); kept as {aside}, starting a new one");
+            return OpenAt(Path);
+        }
+    }
+
+    static (IBackendStore, BackendApi) OpenAt(string path)
+    {
+        var store = new SqliteStore(path);
+        return (store, new BackendApi(Ascent.Backend.Program.Open(store)));
+    }
+
+    public Task<BackendAnswer> Send(string call, string sessionToken, string body, CancellationToken cancel) =>
+        Task.Run(() =>
+        {
+            var answer = service.Value.Api.Handle(call, sessionToken, body);
+            return new BackendAnswer(answer.Status, answer.Json);
+        }, cancel);
+
+    public void Dispose()
+    {
+        if (service.IsValueCreated) service.Value.Store.Dispose();
+    }
+}

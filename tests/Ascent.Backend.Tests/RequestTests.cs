@@ -1,0 +1,61 @@
+using Ascent.Backend.Api;
+
+namespace Ascent.Backend.Tests;
+
+public class RequestTests
+{
+    [Theory]
+    [InlineData("UpdateUserData", "{not json", 400)]
+    [InlineData("UpdateUserData", "{\"Data\":{\"k\":5}}", 400)]
+    [InlineData("UpdateUserData", "{\"Data\":{}}", 400)]
+    [InlineData("UpdateUserData", "{\"Data\":{\"k\":\"a\\u0000b\"}}", 400)]
+    [InlineData("UpdateUserData", "[]", 400)]
+    [InlineData("UpdateStatistics", "{\"Statistics\":{\"StepsV2\":99999999999}}", 400)]
+    [InlineData("UpdateStatistics", "{\"Statistics\":null}", 400)]
+    [InlineData("GetLeaderboard", "{\"Statistic\":\"StepsV2\",\"Start\":-1,\"Count\":5}", 400)]
+    [InlineData("GetLeaderboard", "{\"Statistic\":\"CharK\",\"Count\":5}", 400)]
+    [InlineData("GetLeaderboard", "{\"Statistic\":null}", 400)]
+    [InlineData("GetUserData", "{\"PlayerId\":\"nobody\"}", 404)]
+    [InlineData("UpdateDisplayName", "{}", 400)]
+    [InlineData("RecoverCloudSave", "{}", 400)]
+    [InlineData("ExecuteFunction", "{\"Name\":\"GetBanned\",\"Argument\":\"not json\"}", 400)]
+    [InlineData("NoSuchCall", "{}", 404)]
+    public void Malformed_calls_are_refused_with_a_4xx_and_a_report(string call, string body, int status)
+    {
+        using var rig = new BackendRig(Stores.Sqlite);
+        string session = rig.Login("phone");
+        var (answered, reply) = rig.Raw(call, session, body);
+        Assert.Equal(status, answered);
+        Assert.False(string.IsNullOrEmpty(reply.GetProperty("Report").GetString()));
+    }
+
+    [Fact]
+    public void A_body_over_the_cap_is_refused_before_it_is_read_whole()
+    {
+        using var rig = new BackendRig(Stores.Sqlite);
+        string session = rig.Login("phone");
+        string huge = "{\"Data\":{\"k\":\"" + new string('x', rig.Service.Settings.MaxRequestBytes + 10) + "\"}}";
+        Assert.Equal(413, rig.Raw("UpdateUserData", session, huge).Status);
+        Assert.Equal(413, rig.Service.Settings.MaxRequestBytes > 0 ? new BackendApi(rig.Service).Handle("UpdateUserData", session, huge).Status : 0);
+    }
+
+    [Fact]
+    public void Health_answers_once_the_service_is_up()
+    {
+        using var rig = new BackendRig(Stores.Sqlite);
+        var response = rig.Http.GetAsync("/health").GetAwaiter().GetResult();
+        Assert.Equal(200, (int)response.StatusCode);
+    }
+
+    [PostgresFact]
+    public void The_PostgreSQL_store_is_reachable_where_its_tests_run()
+    {
+        using var store = TestStore.Postgres();
+        store.Store.Migrate();
+        Assert.Equal(1, store.Store.SchemaVersion());
+        // Migrating again, as a second instance starting on the same database would, changes nothing.
+        using var second = store.OpenAgain();
+        second.Migrate();
+        Assert.Equal(1, second.SchemaVersion());
+    }
+}
