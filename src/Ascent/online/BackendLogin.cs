@@ -12,6 +12,8 @@ public class BackendLogin : Behaviour
     public Currency money;
     public Text FixAchievementText;
     public Localize translate;
+    // The achievement definitions the reward repair pays by; while unset the repair waits.
+    public Achieve achieve;
     // The spawn row whose range re-rolls old double-ore items; scene data, may be unset.
     public EquipSpawning patchDoubleOre;
 
@@ -175,16 +177,20 @@ public class BackendLogin : Behaviour
 
     const string CoinRepairText = "Coins were not saving properly. We have fixed this issue and have updated your coins. Enjoy!";
 
-    // The re-grant of achievement rewards needs the achievement table, which comes with the achievements
-    // screen. A record without achievement progress has nothing to re-grant and is marked done at once; one
-    // with progress keeps its flag unset until the table is there, so the flag never stands for coins not paid.
+    // The re-grant of achievement rewards needs the achievement table. A record without achievement progress
+    // has nothing to re-grant; one with progress keeps its flag unset while no table is linked, so the flag
+    // never stands for coins not paid.
     void FixAchievementRewards(PlayerSave p)
     {
         if (p.FixAchieveBug2) return;
         if (Array.Exists(p.AchieveProgress, progress => progress > 0))
         {
-            Log.Info("save migrations: the achievement reward repair waits for the achievement table");
-            return;
+            if (achieve == null)
+            {
+                Log.Info("save migrations: the achievement reward repair waits for the achievement table");
+                return;
+            }
+            achieve.FixAchievementBug();
         }
         p.FixAchieveBug2 = true;
         if (money != null)

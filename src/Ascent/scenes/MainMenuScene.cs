@@ -68,8 +68,19 @@ public static class MainMenuScene
         menu.Sound = SoundManager.Build(audio);
         slots.Sound = creation.sound = levels.sound = menu.Sound;
         MusicManager.Build(audio);
+        var achieve = new GameObject("Achieve").AddComponent<Achieve>();
+        login.achieve = achieve;
+        var art = HudArt.Load();
+        var achievements = AchieveScript.Build(canvas.Transform, art);
+        achievements.achieve = achieve;
+        achievements.sound = menu.Sound;
+        menu.achieving = achievements;
         // The tab bar reads the save's marks when it starts, after the start-up screen has loaded the save.
         var tabs = BottomUIScript.Build(canvas.Transform, localize);
+        tabs.BotScreens[BottomUIScript.AchievementsTab] = achievements.GameObject;
+        tabs.achieving = achievements;
+        achievements.tabs = tabs;
+        achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
         menu.VersionNumber.Transform.SetAsLastSibling();
         tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
@@ -77,5 +88,10 @@ public static class MainMenuScene
         wipe.BottomBar = tabs.BottomBar;
         menu.BottomBar = tabs.BottomBar;
         slots.BottomBar = creation.BottomBar = tabs.BottomBar;
+        // Reward flights draw over every screen and bar.
+        var collect = CollectScript.Build(canvas.Transform, art);
+        collect.sound = menu.Sound;
+        collect.money = achievements.Money;
+        achievements.collect = collect;
     }
 }

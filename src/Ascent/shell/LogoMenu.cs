@@ -26,6 +26,7 @@ public partial class LogoMenu : Behaviour
     public GameObject TopBar, BottomBar;
     public Text VersionNumber;
     public BackendLogin login;
+    public AchieveScript achieving;
     // Hidden in the desktop-store build.
     public GameObject[] PCHide = Array.Empty<GameObject>();
     public GameObject LoginScreen;
@@ -83,6 +84,7 @@ public partial class LogoMenu : Behaviour
         BottomBar?.SetActive(true);
         TopBar?.SetActive(true);
         translate?.LoadLevelText();
+        achieving?.NotifyAchieve();
         var p = Stats.player;
         if (!p.RateUs && p.Level.Count > 0 && p.Level.Max() >= RatingLevel) CharScreen?.GetComponent<SlotScript>()?.RateOurGame();
         if (Tut != null) GameObject.Destroy(Tut);
@@ -105,7 +107,8 @@ public partial class LogoMenu : Behaviour
         StepDone?.Invoke("save");
         login?.Patcher();
         StepDone?.Invoke("migrations");
-        // The saved theme, the daily quests and the achievement notices are applied here once their screens exist.
+        achieving?.NotifyAchieve();
+        // The saved theme and the daily quests are applied here once their screens exist.
         if (Stats.player.Level.Count == 0) PickLanguage();
     }
 

@@ -9,9 +9,8 @@ public class ProgressCounterTests : PlayerBoard
     {
         Character();
         Begin();
-        var goals = Player.achieve.Goals;
-        for (int i = 0; i < 60; i++) goals.Add(new[] { 10, 100 });
-        goals[18] = new[] { 1 };
+        foreach (var definition in Player.achieve.Getting) definition.Goals = new[] { 10, 100 };
+        Player.achieve.Getting[18].Goals = new[] { 1 };
     }
 
     int Announcements => Host.Sounds.Count(s => s == "sound3");
@@ -22,6 +21,14 @@ public class ProgressCounterTests : PlayerBoard
         Stats.player.AchieveProgress[19] = 999999990;
         Player.UpdateAchievement(19, 50);
         Assert.Equal(1000000000, Stats.player.AchieveProgress[19]);
+    }
+
+    [Fact]
+    public void An_achievement_counter_at_the_cap_does_not_wrap_when_a_huge_amount_is_added()
+    {
+        Stats.player.AchieveProgress[20] = 1000000000;
+        Player.UpdateAchievement(20, int.MaxValue);
+        Assert.Equal(1000000000, Stats.player.AchieveProgress[20]);
     }
 
     [Fact]

@@ -1,0 +1,144 @@
+namespace Ascent.Progress;
+
+// The achievement screen as the menu lays it out: a panel over the menu with its title and claim-all button,
+// the scrolling list of category headers with their rows, the row template, the reward label, the platform's
+// list button and the close button.
+public partial class AchieveScript
+{
+    // The rows' numbers are set in units of the smaller canvas the screen was drawn for; this canvas is larger.
+    public const float Unit = 2.4f;
+    public const float RowPitch = 42f * Unit;
+    static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - 80f);
+    const float HeaderHeight = 40f * Unit, ListTop = -250f, ScrollStep = 120f;
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Color Meter = Color.FromHex("#f4d03f");
+    const int TitleText = 470, FirstCategoryText = 471, ClaimAllText = 476, ClaimText = 477, PlatformText = 478;
+
+    /// <summary>Builds the screen under parent (hidden) with its own coin and diamond counters and links its own fields; the scene links the definitions, the sound and the flights.</summary>
+    public static AchieveScript Build(Transform parent, HudArt art)
+    {
+        var w = Localize.word;
+        var panel = BarLayout.Rect("AchievementScreen", parent, BarLayout.Centre, BarLayout.Centre, Size, new Vector2(0f, BottomUIScript.BarHeight / 2f));
+        BarLayout.Fill(panel, BarLayout.Panel, true);
+        var screen = panel.GameObject.AddComponent<AchieveScript>();
+
+        var list = BarLayout.Rect("AchievementList", panel, Top, Top, new Vector2(0f, HeaderHeight * MaxCategories), new Vector2(0f, ListTop));
+        list.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        list.Pivot = Top;
+        screen.ScrollLimit = list;
+        screen.Category = new RectTransform[MaxCategories];
+        screen.Expand = new bool[MaxCategories];
+        screen.ExpandIcon = new RectTransform[MaxCategories];
+        screen.NotifyDot = new GameObject[MaxCategories];
+        for (int c = 0; c < MaxCategories; c++) screen.BuildCategory(list, c, w.UI[FirstCategoryText + c]);
+        screen.AchieveTab = Row();
+
+        // Over the list: the title strip and the claim-all button stay readable while the list scrolls.
+        var header = BarLayout.Rect("Title", panel, Top, Top, new Vector2(Size.X, 130f), new Vector2(0f, 0f));
+        header.Pivot = Top;
+        BarLayout.Fill(header, BarLayout.Panel, true);
+        var title = BarLayout.Label("TitleText", header, new Vector2(-230f, 0f), new Vector2(560f, 110f), 60f);
+        title.Content = w.UI[TitleText];
+        // The purse under the title: the claimed coins and the diamond flights land on these counters.
+        screen.Money = Currency.Build(panel, false, art);
+        var strip = (RectTransform)screen.Money.Transform;
+        strip.SizeDelta = new Vector2(Size.X, 100f);
+        strip.AnchoredPosition = new Vector2(0f, -130f);
+        var claimAll = Button("ClaimAll", header, new Vector2(220f, 0f), new Vector2(320f, 100f), w.UI[ClaimAllText], Color.FromHex("#4a6a3a"));
+        claimAll.OnClick.Bind(screen, nameof(ClaimAll));
+        screen.ClaimAllBtn = claimAll.GameObject;
+
+        var foot = BarLayout.Rect("Foot", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(Size.X, 150f), new Vector2(0f, 75f));
+        BarLayout.Fill(foot, BarLayout.Panel, true);
+        var platform = Button("GameServices", foot, new Vector2(0f, 0f), new Vector2(420f, 100f), w.UI[PlatformText], BarLayout.Frame);
+        platform.OnClick.Bind(screen, nameof(ShowGooglePlayAchieve));
+        screen.GooglePlayAchievements = platform.GameObject;
+        screen.GooglePlayAchievements.SetActive(false);
+        screen.CloseBtn = BarLayout.IconButton("Close", panel, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-60f, -65f), "ui_close", 60f, screen,
+            nameof(Close)).GetComponent<RectTransform>();
+
+        var label = BarLayout.Label("RewardLabel", panel, Vector2.Zero, new Vector2(700f, 160f), 64f);
+        screen.CoinText = label;
+        screen.CoinOutline = label.GameObject.AddComponent<Outline>();
+        screen.CoinOutline.EffectDistance = new Vector2(3f, -3f);
+        screen.CoinDisplay = label.RectTransform;
+        label.GameObject.SetActive(false);
+
+        panel.GameObject.SetActive(false);
+        return screen;
+    }
+
+    // A category: its header button with the name, the open/closed arrow and the claim dot; its rows go below it.
+    void BuildCategory(RectTransform list, int c, string name)
+    {
+        var container = BarLayout.Rect("Category" + c, list, Top, Top, new Vector2(0f, HeaderHeight), new Vector2(0f, -HeaderHeight * c));
+        container.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        container.Pivot = Top;
+        var head = BarLayout.Rect("Header", container, BarLayout.Centre, BarLayout.Centre, new Vector2(Size.X - 40f, HeaderHeight - 8f), Vector2.Zero);
+        var button = head.GameObject.AddComponent<Button>();
+        button.TargetGraphic = BarLayout.Fill(head, BarLayout.Frame, true);
+        button.OnClick.Bind(this, nameof(ExpandTab), c);
+        var caption = BarLayout.Label("Name", head, new Vector2(-100f, 0f), new Vector2(700f, HeaderHeight - 10f), 48f);
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Content = name;
+        ExpandIcon[c] = BarLayout.Icon("Arrow", head, "hud_down", new Vector2(60f, 60f), new Vector2(Size.X / 2f - 70f, 0f)).RectTransform;
+        NotifyDot[c] = BarLayout.Icon("Dot", head, "notify", new Vector2(44f, 44f), new Vector2(Size.X / 2f - 140f, 0f)).GameObject;
+        NotifyDot[c].SetActive(false);
+        Category[c] = container;
+    }
+
+    // The row template: 0 the name, 1 the progress, 2 the meter, 3 the claim button.
+    static GameObject Row()
+    {
+        var row = GameObject.CreateTemplate("AchieveTab", ui: true);
+        row.Tag = RowTag;
+        var rect = (RectTransform)row.Transform;
+        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        BarLayout.Fill(rect, Color.FromHex("#24223a"));
+        var claim = row.AddComponent<ClaimAchievement>();
+        claim.Title = Widgets.Label("Title", rect, new Vector2(-150f, 14f), new Vector2(600f, 50f), 36f, TextAnchor.MiddleLeft, BarLayout.Light);
+        claim.Progress = Widgets.Label("Progress", rect, new Vector2(250f, 14f), new Vector2(260f, 50f), 32f, TextAnchor.MiddleRight, BarLayout.Light);
+        claim.Meter = BarLayout.Rect("Meter", rect, BarLayout.Centre, new Vector2(0f, 0.5f), new Vector2(640f, 16f), new Vector2(-430f, -28f));
+        BarLayout.Fill(claim.Meter, BarLayout.Panel);
+        claim.MeterSize = BarLayout.Rect("Fill", claim.Meter, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 16f), Vector2.Zero);
+        BarLayout.Fill(claim.MeterSize, Meter);
+        var button = Button("Claim", rect, new Vector2(360f, 0f), new Vector2(190f, 80f), Localize.word.UI[ClaimText], Color.FromHex("#4a6a3a"));
+        button.OnClick.Bind(claim, nameof(ClaimAchievement.ClaimReward));
+        claim.btn = button.GameObject;
+        return row;
+    }
+
+    /// <summary>The mark on the tab that opens the screen, shown while a tier can be claimed.</summary>
+    public void MarkTab(Transform tab)
+    {
+        if (tab == null) return;
+        var size = ((RectTransform)tab).SizeDelta;
+        Notify = BarLayout.Icon("NotifyAchievements", tab, "notify", new Vector2(48f, 48f), size / 2f - new Vector2(24f, 24f)).GameObject;
+        Notify.SetActive(false);
+    }
+
+    static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color color)
+    {
+        var rect = BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, size, position);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = BarLayout.Fill(rect, color, true);
+        BarLayout.Label("Caption", rect, Vector2.Zero, size - new Vector2(10f, 10f), 40f).Content = caption;
+        return button;
+    }
+
+    /// <summary>The close button leaves through the tab bar, which saves and clears the label.</summary>
+    public void Close()
+    {
+        if (tabs != null) tabs.HideScreens();
+        else GameObject.SetActive(false);
+    }
+
+    // The wheel scrolls the list while it is taller than the panel.
+    protected override void Update()
+    {
+        if (ScrollLimit == null || Input.ScrollDelta == 0f) return;
+        float room = Math.Max(0f, ScrollLimit.SizeDelta.Y - (Size.Y + ListTop - 150f));
+        float y = Math.Clamp(ScrollLimit.AnchoredPosition.Y - Input.ScrollDelta * ScrollStep, ListTop, ListTop + room);
+        ScrollLimit.AnchoredPosition = new Vector2(ScrollLimit.AnchoredPosition.X, y);
+    }
+}
