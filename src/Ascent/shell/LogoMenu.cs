@@ -105,7 +105,8 @@ public partial class LogoMenu : Behaviour
         StepDone?.Invoke("save");
         login?.Patcher();
         StepDone?.Invoke("migrations");
-        // The saved theme, the daily quests and the achievement notices are applied here once their screens exist.
+        Theme?.UpdateTheme(Stats.player.ThemeType);
+        // The daily quests and the achievement notices are applied here once their screens exist.
         if (Stats.player.Level.Count == 0) PickLanguage();
     }
 
