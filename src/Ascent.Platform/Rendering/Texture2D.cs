@@ -66,6 +66,9 @@ public sealed class Texture2D : Engine.ISharedResource
     /// <summary>The pixels themselves, for the renderer's upload.</summary>
     internal ReadOnlySpan<Color32> Pixels => pixels;
 
+    /// <summary>The pixels to rewrite in place (the palette swap writes a whole texture in one loop).</summary>
+    internal Span<Color32> WritablePixels => pixels;
+
     /// <summary>Marks the pixels changed so the next frame shows them.</summary>
     public void Apply() => Version++;
 

@@ -16,6 +16,9 @@ public static class MainMenuScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var localize = new GameObject("Localize").AddComponent<Localize>();
         var theme = new GameObject("Theme").AddComponent<ThemeScript>();
+        theme.isMainMenu = true;
+        theme.LoadThemes();
+        theme.MainCamera = camera;
         localize.theme = theme;
 
         var canvas = Canvas.Create("Canvas");

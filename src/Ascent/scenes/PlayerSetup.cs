@@ -99,7 +99,8 @@ public static class PlayerSetup
         text.Build(Canvas.Create("FloatingTexts", 0).Transform, hud.Canvas);
         menus.ActionScreen = actions.Build(hud.Canvas, art);
         var theme = services.AddComponent<ThemeScript>();
-        theme.MainColors.Add(new ThemeColor { Palette = Sprites.Palette.Slots });
+        theme.LoadThemes();
+        theme.MainCamera = cameraObject.GetComponent<Camera>();
         text.Theme = theme;
         var questing = services.AddComponent<QuestCompleted>();
         questing.achieve = achieve;

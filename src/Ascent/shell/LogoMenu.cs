@@ -107,8 +107,9 @@ public partial class LogoMenu : Behaviour
         StepDone?.Invoke("save");
         login?.Patcher();
         StepDone?.Invoke("migrations");
+        Theme?.UpdateTheme(Stats.player.ThemeType);
         achieving?.NotifyAchieve();
-        // The saved theme and the daily quests are applied here once their screens exist.
+        // The daily quests are applied here once their screen exists.
         if (Stats.player.Level.Count == 0) PickLanguage();
     }
 

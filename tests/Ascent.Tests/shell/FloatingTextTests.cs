@@ -101,11 +101,11 @@ public class FloatingTextTests : PlayerBoard
     [Fact]
     public void The_player_s_theme_picks_the_palette()
     {
-        display.Theme.MainColors.Add(new ThemeColor { Palette = Enumerable.Repeat(Color.White, 14).ToArray() });
+        display.Theme.MainColors[1] = new ThemeColor { Palette = Enumerable.Repeat(Color.White, 14).ToArray() };
         Stats.player.ThemeType = 1;
         Assert.Equal(Color.White, display.UpdateColorPalette(6));
         // A theme id without a palette falls back to the default colours instead of failing.
-        Stats.player.ThemeType = 9;
+        Stats.player.ThemeType = 99;
         Assert.Equal(Sprites.Palette.SlotOr(13, Cyan), display.UpdateColorPalette(6));
     }
 
