@@ -122,7 +122,9 @@ public static class PlayerSetup
         var touch = BuildTouch(control);
         menus.Touch = touch;
         BuildGameOver(control, menus);
-        menus.BuildScreens(Canvas.Create("MenuScreens", MenuScreensOrder).Transform);
+        var screens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
+        menus.BuildScreens(screens);
+        BuildStewpot(screens, menus, pool, inventory, text, sound);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
@@ -180,6 +182,18 @@ public static class PlayerSetup
     const int BuffScreenOrder = 3;
     // Aiming a skill covers the play controls, under the game-over panel.
     const int AimScreenOrder = 2;
+
+    /// <summary>The one stew screen every pot of the run opens.</summary>
+    static void BuildStewpot(Transform screens, Menus menus, PoolManager pool, ItemListing inventory, DisplayText text, SoundManager sound)
+    {
+        var stew = Stewpot.Build(screens, menus);
+        stew.Inventory = inventory;
+        stew.TextDisplay = text;
+        stew.Sound = sound;
+        stew.Recipes = pool.ObjectTables.Recipes;
+        menus.StewpotScreen = stew.GameObject;
+        pool.Stewing = stew;
+    }
 
     /// <summary>Dark Slash's sweep across the board, hidden until a sweep shows it.</summary>
     static Animator BuildDarkSlash()

@@ -2,7 +2,7 @@ using Ascent.Platform.Physics;
 
 namespace Ascent.World;
 
-// A statue on the grid that will wake into an enemy of its kind.
+// A statue on the grid that wakes into an enemy of its kind once its countdown runs out.
 public class StatueScript : Behaviour
 {
     public int EnemyId;
@@ -36,6 +36,24 @@ public class StatueScript : Behaviour
             Tag = "Wall";
             SetCollider(true, -2);
         }
+    }
+
+    /// <summary>
+    /// Counts down by wake; at 0 or below, once its tile is free, it becomes a unit of its kind there. A statue
+    /// whose tile is taken stays one and tries again at its next call.
+    /// </summary>
+    public void UpdateWake(PoolManager pool, EnemyAI ai, int wake)
+    {
+        WakeTimer -= wake;
+        if (WakeTimer > 0 || ai.isTaken(pos)) return;
+        var kinds = ai.Gen?.Enemies;
+        if (pool == null || kinds == null || EnemyId < 0 || EnemyId >= kinds.Count)
+        {
+            Log.Error($"statue at {pos}: no enemy kind {EnemyId} in the enemy table; it stays a statue");
+            return;
+        }
+        pool.GetEnemy(new Vector3(pos, 0f), kinds[EnemyId], false);
+        GameObject.SetActive(false);
     }
 
     void SetCollider(bool on, int order)
