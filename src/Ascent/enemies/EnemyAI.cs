@@ -80,6 +80,7 @@ public partial class EnemyAI : Behaviour
         var tiles = Pool.PoolAttack;
         for (int i = 0; i < tiles.Count; i++)
             if (tiles[i].GameObject.ActiveSelf && !tiles[i].Magic) tiles[i].Attack();
+        Pool.TransmitObeliskBuffs();
     }
 
     public void MoveTutorialEnemies()
@@ -112,8 +113,7 @@ public partial class EnemyAI : Behaviour
             var statue = statues[i];
             if (!statue.GameObject.ActiveSelf) continue;
             var p = statue.Transform.Position;
-            // The statue's own wake-up (its turn into a unit) comes with the statues; the countdown is kept here.
-            if (Vector2.Distance(new Vector2(p.X, p.Y), at) < StatueRange) statue.WakeTimer -= WakeTimer;
+            if (Vector2.Distance(new Vector2(p.X, p.Y), at) < StatueRange) statue.UpdateWake(Pool, this, WakeTimer);
         }
     }
 

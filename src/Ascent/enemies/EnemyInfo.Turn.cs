@@ -340,7 +340,11 @@ public partial class EnemyInfo
     {
         AnimateAttack(dir);
         var go = obstacle.GameObject;
-        // Breakables take their hits with the world objects; until then the step is spent on the swing.
+        if (go.Tag == "Breakable")
+        {
+            go.GetComponent<Breakable>()?.Hit(1, false);
+            return;
+        }
         if (go.Tag != "Item") return;
         go.SetActive(false);
         if (id != 24) return;

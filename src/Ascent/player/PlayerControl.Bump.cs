@@ -72,10 +72,20 @@ public partial class PlayerControl
                 MysticShot(target);
                 return true;
             case "Breakable":
+                AttackBreakable(hit.GetComponent<Breakable>());
                 UpdateEnemy.Move();
                 UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 1);
                 DisplayHitpoints();
                 AnimateAttack(direction);
+                return true;
+            case "Chest":
+            case "Stewpot":
+            case "Sign":
+                // A panicking player or a Mystic Shot stays without opening anything.
+                if (status.Panic || MysticShot(target)) return true;
+                if (hit.Tag == "Chest") OpenChestAt(hit);
+                else if (hit.Tag == "Stewpot") OpenStewpotAt(hit);
+                else ReadSign(hit);
                 return true;
             case "Shop":
                 if (status.Panic || MysticShot(target)) return true;
@@ -87,10 +97,7 @@ public partial class PlayerControl
                 UIMenus.OpenBlacksmith();
                 (UIMenus.Smith as Smithing)?.UpdateBlacksmith();
                 return true;
-            case "Chest":
-            case "Stewpot":
             case "Profession":
-            case "Sign":
                 // These open their screens; a panicking player or a Mystic Shot stays without opening anything.
                 if (status.Panic) return true;
                 MysticShot(target);
@@ -104,6 +111,8 @@ public partial class PlayerControl
                 OpenBuffScreen(hit.GetComponent<BuffScript>());
                 return true;
             case "Tombstone":
+                // The tomb's own screen is opened from here once it exists; until then the player stays free to move.
+                CurrentTomb = hit.GetComponent<TombScript>()?.CharacterID ?? CurrentTomb;
                 return true;
             case "LockedBars":
                 if (status.Panic || MysticShot(target)) return true;

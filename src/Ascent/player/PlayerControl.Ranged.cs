@@ -6,7 +6,8 @@ namespace Ascent.Player;
 
 // The archer's aimed skills: Crow's Cry slows whoever stands around the player and makes them hit harder
 // while slowed, Snare Trap lays snares on a plus and wraps those already on it, Ethereal Shot pierces a line
-// of up to seven tiles at the cost of stunning the shooter, and Fire Barrage sets a 3 × 3 square on fire.
+// of up to seven tiles at the cost of stunning the shooter, and Fire Barrage sets a 3 × 3 square on fire and
+// strikes the breakables in it.
 public partial class PlayerControl
 {
     const float CrowReach = 3.5f;
@@ -161,6 +162,11 @@ public partial class PlayerControl
         Physics2D.OverlapBoxAll(Aimed, new Vector2(2f, 2f), spellHits);
         foreach (var hit in spellHits)
         {
+            if (hit.CompareTag("Breakable"))
+            {
+                AttackBreakable(hit.GetComponent<Breakable>());
+                continue;
+            }
             if (!hit.CompareTag("Enemy")) continue;
             var enemy = hit.GetComponent<EnemyInfo>();
             if (enemy == null) continue;

@@ -63,6 +63,7 @@ public static class GameplayScene
         pool.AttackContainer = GameObject.Create("AttackContainer", pool.Transform).Transform;
         pool.SpawnAttackContainer = GameObject.Create("SpawnAttackContainer", pool.Transform).Transform;
         ApplyPoolTables(pool, PoolTables.Load());
+        pool.ObjectTables = WorldObjectTables.Load();
         BuildTemplates(pool);
         BuildBlockade(pool);
         return pool;
@@ -125,7 +126,8 @@ public static class GameplayScene
 
         pool.LockedGate = Template("LockedGate", "Lock", GameLayers.Obstacle, "lockedgate", out _, out _);
         pool.LockedBars = Template("LockedBars", "LockedBars", GameLayers.Obstacle, "lockedbars", out _, out _);
-        pool.Chest = Template("Chest", "Chest", GameLayers.Obstacle, "chest", out _, out _);
+        pool.Chest = Template("Chest", "Chest", GameLayers.Obstacle, "chest", out var chestRender, out _);
+        WorldObjects.BuildChest(pool.Chest, chestRender, pool.ObjectTables);
         pool.Stewpot = Template("Stewpot", "Stewpot", GameLayers.Obstacle, "stewpot", out _, out _);
 
         pool.Campfire = Template("Campfire", "Campfire", GameLayers.Obstacle, "campfire", out var campRender, out _);
@@ -143,8 +145,10 @@ public static class GameplayScene
         portal.render = portalRender;
         portal.sprites = new[] { Sprites.Get("portal0"), Sprites.Get("portal1"), Sprites.Get("portal2") };
 
-        pool.BreakablePrefab = Template("Breakable", "Breakable", GameLayers.Obstacle, null, out _, out _);
-        pool.Obelisk = Template("Obelisk", "Breakable", GameLayers.Obstacle, "obelisk", out _, out _);
+        pool.BreakablePrefab = Template("Breakable", "Breakable", GameLayers.Obstacle, null, out var breakRender, out var breakCol);
+        WorldObjects.BuildBreakable(pool.BreakablePrefab, breakRender, breakCol, pool.ObjectTables);
+        pool.Obelisk = Template("Obelisk", "Breakable", GameLayers.Obstacle, "obelisk", out var obeliskRender, out var obeliskCol);
+        WorldObjects.BuildObelisk(pool.Obelisk, obeliskRender, obeliskCol);
         pool.Trap = Template("Trap", "Trap", GameLayers.Floor, "trap", out _, out _);
         pool.AdvBuff = Template("Buffy", "Buff", GameLayers.Obstacle, "buffy", out var buffyRender, out _);
         BuildBuffCreature(pool.AdvBuff, buffyRender);

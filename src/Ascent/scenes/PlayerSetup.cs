@@ -126,6 +126,7 @@ public static class PlayerSetup
         var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
         menus.BuildScreens(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
+        BuildStewpot(menuScreens, menus, pool, inventory, text, sound);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
@@ -194,6 +195,18 @@ public static class PlayerSetup
         (smith.equipScript, smith.money, smith.Sound) = (bag.equipScript, money, menus.Sound);
         menus.Shop = shop;
         menus.Smith = smith;
+    }
+
+    /// <summary>The one stew screen every pot of the run opens.</summary>
+    static void BuildStewpot(Transform screens, Menus menus, PoolManager pool, ItemListing inventory, DisplayText text, SoundManager sound)
+    {
+        var stew = Stewpot.Build(screens, menus);
+        stew.Inventory = inventory;
+        stew.TextDisplay = text;
+        stew.Sound = sound;
+        stew.Recipes = pool.ObjectTables.Recipes;
+        menus.StewpotScreen = stew.GameObject;
+        pool.Stewing = stew;
     }
 
     /// <summary>Dark Slash's sweep across the board, hidden until a sweep shows it.</summary>

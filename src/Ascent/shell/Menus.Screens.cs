@@ -66,6 +66,7 @@ public partial class Menus
     public void CloseChest()
     {
         ChestScreen?.SetActive(false);
+        ChestInfo?.UsedChest();
         RestoreControls();
         player.Actions?.DisplayAction(player.TargetPos);
     }

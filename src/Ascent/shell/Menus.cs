@@ -34,6 +34,8 @@ public partial class Menus : Behaviour
     public GameObject LoseItems;
     public Text LoseItemsText;
     public GameObject ChestScreen;
+    // The chest the open chest screen shows.
+    public ChestScript ChestInfo;
     public GameObject SettingScreen;
     public GameObject InventoryScreen;
     public GameObject MoveIcons;

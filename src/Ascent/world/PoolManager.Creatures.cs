@@ -82,8 +82,23 @@ public partial class PoolManager
         return go;
     }
 
-    public GameObject GetObelisk(Vector3 pos, bool isBoss, bool FlipLevel, bool flip) =>
-        GetPlain(PoolObelisk, Obelisk, pos, FlipLevel);
+    /// <summary>An obelisk with fresh buffs and a full countdown; isBoss changes nothing.</summary>
+    public GameObject GetObelisk(Vector3 pos, bool isBoss, bool FlipLevel, bool flip)
+    {
+        var go = GetPlain(PoolObelisk, Obelisk, pos, FlipLevel);
+        go.GetComponent<ObeliskScript>()?.UpdateObelisk(flip, this);
+        return go;
+    }
+
+    /// <summary>The obelisks' part of the enemies' turn, after every unit and attack tile has acted.</summary>
+    public void TransmitObeliskBuffs()
+    {
+        for (int i = 0; i < PoolObelisk.Count; i++)
+        {
+            var go = PoolObelisk[i];
+            if (go.ActiveSelf) go.GetComponent<ObeliskScript>()?.TransmitBuffs();
+        }
+    }
 
     /// <summary>Moves the one blockade wall to the tile and raises it.</summary>
     public void GetBlockade(Vector2 pos)

@@ -43,10 +43,25 @@ public partial class PoolManager
 
     public GameObject GetLockedBars(Vector3 pos, bool FlipLevel) => GetPlain(PoolLockedBars, LockedBars, pos, FlipLevel);
 
+    /// <summary>A chest, closed and filled afresh.</summary>
     public GameObject GetChest(Vector3 pos, bool isRare, bool FlipLevel, bool betterloot)
     {
-        var go = GetPlain(PoolChest, Chest, pos, FlipLevel);
-        go.Tag = "Chest";
+        var go = FirstInactive(PoolChest);
+        bool made = go == null;
+        if (made)
+        {
+            go = Make(Chest, pos, FlipLevel, PoolContainer);
+            PoolChest.Add(go);
+        }
+        else PlaceReused(go, pos, FlipLevel);
+        var chest = go.GetComponent<ChestScript>();
+        if (chest == null) return go;
+        if (made)
+        {
+            chest.listing = itemCatelog;
+            chest.Steps = StepsTaken;
+        }
+        chest.UpdateChest(isRare, betterloot);
         return go;
     }
 
@@ -55,6 +70,7 @@ public partial class PoolManager
     {
         if (Rng.RangeInclusive(0, 99) > 90) return null;
         var go = GetPlain(PoolStew, Stewpot, pos, FlipLevel);
+        Stewing?.UpdateStew(go);
         go.Tag = "Stewpot";
         return go;
     }
@@ -100,7 +116,7 @@ public partial class PoolManager
         return portal.GameObject;
     }
 
-    /// <summary>A crate, barrel or ore node, drawn with the obstacle sprite of its tile value.</summary>
+    /// <summary>A crate, barrel or ore node, drawn with the obstacle sprite of its tile value and made whole.</summary>
     public GameObject GetBreakable(Vector2 pos, int id, bool FlipLevel, int itemid)
     {
         int index = ConvertObstacleID(id);
@@ -113,8 +129,12 @@ public partial class PoolManager
             go.Transform.Position = at;
             Flip(go.Transform, FlipLevel);
         }
-        var render = go.GetComponent<SpriteRenderer>();
-        if (render != null) render.Sprite = ObstacleSprite[index];
+        var breakable = go.GetComponent<Breakable>();
+        if (breakable != null)
+        {
+            if (made) breakable.pool = this;
+            breakable.ResetBreakable(ObstacleSprite[index], id == 54, itemid);
+        }
         if (made) PoolBreakable.Add(go);
         else go.SetActive(true);
         return go;

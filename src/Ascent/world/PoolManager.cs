@@ -49,6 +49,9 @@ public partial class PoolManager : Behaviour
     public GameObject AdvBuff;
     public GameObject SpawnAttackSpot;
     public GameObject Statue;
+    // The one stew screen, serving whichever pot the player bumps; the recipes and loot lists of the world objects.
+    public Stewpot Stewing;
+    public WorldObjectTables ObjectTables = new WorldObjectTables();
     // The one boss blockade wall, moved and shown where a chunk asks for it.
     public GameObject Blockade;
     public BoxCollider2D BlockadeCollider;

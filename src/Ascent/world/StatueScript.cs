@@ -2,7 +2,7 @@ using Ascent.Platform.Physics;
 
 namespace Ascent.World;
 
-// A statue on the grid that will wake into an enemy of its kind.
+// A statue on the grid that wakes into an enemy of its kind once its countdown runs out.
 public class StatueScript : Behaviour
 {
     public int EnemyId;
@@ -38,18 +38,21 @@ public class StatueScript : Behaviour
         }
     }
 
-    /// <summary>Lowers the wake timer; at 0 or below, once its tile is free, the statue gives way to an enemy of its kind.</summary>
+    /// <summary>
+    /// Counts down by wake; at 0 or below, once its tile is free, it becomes a unit of its kind there. A statue
+    /// whose tile is taken stays one and tries again at its next call.
+    /// </summary>
     public void UpdateWake(PoolManager pool, EnemyAI ai, int wake)
     {
         WakeTimer -= wake;
         if (WakeTimer > 0 || ai.isTaken(pos)) return;
-        var kinds = ai.Gen != null ? ai.Gen.Enemies : null;
-        if (kinds == null || EnemyId < 0 || EnemyId >= kinds.Count)
+        var kinds = ai.Gen?.Enemies;
+        if (pool == null || kinds == null || EnemyId < 0 || EnemyId >= kinds.Count)
         {
-            Log.Error($"statue of enemy kind {EnemyId}: no such kind in the enemy table; it stays a statue");
+            Log.Error($"statue at {pos}: no enemy kind {EnemyId} in the enemy table; it stays a statue");
             return;
         }
-        pool.GetEnemy(new Vector3(pos.X, pos.Y, 0f), kinds[EnemyId], false);
+        pool.GetEnemy(new Vector3(pos, 0f), kinds[EnemyId], false);
         GameObject.SetActive(false);
     }
 

@@ -60,7 +60,8 @@ public class ShippedFightTests : IDisposable
         host.Step();
         var player = GameObject.Find("Player").GetComponent<PlayerControl>();
         var pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
-        var steps = new[] { new Vector2(0, 1), new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), Vector2.Zero };
+        // Mostly upward, with a step down now and then so a dead end does not hold the walk for good.
+        var steps = new[] { new Vector2(0, 1), new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), Vector2.Zero, new Vector2(0, -1) };
         var draw = new Random(seed);
         int units = 0, hits = 0;
         for (int turn = 0; turn < 400; turn++)
@@ -70,6 +71,12 @@ public class ShippedFightTests : IDisposable
             if (player.player.Hp < 1000) player.player.MaxHp = player.player.Hp = 1000000;
             player.ForceMove(steps[draw.Next(steps.Length)]);
             host.Frames(6);
+            // A sign read or a stew pot looked into is closed again, as a player would.
+            if (player.stop)
+            {
+                player.UIMenus.CloseSign();
+                player.UIMenus.CloseStewpot();
+            }
             units = Math.Max(units, pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf));
         }
         Assert.Empty(problems);

@@ -163,7 +163,8 @@ public class BumpTests : PlayerBoard
     public void A_trap_is_sprung_hidden_and_wakes_statues_by_15()
     {
         var statue = Pool.GetStatue(new Vector2(-11, 3), false, 30, null).GetComponent<StatueScript>();
-        int timer = statue.WakeTimer;
+        // Asleep for long enough that the count shows and it does not wake.
+        int timer = statue.WakeTimer = 100;
         var trap = Place("Trap", -11, 1, GameLayers.Floor);
         Player.ForceMove(Up);
         Assert.False(trap.ActiveSelf);

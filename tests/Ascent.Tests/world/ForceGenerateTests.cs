@@ -42,8 +42,8 @@ public class ForceGenerateTests : DungeonBoard
         new("70 locked gate", 0, 70, new[] { R }, "lockedgate"),
         new("153 is no obstacle", 0, 153, new[] { R }, ""),
         new("154 is no obstacle", 0, 154, new[] { R }, ""),
-        new("185 obelisk", 0, 185, new[] { R }, "obelisk"),
-        new("186 obelisk", 0, 186, new[] { R }, "obelisk"),
+        new("185 obelisk", 0, 185, new[] { R }, "obelisk", Inclusive: new[] { 0, 1, 2 }),
+        new("186 obelisk", 0, 186, new[] { R }, "obelisk", Inclusive: new[] { 1, 4, 6 }),
         new("495 locked bars", 0, 495, new[] { R }, "lockedbars"),
         new("534 statue 80%", 0, 534, new[] { 79, 2, R }, "statue:30:3", Inclusive: new[] { 3 }),
         new("534 dormant wall statue 50% of the rest", 0, 534, new[] { 80, 49, 0, R }, "statue:30:79", Inclusive: new[] { 79 }),
@@ -74,7 +74,8 @@ public class ForceGenerateTests : DungeonBoard
         new("144 trap 30%", 2, 144, new[] { 29, R }, "trap"),
         new("144 trap missing 70%", 2, 144, new[] { 30, R }, ""),
         new("162 campfire not due", 2, 162, new[] { R }, ""),
-        new("169 rare chest", 2, 169, new[] { R }, "chest"),
+        // A rare chest low down draws its equipment count from [0, 1).
+        new("169 rare chest", 2, 169, new[] { 0, R }, "chest"),
         new("170 common chest", 2, 170, new[] { R }, "chest"),
         new("204 merchant 10%", 2, 204, new[] { 9, R }, "merchant"),
         new("204 merchant missing", 2, 204, new[] { 10, R }, ""),
@@ -103,7 +104,7 @@ public class ForceGenerateTests : DungeonBoard
         new("214 fish missing", 3, 214, new[] { R, 80 }, ""),
         new("239 tree below level/2 + 30", 3, 239, new[] { R, 29 }, "enemy:21"),
         new("386 mimic when the shared roll is at most 1", 3, 386, new[] { 1, 2 }, "enemy:10"),
-        new("386 rare chest 20% of those", 3, 386, new[] { 0, 1 }, "chest"),
+        new("386 rare chest 20% of those", 3, 386, new[] { 0, 1, 0 }, "chest"),
         new("386 nothing when the shared roll is 2 or more", 3, 386, new[] { 2 }, ""),
         new("420 kind 25 50%", 3, 420, new[] { R, 49 }, "enemy:25"),
         new("420 missing", 3, 420, new[] { R, 50 }, ""),
@@ -205,7 +206,7 @@ public class ForceGenerateTests : DungeonBoard
     {
         var objects = Cells(1, (0, 0, 169), (1, 0, 63));
         Generator.LevelChunk.Add(MakeChunk(1, objects: objects));
-        Draws.Ranges(R);
+        Draws.Ranges(0, R);
         Generator.ForceGenerate(0, false, new Vector3(-16, 10, 0));
         Assert.Equal(-0.5f, Pool.PoolChest[0].Transform.Position.Z);
         Assert.Equal(-0.01f, Pool.PoolObstacles[0].Transform.Position.Z);
@@ -236,7 +237,7 @@ public class ForceGenerateTests : DungeonBoard
     {
         var chunk = MakeChunk(1, enemies: Cells(1, (Column, 0, 386)));
         Generator.LevelChunk.Add(chunk);
-        Draws.Ranges(0, 1);
+        Draws.Ranges(0, 1, 0);
         Generator.ForceGenerate(0, false, new Vector3(-16, 10, 0));
         Assert.Equal("chest", Placed(Spot));
         Assert.Equal(0, chunk.layers[3].data[Column]);

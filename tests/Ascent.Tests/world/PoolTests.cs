@@ -50,7 +50,8 @@ public class PoolTests : DungeonBoard
     public void World_objects_and_creatures_are_mirrored_but_attack_tiles_effects_and_drops_never()
     {
         var at = new Vector3(-15, 4, 0);
-        Draws.Inclusive(0, 5);
+        // The stew pot's placement, the obelisk's three buffs, the statue's sleep.
+        Draws.Inclusive(0, 0, 1, 2, 5);
         var mirrored = new List<GameObject>
         {
             Pool.GetCoin(at, true, false),
