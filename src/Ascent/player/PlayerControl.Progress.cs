@@ -10,17 +10,9 @@ public partial class PlayerControl
     {
         var p = Stats.player;
         p.QuestProgress[id] += amount;
-        if (!QuestJustCompleted(p, id)) return;
+        if (!Quests.ProgressComplete(id)) return;
         Questing?.ShowQuest(id);
         Sound.PlaySound(3);
-    }
-
-    // True once per quest and day: the goal is reached and not yet announced (the daily reset clears the mark).
-    static bool QuestJustCompleted(PlayerSave p, int id)
-    {
-        if (p.QuestProgress[id] < Quests.GoalAmount[id] || p.DisplayClaim[id]) return false;
-        p.DisplayClaim[id] = true;
-        return true;
     }
 
     public void UpdateAchievement(int id, int amount)

@@ -253,6 +253,7 @@ public partial class PlayerControl : Behaviour
         var step = UIMenus.adventure;
         step.HighestStep = h;
         step.lastsave = h;
+        if (step.Steps != null) step.Steps.Content = Whole(h);
         LastEquipmentDrop = h;
 
         MaxSoulCount = A.MaxSoulCount;
@@ -296,6 +297,7 @@ public partial class PlayerControl : Behaviour
         Generator.LastMerchant = h;
 
         Buffs.AddRange(BuffTable.FromSave(A.Buffs));
+        pool.Exscript?.UpdateSavedSteps(h);
     }
 
     void RestoreSoulForm(SoulSave soul)

@@ -6,23 +6,31 @@ public static class Quests
 {
     public static int[] RewardAmount = { 20, 20, 10, 10, 20, 10, 10 };
     public static int[] GoalAmount = { 100, 750, 3, 2, 2, 10, 750 };
-
     // Built-in wording; a loaded language file replaces it.
     public static string[] QuestDescription =
     {
         "Total kills", "Steps traveled", "Doors unlocked", "Campfires used", "Dungeons Entered", "Chests Opened", "Coins Collected",
     };
 
+    // The three chests along the quest-xp meter: the quest xp each opens at and the diamonds it pays.
+    public static readonly int[] ChestThreshold = { 30, 60, 100 };
+    public static readonly int[] ChestDiamonds = { 5, 10, 15 };
+
     // A saved last reset this far ahead of the clock means the clock was set back.
     const float ClockSetBack = 0.8f;
 
+    /// <summary>What one daily check found: the clock guard's step, if any, and whether the day turned over.</summary>
+    [Flags]
+    public enum Outcome { None = 0, Warned = 1, Disabled = 2, Reset = 4 }
+
     /// <summary>
     /// The save's side of the daily check, run before a run starts: the guard against a clock set back, then the
-    /// daily reset when the day of the month has changed. It never saves; the next save takes its changes.
+    /// daily reset when the local date has changed. It never saves; the next save takes its changes.
     /// </summary>
-    public static void CheckDate()
+    public static Outcome CheckDate()
     {
         var p = Stats.player;
+        var outcome = Outcome.None;
         DateTime now = Clock.Now;
         if (p.LastLogin > now.AddDays(ClockSetBack))
         {
@@ -31,18 +39,36 @@ public static class Quests
             {
                 p.WarnDaily = true;
                 p.LastLogin = now;
+                outcome = Outcome.Warned;
             }
-            else if (!p.DisableDaily) p.DisableDaily = true;
+            else if (!p.DisableDaily)
+            {
+                p.DisableDaily = true;
+                outcome = Outcome.Disabled;
+            }
         }
         Log.Info("checking date");
-        // Only the day numbers count: the 5th of one month and the 5th of the next are the same day.
-        if (p.LastLogin.Day == now.Day) return;
+        // Whole dates: the 5th of one month and the 5th of the next are different days.
+        if (!NewDay(p)) return outcome;
         p.RewardedAds = 5;
         p.NotifyShop = false;
         Log.Info("reset day");
         ResetDailyQuest();
         p.LastLogin = now;
         p.LastLoginString = DateText.Write(Clock.Now);
+        return outcome | Outcome.Reset;
+    }
+
+    /// <summary>The local date is not the one of the last reset.</summary>
+    public static bool NewDay(PlayerSave p) => p.LastLogin.Date != Clock.Now.Date;
+
+    /// <summary>True once per quest and day: the goal is reached and not yet announced (the daily reset clears the mark).</summary>
+    public static bool ProgressComplete(int id)
+    {
+        var p = Stats.player;
+        if (p.QuestProgress[id] < GoalAmount[id] || p.DisplayClaim[id]) return false;
+        p.DisplayClaim[id] = true;
+        return true;
     }
 
     public static void ResetDailyQuest()

@@ -19,6 +19,10 @@ public static class GameplayScene
 
         var step = new GameObject("AdventureStep").AddComponent<AdventureStep>();
         var expedition = new GameObject("Expedition").AddComponent<Expedition>();
+        var progress = RunProgressTables.Load();
+        expedition.LootTiers = progress.LootTiers;
+        step.CoinSkip = progress.CoinSkip;
+        step.DiamondSkip = progress.DiamondSkip;
         var camera = BuildCamera();
 
         var pool = CreatePool(step, expedition, camera.Transform);

@@ -49,6 +49,11 @@ public static class PlayerSetup
         enemyAI.player = control;
         enemyAI.Pool = pool;
         enemyAI.ExScript = pool.Exscript;
+        if (pool.Exscript != null)
+        {
+            pool.Exscript.enemyAI = enemyAI;
+            pool.Exscript.BuildScreen(Canvas.Create("ExpeditionCanvas", ExpeditionOrder).Transform);
+        }
         var achieve = services.AddComponent<Achieve>();
         var profession = services.AddComponent<Profession>();
         var skin = SkinScript.Build(services);
@@ -172,6 +177,12 @@ public static class PlayerSetup
         info.Shaking = shake;
         info.Levelup = text;
 
+        if (step != null)
+        {
+            step.player = control;
+            step.ExScript = pool.Exscript;
+            step.Steps = hud.Steps;
+        }
         generator.PlayerTransform = playerObject.Transform;
         playerObject.SetActive(true);
         return control;
@@ -185,6 +196,8 @@ public static class PlayerSetup
     const int BuffScreenOrder = 3;
     // Aiming a skill covers the play controls, under the game-over panel.
     const int AimScreenOrder = 2;
+    // A milestone's screen comes over the HUD and the run's screens, under the wipe.
+    const int ExpeditionOrder = 4;
 
     /// <summary>The shop and the blacksmith, which the menu controller opens on a bump.</summary>
     static void BuildTrade(Transform canvas, Menus menus, ItemListing bag, Currency money, DisplayText text)
@@ -236,6 +249,7 @@ public static class PlayerSetup
         public GameObject SoulUI;
         public Text SoulCounter;
         public Text Toast;
+        public Text Steps;
     }
 
     static readonly Color Panel = Color.FromHex("#1c1a2a");
@@ -277,6 +291,8 @@ public static class PlayerSetup
         hud.SoulUI.SetActive(false);
 
         hud.Money = Currency.Build(canvas.Transform, true, art);
+        hud.Steps = Label("Steps", canvas.Transform, new Vector2(0f, 820f), new Vector2(400f, 80f), 56f, TextAnchor.MiddleCenter);
+        hud.Steps.Content = "0";
 
         hud.Toast = Label("Toast", canvas.Transform, new Vector2(0f, 760f), new Vector2(900f, 140f), 46f, TextAnchor.MiddleCenter);
         hud.Toast.GameObject.SetActive(false);

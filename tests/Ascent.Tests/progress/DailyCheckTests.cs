@@ -5,8 +5,8 @@ using Ascent.Tests.Core;
 
 namespace Ascent.Tests.Progress;
 
-// The daily check run before a run starts: only the day of the month counts, and a clock set back is warned about
-// once and then disables the daily quests for good. Times are local.
+// The daily check run before a run starts: the quests reset on a new local date, and a clock set back is warned
+// about once and then disables the daily quests for good. Times are local.
 public class DailyCheckTests : SaveSandbox
 {
     void LocalNow(DateTime local) => Time.UtcNow = DateTime.SpecifyKind(local, DateTimeKind.Local).ToUniversalTime();
@@ -34,12 +34,14 @@ public class DailyCheckTests : SaveSandbox
     [Theory]
     [InlineData("2026-03-05 22:00", "2026-03-05 23:59", false)]
     [InlineData("2026-03-05 23:59", "2026-03-06 00:01", true)]
-    // The 5th of one month and the 5th of the next count as the same day.
-    [InlineData("2026-03-05 10:00", "2026-04-05 10:00", false)]
-    // A new save's last reset is the earliest date, the 1st of its month.
+    // The same day of the month a month or a year later is another day.
+    [InlineData("2026-03-05 10:00", "2026-04-05 10:00", true)]
+    [InlineData("2025-03-10 10:00", "2026-03-10 08:00", true)]
+    [InlineData("2026-03-05 10:00", "2026-04-06 10:00", true)]
+    // A new save's last reset is the earliest date: its first check resets on any day, the 1st of a month too.
     [InlineData(null, "2026-03-02 08:00", true)]
-    [InlineData(null, "2026-03-01 08:00", false)]
-    public void The_quests_reset_when_the_day_of_the_month_changes(string last, string now, bool reset)
+    [InlineData(null, "2026-03-01 08:00", true)]
+    public void The_quests_reset_when_the_local_date_changes(string last, string now, bool reset)
     {
         LocalNow(DateTime.Parse(now));
         if (last != null) Stats.player.LastLogin = DateTime.SpecifyKind(DateTime.Parse(last), DateTimeKind.Local);
