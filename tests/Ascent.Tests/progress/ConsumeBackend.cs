@@ -29,4 +29,8 @@ public sealed class ConsumeBackend : IGameBackend
     public void GetLeaderboardAroundPlayer(string statistic, int count, int? version, Action<LeaderboardPage> done, Action<BackendError> failed) => throw Unused();
     public void ExecuteFunction(string name, string argumentJson, Action<string> done, Action<BackendError> failed) => throw Unused();
     public void GetInventory(Action<IReadOnlyList<InventoryItem>> done, Action<BackendError> failed) => throw Unused();
+    public void GetPlayerProfile(string playerId, Action<string> done, Action<BackendError> failed) => throw Unused();
+    public void RecoverCloudSave(string displayName, string cloudId, Action<string> done, Action<BackendError> failed) => throw Unused();
+    public void RedeemPromoCode(string code, Action<string> done, Action<BackendError> failed) => throw Unused();
+    public void SendReport(string text, Action<string> done, Action<BackendError> failed) => throw Unused();
 }
