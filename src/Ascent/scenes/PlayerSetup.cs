@@ -122,7 +122,11 @@ public static class PlayerSetup
         var touch = BuildTouch(control);
         menus.Touch = touch;
         BuildGameOver(control, menus);
-        menus.BuildScreens(Canvas.Create("MenuScreens", MenuScreensOrder).Transform);
+        var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
+        menus.BuildScreens(menuScreens);
+        menus.InventoryScreen = inventory.BuildInventory(menuScreens, menus);
+        menus.ChestScreen = inventory.BuildChest(menuScreens, menus);
+        inventory.BuildTomb(menuScreens);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);

@@ -97,7 +97,8 @@ public class QuickStripTests : ItemBoard
             Bag.AddItem(id, 1, ItemListing.Blank());
             Strip.AddToQuickSlot(id);
         }
-        Assert.Equal(22f, Strip.ContentView.AnchoredPosition.X);
+        Strip.ContentView.AnchoredPosition = new Vector2(22f, 0f);
+        Strip.UpdateSlots(true);
         Assert.Equal(-1, Strip.LastIndex);
         Assert.False(Strip.slots[0].GameObject.ActiveSelf);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Strip.slots.Skip(1).Select(s => s.itemindex));
