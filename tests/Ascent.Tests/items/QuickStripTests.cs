@@ -107,6 +107,29 @@ public class QuickStripTests : ItemBoard
         Assert.Equal(400f, Strip.ContentView.SizeDelta.X);
     }
 
+    [Fact]
+    public void Scrolled_to_its_end_a_strip_of_six_shows_its_last_entry_inside_the_view()
+    {
+        for (int id = 0; id < 6; id++)
+        {
+            Bag.AddItem(id, 1, ItemListing.Blank());
+            Strip.AddToQuickSlot(id);
+        }
+        Host.Step();
+        Assert.DoesNotContain(Strip.slots, s => s.GameObject.ActiveSelf && s.itemindex == 5);
+
+        var view = Strip.ContentView.Transform.Parent.GetComponent<ScrollRect>();
+        view.HorizontalNormalizedPosition = 1f;
+        Host.Step();
+
+        var last = Strip.slots.Single(s => s.GameObject.ActiveSelf && s.itemindex == 5);
+        var corners = new Vector3[4];
+        ((RectTransform)view.Transform).GetWorldCorners(corners);
+        float x = last.Transform.Position.X;
+        Assert.InRange(x, corners[0].X, corners[2].X);
+        Assert.Equal(-50f, Strip.ContentView.AnchoredPosition.X);
+    }
+
     // Rows moved under a drawn button: the tap uses the item the button shows, found in its new row.
     [Fact]
     public void A_button_whose_row_now_holds_another_item_uses_its_own_item_where_it_went()
