@@ -59,6 +59,7 @@ public partial class ItemListing : Behaviour
         if (EquipName.Length < equipment.Count) Array.Resize(ref EquipName, equipment.Count);
         for (int i = 0; i < equipment.Count; i++) EquipName[i] = equipment[i];
         equipScript?.FillStatNames();
+        LoadTierNames();
     }
 
     public void AddItem(int newItemId, int newItemAmount, EquipInfo newEquipment) => Add(newItemId, newItemAmount, newEquipment);
@@ -93,6 +94,7 @@ public partial class ItemListing : Behaviour
             if (ItemAmount[index] <= 0) RemoveRow(index);
         }
         ShowCount();
+        UpdateInventory(true);
     }
 
     public void RemoveItemViaID(int id, int amount) => RemoveItem(ItemId.IndexOf(id), amount);
@@ -119,24 +121,20 @@ public partial class ItemListing : Behaviour
     }
 
     /// <summary>The bag rows the inventory filter shows, in bag order: 0 all, 1 consumables, 2 equipment, 3 ores, 4 favourites.</summary>
-    public List<int> GetIndex()
+    public List<int> GetIndex() => new List<int>(FilteredRows());
+
+    bool Shows(int row)
     {
-        var rows = new List<int>();
-        for (int r = 0; r < ItemId.Count; r++)
+        int id = ItemId[row];
+        return SortType switch
         {
-            int id = ItemId[r];
-            bool shown = SortType switch
-            {
-                0 => true,
-                1 => id < 14 || id == 18 || id >= 20,
-                2 => id == Equip,
-                3 => id is 14 or 15 or 16,
-                4 => Equipment[r].Fav,
-                _ => false,
-            };
-            if (shown) rows.Add(r);
-        }
-        return rows;
+            0 => true,
+            1 => id < 14 || id == 18 || id >= 20,
+            2 => id == Equip,
+            3 => id is 14 or 15 or 16,
+            4 => Equipment[row].Fav,
+            _ => false,
+        };
     }
 
     public string GetName(int Itemid, int EquipmentId) =>

@@ -1,19 +1,22 @@
 namespace Ascent.Items;
 
-// The strip as the run's bottom bar shows it: a window six buttons wide over the scrolled content, drawn larger
-// than the 50-unit pitch the strip counts in, so the buttons read well on the bar.
+// The strip as the run's bottom bar shows it: a scroll view five buttons wide over the scrolled content, drawn
+// larger than the 50-unit pitch the strip counts in, so the buttons read well on the bar. Six pooled buttons
+// cover the five in view and the one coming in; dragging or the wheel brings every entry into view.
 public partial class QuickSlots
 {
-    const int Buttons = 6;
-    const float Zoom = 1.6f, ButtonSize = 46f, StartOffset = 22f;
+    const int Buttons = 6, ButtonsInView = 5;
+    const float Zoom = 1.6f, ButtonSize = 46f;
 
-    /// <summary>Makes the window, the content and the six buttons inside parent and links them to the strip.</summary>
+    /// <summary>Makes the scroll view, its content and the six buttons inside parent and links them to the strip.</summary>
     public void Build(RectTransform parent)
     {
-        var window = BarLayout.Rect("QuickSlotWindow", parent, BarLayout.Centre, BarLayout.Centre, new Vector2(Pitch * Buttons, Pitch + 4f), Vector2.Zero);
-        window.LocalScale = new Vector3(Zoom, Zoom, 1f);
+        var view = ScrollRect.Create("QuickSlotWindow", parent, new Vector2(Pitch * ButtonsInView, Pitch + 4f), Vector2.Zero, vertical: false);
+        view.Transform.LocalScale = new Vector3(Zoom, Zoom, 1f);
+        view.ScrollSensitivity = Pitch * Zoom;
         var topLeft = new Vector2(0f, 1f);
-        ContentView = BarLayout.Rect("QuickSlotContent", window, topLeft, topLeft, new Vector2(0f, Pitch), new Vector2(StartOffset, 0f));
+        ContentView = view.Content;
+        ContentView.SizeDelta = new Vector2(0f, Pitch);
         slots = new QuickSlot[Buttons];
         for (int i = 0; i < Buttons; i++)
         {

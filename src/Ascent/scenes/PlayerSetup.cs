@@ -130,6 +130,9 @@ public static class PlayerSetup
         BuildGameOver(control, menus);
         var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
         menus.BuildScreens(menuScreens);
+        menus.InventoryScreen = inventory.BuildInventory(menuScreens, menus);
+        menus.ChestScreen = inventory.BuildChest(menuScreens, menus);
+        inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
         BuildStewpot(menuScreens, menus, pool, inventory, text, sound);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));

@@ -133,6 +133,7 @@ public partial class Menus
             return;
         }
         HideUI(true);
+        player.inventory?.UpdateInventory(true);
         InventoryScreen.SetActive(true);
         TopBar?.SetActive(true);
         player.stop = true;

@@ -97,13 +97,37 @@ public class QuickStripTests : ItemBoard
             Bag.AddItem(id, 1, ItemListing.Blank());
             Strip.AddToQuickSlot(id);
         }
-        Assert.Equal(22f, Strip.ContentView.AnchoredPosition.X);
+        Strip.ContentView.AnchoredPosition = new Vector2(22f, 0f);
+        Strip.UpdateSlots(true);
         Assert.Equal(-1, Strip.LastIndex);
         Assert.False(Strip.slots[0].GameObject.ActiveSelf);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Strip.slots.Skip(1).Select(s => s.itemindex));
         Assert.All(Strip.slots.Skip(1), s => Assert.True(s.GameObject.ActiveSelf));
         Assert.Equal(new Vector2(50f * 4 + 22f, -25.06598f), ((RectTransform)Strip.slots[5].Transform).AnchoredPosition);
         Assert.Equal(400f, Strip.ContentView.SizeDelta.X);
+    }
+
+    [Fact]
+    public void Scrolled_to_its_end_a_strip_of_six_shows_its_last_entry_inside_the_view()
+    {
+        for (int id = 0; id < 6; id++)
+        {
+            Bag.AddItem(id, 1, ItemListing.Blank());
+            Strip.AddToQuickSlot(id);
+        }
+        Host.Step();
+        Assert.DoesNotContain(Strip.slots, s => s.GameObject.ActiveSelf && s.itemindex == 5);
+
+        var view = Strip.ContentView.Transform.Parent.GetComponent<ScrollRect>();
+        view.HorizontalNormalizedPosition = 1f;
+        Host.Step();
+
+        var last = Strip.slots.Single(s => s.GameObject.ActiveSelf && s.itemindex == 5);
+        var corners = new Vector3[4];
+        ((RectTransform)view.Transform).GetWorldCorners(corners);
+        float x = last.Transform.Position.X;
+        Assert.InRange(x, corners[0].X, corners[2].X);
+        Assert.Equal(-50f, Strip.ContentView.AnchoredPosition.X);
     }
 
     // Rows moved under a drawn button: the tap uses the item the button shows, found in its new row.
