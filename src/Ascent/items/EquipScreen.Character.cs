@@ -110,20 +110,11 @@ public partial class EquipScreen
         if (first == LastIndex && force != 1) return;
         LastIndex = first;
         var rows = GetIndex(0);
-        for (int k = 0; k < ItemToEquip.Count; k++)
+        Shop.RefillRows(ItemToEquip, Equipment, rows, first, ListPitch, Inventory, (row, bagRow) =>
         {
-            int p = first + k;
-            var row = ItemToEquip[k];
-            if (p < 0 || p >= rows.Count)
-            {
-                row.GameObject.SetActive(false);
-                continue;
-            }
-            row.GameObject.SetActive(true);
-            row.UpdateEquipItem(rows[p], this);
-            if (k < Equipment.Count && Equipment[k] != null) Equipment[k].AnchoredPosition = new Vector2(Equipment[k].AnchoredPosition.X, -ListPitch * p);
-            if (Inventory.Equipment[rows[p]].Gold && Inventory.ShineUI != null) Inventory.ShineUI.shader = row.ItemIcon;
-        }
+            row.UpdateEquipItem(bagRow, this);
+            return row.ItemIcon;
+        });
         if (ContentView != null) ContentView.SizeDelta = new Vector2(ContentView.SizeDelta.X, ListPitch * rows.Count);
         if (rows.Count == 0) SetText(NoItems, Localize.word.UI[NoItemsText]);
     }
