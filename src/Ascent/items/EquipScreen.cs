@@ -4,7 +4,7 @@ namespace Ascent.Items;
 
 // Wearing and taking off equipment, summing the worn stats into the player controller's totals, and the texts
 // that describe an item's stats.
-public class EquipScreen : Behaviour
+public partial class EquipScreen : Behaviour
 {
     public ItemListing Inventory;
     public PlayerInfo player;
@@ -12,7 +12,8 @@ public class EquipScreen : Behaviour
     public Sprite[] SlotImage = new Sprite[3];
     public List<int> StatAmount = new List<int>();
     public string[] StatName = Array.Empty<string>();
-    public int CurrentEquipType;
+    // The slot whose items the equip list shows; −1 while the list is closed.
+    public int CurrentEquipType = -1;
 
     public const int StatTexts = 30, StatLabels = 28;
     // Ids 0-28: one more than there are stats, as the stats panel counts them.
@@ -77,10 +78,12 @@ public class EquipScreen : Behaviour
         {
             ShowSlot(slot, Inventory.GetIcon(ItemListing.Equip, record.Id, record.Gold));
             worn[slot] = record;
+            ShowEquipScreen(-1);
         }
-        GetBuffInfo();
+        UpdateStats(0);
         if (worn[0].Gold && worn[1].Gold && worn[2].Gold) GameServices.UpdateGoogleAchieve(10);
         Refresh();
+        UpdateEquipList(1);
     }
 
     /// <summary>Empties slot EquipType when it holds the item uniqueID; otherwise nothing.</summary>

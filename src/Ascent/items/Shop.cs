@@ -186,25 +186,42 @@ public partial class Shop : Behaviour
         LastIndex = a - 1;
         var rows = GetIndex(0);
         if (SellAllBtn != null) SellAllBtn.Interactable = AnySellable();
-        for (int i = 0; i < ItemToSell.Count; i++)
+        RefillRows(ItemToSell, Items, rows, a - 1, RowPitch, Inventory, (sell, row) =>
         {
-            int p = a - 1 + i;
-            var sell = ItemToSell[i];
-            if (p < 0 || p >= rows.Count)
-            {
-                sell.GameObject.SetActive(false);
-                continue;
-            }
-            int row = rows[p];
             var record = Inventory.Equipment[row];
             int id = Inventory.ItemId[row];
-            sell.GameObject.SetActive(true);
             sell.UpdateItem(row, Inventory.ItemAmount[row], Inventory.GetIcon(id, record.Id, record.Gold), Inventory.GetName(id, record.Id),
                 Inventory.GetCost(id, GetCost(row)), this, Quantity);
-            if (i < Items.Count && Items[i] != null) Items[i].AnchoredPosition = new Vector2(Items[i].AnchoredPosition.X, -RowPitch * p);
-            if (record.Gold && Inventory.ShineUI != null) Inventory.ShineUI.shader = sell.ItemImage;
-        }
+            return sell.ItemImage;
+        });
         if (SellHolder != null) SellHolder.SizeDelta = new Vector2(SellHolder.SizeDelta.X, RowPitch * rows.Count);
+    }
+
+    /// <summary>
+    /// Fills pooled row k with bag row rows[first + k] at −pitch × that position, or hides it when the position
+    /// lies outside the list; a gold item's picture (what fill gives back) becomes the shine's target. Gives how
+    /// many rows it showed.
+    /// </summary>
+    internal static int RefillRows<T>(List<T> pooled, List<RectTransform> rects, List<int> rows, int first, float pitch, ItemListing bag,
+        Func<T, int, Image> fill) where T : Behaviour
+    {
+        int shown = 0;
+        for (int k = 0; k < pooled.Count; k++)
+        {
+            int p = first + k;
+            var row = pooled[k];
+            if (p < 0 || p >= rows.Count)
+            {
+                row.GameObject.SetActive(false);
+                continue;
+            }
+            row.GameObject.SetActive(true);
+            shown++;
+            var picture = fill(row, rows[p]);
+            if (k < rects.Count && rects[k] != null) rects[k].AnchoredPosition = new Vector2(rects[k].AnchoredPosition.X, -pitch * p);
+            if (bag.Equipment[rows[p]].Gold && bag.ShineUI != null) bag.ShineUI.shader = picture;
+        }
+        return shown;
     }
 
     /// <summary>The bag rows the sell filter shows, in bag order: 0 all, 1 consumables, 2 equipment, 3 ores.</summary>

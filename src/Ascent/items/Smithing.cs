@@ -101,23 +101,12 @@ public partial class Smithing : Behaviour
     {
         int first = (ContentView != null ? Numbers.RoundToInt(ContentView.AnchoredPosition.Y / RowPitch) : 0) - 1;
         var rows = GetIndex(0);
-        bool shown = false;
-        for (int k = 0; k < SmithList.Count; k++)
+        int shown = Shop.RefillRows(SmithList, Equipment, rows, first, RowPitch, Inventory, (row, bagRow) =>
         {
-            int p = first + k;
-            var row = SmithList[k];
-            if (p < 0 || p >= rows.Count)
-            {
-                row.GameObject.SetActive(false);
-                continue;
-            }
-            shown = true;
-            row.GameObject.SetActive(true);
-            row.UpdateEquipInfo(rows[p], this);
-            if (k < Equipment.Count && Equipment[k] != null) Equipment[k].AnchoredPosition = new Vector2(Equipment[k].AnchoredPosition.X, -RowPitch * p);
-            if (Inventory.Equipment[rows[p]].Gold && Inventory.ShineUI != null) Inventory.ShineUI.shader = row.ItemIcon;
-        }
-        NoEquipment?.SetActive(!shown);
+            row.UpdateEquipInfo(bagRow, this);
+            return row.ItemIcon;
+        });
+        NoEquipment?.SetActive(shown == 0);
         if (SmithItemHolder != null) SmithItemHolder.SizeDelta = new Vector2(SmithItemHolder.SizeDelta.X, RowPitch * rows.Count);
     }
 

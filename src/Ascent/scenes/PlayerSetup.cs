@@ -211,6 +211,9 @@ public static class PlayerSetup
         (smith.equipScript, smith.money, smith.Sound) = (bag.equipScript, money, menus.Sound);
         menus.Shop = shop;
         menus.Smith = smith;
+        var character = bag.equipScript;
+        (character.BuffShop, character.Sound) = (menus.BuffShop as Buff, menus.Sound);
+        character.BuildCharacterScreen(menus, smith);
     }
 
     /// <summary>The one stew screen every pot of the run opens.</summary>

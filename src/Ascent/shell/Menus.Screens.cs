@@ -158,6 +158,7 @@ public partial class Menus
         HideUI(true);
         BuffScreen.SetActive(true);
         UpdateBuffs();
+        EquipScript?.ShowScreen(EquipScript.currentScreen);
     }
 
     public void HideBuffs()

@@ -96,6 +96,7 @@ public partial class Menus : Behaviour
         UpdateDpad();
         // The scene opened behind the start wipe's cover.
         if (p.Level.Count > 0) TranScreen?.Begin(nameof(Transition.MainMenuTransition));
+        if (Slot < p.Level.Count) EquipScript?.ShowScreen(p.Level[Slot] >= 50 ? 1 : 0);
         if (Slot < p.QuickSave.Count) ShowQuickSaves(p.QuickSave[Slot]);
     }
 
