@@ -121,13 +121,12 @@ public class Breakable : Behaviour
         var c = rendering.Color;
         rendering.Color = new Color(1f, 0f, 0f, c.a);
         float t = 0f;
-        while (true)
+        while (t < 1f)
         {
+            yield return null;
             t = MathF.Min(t + 3f * Time.DeltaTime, 1f);
             c = rendering.Color;
             rendering.Color = new Color(c.r, t, t, c.a);
-            if (t >= 1f) break;
-            yield return null;
         }
         yield return null;
     }

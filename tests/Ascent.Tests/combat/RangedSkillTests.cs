@@ -3,6 +3,7 @@ using Ascent.Combat;
 using Ascent.Core;
 using Ascent.Enemies;
 using Ascent.Platform.Engine;
+using Ascent.World;
 
 namespace Ascent.Tests.Combat;
 
@@ -221,5 +222,21 @@ public class RangedSkillTests : AimBoard
         Assert.Equal(1000 - damage, inside.Hp);                 // no blow: only the first burn of the enemies' turn
         Assert.Equal(1, EnemyTurns);
         Assert.False(Player.freezeMovement);
+    }
+
+    [Fact]
+    public void Fire_barrage_strikes_each_breakable_in_its_square_once_and_passes_over_those_outside()
+    {
+        Start(74);
+        var aimed = new Vector2(-11f, 9f);
+        var inside = Pool.GetBreakable(aimed + new Vector2(1, 1), 22, false, -1).GetComponent<Breakable>();
+        var outside = Pool.GetBreakable(aimed + new Vector2(2, 0), 22, false, -1).GetComponent<Breakable>();
+        Press(74);
+        TapAt(aimed.X, aimed.Y);
+
+        Assert.Equal(1, inside.Hp);
+        Assert.Equal(2, outside.Hp);
+        Assert.Contains("sound12", Host.Sounds);
+        Assert.Equal(1, EnemyTurns);
     }
 }
