@@ -33,6 +33,7 @@ public partial class LogoMenu : Behaviour
     public Localize translate;
     // The new-player menu tutorial; may be unset.
     public GameObject Tut;
+    public QuestScript Quest;
 
     public const float LogoHideTime = 1.2f;
     public const string English = "US-English";
@@ -83,6 +84,7 @@ public partial class LogoMenu : Behaviour
         BottomBar?.SetActive(true);
         TopBar?.SetActive(true);
         translate?.LoadLevelText();
+        Quest?.LoadQuests();
         var p = Stats.player;
         if (!p.RateUs && p.Level.Count > 0 && p.Level.Max() >= RatingLevel) CharScreen?.GetComponent<SlotScript>()?.RateOurGame();
         if (Tut != null) GameObject.Destroy(Tut);
@@ -105,7 +107,8 @@ public partial class LogoMenu : Behaviour
         StepDone?.Invoke("save");
         login?.Patcher();
         StepDone?.Invoke("migrations");
-        // The saved theme, the daily quests and the achievement notices are applied here once their screens exist.
+        // The saved theme and the achievement notices are applied here once their screens exist.
+        Quest?.LoadQuests();
         if (Stats.player.Level.Count == 0) PickLanguage();
     }
 
