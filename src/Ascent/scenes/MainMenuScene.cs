@@ -43,7 +43,6 @@ public static class MainMenuScene
         var slots = SlotScript.Build(canvas.Transform);
         slots.Theme = theme;
         slots.Skin = skins;
-        slots.trans = wipe;
         menu.CharScreen = slots.GameObject;
         wipe.CharacterScreen = slots.GameObject;
 
@@ -57,12 +56,15 @@ public static class MainMenuScene
         levels.trans = wipe;
         levels.api = api;
         slots.LevelSelect = levels;
-        // The character's own screen is still to come: going back from the level choice lands on the roster.
-        var adventure = GameObject.CreateUI("AdventureScreen", canvas.Transform);
-        adventure.SetActive(false);
-        adventure.AddComponent<SlotScript.ReturnToSlots>().Slots = slots;
-        levels.AdventureScreen = adventure;
-        SlotScript.StartButton(levels, slots);
+        var adventure = AdventureScript.Build(canvas.Transform);
+        adventure.trans = wipe;
+        adventure.api = api;
+        adventure.levelselect = levels;
+        adventure.LevelSelectScreen = levels.GameObject;
+        adventure.CharacterScreen = slots.GameObject;
+        levels.AdventureScreen = adventure.GameObject;
+        slots.AdventureScreen = adventure;
+        slots.DeadText = adventure.DeadText;
 
         QuitGameScreen.Build(theme);
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
@@ -90,7 +92,14 @@ public static class MainMenuScene
         canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
         wipe.BottomBar = tabs.BottomBar;
         menu.BottomBar = tabs.BottomBar;
-        slots.BottomBar = creation.BottomBar = tabs.BottomBar;
+        slots.BottomBar = creation.BottomBar = adventure.BottomBar = tabs.BottomBar;
+        tabs.adventureScreen = adventure.GameObject;
+        var quests = QuestScript.Build(canvas.Transform, BottomUIScript.BarHeight);
+        quests.Link(menu.Sound, slots, tabs.Transform.Find("Tab" + BottomUIScript.QuestsTab));
+        tabs.BotScreens[BottomUIScript.QuestsTab] = quests.GameObject;
+        adventure.quest = quests;
+        menu.Quest = quests;
+        tabs.levelScreen = levels.GameObject;
         // Reward flights draw over every screen and bar.
         var collect = CollectScript.Build(canvas.Transform, art);
         collect.sound = menu.Sound;

@@ -107,10 +107,9 @@ public static class PlayerSetup
         theme.LoadThemes();
         theme.MainCamera = cameraObject.GetComponent<Camera>();
         text.Theme = theme;
-        var questing = services.AddComponent<QuestCompleted>();
+        var questing = QuestCompleted.Build(hud.Canvas);
         questing.achieve = achieve;
         questing.profScript = profession;
-        questing.Toast = hud.Toast;
         menus.BottomUI = hud.BottomUI.GameObject;
         var bottomBar = BottomHUD.Build(hud.BottomUI);
         quick.Build(bottomBar.HUD[BottomHUD.QuickSlotBar].GetComponent<RectTransform>());
@@ -254,7 +253,6 @@ public static class PlayerSetup
         public RectTransform BottomUI;
         public GameObject SoulUI;
         public Text SoulCounter;
-        public Text Toast;
         public Text Steps;
     }
 
@@ -299,9 +297,6 @@ public static class PlayerSetup
         hud.Money = Currency.Build(canvas.Transform, true, art);
         hud.Steps = Label("Steps", canvas.Transform, new Vector2(0f, 820f), new Vector2(400f, 80f), 56f, TextAnchor.MiddleCenter);
         hud.Steps.Content = "0";
-
-        hud.Toast = Label("Toast", canvas.Transform, new Vector2(0f, 760f), new Vector2(900f, 140f), 46f, TextAnchor.MiddleCenter);
-        hud.Toast.GameObject.SetActive(false);
         return hud;
     }
 

@@ -20,7 +20,7 @@ public partial class BottomUIScript : Behaviour
     public GameObject DailyDiamonds;
 
     // The tabs whose screens have rules of their own.
-    public const int SavingTab = 0, AchievementsTab = 1, ShopTab = 3, SettingsTab = 4, ThemesTab = 5;
+    public const int SavingTab = 0, QuestsTab = 0, AchievementsTab = 1, ShopTab = 3, SettingsTab = 4, ThemesTab = 5;
     // The language that a promo code unlocks; the list offers it only once unlocked.
     public const string ExtraLanguage = "Helicopter";
     const int ShopCaption = 7;

@@ -34,6 +34,7 @@ public partial class LogoMenu : Behaviour
     public Localize translate;
     // The new-player menu tutorial; may be unset.
     public GameObject Tut;
+    public QuestScript Quest;
 
     public const float LogoHideTime = 1.2f;
     public const string English = "US-English";
@@ -84,6 +85,7 @@ public partial class LogoMenu : Behaviour
         BottomBar?.SetActive(true);
         TopBar?.SetActive(true);
         translate?.LoadLevelText();
+        Quest?.LoadQuests();
         achieving?.NotifyAchieve();
         var p = Stats.player;
         if (!p.RateUs && p.Level.Count > 0 && p.Level.Max() >= RatingLevel) CharScreen?.GetComponent<SlotScript>()?.RateOurGame();
@@ -108,8 +110,8 @@ public partial class LogoMenu : Behaviour
         login?.Patcher();
         StepDone?.Invoke("migrations");
         Theme?.UpdateTheme(Stats.player.ThemeType);
+        Quest?.LoadQuests();
         achieving?.NotifyAchieve();
-        // The daily quests are applied here once their screen exists.
         if (Stats.player.Level.Count == 0) PickLanguage();
     }
 

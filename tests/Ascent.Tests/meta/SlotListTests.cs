@@ -157,17 +157,22 @@ public class SlotListTests : SlotListBoard
     [Theory]
     [InlineData(1, " He couldn't make it pass the tutorial...")]
     [InlineData(0, "")]
-    public void A_dead_characters_card_opens_on_its_epitaph(int typeOfDeath, string ending)
+    public void A_dead_characters_card_opens_its_adventure_screen_on_its_epitaph(int typeOfDeath, string ending)
     {
         int id = Character(3, type: 2, name: "Mo");
         Stats.player.isDead[id] = true;
         Stats.player.TypeofDeath[id] = typeOfDeath;
-        Slots.DeadText = new GameObject("Epitaph").AddComponent<Ascent.Platform.UI.Text>();
+        Stats.player.Adventures[id].Steps = 300;
+        Slots.AdventureScreen = Ascent.Progress.AdventureScript.Build(Canvas.Transform);
+        Slots.DeadText = Slots.AdventureScreen.DeadText;
         Open();
         Slots.slotsCharInfo[id].CreateCharacter();
         Assert.Equal("Here lies Mo who died in a tragic event. He was a good Wizard who fought well." + ending, Slots.DeadText.Content);
-        // Its run is over and nothing starts: the roster stays.
-        Assert.True(Slots.GameObject.ActiveSelf);
+        // Its run is over and nothing starts: only the screen's stats and back buttons are left.
+        Assert.False(Slots.GameObject.ActiveSelf);
+        Assert.True(Slots.AdventureScreen.GameObject.ActiveSelf);
+        Assert.False(Slots.AdventureScreen.PlayBtn.ActiveSelf);
+        Assert.Equal(0, Stats.player.Adventures[id].Steps);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class SlotPathTests : SaveSandbox
     static bool Showing(string name) => GameObject.Find(name) != null;
 
     [Fact]
-    public void A_newcomer_creates_a_warrior_on_the_empty_card_and_its_card_opens_the_level_choice_and_back()
+    public void A_newcomer_creates_a_warrior_on_the_empty_card_and_its_card_opens_its_adventure_screen_and_back()
     {
         using var host = Launch.Menu();
         Launch.PastLogo(host);
@@ -27,13 +27,13 @@ public class SlotPathTests : SaveSandbox
         Assert.Equal(2, slots.slots.Count);
 
         Launch.Press("Card0");
-        Assert.True(Showing("ChooseLevel"));
+        Assert.True(Showing("AdventureScreen"));
         Assert.False(Showing("CharScreen"));
-        Launch.Press("Back");
+        Launch.Press("AdventureBack");
         host.Step();
         Assert.True(Showing("CharScreen"));
         Assert.True(Showing("BottomBar"));
-        Assert.False(Showing("ChooseLevel"));
+        Assert.False(Showing("AdventureScreen"));
         Assert.Empty(host.Errors);
     }
 
@@ -55,7 +55,7 @@ public class SlotPathTests : SaveSandbox
     }
 
     [Fact]
-    public void A_card_with_a_saved_run_goes_on_with_it_behind_the_start_wipe()
+    public void A_card_with_a_saved_run_goes_on_with_it_from_its_adventure_screen_behind_the_start_wipe()
     {
         Stats.NewChar(0, "A", false, 0);
         Stats.player.Adventures[0].Steps = 40;
@@ -64,7 +64,7 @@ public class SlotPathTests : SaveSandbox
         using var host = Launch.Menu();
         Launch.PastLogo(host);
         Launch.Press("Card0");
-        Assert.False(Showing("ChooseLevel"));
+        Launch.Press("PlayBtn");
         var p = Stats.player;
         Assert.Equal((0, 1), (Stats.GameMode, Stats.StartLevel));
         host.Run(1.1f);

@@ -15,6 +15,11 @@ public class ProgressCounterTests : PlayerBoard
 
     int Announcements => Host.Sounds.Count(s => s == "sound3");
 
+    bool NoticeShown => Player.Questing.GameObject.ActiveSelf;
+
+    // The notices in the order they were filled.
+    string Notice(int place = 0) => Player.Questing.QuestDescription[place].Content;
+
     [Fact]
     public void An_achievement_counter_stops_at_a_billion()
     {
@@ -39,7 +44,7 @@ public class ProgressCounterTests : PlayerBoard
         Player.UpdateAchievement(3, 1);
         Assert.True(Stats.player.Achieved[3]);
         Assert.Equal(1, Announcements);
-        Assert.True(Player.Questing.Toast.GameObject.ActiveSelf);
+        Assert.True(NoticeShown);
         Stats.player.AchieveCurrentGoal[3] = 1; // claimed on the achievements screen
         Player.UpdateAchievement(3, 200);
         Assert.Equal(1, Announcements);
@@ -54,7 +59,7 @@ public class ProgressCounterTests : PlayerBoard
         Player.UpdateQuest(2, 5);
         Assert.Equal(1, Announcements);
         Assert.True(Stats.player.DisplayClaim[2]);
-        Assert.StartsWith(Localize.word.UI[178] + "\n" + Quests.GoalAmount[2], Player.Questing.Toast.Content);
+        Assert.StartsWith(Localize.word.UI[178] + "\n" + Quests.GoalAmount[2], Notice());
         Assert.Equal(Quests.GoalAmount[2] + 5, Stats.player.QuestProgress[2]);
     }
 
@@ -69,7 +74,7 @@ public class ProgressCounterTests : PlayerBoard
         Player.profScript.missions[0] = new Mission { Describe = "Break crates", Goal = 5 };
         Player.UpdateMission(0, increment);
         Assert.Equal(before + increment, Stats.player.ProfessionSkills[0].Missions[0]);
-        Assert.Equal(told, Player.Questing.Toast.GameObject.ActiveSelf);
+        Assert.Equal(told, NoticeShown);
         Assert.Equal(0, Announcements); // a task makes no sound
     }
 
@@ -99,7 +104,9 @@ public class ProgressCounterTests : PlayerBoard
         Assert.True(done[38]);
         Assert.True(done[18]);
         Assert.Equal(1, Stats.player.AchieveProgress[18]);
-        Assert.EndsWith(Localize.word.Achievements[18], Player.Questing.Toast.Content);
+        // Both notices show, the second stacked under the first.
+        Assert.EndsWith(Localize.word.Achievements[38], Notice(0));
+        Assert.EndsWith(Localize.word.Achievements[18], Notice(1));
         Assert.Equal(1, Announcements); // both in one frame: the sound starts once
     }
 }

@@ -12,7 +12,8 @@ using Ascent.Shell;
 namespace Ascent.Tests.Scenes;
 
 // The real game started headless the way a player starts it: the menu opens, a key passes the logo, the first
-// character's card opens its run (the saved one, or a new one from the level choice) behind the start wipe.
+// character's card opens its adventure screen, whose play button goes on with the saved run or starts a new one
+// behind the start wipe.
 static class Launch
 {
     public static HeadlessHost Menu()
@@ -52,9 +53,9 @@ static class Launch
             Press("CreateCoins");
         }
         Press("Card0");
-        // Without a saved run the card opens the level choice, whose start button begins a run at the bottom.
-        var start = GameObject.Find("StartAdventure");
-        if (start != null) Press("StartAdventure");
+        Press("PlayBtn");
+        // A hardcore character at level 1 is first told what hardcore play means, once per save.
+        if (GameObject.Find("HardcoreScreen") != null) Press("HardcorePlay");
         // The run loads behind the start wipe, a second after the press.
         host.Run(1.1f);
         Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);

@@ -120,6 +120,8 @@ public class RewardFlightTests : IDisposable
     public void Quest_experience_never_shows_more_than_was_earned()
     {
         Stats.player.QuestXp = 5;
+        // Today's quests: the quest screen's day watch leaves them as they are.
+        Stats.player.LastLogin = Ascent.Platform.Services.Clock.Now;
         collect.questing = new GameObject("Quests").AddComponent<QuestScript>();
         collect.XpAmount = Widgets.Label("XpAmount", target, Vector2.Zero, new Vector2(100f, 50f), 30f, TextAnchor.MiddleCenter, Color.White);
         collect.ShakeXp = collect.XpAmount.GameObject.AddComponent<ShakeScript>();

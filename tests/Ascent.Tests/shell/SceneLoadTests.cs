@@ -42,7 +42,7 @@ public class SceneLoadTests : SaveSandbox, IDisposable
         Stats.NewChar(0, "A", false, 0);
         Launch.PastLogo(host);
         Launch.Press("Card0");
-        Launch.Press("StartAdventure");
+        Launch.Press("PlayBtn");
         var wipe = Wipe;
         Assert.True(wipe.image.Enabled);
         host.Run(0.9f);

@@ -1,0 +1,43 @@
+namespace Ascent.Progress;
+
+// The notices' place on the run's HUD: a container near the top with the first notice in it, and the template
+// that further notices are copied from. A notice is a dark strip with its text and its picture at the left.
+public partial class QuestCompleted
+{
+    static readonly Vector2 NoticeSize = new(900f, 130f);
+    static readonly Color Strip = new(0.11f, 0.1f, 0.16f, 0.9f);
+    static readonly Color Gold = Color.FromHex("#e8b04a");
+
+    /// <summary>Builds the hidden container on canvas with its first notice and the template, and links the lists.</summary>
+    public static QuestCompleted Build(Transform canvas)
+    {
+        var container = BarLayout.Rect("QuestCompleted", canvas, BarLayout.Centre, BarLayout.Centre, NoticeSize, new Vector2(0f, 720f));
+        var notices = container.GameObject.AddComponent<QuestCompleted>();
+        notices.QuestType = new[] { Sprites.Get("notice_quest"), Sprites.Get("notice_achievement"), Sprites.Get("notice_tea"), Sprites.Get("notice_task") };
+        var template = GameObject.CreateTemplate("QuestNotice", ui: true);
+        Notice((RectTransform)template.Transform);
+        notices.QuestCompletePrefab = template;
+
+        var first = GameObject.Instantiate(template, container);
+        notices.QuestPrefabs.Add(first.GetComponent<Animator>());
+        notices.QuestDescription.Add(first.Transform.GetChild(0).GameObject.GetComponent<Text>());
+        notices.QuestImage.Add(first.Transform.GetChild(1).GameObject.GetComponent<Image>());
+        notices.isActive.Add(0f);
+        container.GameObject.SetActive(false);
+        return notices;
+    }
+
+    static void Notice(RectTransform notice)
+    {
+        notice.SizeDelta = NoticeSize;
+        notice.SetAnchors(BarLayout.Centre, BarLayout.Centre);
+        notice.AnchoredPosition = Vector2.Zero;
+        BarLayout.Fill(notice, Strip);
+        var text = BarLayout.Label("Text", notice, new Vector2(60f, 0f), new Vector2(760f, 120f), 38f);
+        text.Color = Gold;
+        BarLayout.Icon("Picture", notice, "notice_quest", new Vector2(96f, 96f), new Vector2(-390f, 0f));
+        // The notice comes in and goes within its 3 s; its picture is the notice's to choose.
+        notice.GameObject.AddComponent<Animator>().Controller = new AnimatorController("QuestNotice")
+            .Add(new AnimationClip("CompleteQuest", null, loop: false));
+    }
+}
