@@ -72,6 +72,7 @@ public partial class PlayerControl
                 MysticShot(target);
                 return true;
             case "Breakable":
+                if (Generator.Tutorial && Generator.TutScript != null) Generator.TutScript.Breaking++;
                 AttackBreakable(hit.GetComponent<Breakable>());
                 UpdateEnemy.Move();
                 UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 1);

@@ -5,8 +5,7 @@ namespace Ascent.Progress;
 // list button and the close button.
 public partial class AchieveScript
 {
-    // The rows' numbers are set in units of the smaller canvas the screen was drawn for; this canvas is larger.
-    public const float Unit = 2.4f;
+    const float Unit = SmallCanvas.Unit;
     public const float RowPitch = 42f * Unit;
     static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - 80f);
     const float HeaderHeight = 40f * Unit, ListTop = -250f, ScrollStep = 120f;

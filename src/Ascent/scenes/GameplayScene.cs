@@ -36,9 +36,6 @@ public static class GameplayScene
         generator.GeneratorLine.LocalPosition = new Vector3(0f, generator.GetStartLine(), 0f);
         generator.ChunkLoadLine = GameObject.Create("ChunkLoadLine", generatorObject.Transform);
         generator.ChunkLoadLine.SetActive(false);
-        // The in-dungeon tutorial has no level to show yet: runs start on the first chunk.
-        generator.ForceTutorial = true;
-        generator.Tutorial = false;
         generator.Enemies = EnemyTable.Load();
         var spawns = SpawnTables.Load(generator.Enemies.Count);
         generator.SpawnEnemyType = spawns.SpawnEnemyType;
@@ -49,7 +46,9 @@ public static class GameplayScene
         generator.StartLevel = BuildStartLevel(pool, FirstRow);
         camera.Transform.Position = new Vector3(-11f, FirstRow + 5f, -10f);
 
-        PlayerSetup.Build(scene, generator);
+        var player = PlayerSetup.Build(scene, generator);
+        generator.TutorialLevel = TutorialLevel.Build(pool, player.inventory, player.UpdateEnemy);
+        TutorialScript.Build(player, generator);
     }
 
     /// <summary>The first chunk's bottom row in a run that has not climbed yet.</summary>

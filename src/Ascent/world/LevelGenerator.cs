@@ -14,6 +14,8 @@ public partial class LevelGenerator : Behaviour
     public bool ForceTutorial;
     public bool Tutorial = false;
     public GameObject TutorialLevel;
+    // The tutorial's guide, which counts the player's hits on breakable objects.
+    public TutorialScript TutScript;
     public GameObject StartLevel;
     public GameObject AdventureUI;
     public GameObject ChunkLoadLine;

@@ -1,0 +1,117 @@
+namespace Ascent.Progress;
+
+// The tutorial's overlay as the run lays it out on a canvas of its own: the focus frame with the four dimming
+// pieces around it, the bobbing arrow over it, the text panel beside it, the swipe demonstration and the
+// picture of the mines. The run's screens and buttons it points at are found by name where the scene has them.
+public partial class TutorialScript
+{
+    static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    static readonly Color PanelColor = Color.FromHex("#1c1a2a");
+    const float Far = 4000f;
+
+    /// <summary>Builds the overlay for a run and links it to the player, the generator and the run's screens.</summary>
+    public static TutorialScript Build(PlayerControl player, LevelGenerator generator)
+    {
+        var canvas = Canvas.Create("TutorialCanvas", LoweredOrder);
+        var root = GameObject.CreateUI("Tutorial", canvas.Transform);
+        ((RectTransform)root.Transform).Stretch();
+        var tutorial = root.AddComponent<TutorialScript>();
+        tutorial.Layer = canvas;
+        tutorial.player = player;
+        tutorial.generator = generator;
+        tutorial.menus = player.UIMenus;
+        generator.TutScript = tutorial;
+
+        var overlay = GameObject.CreateUI("Overlay", root.Transform);
+        ((RectTransform)overlay.Transform).Stretch();
+        var frame = Widgets.Rect("Focus", overlay.Transform, SmallCanvas.Size(144.6f, 161f), Vector2.Zero);
+        tutorial.TutImages = new[]
+        {
+            Piece(frame, "Above", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * Far, Far)),
+            Piece(frame, "Below", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(2f * Far, Far)),
+            Piece(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(Far, 0f)),
+            Piece(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(Far, 0f)),
+        };
+        var arrow = Widgets.Rect("Arrow", frame, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(72f, 96f), new Vector2(0f, 60f));
+        arrow.GameObject.AddComponent<Image>().RaycastTarget = false;
+        tutorial.TutArrow = Animated(arrow.GameObject, "TutorialArrow", ("tutArrowHigh", "tut_arrow", 3f, true), ("tutArrow", "tut_arrow", 5f, true));
+
+        var panel = Widgets.Rect("TextPanel", frame, SmallCanvas.Size(200f, 150f), SmallCanvas.Size(0f, 130f));
+        Widgets.Fill(panel, PanelColor);
+        tutorial.TutInfo = Widgets.Label("TutorialText", panel, Vector2.Zero, Vector2.Zero, 40f, TextAnchor.MiddleCenter, BarLayout.Light);
+        ((RectTransform)tutorial.TutInfo.Transform).Stretch();
+        ((RectTransform)tutorial.TutInfo.Transform).SizeDelta = new Vector2(-30f, -20f);
+        tutorial.TutObjs = new[] { frame, panel };
+
+        var stick = Widgets.Rect("SwipeDemo", root.Transform, new Vector2(160f, 160f), new Vector2(0f, -300f));
+        stick.GameObject.AddComponent<Image>().RaycastTarget = false;
+        tutorial.TutorialStick = stick;
+        tutorial.TutStickTimer = Animated(stick.GameObject, "SwipeDemo", ("Idle", "tut_finger", 1f, false), ("TouchTutorial", "tut_finger", 6f, false));
+
+        var mines = Widgets.Rect("Mines", root.Transform, new Vector2(400f, 300f), new Vector2(0f, 300f));
+        var picture = Widgets.Fill(mines, Color.White);
+        picture.Sprite = Sprites.Get("ore_gold");
+        picture.PreserveAspect = true;
+        tutorial.MinesImage = mines.GameObject;
+        tutorial.MinesImage.SetActive(false);
+
+        tutorial.LinkRunScreens();
+        overlay.SetActive(false);
+        return tutorial;
+    }
+
+    // The buttons and screens of the run it points at, where the run has them.
+    void LinkRunScreens()
+    {
+        if (menus == null) return;
+        InventoryScreen = menus.InventoryScreen;
+        ChestScreen = menus.ChestScreen?.GetComponent<RectTransform>();
+        ShopScreen = menus.Shop?.GetComponent<RectTransform>();
+        BlacksmithScreen = menus.Smith?.GetComponent<RectTransform>();
+        InventoryButton = Named(null, "InventoryButton");
+        SellButton = Named(null, "SellButton");
+        CloseShopButton = Named(null, "CloseShopButton");
+        CloseBlacksmithButton = Named(null, "CloseBlacksmithButton");
+        TakeAllButton = Named(null, "TakeAllButton");
+        dpad = menus.Dpad;
+        // The rest screen's continue, end and save-for-later buttons, and the run's home button.
+        var rest = menus.RestScreen?.Transform;
+        AdventureBtns = new[] { Named(rest, "Continue"), Named(rest, "EndRun"), Named(rest, "SaveForLater"), Named(null, "HomeButton") };
+    }
+
+    // An element by name under root, or anywhere in the scene, shown or not; null where the run has none yet.
+    static RectTransform Named(Transform root, string name)
+    {
+        if (root != null) return Descendant(root, name) as RectTransform;
+        foreach (var top in SceneManager.ActiveScene.Roots)
+            if (Descendant(top.Transform, name) is RectTransform found) return found;
+        return null;
+    }
+
+    static Transform Descendant(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        foreach (var child in t.Children)
+            if (Descendant(child, name) is Transform found) return found;
+        return null;
+    }
+
+    static Image Piece(RectTransform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
+    {
+        var rect = Widgets.Rect(name, frame, anchorMin, anchorMax, size, Vector2.Zero);
+        rect.Pivot = pivot;
+        var image = Widgets.Fill(rect, Dim);
+        image.Enabled = false;
+        return image;
+    }
+
+    static Animator Animated(GameObject go, string name, params (string State, string Sprite, float Rate, bool Loop)[] states)
+    {
+        var controller = new AnimatorController(name);
+        foreach (var (state, sprite, rate, loop) in states)
+            controller.Add(state, new AnimationClip(state, Sprites.Frames(sprite) ?? Array.Empty<Sprite>(), rate, loop));
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+}
