@@ -39,6 +39,9 @@ public static class Program
         using var store = OpenStore(db);
         var service = Open(store);
         if (rest[0] == "admin") return AdminCommand.Run(service, rest.Skip(1).ToList(), Console.Out);
+        // Store calls block their thread; enough threads from the start keeps a burst of players from queueing.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
         var app = HttpFront.Build(new BackendApi(service), b => b.WebHost.UseUrls($"http://127.0.0.1:{port}"));
         Console.WriteLine($"Ascent backend on http://127.0.0.1:{port} over {Describe(store)}");
         app.Run();

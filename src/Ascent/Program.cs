@@ -8,6 +8,9 @@ public static class Program
     {
         AppServices.ApplyCommandLine(args);
         ServiceRegistry.Backend = Online.BackendConnection.Connect(args);
+        ServiceRegistry.Ads = new Platform.Services.Standins.OverlayRewardedVideo();
+        ServiceRegistry.Platform = new Platform.Services.Standins.LocalGameServices(AppServices.PersistentDataPath);
+        ServiceRegistry.Notifications = new Platform.Services.Standins.LocalNotifications(AppServices.PersistentDataPath, args);
         Bootstrap.RegisterScenes();
         Bootstrap.LoadSprites();
         var host = new DesktopHost(DesktopHost.Options.Parse(args));

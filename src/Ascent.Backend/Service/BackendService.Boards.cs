@@ -10,6 +10,22 @@ public sealed partial class BackendService
     /// </summary>
     public Board CurrentBoard(string statistic)
     {
+        long now = Ms(Now);
+        // Boards change only at their reset or by the admin: a read a second old is as good as a fresh one.
+        lock (boards)
+            if (boards.TryGetValue(statistic, out var known) && now < known.ReadUntil && (known.Board.NextReset is not long due || now < due))
+                return known.Board;
+        var current = ReadBoard(statistic);
+        lock (boards) boards[statistic] = (current, now + BoardCacheMilliseconds);
+        return current;
+    }
+
+    const long BoardCacheMilliseconds = 1000;
+
+    readonly Dictionary<string, (Board Board, long ReadUntil)> boards = new();
+
+    Board ReadBoard(string statistic)
+    {
         for (int attempt = 0; ; attempt++)
         {
             var board = store.GetBoard(statistic) ?? throw BackendException.Invalid($"{statistic} is not a board");
@@ -90,6 +106,7 @@ public sealed partial class BackendService
         if (board.NextReset is not long next) throw BackendException.Invalid($"{statistic} is an all-time board");
         long upcoming = Math.Max(next, Ms(FirstReset(Now)));
         store.AdvanceBoard(statistic, board.Version, board.Version + 1, upcoming);
-        return store.GetBoard(statistic);
+        lock (boards) boards.Remove(statistic);
+        return CurrentBoard(statistic);
     }
 }

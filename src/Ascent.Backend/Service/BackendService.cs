@@ -74,11 +74,28 @@ public sealed partial class BackendService
     {
         if (string.IsNullOrEmpty(sessionToken) || sessionToken.Length > 128)
             throw new BackendException(BackendErrorCode.NotAuthenticated, "no session; log in first");
-        var session = store.GetSession(Hash(sessionToken));
-        if (session == null) throw new BackendException(BackendErrorCode.NotAuthenticated, "unknown session; log in again");
+        string hash = Hash(sessionToken);
+        (string AccountId, long Expires)? session;
+        lock (sessions) session = sessions.TryGetValue(hash, out var known) ? known : null;
+        if (session == null)
+        {
+            session = store.GetSession(hash);
+            if (session == null) throw new BackendException(BackendErrorCode.NotAuthenticated, "unknown session; log in again");
+            // A session never changes once made, so what was read stays true until it expires.
+            lock (sessions)
+            {
+                if (sessions.Count >= MaxCachedSessions) sessions.Clear();
+                sessions[hash] = session.Value;
+            }
+        }
         if (session.Value.Expires <= Ms(Now)) throw new BackendException(BackendErrorCode.NotAuthenticated, "the session has expired; log in again");
         return session.Value.AccountId;
     }
+
+    const int MaxCachedSessions = 100_000;
+
+    // Keyed by the token's hash, as the store keeps it: the tokens themselves are never held.
+    readonly Dictionary<string, (string AccountId, long Expires)> sessions = new();
 
     // ---- accounts and names ----
 

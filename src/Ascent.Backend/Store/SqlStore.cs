@@ -212,10 +212,15 @@ public abstract class SqlStore : IBackendStore
     {
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
+        // One command per rule, its values changed per row, so each statement is prepared once per post.
+        using var maximum = Command(connection, KeepMaximum, transaction, ("@a", accountId), ("@n", ""), ("@v", 0), ("@x", 0), ("@u", now));
+        using var last = Command(connection, KeepLast, transaction, ("@a", accountId), ("@n", ""), ("@v", 0), ("@x", 0), ("@u", now));
         foreach (var write in writes)
         {
-            using var command = Command(connection, write.KeepMaximum ? KeepMaximum : KeepLast, transaction,
-                ("@a", accountId), ("@n", write.Name), ("@v", write.Version), ("@x", write.Value), ("@u", now));
+            var command = write.KeepMaximum ? maximum : last;
+            command.Parameters["@n"].Value = write.Name;
+            command.Parameters["@v"].Value = write.Version;
+            command.Parameters["@x"].Value = write.Value;
             command.ExecuteNonQuery();
         }
         transaction.Commit();

@@ -4,12 +4,14 @@ using Microsoft.Data.Sqlite;
 namespace Ascent.Backend.Store;
 
 /// <summary>
-/// The default store: one SQLite file in write-ahead-log mode, so readers never wait for the writer, with
-/// a full sync on commit so an acknowledged write survives a killed process or a lost machine.
+/// The default store: one SQLite file in write-ahead-log mode, so readers never wait for the writer. A
+/// commit is in the log before it is acknowledged, so a killed process loses nothing it acknowledged; the
+/// log reaches the disk at checkpoints (synchronous NORMAL), which only a power cut between them can undo.
 /// </summary>
 public sealed class SqliteStore : SqlStore
 {
     readonly string connectionString;
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> configured = new();
 
     public string Path { get; }
 
@@ -35,9 +37,14 @@ public sealed class SqliteStore : SqlStore
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        using var pragmas = connection.CreateCommand();
-        pragmas.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON";
-        pragmas.ExecuteNonQuery();
+        // A pooled connection keeps its settings: set them once per underlying connection, not per use.
+        if (!configured.TryGetValue(connection.Handle, out _))
+        {
+            using var pragmas = connection.CreateCommand();
+            pragmas.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL";
+            pragmas.ExecuteNonQuery();
+            configured.AddOrUpdate(connection.Handle, null);
+        }
         return connection;
     }
 

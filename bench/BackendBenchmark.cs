@@ -1,0 +1,104 @@
+using System.Net.Http;
+using System.Text;
+using Ascent.Backend.Api;
+using Ascent.Backend.Service;
+using Ascent.Backend.Store;
+using BenchmarkDotNet.Attributes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Data.Sqlite;
+
+namespace Ascent.Bench;
+
+/// <summary>
+/// The backend over loopback HTTP: a run's statistics post against the same server's bare health answer
+/// (budget: at most 2 times it), and a top-100 leaderboard read over 100,000 accounts on SQLite (budget: 10 ms).
+/// </summary>
+[MemoryDiagnoser]
+public class BackendBenchmark
+{
+    string folder;
+    SqliteStore store;
+    BackendService service;
+    WebApplication app;
+    HttpClient http;
+    string session;
+    int steps;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        folder = Directory.CreateTempSubdirectory("ascent-bench-backend-").FullName;
+        store = new SqliteStore(Path.Combine(folder, "backend.db"));
+        service = Backend.Program.Open(store);
+        SeedAccounts(Path.Combine(folder, "backend.db"), 100_000);
+        app = HttpFront.Build(new BackendApi(service), b => b.WebHost.UseUrls("http://127.0.0.1:0"));
+        app.StartAsync().GetAwaiter().GetResult();
+        string address = app.Services.GetService(typeof(IServer)) is IServer server
+            ? server.Features.Get<IServerAddressesFeature>().Addresses.First() : throw new InvalidOperationException("no server");
+        http = new HttpClient { BaseAddress = new Uri(address) };
+        session = service.LoginWithDeviceId("bench-device", true).SessionToken;
+    }
+
+    /// <summary>Accounts with a weekly steps value each, written in one transaction (the service's own calls would take minutes).</summary>
+    static void SeedAccounts(string path, int count)
+    {
+        using var connection = new SqliteConnection($"Data Source={path}");
+        connection.Open();
+        using var transaction = connection.BeginTransaction();
+        using var account = connection.CreateCommand();
+        account.CommandText = "INSERT INTO accounts (id, device_hash, display_name, name_key, created) VALUES (@id, @d, @n, @k, 0)";
+        using var stat = connection.CreateCommand();
+        stat.CommandText = "INSERT INTO statistics (account_id, name, version, value, updated) VALUES (@id, 'StepsV2', 0, @v, @u)";
+        var rng = new Random(7);
+        for (int i = 0; i < count; i++)
+        {
+            string id = "B" + i.ToString("D15");
+            account.Parameters.Clear();
+            account.Parameters.AddWithValue("@id", id);
+            account.Parameters.AddWithValue("@d", "seed" + i);
+            account.Parameters.AddWithValue("@n", "Player" + i);
+            account.Parameters.AddWithValue("@k", "player" + i);
+            account.ExecuteNonQuery();
+            stat.Parameters.Clear();
+            stat.Parameters.AddWithValue("@id", id);
+            stat.Parameters.AddWithValue("@v", rng.Next(0, 200_000));
+            stat.Parameters.AddWithValue("@u", i);
+            stat.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        http.Dispose();
+        app.StopAsync().GetAwaiter().GetResult();
+        store.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    [Benchmark(Baseline = true)]
+    public int BareEndpoint()
+    {
+        using var response = http.GetAsync("/health").GetAwaiter().GetResult();
+        return (int)response.StatusCode;
+    }
+
+    [Benchmark]
+    public int StatisticsPost()
+    {
+        steps++;
+        string body = "{\"Statistics\":{\"KillsV2\":" + steps + ",\"StepsV2\":" + steps + ",\"CoinsV2\":" + steps +
+            ",\"Kills\":" + steps + ",\"Steps\":" + steps + ",\"Coins\":" + steps + ",\"CharC\":" + steps + ",\"CharK\":3}}";
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/UpdateStatistics") { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        request.Headers.Add(BackendApi.SessionHeader, session);
+        using var response = http.SendAsync(request).GetAwaiter().GetResult();
+        return (int)response.StatusCode;
+    }
+
+    [Benchmark]
+    public int LeaderboardTop100() => service.GetLeaderboard("StepsV2", 0, 100, null).Rows.Count;
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Ascent.Platform.Engine;
+using Ascent.Platform.Rendering;
+using Ascent.Platform.UI;
+
+namespace Ascent.Platform.Services.Standins;
+
+/// <summary>The stand-in's record of unlocked achievements and incremented steps, kept in the data folder.</summary>
+public sealed class AchievementRecord
+{
+    public List<string> Unlocked = new();
+    public List<string> Incremented = new();
+    public List<int> Steps = new();
+}
+
+/// <summary>
+/// Platform game services on the desktop: sign-in always succeeds once activated, unlocks and increments
+/// are kept in a file of the data folder, and the achievements screen is a simple overlay listing them.
+/// </summary>
+public sealed class LocalGameServices : IGameServices
+{
+    public const string FileName = "game-services.json";
+
+    readonly string path;
+    bool active;
+
+    public AchievementRecord Record { get; }
+
+    public LocalGameServices(string dataFolder)
+    {
+        path = Path.Combine(dataFolder, FileName);
+        Record = StandinFile.Load<AchievementRecord>(path);
+    }
+
+    public void Activate() => active = true;
+
+    public void Authenticate(Action<bool> done)
+    {
+        bool signedIn = active;
+        MainThread.Post(() => done?.Invoke(signedIn));
+    }
+
+    public void UnlockAchievement(string id, Action<bool> done)
+    {
+        bool ok = active && !string.IsNullOrEmpty(id);
+        if (ok && !Record.Unlocked.Contains(id))
+        {
+            Record.Unlocked.Add(id);
+            StandinFile.Save(path, Record);
+        }
+        MainThread.Post(() => done?.Invoke(ok));
+    }
+
+    public void IncrementAchievement(string id, int steps, Action<bool> done)
+    {
+        bool ok = active && !string.IsNullOrEmpty(id) && steps > 0;
+        if (ok)
+        {
+            int i = Record.Incremented.IndexOf(id);
+            if (i < 0) { Record.Incremented.Add(id); Record.Steps.Add(0); i = Record.Incremented.Count - 1; }
+            Record.Steps[i] = (int)Math.Min((long)Record.Steps[i] + steps, int.MaxValue);
+            StandinFile.Save(path, Record);
+        }
+        MainThread.Post(() => done?.Invoke(ok));
+    }
+
+    public int StepsOf(string id)
+    {
+        int i = Record.Incremented.IndexOf(id);
+        return i < 0 ? 0 : Record.Steps[i];
+    }
+
+
+    public void ShowAchievements()
+    {
+        if (!active) return;
+        var canvas = Canvas.Create("Achievements", AdOverlay.SortingOrder);
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        var root = canvas.Transform;
+        var shade = Widgets.Rect("Shade", root, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero);
+        shade.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.08f, 0.94f);
+        Widgets.Label("Title", root, new Vector2(0, 760), new Vector2(1000, 100), 60, TextAnchor.MiddleCenter, Color.White).Content = "Achievements";
+        var lines = Record.Unlocked.Select(id => $"#{id}  unlocked")
+            .Concat(Record.Incremented.Select((id, i) => $"#{id}  {Record.Steps[i].ToString(CultureInfo.InvariantCulture)} steps"))
+            .DefaultIfEmpty("none yet");
+        Widgets.Label("List", root, new Vector2(0, 60), new Vector2(900, 1300), 40, TextAnchor.UpperCenter, Color.White).Content = string.Join("\n", lines);
+        var close = Widgets.Rect("Close", root, new Vector2(360, 120), new Vector2(0, -760));
+        close.GameObject.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.35f);
+        close.GameObject.AddComponent<Button>().OnClick.AddListener(() => GameObject.Destroy(canvas.GameObject));
+        Widgets.Label("Label", close, Vector2.Zero, new Vector2(360, 120), 48, TextAnchor.MiddleCenter, Color.White).Content = "Close";
+    }
+}
