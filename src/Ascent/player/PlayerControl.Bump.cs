@@ -102,6 +102,11 @@ public partial class PlayerControl
                 if (status.Panic) return true;
                 MysticShot(target);
                 return true;
+            case "Profession":
+                if (status.Panic) return true;
+                MysticShot(target);
+                if (UIMenus != null && UIMenus.OpenProfession(hit.Transform.Position)) profScript?.UpdateProfession();
+                return true;
             case "Campfire":
                 if (status.Panic || MysticShot(target)) return true;
                 RestAt(hit);
