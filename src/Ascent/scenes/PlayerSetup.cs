@@ -78,6 +78,7 @@ public static class PlayerSetup
         menus.adventure = step;
         menus.Generator = generator;
         menus.EquipScript = equip;
+        menus.profession = profession;
         menus.Sound = sound;
         menus.music = MusicManager.Build(services);
         var api = new GameObject("APICalls").AddComponent<APICalls>();
