@@ -99,9 +99,8 @@ public partial class PlayerControl
                 (UIMenus.Smith as Smithing)?.UpdateBlacksmith();
                 return true;
             case "Profession":
-                // These open their screens; a panicking player or a Mystic Shot stays without opening anything.
-                if (status.Panic) return true;
-                MysticShot(target);
+                if (status.Panic || MysticShot(target)) return true;
+                if (UIMenus.OpenProfession(hit.Transform.Position)) profScript?.UpdateProfession();
                 return true;
             case "Campfire":
                 if (status.Panic || MysticShot(target)) return true;

@@ -55,7 +55,8 @@ public static class PlayerSetup
             pool.Exscript.BuildScreen(Canvas.Create("ExpeditionCanvas", ExpeditionOrder).Transform);
         }
         var achieve = services.AddComponent<Achieve>();
-        var profession = services.AddComponent<Profession>();
+        var profession = Profession.Build(Canvas.Create("ProfessionScreen", MenuScreensOrder).Transform);
+        profession.LoadTables(ProfessionTable.Load());
         var skin = SkinScript.Build(services);
         var inventory = services.AddComponent<ItemListing>();
         inventory.player = control;
@@ -77,6 +78,7 @@ public static class PlayerSetup
         menus.adventure = step;
         menus.Generator = generator;
         menus.EquipScript = equip;
+        menus.profession = profession;
         menus.Sound = sound;
         menus.music = MusicManager.Build(services);
         var api = new GameObject("APICalls").AddComponent<APICalls>();
@@ -107,6 +109,7 @@ public static class PlayerSetup
         theme.LoadThemes();
         theme.MainCamera = cameraObject.GetComponent<Camera>();
         text.Theme = theme;
+        profession.Theme = theme;
         var questing = QuestCompleted.Build(hud.Canvas);
         questing.achieve = achieve;
         questing.profScript = profession;
@@ -165,6 +168,7 @@ public static class PlayerSetup
         control.icade = icade;
         control.BottomUI = hud.BottomUI;
         control.profScript = profession;
+        profession.player = control;
         control.bones = Sprites.Get("bones");
         control.DarkSlashObj = BuildDarkSlash();
         // The statuses the player's hits can give; the equipment sets their chances.

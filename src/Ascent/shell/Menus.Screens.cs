@@ -78,11 +78,20 @@ public partial class Menus
     public void OpenBlacksmith() => OpenTrade(Smith);
     public void CloseBlacksmith() => CloseTrade(Smith);
 
-    /// <summary>The profession master teaches from level 15; a younger character is only told so.</summary>
-    public void OpenProfession()
+    /// <summary>The profession master teaches from level 15; a younger character is only told so, over the master.</summary>
+    public bool OpenProfession(Vector3 master)
     {
-        if (player.player.Level >= ProfessionLevel) OpenTrade(profession);
+        if (player.player.Level >= ProfessionLevel)
+        {
+            OpenTrade(profession);
+            return profession != null;
+        }
+        player.TextDisplay?.Show(TooYoungForProfession, NoticeColour, master, 4f, 1.5f);
+        return false;
     }
+
+    const string TooYoungForProfession = "Come see me when you're level 15...";
+    const int NoticeColour = 7;
 
     public void CloseProfession() => CloseTrade(profession);
 

@@ -5,22 +5,14 @@ using Ascent.Platform.UI;
 
 namespace Ascent.Tests.Meta;
 
-public class VipLevelTests : ThemeBoard, IDisposable
+public class VipLevelTests : ThemeBoard
 {
     readonly VipScript vip;
-    readonly Translation language = Localize.word;
 
     public VipLevelTests()
     {
-        Localize.word = new Translation();
         vip = new GameObject("Vip").AddComponent<VipScript>();
         Host.Step();
-    }
-
-    public new void Dispose()
-    {
-        Localize.word = language;
-        base.Dispose();
     }
 
     static Text Label(string name) => GameObject.CreateUI(name).AddComponent<Text>();

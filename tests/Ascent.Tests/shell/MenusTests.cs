@@ -90,7 +90,7 @@ public class MenusTests : PlayerBoard, IDisposable
             case "Shop": Menus.OpenShop(); break;
             case "Buffs": Menus.OpenBuffs(); break;
             case "Blacksmith": Menus.OpenBlacksmith(); break;
-            case "Profession": Menus.OpenProfession(); break;
+            case "Profession": Menus.OpenProfession(Vector3.Zero); break;
             case "Settings": Menus.OpenSettings(); break;
             case "Inventory": Menus.ShowInventory(); break;
             case "SkillPoints": Menus.ShowBuffs(); break;
@@ -200,8 +200,9 @@ public class MenusTests : PlayerBoard, IDisposable
     {
         Ready();
         Info.Level = 14;
-        Menus.OpenProfession();
+        Assert.False(Menus.OpenProfession(new Vector3(-11f, 4f, 0f)));
         Assert.False(Menus.profession.GameObject.ActiveSelf || Player.stop);
+        Assert.Contains(Host.Texts, t => t.Text == "Come see me when you're level 15...");
     }
 
     [Fact]
