@@ -10,6 +10,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "draw") return DrawComparison.Run(args[1..]);
         if (args.Length > 0 && args[0] == "memory") return MemoryRun.Run();
         if (args.Length > 0 && args[0] == "reliability") return ReliabilityRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "inventory") return InventoryRun.Run();
         // BenchmarkDotNet builds its own project outside the tree, which misses Directory.Build.props: the
         // measured processes inherit the game's invariant culture from here instead.
         Environment.SetEnvironmentVariable("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT", "1");
