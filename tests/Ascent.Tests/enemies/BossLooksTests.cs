@@ -15,12 +15,7 @@ public class BossLooksTests : EnemyBoard
     };
 
     [Theory]
-    [InlineData(9)]
-    [InlineData(20)]
-    [InlineData(32)]
-    [InlineData(34)]
-    [InlineData(35)]
-    [InlineData(36)]
+    [MemberData(nameof(BossFightTests.Bosses), MemberType = typeof(BossFightTests))]
     public void A_shipped_boss_plays_every_state_its_moves_ask_for_and_gives_its_unit_back_plain(int kind)
     {
         var shipped = EnemyTable.Load();
