@@ -137,6 +137,7 @@ public partial class EnemyInfo : Behaviour
         Spawned++;
         // A unit handed out again mid-move gives its kind's record back before it takes another kind's.
         RestoreInflict();
+        LayBossLooksAside();
         StopAllRoutines();
         Shaking?.StopShake();
         Level = newlevel;
@@ -302,6 +303,7 @@ public partial class EnemyInfo : Behaviour
         MagicAttack = newEnemy.MagicAttack;
         AttackDistance = id == 23 ? 1.01f : RangedAttack ? 2.55f : 1.1f;
         BossMoves = BossTable.Shared.MovesOf(id);
+        WearBossLooks();
         if (Boss)
         {
             if (trail != null) trail.StartWidth = 1f;

@@ -16,6 +16,9 @@ public class BossFightTests : EnemyBoard
         new(0, 4), new(4, 0), new(-2, -2), new(2, -3),
     };
 
+    /// <summary>The six kinds the level generator places as bosses.</summary>
+    public static TheoryData<int> Bosses => new() { 9, 20, 32, 34, 35, 36 };
+
     // A third of the draws with the player on a flank tile of the hydras' bite, where he must stand exactly, a
     // third below the boss within its sweeps' reach, a third anywhere else.
     static readonly Vector2[] DrawSpots =
@@ -25,12 +28,7 @@ public class BossFightTests : EnemyBoard
     };
 
     [Theory]
-    [InlineData(9)]
-    [InlineData(20)]
-    [InlineData(32)]
-    [InlineData(34)]
-    [InlineData(35)]
-    [InlineData(36)]
+    [MemberData(nameof(Bosses))]
     public void A_boss_fought_to_its_death_uses_every_move_of_its_list(int kind)
     {
         var boss = Spawn(kind, -11, 8);
