@@ -150,7 +150,7 @@ public class ChestTests : PlayerBoard
     }
 
     [Fact]
-    public void Bumping_a_chest_opens_it_counting_the_first_opening_only_and_brings_statues_five_turns_closer()
+    public void Bumping_a_chest_opens_it_counting_the_first_opening_only_and_brings_statues_closer()
     {
         var chest = NewChest(1, common: Rows((0, 1)));
         Draws.Ranges(99, 99);
@@ -164,12 +164,14 @@ public class ChestTests : PlayerBoard
         Assert.Same(chest, Player.UIMenus.ChestInfo);
         Assert.Contains("sound3", Host.Sounds);
         Assert.Equal(95, statue.WakeTimer);
+        Player.UIMenus.CloseChest();
         Settle();
         Player.ForceMove(Up);
 
         Assert.Equal(achieved + 1, Stats.player.AchieveProgress[9]);
         Assert.Equal(quest + 1, Stats.player.QuestProgress[5]);
-        Assert.Equal(0, EnemyTurns);
+        // Each opening ends the press as a wait, as the chest screen does.
+        Assert.Equal(2, EnemyTurns);
         Assert.Equal(new Vector2(-11, 0), At);
     }
 

@@ -168,4 +168,27 @@ public class DungeonDataFilesTests
         }
         Assert.True(complaints.Count == 0, string.Join("\n", complaints));
     }
+
+    [Fact]
+    public void WorldObjects_ChestRowsPairUp_TheRareListCanFillAChest_AndDropsAndRecipesNameRealItems()
+    {
+        var t = Read<WorldObjectTables>(WorldObjectTables.Resource);
+        Assert.Equal(t.CommonItems.Count, t.CommonItemsAmount.Count);
+        Assert.Equal(t.RareItems.Count, t.RareItemsAmount.Count);
+        // The rare roll keeps 3-7 rows: a list with fewer than 3 rows that diamonds, keys or purify potions spare
+        // could never fill a chest.
+        Assert.True(t.RareItems.Count(id => ChestScript.ItemSpawnChance(id) == 0) >= 3);
+        bool Item(int id) => id >= 0 && id < Ascent.Items.ItemListing.ItemKinds;
+        Assert.All(t.CommonItems.Concat(t.RareItems), id => Assert.True(Item(id), $"chest row of item {id}"));
+        // -10 drops a coin stack.
+        Assert.All(t.CommonDrop.Concat(t.RareDrop), id => Assert.True(Item(id) || id == -10, $"drop of item {id}"));
+        Assert.True(t.CommonDrop.Count > 1 && t.RareDrop.Count > 1, "a list of one would drop that item every time");
+        Assert.NotEmpty(t.Recipes);
+        foreach (var r in t.Recipes)
+        {
+            Assert.True(Item(r.outputid) && r.outputamount > 0);
+            for (int i = 0; i < 3; i++)
+                Assert.True(r.itemid[i] == -1 || Item(r.itemid[i]) && r.itemamount[i] > 0, $"recipe of {r.outputid}, slot {i}");
+        }
+    }
 }
