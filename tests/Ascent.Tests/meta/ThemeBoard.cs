@@ -21,8 +21,12 @@ public abstract class ThemeBoard : SaveSandbox, IDisposable
     // Red, green, transparent black, blue, a colour outside the palette, red with alpha 0.
     protected static readonly string[] Pixels = { "#ff0000ff", "#00ff00ff", "#00000000", "#0000ffff", "#123456ff", "#ff000000" };
 
+    readonly Translation previousWord = Localize.word;
+
     protected ThemeBoard()
     {
+        // The built-in texts, whatever language an earlier test left loaded.
+        Localize.word = new Translation();
         Theme = new GameObject("Theme").AddComponent<ThemeScript>();
         Theme.MainColors = new List<ThemeColor> { Themed(Source), Themed(Second), Themed(Third) };
         Theme.UseTextures(Texture("sheet"), Texture("particles"), Texture("title"));
@@ -30,6 +34,7 @@ public abstract class ThemeBoard : SaveSandbox, IDisposable
 
     public new void Dispose()
     {
+        Localize.word = previousWord;
         Host.Dispose();
         base.Dispose();
     }
