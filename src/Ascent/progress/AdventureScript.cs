@@ -83,7 +83,14 @@ public partial class AdventureScript : Behaviour
     {
         if (!Timer || RankingTimer == null) return;
         var ui = Localize.word.UI;
-        RankingTimer.Content = Stats.OfflineMode ? ui[OfflineText] : ui[NextResetText] + ": " + Stats.TimespanToTimer(Stats.NextResetRankings - Clock.UtcNow);
+        if (Stats.OfflineMode)
+        {
+            RankingTimer.Content = ui[OfflineText];
+            return;
+        }
+        // A reset not known yet (no backend reply) or already past reads as due, never as a negative time.
+        var left = Stats.NextResetRankings - Clock.UtcNow;
+        RankingTimer.Content = ui[NextResetText] + ": " + Stats.TimespanToTimer(left > TimeSpan.Zero ? left : TimeSpan.Zero);
     }
 
     /// <summary>The play and tutorial buttons: continues the saved run or starts a new one.</summary>

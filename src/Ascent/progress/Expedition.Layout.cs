@@ -22,12 +22,12 @@ public partial class Expedition
             .Add(new AnimationClip("Outro", null, loop: false))
             .Add(new AnimationClip("SkipOutro", null, loop: false));
 
-        Goal = BarLayout.Label("Goal", screen, new Vector2(0f, 300f), new Vector2(840f, 160f), 58f);
+        Goal = BarLayout.Label("Goal", screen, new Vector2(0f, 320f), new Vector2(840f, 140f), 58f);
         Goal.Color = Gold;
         var texts = Localize.word.GameplayUI;
         for (int i = 0; i < 4; i++)
         {
-            float y = 130f - i * 130f;
+            float y = 180f - i * 120f;
             BarLayout.Label("Caption" + i, screen, new Vector2(0f, y + 40f), new Vector2(840f, 50f), 36f).Content = texts[FirstRowCaption + i];
             CurrentBonus[i] = BarLayout.Label("Current" + i, screen, new Vector2(-220f, y - 15f), new Vector2(360f, 70f), 50f);
             Arrows[i] = BarLayout.Label("Arrow" + i, screen, new Vector2(0f, y - 15f), new Vector2(100f, 70f), 50f).GameObject;
@@ -35,7 +35,7 @@ public partial class Expedition
             NewBonus[i] = BarLayout.Label("New" + i, screen, new Vector2(220f, y - 15f), new Vector2(360f, 70f), 50f);
             NewBonus[i].Color = Gold;
         }
-        var skip = BarLayout.Rect("SkipExpedition", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(400f, 110f), new Vector2(0f, -340f));
+        var skip = BarLayout.Rect("SkipExpedition", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(400f, 110f), new Vector2(0f, -330f));
         var button = skip.GameObject.AddComponent<Button>();
         button.TargetGraphic = BarLayout.Fill(skip, BarLayout.Frame, true);
         button.OnClick.Bind(this, nameof(HideExpeditionScreen));

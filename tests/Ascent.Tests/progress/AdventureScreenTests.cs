@@ -101,6 +101,10 @@ public class AdventureScreenTests : SaveSandbox, IDisposable
         host.Step();
         // The sandbox's clock stands at 2026-03-10 09:30 UTC.
         Assert.Equal("Next reset: 5 days 14h 30m 00", screen.RankingTimer.Content);
+        // A reset the backend has not told yet is due, not a negative time.
+        Stats.NextResetRankings = DateTime.MinValue;
+        host.Step();
+        Assert.Equal("Next reset: 0h 00m 00", screen.RankingTimer.Content);
         Stats.OfflineMode = true;
         host.Step();
         Assert.Equal("You are offline", screen.RankingTimer.Content);

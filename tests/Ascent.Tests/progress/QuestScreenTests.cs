@@ -197,14 +197,15 @@ public class QuestScreenTests : SaveSandbox, IDisposable
         p.LastLogin = Now.AddDays(1);
         quest.CheckDate();
         Assert.True(slots.CompensationScreen.ActiveSelf);
-        Assert.Contains("Turning it back again", slots.CompensateText.Content);
+        Assert.Equal(Localize.word.UI[442], slots.CompensateText.Content);
         Assert.False(quest.DisableDaily.ActiveSelf);
         quest.HideClockMessage();
 
         p.LastLogin = Now.AddDays(2);
         quest.CheckDate();
         Assert.True(slots.CompensationScreen.ActiveSelf);
-        Assert.Equal("Your device clock was turned back. Daily quests are disabled.", slots.CompensateText.Content);
+        Assert.Equal(Localize.word.UI[139], slots.CompensateText.Content);
+        Assert.NotEqual(Localize.word.UI[442], Localize.word.UI[139]);
         Assert.True(quest.DisableDaily.ActiveSelf);
         Assert.False(quest.DisableDaily2.ActiveSelf);
     }
