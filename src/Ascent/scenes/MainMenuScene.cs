@@ -81,6 +81,8 @@ public static class MainMenuScene
         tabs.achieving = achievements;
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
+        var tips = TipScript.Build(canvas.Transform);
+        tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
         menu.VersionNumber.Transform.SetAsLastSibling();
         tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
