@@ -47,9 +47,7 @@ public partial class AchieveScript
         claimAll.OnClick.Bind(screen, nameof(ClaimAll));
         screen.ClaimAllBtn = claimAll.GameObject;
 
-        var foot = BarLayout.Rect("Foot", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(Size.X, 150f), new Vector2(0f, 75f));
-        BarLayout.Fill(foot, BarLayout.Panel, true);
-        var platform = Button("GameServices", foot, new Vector2(0f, 0f), new Vector2(420f, 100f), w.UI[PlatformText], BarLayout.Frame);
+        var platform = Button("GameServices", panel, new Vector2(0f, 70f - Size.Y / 2f), new Vector2(420f, 100f), w.UI[PlatformText], BarLayout.Frame);
         platform.OnClick.Bind(screen, nameof(ShowGooglePlayAchieve));
         screen.GooglePlayAchievements = platform.GameObject;
         screen.GooglePlayAchievements.SetActive(false);
@@ -93,6 +91,7 @@ public partial class AchieveScript
         row.Tag = RowTag;
         var rect = (RectTransform)row.Transform;
         rect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        rect.Pivot = new Vector2(0f, 1f);
         BarLayout.Fill(rect, Color.FromHex("#24223a"));
         var claim = row.AddComponent<ClaimAchievement>();
         claim.Title = Widgets.Label("Title", rect, new Vector2(-150f, 14f), new Vector2(600f, 50f), 36f, TextAnchor.MiddleLeft, BarLayout.Light);

@@ -272,7 +272,9 @@ public partial class AchieveScript : Behaviour
     void ShowLabel(Vector2 position)
     {
         if (CoinDisplay == null) return;
-        CoinDisplay.Position = new Vector3(position, 0f);
+        // Kept whole on the screen even when claimed at its edge.
+        float half = CoinDisplay.SizeDelta.X / 2f;
+        CoinDisplay.Position = new Vector3(Math.Clamp(position.X, half, Canvas.ReferenceWidth - half), position.Y, 0f);
         if (CoinOutline != null) CoinOutline.EffectColor = TextColor[2];
         CoinDisplay.GameObject.SetActive(true);
         CoinDisplay.SetAsLastSibling();

@@ -47,6 +47,8 @@ public partial class TutorialScript : Behaviour
         }
         Focus0.GameObject.SetActive(true);
         Overlay?.SetActive(true);
+        // The first step dims the board around its frame and lets every swipe through.
+        Focus(true, false, LessonFrame);
         if (dpad != null) Focus0.Position = dpad.Position + new Vector3(0f, 5f * SmallCanvas.Unit, 0f);
         TutArrow?.Play("tutArrowHigh");
         if (Stats.player.UseDpad)

@@ -86,6 +86,9 @@ public static class MainMenuScene
         tabs.achieving = achievements;
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
+        BuildWalkthrough(menu, wipe, creation, slots, levels, tabs);
+        var tips = TipScript.Build(canvas.Transform);
+        tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
         menu.VersionNumber.Transform.SetAsLastSibling();
         tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
@@ -105,5 +108,28 @@ public static class MainMenuScene
         collect.sound = menu.Sound;
         collect.money = achievements.Money;
         achievements.collect = collect;
+    }
+
+    // The first-run walkthrough and what it points at: creation, the character list, the tab buttons and the
+    // level choice's start, first tier and special event. The menu has no coin or diamond counters to point at yet.
+    static void BuildWalkthrough(LogoMenu menu, Transition wipe, Creation creation, SlotScript slots, ChooseLevel levels, BottomUIScript tabs)
+    {
+        var walkthrough = NewPlayerTutorial.Build();
+        walkthrough.createScript = creation;
+        walkthrough.CharacterSelect = creation.GameObject;
+        walkthrough.CharacterSelectScreen = slots.GameObject;
+        walkthrough.ChooseScreen = levels.GameObject;
+        walkthrough.InputScreen = creation.CharName;
+        walkthrough.InputRect = creation.CharInput;
+        RectTransform Tab(int tab) => tabs.BottomBar.Transform.Find("Tab" + tab) as RectTransform;
+        walkthrough.Quests = Tab(0);
+        walkthrough.Achievements = Tab(BottomUIScript.AchievementsTab);
+        walkthrough.Rankings = Tab(2);
+        walkthrough.Shop = Tab(BottomUIScript.ShopTab);
+        walkthrough.Choose1 = levels.Transform.Find("StartAdventure") as RectTransform;
+        walkthrough.Choose2 = levels.Transform.Find("Tier0") as RectTransform;
+        walkthrough.Choose3 = levels.Transform.Find("SpecialEvent") as RectTransform;
+        wipe.Walkthrough = walkthrough;
+        menu.Tut = walkthrough.GameObject;
     }
 }

@@ -19,6 +19,8 @@ public partial class Transition : Behaviour
     // Menu scene; screens not built yet stay unset.
     public GameObject LoginScreen;
     public GameObject CharacterScreen, TopBar, BottomBar;
+    // The first-run walkthrough, started once the login has shown the character list.
+    public NewPlayerTutorial Walkthrough;
 
     // After four seconds of waiting behind the cover for the scores, the saving-scores panel comes up.
     const float SavingPanelAfter = 5f;
@@ -66,6 +68,7 @@ public partial class Transition : Behaviour
         CharacterScreen?.SetActive(true);
         TopBar?.SetActive(true);
         BottomBar?.SetActive(true);
+        if (Walkthrough != null && !Walkthrough.IsDestroyed) Walkthrough.StartTutorial();
         yield return Uncover(wipe, 2f);
     }
 

@@ -1,0 +1,40 @@
+namespace Ascent.Progress;
+
+// The walkthrough's pieces on a canvas of their own over the menu: the first cover, the highlight frame, the
+// bobbing pointer and the text panel, all placed from the screen's centre.
+public partial class NewPlayerTutorial
+{
+    public const int CanvasOrder = 5;
+    static readonly Color Highlight = new(1f, 0.85f, 0.3f, 0.25f);
+    static readonly Color Cover = new(0f, 0f, 0f, 0.55f);
+
+    /// <summary>Builds the walkthrough, inactive until the login wipe starts it; the scene links its screens and targets.</summary>
+    public static NewPlayerTutorial Build()
+    {
+        var canvas = Canvas.Create("WalkthroughCanvas", CanvasOrder);
+        var root = GameObject.CreateUI("NewPlayerTutorial", canvas.Transform);
+        ((RectTransform)root.Transform).Stretch();
+        var walkthrough = root.AddComponent<NewPlayerTutorial>();
+
+        var cover = Widgets.Rect("FirstCover", root.Transform, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero);
+        // It only dims: the first tap, which takes it away, reaches the menu too.
+        Widgets.Fill(cover, Cover);
+        var frame = Widgets.Rect("Frame", root.Transform, SmallCanvas.Size(150f, 150f), Vector2.Zero);
+        Widgets.Fill(frame, Highlight);
+        var pointer = Widgets.Rect("Pointer", root.Transform, new Vector2(72f, 96f), SmallCanvas.Size(0f, 50f));
+        pointer.GameObject.AddComponent<Image>().RaycastTarget = false;
+        var controller = new AnimatorController("WalkthroughPointer");
+        controller.Add("tutArrowHigh", new AnimationClip("tutArrowHigh", Sprites.Frames("tut_arrow") ?? Array.Empty<Sprite>(), 3f, true));
+        walkthrough.TutArrow = pointer.GameObject.AddComponent<Animator>();
+        walkthrough.TutArrow.Controller = controller;
+        var panel = Widgets.Rect("Panel", root.Transform, SmallCanvas.Size(300f, 110f), SmallCanvas.Size(0f, 150f));
+        Widgets.Fill(panel, BarLayout.Panel);
+        walkthrough.TutInfo = Widgets.Label("Text", panel, Vector2.Zero, Vector2.Zero, 42f, TextAnchor.MiddleCenter, BarLayout.Light);
+        ((RectTransform)walkthrough.TutInfo.Transform).Stretch();
+        ((RectTransform)walkthrough.TutInfo.Transform).SizeDelta = new Vector2(-30f, -20f);
+        walkthrough.TutObjs = new[] { pointer, panel, frame, cover };
+
+        root.SetActive(false);
+        return walkthrough;
+    }
+}
