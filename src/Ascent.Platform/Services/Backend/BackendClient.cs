@@ -30,6 +30,8 @@ public sealed partial class BackendClient : IGameBackend
 
     public BackendClient(IBackendTransport transport) { this.transport = transport; }
 
+    public IBackendTransport Transport => transport;
+
     sealed class PendingCall
     {
         public Action Deliver;
