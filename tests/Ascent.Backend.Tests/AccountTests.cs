@@ -84,6 +84,11 @@ public class AccountTests
             Assert.Equal(401, status);
             Assert.Contains("Not Authenticated", body.GetProperty("Report").GetString());
         }
+        // The next login clears the expired session out of the store.
+        rig.Time.UtcNow += TimeSpan.FromHours(2);
+        string fresh = rig.Login("phone");
+        rig.Ok("GetAccountInfo", fresh, new { });
+        Assert.Equal(401, rig.Call("GetAccountInfo", session, new { }).Status);
     }
 
     [Theory, Stores]

@@ -84,10 +84,20 @@ public class ClientTests : IDisposable
         Assert.Equal("P1", client.PlayerId);
     }
 
-    [Fact]
-    public void A_call_with_no_answer_in_time_fails_with_a_timeout_report()
+    /// <summary>A transport that hears no cancellation, as a service busy inside a call would not.</summary>
+    sealed class DeafTransport : IBackendTransport
     {
-        var client = new BackendClient(new HeldTransport()) { Timeout = TimeSpan.FromMilliseconds(20) };
+        public Task<BackendAnswer> Send(string call, string sessionToken, string body, CancellationToken cancel) =>
+            new TaskCompletionSource<BackendAnswer>().Task;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_call_with_no_answer_in_time_fails_with_a_timeout_report(bool transportIgnoresCancel)
+    {
+        IBackendTransport transport = transportIgnoresCancel ? new DeafTransport() : new HeldTransport();
+        var client = new BackendClient(transport) { Timeout = TimeSpan.FromMilliseconds(20) };
         BackendError error = null;
         client.GetTitleData([], _ => Assert.Fail("no reply was sent"), e => error = e);
         StepUntil(() => error != null);

@@ -63,6 +63,7 @@ public sealed partial class BackendService
             account = store.CreateAccount(fresh);
             created = account.Id == fresh.Id;
         }
+        PurgeExpiredSessions();
         string token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
         var expires = Now + Settings.SessionLifetime;
         store.PutSession(Hash(token), account.Id, Ms(expires));
@@ -93,6 +94,17 @@ public sealed partial class BackendService
     }
 
     const int MaxCachedSessions = 100_000;
+
+    long nextPurge;
+
+    // Expired sessions are deleted now and then, at a login, so the table holds about a lifetime's worth.
+    void PurgeExpiredSessions()
+    {
+        long now = Ms(Now);
+        if (now < Interlocked.Read(ref nextPurge)) return;
+        Interlocked.Exchange(ref nextPurge, now + (long)TimeSpan.FromHours(1).TotalMilliseconds);
+        store.DeleteExpiredSessions(now);
+    }
 
     // Keyed by the token's hash, as the store keeps it: the tokens themselves are never held.
     readonly Dictionary<string, (string AccountId, long Expires)> sessions = new();

@@ -198,32 +198,30 @@ public abstract class SqlStore : IBackendStore
         Execute("UPDATE boards SET version = @to, next_reset = @r WHERE name = @n AND version = @from",
             ("@to", toVersion), ("@r", nextReset), ("@n", name), ("@from", fromVersion)) == 1;
 
-    const string KeepMaximum =
-        "INSERT INTO statistics (account_id, name, version, value, updated) VALUES (@a, @n, @v, @x, @u) " +
-        "ON CONFLICT (account_id, name, version) DO UPDATE SET " +
-        "updated = CASE WHEN excluded.value > statistics.value THEN excluded.updated ELSE statistics.updated END, " +
-        "value = CASE WHEN excluded.value > statistics.value THEN excluded.value ELSE statistics.value END";
-
-    const string KeepLast =
-        "INSERT INTO statistics (account_id, name, version, value, updated) VALUES (@a, @n, @v, @x, @u) " +
-        "ON CONFLICT (account_id, name, version) DO UPDATE SET value = excluded.value, updated = excluded.updated";
-
     public void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        // One command per rule, its values changed per row, so each statement is prepared once per post.
-        using var maximum = Command(connection, KeepMaximum, transaction, ("@a", accountId), ("@n", ""), ("@v", 0), ("@x", 0), ("@u", now));
-        using var last = Command(connection, KeepLast, transaction, ("@a", accountId), ("@n", ""), ("@v", 0), ("@x", 0), ("@u", now));
-        foreach (var write in writes)
+        if (writes.Count == 0) return;
+        // One statement for the whole post: atomic without a transaction around it, and one commit. A row
+        // marked to keep the last value takes the posted one; any other keeps the larger, with the time it
+        // was first reached, so ties go to whoever got there first.
+        var values = new List<(string, object)> { ("@a", accountId), ("@u", now) };
+        var rows = new List<string>();
+        var lastNames = new List<string>();
+        for (int i = 0; i < writes.Count; i++)
         {
-            var command = write.KeepMaximum ? maximum : last;
-            command.Parameters["@n"].Value = write.Name;
-            command.Parameters["@v"].Value = write.Version;
-            command.Parameters["@x"].Value = write.Value;
-            command.ExecuteNonQuery();
+            rows.Add($"(@a, @n{i}, @v{i}, @x{i}, @u)");
+            values.Add(($"@n{i}", writes[i].Name));
+            values.Add(($"@v{i}", writes[i].Version));
+            values.Add(($"@x{i}", writes[i].Value));
+            if (!writes[i].KeepMaximum) { lastNames.Add($"@l{i}"); values.Add(($"@l{i}", writes[i].Name)); }
         }
-        transaction.Commit();
+        string keepsLast = lastNames.Count == 0 ? "1 = 0" : $"excluded.name IN ({string.Join(", ", lastNames)})";
+        // Only parameter names are spliced in; every value travels as a parameter.
+        Execute("INSERT INTO statistics (account_id, name, version, value, updated) VALUES " + string.Join(", ", rows) + " " +
+            "ON CONFLICT (account_id, name, version) DO UPDATE SET " +
+            $"updated = CASE WHEN {keepsLast} OR excluded.value > statistics.value THEN excluded.updated ELSE statistics.updated END, " +
+            $"value = CASE WHEN {keepsLast} OR excluded.value > statistics.value THEN excluded.value ELSE statistics.value END",
+            values.ToArray());
     }
 
     // Ties go to whoever reached the value first, then by account id, so positions never change on a reread.

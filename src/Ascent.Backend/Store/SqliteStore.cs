@@ -41,7 +41,7 @@ public sealed class SqliteStore : SqlStore
         if (!configured.TryGetValue(connection.Handle, out _))
         {
             using var pragmas = connection.CreateCommand();
-            pragmas.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL";
+            pragmas.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -65536; PRAGMA mmap_size = 268435456";
             pragmas.ExecuteNonQuery();
             configured.AddOrUpdate(connection.Handle, null);
         }

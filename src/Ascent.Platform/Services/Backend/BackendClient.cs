@@ -30,6 +30,8 @@ public sealed partial class BackendClient : IGameBackend
 
     public BackendClient(IBackendTransport transport) { this.transport = transport; }
 
+    public IBackendTransport Transport => transport;
+
     sealed class PendingCall
     {
         public Action Deliver;
@@ -56,7 +58,8 @@ public sealed partial class BackendClient : IGameBackend
             using var cancel = new CancellationTokenSource(Timeout);
             try
             {
-                var answer = await transport.Send(call, token, body, cancel.Token).ConfigureAwait(false);
+                // WaitAsync gives up at the timeout even when the transport itself does not stop.
+                var answer = await transport.Send(call, token, body, cancel.Token).WaitAsync(cancel.Token).ConfigureAwait(false);
                 deliver = Interpret(call, answer, reply, done, failed, keep);
             }
             catch (OperationCanceledException)
