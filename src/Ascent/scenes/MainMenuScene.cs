@@ -62,6 +62,10 @@ public static class MainMenuScene
         adventure.SetActive(false);
         adventure.AddComponent<SlotScript.ReturnToSlots>().Slots = slots;
         levels.AdventureScreen = adventure;
+        var stats = StatScreen.Build(canvas.Transform, skins);
+        stats.slots = slots;
+        stats.Money = slots.Money;
+        stats.AdventureScreen = adventure;
         SlotScript.StartButton(levels, slots);
 
         QuitGameScreen.Build(theme);
@@ -70,6 +74,7 @@ public static class MainMenuScene
         var audio = new GameObject("Audio");
         menu.Sound = SoundManager.Build(audio);
         slots.Sound = creation.sound = levels.sound = menu.Sound;
+        stats.Sound = stats.SkinList.sound = menu.Sound;
         MusicManager.Build(audio);
         var achieve = new GameObject("Achieve").AddComponent<Achieve>();
         login.achieve = achieve;
