@@ -62,6 +62,11 @@ public static class MainMenuScene
         adventure.SetActive(false);
         adventure.AddComponent<SlotScript.ReturnToSlots>().Slots = slots;
         levels.AdventureScreen = adventure;
+        var vip = new GameObject("Vip").AddComponent<VipScript>();
+        vip.theme = theme;
+        var profile = ProfileScript.Build(canvas.Transform, AvatarTable.Load(), vip);
+        profile.Back = slots.GameObject;
+        slots.Profile = profile.OpenButton(canvas.Transform);
         var stats = StatScreen.Build(canvas.Transform, skins);
         stats.slots = slots;
         stats.Money = slots.Money;
@@ -87,6 +92,9 @@ public static class MainMenuScene
         var tabs = BottomUIScript.Build(canvas.Transform, localize);
         tabs.BotScreens[BottomUIScript.AchievementsTab] = achievements.GameObject;
         tabs.achieving = achievements;
+        tabs.BotScreens[BottomUIScript.ThemesTab] = theme.BuildShop(canvas.Transform);
+        tabs.statScreen = stats.GameObject;
+        tabs.Profile = slots.Profile;
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
