@@ -358,6 +358,8 @@ public static partial class Stats
         PlayerSave p = player;
         p.Prestige[Char]++;
         p.StepTracker[Char] = 0;
+        // The saved run goes too, as the prestige dialogue warns: it would climb on at the old level's height.
+        p.Adventures[Char] = new SaveAdventure { v = 2, NextOverworldBoss = 3000 };
         p.Level[Char] = 1;
         p.Xp[Char] = 0;
         Inventory bag = p.inventory[Char];

@@ -36,5 +36,13 @@ public partial class SlotScript
         Profile?.SetActive(false);
     }
 
+    /// <summary>Back on the roster, with the bars that belong to it.</summary>
+    public void ShowSlots()
+    {
+        GameObject.SetActive(true);
+        BottomBar?.SetActive(true);
+        Profile?.SetActive(true);
+    }
+
     public string TypeofDeath(int id) => Stats.player.TypeofDeath[id] == TutorialDeathKind ? TutorialDeath : "";
 }

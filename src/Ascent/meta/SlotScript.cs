@@ -491,7 +491,10 @@ public partial class SlotScript : Behaviour
     // Skills ---------------------------------------------------------------------------------------
 
     /// <summary>The character's value of a skill it has learnt; 0 for one it has not.</summary>
-    public float Skill(int SkillID, int currentCharacter)
+    public float Skill(int SkillID, int currentCharacter) => SkillOf(SkillID, currentCharacter);
+
+    /// <summary>A character's value of a skill it has learnt, at its learnt level; 0 for one it has not.</summary>
+    public static float SkillOf(int SkillID, int currentCharacter)
     {
         var p = Stats.player;
         int at = p.SkillList[currentCharacter].skill.IndexOf(SkillID);

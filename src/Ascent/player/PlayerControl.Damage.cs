@@ -12,7 +12,6 @@ public partial class PlayerControl
     static readonly WaitSeconds GrabHalf = new WaitSeconds(0.5f);
     static readonly WaitSeconds SqueezeStep = new WaitSeconds(0.39275f);
     static readonly InflictStatus BloodlustHaste = new InflictStatus { InflictID = 9, InflictChance = 100f, InflictDamage = 0 };
-    const int AvatarTaskCap = 1000000000;
 
     // Set from the moment hit points run out until a revive: the death routine runs once per death, whatever
     // else holds the player (an open screen sets stop too, and must not swallow a death).
@@ -43,7 +42,7 @@ public partial class PlayerControl
             if (roll <= evasion)
             {
                 var tasks = Stats.player.AvatarTask;
-                tasks[37] = tasks[37] > AvatarTaskCap ? AvatarTaskCap : tasks[37] + amount;
+                tasks[37] = AddCapped(tasks[37], amount);
                 CombatText("Evaded!", 4);
                 return;
             }

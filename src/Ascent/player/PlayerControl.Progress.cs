@@ -6,6 +6,13 @@ public partial class PlayerControl
 {
     public const int ProgressCap = 1000000000;
 
+    /// <summary>A counter plus an amount, held at the cap; the sum is taken in 64 bits so it cannot wrap first.</summary>
+    public static int AddCapped(int counter, int amount)
+    {
+        long sum = (long)counter + amount;
+        return sum > ProgressCap ? ProgressCap : (int)sum;
+    }
+
     public void UpdateQuest(int id, int amount)
     {
         var p = Stats.player;
@@ -18,8 +25,7 @@ public partial class PlayerControl
     public void UpdateAchievement(int id, int amount)
     {
         var p = Stats.player;
-        long sum = (long)p.AchieveProgress[id] + amount;
-        p.AchieveProgress[id] = sum > ProgressCap ? ProgressCap : (int)sum;
+        p.AchieveProgress[id] = AddCapped(p.AchieveProgress[id], amount);
         if (p.Achieved[id] || achieve == null || !achieve.PastGoal(id)) return;
         p.Achieved[id] = true;
         Questing?.ShowAchievement(id);

@@ -65,6 +65,15 @@ public static class MainMenuScene
         levels.AdventureScreen = adventure.GameObject;
         slots.AdventureScreen = adventure;
         slots.DeadText = adventure.DeadText;
+        var vip = new GameObject("Vip").AddComponent<VipScript>();
+        vip.theme = theme;
+        var profile = ProfileScript.Build(canvas.Transform, AvatarTable.Load(), vip);
+        profile.Back = slots.GameObject;
+        slots.Profile = adventure.Profile = profile.OpenButton(canvas.Transform);
+        var stats = StatScreen.Build(canvas.Transform, skins);
+        stats.slots = slots;
+        stats.Money = slots.Money;
+        stats.AdventureScreen = adventure.GameObject;
 
         QuitGameScreen.Build(theme);
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
@@ -72,6 +81,7 @@ public static class MainMenuScene
         var audio = new GameObject("Audio");
         menu.Sound = SoundManager.Build(audio);
         slots.Sound = creation.sound = levels.sound = menu.Sound;
+        stats.Sound = stats.SkinList.sound = menu.Sound;
         MusicManager.Build(audio);
         var achieve = new GameObject("Achieve").AddComponent<Achieve>();
         login.achieve = achieve;
@@ -84,6 +94,9 @@ public static class MainMenuScene
         var tabs = BottomUIScript.Build(canvas.Transform, localize);
         tabs.BotScreens[BottomUIScript.AchievementsTab] = achievements.GameObject;
         tabs.achieving = achievements;
+        tabs.BotScreens[BottomUIScript.ThemesTab] = theme.BuildShop(canvas.Transform);
+        tabs.statScreen = stats.GameObject;
+        tabs.Profile = slots.Profile;
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
         BuildWalkthrough(menu, wipe, creation, slots, levels, tabs);

@@ -163,7 +163,8 @@ public class RosterTests : SaveSandbox
         Assert.Empty(P.QuickSlotSave[0].slotIndex);
         Assert.Empty(P.QuickSlotSave[0].slotId);
         Assert.Empty(P.QuickSlotSave[0].slotUniqueid);
-        Assert.Equal(750, P.Adventures[0].Steps);
+        // The saved run starts over, as the prestige dialogue tells the player.
+        Assert.Equal((0, 2, 3000), (P.Adventures[0].Steps, P.Adventures[0].v, P.Adventures[0].NextOverworldBoss));
     }
 
     [Fact]

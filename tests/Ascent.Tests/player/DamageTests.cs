@@ -151,6 +151,20 @@ public class DamageTests : PlayerBoard
         Assert.Contains((text, colour), Host.Texts.Select(t => (t.Text, t.Colour)));
     }
 
+    [Theory]
+    [InlineData(0, 2000, 2000)]
+    [InlineData(999_999_999, 2_000_000_000, 1_000_000_000)]
+    [InlineData(1_000_000_000, 5, 1_000_000_000)]
+    public void Evaded_damage_adds_up_in_its_avatar_task_and_stops_at_a_billion_without_wrapping(int before, int hit, int after)
+    {
+        Info.MaxHp = Info.Hp = 1000;
+        Learn(66, 5);
+        Stats.player.AvatarTask[37] = before;
+        Draws.Values(1f, 99f);
+        Player.TakeDamage(hit, false, null);
+        Assert.Equal(after, Stats.player.AvatarTask[37]);
+    }
+
     [Fact]
     public void A_barrier_used_up_exactly_still_flashes_and_sounds_and_its_bar_goes()
     {

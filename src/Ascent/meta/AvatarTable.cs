@@ -1,0 +1,33 @@
+namespace Ascent.Meta;
+
+// The avatars' data file: per avatar (one per unlock task, by task id) its picture by sprite name, the
+// goal its task counter must reach, and the height of its task pop-up.
+public class AvatarTable
+{
+    public const string Resource = "Meta/Avatars";
+
+    public class Avatar
+    {
+        public string Picture = "";
+        public int Goal = 1;
+        public float Height = 90f;
+    }
+
+    public List<Avatar> Avatars = new List<Avatar>();
+
+    /// <summary>Reads the table; a missing or broken file is logged and leaves the profile with the first avatar only.</summary>
+    public static AvatarTable Load()
+    {
+        AvatarTable table = null;
+        string text = GameResources.LoadText(Resource);
+        if (text == null) Log.Error($"{Resource}: missing; only the first avatar is offered");
+        else
+        {
+            try { table = GameJson.Deserialize<AvatarTable>(text); }
+            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; only the first avatar is offered"); }
+        }
+        table ??= new AvatarTable();
+        if (table.Avatars.Count == 0) table.Avatars.Add(new Avatar());
+        return table;
+    }
+}
