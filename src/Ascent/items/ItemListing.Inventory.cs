@@ -13,12 +13,10 @@ public partial class ItemListing
     // [0] the chosen filter's picture, [1] the others'.
     public Sprite[] SortImages = new Sprite[2];
     public Material ShineUIMat;
-    // The tier names rows show, by tier; the run's milestones may rename them.
-    public string[] LootRarity = { "Basic", "Common", "Uncommon", "Epic", "Legendary", "Rogue", "Mythical" };
+    // Draws the rows' smith-level icons.
+    public Smithing Smith;
 
     public const float RowPitch = 65f;
-    // The first of the six tier names in the GameplayUI list; the seventh keeps its name.
-    const int FirstTierText = 25;
 
     // The filtered rows, kept so that a redraw makes no list of its own.
     readonly List<int> shownRows = new List<int>();
@@ -29,15 +27,12 @@ public partial class ItemListing
         if (ContentView != null && ContentView.GameObject.ActiveInHierarchy) UpdateInventory(false);
     }
 
-    void LoadTierNames()
+    /// <summary>The full name of a loot tier as the run's milestones name them; empty for a tier out of range.</summary>
+    public string TierName(int tier)
     {
-        var names = Localize.word.GameplayUI;
-        for (int i = 0; i < LootRarity.Length - 1 && FirstTierText + i < names.Count; i++)
-            if (!string.IsNullOrEmpty(names[FirstTierText + i])) LootRarity[i] = names[FirstTierText + i];
+        var names = player?.UIMenus?.adventure?.ExScript?.LootRarity ?? Smithing.TierNames;
+        return tier >= 0 && tier < names.Length ? names[tier] : "";
     }
-
-    /// <summary>The full name of a loot tier; empty for a tier out of range.</summary>
-    public string TierName(int tier) => tier >= 0 && tier < LootRarity.Length ? LootRarity[tier] : "";
 
     /// <summary>Redraws the pooled rows for the scroll offset; unforced, only when the first row drawn changed.</summary>
     public void UpdateInventory(bool force)

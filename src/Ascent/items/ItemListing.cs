@@ -59,7 +59,6 @@ public partial class ItemListing : Behaviour
         if (EquipName.Length < equipment.Count) Array.Resize(ref EquipName, equipment.Count);
         for (int i = 0; i < equipment.Count; i++) EquipName[i] = equipment[i];
         equipScript?.FillStatNames();
-        LoadTierNames();
     }
 
     public void AddItem(int newItemId, int newItemAmount, EquipInfo newEquipment) => Add(newItemId, newItemAmount, newEquipment);

@@ -20,6 +20,7 @@ public partial class UseItem
         row.amountText = Line("Amount", rect, new Vector2(130f, 0f), new Vector2(90f, 30f), 20f);
         row.amountText.Alignment = TextAnchor.MiddleRight;
         row.LevelPanel(rect, new Vector2(130f, 0f));
+        row.SmithIcons(rect, new Vector2(left + 200f, -26f));
         row.FavoriteItem = FavouriteMark(rect, new Vector2(InventoryRowWidth / 2f - 28f, 0f), listing);
         rect.GameObject.SetActive(false);
         return row;
@@ -43,6 +44,7 @@ public partial class UseItem
             row.amountText = Line("Amount", rect, new Vector2(ChestRowWidth / 2f - 26f, 10f), new Vector2(44f, 22f), 14f);
             row.amountText.Alignment = TextAnchor.MiddleRight;
             row.LevelPanel(rect, new Vector2(ChestRowWidth / 2f - 26f, 0f));
+            row.SmithIcons(rect, new Vector2(20f, -20f));
             return row;
         }
         // Anchored at the left edge, so a row widened for its second column grows to the right.
@@ -105,6 +107,13 @@ public partial class UseItem
         Rarity = Line("Tier", panel, new Vector2(0f, -11f), new Vector2(90f, 20f), 12f);
         Rarity.Alignment = TextAnchor.MiddleRight;
         LevelIndicator.SetActive(false);
+    }
+
+    void SmithIcons(RectTransform parent, Vector2 position)
+    {
+        var pips = BarLayout.Rect("SmithIcons", parent, Centre, Centre, new Vector2(120f, 8f), position);
+        (SmithIcon, SmithIconGold) = Smithing.IconRow(pips, 7f);
+        foreach (var icon in SmithIcon) icon.GameObject.SetActive(false);
     }
 
     static Text Line(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)

@@ -21,6 +21,8 @@ public partial class UseItem : Behaviour
     public GameObject Golden;
     public GameObject[] Upgrades = Array.Empty<GameObject>();
     public Image ItemIconRender;
+    public Image[] SmithIcon = Array.Empty<Image>();
+    public Image[] SmithIconGold = Array.Empty<Image>();
     public EquipInfo GetEquip = ItemListing.Blank();
 
     // The chest's equipment row is wider when it has a second column of stats.
@@ -52,6 +54,7 @@ public partial class UseItem : Behaviour
                 if (Rarity != null) Rarity.Content = itemlist.TierName(equipInfo.Tier);
             }
             amountText.GameObject.SetActive(!equipment);
+            itemlist.Smith?.UpdateSmithIcons(SmithIcon, SmithIconGold, equipInfo);
             UpdateAmount(newItemAmount);
         }
         else
@@ -63,11 +66,7 @@ public partial class UseItem : Behaviour
             if (Transform is RectTransform rect) rect.SizeDelta = new Vector2(more.Length == 0 ? EquipRowWidth : WideEquipRowWidth, EquipRowHeight);
             for (int i = 0; i < Upgrades.Length; i++) Upgrades[i]?.SetActive(i < equipInfo.SmithMaxLevel);
             if (Level != null) Level.Content = Whole(equipInfo.Level);
-            if (Rarity != null)
-            {
-                string tier = itemlist.TierName(equipInfo.Tier);
-                Rarity.Content = (tier.Length > 0 ? tier[..1] : "") + (equipInfo.Gold ? "G" : "");
-            }
+            if (Rarity != null) Rarity.Content = Smithing.TierLetter(equipInfo);
         }
         if (render != null) render.Sprite = icon;
         Golden?.SetActive(equipInfo.Gold);

@@ -111,8 +111,11 @@ public partial class PlayerControl
                 OpenBuffScreen(hit.GetComponent<BuffScript>());
                 return true;
             case "Tombstone":
-                // The tomb's own screen is opened from here once it exists; until then the player stays free to move.
                 CurrentTomb = hit.GetComponent<TombScript>()?.CharacterID ?? CurrentTomb;
+                // The tomb's screen holds the player until its close button; a scene without one leaves it free.
+                if (inventory.TombScreen == null) return true;
+                stop = true;
+                inventory.OpenTomb();
                 return true;
             case "LockedBars":
                 if (status.Panic || MysticShot(target)) return true;

@@ -30,6 +30,7 @@ public partial class PlayerControl
     {
         var chest = hit.GetComponent<ChestScript>();
         UIMenus.ChestInfo = chest;
+        inventory.OpeningChest(chest?.CurrentItemID, chest?.CurrentItemAmount, chest?.CurrentEquipInfo);
         UIMenus.OpenChest();
         if (chest != null && !chest.Opened)
         {

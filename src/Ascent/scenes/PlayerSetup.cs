@@ -210,6 +210,7 @@ public static class PlayerSetup
     {
         var shop = Shop.Build(canvas, bag, menus);
         var smith = Smithing.Build(canvas, bag, menus);
+        bag.Smith = smith;
         (shop.TextDisplay, shop.money, shop.equipScript, shop.Sound, shop.Smith) = (text, money, bag.equipScript, menus.Sound, smith);
         (smith.equipScript, smith.money, smith.Sound) = (bag.equipScript, money, menus.Sound);
         menus.Shop = shop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ascent.Core;
 using Ascent.Items;
 using Ascent.Platform.UI;
+using Ascent.World;
 
 namespace Ascent.Tests.Items;
 
@@ -66,7 +67,7 @@ public class ChestScreenTests : ItemBoard
         Assert.Equal(260f, ((RectTransform)row.Transform).SizeDelta.X);
         Assert.Equal(new[] { true, true, true, false, false, false, false, false, false, false }, row.Upgrades.Select(p => p.ActiveSelf));
         Assert.Equal("9", row.Level.Content);
-        Assert.Equal(Bag.LootRarity[2][..1] + "G", row.Rarity.Content);
+        Assert.Equal("UG", row.Rarity.Content);
         Assert.Same(row.ItemIconRender, Bag.ShineUI.shader);
     }
 
@@ -180,6 +181,39 @@ public class ChestScreenTests : ItemBoard
         Assert.Equal(2, Rows.Count);
         Assert.Equal(new[] { Potion, Herb }, ids);
         Assert.Contains(Warnings, w => w.Contains("chest") && w.Contains("2 complete entries"));
+    }
+
+    [Fact]
+    public void Bumping_a_chest_shows_its_rows_and_taking_them_all_leaves_it_spent()
+    {
+        var chest = Pool.GetChest(new Vector3(-11, 1, 0), false, false, false).GetComponent<ChestScript>();
+        chest.CurrentItemID = new List<int> { Potion, Herb };
+        chest.CurrentItemAmount = new List<int> { 2, 1 };
+        chest.CurrentEquipInfo = new List<EquipInfo> { ItemListing.Blank(), ItemListing.Blank() };
+        Player.ForceMove(Up);
+
+        Assert.True(WindowOpen);
+        Assert.Equal(new[] { Potion, Herb }, Rows.Select(r => r.itemID));
+        Bag.TakeAll();
+        Assert.False(WindowOpen);
+        Assert.Empty(chest.CurrentItemID);
+        Assert.Equal("Untagged", chest.Tag);
+        Assert.Equal(new[] { Potion, Herb }, Bag.ItemId);
+    }
+
+    [Fact]
+    public void Bumping_a_tombstone_stops_the_player_on_the_tomb_of_its_character()
+    {
+        Stats.NewChar(2, "Fallen", false, 0);
+        var stone = Place("Tombstone", -11, 1).AddComponent<TombScript>();
+        stone.CharacterID = 1;
+        Player.ForceMove(Up);
+
+        Assert.True(Bag.TombScreen.ActiveSelf);
+        Assert.True(Player.stop);
+        Assert.Equal("Fallen's\n" + Localize.word.UI[77], Bag.TombName.Content);
+        Assert.Equal(new Vector2(-11, 0), At);
+        Assert.Equal(0, EnemyTurns);
     }
 
     [Theory]

@@ -103,6 +103,8 @@ public class InventoryScreenTests : ItemBoard
         piece.Level = 12;
         piece.Tier = 3;
         Bag.AddItem(ItemListing.Equip, 1, piece);
+        // The run's milestones name the tiers.
+        Step.ExScript.LootRarity[3] = "Heroic";
         Bag.UpdateInventory(true);
 
         var plain = Rows[1];
@@ -115,8 +117,19 @@ public class InventoryScreenTests : ItemBoard
         Assert.False(equipment.amountText.GameObject.ActiveSelf);
         Assert.True(equipment.LevelIndicator.ActiveSelf);
         Assert.Equal("12", equipment.Level.Content);
-        Assert.Equal(Bag.LootRarity[3], equipment.Rarity.Content);
+        Assert.Equal("Heroic", equipment.Rarity.Content);
         Assert.Equal(Bag.GetName(ItemListing.Equip, piece.Id), equipment.Name.Content);
+    }
+
+    [Fact]
+    public void A_rows_smith_icons_show_one_per_level_below_its_smith_limit()
+    {
+        var piece = Piece(7, 0);
+        piece.SmithMaxLevel = 2;
+        Bag.AddItem(ItemListing.Equip, 1, piece);
+        Bag.UpdateInventory(true);
+
+        Assert.Equal(new[] { true, true, false }, Rows[1].SmithIcon.Take(3).Select(i => i.GameObject.ActiveSelf));
     }
 
     [Fact]
