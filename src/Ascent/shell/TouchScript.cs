@@ -100,7 +100,8 @@ public class TouchScript : Behaviour
     /// <summary>Ends any press; in swipe mode a press that made no step waits a turn.</summary>
     public void ForceEndSwipe()
     {
-        if (!UseDpad) CheckWaitCommand();
+        // Only a press still held can end as a wait: a key's step or bump has no press to end.
+        if (!UseDpad && isTouching) CheckWaitCommand();
         if (JoystickBase != null) JoystickBase.Position = Parked;
         isTouching = false;
         Moving = false;

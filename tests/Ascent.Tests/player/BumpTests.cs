@@ -49,7 +49,7 @@ public class BumpTests : PlayerBoard
         { "Fence", true, false },              // a fence without Vault is a wall
         { "Untagged", true, false },
         { "Breakable", true, true },
-        { "Chest", true, true },               // the chest screen ends the press that opened it as a wait
+        { "Chest", true, false },
         { "Shop", true, false },
         { "Blacksmith", true, false },
         { "Stewpot", true, false },

@@ -210,9 +210,19 @@ public class MenusTests : PlayerBoard, IDisposable
     {
         Ready();
         Menus.Sign.SetActive(true);
+        Menus.Touch.isTouching = true;
         Menus.OpenChest();
         Assert.True(Menus.ChestScreen.ActiveSelf && Menus.Sign.ActiveSelf && Player.stop);
         Assert.Equal(1, EnemyTurns);
+    }
+
+    [Fact]
+    public void The_chest_screen_opened_by_a_key_spends_no_turn()
+    {
+        Ready();
+        Menus.OpenChest();
+        Assert.True(Menus.ChestScreen.ActiveSelf && Player.stop);
+        Assert.Equal(0, EnemyTurns);
     }
 
     [Fact]

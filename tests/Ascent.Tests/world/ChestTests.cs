@@ -170,8 +170,8 @@ public class ChestTests : PlayerBoard
 
         Assert.Equal(achieved + 1, Stats.player.AchieveProgress[9]);
         Assert.Equal(quest + 1, Stats.player.QuestProgress[5]);
-        // Each opening ends the press as a wait, as the chest screen does.
-        Assert.Equal(2, EnemyTurns);
+        // A key's bump has no press for the chest screen to end as a wait.
+        Assert.Equal(0, EnemyTurns);
         Assert.Equal(new Vector2(-11, 0), At);
     }
 
