@@ -162,6 +162,9 @@ public class ChestTests : PlayerBoard
         Player.ForceMove(Up);
         Assert.True(chest.Opened);
         Assert.Same(chest, Player.UIMenus.ChestInfo);
+        Assert.Same(chest.CurrentItemID, Player.inventory.ChestItemID);
+        Assert.Single(Player.inventory.ChestItemObj);
+        Assert.True(Player.UIMenus.ChestScreen.ActiveSelf);
         Assert.Contains("sound3", Host.Sounds);
         Assert.Equal(95, statue.WakeTimer);
         Player.UIMenus.CloseChest();
