@@ -1,7 +1,7 @@
 namespace Ascent.Player;
 
 // What the player does to the world objects it bumps or strikes: hitting a breakable, opening a chest or a
-// stew pot, reading a sign, standing at a tombstone.
+// stew pot, reading a sign.
 public partial class PlayerControl
 {
     // A breakable hit more than this many highest steps after the last forced piece of equipment gives one.

@@ -226,6 +226,9 @@ public static class PlayerSetup
         var stew = Stewpot.Build(screens, menus);
         stew.Inventory = inventory;
         stew.TextDisplay = text;
+        // The stew messages stand on the stew screen itself, over the board's canvases.
+        text.StewText = stew.MessageLine;
+        text.ShakeText3 = stew.MessageShake;
         stew.Sound = sound;
         stew.Recipes = pool.ObjectTables.Recipes;
         menus.StewpotScreen = stew.GameObject;

@@ -23,6 +23,8 @@ public partial class Stewpot
         }
         stew.OutputImage = Picture("Output", screen, new Vector2(0f, -20f), 170f);
         stew.OutputText = BarLayout.Label("OutputText", screen, new Vector2(0f, -210f), new Vector2(860f, 180f), 34f);
+        stew.MessageLine = BarLayout.Label("StewMessage", screen, new Vector2(0f, -330f), new Vector2(860f, 70f), 36f);
+        stew.MessageShake = stew.MessageLine.GameObject.AddComponent<ShakeScript>();
         Button(stew, "PreviousRecipe", screen, new Vector2(-400f, -20f), new Vector2(130f, 130f), "<", nameof(ChangeRecipePage), -1);
         Button(stew, "NextRecipe", screen, new Vector2(400f, -20f), new Vector2(130f, 130f), ">", nameof(ChangeRecipePage), 1);
         Button(stew, "Cook", screen, new Vector2(-220f, -460f), new Vector2(400f, 130f), Localize.word.UI[CookText], nameof(CraftItem));
@@ -32,6 +34,10 @@ public partial class Stewpot
     }
 
     const int StewTitleText = 400, CookText = 401, CloseText = 402;
+
+    // The screen's own message line, which the floating-text service writes its stew messages on.
+    public Text MessageLine;
+    public ShakeScript MessageShake;
 
     public void Close() => UIMenus?.CloseStewpot();
 

@@ -7,8 +7,9 @@ public static class WorldObjects
 {
     // The obelisk's body takes a few more blows than a barrel.
     const int ObeliskHp = 5;
-    // The three buff symbols stand in a column on the pillar's face.
-    static readonly float[] SymbolRows = { 0.25f, 0f, -0.25f };
+    // The three buff symbols stand in a column on the pillar's face, each a quarter of a tile high.
+    static readonly float[] SymbolRows = { 0.2f, -0.08f, -0.36f };
+    const float SymbolScale = 0.5f;
 
     public static void BuildChest(GameObject template, SpriteRenderer render, WorldObjectTables tables)
     {
@@ -45,6 +46,7 @@ public static class WorldObjects
         {
             var symbol = GameObject.Create("Symbol" + i, template.Transform);
             symbol.Transform.LocalPosition = new Vector3(0f, SymbolRows[i], 0f);
+            symbol.Transform.LocalScale = new Vector3(SymbolScale, SymbolScale, 1f);
             var picture = symbol.AddComponent<SpriteRenderer>();
             picture.SortingOrder = render.SortingOrder + 1;
             obelisk.Symbol[i] = picture;

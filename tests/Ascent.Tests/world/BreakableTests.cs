@@ -172,4 +172,14 @@ public class BreakableTests : PlayerBoard
         Assert.True(again.col.Enabled);
         Assert.False(again.ForceEquipment);
     }
+
+    [Fact]
+    public void An_item_thief_beside_a_crate_strikes_it_once_a_turn_without_forcing_equipment()
+    {
+        var crate = Pool.GetBreakable(new Vector2(-14, 3), 22, false, -1).GetComponent<Breakable>();
+        Unit(-13, 3, kind: 24).Hostile = true;
+        Player.UpdateEnemy.Move();
+        Assert.Equal(1, crate.Hp);
+        Assert.False(crate.ForceEquipment);
+    }
 }

@@ -9,7 +9,7 @@ using Ascent.World;
 namespace Ascent.Tests.World;
 
 // Chest rolls over scripted draws, the spent chest, and opening one by bumping it.
-public class ChestTests : PlayerBoard
+public class ChestTests : PlayerBoard, IDisposable
 {
     readonly List<string> warnings = new();
 
@@ -17,7 +17,18 @@ public class ChestTests : PlayerBoard
     {
         Character();
         Begin();
-        Log.Written += (level, message) => { if (level == Log.Level.Warning) warnings.Add(message); };
+        Log.Written += OnWarning;
+    }
+
+    void OnWarning(Log.Level level, string message)
+    {
+        if (level == Log.Level.Warning) warnings.Add(message);
+    }
+
+    public new void Dispose()
+    {
+        Log.Written -= OnWarning;
+        base.Dispose();
     }
 
     ChestScript NewChest(int level, (int Id, int Amount)[] common = null, (int Id, int Amount)[] rare = null)
@@ -162,6 +173,9 @@ public class ChestTests : PlayerBoard
         Player.ForceMove(Up);
         Assert.True(chest.Opened);
         Assert.Same(chest, Player.UIMenus.ChestInfo);
+        Assert.Same(chest.CurrentItemID, Player.inventory.ChestItemID);
+        Assert.Single(Player.inventory.ChestItemObj);
+        Assert.True(Player.UIMenus.ChestScreen.ActiveSelf);
         Assert.Contains("sound3", Host.Sounds);
         Assert.Equal(95, statue.WakeTimer);
         Player.UIMenus.CloseChest();

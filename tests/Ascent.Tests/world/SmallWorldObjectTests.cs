@@ -157,4 +157,19 @@ public class SmallWorldObjectTests : PlayerBoard
         Assert.Equal("Campfire", again.Tag);
         Assert.Same(again.Campfire, again.render.Sprite);
     }
+
+    [Fact]
+    public void Bumping_a_tombstone_opens_the_tomb_of_its_character_and_stops_the_player_until_it_closes()
+    {
+        var tomb = Place("Tombstone", -11, 1);
+        tomb.AddComponent<TombScript>().CharacterID = 0;
+        Player.CurrentTomb = -1;
+        Player.ForceMove(Up);
+        Assert.Equal(0, Player.CurrentTomb);
+        Assert.True(Player.inventory.TombScreen.ActiveSelf);
+        Assert.True(Player.stop);
+        Assert.Equal(0, EnemyTurns);
+        Player.inventory.CloseTomb();
+        Assert.False(Player.stop);
+    }
 }

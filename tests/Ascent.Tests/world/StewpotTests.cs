@@ -112,6 +112,7 @@ public class StewpotTests : PlayerBoard
         Player.ForceMove(Up);
         Stew.CraftItem();
         Assert.Contains(Localize.word.UI[104], TextsShown);
+        Assert.Equal(Localize.word.UI[104], Stew.MessageLine.Content);
         Assert.Contains("sound1", Host.Sounds);
         Assert.Equal(2, Have(1));
         Assert.Equal("Stewpot", pot.Tag);
