@@ -36,8 +36,25 @@ public static class Program
             Console.Error.WriteLine(AdminCommand.Usage);
             return 2;
         }
-        using var store = OpenStore(db);
-        var service = Open(store);
+        if (string.IsNullOrWhiteSpace(db))
+        {
+            Console.Error.WriteLine("--db needs a SQLite file or a PostgreSQL connection string");
+            return 2;
+        }
+        IBackendStore store;
+        BackendService service;
+        try
+        {
+            store = OpenStore(db);
+            service = Open(store);
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // The connection string is not repeated: it may hold a password.
+            Console.Error.WriteLine($"cannot open the store: {e.Message}");
+            return 1;
+        }
+        using var _ = store;
         if (rest[0] == "admin") return AdminCommand.Run(service, rest.Skip(1).ToList(), Console.Out);
         // Store calls block their thread; enough threads from the start keeps a burst of players from queueing.
         ThreadPool.GetMinThreads(out int workers, out int io);

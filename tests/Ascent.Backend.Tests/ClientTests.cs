@@ -40,7 +40,7 @@ public class ClientTests : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; a generous wall-clock bound only guards against a hang.</summary>
-    void StepUntil(Func<bool> done)
+    void StepUntil(Func<bool> done, Func<string> state = null)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!done() && DateTime.UtcNow < deadline)
@@ -48,7 +48,7 @@ public class ClientTests : IDisposable
             host.Step();
             Thread.Sleep(1);
         }
-        Assert.True(done(), "no answer arrived");
+        Assert.True(done(), "no answer arrived " + state?.Invoke());
     }
 
     [Fact]
@@ -166,9 +166,11 @@ public class ClientTests : IDisposable
         StepUntil(() => done.Count == 1);
         client.UpdateDisplayName("Alpha", n => done.Add("name " + n), e => done.Add(e.Report));
         client.UpdateStatistics(new Dictionary<string, int> { ["StepsV2"] = 12, ["CharK"] = 3 }, () => done.Add("posted"), e => done.Add(e.Report));
+        // Calls travel side by side: a read waits for the post's answer to be sure to see it.
+        StepUntil(() => done.Count == 3);
         client.GetLeaderboard("StepsV2", 0, 100, null, p => done.Add($"board v{p.Version} {p.Rows[0].DisplayName} {p.Rows[0].Value} {p.Rows[0].ProfileStatistics["CharK"]} {p.NextReset:yyyy-MM-dd}"), e => done.Add(e.Report));
         client.UpdateDisplayName("[x]", n => done.Add("name " + n), e => done.Add(e.Report));
-        StepUntil(() => done.Count == 5);
+        StepUntil(() => done.Count == 5, () => $"{string.Join(" | ", done)}; outstanding {client.Outstanding}; queued {MainThread.Pending}");
         Assert.Equal(["login True", "name Alpha", "posted", "board v0 Alpha 12 3 2026-06-08", "InvalidDisplayName: a name may not hold [ or ]"], done);
     }
 }

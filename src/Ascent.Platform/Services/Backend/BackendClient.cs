@@ -7,7 +7,8 @@ namespace Ascent.Platform.Services.Backend;
 /// The game's backend client over a transport. Every reply and every failure is posted to the main-thread
 /// queue, never run inside the call, and in the order the calls were made; a call with no answer within
 /// Timeout fails with an error report. While the game is offline nothing is sent. A reply whose callback
-/// belongs to a component destroyed meanwhile is dropped.
+/// belongs to a component destroyed meanwhile is dropped. Calls travel side by side, so the service may
+/// answer a later call first; only the delivery keeps the call order.
 /// </summary>
 public sealed partial class BackendClient : IGameBackend
 {

@@ -1,0 +1,27 @@
+namespace Ascent.Backend.Tests;
+
+public class SharedStoreTests
+{
+    [Theory, Stores]
+    public void Two_instances_on_one_database_share_accounts_names_sessions_and_boards(string store)
+    {
+        using var rig = new BackendRig(store, new Service.BackendSettings { SessionLifetime = TimeSpan.FromDays(30) });
+        using var secondStore = rig.Data.OpenAgain();
+        var second = new Service.BackendService(secondStore, new Service.BackendSettings { SessionLifetime = TimeSpan.FromDays(30) }, rig.Time);
+
+        var login = second.LoginWithDeviceId("device-Alpha", true);
+        var alpha = rig.Player("Alpha");
+        Assert.Equal(login.PlayerId, alpha.Id);
+        Assert.Equal(alpha.Id, second.Authenticate(alpha.Session));
+
+        var bravo = second.LoginWithDeviceId("device-Bravo", true);
+        var clash = Assert.Throws<Service.BackendException>(() => second.UpdateDisplayName(bravo.PlayerId, "ALPHA"));
+        Assert.Equal(Service.BackendErrorCode.NameNotAvailable, clash.Code);
+
+        // Both instances see the reset come and agree on one new version.
+        rig.Time.UtcNow = BackendRig.FirstReset;
+        Parallel.Invoke(() => second.CurrentBoard("CoinsV2"), () => rig.Service.CurrentBoard("CoinsV2"));
+        Assert.Equal(1, second.CurrentBoard("CoinsV2").Version);
+        Assert.Equal(1, rig.Service.CurrentBoard("CoinsV2").Version);
+    }
+}
