@@ -74,6 +74,7 @@ public static class MainMenuScene
         stats.slots = slots;
         stats.Money = slots.Money;
         stats.AdventureScreen = adventure.GameObject;
+        adventure.ShowStats = stats;
 
         QuitGameScreen.Build(theme);
         new GameObject("SaveonQuit").AddComponent<SaveonQuit>().api = api;
