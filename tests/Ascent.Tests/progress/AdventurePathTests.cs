@@ -40,4 +40,21 @@ public class AdventurePathTests : SaveSandbox
         Assert.False(Showing("AdventureScreen"));
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void The_first_run_walkthrough_goes_on_when_the_new_characters_card_opens_its_adventure_screen()
+    {
+        using var host = Launch.Menu();
+        Launch.PastLogo(host);
+        var walk = GameObject.Find("NewPlayerTutorial").GetComponent<Ascent.Progress.NewPlayerTutorial>();
+        Launch.Press("Card0");
+        Launch.Press("CreateCoins");
+        // The tour of the menu's tabs is over: the walkthrough waits for the character's own screen.
+        walk.current = 14;
+        Launch.Press("Card0");
+        host.Step();
+        Assert.Equal(15, walk.current);
+        var play = GameObject.Find("PlayBtn").Transform;
+        Assert.Equal(play.Position, walk.TutObjs[2].Position);
+    }
 }
