@@ -13,8 +13,7 @@ public partial class AdventureScript : Behaviour
     public QuestScript quest;
     public Transition trans;
     public ChooseLevel levelselect;
-    // The stat screen's object; the screen comes with its own feature.
-    public GameObject ShowStats;
+    public StatScreen ShowStats;
 
     public GameObject CharacterScreen, LevelSelectScreen, HardcoreScreen, BottomBar, Profile;
     public GameObject PlayBtn, TutorialBtn, LevelSelectBtn, DisableLevelSelectBtn;
@@ -179,7 +178,8 @@ public partial class AdventureScript : Behaviour
             Log.Warning("adventure screen: there is no stat screen to show");
             return;
         }
-        ShowStats.SetActive(true);
+        ShowStats.GameObject.SetActive(true);
+        ShowStats.UpdateStats();
         GameObject.SetActive(false);
     }
 

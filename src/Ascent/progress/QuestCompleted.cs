@@ -30,16 +30,21 @@ public partial class QuestCompleted : Behaviour
         Show(Localize.word.UI[QuestText] + "\n" + Stats.player.QuestProgress[QuestID].ToString(CultureInfo.InvariantCulture)
              + " " + Quests.QuestDescription[QuestID], QuestPicture);
 
+    // A finished-style achievement tells its description; the others the goal just reached and their name.
     public void ShowAchievement(int AchieveID)
     {
-        string goal = "";
-        if (achieve != null && AchieveID < achieve.Goals.Count && achieve.Goals[AchieveID] != null)
+        var definition = achieve?.Definition(AchieveID);
+        string text;
+        if (definition == null) text = AchieveID >= 0 && AchieveID < Localize.word.Achievements.Count ? Localize.word.Achievements[AchieveID] : "";
+        else if (definition.CompleteText) text = definition.Description;
+        else
         {
             int tier = Stats.player.AchieveCurrentGoal[AchieveID];
-            var goals = achieve.Goals[AchieveID];
-            if (tier >= 0 && tier < goals.Length) goal = goals[tier].ToString(CultureInfo.InvariantCulture) + " ";
+            var goals = definition.Goals;
+            string goal = goals != null && tier >= 0 && tier < goals.Length ? goals[tier].ToString(CultureInfo.InvariantCulture) + " " : "";
+            text = goal + achieve.GetName(AchieveID);
         }
-        Show(Localize.word.UI[AchievementText] + "\n" + goal + Localize.word.Achievements[AchieveID], AchievementPicture);
+        Show(Localize.word.UI[AchievementText] + "\n" + text, AchievementPicture);
     }
 
     public void ShowTaskComplete(int MissionID)

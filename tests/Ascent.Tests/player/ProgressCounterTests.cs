@@ -105,8 +105,9 @@ public class ProgressCounterTests : PlayerBoard
         Assert.True(done[18]);
         Assert.Equal(1, Stats.player.AchieveProgress[18]);
         // Both notices show, the second stacked under the first.
-        Assert.EndsWith(Localize.word.Achievements[38], Notice(0));
-        Assert.EndsWith(Localize.word.Achievements[18], Notice(1));
+        string Told(int id, int goal) => Player.achieve.Getting[id].CompleteText ? Player.achieve.Getting[id].Description : goal + " " + Player.achieve.GetName(id);
+        Assert.EndsWith(Told(38, 10), Notice(0));
+        Assert.EndsWith(Told(18, 1), Notice(1));
         Assert.Equal(1, Announcements); // both in one frame: the sound starts once
     }
 }

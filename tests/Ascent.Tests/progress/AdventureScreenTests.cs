@@ -65,6 +65,16 @@ public class AdventureScreenTests : SaveSandbox, IDisposable
     }
 
     [Fact]
+    public void The_buttons_and_the_hardcore_explanation_read_their_captions_from_the_language_file()
+    {
+        string Caption(GameObject button) => button.Transform.GetChild(0).GameObject.GetComponent<Text>().Content;
+        Assert.Equal(("Tutorial", "Choose Level"), (Caption(screen.TutorialBtn), Caption(screen.LevelSelectBtn)));
+        Assert.Equal("Hardcore characters start at the bottom", Caption(screen.DisableLevelSelectBtn));
+        Assert.Equal("Ready to prestige!", screen.PrestigeReady.GetComponent<Text>().Content);
+        Assert.Equal("Play Hardcore", Caption(screen.HardcoreScreen.Transform.Find("HardcorePlay").GameObject));
+    }
+
+    [Fact]
     public void A_dead_characters_saved_run_is_discarded_so_no_run_and_no_countdown_show()
     {
         Open(p =>

@@ -58,4 +58,20 @@ public class NoticeStackTests : PlayerBoard
         Assert.False(Notices.GameObject.ActiveSelf);
         Assert.Single(Notices.QuestPrefabs);
     }
+
+    [Theory]
+    [InlineData(true, 0, "Walk it off")]
+    [InlineData(false, 1, "100 ")]
+    // Every tier claimed: no goal to tell, only the name.
+    [InlineData(false, 2, "")]
+    public void An_achievement_notice_tells_its_description_or_the_goal_reached_and_its_name(bool completeText, int tier, string start)
+    {
+        var definition = Player.achieve.Getting[3];
+        (definition.CompleteText, definition.Description, definition.Goals) = (completeText, "Walk it off", new[] { 10, 100 });
+        Stats.player.AchieveCurrentGoal[3] = tier;
+        Notices.ShowAchievement(3);
+        string expected = Localize.word.UI[179] + "\n" + start + (completeText ? "" : Player.achieve.GetName(3));
+        Assert.Equal(expected, Notices.QuestDescription[0].Content);
+        Assert.Same(Notices.QuestType[1], Notices.QuestImage[0].Sprite);
+    }
 }

@@ -85,6 +85,14 @@ public class QuestScreenTests : SaveSandbox, IDisposable
     }
 
     [Fact]
+    public void The_screen_reads_its_captions_from_the_language_file()
+    {
+        Assert.Equal("Daily Quests", quest.Transform.Find("QuestTitle").GameObject.GetComponent<Text>().Content);
+        Assert.Equal("Claim", quest.ClaimReward[0].Transform.GetChild(0).GameObject.GetComponent<Text>().Content);
+        Assert.Equal("OK", slots.CompensationScreen.Transform.Find("CompensationOk").GetChild(0).GameObject.GetComponent<Text>().Content);
+    }
+
+    [Fact]
     public void A_quest_is_claimed_once_and_only_when_done()
     {
         Done(0);
