@@ -1,7 +1,8 @@
 namespace Ascent.Enemies;
 
 // The data file of the numbered moves: each move's phase length and range, the move list of every kind that
-// acts through moves, and the groups of telegraphed tiles the moves place. Read once; nothing edits it.
+// acts through moves, and the groups of telegraphed tiles the moves place. The enemies' turn manager of each
+// scene reads it; nothing edits it.
 public class BossTable
 {
     public const string Resource = "Enemies/BossMoves";
@@ -12,11 +13,6 @@ public class BossTable
     public int[] BossDistanceRequired = Array.Empty<int>();
     public List<BossMoveList> MoveLists = new List<BossMoveList>();
     public List<BossTileGroup> TileGroups = new List<BossTileGroup>();
-
-    static BossTable shared;
-
-    /// <summary>The table as the game ships it, read at first use.</summary>
-    public static BossTable Shared => shared ??= Load();
 
     /// <summary>
     /// Reads the file. Tables that do not cover every move leave all units to their ordinary behaviour (no

@@ -7,15 +7,17 @@ public partial class EnemyAI
     const float StatueWakingReach = 6f;
     const int WakeAtOnce = 100;
 
+    static readonly string[] Cones = { "ConeLeft", "ConeRight", "ConeUp", "ConeDown" };
+
     void BlindingCone(PlayerControl player, EnemyInfo enemy, Vector2 TP, int turn)
     {
         if (turn == 1)
         {
             enemy.Cooldown = 10;
             enemy.LendInflict(StatusKind.Blindness, 100f);
-            string side = Side(player.TargetPos, TP);
-            if (side == null) enemy.BossPhase = 0;
-            else SpawnGroup("Cone" + side, enemy);
+            int side = Side(player.TargetPos, TP);
+            if (side < 0) enemy.BossPhase = 0;
+            else SpawnGroup(Cones[side], enemy);
         }
         // The first two waves blind; from the fifth turn on the cone only hurts.
         if (enemy.BossPhase == MoveTurns(23) - 4 && enemy.Inflict != null)

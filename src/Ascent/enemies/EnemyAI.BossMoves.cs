@@ -63,7 +63,7 @@ public partial class EnemyAI
     /// <summary>A tile group of the move table, row by row, around the unit's tile or the player's.</summary>
     void SpawnGroup(string name, EnemyInfo enemy, bool onPlayer = false)
     {
-        var rows = BossTable.Shared.Group(name);
+        var rows = Moves.Group(name);
         for (int i = 0; i < rows.Length; i++)
         {
             var r = rows[i];

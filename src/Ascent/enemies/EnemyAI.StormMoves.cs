@@ -88,19 +88,21 @@ public partial class EnemyAI
     void PushWave(PlayerControl player, EnemyInfo enemy, Vector2 TP, int turn)
     {
         if (turn != 1) return;
-        string side = Side(player.TargetPos, TP);
+        int side = Side(player.TargetPos, TP);
         // With the player inside its body there is nothing to push: the turn is spent and the next draws anew.
-        if (side == null) enemy.BossPhase = 0;
-        else SpawnGroup("PushWave" + side, enemy);
+        if (side < 0) enemy.BossPhase = 0;
+        else SpawnGroup(PushWaves[side], enemy);
     }
 
-    /// <summary>Where the player stands from a boss's centre, the columns tested first; null inside its 3 x 3 body.</summary>
-    static string Side(Vector2 p, Vector2 t)
+    static readonly string[] PushWaves = { "PushWaveLeft", "PushWaveRight", "PushWaveUp", "PushWaveDown" };
+
+    /// <summary>Where the player stands from a boss's centre, the columns tested first: left, right, up, down; −1 inside its 3 x 3 body.</summary>
+    static int Side(Vector2 p, Vector2 t)
     {
-        if (p.X <= t.X - 2f) return "Left";
-        if (p.X >= t.X + 2f) return "Right";
-        if (p.Y >= t.Y + 2f) return "Up";
-        if (p.Y <= t.Y - 2f) return "Down";
-        return null;
+        if (p.X <= t.X - 2f) return 0;
+        if (p.X >= t.X + 2f) return 1;
+        if (p.Y >= t.Y + 2f) return 2;
+        if (p.Y <= t.Y - 2f) return 3;
+        return -1;
     }
 }

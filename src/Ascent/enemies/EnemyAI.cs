@@ -10,9 +10,10 @@ public partial class EnemyAI : Behaviour
     public PlayerControl player;
     public PoolManager Pool;
     public Expedition ExScript;
-    // Phase length and range of each boss move 0-25, from the move table.
-    public int[] BossTurns = (int[])BossTable.Shared.BossTurns.Clone();
-    public int[] BossDistanceRequired = (int[])BossTable.Shared.BossDistanceRequired.Clone();
+    // The scene's move table: phase length and range of each boss move 0-25, move lists and tile groups.
+    public readonly BossTable Moves;
+    public int[] BossTurns;
+    public int[] BossDistanceRequired;
 
     // Statues count down only within this distance of what happened; provocation spreads within 6.
     const float StatueRange = 4f;
@@ -23,6 +24,13 @@ public partial class EnemyAI : Behaviour
     readonly List<Transform> chained = new List<Transform>();
 
     static readonly Vector3 TutorialKindSeven = new Vector3(-16f, 3f, 0f);
+
+    public EnemyAI()
+    {
+        Moves = BossTable.Load();
+        BossTurns = Moves.BossTurns;
+        BossDistanceRequired = Moves.BossDistanceRequired;
+    }
 
     protected override void Start()
     {

@@ -302,7 +302,8 @@ public partial class EnemyInfo : Behaviour
         RangedAttack = newEnemy.RangedAttack;
         MagicAttack = newEnemy.MagicAttack;
         AttackDistance = id == 23 ? 1.01f : RangedAttack ? 2.55f : 1.1f;
-        BossMoves = BossTable.Shared.MovesOf(id);
+        // A unit out of reach of the enemies' turn (no player in the scene) has no moves to play.
+        BossMoves = TheAI()?.Moves.MovesOf(id) ?? Array.Empty<int>();
         WearBossLooks();
         if (Boss)
         {
