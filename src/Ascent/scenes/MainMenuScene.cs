@@ -99,7 +99,7 @@ public static class MainMenuScene
         tabs.Profile = slots.Profile;
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
-        BuildWalkthrough(menu, wipe, creation, slots, levels, tabs);
+        BuildWalkthrough(menu, wipe, creation, slots, adventure, tabs);
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
@@ -124,14 +124,14 @@ public static class MainMenuScene
     }
 
     // The first-run walkthrough and what it points at: creation, the character list, the tab buttons and the
-    // level choice's start, first tier and special event. The menu has no coin or diamond counters to point at yet.
-    static void BuildWalkthrough(LogoMenu menu, Transition wipe, Creation creation, SlotScript slots, ChooseLevel levels, BottomUIScript tabs)
+    // adventure screen's saved run, tutorial and play buttons. The menu has no coin or diamond counters to point at yet.
+    static void BuildWalkthrough(LogoMenu menu, Transition wipe, Creation creation, SlotScript slots, AdventureScript adventure, BottomUIScript tabs)
     {
         var walkthrough = NewPlayerTutorial.Build();
         walkthrough.createScript = creation;
         walkthrough.CharacterSelect = creation.GameObject;
         walkthrough.CharacterSelectScreen = slots.GameObject;
-        walkthrough.ChooseScreen = levels.GameObject;
+        walkthrough.ChooseScreen = adventure.GameObject;
         walkthrough.InputScreen = creation.CharName;
         walkthrough.InputRect = creation.CharInput;
         RectTransform Tab(int tab) => tabs.BottomBar.Transform.Find("Tab" + tab) as RectTransform;
@@ -139,9 +139,9 @@ public static class MainMenuScene
         walkthrough.Achievements = Tab(BottomUIScript.AchievementsTab);
         walkthrough.Rankings = Tab(2);
         walkthrough.Shop = Tab(BottomUIScript.ShopTab);
-        walkthrough.Choose1 = levels.Transform.Find("StartAdventure") as RectTransform;
-        walkthrough.Choose2 = levels.Transform.Find("Tier0") as RectTransform;
-        walkthrough.Choose3 = levels.Transform.Find("SpecialEvent") as RectTransform;
+        walkthrough.Choose1 = adventure.SaveObj?.Transform as RectTransform;
+        walkthrough.Choose2 = adventure.TutorialBtn?.Transform as RectTransform;
+        walkthrough.Choose3 = adventure.PlayBtn?.Transform as RectTransform;
         wipe.Walkthrough = walkthrough;
         menu.Tut = walkthrough.GameObject;
     }
