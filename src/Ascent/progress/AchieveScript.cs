@@ -211,20 +211,7 @@ public partial class AchieveScript : Behaviour
         coins = 0;
         diamonds = 0;
         ClaimingAll = true;
-        int claims = 0;
-        foreach (var row in ClaimBtns)
-        {
-            while (row.btn.ActiveSelf && claims < ClaimAllLimit + 1)
-            {
-                if (++claims > ClaimAllLimit)
-                {
-                    Log.Warning("breakout loop");
-                    break;
-                }
-                row.ClaimReward();
-            }
-            if (claims > ClaimAllLimit) break;
-        }
+        ClaimEveryRow();
 
         var p = Stats.player;
         string label = "";
@@ -251,6 +238,22 @@ public partial class AchieveScript : Behaviour
         Stats.SaveGame();
         NotifyAchieve();
         sound?.PlaySound(ClaimSound);
+    }
+
+    // Every reached tier, row by row, up to the limit.
+    void ClaimEveryRow()
+    {
+        int claims = 0;
+        foreach (var row in ClaimBtns)
+            while (row.btn.ActiveSelf)
+            {
+                if (++claims > ClaimAllLimit)
+                {
+                    Log.Warning("breakout loop");
+                    return;
+                }
+                row.ClaimReward();
+            }
     }
 
     public void ClearText()

@@ -1,4 +1,5 @@
 using Ascent.Meta;
+using static Ascent.Progress.Guide;
 
 namespace Ascent.Progress;
 
@@ -196,7 +197,4 @@ public partial class NewPlayerTutorial : Behaviour
         if (TutInfo != null) TutInfo.Content = Localize.word.NewPlayer[n];
     }
 
-    static bool Tap() => Input.AnyKeyDown;
-
-    static bool Shown(GameObject screen) => screen != null && !screen.IsDestroyed && screen.ActiveInHierarchy;
 }

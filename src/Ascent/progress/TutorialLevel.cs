@@ -4,8 +4,8 @@ namespace Ascent.Progress;
 
 // The tutorial run's hand-built level, read from its chunk map and laid out under one object, so ending the
 // tutorial removes it whole. Its objects are copies of the pool's templates, never pool members: nothing of the
-// tutorial is reused by the dungeon that follows. The enemies' places go to the enemies' turn, which makes the
-// units there when the run starts.
+// tutorial is reused by the dungeon that follows; the merchant, the chest and the crates are filled when the level
+// is first shown. The enemies' places go to the enemies' turn, which makes the units there when the run starts.
 public static class TutorialLevel
 {
     public const string Resource = "Tutorial/TutorialLevel";
@@ -13,7 +13,8 @@ public static class TutorialLevel
     public const int BottomRow = -2;
     // Tile values of this map alone: the tutorial key and a healing potion on the floor.
     public const int KeyTile = 700, PotionTile = 701;
-    const int LockTile = 70, CrateA = 22, CrateB = 54, Merchant = 204, Smith = 205, Chest = 170, Campfire = 162, Coin = 290;
+    public const int BarrelTile = 54;
+    const int LockTile = 70, CrateTile = 22, Merchant = 204, Smith = 205, Chest = 170, Campfire = 162, Coin = 290;
     const int EnemyTile = 197, TreeTile = 203;
     const int HealingPotion = 0;
 
@@ -30,6 +31,7 @@ public static class TutorialLevel
             return null;
         }
         var level = new GameObject("TutorialLevel");
+        level.AddComponent<TutorialStock>().pool = pool;
         var places = GameObject.Create("TutorialEnemies", level.Transform).Transform;
         if (enemies != null) enemies.TutorialContainer = places;
         int width = Chunk.Width;
@@ -75,9 +77,11 @@ public static class TutorialLevel
             case PotionTile:
                 Copy(pool.Item, level, at).GetComponent<ItemInfo>()?.UpdateItem(listing, HealingPotion, -1, false, -1, pool);
                 break;
-            case CrateA:
-            case CrateB:
-                Copy(pool.BreakablePrefab, level, at).GetComponent<SpriteRenderer>().Sprite = pool.ObstacleSprite[PoolManager.ConvertObstacleID(tile)];
+            case CrateTile:
+            case BarrelTile:
+                var crate = Copy(pool.BreakablePrefab, level, at);
+                crate.GetComponent<SpriteRenderer>().Sprite = pool.ObstacleSprite[PoolManager.ConvertObstacleID(tile)];
+                if (crate.GetComponent<Breakable>() is Breakable breakable) level.GetComponent<TutorialStock>().Crates.Add((breakable, tile));
                 break;
             case Merchant: Copy(pool.Shopkeeper, level, at); break;
             case Smith: Copy(pool.Blacksmith, level, at); break;

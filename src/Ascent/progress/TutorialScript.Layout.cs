@@ -69,17 +69,17 @@ public partial class TutorialScript
         ShopScreen = menus.Shop?.GetComponent<RectTransform>();
         BlacksmithScreen = menus.Smith?.GetComponent<RectTransform>();
         InventoryButton = Named(null, "InventoryButton");
-        SellButton = Named(null, "SellButton");
-        CloseShopButton = Named(null, "CloseShopButton");
-        CloseBlacksmithButton = Named(null, "CloseBlacksmithButton");
-        TakeAllButton = Named(null, "TakeAllButton");
+        SellButton = Named(ShopScreen, "SellTab");
+        CloseShopButton = Named(ShopScreen, "CloseShop");
+        CloseBlacksmithButton = Named(BlacksmithScreen, "CloseBlacksmith");
+        TakeAllButton = Named(ChestScreen, "TakeAll");
         dpad = menus.Dpad;
         // The rest screen's continue, end and save-for-later buttons, and the run's home button.
         var rest = menus.RestScreen?.Transform;
         AdventureBtns = new[] { Named(rest, "Continue"), Named(rest, "EndRun"), Named(rest, "SaveForLater"), Named(null, "HomeButton") };
     }
 
-    // An element by name under root, or anywhere in the scene, shown or not; null where the run has none yet.
+    // An element by name under root (anywhere in the scene without one), shown or not; null where the run has none.
     static RectTransform Named(Transform root, string name)
     {
         if (root != null) return Descendant(root, name) as RectTransform;

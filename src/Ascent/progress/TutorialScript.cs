@@ -1,3 +1,5 @@
+using static Ascent.Progress.Guide;
+
 namespace Ascent.Progress;
 
 // The tutorial run's guide: a machine of 23 steps, each marking a tile of the tutorial level or a button with a
@@ -395,9 +397,6 @@ public partial class TutorialScript : Behaviour
         if (Layer != null) Layer.SortingOrder = LoweredOrder;
     }
 
-    static bool Tap() => Input.AnyKeyDown;
-
-    static bool Shown(GameObject screen) => screen != null && !screen.IsDestroyed && screen.ActiveInHierarchy;
 
     // A screen linked by its rectangle, or else the run's screen component that the menus hold.
     static GameObject Screen(RectTransform linked, Behaviour fallback) =>

@@ -125,7 +125,7 @@ public static class MainMenuScene
     }
 
     // The first-run walkthrough and what it points at: creation, the character list, the tab buttons and the
-    // adventure screen's start. The menu has no coin or diamond counters to point at yet.
+    // adventure screen's saved run, tutorial and play buttons. The menu has no coin or diamond counters to point at yet.
     static void BuildWalkthrough(LogoMenu menu, Transition wipe, Creation creation, SlotScript slots, AdventureScript adventure, BottomUIScript tabs)
     {
         var walkthrough = NewPlayerTutorial.Build();
@@ -140,11 +140,9 @@ public static class MainMenuScene
         walkthrough.Achievements = Tab(BottomUIScript.AchievementsTab);
         walkthrough.Rankings = Tab(2);
         walkthrough.Shop = Tab(BottomUIScript.ShopTab);
-        // The character's card opens its adventure screen: its play button, the note on starting higher up, and the
-        // place of the level choice, where the special events are.
-        walkthrough.Choose1 = (RectTransform)adventure.PlayBtn.Transform;
-        walkthrough.Choose2 = (RectTransform)adventure.SavedAdventureText.Transform;
-        walkthrough.Choose3 = (RectTransform)adventure.LevelSelectBtn.Transform;
+        walkthrough.Choose1 = adventure.SaveObj?.Transform as RectTransform;
+        walkthrough.Choose2 = adventure.TutorialBtn?.Transform as RectTransform;
+        walkthrough.Choose3 = adventure.PlayBtn?.Transform as RectTransform;
         wipe.Walkthrough = walkthrough;
         menu.Tut = walkthrough.GameObject;
     }

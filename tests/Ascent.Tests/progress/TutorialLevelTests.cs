@@ -42,6 +42,20 @@ public class TutorialLevelTests : PlayerBoard
     }
 
     [Fact]
+    public void Shown_the_level_fills_its_merchant_chest_and_crates_as_the_pool_does()
+    {
+        level.SetActive(true);
+        Host.Step();
+        var chest = At("Chest", -8, 30).GetComponent<Ascent.World.ChestScript>();
+        Assert.Same(Player.inventory, chest.listing);
+        Assert.False(chest.Opened);
+        Assert.Same(Pool, At("Breakable", -10, 25).GetComponent<Ascent.World.Breakable>().pool);
+        var merchant = At("Shop", -9, 21).GetComponent<Ascent.Items.ShopInfo>();
+        Assert.True(merchant.CurrentItemAmount.Take(2).All(amount => amount > 0));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void The_enemies_places_go_to_the_enemies_turn_with_the_tree_in_the_wall()
     {
         var places = Player.UpdateEnemy.TutorialContainer;

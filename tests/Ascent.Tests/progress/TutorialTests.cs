@@ -128,6 +128,22 @@ public class TutorialTests : PlayerBoard
         Assert.True(tutorial.GameObject.IsDestroyed);
     }
 
+    [Fact]
+    public void The_guide_finds_the_run_s_screens_and_the_buttons_it_points_at()
+    {
+        Character();
+        Begin();
+        tutorial = TutorialScript.Build(Player, Generator);
+        var menus = Player.UIMenus;
+        Assert.Same(menus.Shop.GameObject, tutorial.ShopScreen.GameObject);
+        Assert.Same(menus.Smith.GameObject, tutorial.BlacksmithScreen.GameObject);
+        Assert.Same(menus.ChestScreen, tutorial.ChestScreen.GameObject);
+        Assert.Same(menus.InventoryScreen, tutorial.InventoryScreen);
+        var targets = new[] { tutorial.InventoryButton, tutorial.SellButton, tutorial.CloseShopButton, tutorial.CloseBlacksmithButton, tutorial.TakeAllButton };
+        Assert.All(targets.Concat(tutorial.AdventureBtns), Assert.NotNull);
+        Assert.True(tutorial.CloseShopButton.IsChildOf(tutorial.ShopScreen));
+    }
+
     [Theory]
     [InlineData(false, 1, true)]
     [InlineData(true, 0, false)]
