@@ -125,7 +125,7 @@ public static class MainMenuScene
     }
 
     // The first-run walkthrough and what it points at: creation, the character list, the tab buttons and the
-    // adventure screen's saved run, tutorial and play buttons. The menu has no coin or diamond counters to point at yet.
+    // adventure screen, its tutorial and play buttons. The menu has no coin or diamond counters to point at yet.
     static void BuildWalkthrough(LogoMenu menu, Transition wipe, Creation creation, SlotScript slots, AdventureScript adventure, BottomUIScript tabs)
     {
         var walkthrough = NewPlayerTutorial.Build();
@@ -140,7 +140,8 @@ public static class MainMenuScene
         walkthrough.Achievements = Tab(BottomUIScript.AchievementsTab);
         walkthrough.Rankings = Tab(2);
         walkthrough.Shop = Tab(BottomUIScript.ShopTab);
-        walkthrough.Choose1 = adventure.SaveObj?.Transform as RectTransform;
+        // A new character has no saved run to show: the first pointer rests on the screen itself.
+        walkthrough.Choose1 = adventure.Transform as RectTransform;
         walkthrough.Choose2 = adventure.TutorialBtn?.Transform as RectTransform;
         walkthrough.Choose3 = adventure.PlayBtn?.Transform as RectTransform;
         wipe.Walkthrough = walkthrough;

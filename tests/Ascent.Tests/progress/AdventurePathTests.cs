@@ -54,7 +54,7 @@ public class AdventurePathTests : SaveSandbox
         Launch.Press("Card0");
         host.Step();
         Assert.Equal(15, walk.current);
-        var play = GameObject.Find("PlayBtn").Transform;
-        Assert.Equal(play.Position, walk.TutObjs[2].Position);
+        var screen = GameObject.Find("AdventureScreen").Transform;
+        Assert.Equal(screen.Position, walk.TutObjs[2].Position);
     }
 }

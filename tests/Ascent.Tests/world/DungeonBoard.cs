@@ -40,8 +40,6 @@ public abstract class DungeonBoard : IDisposable
         previousRoot = GameResources.Root;
         Data = Path.Combine(Path.GetTempPath(), "ascent-dungeon-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Data);
-        // The boss moves are the game's, read once: read them before the board's own data folder stands in.
-        _ = BossTable.Shared;
         GameResources.Root = Data;
 
         Stats.player = new PlayerSave();
