@@ -137,6 +137,12 @@ public static class PlayerSetup
         inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
         BuildStewpot(menuScreens, menus, pool, inventory, text, sound);
+        var build = FullBuildScript.Build(Canvas.Create("FullBuild", MenuScreensOrder).Transform);
+        build.UIMenu = menus;
+        build.inventory = inventory;
+        build.smithing = menus.Smith as Smithing;
+        build.equip = equip;
+        build.OpenButton(menuScreens);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
