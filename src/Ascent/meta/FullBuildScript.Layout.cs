@@ -26,9 +26,9 @@ public partial class FullBuildScript
         return build;
     }
 
-    /// <summary>The run's button that opens the overview, under the menu buttons at the top right.</summary>
+    /// <summary>The button that opens the overview, at the top right of the screen it is put on (the skill-point screen).</summary>
     public void OpenButton(Transform parent) =>
-        ScreenLayout.TextButton("BuildButton", parent, new Vector2(1f, 1f), new Vector2(240f, 90f), new Vector2(-140f, -520f), "Build",
+        ScreenLayout.TextButton("BuildButton", parent, new Vector2(1f, 1f), new Vector2(240f, 90f), new Vector2(-140f, -70f), "Full Build",
             BarLayout.Frame, this, nameof(LoadBuild));
 
     static RectTransform Card(Transform parent, Vector2 position)

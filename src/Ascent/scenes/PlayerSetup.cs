@@ -142,7 +142,7 @@ public static class PlayerSetup
         build.inventory = inventory;
         build.smithing = menus.Smith as Smithing;
         build.equip = equip;
-        build.OpenButton(menuScreens);
+        build.OpenButton(menus.BuffScreen.Transform);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
