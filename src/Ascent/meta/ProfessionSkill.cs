@@ -40,15 +40,19 @@ public class ProfessionSkill : Behaviour
         card.SkillLearned = BarLayout.Label("Learnt", header, new Vector2(width / 2f - 110f, 0f), new Vector2(200f, 56f), 34f).GameObject;
         card.SkillLearned.GetComponent<Text>().Content = "Learnt";
 
-        var open = BarLayout.Rect("Expanded", rect, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width, 300f), new Vector2(0f, -ClosedHeight));
+        // The opened part fills the card below its header: the kind on the left, the description beside it,
+        // the increment line under them, just over the buttons.
+        var open = BarLayout.Rect("Expanded", rect, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width, OpenHeight - ClosedHeight), new Vector2(0f, -ClosedHeight));
         card.Expanded = open.GameObject;
-        card.SkillType = ScreenLayout.Block("Type", open, new Vector2(-width / 2f + 110f, -50f), new Vector2(200f, 90f), 22f);
-        card.SkillDescribe = ScreenLayout.Block("Describe", open, new Vector2(90f, -45f), new Vector2(width - 240f, 80f), 24f);
-        card.Increment = BarLayout.Rect("Increment", open, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width - 40f, 20f), new Vector2(0f, -92f)).GameObject;
-        card.SkillIncrement = BarLayout.Label("Text", card.Increment.Transform, Vector2.Zero, new Vector2(width - 40f, 20f), 18f);
+        card.SkillType = ScreenLayout.Block("Type", open, new Vector2(-width / 2f + 100f, 0f), new Vector2(180f, 84f), 18f);
+        card.SkillDescribe = ScreenLayout.Block("Describe", open, new Vector2(-20f, 10f), new Vector2(width - 460f, 64f), 20f);
+        card.Increment = BarLayout.Rect("Increment", open, BarLayout.Centre, BarLayout.Centre, new Vector2(width - 460f, 20f), new Vector2(-20f, -32f)).GameObject;
+        card.SkillIncrement = BarLayout.Label("Text", card.Increment.Transform, Vector2.Zero, new Vector2(width - 460f, 20f), 16f);
+        card.SkillIncrement.Alignment = TextAnchor.MiddleLeft;
         // The buttons sit 30 above the card's foot, as their places are given from there.
-        var foot = BarLayout.Rect("Foot", rect, new Vector2(0.5f, 0f), BarLayout.Centre, new Vector2(width, 0f), Vector2.Zero);
+        var foot = BarLayout.Rect("Foot", rect, new Vector2(0.5f, 0f), BarLayout.Centre, new Vector2(width, 0f), new Vector2(width / 2f - 170f, 0f));
         card.BuyCoins = PriceButton("BuyCoins", foot, "coin", card, true, out card.Coins);
+        // In a closed card the buttons stand in its header row, to the right of the name.
         card.BuyDiamonds = PriceButton("BuyDiamonds", foot, "hint_diamond", card, false, out card.Diamonds);
         card.LearnBtn = ScreenLayout.TextButton("Learn", foot, new Vector2(220f, 44f), new Vector2(0f, 30f), "Learn", card, nameof(LearnSkill)).GameObject;
         for (int j = 0; j < 3; j++)

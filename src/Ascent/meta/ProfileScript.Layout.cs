@@ -76,7 +76,7 @@ public partial class ProfileScript
 
     /// <summary>The roster's button that opens this screen, at the top left beside the cards.</summary>
     public GameObject OpenButton(Transform parent) =>
-        ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(-400f, -70f), "Profile",
+        ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, -70f), "Profile",
             BarLayout.Frame, this, nameof(Open)).GameObject;
 
     /// <summary>Opens the screen over the roster.</summary>

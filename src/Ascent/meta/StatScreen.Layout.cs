@@ -127,7 +127,7 @@ public partial class StatScreen
         PrestigeEffect = effect.GameObject.AddComponent<Animator>();
         PrestigeEffect.Controller = new AnimatorController("Prestige")
             .Add("IdlePrestige", new AnimationClip("IdlePrestige", spark))
-            .Add("Prestiging", new AnimationClip("Prestiging", new[] { Sprites.Get("fxburst"), Sprites.Get("fxburst2") }, 8f))
+            .Add("Prestiging", new AnimationClip("Prestiging", Sprites.Frames("fxburst"), 8f))
             .Add("EndPrestige", new AnimationClip("EndPrestige", spark, 12f, loop: false));
         arrow = BarLayout.Label("Arrow", box, new Vector2(0f, 220f), new Vector2(80f, 80f), 60f).GameObject;
         arrow.GetComponent<Text>().Content = ">";

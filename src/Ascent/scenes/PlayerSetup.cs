@@ -55,7 +55,7 @@ public static class PlayerSetup
             pool.Exscript.BuildScreen(Canvas.Create("ExpeditionCanvas", ExpeditionOrder).Transform);
         }
         var achieve = services.AddComponent<Achieve>();
-        var profession = Profession.Build(Canvas.Create("ProfessionScreen", MenuScreensOrder).Transform);
+        var profession = Profession.Build(Canvas.Create("ProfessionScreen", BuffScreenOrder).Transform);
         profession.LoadTables(ProfessionTable.Load());
         var skin = SkinScript.Build(services);
         var inventory = services.AddComponent<ItemListing>();
@@ -137,7 +137,7 @@ public static class PlayerSetup
         inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
         BuildStewpot(menuScreens, menus, pool, inventory, text, sound);
-        var build = FullBuildScript.Build(Canvas.Create("FullBuild", MenuScreensOrder).Transform);
+        var build = FullBuildScript.Build(Canvas.Create("FullBuild", BuffScreenOrder).Transform);
         build.UIMenu = menus;
         build.inventory = inventory;
         build.smithing = menus.Smith as Smithing;
