@@ -34,7 +34,14 @@ public partial class ThemeScript
         return (id < p.ThemePurchased.Length && p.ThemePurchased[id]) || (id < VipRequirement.Length && p.Vip >= VipRequirement[id]);
     }
 
-    void StartShop()
+    // The list's width without the April entry, taken the first time the shop starts.
+    float? listWidth;
+
+    /// <summary>
+    /// The shop's start-up: theme 0 is owned, the screen is drawn, the April entry shown on 1 April or once
+    /// owned. It runs when the component starts and again once the save is loaded, so it can run twice.
+    /// </summary>
+    public void StartShop()
     {
         var p = Stats.player;
         p.ThemePurchased[0] = true;
@@ -42,7 +49,9 @@ public partial class ThemeScript
         bool april = p.ThemePurchased[AprilTheme] || (Clock.Now.Month == 4 && Clock.Now.Day == 1);
         if (April == null) return;
         April.SetActive(april);
-        if (april && content != null) content.SizeDelta += new Vector2(AprilWidth, 0f);
+        if (content == null) return;
+        listWidth ??= content.SizeDelta.X;
+        content.SizeDelta = new Vector2(listWidth.Value + (april ? AprilWidth : 0f), content.SizeDelta.Y);
     }
 
     public void UpdateThemeScreen()

@@ -109,6 +109,7 @@ public partial class LogoMenu : Behaviour
         StepDone?.Invoke("save");
         login?.Patcher();
         StepDone?.Invoke("migrations");
+        if (Theme != null && Theme.isMainMenu) Theme.StartShop();
         Theme?.UpdateTheme(Stats.player.ThemeType);
         Quest?.LoadQuests();
         achieving?.NotifyAchieve();

@@ -121,4 +121,18 @@ public class ThemeShopTests : ThemeBoard
         Assert.Equal(shown || (month == 4 && day == 1), Theme.April.ActiveSelf);
         Assert.Equal(width + (Theme.April.ActiveSelf ? 110f : 0f), Theme.content.SizeDelta.X);
     }
+
+    [Fact]
+    public void The_start_up_runs_again_once_the_save_is_loaded_without_widening_the_list_twice()
+    {
+        Time.UtcNow = new DateTime(2026, 4, 1, 12, 0, 0, DateTimeKind.Utc);
+        float width = Theme.content.SizeDelta.X;
+        Host.Step();
+        Stats.player.Vip = 2;
+
+        Theme.StartShop();
+
+        Assert.Equal("equip:#UI 118#", Shown(2));
+        Assert.Equal(width + 110f, Theme.content.SizeDelta.X);
+    }
 }
