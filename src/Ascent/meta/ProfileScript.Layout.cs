@@ -24,7 +24,7 @@ public partial class ProfileScript
         profile.ContentScroll = BarLayout.Rect("Content", screen, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 500f), new Vector2(0f, -480f));
 
         var stats = BarLayout.Rect("StatsTab", profile.ContentScroll, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 1300f), Vector2.Zero);
-        profile.ProfileInfo = ScreenLayout.Block("ProfileInfo", stats, new Vector2(0f, -650f), new Vector2(900f, 1300f), 34f);
+        profile.ProfileInfo = ScreenLayout.Block("ProfileInfo", stats, Vector2.Zero, new Vector2(900f, 1300f), 34f);
 
         var avatars = BarLayout.Rect("AvatarsTab", profile.ContentScroll, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 1300f), Vector2.Zero);
         // The frame behind the chosen cell, in the list's own frame of reference (both hang from the tab's top).
@@ -48,9 +48,9 @@ public partial class ProfileScript
         var perks = BarLayout.Rect("VipTab", profile.ContentScroll, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 480f), Vector2.Zero);
         if (vip != null)
         {
-            vip.ProfileVipLevel = BarLayout.Label("VipLevel", perks, new Vector2(0f, -40f), new Vector2(900f, 70f), 52f);
-            vip.ProfileVipPerks = ScreenLayout.Block("Perks", perks, new Vector2(-230f, -330f), new Vector2(440f, 500f), 28f);
-            vip.NextVipPerks = ScreenLayout.Block("NextPerks", perks, new Vector2(230f, -330f), new Vector2(440f, 500f), 28f);
+            vip.ProfileVipLevel = BarLayout.Label("VipLevel", perks, new Vector2(0f, 200f), new Vector2(900f, 70f), 52f);
+            vip.ProfileVipPerks = ScreenLayout.Block("Perks", perks, new Vector2(-230f, -80f), new Vector2(440f, 480f), 28f);
+            vip.NextVipPerks = ScreenLayout.Block("NextPerks", perks, new Vector2(230f, -80f), new Vector2(440f, 480f), 28f);
         }
         profile.ProfileScreens = new[] { stats.GameObject, avatars.GameObject, perks.GameObject };
 
@@ -75,9 +75,14 @@ public partial class ProfileScript
     public GameObject Back;
 
     /// <summary>The roster's button that opens this screen, at the top left beside the cards.</summary>
-    public GameObject OpenButton(Transform parent) =>
-        ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, -70f), "Profile",
+    public GameObject OpenButton(Transform parent)
+    {
+        var button = ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, -70f), "Profile",
             BarLayout.Frame, this, nameof(Open)).GameObject;
+        // Drawn under the profile screen, which covers it while open.
+        button.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
+        return button;
+    }
 
     /// <summary>Opens the screen over the roster.</summary>
     public void Open()
