@@ -28,7 +28,7 @@ public partial class FullBuildScript
 
     /// <summary>The button that opens the overview, at the top right of the screen it is put on (the skill-point screen).</summary>
     public void OpenButton(Transform parent) =>
-        ScreenLayout.TextButton("BuildButton", parent, new Vector2(1f, 1f), new Vector2(240f, 90f), new Vector2(-140f, -70f), "Full Build",
+        ScreenLayout.TextButton("BuildButton", parent, new Vector2(1f, 1f), new Vector2(240f, 90f), new Vector2(-140f, -70f), ScreenTexts.Of(ScreenTexts.FullBuild),
             BarLayout.Frame, this, nameof(LoadBuild));
 
     static RectTransform Card(Transform parent, Vector2 position)

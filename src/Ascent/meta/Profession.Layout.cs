@@ -13,7 +13,7 @@ public partial class Profession
     {
         var screen = ScreenLayout.Screen("ProfessionScreen", parent);
         var prof = screen.GameObject.AddComponent<Profession>();
-        BarLayout.Label("Title", screen, new Vector2(0f, 860f), new Vector2(900f, 90f), 64f).Content = "Wizard Orvenak";
+        BarLayout.Label("Title", screen, new Vector2(0f, 860f), new Vector2(900f, 90f), 64f).Content = ScreenTexts.Of(ScreenTexts.ProfessionMaster);
         ScreenLayout.TextButton("Close", screen, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-80f, -80f), "X",
             ScreenLayout.Warning, prof, nameof(Close));
         prof.BuildProfessionList(screen);
@@ -30,7 +30,7 @@ public partial class Profession
     {
         var list = BarLayout.Rect("ProfessionList", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(1000f, 1500f), new Vector2(0f, -80f));
         ProfScreen = list.GameObject;
-        BarLayout.Label("Choose", list, new Vector2(0f, 700f), new Vector2(960f, 80f), 48f).Content = "Choose a profession";
+        BarLayout.Label("Choose", list, new Vector2(0f, 700f), new Vector2(960f, 80f), 48f).Content = ScreenTexts.Of(ScreenTexts.ChooseProfession);
         content = BarLayout.Rect("Content", list, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 0f), new Vector2(0f, -120f));
         var card = BarLayout.Rect("ProfessionCard", content, ScreenLayout.Top, ScreenLayout.Top, CardSize, Vector2.Zero);
         var select = card.GameObject.AddComponent<SelectProfession>();
@@ -44,14 +44,14 @@ public partial class Profession
         ProfPrefab = card.GameObject;
         ProfPrefab.SetActive(false);
         NoProfessions = BarLayout.Label("NoProfessions", list, new Vector2(0f, 300f), new Vector2(900f, 200f), 44f).GameObject;
-        NoProfessions.GetComponent<Text>().Content = "I have nothing to teach your kind.";
+        NoProfessions.GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.NoProfession);
         NoProfessions.SetActive(false);
 
         var box = ScreenLayout.Box("SureScreen", screen, new Vector2(860f, 520f), out var shade);
         SureScreen = shade;
         SureText = BarLayout.Label("SureText", box, new Vector2(0f, 90f), new Vector2(800f, 260f), 44f);
-        ScreenLayout.TextButton("Yes", box, new Vector2(300f, 110f), new Vector2(-180f, -170f), "Yes", this, nameof(SelectYes));
-        ScreenLayout.TextButton("No", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -170f), "No", ScreenLayout.Warning, this, nameof(SelectNo));
+        ScreenLayout.TextButton("Yes", box, new Vector2(300f, 110f), new Vector2(-180f, -170f), ScreenTexts.Of(ScreenTexts.Yes), this, nameof(SelectYes));
+        ScreenLayout.TextButton("No", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -170f), ScreenTexts.Of(ScreenTexts.No), ScreenLayout.Warning, this, nameof(SelectNo));
         SureScreen.SetActive(false);
     }
 
@@ -60,17 +60,17 @@ public partial class Profession
         var list = BarLayout.Rect("SkillList", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(1000f, 1600f), new Vector2(0f, -100f));
         ProfChosenScreen = list.GameObject;
         LearnLimit = BarLayout.Label("LearnLimit", list, new Vector2(-250f, 750f), new Vector2(480f, 70f), 44f);
-        ScreenLayout.TextButton("Sort", list, new Vector2(260f, 80f), new Vector2(340f, 750f), "Sort", this, nameof(ShowSort));
+        ScreenLayout.TextButton("Sort", list, new Vector2(260f, 80f), new Vector2(340f, 750f), ScreenTexts.Of(ScreenTexts.Sort), this, nameof(ShowSort));
         Skillcontent = BarLayout.Rect("Content", list, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 0f), new Vector2(0f, -100f));
         SkillPrefab = ProfessionSkill.BuildCard(Skillcontent, CardSize.X).GameObject;
         SkillPrefab.SetActive(false);
 
         var sort = BarLayout.Rect("SortList", list, BarLayout.Centre, BarLayout.Centre, new Vector2(360f, 330f), new Vector2(300f, 540f));
         BarLayout.Fill(sort, BarLayout.Frame, true);
-        string[] orders = { "Table", "Upgradable", "Active" };
+        int[] orders = { ScreenTexts.SortTable, ScreenTexts.SortUpgradable, ScreenTexts.SortActive };
         SortButtons = new Image[orders.Length];
         for (int i = 0; i < orders.Length; i++)
-            SortButtons[i] = (Image)ScreenLayout.TextButton("Sort" + i, sort, new Vector2(320f, 90f), new Vector2(0f, 105f - 105f * i), orders[i],
+            SortButtons[i] = (Image)ScreenLayout.TextButton("Sort" + i, sort, new Vector2(320f, 90f), new Vector2(0f, 105f - 105f * i), ScreenTexts.Of(orders[i]),
                 this, nameof(UpdateSortType), i).TargetGraphic;
         SortList = sort.GameObject;
         SortList.SetActive(false);
@@ -86,8 +86,8 @@ public partial class Profession
         SkillCost = BarLayout.Label("Cost", box, new Vector2(-30f, -70f), new Vector2(300f, 80f), 52f);
         SkillCost.Alignment = TextAnchor.MiddleRight;
         BuyIcon = BarLayout.Icon("Currency", box, "coin", new Vector2(60f, 60f), new Vector2(160f, -70f));
-        ScreenLayout.TextButton("Buy", box, new Vector2(300f, 110f), new Vector2(-180f, -220f), "Learn", this, nameof(BuySkill));
-        ScreenLayout.TextButton("Cancel", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -220f), "Cancel", ScreenLayout.Warning, this, nameof(CancelBuySkill));
+        ScreenLayout.TextButton("Buy", box, new Vector2(300f, 110f), new Vector2(-180f, -220f), ScreenTexts.Of(ScreenTexts.Learn), this, nameof(BuySkill));
+        ScreenLayout.TextButton("Cancel", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -220f), ScreenTexts.Of(ScreenTexts.Cancel), ScreenLayout.Warning, this, nameof(CancelBuySkill));
         BuyingSkill.SetActive(false);
     }
 }

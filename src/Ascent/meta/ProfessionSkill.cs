@@ -38,7 +38,7 @@ public class ProfessionSkill : Behaviour
         card.SkillName = BarLayout.Label("Name", header, new Vector2(-60f, 0f), new Vector2(700f, 56f), 38f);
         card.SkillName.Alignment = TextAnchor.MiddleLeft;
         card.SkillLearned = BarLayout.Label("Learnt", header, new Vector2(width / 2f - 110f, 0f), new Vector2(200f, 56f), 34f).GameObject;
-        card.SkillLearned.GetComponent<Text>().Content = "Learnt";
+        card.SkillLearned.GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.Learnt);
 
         // The opened part fills the card below its header: the kind on the left, the description beside it,
         // the increment line under them, just over the buttons.
@@ -54,14 +54,14 @@ public class ProfessionSkill : Behaviour
         card.BuyCoins = PriceButton("BuyCoins", foot, "coin", card, true, out card.Coins);
         // In a closed card the buttons stand in its header row, to the right of the name.
         card.BuyDiamonds = PriceButton("BuyDiamonds", foot, "hint_diamond", card, false, out card.Diamonds);
-        card.LearnBtn = ScreenLayout.TextButton("Learn", foot, new Vector2(220f, 44f), new Vector2(0f, 30f), "Learn", card, nameof(LearnSkill)).GameObject;
+        card.LearnBtn = ScreenLayout.TextButton("Learn", foot, new Vector2(220f, 44f), new Vector2(0f, 30f), ScreenTexts.Of(ScreenTexts.Learn), card, nameof(LearnSkill)).GameObject;
         for (int j = 0; j < 3; j++)
         {
             var line = BarLayout.Rect("Mission" + j, open, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width - 40f, 44f), new Vector2(0f, -120f - 48f * j));
             card.Missions[j] = line.GameObject;
             card.MissionDescribe[j] = BarLayout.Label("Describe", line, new Vector2(-40f, 0f), new Vector2(width - 140f, 44f), 24f);
             card.MissionComplete[j] = BarLayout.Label("Done", line, new Vector2(width / 2f - 60f, 0f), new Vector2(80f, 44f), 24f).GameObject;
-            card.MissionComplete[j].GetComponent<Text>().Content = "Done";
+            card.MissionComplete[j].GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.Done);
         }
         card.CantLearn = ScreenLayout.RefusalLine("CantLearn", rect, new Vector2(0f, 0f), new Vector2(width, 60f), out card.NotComplete);
         rect.GameObject.AddComponent<PrefabTheme>().AllText = new[] { card.SkillName, card.SkillDescribe };

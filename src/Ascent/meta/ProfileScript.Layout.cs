@@ -15,12 +15,12 @@ public partial class ProfileScript
         profile.LoadAvatars(table);
         profile.LockedSprite = Sprites.Get("lockedgate");
         profile.Vip = vip;
-        ScreenLayout.TextButton("Back", screen, ScreenLayout.Top, new Vector2(220f, 100f), new Vector2(-400f, -80f), "Back", BarLayout.Frame, profile, nameof(Close));
+        ScreenLayout.TextButton("Back", screen, ScreenLayout.Top, new Vector2(220f, 100f), new Vector2(-400f, -80f), ScreenTexts.Of(ScreenTexts.Back), BarLayout.Frame, profile, nameof(Close));
         profile.ProfilePic = BarLayout.Icon("ProfilePic", screen, "hero_warrior", new Vector2(180f, 180f), new Vector2(0f, 760f));
-        string[] tabs = { "Stats", "Avatars", "VIP" };
+        int[] tabs = { ScreenTexts.Stats, ScreenTexts.Avatars, ScreenTexts.Vip };
         profile.ProfileBtn = new Button[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
-            profile.ProfileBtn[i] = ScreenLayout.TextButton("Tab" + i, screen, new Vector2(300f, 100f), new Vector2(-320f + 320f * i, 600f), tabs[i], profile, nameof(ShowScreen), i);
+            profile.ProfileBtn[i] = ScreenLayout.TextButton("Tab" + i, screen, new Vector2(300f, 100f), new Vector2(-320f + 320f * i, 600f), ScreenTexts.Of(tabs[i]), profile, nameof(ShowScreen), i);
         profile.ContentScroll = BarLayout.Rect("Content", screen, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 500f), new Vector2(0f, -480f));
 
         var stats = BarLayout.Rect("StatsTab", profile.ContentScroll, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 1300f), Vector2.Zero);
@@ -77,7 +77,7 @@ public partial class ProfileScript
     /// <summary>The roster's button that opens this screen, at the top left beside the cards.</summary>
     public GameObject OpenButton(Transform parent)
     {
-        var button = ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, -70f), "Profile",
+        var button = ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, -70f), ScreenTexts.Of(ScreenTexts.Profile),
             BarLayout.Frame, this, nameof(Open)).GameObject;
         // Drawn under the profile screen, which covers it while open.
         button.Transform.SetSiblingIndex(Transform.GetSiblingIndex());

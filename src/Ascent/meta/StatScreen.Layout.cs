@@ -18,7 +18,7 @@ public partial class StatScreen
         stats.Skin = skins;
         stats.CurrencySprite = new[] { Sprites.Get("coin"), Sprites.Get("hint_diamond") };
         stats.PrestigeIcons = new[] { null, Sprites.Get("crown1"), Sprites.Get("crown2"), Sprites.Get("crown3"), Sprites.Get("crown4"), Sprites.Get("crown5") };
-        ScreenLayout.TextButton("Back", screen, ScreenLayout.Top, new Vector2(220f, 100f), new Vector2(-400f, -80f), "Back", BarLayout.Frame, stats, nameof(GoBack));
+        ScreenLayout.TextButton("Back", screen, ScreenLayout.Top, new Vector2(220f, 100f), new Vector2(-400f, -80f), ScreenTexts.Of(ScreenTexts.Back), BarLayout.Frame, stats, nameof(GoBack));
 
         var panel = BarLayout.Rect("StatsPanel", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(1000f, 1340f), new Vector2(0f, 140f));
         stats.StatsPanel = panel.GameObject;
@@ -33,20 +33,20 @@ public partial class StatScreen
         stats.PrestigeReady.SetActive(false);
 
         var buttons = BarLayout.Rect("Buttons", screen, new Vector2(0.5f, 0f), BarLayout.Centre, new Vector2(1000f, 300f), new Vector2(0f, 260f));
-        stats.RespecBtn = ScreenLayout.TextButton("Respec", buttons, new Vector2(470f, 110f), new Vector2(-250f, 70f), "Respec", stats, nameof(ShowRespec), true).GameObject;
+        stats.RespecBtn = ScreenLayout.TextButton("Respec", buttons, new Vector2(470f, 110f), new Vector2(-250f, 70f), ScreenTexts.Of(ScreenTexts.Respec), stats, nameof(ShowRespec), true).GameObject;
         stats.RespecCostText = CostLabel(stats.RespecBtn.Transform, out stats.RespecRec);
         stats.RespecCoin = BarLayout.Icon("Coin", stats.RespecBtn.Transform, "coin", new Vector2(34f, 34f), new Vector2(60f, -31.5f)).GameObject;
-        stats.RespecProfBtn = ScreenLayout.TextButton("RespecProfession", buttons, new Vector2(470f, 110f), new Vector2(250f, 70f), "Respec Profession", stats, nameof(ShowRespecProfession), true).GameObject;
+        stats.RespecProfBtn = ScreenLayout.TextButton("RespecProfession", buttons, new Vector2(470f, 110f), new Vector2(250f, 70f), ScreenTexts.Of(ScreenTexts.RespecProfession), stats, nameof(ShowRespecProfession), true).GameObject;
         stats.RespecProfText = CostLabel(stats.RespecProfBtn.Transform, out _);
         stats.RespecProfDiamond = BarLayout.Icon("Diamond", stats.RespecProfBtn.Transform, "hint_diamond", new Vector2(34f, 34f), new Vector2(60f, -31.5f)).GameObject;
-        stats.SkinBtn = ScreenLayout.TextButton("Skins", buttons, new Vector2(310f, 100f), new Vector2(-330f, -60f), "Skins", stats, nameof(LoadSkinShop)).GameObject;
-        stats.PrestigeBtn = ScreenLayout.TextButton("Prestige", buttons, new Vector2(310f, 100f), new Vector2(0f, -60f), "Prestige", stats, nameof(ShowPrestigeScreen), true).GameObject;
+        stats.SkinBtn = ScreenLayout.TextButton("Skins", buttons, new Vector2(310f, 100f), new Vector2(-330f, -60f), ScreenTexts.Of(ScreenTexts.Skins), stats, nameof(LoadSkinShop)).GameObject;
+        stats.PrestigeBtn = ScreenLayout.TextButton("Prestige", buttons, new Vector2(310f, 100f), new Vector2(0f, -60f), ScreenTexts.Of(ScreenTexts.Prestige), stats, nameof(ShowPrestigeScreen), true).GameObject;
         stats.PrestigeBtn.SetActive(false);
-        ScreenLayout.TextButton("Delete", buttons, BarLayout.Centre, new Vector2(310f, 100f), new Vector2(330f, -60f), "Delete", ScreenLayout.Warning, stats, nameof(DeleteChar));
+        ScreenLayout.TextButton("Delete", buttons, BarLayout.Centre, new Vector2(310f, 100f), new Vector2(330f, -60f), ScreenTexts.Of(ScreenTexts.Delete), ScreenLayout.Warning, stats, nameof(DeleteChar));
         stats.NotEnoughCoinsText[0] = ScreenLayout.RefusalLine("NotEnough", screen, new Vector2(0f, -560f), new Vector2(900f, 70f), out stats.NotEnough[0]);
         stats.NotEnoughCoinsText[1] = ScreenLayout.RefusalLine("NotEnoughSkin", screen, new Vector2(0f, -560f), new Vector2(900f, 70f), out stats.NotEnough[1]);
         stats.RespecText2 = BarLayout.Label("RespecDone", screen, new Vector2(0f, -500f), new Vector2(900f, 70f), 44f);
-        stats.RespecText2.Content = "Respec complete!";
+        stats.RespecText2.Content = ScreenTexts.Of(ScreenTexts.RespecDone);
         stats.RespecText2.GameObject.SetActive(false);
 
         stats.BuildRespecBox(screen);
@@ -64,7 +64,7 @@ public partial class StatScreen
         var wearer = new CurrentCharacterSkin(Skin);
         wearer.Pictures.AddRange(new[] { CharImage, CharImage2, CharacterPrestige });
         SkinList.Wearer = wearer;
-        ScreenLayout.TextButton("StatsBack", SkinList.Transform, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(-330f, 60f), "Stats", BarLayout.Frame, this, nameof(LoadSkinShop));
+        ScreenLayout.TextButton("StatsBack", SkinList.Transform, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(-330f, 60f), ScreenTexts.Of(ScreenTexts.Stats), BarLayout.Frame, this, nameof(LoadSkinShop));
         SkinList.GameObject.SetActive(false);
     }
 
@@ -73,8 +73,8 @@ public partial class StatScreen
     {
         var screen = ScreenLayout.Screen("DeleteScreen", parent);
         DeleteTextLabel = BarLayout.Label("DeleteText", screen, new Vector2(0f, 200f), new Vector2(900f, 300f), 52f);
-        ScreenLayout.TextButton("Delete", screen, BarLayout.Centre, new Vector2(340f, 120f), new Vector2(-200f, -150f), "Delete", ScreenLayout.Warning, this, nameof(ConfirmDelete));
-        ScreenLayout.TextButton("Back", screen, new Vector2(340f, 120f), new Vector2(200f, -150f), "Back", this, nameof(GoBackFromDeleteScreen));
+        ScreenLayout.TextButton("Delete", screen, BarLayout.Centre, new Vector2(340f, 120f), new Vector2(-200f, -150f), ScreenTexts.Of(ScreenTexts.Delete), ScreenLayout.Warning, this, nameof(ConfirmDelete));
+        ScreenLayout.TextButton("Back", screen, new Vector2(340f, 120f), new Vector2(200f, -150f), ScreenTexts.Of(ScreenTexts.Back), this, nameof(GoBackFromDeleteScreen));
         DeleteScreen = screen.GameObject;
         DeleteScreen.SetActive(false);
     }
@@ -103,8 +103,8 @@ public partial class StatScreen
         RespecIcon = BarLayout.Icon("Currency", box, "coin", new Vector2(60f, 60f), new Vector2(160f, -90f));
         RespecCostIcon = RespecIcon.GameObject;
         RespecShake = box.GameObject.AddComponent<ShakeScript>();
-        ScreenLayout.TextButton("Confirm", box, new Vector2(300f, 110f), new Vector2(-180f, -230f), "Respec", this, nameof(Respec));
-        ScreenLayout.TextButton("Cancel", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -230f), "Cancel", ScreenLayout.Warning, this, nameof(ShowRespec), false);
+        ScreenLayout.TextButton("Confirm", box, new Vector2(300f, 110f), new Vector2(-180f, -230f), ScreenTexts.Of(ScreenTexts.Respec), this, nameof(Respec));
+        ScreenLayout.TextButton("Cancel", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -230f), ScreenTexts.Of(ScreenTexts.Cancel), ScreenLayout.Warning, this, nameof(ShowRespec), false);
         RespecScreen.SetActive(false);
     }
 
@@ -135,9 +135,9 @@ public partial class StatScreen
         PrestigeText = BarLayout.Label("PrestigeText", box, new Vector2(0f, -160f), new Vector2(820f, 300f), 32f);
         PrestigeBtns = new[]
         {
-            ScreenLayout.TextButton("Next", box, new Vector2(280f, 100f), new Vector2(-170f, -380f), "Next", this, nameof(UpdatePrestigeScreen)).GameObject,
-            ScreenLayout.TextButton("Cancel", box, BarLayout.Centre, new Vector2(280f, 100f), new Vector2(170f, -380f), "Cancel", ScreenLayout.Warning, this, nameof(ShowPrestigeScreen), false).GameObject,
-            ScreenLayout.TextButton("Done", box, new Vector2(280f, 100f), new Vector2(0f, -380f), "Done", this, nameof(ShowPrestigeScreen), false).GameObject,
+            ScreenLayout.TextButton("Next", box, new Vector2(280f, 100f), new Vector2(-170f, -380f), ScreenTexts.Of(ScreenTexts.Next), this, nameof(UpdatePrestigeScreen)).GameObject,
+            ScreenLayout.TextButton("Cancel", box, BarLayout.Centre, new Vector2(280f, 100f), new Vector2(170f, -380f), ScreenTexts.Of(ScreenTexts.Cancel), ScreenLayout.Warning, this, nameof(ShowPrestigeScreen), false).GameObject,
+            ScreenLayout.TextButton("Done", box, new Vector2(280f, 100f), new Vector2(0f, -380f), ScreenTexts.Of(ScreenTexts.Done), this, nameof(ShowPrestigeScreen), false).GameObject,
         };
         PrestigeScreen.SetActive(false);
     }
