@@ -262,6 +262,8 @@ public partial class StatScreen : Behaviour
 
     public void GoBack()
     {
+        // The card on the roster shows the skin chosen here.
+        if (slots != null && Slot >= 0 && Slot < Save.Name.Count) slots.UpdateSlot(Slot, false);
         AdventureScreen?.SetActive(true);
         GameObject.SetActive(false);
         DeleteScreen?.SetActive(false);

@@ -150,4 +150,27 @@ public class ThemeRecolourTests : ThemeBoard
         Stats.LoadGame();
         Assert.True(Stats.player.ThemeSecondColors);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_template_copy_is_coloured_and_only_in_the_menu_registered_and_localized(bool menu)
+    {
+        Theme.isMainMenu = menu;
+        Localize.word.UI.AddRange(new[] { "zero", "one" });
+        Stats.player.ThemeType = 1;
+        var copy = GameObject.CreateUI("Copy");
+        var label = GameObject.CreateUI("Label", copy.Transform).AddComponent<Text>();
+        label.Content = "scene";
+        var prefab = copy.AddComponent<PrefabTheme>();
+        (prefab.AllText, prefab.AllTextId, prefab.Word) = (new[] { label }, new[] { 6 }, new[] { 1 });
+
+        prefab.UpdateText(Theme);
+        Host.Step();
+
+        Assert.Equal(Color.FromHex("#666666"), label.Color);
+        Assert.Equal(menu ? "one" : "scene", label.Content);
+        Assert.Equal(menu, Theme.AllText.Contains(label));
+        Assert.Null(copy.GetComponent<PrefabTheme>());
+    }
 }
