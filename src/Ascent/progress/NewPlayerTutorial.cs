@@ -19,6 +19,7 @@ public partial class NewPlayerTutorial : Behaviour
     public InputField InputScreen;
     public RectTransform InputRect;
     public RectTransform Quests, Achievements, Rankings, Shop, Diamonds, Coins, Choose1, Choose2, Choose3;
+    public RectTransform CreateRect;
 
     public const int LastStep = 18;
     const float Unit = SmallCanvas.Unit;
@@ -76,8 +77,8 @@ public partial class NewPlayerTutorial : Behaviour
                 CatchTaps(false);
                 Anchored(Pointer, 0f, 50f);
                 Anchored(Panel, 0f, 0f);
-                Anchored(Frame, 0f, -120f);
                 FrameSize(300f, 100f);
+                FrameOnto(InputRect, 0f, -120f);
                 Text(4);
                 break;
             case 4:
@@ -88,15 +89,15 @@ public partial class NewPlayerTutorial : Behaviour
                 break;
             case 5:
                 bool typing = InputRect != null && InputRect.AnchoredPosition.Y == 0f;
-                Anchored(Frame, 0f, typing ? 30f : -100f);
+                FrameOnto(InputRect, 0f, typing ? 30f : -100f);
                 if (!EditName) break;
                 current++;
                 Pointer?.GameObject.SetActive(true);
                 Panel?.GameObject.SetActive(true);
                 Anchored(Pointer, 0f, 50f);
                 Anchored(Panel, 0f, 0f);
-                Anchored(Frame, 0f, -185f);
                 FrameSize(300f, 55f);
+                FrameOnto(CreateRect, 0f, -185f);
                 Text(5);
                 break;
             case 6:
@@ -190,6 +191,14 @@ public partial class NewPlayerTutorial : Behaviour
     void Onto(RectTransform target)
     {
         if (target != null && Frame != null) Frame.Position = target.Position;
+    }
+
+    // A scene that names the creation screen's create button has its own layout: the frame goes onto the name
+    // field and the button where they stand. Otherwise it goes to the places the steps give.
+    void FrameOnto(RectTransform target, float x, float y)
+    {
+        if (CreateRect != null && target != null) Onto(target);
+        else Anchored(Frame, x, y);
     }
 
     void Text(int n)

@@ -135,6 +135,7 @@ public static class MainMenuScene
         walkthrough.ChooseScreen = adventure.GameObject;
         walkthrough.InputScreen = creation.CharName;
         walkthrough.InputRect = creation.CharInput;
+        walkthrough.CreateRect = creation.CreateText[0]?.Transform.Parent as RectTransform;
         RectTransform Tab(int tab) => tabs.BottomBar.Transform.Find("Tab" + tab) as RectTransform;
         walkthrough.Quests = Tab(0);
         walkthrough.Achievements = Tab(BottomUIScript.AchievementsTab);

@@ -124,6 +124,24 @@ public class WalkthroughTests : AudioBoard
     }
 
     [Fact]
+    public void With_the_creation_screen_named_the_frame_sits_on_its_name_field_and_then_on_its_create_button()
+    {
+        Start();
+        walk.CreateRect = creation.CreateText[0].Transform.Parent as RectTransform;
+        Tap();
+        creation.GameObject.SetActive(true); Host.Step();
+        Tap(); Tap();
+        var frame = walk.TutObjs[2];
+        Assert.Equal(creation.CharInput.Position, frame.Position);
+        Tap();
+        creation.CharName.ActivateInputField();
+        Host.Step(); Host.Step();
+        Assert.Equal(creation.CharInput.Position, frame.Position);
+        Named("Brave");
+        Assert.Equal(walk.CreateRect.Position, frame.Position);
+    }
+
+    [Fact]
     public void A_player_who_has_a_character_never_sees_it()
     {
         Stats.NewChar(0, "Old", false, 0);
