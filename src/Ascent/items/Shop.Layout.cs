@@ -103,9 +103,15 @@ public partial class Shop
     GameObject BuildSellAll(RectTransform panel)
     {
         var tab = BarLayout.Rect("SellAllSummary", panel, Centre, Centre, new Vector2(900f, 1200f), new Vector2(0f, 60f));
-        SellAllContentView = BarLayout.Rect("SellAllContent", tab, Top, Top, new Vector2(900f, 80f), Vector2.Zero);
-        SellAllList = Line("SellAllList", SellAllContentView, new Vector2(0f, -440f), new Vector2(860f, 880f), 36f);
-        SellAllList.Alignment = TextAnchor.UpperLeft;
+        // The summary's height follows its line count at 17.3 units a line, so it is drawn at twice that size.
+        var summary = ScrollRect.Create("SellAllView", tab, new Vector2(440f, 450f), new Vector2(0f, 90f));
+        summary.Viewport.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
+        SellAllContentView = summary.Content;
+        var topLeft = new Vector2(0f, 1f);
+        var text = BarLayout.Rect("SellAllText", SellAllContentView, topLeft, topLeft, new Vector2(420f, 0f), new Vector2(10f, -10f));
+        text.SetAnchors(Vector2.Zero, topLeft);
+        SellAllList = text.GameObject.AddComponent<Text>();
+        (SellAllList.FontSize, SellAllList.Color) = (15f, BarLayout.Light);
         SellAllValue = BarLayout.Label("SellAllValue", tab, new Vector2(0f, -480f), new Vector2(600f, 80f), 52f);
         TextButton("SellAllConfirm", tab, new Vector2(-220f, -580f), new Vector2(400f, 110f), "Sell all", this, nameof(SellAll));
         TextButton("SellAllBack", tab, new Vector2(220f, -580f), new Vector2(400f, 110f), "Back", this, nameof(ShowScreen), 1);
@@ -120,14 +126,19 @@ public partial class Shop
     }
 
     /// <summary>
-    /// A list window at the top of tab, rows of the given pitch tall, drawn at twice the size it counts in; the
-    /// content it gives is the rows' parent, whose height and vertical offset the list sets.
+    /// A scrolled list window at the top of tab, rows of the given pitch tall, drawn at twice the size it counts
+    /// in; the content it gives is the rows' parent, whose height the list sets and whose vertical offset is the
+    /// scroll position.
     /// </summary>
     internal static RectTransform ListWindow(string name, RectTransform tab, float width, float pitch, int rows)
     {
-        var window = BarLayout.Rect(name + "Window", tab, Top, Top, new Vector2(width, pitch * rows), Vector2.Zero);
+        var scroll = ScrollRect.Create(name + "Window", tab, new Vector2(width, pitch * rows), Vector2.Zero);
+        var window = scroll.Viewport;
+        window.SetAnchors(Top, Top);
+        window.Pivot = Top;
+        window.AnchoredPosition = Vector2.Zero;
         window.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
-        return BarLayout.Rect(name + "Content", window, Top, Top, new Vector2(width, 0f), Vector2.Zero);
+        return scroll.Content;
     }
 
     /// <summary>One pooled list row in content, hidden until the list fills it, as a button over its panel.</summary>

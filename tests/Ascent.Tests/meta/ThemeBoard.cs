@@ -13,6 +13,8 @@ public abstract class ThemeBoard : SaveSandbox, IDisposable
 {
     protected readonly HeadlessHost Host = new();
     protected readonly ThemeScript Theme;
+    // The screens' texts read as their list and index, whatever language an earlier test left loaded.
+    readonly Translation language = Localize.word;
 
     protected static readonly string[] Source = { "#ff0000", "#00ff00", "#00000000", "#404040", "#505050", "#606060", "#0000ff", "#0000ff" };
     protected static readonly string[] Second = { "#111111", "#222222", "#333333", "#343434", "#353535", "#363636", "#666666", "#777777" };
@@ -23,6 +25,7 @@ public abstract class ThemeBoard : SaveSandbox, IDisposable
 
     protected ThemeBoard()
     {
+        Localize.word = new Translation();
         Theme = new GameObject("Theme").AddComponent<ThemeScript>();
         Theme.MainColors = new List<ThemeColor> { Themed(Source), Themed(Second), Themed(Third) };
         Theme.UseTextures(Texture("sheet"), Texture("particles"), Texture("title"));
@@ -31,6 +34,7 @@ public abstract class ThemeBoard : SaveSandbox, IDisposable
     public new void Dispose()
     {
         Host.Dispose();
+        Localize.word = language;
         base.Dispose();
     }
 
