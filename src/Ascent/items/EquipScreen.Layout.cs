@@ -7,7 +7,6 @@ public partial class EquipScreen
 {
     static readonly Vector2 Centre = BarLayout.Centre;
     const int ListRows = 4;
-    const float ListWidth = 460f;
     static readonly string[] SlotNames = { "Weapon", "Armor", "Trinket" };
 
     /// <summary>Makes the tabs and panels inside the skill-point screen, whose title line becomes the subtitle.</summary>
@@ -42,20 +41,15 @@ public partial class EquipScreen
 
         var list = BarLayout.Rect("EquipList", tab, Centre, Centre, new Vector2(940f, 800f), new Vector2(0f, -90f));
         Screens[2] = list.GameObject;
-        ContentView = Shop.ListWindow("Equip", list, ListWidth, ListPitch, ListRows);
+        ContentView = Shop.ListWindow("Equip", list, Shop.ListWidth, ListPitch, ListRows);
         for (int k = 0; k < ListRows; k++)
         {
-            var (rect, button) = Shop.PooledRow("EquipRow" + k, ContentView, ListWidth, ListPitch);
+            var (rect, button) = Shop.PooledRow("EquipRow" + k, ContentView, Shop.ListWidth, ListPitch);
             var row = rect.GameObject.AddComponent<EquippingItem>();
             button.OnClick.Bind(row, nameof(EquippingItem.EquipItem));
             row.Smith = smith;
-            row.ItemIcon = BarLayout.Icon("Icon", rect, "equip0", new Vector2(56f, 56f), new Vector2(-195f, 0f));
-            row.ItemName = Shop.Line("Name", rect, new Vector2(-20f, 22f), new Vector2(290f, 24f), 20f);
-            row.Stat1 = Shop.Line("Stat1", rect, new Vector2(-20f, -6f), new Vector2(200f, 36f), 11f);
-            row.Stat2 = Shop.Line("Stat2", rect, new Vector2(120f, -6f), new Vector2(140f, 36f), 11f);
-            row.Level = BarLayout.Label("Level", rect, new Vector2(-150f, 10f), new Vector2(40f, 20f), 14f);
-            row.Rarity = BarLayout.Label("Rarity", rect, new Vector2(-150f, -10f), new Vector2(40f, 20f), 14f);
-            row.EquipText = BarLayout.Label("EquipText", rect, new Vector2(185f, 22f), new Vector2(80f, 22f), 14f);
+            (row.ItemIcon, row.ItemName, row.Stat1, row.Stat2, row.Level, row.Rarity) = Shop.ItemRow(rect);
+            row.EquipText = BarLayout.Label("EquipText", rect, new Vector2(230f, 22f), new Vector2(80f, 22f), 14f);
             var pips = BarLayout.Rect("SmithIcons", rect, Centre, Centre, new Vector2(120f, 10f), new Vector2(40f, -24f));
             (row.SmithIcon, row.SmithIconGold) = Smithing.IconRow(pips, 9f);
             ItemToEquip.Add(row);

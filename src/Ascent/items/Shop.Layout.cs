@@ -8,7 +8,9 @@ public partial class Shop
     static readonly Vector2 Centre = BarLayout.Centre, Top = new(0.5f, 1f);
     static readonly Color RowColor = Color.FromHex("#2a2438");
     const int BuyRows = 4, SellRows = 7;
-    const float ListZoom = 2f, SellWidth = 460f;
+    const float ListZoom = 1.6f;
+    // The lists' rows, in the units the lists count in.
+    internal const float ListWidth = 560f;
     static readonly string[] SortNames = { "All", "Items", "Equipment", "Ores" };
 
     /// <summary>Makes the screen under parent, hidden; closing it goes through the menu controller.</summary>
@@ -60,27 +62,30 @@ public partial class Shop
     GameObject BuildSellList(RectTransform panel)
     {
         var tab = BarLayout.Rect("SellList", panel, Centre, Centre, new Vector2(900f, 1000f), new Vector2(0f, -20f));
-        ContentView = SellHolder = ListWindow("Sell", tab, SellWidth, RowPitch, SellRows);
+        ContentView = SellHolder = ListWindow("Sell", tab, ListWidth, RowPitch, SellRows);
         for (int i = 0; i < SellRows; i++)
         {
-            var (rect, button) = PooledRow("SellRow" + i, SellHolder, SellWidth, RowPitch);
+            var (rect, button) = PooledRow("SellRow" + i, SellHolder, ListWidth, RowPitch);
             var row = rect.GameObject.AddComponent<ShopSell>();
             button.OnClick.Bind(row, nameof(ShopSell.SellItem));
             row.ShopScript = this;
-            row.ItemImage = Picture("Icon", rect, new Vector2(-195f, 0f), 56f);
-            row.ItemName = Line("Name", rect, new Vector2(-20f, 20f), new Vector2(290f, 26f), 20f);
-            row.Stat1 = Line("Stat1", rect, new Vector2(-20f, -12f), new Vector2(290f, 40f), 12f);
-            row.Stat2 = Line("Stat2", rect, new Vector2(120f, -12f), new Vector2(140f, 40f), 12f);
-            row.ItemCost = BarLayout.Label("Price", rect, new Vector2(180f, 20f), new Vector2(90f, 26f), 20f);
-            row.FavItem = Picture("Favourite", rect, new Vector2(-220f, 24f), 18f).GameObject;
+            Text level, rarity;
+            (row.ItemImage, row.ItemName, row.Stat1, row.Stat2, level, rarity) = ItemRow(rect);
+            row.ItemCost = BarLayout.Label("Price", rect, new Vector2(230f, 20f), new Vector2(90f, 26f), 20f);
+            row.FavItem = Picture("Favourite", rect, new Vector2(-265f, 24f), 18f).GameObject;
             ((Image)row.FavItem.GetComponent<Image>()).Sprite = Sprites.Get("shopfav");
-            var worn = BarLayout.Label("Worn", rect, new Vector2(180f, -14f), new Vector2(90f, 22f), 14f);
+            var worn = BarLayout.Label("Worn", rect, new Vector2(230f, -14f), new Vector2(90f, 22f), 14f);
             worn.Content = "E";
             row.isEquipped = worn.GameObject;
-            var level = BarLayout.Rect("LevelPanel", rect, Centre, Centre, new Vector2(40f, 40f), new Vector2(-150f, 0f));
-            row.LevelIndicator = level.GameObject;
-            row.Level = BarLayout.Label("Level", level, new Vector2(0f, 8f), new Vector2(40f, 20f), 14f);
-            row.Rarity = BarLayout.Label("Rarity", level, new Vector2(0f, -10f), new Vector2(40f, 20f), 14f);
+            // The level and tier show for equipment only.
+            var levelPanel = BarLayout.Rect("LevelPanel", rect, Centre, Centre, new Vector2(36f, 40f), new Vector2(-190f, 0f));
+            row.LevelIndicator = levelPanel.GameObject;
+            foreach (var text in new[] { level, rarity })
+            {
+                text.Transform.SetParent(levelPanel, false);
+                text.RectTransform.AnchoredPosition -= new Vector2(-190f, 0f);
+            }
+            (row.Level, row.Rarity) = (level, rarity);
             var upgrades = BarLayout.Rect("SmithIcons", rect, Centre, Centre, new Vector2(120f, 14f), new Vector2(60f, -28f));
             row.Upgrades = upgrades.GameObject;
             (row.UpgradeType, row.UpgradeTypeGold) = Smithing.IconRow(upgrades, 10f);
@@ -103,9 +108,15 @@ public partial class Shop
     GameObject BuildSellAll(RectTransform panel)
     {
         var tab = BarLayout.Rect("SellAllSummary", panel, Centre, Centre, new Vector2(900f, 1200f), new Vector2(0f, 60f));
-        SellAllContentView = BarLayout.Rect("SellAllContent", tab, Top, Top, new Vector2(900f, 80f), Vector2.Zero);
-        SellAllList = Line("SellAllList", SellAllContentView, new Vector2(0f, -440f), new Vector2(860f, 880f), 36f);
-        SellAllList.Alignment = TextAnchor.UpperLeft;
+        // The summary's height follows its line count at 17.3 units a line, so it is drawn at twice that size.
+        var summary = ScrollRect.Create("SellAllView", tab, new Vector2(440f, 450f), new Vector2(0f, 90f));
+        summary.Viewport.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
+        SellAllContentView = summary.Content;
+        var topLeft = new Vector2(0f, 1f);
+        var text = BarLayout.Rect("SellAllText", SellAllContentView, topLeft, topLeft, new Vector2(420f, 0f), new Vector2(10f, -10f));
+        text.SetAnchors(Vector2.Zero, topLeft);
+        SellAllList = text.GameObject.AddComponent<Text>();
+        (SellAllList.FontSize, SellAllList.Color) = (15f, BarLayout.Light);
         SellAllValue = BarLayout.Label("SellAllValue", tab, new Vector2(0f, -480f), new Vector2(600f, 80f), 52f);
         TextButton("SellAllConfirm", tab, new Vector2(-220f, -580f), new Vector2(400f, 110f), "Sell all", this, nameof(SellAll));
         TextButton("SellAllBack", tab, new Vector2(220f, -580f), new Vector2(400f, 110f), "Back", this, nameof(ShowScreen), 1);
@@ -120,14 +131,19 @@ public partial class Shop
     }
 
     /// <summary>
-    /// A list window at the top of tab, rows of the given pitch tall, drawn at twice the size it counts in; the
-    /// content it gives is the rows' parent, whose height and vertical offset the list sets.
+    /// A scrolled list window at the top of tab, rows of the given pitch tall, drawn at twice the size it counts
+    /// in; the content it gives is the rows' parent, whose height the list sets and whose vertical offset is the
+    /// scroll position.
     /// </summary>
     internal static RectTransform ListWindow(string name, RectTransform tab, float width, float pitch, int rows)
     {
-        var window = BarLayout.Rect(name + "Window", tab, Top, Top, new Vector2(width, pitch * rows), Vector2.Zero);
+        var scroll = ScrollRect.Create(name + "Window", tab, new Vector2(width, pitch * rows), Vector2.Zero);
+        var window = scroll.Viewport;
+        window.SetAnchors(Top, Top);
+        window.Pivot = Top;
+        window.AnchoredPosition = new Vector2(0f, -50f);
         window.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
-        return BarLayout.Rect(name + "Content", window, Top, Top, new Vector2(width, 0f), Vector2.Zero);
+        return scroll.Content;
     }
 
     /// <summary>One pooled list row in content, hidden until the list fills it, as a button over its panel.</summary>
@@ -138,6 +154,18 @@ public partial class Shop
         button.TargetGraphic = BarLayout.Fill(rect, RowColor, true);
         rect.GameObject.SetActive(false);
         return (rect, button);
+    }
+
+    /// <summary>The picture and texts of one item row: icon, level and tier letter beside it, name, and two stat columns.</summary>
+    internal static (Image Icon, Text Name, Text Stat1, Text Stat2, Text Level, Text Rarity) ItemRow(RectTransform rect)
+    {
+        var icon = Picture("Icon", rect, new Vector2(-240f, 0f), 56f);
+        var name = Line("Name", rect, new Vector2(10f, 20f), new Vector2(300f, 26f), 20f);
+        var stat1 = Line("Stat1", rect, new Vector2(-60f, -12f), new Vector2(160f, 40f), 11f);
+        var stat2 = Line("Stat2", rect, new Vector2(105f, -12f), new Vector2(160f, 40f), 11f);
+        var level = BarLayout.Label("Level", rect, new Vector2(-190f, 10f), new Vector2(36f, 20f), 14f);
+        var rarity = BarLayout.Label("Rarity", rect, new Vector2(-190f, -10f), new Vector2(36f, 20f), 14f);
+        return (icon, name, stat1, stat2, level, rarity);
     }
 
     internal static Text Line(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)

@@ -8,7 +8,6 @@ public partial class Smithing
     static readonly Vector2 Centre = BarLayout.Centre, Top = new(0.5f, 1f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
     const int ListRows = 7, Pips = 10;
-    const float ListWidth = 460f;
 
     /// <summary>Makes the blacksmith under parent, hidden, with its pictures; closing it goes through the menu controller.</summary>
     public static Smithing Build(Transform parent, ItemListing bag, Menus menus)
@@ -46,20 +45,14 @@ public partial class Smithing
     {
         var list = BarLayout.Rect("SmithList", panel, Centre, Centre, new Vector2(900f, 1100f), new Vector2(0f, -20f));
         ItemListScreen = list.GameObject;
-        ContentView = SmithItemHolder = Shop.ListWindow("Smith", list, ListWidth, RowPitch, ListRows);
+        ContentView = SmithItemHolder = Shop.ListWindow("Smith", list, Shop.ListWidth, RowPitch, ListRows);
         for (int k = 0; k < ListRows; k++)
         {
-            var (rect, button) = Shop.PooledRow("SmithRow" + k, SmithItemHolder, ListWidth, RowPitch);
+            var (rect, button) = Shop.PooledRow("SmithRow" + k, SmithItemHolder, Shop.ListWidth, RowPitch);
             var row = rect.GameObject.AddComponent<SmithItem>();
             button.OnClick.Bind(row, nameof(SmithItem.ShowSmithingScreen), 1);
-            row.ItemIcon = BarLayout.Fill(BarLayout.Rect("Icon", rect, Centre, Centre, new Vector2(56f, 56f), new Vector2(-195f, 0f)), Color.White);
-            row.ItemIcon.PreserveAspect = true;
-            row.ItemName = Shop.Line("Name", rect, new Vector2(-20f, 22f), new Vector2(290f, 24f), 20f);
-            row.Stat1 = Shop.Line("Stat1", rect, new Vector2(-20f, -6f), new Vector2(200f, 36f), 11f);
-            row.Stat2 = Shop.Line("Stat2", rect, new Vector2(120f, -6f), new Vector2(140f, 36f), 11f);
-            row.Level = BarLayout.Label("Level", rect, new Vector2(-150f, 10f), new Vector2(40f, 20f), 14f);
-            row.Rarity = BarLayout.Label("Rarity", rect, new Vector2(-150f, -10f), new Vector2(40f, 20f), 14f);
-            var worn = BarLayout.Label("Worn", rect, new Vector2(200f, 22f), new Vector2(40f, 22f), 16f);
+            (row.ItemIcon, row.ItemName, row.Stat1, row.Stat2, row.Level, row.Rarity) = Shop.ItemRow(rect);
+            var worn = BarLayout.Label("Worn", rect, new Vector2(240f, 22f), new Vector2(40f, 22f), 16f);
             worn.Content = "E";
             row.isEquipped = worn.GameObject;
             var pips = BarLayout.Rect("SmithIcons", rect, Centre, Centre, new Vector2(120f, 10f), new Vector2(40f, -24f));
