@@ -157,12 +157,15 @@ public partial class BackendLogin
         CreateUsername?.SetActive(true);
     }
 
-    /// <summary>Why a typed display name is refused, or null when it may be sent: too short, or holding both brackets at any length.</summary>
+    /// <summary>
+    /// Why a typed display name is refused, or null when it may be sent: too short, or holding a bracket at any
+    /// length (brackets are markup in the game's texts, and the service refuses them too).
+    /// </summary>
     public static string NameRefusal(string name)
     {
         name ??= "";
         if (name.Length <= 2) return UI(TooShort);
-        if (name.Contains('[') && name.Contains(']')) return UI(Brackets);
+        if (name.Contains('[') || name.Contains(']')) return UI(Brackets);
         return null;
     }
 

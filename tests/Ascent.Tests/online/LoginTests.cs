@@ -95,12 +95,13 @@ public class LoginTests : SaveSandbox
     [InlineData("", 96)]
     [InlineData("ab", 96)]
     [InlineData("abc", -1)]
-    // Both brackets are refused at any length, in the login as in the name change.
+    // Brackets are refused at any length, in the login as in the name change and at the service.
     [InlineData("a[]", 97)]
     [InlineData("[ab]", 97)]
     [InlineData("[abc]", 97)]
-    [InlineData("[abcd", -1)]
-    [InlineData("abcd]", -1)]
+    [InlineData("[abcd", 97)]
+    [InlineData("abcd]", 97)]
+    [InlineData("abc d", -1)]
     public void A_typed_name_is_refused_when_too_short_or_holding_both_brackets(string name, int refusal)
     {
         Assert.Equal(refusal < 0 ? null : UI(refusal), BackendLogin.NameRefusal(name));

@@ -28,8 +28,11 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     readonly List<TaskCompletionSource<BackendAnswer>> held = new();
     public bool Hold;
     public readonly List<string> Calls = new();
-    // Calls answered with a service error instead of going through.
+    // Calls answered with a service error instead of going through; FailWith gives the error report.
     public readonly HashSet<string> Failing = new();
+    public string FailWith = "ServiceError: broken";
+    // Each call's body, in order.
+    public readonly List<(string Call, string Body)> Sent = new();
 
     public OnlineRig(string folder)
     {
@@ -42,9 +45,14 @@ sealed class OnlineRig : IBackendTransport, IDisposable
 
     public Task<BackendAnswer> Send(string call, string sessionToken, string body, CancellationToken cancel)
     {
-        lock (held) Calls.Add(call);
+        lock (held)
+        {
+            Calls.Add(call);
+            Sent.Add((call, body));
+        }
         BackendAnswer reply;
-        if (Failing.Contains(call)) reply = new BackendAnswer(500, "{\"Message\":\"broken\",\"Report\":\"ServiceError: " + call + " is broken\"}");
+        if (Failing.Contains(call))
+            reply = new BackendAnswer(500, System.Text.Json.JsonSerializer.Serialize(new { Message = "broken", Report = FailWith + " (" + call + " is broken)" }));
         else
         {
             var answer = api.Handle(call, sessionToken, body);
@@ -55,6 +63,20 @@ sealed class OnlineRig : IBackendTransport, IDisposable
         lock (held) held.Add(wait);
         return wait.Task.ContinueWith(_ => reply, TaskScheduler.Default);
     }
+
+    /// <summary>Another device's client on the same service.</summary>
+    public BackendClient NewClient()
+    {
+        var client = new BackendClient(this) { Timeout = TimeSpan.FromHours(1) };
+        clients.Add(client);
+        return client;
+    }
+
+    readonly List<BackendClient> clients = new();
+    int Outstanding => Client.Outstanding + clients.Sum(c => c.Outstanding);
+
+    /// <summary>The bodies of the user-data writes sent so far.</summary>
+    public IEnumerable<string> Writes => Sent.Where(s => s.Call == "UpdateUserData").Select(s => s.Body);
 
     /// <summary>Lets every held answer go.</summary>
     public void Release()
@@ -76,13 +98,13 @@ sealed class OnlineRig : IBackendTransport, IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(30);
         do
         {
-            while (Client.Outstanding > 0)
+            while (Outstanding > 0)
             {
                 if (DateTime.UtcNow > deadline) throw new TimeoutException("the backend did not answer");
                 Thread.Sleep(1);
             }
             host.Frames(frames);
-        } while (Client.Outstanding > 0 || MainThread.Pending > 0);
+        } while (Outstanding > 0 || MainThread.Pending > 0);
     }
 
     /// <summary>Waits for the answers only, with no frame: a call answered, not yet delivered.</summary>
