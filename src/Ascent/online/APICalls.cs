@@ -1,7 +1,10 @@
+using Ascent.Meta;
+
 namespace Ascent.Online;
 
-// The game's calls to the backend.
-public class APICalls : Behaviour
+// The game's calls to the backend shared by the screens of both scenes: statistics (APICalls.Statistics.cs),
+// the cloud copy and its recovery (APICalls.Cloud.cs).
+public partial class APICalls : Behaviour
 {
     // Set once the run's statistics are handled (posted, refused, not needed or given up); the leave wipe waits for it.
     public bool SaveComplete;
@@ -9,10 +12,17 @@ public class APICalls : Behaviour
     public Text Sending;
     // The retry panel shown when posting the statistics failed; its two buttons answer ResendScore.
     public GameObject SavingScores;
+    // The retry panel's error line; may be unset.
+    public Text Debugging;
+    // The in-run menu controller, whose player tells where this play of the run began; unset on the menu.
+    public Menus MenuScript;
+    public ThemeScript theme;
     // A post with no answer after this long counts as failed, so leaving a run never waits forever.
     public float StatisticsTimeout = 10f;
 
-    const int SubmittedText = 193;
+    const int SubmittedText = 193, ReloginText = 305;
+    const string NotAuthenticated = "Not Authenticated";
+    bool reloggedIn;
 
     Action<Action, Action<BackendError>> statisticsPost;
     // Counts the posts, so the answer to a post that was already given up on changes nothing.
@@ -25,6 +35,12 @@ public class APICalls : Behaviour
     public void PostStatistics(Action<Action, Action<BackendError>> post)
     {
         statisticsPost = post;
+        reloggedIn = false;
+        Send(post);
+    }
+
+    void Send(Action<Action, Action<BackendError>> post)
+    {
         int attempt = ++statisticsAttempt;
         CancelInvoke(nameof(StatisticsTimedOut));
         Invoke(nameof(StatisticsTimedOut), StatisticsTimeout);
@@ -49,6 +65,13 @@ public class APICalls : Behaviour
         statisticsAttempt++;
         Log.Warning($"statistics not posted: {error.Message}: {error.Report}");
         SavingScores?.SetActive(true);
+        if (Debugging != null) Debugging.Content = error.Report;
+        // An expired login is renewed once per attempt and the post sent again; a second refusal waits for the player.
+        if (reloggedIn || !error.Report.Contains(NotAuthenticated, StringComparison.Ordinal) || ServiceRegistry.Backend == null) return;
+        reloggedIn = true;
+        if (Debugging != null) Debugging.Content = Localize.word.UI[ReloginText];
+        SavingScores?.SetActive(false);
+        ServiceRegistry.Backend.LoginWithDeviceId(AppServices.DeviceId, false, _ => Send(statisticsPost), OnError);
     }
 
     /// <summary>The retry panel's answer: post again, or give up and let the run be left.</summary>
@@ -62,30 +85,5 @@ public class APICalls : Behaviour
         SavingScores?.SetActive(false);
         if (retry && statisticsPost != null) PostStatistics(statisticsPost);
         else SaveComplete = true;
-    }
-
-    /// <summary>
-    /// A ranked run's statistics, posted when it is left. This build has no backend client yet: they are logged,
-    /// not posted, and the leave wipe goes on.
-    /// </summary>
-    public void UpdateStatistic(int kills, int steps, int coins, int charType, int playerpos, int spawned)
-    {
-        Log.Warning($"statistics: this build has no backend client yet; kills {kills}, steps {steps} and coins {coins} " +
-            $"of a class {charType} run left at row {playerpos} were not posted");
-        SaveComplete = true;
-    }
-
-    // Uploads the cloud copy on the first request and then on every fourth, so frequent saves stay cheap.
-    public void UploadCloudSave()
-    {
-        if (Stats.OfflineMode) return;
-        if (Stats.SendtoCloud > 0)
-        {
-            Stats.SendtoCloud--;
-            return;
-        }
-        Stats.SendtoCloud = 3;
-        string cloudSave = Stats.CloudSaveGame();
-        Log.Warning($"cloud save: this build has no backend client yet, the cloud copy ({cloudSave.Length} characters) was not uploaded");
     }
 }

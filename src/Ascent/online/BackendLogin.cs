@@ -6,7 +6,7 @@ namespace Ascent.Online;
 /// The login component of the menu scene. For now it carries the one-time save migrations, which the start-up
 /// screen runs after the first save and the login runs after it restored a cloud copy.
 /// </summary>
-public class BackendLogin : Behaviour
+public partial class BackendLogin : Behaviour
 {
     // The currency counters and the start-up screen's line that tell the player about the coin repair; may be unset.
     public Currency money;

@@ -26,11 +26,15 @@ public static class MainMenuScene
         ((RectTransform)backdrop.Transform).Stretch();
         backdrop.AddComponent<Image>().Color = Backdrop;
 
-        var login = new GameObject("LoginScreen").AddComponent<BackendLogin>();
+        var login = BackendLogin.Build(canvas.Transform, Backdrop);
         login.translate = localize;
+        login.theme = theme;
         var api = new GameObject("APICalls").AddComponent<APICalls>();
+        api.theme = theme;
+        login.api = api;
         var wipe = Transition.Build(Canvas.Create("WipeCanvas", PlayerSetup.WipeOrder).Transform, covered: false);
         wipe.LoginScreen = login.GameObject;
+        login.trans = wipe;
 
         var menu = LogoMenu.Build(canvas.Transform, theme, Backdrop);
         menu.login = login;

@@ -43,6 +43,17 @@ internal static class BarLayout
         return button;
     }
 
+    /// <summary>A framed button with a label, calling method on target; returns the label.</summary>
+    public static Text TextButton(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
+        Component target, string method, params object[] arguments)
+    {
+        var rect = Rect(name, parent, anchor, Centre, size, position);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = Fill(rect, Frame, true);
+        button.OnClick.Bind(target, method, arguments);
+        return Label("Label", rect, Vector2.Zero, size, fontSize);
+    }
+
     public static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize) =>
         Widgets.Label(name, parent, position, size, fontSize, TextAnchor.MiddleCenter, Light);
 

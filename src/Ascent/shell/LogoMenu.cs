@@ -155,9 +155,9 @@ public partial class LogoMenu : Behaviour
     public void DeleteLogoScreen()
     {
         if (logo != null) GameObject.Destroy(logo);
-        LoginScreen?.SetActive(true);
-        // Until the login exists, its screen ends at once the way every login does, with the wipe that shows the characters.
-        trans?.Begin(nameof(Transition.LoginTransition));
+        // The login screen ends every path with the wipe that shows the characters; without one the wipe comes at once.
+        if (LoginScreen != null) LoginScreen.SetActive(true);
+        else trans?.Begin(nameof(Transition.LoginTransition));
         GameObject.Destroy(this);
     }
 }

@@ -40,6 +40,12 @@ public abstract class SaveSandbox : IDisposable
         Stats.TotalDoubleXp = TimeSpan.Zero;
         Stats.NewPlayerBundle = DateTime.MinValue;
         Stats.LoadPatcher = false;
+        // No backend unless the test sets one up, and nothing a login of an earlier test decided.
+        ServiceRegistry.Backend = null;
+        Stats.Backup = false;
+        Stats.AllowRanking = false;
+        Stats.BetaVersion = false;
+        Stats.BackendId = null;
         // Every test is a fresh launch: the menu's first opening loads the save.
         LogoMenu.startgame = false;
         ResetSaving();

@@ -25,11 +25,14 @@ static class Launch
         return host;
     }
 
-    /// <summary>The first key of a launch hides the logo, 1.2 s, and the login wipe uncovers the menu, 1.5 s.</summary>
+    /// <summary>
+    /// The first key of a launch hides the logo, 1.2 s; the login screen (with no backend set up) hides after
+    /// 0.5 s, and the login wipe uncovers the menu, 1.5 s.
+    /// </summary>
     public static void PastLogo(HeadlessHost host)
     {
         host.Tap(KeyNames.Space);
-        host.Run(LogoMenu.LogoHideTime + 1.55f);
+        host.Run(LogoMenu.LogoHideTime + 2.05f);
         Assert.False(OnLogo);
     }
 

@@ -122,8 +122,9 @@ public class StartupTests : SaveSandbox, IDisposable
         Assert.Null(Menu);
         Assert.True(loginScreen.ActiveSelf);
 
-        // Until the login exists, its screen ends as a login does: the login wipe uncovers the slots and the bars.
+        // With no backend set up the login screen ends as a login does, half a second on: the login wipe uncovers the slots and the bars.
         var wipe = Wipe;
+        host.Run(0.55f);
         Assert.True(wipe.image.Enabled);
         var slots = menu.CharScreen;
         host.Run(1.05f);
