@@ -129,9 +129,11 @@ public static class PlayerSetup
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
+        menus.Dpad = (RectTransform)touch.Dpad.Transform;
         BuildGameOver(control, menus);
         var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
         menus.BuildScreens(menuScreens);
+        menus.DpadEditor = EditDpad.Build(menuScreens, menus, menus.Dpad, touch.DpadButtons);
         menus.InventoryScreen = inventory.BuildInventory(menuScreens, menus);
         menus.ChestScreen = inventory.BuildChest(menuScreens, menus);
         inventory.BuildTomb(menuScreens);
@@ -401,6 +403,7 @@ public static class PlayerSetup
         touch.player = control;
         touch.JoystickBase = joystickBase;
         touch.Joystick = knob;
+        (_, touch.DpadButtons) = EditDpad.BuildGamePad(canvas.Transform, touch);
         return touch;
     }
 }
