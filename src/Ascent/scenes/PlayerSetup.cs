@@ -149,6 +149,7 @@ public static class PlayerSetup
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
         menus.Gameplay = new[] { hud.BottomUI.GameObject };
+        icade.Build(control, menus, inventory, equip);
         // The game-over panel's buttons are pressed with the pointer.
         if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
 
