@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ascent.Core;
+using Ascent.Items;
 using Ascent.Meta;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Hosts;
