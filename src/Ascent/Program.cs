@@ -7,6 +7,8 @@ public static class Program
     public static int Main(string[] args)
     {
         AppServices.ApplyCommandLine(args);
+        // An arcade controller drives the menus and the run with its stick and four buttons.
+        Stats.IcadeMode = Array.IndexOf(args, "--arcade") >= 0;
         ServiceRegistry.Backend = Online.BackendConnection.Connect(args);
         ServiceRegistry.Ads = new Platform.Services.Standins.OverlayRewardedVideo();
         ServiceRegistry.Platform = new Platform.Services.Standins.LocalGameServices(AppServices.PersistentDataPath);

@@ -10,7 +10,14 @@ public static class InputMap
         ["Move Up"] = new[] { KeyNames.Up, "w", KeyNames.PadUp },
         ["Move Down"] = new[] { KeyNames.Down, "s", KeyNames.PadDown },
         ["Wait"] = new[] { KeyNames.Space, KeyNames.PadA },
+        [ArcadeSelect] = new[] { KeyNames.Enter, KeyNames.PadA },
+        [ArcadeHud] = new[] { KeyNames.Tab, KeyNames.PadY },
+        [ArcadeWait] = new[] { KeyNames.Space, KeyNames.PadX },
+        [ArcadeCancel] = new[] { KeyNames.Backspace, KeyNames.PadB },
     };
+
+    /// <summary>The arcade controller's four buttons (the stick is the two axes).</summary>
+    public const string ArcadeSelect = "Arcade Select", ArcadeHud = "Arcade HUD", ArcadeWait = "Arcade Wait", ArcadeCancel = "Arcade Cancel";
 
     /// <summary>How far the stick must lean before an axis reads ±1.</summary>
     public const float StickDeadZone = 0.5f;

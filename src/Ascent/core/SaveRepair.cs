@@ -9,7 +9,7 @@ namespace Ascent.Core;
 /// classes, skills, card places, worn items and quick slots pointing at things that exist. Each repair is logged
 /// with where it was made; the caller decides what to do with a record that needed any.
 /// </summary>
-public static class SaveRepair
+public static partial class SaveRepair
 {
     // The world is laid out in single-precision coordinates; above this height a step is no longer exact.
     public const int MaxRunSteps = 1_000_000;
@@ -30,6 +30,7 @@ public static class SaveRepair
         FitRoster(p, Repaired);
         for (int i = 0; i < p.CharType.Count; i++) CheckCharacter(p, i, Repaired);
         CheckCardPlaces(p.Sorting, Repaired);
+        CheckPadLayout(p, Repaired);
         return repairs;
     }
 

@@ -92,11 +92,13 @@ public partial class PlayerControl
                 if (status.Panic || MysticShot(target)) return true;
                 UIMenus.OpenShop();
                 if (UIMenus.Shop is Shop shop && hit.GetComponent<ShopInfo>() is { } stock) shop.UpdateShop(stock);
+                icade?.OpenShopUI();
                 return true;
             case "Blacksmith":
                 if (status.Panic || MysticShot(target)) return true;
                 UIMenus.OpenBlacksmith();
                 (UIMenus.Smith as Smithing)?.UpdateBlacksmith();
+                icade?.OpenBlacksmithUI();
                 return true;
             case "Profession":
                 if (status.Panic || MysticShot(target)) return true;

@@ -32,6 +32,7 @@ public partial class PlayerControl
         UIMenus.ChestInfo = chest;
         inventory.OpeningChest(chest?.CurrentItemID, chest?.CurrentItemAmount, chest?.CurrentEquipInfo);
         UIMenus.OpenChest();
+        icade?.OpenChestUI();
         if (chest != null && !chest.Opened)
         {
             chest.Opened = true;
@@ -48,6 +49,7 @@ public partial class PlayerControl
         if (stew != null) stew.Current = hit;
         UIMenus.OpenStewpot();
         if (stew != null && stew.GameObject.ActiveSelf) stew.ChangeRecipePage(0);
+        icade?.OpenStewpotUI();
     }
 
     void ReadSign(GameObject hit)
@@ -55,5 +57,6 @@ public partial class PlayerControl
         var sign = hit.GetComponent<SignInfo>();
         if (UIMenus.SignText != null) UIMenus.SignText.Content = sign != null ? sign.GetMessage() : "";
         UIMenus.OpenSign();
+        icade?.OpenSignUI();
     }
 }

@@ -129,9 +129,11 @@ public static class PlayerSetup
 
         var touch = BuildTouch(control);
         menus.Touch = touch;
+        menus.Dpad = (RectTransform)touch.Dpad.Transform;
         BuildGameOver(control, menus);
         var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
         menus.BuildScreens(menuScreens);
+        menus.DpadEditor = EditDpad.Build(menuScreens, menus, menus.Dpad, touch.DpadButtons);
         menus.InventoryScreen = inventory.BuildInventory(menuScreens, menus);
         menus.ChestScreen = inventory.BuildChest(menuScreens, menus);
         inventory.BuildTomb(menuScreens);
@@ -147,6 +149,7 @@ public static class PlayerSetup
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
         menus.Gameplay = new[] { hud.BottomUI.GameObject };
+        icade.Build(control, menus, inventory, equip);
         // The game-over panel's buttons are pressed with the pointer.
         if (EventSystem.Current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
 
@@ -401,6 +404,7 @@ public static class PlayerSetup
         touch.player = control;
         touch.JoystickBase = joystickBase;
         touch.Joystick = knob;
+        (_, touch.DpadButtons) = EditDpad.BuildGamePad(canvas.Transform, touch);
         return touch;
     }
 }

@@ -70,6 +70,7 @@ public partial class Menus : Behaviour
     public Sprite[] toggling = new Sprite[2];
     public Image toggleDpad;
     public GameObject customizeDpad;
+    public EditDpad DpadEditor;
     public Text NextCampfire;
     public GameObject NextCampfireObj;
     public GameObject CampfireIcon;
@@ -93,6 +94,7 @@ public partial class Menus : Behaviour
             if (SignBottomText != null) SignBottomText.Content = "Press any button to close";
         }
         Dpad?.GameObject.SetActive(false);
+        DpadEditor?.LoadDpadLayout();
         UpdateDpad();
         // The scene opened behind the start wipe's cover.
         if (p.Level.Count > 0) TranScreen?.Begin(nameof(Transition.MainMenuTransition));

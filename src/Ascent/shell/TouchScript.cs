@@ -19,6 +19,8 @@ public class TouchScript : Behaviour
     public RectTransform Joystick;
     public bool isTouching;
     public bool Alternate;
+    // The pad's buttons, whose colours the layout editor sets.
+    public Button[] DpadButtons = Array.Empty<Button>();
 
     const float SwipeThreshold = 20f;
     static readonly Vector3 Parked = new(0f, -10000f, 0f);
