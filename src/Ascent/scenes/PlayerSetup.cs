@@ -137,6 +137,7 @@ public static class PlayerSetup
         inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
         BuildStewpot(menuScreens, menus, pool, inventory, text, sound);
+        menus.PillarScreen = PillarofTime.BuildScreen(menuScreens, menus);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
