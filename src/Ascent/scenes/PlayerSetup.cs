@@ -110,6 +110,7 @@ public static class PlayerSetup
         theme.MainCamera = cameraObject.GetComponent<Camera>();
         text.Theme = theme;
         profession.Theme = theme;
+        inventory.Theme = theme;
         var questing = QuestCompleted.Build(hud.Canvas);
         questing.achieve = achieve;
         questing.profScript = profession;
