@@ -70,11 +70,13 @@ public partial class ItemListing
         row.GameObject.SetActive(true);
         row.isChest = true;
         row.player = player;
+        row.FollowTheme(Theme);
         return row;
     }
 
     void DropChestRow(int i)
     {
+        ChestItemObj[i].LeaveTheme(Theme);
         GameObject.Destroy(ChestItemObj[i].GameObject);
         ChestItemObj.RemoveAt(i);
     }

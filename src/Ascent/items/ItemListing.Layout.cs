@@ -28,7 +28,11 @@ public partial class ItemListing
         ContentView = ItemList = ScaledList("ItemView", screen, new Vector2(UseItem.InventoryRowWidth + 10f, ListHeight), -140f, ListScale, RowPitch);
         ShineUIMat = new Material("ItemIconShine", Material.ShineShader);
         Displayitem = new UseItem[PooledRows];
-        for (int i = 0; i < PooledRows; i++) Displayitem[i] = UseItem.BuildInventoryRow("Item" + i, ContentView, this);
+        for (int i = 0; i < PooledRows; i++)
+        {
+            Displayitem[i] = UseItem.BuildInventoryRow("Item" + i, ContentView, this);
+            Displayitem[i].FollowTheme(Theme);
+        }
 
         var sort = BarLayout.Rect("SortList", screen, LayoutCentre, LayoutCentre, new Vector2(420f, 110f * Filters + 20f), new Vector2(250f, 180f));
         BarLayout.Fill(sort, BarLayout.Panel, catches: true);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ascent.Meta;
 
 namespace Ascent.Items;
 
@@ -8,6 +9,8 @@ public partial class ItemListing : Behaviour
 {
     public PlayerControl player;
     public EquipScreen equipScript;
+    // The colour theme the list rows' texts follow.
+    public ThemeScript Theme;
     public List<int> ItemId = new List<int>();
     public List<int> ItemAmount = new List<int>();
     public List<EquipInfo> Equipment = new List<EquipInfo>();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ascent.Meta;
 
 namespace Ascent.Items;
 
@@ -124,4 +125,25 @@ public partial class UseItem : Behaviour
     }
 
     static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Row texts are drawn in the theme's light text colour.
+    const int TextSlot = 0;
+
+    /// <summary>Registers the row's texts with the colour theme and colours them with it now.</summary>
+    public void FollowTheme(ThemeScript theme)
+    {
+        if (theme == null) return;
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(true))
+        {
+            theme.AddTextColor(TextSlot, text, -1);
+            theme.UpdateTextColor(text, TextSlot);
+        }
+    }
+
+    /// <summary>Takes the row's texts out of the theme's registry before the row is destroyed.</summary>
+    public void LeaveTheme(ThemeScript theme)
+    {
+        if (theme == null) return;
+        foreach (var text in GameObject.GetComponentsInChildren<Text>(true)) theme.RemoveTextColor(text);
+    }
 }

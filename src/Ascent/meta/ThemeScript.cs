@@ -110,6 +110,20 @@ public partial class ThemeScript : Behaviour
         wordId.Add(word);
     }
 
+    /// <summary>Drops every entry of a text from the registry, as a row that is about to be destroyed does.</summary>
+    public void RemoveTextColor(Text oldText)
+    {
+        for (int i = AllText.Count - 1; i >= 0; i--)
+            if (AllText[i] == oldText) RemoveEntry(i);
+    }
+
+    void RemoveEntry(int i)
+    {
+        AllText.RemoveAt(i);
+        if (i < AllTextId.Count) AllTextId.RemoveAt(i);
+        if (i < wordId.Count) wordId.RemoveAt(i);
+    }
+
     public void UpdateTextColor(Text newText, int id)
     {
         if (newText != null) newText.Color = Slot(id);
@@ -171,13 +185,7 @@ public partial class ThemeScript : Behaviour
         {
             var text = AllText[i];
             if (text != null && !text.IsDestroyed) text.Color = Slot(AllTextId[i]);
-            else
-            {
-                AllText.RemoveAt(i);
-                if (i < AllTextId.Count) AllTextId.RemoveAt(i);
-                if (i < wordId.Count) wordId.RemoveAt(i);
-                i--;
-            }
+            else RemoveEntry(i--);
             if (++counted < TextsPerFrame) continue;
             counted = 0;
             yield return null;

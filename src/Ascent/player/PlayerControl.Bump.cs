@@ -108,6 +108,10 @@ public partial class PlayerControl
                 if (status.Panic || MysticShot(target)) return true;
                 RestAt(hit);
                 return true;
+            case "PillarofTime":
+                if (status.Panic || MysticShot(target)) return true;
+                UIMenus.OpenPillar();
+                return true;
             case "Buff":
                 if (status.Panic || MysticShot(target)) return true;
                 OpenBuffScreen(hit.GetComponent<BuffScript>());

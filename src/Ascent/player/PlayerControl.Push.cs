@@ -44,7 +44,7 @@ public partial class PlayerControl
                         break;
                     case "Item": case "Shop": case "Wall": case "Enemy": case "Chest": case "Blacksmith": case "Lock":
                     case "Blockade": case "Breakable": case "Sign": case "Gate": case "Campfire": case "Key":
-                    case "Untagged": case "Stewpot":
+                    case "Untagged": case "Stewpot": case "PillarofTime":
                         return (a - 1) * checkdirection;
                 }
             }
@@ -102,6 +102,7 @@ public partial class PlayerControl
                 return 0;
             case "Shop": case "Wall": case "Chest": case "Ladder": case "Blacksmith": case "Lock": case "Blockade":
             case "Door": case "Breakable": case "Sign": case "Gate": case "Campfire": case "Untagged": case "Stewpot":
+            case "PillarofTime":
                 return 1;
             default:
                 return 2;
@@ -133,7 +134,7 @@ public partial class PlayerControl
         var landing = TargetPos + 2f * dir;
         var hit = Probe(landing);
         if (hit != null && hit.Tag is "Shop" or "Wall" or "Enemy" or "Chest" or "Blacksmith" or "Lock" or "Blockade"
-                or "Breakable" or "Sign" or "Campfire" or "Statue" or "Untagged" or "Stewpot")
+                or "Breakable" or "Sign" or "Campfire" or "Statue" or "Untagged" or "Stewpot" or "PillarofTime")
             return true;
         if (OutsideColumns(landing.X)) return true;
         TargetPos += dir;

@@ -35,7 +35,8 @@ public partial class QuestCompleted : Behaviour
     {
         var definition = achieve?.Definition(AchieveID);
         string text;
-        if (definition == null) text = AchieveID >= 0 && AchieveID < Localize.word.Achievements.Count ? Localize.word.Achievements[AchieveID] : "";
+        // Without its definition only the name is known.
+        if (definition == null) text = achieve?.GetName(AchieveID) ?? "";
         else if (definition.CompleteText) text = definition.Description;
         else
         {

@@ -292,7 +292,19 @@ public static class GameplayScene
             StartWall(area, sprite, -6f, y);
         }
         for (int x = -15; x <= -7; x++) StartWall(area, sprite, x, startLine - 9);
+        StartPillar(area, startLine);
         return area;
+    }
+
+    /// <summary>The pillar of time stands two rows below the start, where a run begins and can skip ahead.</summary>
+    static void StartPillar(GameObject area, int startLine)
+    {
+        var pillar = GameObject.Create("PillarofTime", area.Transform);
+        pillar.Tag = "PillarofTime";
+        pillar.Layer = GameLayers.Obstacle;
+        pillar.Transform.Position = new Vector3(PlayerSetup.StartPosition.X, startLine - 3, 0f);
+        pillar.AddComponent<SpriteRenderer>().Sprite = Sprites.Get("pillaroftime");
+        pillar.AddComponent<BoxCollider2D>();
     }
 
     static void StartWall(GameObject area, Sprite sprite, float x, float y)

@@ -110,6 +110,7 @@ public static class PlayerSetup
         theme.MainCamera = cameraObject.GetComponent<Camera>();
         text.Theme = theme;
         profession.Theme = theme;
+        inventory.Theme = theme;
         var questing = QuestCompleted.Build(hud.Canvas);
         questing.achieve = achieve;
         questing.profScript = profession;
@@ -139,6 +140,7 @@ public static class PlayerSetup
         inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
         BuildStewpot(menuScreens, menus, pool, inventory, text, sound);
+        menus.PillarScreen = PillarofTime.BuildScreen(menuScreens, menus);
         var build = FullBuildScript.Build(Canvas.Create("FullBuild", BuffScreenOrder).Transform);
         build.UIMenu = menus;
         build.inventory = inventory;

@@ -32,17 +32,23 @@ public partial class Menus
         TopBar?.SetActive(false);
     }
 
-    public void OpenSign()
+    public void OpenSign() => OpenPanel(Sign);
+    public void CloseSign() => ClosePanel(Sign);
+    public void OpenPillar() => OpenPanel(PillarScreen);
+    public void ClosePillar() => ClosePanel(PillarScreen);
+
+    // A panel over the board that hides the run's controls while it shows.
+    void OpenPanel(GameObject panel)
     {
-        if (Sign == null) return;
+        if (panel == null) return;
         HideUI(true);
-        Sign.SetActive(true);
+        panel.SetActive(true);
         player.stop = true;
     }
 
-    public void CloseSign()
+    void ClosePanel(GameObject panel)
     {
-        Sign?.SetActive(false);
+        panel?.SetActive(false);
         RestoreControls();
     }
 

@@ -46,6 +46,7 @@ public partial class Menus : Behaviour
     public RectTransform SkillSize;
     public GameObject ReviveBtn;
     public GameObject StewpotScreen;
+    public GameObject PillarScreen;
     public SoundManager Sound;
     public MusicManager music;
     public GameObject[] Gameplay = Array.Empty<GameObject>();

@@ -232,4 +232,35 @@ public class ChestScreenTests : ItemBoard
         Assert.False(Bag.TombScreen.ActiveSelf);
         Assert.False(Player.stop);
     }
+
+    [Fact]
+    public void Chest_rows_take_the_theme_text_colour_follow_a_change_and_leave_the_registry_when_dropped()
+    {
+        var theme = Bag.Theme;
+        Stats.player.ThemeType = 5;
+        int before = theme.AllText.Count;
+        Entry(Potion, 2);
+        Entry(ItemListing.Equip, 1, Piece(5, 0, 0, (0, 10)));
+        Entry(Herb, 1);
+        Open();
+        Assert.NotEqual(Ascent.Shell.BarLayout.Light, theme.Slot(0));
+        Assert.All(Rows, row => Assert.Equal(theme.Slot(0), row.Name.Color));
+        var dropped = Rows.Skip(1).SelectMany(row => row.GameObject.GetComponentsInChildren<Text>(true)).ToList();
+        int kept = Rows[0].GameObject.GetComponentsInChildren<Text>(true).Count;
+        Assert.Equal(before + kept + dropped.Count, theme.AllText.Count);
+
+        // The next chest holds one entry: the other two rows go, and their texts with them.
+        ids.RemoveRange(1, 2);
+        amounts.RemoveRange(1, 2);
+        records.RemoveRange(1, 2);
+        Open();
+        Assert.Single(Rows);
+        Assert.Equal(before + kept, theme.AllText.Count);
+        Assert.DoesNotContain(theme.AllText, dropped.Contains);
+
+        theme.UpdateTheme(3);
+        Host.Frames(10);
+        Assert.Equal(theme.Slot(0), Rows[0].Name.Color);
+        Assert.Equal(Bag.Displayitem[0].Name.Color, Rows[0].Name.Color);
+    }
 }

@@ -74,4 +74,17 @@ public class NoticeStackTests : PlayerBoard
         Assert.Equal(expected, Notices.QuestDescription[0].Content);
         Assert.Same(Notices.QuestType[1], Notices.QuestImage[0].Sprite);
     }
+
+    [Theory]
+    // Named from the UI list, and from the Achievements list away from its own index.
+    [InlineData(0)]
+    [InlineData(12)]
+    public void An_achievement_without_its_definition_is_announced_by_its_name(int id)
+    {
+        string name = Player.achieve.GetName(id);
+        Player.achieve.Getting = Array.Empty<AchieveClass>();
+        Notices.ShowAchievement(id);
+        Assert.NotEqual("", name);
+        Assert.Equal(Localize.word.UI[179] + "\n" + name, Notices.QuestDescription[0].Content);
+    }
 }
