@@ -26,10 +26,12 @@ public partial class EquipScreen
         for (int t = 0; t < 3; t++)
         {
             var button = Shop.TextButton("Slot" + t, tab, new Vector2(-80f + 190f * t, 420f), new Vector2(170f, 170f), "", this, nameof(ShowEquipScreen), t);
-            button.Transform.GetChild(0).GetComponent<Text>().Content = SlotNames[t];
-            button.Transform.GetChild(0).GetComponent<Text>().RectTransform.AnchoredPosition = new Vector2(0f, -70f);
-            EquipSlots[t] = BarLayout.Icon("SlotPicture", button.Transform, "equip0", new Vector2(120f, 120f), new Vector2(0f, 10f));
-            EquipSlots[t].Sprite = null;
+            var caption = button.Transform.GetChild(0).GetComponent<Text>();
+            (caption.Content, caption.FontSize) = (SlotNames[t], 28f);
+            caption.RectTransform.AnchoredPosition = new Vector2(0f, -65f);
+            // An empty slot shows a plain ring.
+            SlotImage[t] = Sprites.Get("smith0");
+            EquipSlots[t] = BarLayout.Icon("SlotPicture", button.Transform, "smith0", new Vector2(110f, 110f), new Vector2(0f, 15f));
         }
 
         var stats = BarLayout.Rect("StatsPanel", tab, Centre, Centre, new Vector2(940f, 800f), new Vector2(0f, -90f));
