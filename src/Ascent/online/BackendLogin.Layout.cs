@@ -1,3 +1,5 @@
+using Ascent.Meta;
+
 namespace Ascent.Online;
 
 public partial class BackendLogin
@@ -57,10 +59,6 @@ public partial class BackendLogin
         return panel;
     }
 
-    static GameObject Button(string name, Transform parent, Vector2 position, int text, Component target, string method)
-    {
-        var label = BarLayout.TextButton(name, parent, BarLayout.Centre, ButtonSize, position, 48f, target, method);
-        label.Content = UI(text);
-        return label.Transform.Parent.GameObject;
-    }
+    static GameObject Button(string name, Transform parent, Vector2 position, int text, Component target, string method) =>
+        ScreenLayout.TextButton(name, parent, ButtonSize, position, UI(text), target, method).GameObject;
 }

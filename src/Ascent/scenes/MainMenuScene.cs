@@ -101,6 +101,10 @@ public static class MainMenuScene
         tabs.achieving = achievements;
         tabs.BotScreens[BottomUIScript.ThemesTab] = theme.BuildShop(canvas.Transform);
         tabs.statScreen = stats.GameObject;
+        var rewards = new GameObject("ShowRewards").AddComponent<ShowRewards>();
+        rewards.money = slots.Money;
+        rewards.UpdateVipShop = vip.UpdateShop;
+        tabs.BotScreens[LeaderboardScript.Tab] = LeaderboardScript.Build(canvas.Transform, profile, rewards).GameObject;
         tabs.Profile = slots.Profile;
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));

@@ -27,6 +27,8 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     readonly BackendApi api;
     readonly List<TaskCompletionSource<BackendAnswer>> held = new();
     public bool Hold;
+    // Calls whose answers wait for Release even while Hold is clear.
+    public readonly HashSet<string> HoldCalls = new();
     public readonly List<string> Calls = new();
     // Calls answered with a service error instead of going through; FailWith gives the error report.
     public readonly HashSet<string> Failing = new();
@@ -58,7 +60,7 @@ sealed class OnlineRig : IBackendTransport, IDisposable
             var answer = api.Handle(call, sessionToken, body);
             reply = new BackendAnswer(answer.Status, answer.Json);
         }
-        if (!Hold) return Task.FromResult(reply);
+        if (!Hold && !HoldCalls.Contains(call)) return Task.FromResult(reply);
         var wait = new TaskCompletionSource<BackendAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
         lock (held) held.Add(wait);
         return wait.Task.ContinueWith(_ => reply, TaskScheduler.Default);
@@ -75,6 +77,19 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     readonly List<BackendClient> clients = new();
     int Outstanding => Client.Outstanding + clients.Sum(c => c.Outstanding);
 
+    /// <summary>A player of another device who has posted these statistics.</summary>
+    public void Player(HeadlessHost host, string name, params (string Statistic, int Value)[] values)
+    {
+        var client = NewClient();
+        client.LoginWithDeviceId("device-" + name, true, null, null);
+        Settle(host);
+        client.UpdateDisplayName(name, null, null);
+        client.UpdateStatistics(values.ToDictionary(v => v.Statistic, v => v.Value), null, null);
+        Settle(host);
+    }
+
+    public int Count(string call) { lock (held) return Calls.Count(c => c == call); }
+
     /// <summary>The bodies of the user-data writes sent so far.</summary>
     public IEnumerable<string> Writes => Sent.Where(s => s.Call == "UpdateUserData").Select(s => s.Body);
 
@@ -82,6 +97,7 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     public void Release()
     {
         Hold = false;
+        HoldCalls.Clear();
         lock (held)
         {
             foreach (var wait in held) wait.TrySetResult(default);
@@ -107,12 +123,12 @@ sealed class OnlineRig : IBackendTransport, IDisposable
         } while (Outstanding > 0 || MainThread.Pending > 0);
     }
 
-    /// <summary>Waits for the answers only, with no frame: a call answered, not yet delivered.</summary>
+    /// <summary>Waits, with no frame, until an answer is posted for the next frame to deliver.</summary>
     public void Answered()
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (MainThread.Pending == 0 && Client.Outstanding > 0 && DateTime.UtcNow < deadline) Thread.Sleep(1);
-        while (Client.Outstanding > 0 && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        while (MainThread.Pending == 0 && DateTime.UtcNow < deadline) Thread.Sleep(1);
+        if (MainThread.Pending == 0) throw new TimeoutException("no answer was posted");
     }
 
     public void Dispose()

@@ -13,35 +13,21 @@ namespace Ascent.Tests.Online;
 
 // Statistics posts with their refusals and plausibility check, the cloud copy's rate and dated backups, and
 // the recovery of a save by display name and cloud id, against the in-process service.
-public class UploadTests : SaveSandbox
+public class UploadTests : OnlineSandbox
 {
-    readonly HeadlessHost host = new();
-    readonly OnlineRig rig;
     readonly APICalls api;
 
     public UploadTests()
     {
-        rig = new OnlineRig(Folder);
-        new GameObject("Localize").AddComponent<Localize>().LoadJsonFile();
         api = new GameObject("APICalls").AddComponent<APICalls>();
         api.Sending = new GameObject("Sending").AddComponent<Text>();
         api.SavingScores = new GameObject("Retry");
         api.SavingScores.SetActive(false);
         Stats.NewChar(0, "Hero", false, 0);
-        Stats.player.Username = "Ada";
         Stats.GameMode = 0;
-        rig.Client.LoginWithDeviceId(AppServices.DeviceId, true, null, null);
-        rig.Settle(host);
+        LogIn();
     }
 
-    public new void Dispose()
-    {
-        rig.Dispose();
-        host.Dispose();
-        base.Dispose();
-    }
-
-    static string UI(int i) => Localize.word.UI[i];
 
     // A saved run of version 2 whose play time reads as the given minutes.
     static void PlayedFor(int minutes, int v = 2) =>
