@@ -56,42 +56,64 @@ public sealed class GameplayBoard : IDisposable
     }
 
     /// <summary>
-    /// A busy screen: the view filled with chunks, units on free tiles in view until the board holds the
-    /// given number, attack tiles counting down beside some of them, and an obelisk.
+    /// A busy screen: the view filled with chunks, units on free tiles until the board holds the given number
+    /// (rows above the view are used once the view is full), attack tiles counting down beside some of them,
+    /// and an obelisk. With a foe's tile given, a unit stands there, and the obelisk and the attack tiles take
+    /// the free tiles nearest the player.
     /// </summary>
-    public void Populate(int units, int attackTiles, int attackTimer)
+    public void Populate(int units, int attackTiles, int attackTimer, Vector2? foe = null)
     {
         var camera = Pool.MainCamera.Position;
-        while (Generator.LastChunkPosY < camera.Y + 12f) Generator.GenerateNextLevel();
-        var kinds = Generator.SpawnEnemyType[0].EnemyTypes;
         var player = Player.TargetPos;
+        var kinds = Generator.SpawnEnemyType[0].EnemyTypes;
+        int placed = 0;
+        if (foe is Vector2 at0)
+            Pool.GetEnemy(new Vector3(at0.X, at0.Y, -0.03f), Generator.Enemies[kinds[placed++ % kinds.Length]], false);
         var free = new List<Vector2>();
-        for (int y = (int)camera.Y - 8; y <= (int)camera.Y + 9; y++)
-            for (int x = -16; x <= -6; x++)
-            {
-                var tile = new Vector2(x, y);
-                // The player's own neighbours stay clear, so its first step is a plain one.
-                if (Vector2.Distance(tile, player) >= 2f && Physics2D.OverlapPoint(tile) == null) free.Add(tile);
-            }
+        int top = (int)camera.Y + 9;
         // Spread over the screen, not packed at its bottom.
         var order = new Random(3);
+        AddFreeRows(free, (int)camera.Y - 8, top, player, foe);
         free = free.OrderBy(_ => order.Next()).ToList();
-        int next = 0, placed = 0;
-        while (ActiveUnits() < units && next < free.Count)
+        if (foe != null) free = free.OrderBy(t => Vector2.Distance(t, player)).ToList();
+        var near = foe != null ? free.Take(attackTiles + 1).ToList() : new List<Vector2>();
+        free.RemoveAll(near.Contains);
+        int next = 0;
+        while (ActiveUnits() < units)
         {
+            if (next == free.Count)
+            {
+                // The view is full: the rows above take the rest.
+                int from = top + 1;
+                top += 18;
+                var more = new List<Vector2>();
+                AddFreeRows(more, from, top, player, foe);
+                if (more.Count == 0) throw new InvalidOperationException($"only {ActiveUnits()} units found room on the board");
+                free.AddRange(more.OrderBy(_ => order.Next()));
+            }
             var at = free[next++];
             Pool.GetEnemy(new Vector3(at.X, at.Y, -0.03f), Generator.Enemies[kinds[placed++ % kinds.Length]], false);
         }
-        if (ActiveUnits() < units) throw new InvalidOperationException($"only {ActiveUnits()} units found room on the screen");
-        for (int i = 0; i < attackTiles && next < free.Count; i++)
-        {
-            var at = free[next++];
-            Pool.SpawnAttack(new Vector3(at.X, at.Y, 0f), attackTimer, 1, 0, Pool.PoolEnemies[i]);
-        }
-        var obelisk = free[next++];
+        var spots = foe != null ? near : free.Skip(next).ToList();
+        for (int i = 0; i < attackTiles && i < spots.Count - 1; i++)
+            Pool.SpawnAttack(new Vector3(spots[i].X, spots[i].Y, 0f), attackTimer, 1, 0, Pool.PoolEnemies[i]);
+        var obelisk = spots[Math.Min(attackTiles, spots.Count - 1)];
         Pool.GetObelisk(new Vector3(obelisk.X, obelisk.Y, 0f), false, false, true);
         // New members wake on the next frame.
         Host.Step();
+    }
+
+    /// <summary>The empty tiles of the rows, the chunks laid out up to them first; the player's neighbours stay clear.</summary>
+    void AddFreeRows(List<Vector2> free, int from, int to, Vector2 player, Vector2? foe)
+    {
+        while (Generator.LastChunkPosY < to + 3f) Generator.GenerateNextLevel();
+        for (int y = from; y <= to; y++)
+            for (int x = -16; x <= -6; x++)
+            {
+                var tile = new Vector2(x, y);
+                // The player's own neighbours stay clear, so its first step is a plain one (or the blow at the foe).
+                if (Vector2.Distance(tile, player) >= 2f && Physics2D.OverlapPoint(tile) == null && tile != foe) free.Add(tile);
+            }
     }
 
     /// <summary>Damage numbers over the first units, as a fight shows them.</summary>

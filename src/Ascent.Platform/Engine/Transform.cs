@@ -204,16 +204,22 @@ public class Transform : Component
     /// <summary>A descendant by a path of names ("Panel/Title").</summary>
     public Transform Find(string path)
     {
+        // Walked part by part without splitting: units look up their parts during every turn.
         var t = this;
-        foreach (string part in path.Split('/'))
+        ArgumentNullException.ThrowIfNull(path);
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform next = null;
             foreach (var c in t.children)
-                if (c.Name == part) { next = c; break; }
+                if (c.Name != null && part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform ancestor)

@@ -11,9 +11,7 @@ namespace Ascent.Platform.Physics;
 /// </summary>
 public static class Physics2D
 {
-    static readonly Dictionary<long, List<Collider2D>> cells = new();
-    // The lists of emptied cells, for the next cells to fill: colliders change cells every turn and must not allocate.
-    static readonly Stack<List<Collider2D>> spareCells = new();
+    static readonly CellLists<Collider2D> cells = new();
     static readonly List<Collider2D> dirty = new();
     static readonly List<Collider2D> scratch = new();
     static readonly HashSet<(Collider2D, Collider2D)> contacts = new();
@@ -23,7 +21,7 @@ public static class Physics2D
     /// <summary>Cells of more than this many units on a side are not walked; such queries scan every collider.</summary>
     const int MaxCellSpan = 64;
 
-    static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
+    static long Key(int x, int y) => CellLists<Collider2D>.Key(x, y);
     static int Cell(float v) => (int)MathF.Floor(v);
 
     internal static void Add(Collider2D c)
@@ -77,21 +75,9 @@ public static class Physics2D
             c.linked = true;
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
-                {
-                    var key = Key(x, y);
-                    if (!cells.TryGetValue(key, out var list))
-                        cells[key] = list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider2D>(4);
-                    InsertByOrder(list, c);
-                }
+                    cells.Insert(Key(x, y), c);
         }
         dirty.Clear();
-    }
-
-    static void InsertByOrder(List<Collider2D> list, Collider2D c)
-    {
-        int i = list.Count;
-        while (i > 0 && list[i - 1].Order > c.Order) i--;
-        list.Insert(i, c);
     }
 
     static void Unlink(Collider2D c)
@@ -102,14 +88,7 @@ public static class Physics2D
         int x1 = (int)(c.cellMax >> 32), y1 = (int)(uint)c.cellMax;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-            {
-                var key = Key(x, y);
-                if (!cells.TryGetValue(key, out var list)) continue;
-                list.Remove(c);
-                if (list.Count > 0) continue;
-                cells.Remove(key);
-                spareCells.Push(list);
-            }
+                cells.Remove(Key(x, y), c);
     }
 
     /// <summary>How many cells the hash holds: only those with a collider in them.</summary>
@@ -126,7 +105,7 @@ public static class Physics2D
     public static Collider2D OverlapPoint(Vector2 point, int layerMask = LayerMask.All)
     {
         Sync();
-        if (!cells.TryGetValue(Key(Cell(point.X), Cell(point.Y)), out var list)) return null;
+        if (!cells.TryGet(Key(Cell(point.X), Cell(point.Y)), out var list)) return null;
         foreach (var c in list)
             if (InMask(c, layerMask) && ContainsPoint(c, point)) return c;
         return null;
@@ -137,7 +116,7 @@ public static class Physics2D
     {
         Sync();
         results.Clear();
-        if (!cells.TryGetValue(Key(Cell(point.X), Cell(point.Y)), out var list)) return 0;
+        if (!cells.TryGet(Key(Cell(point.X), Cell(point.Y)), out var list)) return 0;
         foreach (var c in list)
             if (InMask(c, layerMask) && ContainsPoint(c, point)) results.Add(c);
         return results.Count;
@@ -195,13 +174,13 @@ public static class Physics2D
         int x0 = Cell(min.X), y0 = Cell(min.Y), x1 = Cell(max.X), y1 = Cell(max.Y);
         if ((long)x1 - x0 > MaxCellSpan || (long)y1 - y0 > MaxCellSpan)
         {
-            foreach (var list in cells.Values)
+            foreach (var list in cells.Lists)
                 foreach (var c in list) if (seen.Add(c)) candidates.Add(c);
             return candidates;
         }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
-                if (cells.TryGetValue(Key(x, y), out var list))
+                if (cells.TryGet(Key(x, y), out var list))
                     foreach (var c in list) if (seen.Add(c)) candidates.Add(c);
         return candidates;
     }
@@ -348,7 +327,6 @@ public static class Physics2D
     internal static void Reset()
     {
         cells.Clear();
-        spareCells.Clear();
         dirty.Clear();
         contacts.Clear();
         triggers.Clear();

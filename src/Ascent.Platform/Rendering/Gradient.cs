@@ -32,11 +32,34 @@ public sealed class Gradient
 
     public Gradient(GradientColorKey[] colors, GradientAlphaKey[] alphas) => SetKeys(colors, alphas);
 
-    /// <summary>Replaces the keys; they are kept sorted by time. An empty list means plain white or opaque.</summary>
+    /// <summary>
+    /// Replaces the keys; they are kept sorted by time (equal times keep their order). An empty list means plain
+    /// white or opaque. The keys are copied, into the arrays already held when the count is the same, so
+    /// effects that recolour every use make no garbage.
+    /// </summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
-        colorKeys = colors is { Length: > 0 } ? colors.OrderBy(k => k.time).ToArray() : new[] { new GradientColorKey(Color.White, 0) };
-        alphaKeys = alphas is { Length: > 0 } ? alphas.OrderBy(k => k.time).ToArray() : new[] { new GradientAlphaKey(1, 0) };
+        colorKeys = colors is { Length: > 0 } ? SortedCopy(colors, colorKeys, static k => k.time) : new[] { new GradientColorKey(Color.White, 0) };
+        alphaKeys = alphas is { Length: > 0 } ? SortedCopy(alphas, alphaKeys, static k => k.time) : new[] { new GradientAlphaKey(1, 0) };
+    }
+
+    static T[] SortedCopy<T>(T[] keys, T[] held, Func<T, float> time)
+    {
+        var into = held.Length == keys.Length ? held : new T[keys.Length];
+        if (!ReferenceEquals(into, keys)) Array.Copy(keys, into, keys.Length);
+        // An insertion sort: a handful of keys, and a stable order for equal times.
+        for (int i = 1; i < into.Length; i++)
+        {
+            var key = into[i];
+            int j = i;
+            while (j > 0 && time(into[j - 1]) > time(key))
+            {
+                into[j] = into[j - 1];
+                j--;
+            }
+            into[j] = key;
+        }
+        return into;
     }
 
     public Color Evaluate(float t)

@@ -427,20 +427,20 @@ public class AttackSpot : Behaviour
             return false;
         }
 
+        // The keys handed to the gradient, which copies them: one set serves every strike.
+        static readonly GradientColorKey[] tint = new GradientColorKey[3];
+        static readonly GradientAlphaKey[] FadeOut = { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) };
+
         // Read from the theme at each start, so a theme change shows in the effects started after it.
         void Tint(ParticleSystem particles, int slots)
         {
             if (particles == null) return;
             var palette = spot.player != null && spot.player.TextDisplay != null ? spot.player.TextDisplay.CurrentPalette() : Sprites.Palette?.Slots;
             particles.ColorOverLifetime ??= new Gradient();
-            particles.ColorOverLifetime.SetKeys(
-                new[]
-                {
-                    new GradientColorKey(Palette.SlotOr(palette, slots & 15, Color.White), 0.3f),
-                    new GradientColorKey(Palette.SlotOr(palette, slots >> 4 & 15, Color.White), 0.6f),
-                    new GradientColorKey(Palette.SlotOr(palette, slots >> 8 & 15, Color.White), 1f),
-                },
-                new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f) });
+            tint[0] = new GradientColorKey(Palette.SlotOr(palette, slots & 15, Color.White), 0.3f);
+            tint[1] = new GradientColorKey(Palette.SlotOr(palette, slots >> 4 & 15, Color.White), 0.6f);
+            tint[2] = new GradientColorKey(Palette.SlotOr(palette, slots >> 8 & 15, Color.White), 1f);
+            particles.ColorOverLifetime.SetKeys(tint, FadeOut);
         }
     }
 }

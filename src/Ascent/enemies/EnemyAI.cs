@@ -22,6 +22,7 @@ public partial class EnemyAI : Behaviour
     // Answers handed out by the queries below, refilled by the next call: the turn makes no garbage.
     readonly List<EnemyInfo> nearby = new List<EnemyInfo>();
     readonly List<Transform> chained = new List<Transform>();
+    readonly List<EnemyInfo> onTile = new List<EnemyInfo>();
 
     static readonly Vector3 TutorialKindSeven = new Vector3(-16f, 3f, 0f);
 
@@ -146,26 +147,22 @@ public partial class EnemyAI : Behaviour
     /// <summary>Whether the player or any active unit holds the tile (its grid tile, not where it is drawn).</summary>
     public bool isTaken(Vector2 newPos)
     {
-        return SameTile(newPos, player.TargetPos) || Holds(Pool.PoolEnemies, newPos) || Holds(Pool.PoolAlly, newPos);
+        return SameTile(newPos, player.TargetPos) || Standing(Pool.EnemyTiles, newPos) != null || Standing(Pool.AllyTiles, newPos) != null;
     }
 
-    static bool Holds(List<EnemyInfo> units, Vector2 tile)
+    /// <summary>The first active unit of the index (in pool order) holding the tile: one cell looked at, not every unit.</summary>
+    EnemyInfo Standing(PointIndex<EnemyInfo> tiles, Vector2 tile)
     {
-        for (int i = 0; i < units.Count; i++)
-            if (units[i].GameObject.ActiveSelf && SameTile(tile, units[i].TargetPos)) return true;
-        return false;
+        tiles.Near(tile, onTile);
+        for (int i = 0; i < onTile.Count; i++)
+            if (onTile[i].GameObject.ActiveSelf && SameTile(tile, onTile[i].TargetPos)) return onTile[i];
+        return null;
     }
 
     public static bool SameTile(Vector2 a, Vector2 b) => (a - b).LengthSquared() < 1e-10f;
 
     /// <summary>The first active enemy on the tile, or none.</summary>
-    public EnemyInfo SearchEnemy(Vector2 pos)
-    {
-        var enemies = Pool.PoolEnemies;
-        for (int i = 0; i < enemies.Count; i++)
-            if (enemies[i].GameObject.ActiveSelf && SameTile(enemies[i].TargetPos, pos)) return enemies[i];
-        return null;
-    }
+    public EnemyInfo SearchEnemy(Vector2 pos) => Standing(Pool.EnemyTiles, pos);
 
     /// <summary>Unhurt enemies take up the new expedition scaling; wounded ones keep their values.</summary>
     public void ExpeditionReached()

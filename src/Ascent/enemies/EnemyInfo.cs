@@ -42,7 +42,17 @@ public partial class EnemyInfo : Behaviour
     public bool AggroFriend = false;
     public bool AbletoMove;
     public float Movespeed = 7f;
-    public Vector2 TargetPos;
+    // The grid tile the unit stands on or is sliding to; the pool's tile index follows it.
+    public Vector2 TargetPos
+    {
+        get => targetPos;
+        set
+        {
+            targetPos = value;
+            pool?.UnitMoved(this, value);
+        }
+    }
+    Vector2 targetPos;
     public TargetControl CurrentTarget;
     public float CurrentDistance;
     public TargetControl ThisControl;

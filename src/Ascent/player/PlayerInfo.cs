@@ -131,12 +131,12 @@ public class PlayerInfo : Behaviour
         if (player.SoulBound)
         {
             if (player.SoulBoundHp > player.SoulBoundMaxHp) player.SoulBoundHp = player.SoulBoundMaxHp;
-            if (HpText != null) HpText.Content = Whole(player.SoulBoundHp) + "/" + Whole(player.SoulBoundMaxHp);
+            if (HpText != null) HpText.Content = CounterText.Of(player.SoulBoundHp, player.SoulBoundMaxHp);
             SetHeight(HpBar, Fill(MaxHpbarHeight, player.SoulBoundHp, player.SoulBoundMaxHp));
             return;
         }
         if (Hp > MaxHp) Hp = MaxHp;
-        string text = Whole(Hp) + "/" + Whole(MaxHp);
+        string text = CounterText.Of(Hp, MaxHp);
         SetHeight(HpBar, Fill(MaxHpbarHeight, Hp, MaxHp));
         if (Barrier > MaxBarrier) Barrier = MaxBarrier;
         if (Barrier > 0)
@@ -157,7 +157,7 @@ public class PlayerInfo : Behaviour
             player.TextDisplay?.Show("Low on Mana!", 2, new Vector3(player.TargetPos, 0f), 2f, 1.5f);
         }
         if (Mana != 0 && Mana > MaxMana * 0.1f) LowMp = false;
-        if (MpText != null) MpText.Content = Whole(Mana) + "/" + Whole(MaxMana);
+        if (MpText != null) MpText.Content = CounterText.Of(Mana, MaxMana);
         SetHeight(MpBar, Fill(MaxHpbarHeight, Mana, MaxMana));
     }
 

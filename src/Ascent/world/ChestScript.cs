@@ -114,7 +114,9 @@ public class ChestScript : Behaviour
         {
             CurrentItemID.Add(ids[i]);
             CurrentItemAmount.Add(i < amounts.Count ? amounts[i] : 0);
-            CurrentEquipInfo.Add(i < equipment.Count && equipment[i] != null ? equipment[i] : ItemListing.Blank());
+            // A row without a record gets its blank when the chest is opened: a chest rolls its rows
+            // several times as it is laid out, and the lay-out must make no garbage.
+            CurrentEquipInfo.Add(i < equipment.Count ? equipment[i] : null);
         }
     }
 

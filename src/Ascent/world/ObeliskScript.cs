@@ -76,9 +76,21 @@ public class ObeliskScript : Behaviour
         }
     }
 
+    // The texts over a served enemy, kept per number and language (see NumberTexts).
+    static readonly NumberTexts Stronger = new((w, n) => "+" + n + " " + w.GameplayUI[3]);
+    static readonly NumberTexts Healed = new((w, n) => w.GameplayUI[4] + " " + n + " " + w.GameplayUI[5]);
+    static readonly NumberTexts[] Buffed =
+    {
+        new(w => "+" + w.GameplayUI[6]),
+        new(w => "+" + w.GameplayUI[7]),
+        new(w => "+" + w.GameplayUI[8]),
+        new(w => w.GameplayUI[9]),
+        new(w => "+10% " + w.GameplayUI[10]),
+        new(w => "+15% " + w.GameplayUI[11]),
+    };
+
     void GiveBuff(int slot, EnemyInfo e, DisplayText text)
     {
-        var words = Localize.word.GameplayUI;
         bool spent = true;
         string shown;
         switch (BuffTypes[slot])
@@ -86,43 +98,43 @@ public class ObeliskScript : Behaviour
             case 0:
                 int more = Numbers.CeilToInt(e.Damage * 0.1f);
                 e.Damage += more;
-                shown = "+" + more + " " + words[3];
+                shown = Stronger.For(more);
                 spent = false;
                 break;
             case 1:
                 int heal = Numbers.CeilToInt(e.Hp * 0.1f);
                 e.Hp = Math.Min(e.Hp + heal, e.MaxHp);
-                shown = words[4] + " " + heal + " " + words[5];
+                shown = Healed.For(heal);
                 spent = false;
                 break;
             case 2:
                 Immune(e, StatusKind.Anarchy);
-                shown = "+" + words[6];
+                shown = Buffed[0].For();
                 break;
             case 3:
                 Immune(e, StatusKind.Bleed);
-                shown = "+" + words[7];
+                shown = Buffed[1].For();
                 break;
             case 4:
                 Immune(e, StatusKind.Stun);
-                shown = "+" + words[8];
+                shown = Buffed[2].For();
                 break;
             case 5:
                 if (e.Armor > ArmorCap)
                 {
                     e.Armor = ArmorCap;
-                    shown = words[9];
+                    shown = Buffed[3].For();
                     spent = false;
                 }
                 else
                 {
                     e.Armor += 0.1f;
-                    shown = "+10% " + words[10];
+                    shown = Buffed[4].For();
                 }
                 break;
             case 6:
                 e.Aggression += 15;
-                shown = "+15% " + words[11];
+                shown = Buffed[5].For();
                 break;
             default:
                 return;

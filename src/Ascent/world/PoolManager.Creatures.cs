@@ -30,7 +30,15 @@ public partial class PoolManager
         unit.ResetEnemy(level);
         unit.UpdateEnemyType(enemyType, false);
         list.Add(unit);
+        (list == PoolAlly ? AllyTiles : EnemyTiles).Add(unit, unit.TargetPos);
         return go;
+    }
+
+    /// <summary>A unit's tile changed: the index of its list follows (units of neither list are not indexed).</summary>
+    public void UnitMoved(EnemyInfo unit, Vector2 tile)
+    {
+        EnemyTiles.Move(unit, tile);
+        AllyTiles.Move(unit, tile);
     }
 
     /// <summary>A statue that wakes as enemy kind 30 or 31; -1 gives a dormant wall statue.</summary>

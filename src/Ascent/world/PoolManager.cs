@@ -59,6 +59,9 @@ public partial class PoolManager : Behaviour
     // Reuse lists
     public List<EnemyInfo> PoolEnemies = new List<EnemyInfo>();
     public List<EnemyInfo> PoolAlly = new List<EnemyInfo>();
+    // The members of the two unit lists by the tile they hold, for the turn's "is this tile taken".
+    public readonly PointIndex<EnemyInfo> EnemyTiles = new PointIndex<EnemyInfo>();
+    public readonly PointIndex<EnemyInfo> AllyTiles = new PointIndex<EnemyInfo>();
     public List<GameObject> PoolCoins = new List<GameObject>();
     public List<GameObject> PoolItems = new List<GameObject>();
     public List<SignInfo> PoolSigns = new List<SignInfo>();

@@ -176,6 +176,31 @@ public class EnemyTurnTests : EnemyBoard
         Assert.Null(AI.SearchEnemy(Tile(-11, 5)));
     }
 
+    [Fact]
+    public void Tile_questions_follow_units_handed_out_again_put_away_and_allies()
+    {
+        PlayerAt(-11, 0);
+        var first = Spawn(0, -14, 6);
+        var second = Spawn(0, -13, 6);
+        var ally = SpawnAlly(0, -12, 6);
+        first.GameObject.SetActive(false);
+        var reused = Spawn(0, -8, 9);
+        second.TargetPos = Tile(-8, 9);
+
+        Assert.Same(first, reused);
+        Assert.False(AI.isTaken(Tile(-14, 6)));
+        Assert.False(AI.isTaken(Tile(-13, 6)));
+        Assert.Same(first, AI.SearchEnemy(Tile(-8, 9)));
+        second.GameObject.SetActive(false);
+        Assert.True(AI.isTaken(Tile(-8, 9)));
+        first.GameObject.SetActive(false);
+        Assert.False(AI.isTaken(Tile(-8, 9)));
+        Assert.True(AI.isTaken(Tile(-12, 6)));
+        Assert.Null(AI.SearchEnemy(Tile(-12, 6)));
+        ally.GameObject.SetActive(false);
+        Assert.False(AI.isTaken(Tile(-12, 6)));
+    }
+
     [Theory]
     [InlineData(5.99f, true)]
     [InlineData(6f, false)]
