@@ -44,6 +44,7 @@ public partial class SlotScript : Behaviour
     public Creation CreationScreen;
     public SkinScript Skin;
     public ChooseLevel LevelSelect;
+    public IcadeMainMenu icade;
     public ThemeScript Theme;
     // The refusal line of the screen.
     public Text notify;
@@ -68,6 +69,7 @@ public partial class SlotScript : Behaviour
     {
         if (loaded) return;
         loaded = true;
+        if (Stats.IcadeMode) icade?.ToCards();
         int half = AppServices.ScreenWidth / 2;
         rightlimit = half + FocusBand;
         leftlimit = half - FocusBand;

@@ -69,6 +69,7 @@ public static class MainMenuScene
         levels.AdventureScreen = adventure.GameObject;
         slots.AdventureScreen = adventure;
         slots.DeadText = adventure.DeadText;
+        IcadeMainMenu.Build(slots, adventure, levels, creation);
         var vip = new GameObject("Vip").AddComponent<VipScript>();
         vip.theme = theme;
         var profile = ProfileScript.Build(canvas.Transform, AvatarTable.Load(), vip);

@@ -23,10 +23,12 @@ public partial class IcadeGameplay
         BarLayout.Fill(Selector, FrameColour);
         Selector.GameObject.SetActive(false);
 
+        // The pad is off with a controller: its toggle and its editor go from the settings.
+        HideSettings = new[] { Find("PadToggle")?.GameObject, menus.customizeDpad };
         GameHUD = Named("HomeButton", "SkillsButton", "InventoryButton", "SettingsButton");
         HomeScreen = Named("QuickSave", "BackToRun", "EndRun");
         BuffScreen = Named(null, null, null, null, null, null, "CloseSkillPoints");
-        SettingScreen = Named("MusicSlider", "SoundSlider", "CloseSettings");
+        SettingScreen = new[] { music?.Slider, sound?.Slider, Find("CloseSettings") };
         CloseInventory = Find("CloseInventory");
         ChestButtons = Named("TakeAll", "CloseChest");
         CampfireScreen = menus.CampfireButtons != null
@@ -34,7 +36,15 @@ public partial class IcadeGameplay
             : Array.Empty<RectTransform>();
         SignScreen = menus.Sign?.GetComponent<Button>();
         GameoverScreen = Named("ReviveButton", "LeaveButton");
-        ShopScreen = Named(null, null, null, null, "BuyTab", "SellTab", "CloseShop");
+        ShopScreen = Named("BuyRow0", "BuyRow1", "BuyRow2", "BuyRow3", null, null, "CloseShop");
+        if (shop != null)
+        {
+            ShopScreen[4] = (RectTransform)shop.ShopButtons[0]?.Transform;
+            ShopScreen[5] = (RectTransform)shop.ShopButtons[1]?.Transform;
+        }
+        CloseSmith = Find("CloseBlacksmith");
+        UpgradeScreen = Named("Offer0", "Offer1", "Offer2", "Reroll", "PayOre", "PayDiamonds", "BackToList");
+        CharacterScreen = Named("Slot0", "Slot1", "Slot2", "StatsPage", "ThirdTab", "CloseCharacter");
         QuantityButton = Find("SellQuantity");
         stewing = control.Generator?.Pool?.Stewing;
         StewpotScreen = Named("PreviousRecipe", "NextRecipe", "Cook", "CloseStew");
@@ -48,14 +58,6 @@ public partial class IcadeGameplay
         if (name == null) return null;
         foreach (var root in SceneManager.ActiveScene.Roots)
             if (FindIn(root.Transform, name) is { } found) return found;
-        return null;
-    }
-
-    static RectTransform FindIn(Transform t, string name)
-    {
-        if (t.GameObject.Name == name && t is RectTransform rect) return rect;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (FindIn(t.GetChild(i), name) is { } found) return found;
         return null;
     }
 }

@@ -5,7 +5,7 @@ namespace Ascent.Shell;
 // The main menu with an arcade controller: the frame walks the character cards, the news button, the adventure
 // screen, the creation screen and the start-tier choice, presses the button under it, and glides the card
 // carousel so the chosen card is in view. Only the select button is read here. Runs only while Stats.IcadeMode is set.
-public class IcadeMainMenu : IcadeNavigator
+public partial class IcadeMainMenu : IcadeNavigator
 {
     public int current;
     public int currentLeftRight;
@@ -17,8 +17,8 @@ public class IcadeMainMenu : IcadeNavigator
     public Button[] CreateChoosing = new Button[2];
 
     public const int Idle = -1, Cards = 0, News = 1, Adventure = 3, Creation = 4, Page = 5, FurtherPage = 6, Tiers = 7;
-    // The cards stand 185 units apart on the carousel.
-    public const float CardSpacing = 185f;
+    // One card further along the carousel: the slot screen's card pitch on its scaled strip.
+    public const float CardSpacing = SlotScript.Pitch * SlotScript.StripScale;
 
     protected override void Start()
     {
@@ -27,7 +27,11 @@ public class IcadeMainMenu : IcadeNavigator
         if (slot != null && slot.slots.Count > 0) AttachSelector(slot.slots[0]);
         startTime = Time.time;
         journeyLength = 0f;
+        StartMark = EndMark = new Vector3(0f, StripY, 0f);
     }
+
+    // The strip keeps its height; only its x glides.
+    float StripY => slot?.ViewLimit != null ? slot.ViewLimit.AnchoredPosition.Y : 0f;
 
     public void AttachSelector(RectTransform UIObj) => Frame(UIObj);
 
@@ -66,9 +70,9 @@ public class IcadeMainMenu : IcadeNavigator
         bool neighbour = right ? currentChar < CardCount - 1 : currentChar > 0;
         if (!neighbour) return;
         startTime = Time.time;
-        StartMark = new Vector3(currentChar * -CardSpacing, 0f, 0f);
+        StartMark = new Vector3(currentChar * -CardSpacing, StripY, 0f);
         currentChar += right ? 1 : -1;
-        EndMark = new Vector3(currentChar * -CardSpacing, 0f, 0f);
+        EndMark = new Vector3(currentChar * -CardSpacing, StripY, 0f);
         journeyLength = Vector3.Distance(StartMark, EndMark);
         AttachSelector(slot.slots[currentChar]);
     }

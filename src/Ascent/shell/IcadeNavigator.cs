@@ -82,5 +82,14 @@ public abstract class IcadeNavigator : Behaviour
         return new Vector2(at.X, at.Y);
     }
 
+    /// <summary>The first element of the name under t, itself included, shown or not.</summary>
+    protected static RectTransform FindIn(Transform t, string name)
+    {
+        if (t.GameObject.Name == name && t is RectTransform rect) return rect;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindIn(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
     protected static bool Shown(RectTransform element) => element != null && element.GameObject.ActiveInHierarchy;
 }

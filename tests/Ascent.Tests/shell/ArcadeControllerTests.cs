@@ -193,7 +193,7 @@ public class ArcadeMenuTests : IDisposable
         menu.icade = menu.GameObject.AddComponent<IcadeKeys>();
         menu.Selector = Widgets.Rect("Selector", canvas, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
         menu.slot = slots;
-        menu.speed = 1850f; // 185 units in 0.1 s
+        menu.speed = IcadeMainMenu.CardSpacing * 10f; // a card in 0.1 s
         for (int i = 0; i < 9; i++) menu.AdventureSelect[i] = Clickable("Adventure" + i, canvas);
         for (int i = 0; i < 5; i++) menu.LevelSelect[i] = Clickable("Level" + i, canvas);
         for (int i = 0; i < 2; i++) menu.CreateSelect[i] = Clickable("Create" + i, canvas);
@@ -215,7 +215,7 @@ public class ArcadeMenuTests : IDisposable
     }
 
     [Fact]
-    public void The_carousel_glides_185_units_to_the_next_card_and_stands_still_at_the_last()
+    public void The_carousel_glides_one_card_along_to_the_next_card_and_stands_still_at_the_last()
     {
         Assert.Same(slots.slots[0], menu.Attach);
         Assert.Equal(Vector2.Zero, slots.ViewLimit.AnchoredPosition); // a glide of no length is over
@@ -223,12 +223,12 @@ public class ArcadeMenuTests : IDisposable
         Assert.Equal(1, menu.currentChar);
         Assert.Same(slots.slots[1], menu.Attach);
         host.Run(0.2f);
-        Assert.Equal(-185f, slots.ViewLimit.AnchoredPosition.X, 2);
+        Assert.Equal(-IcadeMainMenu.CardSpacing, slots.ViewLimit.AnchoredPosition.X, 2);
         host.Tap(KeyNames.Right);
         host.Run(0.2f);
         host.Tap(KeyNames.Right);
         Assert.Equal(2, menu.currentChar);
-        Assert.Equal(-370f, slots.ViewLimit.AnchoredPosition.X, 2);
+        Assert.Equal(-2 * IcadeMainMenu.CardSpacing, slots.ViewLimit.AnchoredPosition.X, 2);
         Assert.Equal(IcadeMainMenu.Cards, menu.current);
     }
 
