@@ -7,7 +7,7 @@ namespace Ascent.Online;
 /// the old save showed, and the old save comes back. Blank fields and a save with no attempts left are
 /// refused before anything is sent.
 /// </summary>
-public class CloudScript : Behaviour
+public partial class CloudScript : Behaviour
 {
     public InputField Username, CloudId;
     public Text Error, Process;

@@ -32,7 +32,7 @@ public partial class LeaderboardScript
         board.NextReset = Anchored(BarLayout.Label("NextReset", root, Vector2.Zero, new Vector2(1000f, 60f), 40f), top, new Vector2(0f, -345f));
         board.Loading = Anchored(BarLayout.Label("Status", root, Vector2.Zero, new Vector2(1000f, 200f), 48f), top, new Vector2(0f, -520f));
 
-        var list = ScrollRect.Create("Rows", root, new Vector2(ListWidth, 1000f), new Vector2(0f, 80f));
+        var list = ScrollRect.Create("Rows", root, new Vector2(ListWidth, 900f), new Vector2(0f, -60f));
         list.ScrollSensitivity = RowHeight;
         list.Content.SizeDelta = new Vector2(ListWidth, RowHeight * Rows);
         for (int i = 0; i < Rows; i++)

@@ -110,6 +110,7 @@ public static class MainMenuScene
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
         BuildWalkthrough(menu, wipe, creation, slots, adventure, tabs);
+        CloudScript.Build(canvas.Transform, api, tabs);
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
@@ -117,6 +118,8 @@ public static class MainMenuScene
         tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
         canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
         wipe.BottomBar = tabs.BottomBar;
+        // The login covers every menu screen until it hides.
+        login.Transform.SetAsLastSibling();
         menu.BottomBar = tabs.BottomBar;
         slots.BottomBar = creation.BottomBar = adventure.BottomBar = tabs.BottomBar;
         tabs.adventureScreen = adventure.GameObject;
