@@ -50,6 +50,8 @@ public static class DrawComparison
             Compare("gameplay frame", game, atlas, background, viewport, frames);
             ShowEffects(board);
             Compare("with effects in flight", game, atlas, background, viewport, frames);
+            var animating = new Animating(board);
+            Compare("animating board", game, atlas, background, viewport, frames, animating.Frame);
             UnloadTexture(atlas);
             return 0;
         }
@@ -57,7 +59,7 @@ public static class DrawComparison
     }
 
     /// <summary>Times the frame as it stands against as many bare sprites, and prints both and their ratio.</summary>
-    static void Compare(string name, RaylibDrawList game, RlTexture atlas, RlColor background, Viewport viewport, int frames)
+    static void Compare(string name, RaylibDrawList game, RlTexture atlas, RlColor background, Viewport viewport, int frames, Action step = null)
     {
         var frame = new RecordingDrawList();
         FrameRenderer.Draw(frame, viewport);
@@ -71,7 +73,9 @@ public static class DrawComparison
         var bareTimes = new List<double>();
         // Warm-up: textures and fonts uploaded, code compiled, then rounds that alternate the two.
         for (int i = 0; i < 60; i++) { GameFrame(game, viewport); BareFrame(atlas, sprites, background); }
-        Action gameFrame = () => GameFrame(game, viewport), bareFrame = () => BareFrame(atlas, sprites, background);
+        // An animating board is stepped as the game steps it before each draw; its bare side draws the count of
+        // the first frame recorded, about what each frame of the loop holds.
+        Action gameFrame = step == null ? () => GameFrame(game, viewport) : () => { step(); GameFrame(game, viewport); }, bareFrame = () => BareFrame(atlas, sprites, background);
         const int rounds = 10;
         for (int r = 0; r < rounds; r++)
         {
@@ -108,6 +112,38 @@ public static class DrawComparison
         board.Host.Frames(4);
     }
 
+    /// <summary>
+    /// A board in motion: every half second a few units slide a tile to the side and back, damage numbers rise
+    /// over them and a burst of bolts lands; each frame is one step of the headless host.
+    /// </summary>
+    sealed class Animating
+    {
+        const int Every = 30, Movers = 12;
+        readonly GameplayBoard board;
+        readonly List<Ascent.Enemies.EnemyInfo> units;
+        int frame;
+        float side = 1f;
+
+        public Animating(GameplayBoard board)
+        {
+            this.board = board;
+            units = board.Pool.PoolEnemies.Where(e => e.GameObject.ActiveSelf).Take(Movers).ToList();
+            Frame();
+        }
+
+        public void Frame()
+        {
+            if (frame++ % Every == 0)
+            {
+                foreach (var unit in units) unit.ThisControl.GetKnockback(unit.TargetPos + new Vector2(side, 0f));
+                side = -side;
+                board.ShowDamageNumbers(Movers);
+                for (int i = 0; i < 4; i++) board.Pool.SpawnMagicAttack(units[i].Transform.Position, board.Player.Transform, "MagicEffect5");
+            }
+            board.Host.Step();
+        }
+    }
+
     static readonly Stopwatch clock = new();
 
     static double Timed(Action frame)
@@ -124,7 +160,7 @@ public static class DrawComparison
         EndDrawing();
     }
 
-    static void BareFrame(RlTexture atlas, List<(Rectangle Source, Rectangle Target, RlColor Tint)> sprites, RlColor background)
+    internal static void BareFrame(RlTexture atlas, List<(Rectangle Source, Rectangle Target, RlColor Tint)> sprites, RlColor background)
     {
         BeginDrawing();
         ClearBackground(background);
@@ -136,7 +172,7 @@ public static class DrawComparison
     /// One sprite per quad of the frame, covering the same pixels, and one per glyph of its texts (a letter
     /// cell 0.55 of the size wide), each cut from the atlas: the same count and area of pictures, one texture.
     /// </summary>
-    static List<(Rectangle, Rectangle, RlColor)> BareSprites(RecordingDrawList frame)
+    internal static List<(Rectangle, Rectangle, RlColor)> BareSprites(RecordingDrawList frame)
     {
         var atlas = Sprites.Sheet("main").Texture;
         var cell = new Rectangle(0, 0, 16, 16);
@@ -160,7 +196,7 @@ public static class DrawComparison
         return list;
     }
 
-    static RlTexture Upload(Ascent.Platform.Rendering.Texture2D texture)
+    internal static RlTexture Upload(Ascent.Platform.Rendering.Texture2D texture)
     {
         var image = GenImageColor(texture.Width, texture.Height, RlColor.Blank);
         var uploaded = LoadTextureFromImage(image);

@@ -5,14 +5,14 @@ namespace Ascent.Bench;
 
 /// <summary>
 /// A long climb, headless: 200,000 turns of the player going up through the real dungeon as it is built
-/// ahead and taken away behind, printing the managed memory (after a full collection) every 20,000 turns.
+/// ahead and taken away behind, printing the managed memory (after a full collection) every 10,000 turns.
 /// The memory must stay flat: within 10 % of the first reading from then on. The player is healed and
 /// cleared of statuses before every turn, so the climb never ends in a death or a stun, and set up a free
 /// row when walls box it in, so the run always climbs.
 /// </summary>
 public static class MemoryRun
 {
-    const int Turns = 200_000, Every = 20_000;
+    const int Turns = 200_000, Every = 10_000, Soak = 100_000;
     const float Tolerance = 0.10f;
     // Turns without a new height before the player is set higher up.
     const int StuckTurns = 40;
@@ -26,7 +26,7 @@ public static class MemoryRun
         var side = Right;
         float highest = player.TargetPos.Y;
         int sinceHigher = 0;
-        long first = 0, worst = 0;
+        long first = 0, worst = 0, atSoak = 0;
         Console.WriteLine($"{"turns",9} {"managed KB",12} {"row",8}");
         for (int turn = 1; turn <= Turns; turn++)
         {
@@ -53,9 +53,11 @@ public static class MemoryRun
             long bytes = GC.GetTotalMemory(forceFullCollection: true);
             if (turn == Every) first = bytes;
             else worst = Math.Max(worst, Math.Abs(bytes - first));
+            if (turn == Soak) atSoak = bytes;
             Console.WriteLine($"{turn,9} {bytes / 1024,12} {player.TargetPos.Y,8}");
         }
         float drift = first > 0 ? (float)worst / first : 0;
+        Console.WriteLine($"// turn {Soak} against turn {Every}: {(first > 0 ? (float)(atSoak - first) / first : 0):P1}; hash cells now {Platform.Physics.Physics2D.CellCount}");
         bool flat = drift <= Tolerance;
         Console.WriteLine($"// largest change after the first {Every} turns: {drift:P1} ({(flat ? "flat" : "GROWING")}, budget {Tolerance:P0})");
         return flat ? 0 : 1;

@@ -19,7 +19,7 @@ public static class TurnScaling
         bool ok = true;
         foreach (bool busy in new[] { false, true })
         {
-            Console.WriteLine($"{(busy ? "busy" : "quiet")} turn: {"units",6} {"median µs",10} {"µs/unit",8} {"bytes",6}");
+            Console.WriteLine($"{(busy ? "busy" : "quiet")} turn: {"units",6} {"median µs",10} {"µs/unit",8} {"most B",6} {"turns that allocated",20}");
             var medians = new Dictionary<int, double>();
             foreach (int size in Sizes)
             {
@@ -27,6 +27,7 @@ public static class TurnScaling
                 rig.WarmUp(WarmTurns);
                 var times = new double[Measured];
                 long bytes = 0;
+                int allocating = 0;
                 for (int i = 0; i < Measured; i++)
                 {
                     rig.SetBack();
@@ -34,13 +35,15 @@ public static class TurnScaling
                     long t0 = Stopwatch.GetTimestamp();
                     rig.Turn();
                     times[i] = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
-                    bytes = Math.Max(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+                    long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (made > 0) allocating++;
+                    bytes = Math.Max(bytes, made);
                 }
                 Array.Sort(times);
                 double median = times[Measured / 2];
                 medians[size] = median;
                 ok &= bytes == 0;
-                Console.WriteLine($"{"",11} {rig.Units,6} {median,10:F1} {median / rig.Units,8:F2} {bytes,6}");
+                Console.WriteLine($"{"",11} {rig.Units,6} {median,10:F1} {median / rig.Units,8:F2} {bytes,6} {allocating,20}");
             }
             double ratio = medians[640] / (16 * medians[40]);
             ok &= ratio <= Spread;

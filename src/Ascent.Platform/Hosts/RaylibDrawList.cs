@@ -57,7 +57,9 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     public void Begin(Viewport viewport, Rendering.Color background)
     {
-        ClearBackground(ToRl(background));
+        // The clear waits for the first picture: a screen whose first picture is an opaque backdrop over the
+        // whole window needs none, and on a software renderer filling the window twice a frame costs a core.
+        pendingClear = ToRl(background);
         boundId = 0;
         boundWhite = null;
         changes = 0;
@@ -65,18 +67,46 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
         clip = null;
         // Mirrored sprites turn their quads over; nothing in 2D should be culled.
         Rlgl.DisableBackfaceCulling();
-        BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
     }
 
     public void End()
     {
+        if (pendingClear != null) ClearBackground(pendingClear.Value);
+        else EndScissorMode();
+        pendingClear = null;
         TextureChanges = changes;
-        EndScissorMode();
         Rlgl.EnableBackfaceCulling();
     }
 
+    RlColor? pendingClear;
+
+    /// <summary>Before the frame's first picture: the window cleared unless this quad covers it all, then the viewport's scissor.</summary>
+    void StartPictures(in DrawQuad? first)
+    {
+        if (pendingClear is not RlColor background) return;
+        pendingClear = null;
+        if (!(first is { } q && CoversWindow(q))) ClearBackground(background);
+        BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+    }
+
+    bool CoversWindow(in DrawQuad q)
+    {
+        if (q.Texture != null || q.Color.a < 1f || q.Clip != null || q.Shine >= 0) return false;
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        if (viewport.X != 0 || viewport.Y != 0 || viewport.Width != width || viewport.Height != height) return false;
+        var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+        var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
+        if (min.X > 0 || min.Y > 0 || max.X < width || max.Y < height) return false;
+        // Only an upright rectangle fills its bounds: every corner must lie on them.
+        return OnBounds(q.P0, min, max) && OnBounds(q.P1, min, max) && OnBounds(q.P2, min, max) && OnBounds(q.P3, min, max);
+    }
+
+    static bool OnBounds(Vector2 p, Vector2 min, Vector2 max) =>
+        (p.X == min.X || p.X == max.X) && (p.Y == min.Y || p.Y == max.Y);
+
     public void Quad(in DrawQuad q)
     {
+        StartPictures(q);
         ClipTo(q.Clip);
         uint id;
         float u0 = q.U0, v0 = q.V0, u1 = q.U1, v1 = q.V1;
@@ -126,6 +156,7 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     public void Text(in DrawText t)
     {
+        StartPictures(null);
         ClipTo(t.Clip);
         var rung = FontFor(t.Font, t.Size);
         DrawTextPro(rung.Font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));

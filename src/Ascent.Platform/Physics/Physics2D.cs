@@ -92,7 +92,7 @@ public static class Physics2D
     }
 
     /// <summary>How many cells the hash holds: only those with a collider in them.</summary>
-    internal static int CellCount => cells.Count;
+    public static int CellCount => cells.Count;
 
     static bool InMask(Collider2D c, int mask) => (mask & (1 << c.GameObject.Layer)) != 0;
 

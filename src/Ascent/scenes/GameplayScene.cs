@@ -49,6 +49,7 @@ public static class GameplayScene
         var player = PlayerSetup.Build(scene, generator);
         generator.TutorialLevel = TutorialLevel.Build(pool, player.inventory, player.UpdateEnemy);
         TutorialScript.Build(player, generator);
+        pool.WarmUp();
     }
 
     /// <summary>The first chunk's bottom row in a run that has not climbed yet.</summary>

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Ascent.Platform;
+using Ascent.Platform.Files;
+using Ascent.Platform.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Ascent.Bench;
+
+/// <summary>
+/// Cold start to the first drawn frame (run it under a display; xvfb-run does): the game with
+/// `--screenshot FILE --frames 1` against a bare Raylib-cs window that loads a texture atlas of the game's size,
+/// draws it once, saves the same screenshot and exits. Each side runs as a process of its own started from
+/// here, in turns, and the medians of the wall times to exit are compared; the budget is 1.3.
+/// </summary>
+public static class ColdStartRun
+{
+    const double Budget = 1.3;
+    const int Runs = 7;
+
+    public static int Run()
+    {
+        string here = AppContext.BaseDirectory;
+        var data = Path.Combine(Path.GetTempPath(), "ascent-cold-" + Environment.ProcessId);
+        Directory.CreateDirectory(data);
+        var shot = Path.Combine(data, "first.png");
+        var (width, height) = AtlasSize();
+        var game = new List<double>();
+        var bare = new List<double>();
+        try
+        {
+            for (int i = 0; i < Runs; i++)
+            {
+                game.Add(Timed(Path.Combine(here, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data));
+                bare.Add(Timed(Path.Combine(here, "Ascent.Bench.dll"), $"cold-bare {width} {height} first.png", data));
+            }
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+        game.Sort();
+        bare.Sort();
+        double g = game[Runs / 2], b = bare[Runs / 2], ratio = g / b;
+        Console.WriteLine($"// atlas {width}x{height}; the first run of the game makes its data folder, the rest find it");
+        Console.WriteLine($"  game:        median {g:F0} ms (fastest {game[0]:F0}, slowest {game[^1]:F0}) over {Runs} starts");
+        Console.WriteLine($"  bare Raylib: median {b:F0} ms (fastest {bare[0]:F0}, slowest {bare[^1]:F0})");
+        Console.WriteLine($"  ratio: {ratio:F2} (budget {Budget})");
+        return ratio <= Budget ? 0 : 1;
+    }
+
+    static (int, int) AtlasSize()
+    {
+        Log.ToConsole = false;
+        GameResources.Root = null;
+        var atlas = Sprites.Sheet("main").Texture;
+        return (atlas.Width, atlas.Height);
+    }
+
+    static double Timed(string dll, string arguments, string folder)
+    {
+        // Raylib saves a screenshot into the working folder.
+        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder,
+        };
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(start);
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        child.WaitForExit();
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>The bare side: a window, an atlas-sized texture uploaded, one frame drawn and saved, then exit.</summary>
+    public static int Bare(string[] args)
+    {
+        int width = int.Parse(args[0]), height = int.Parse(args[1]);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        InitWindow(540, 960, "Ascent cold start");
+        if (!IsWindowReady()) return 1;
+        var image = GenImageColor(width, height, Raylib_cs.Color.Blank);
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
+        TakeScreenshot(args[2]);
+        EndDrawing();
+        UnloadTexture(texture);
+        CloseWindow();
+        return 0;
+    }
+}
