@@ -134,13 +134,14 @@ public static class PlayerSetup
         BuildGameOver(control, menus);
         var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
         menus.BuildScreens(menuScreens);
-        menus.DpadEditor = EditDpad.Build(menuScreens, menus, menus.Dpad, touch.DpadButtons);
         menus.InventoryScreen = inventory.BuildInventory(menuScreens, menus);
         menus.ChestScreen = inventory.BuildChest(menuScreens, menus);
         inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
         BuildStewpot(menuScreens, menus, pool, inventory, text, sound);
         menus.PillarScreen = PillarofTime.BuildScreen(menuScreens, menus);
+        // Over every other screen, the inventory's open button too.
+        menus.DpadEditor = EditDpad.Build(menuScreens, menus, menus.Dpad, touch.DpadButtons);
         var build = FullBuildScript.Build(Canvas.Create("FullBuild", BuffScreenOrder).Transform);
         build.UIMenu = menus;
         build.inventory = inventory;

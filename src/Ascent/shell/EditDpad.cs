@@ -71,9 +71,15 @@ public partial class EditDpad : Behaviour
         var pointer = Input.PointerCanvas;
         float half = Canvas.ReferenceHeight / 2f;
         if (pointer.Y > half) return;
-        Dpad.Position = new Vector3(pointer.X, pointer.Y, 0f);
-        var at = Dpad.Position;
-        Dpad.Position = new Vector3(at.X, Math.Clamp(at.Y, 0f, half), at.Z);
+        MoveTo(Dpad, new Vector3(pointer.X, Math.Clamp(pointer.Y, 0f, half), 0f));
+    }
+
+    // Puts the element at a world point through its anchored position, which is what layouts and the save keep.
+    static void MoveTo(RectTransform rect, Vector3 world)
+    {
+        var local = rect.Parent != null ? rect.Parent.InverseTransformPoint(world) : world;
+        var shift = local - rect.LocalPosition;
+        rect.AnchoredPosition += new Vector2(shift.X, shift.Y);
     }
 
     /// <summary>A knob went down: it follows the pointer until the pointer goes up.</summary>
@@ -89,7 +95,7 @@ public partial class EditDpad : Behaviour
             return;
         }
         var pointer = Input.PointerCanvas;
-        knob.Position = new Vector3(pointer.X, pointer.Y, 0f);
+        MoveTo(knob, new Vector3(pointer.X, pointer.Y, 0f));
         PlaceKnob(knob, knob.LocalPosition.X);
         if (knob == Slider) UpdateScale();
         else if (knob == SliderOpacity) UpdateOpacity();
@@ -98,7 +104,8 @@ public partial class EditDpad : Behaviour
 
     static void PlaceKnob(RectTransform knob, float x)
     {
-        if (knob != null) knob.LocalPosition = new Vector3(Math.Clamp(x, -TrackHalf, TrackHalf), 0f, 0f);
+        // The knob's anchor is its track's centre, so its anchored x is its local x.
+        if (knob != null) knob.AnchoredPosition = new Vector2(Math.Clamp(x, -TrackHalf, TrackHalf), 0f);
     }
 
     public void UpdateScale()

@@ -26,7 +26,11 @@ public partial class IcadeGameplay
         // The pad is off with a controller: its toggle and its editor go from the settings.
         HideSettings = new[] { Find("PadToggle")?.GameObject, menus.customizeDpad };
         GameHUD = Named("HomeButton", "SkillsButton", "InventoryButton", "SettingsButton");
-        HomeScreen = Named("QuickSave", "BackToRun", "EndRun");
+        // Ending the run first and the way back second, as the home screen's two-row walk expects; the quick save
+        // is reached from a rest's home screen.
+        HomeScreen = menus.HomeScreen != null
+            ? new[] { "EndRun", "BackToRun", "QuickSave" }.Select(n => FindIn(menus.HomeScreen.Transform, n)).ToArray()
+            : new RectTransform[3];
         BuffScreen = Named(null, null, null, null, null, null, "CloseSkillPoints");
         SettingScreen = new[] { music?.Slider, sound?.Slider, Find("CloseSettings") };
         CloseInventory = Find("CloseInventory");

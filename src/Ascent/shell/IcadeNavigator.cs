@@ -66,8 +66,12 @@ public abstract class IcadeNavigator : Behaviour
         Attach = element;
     }
 
-    /// <summary>Clicks the button under the frame, as a tap would.</summary>
-    public void Press() => Attach?.GameObject.GetComponent<Button>()?.OnClick.Invoke();
+    /// <summary>Clicks the button under the frame, as a tap would: a hidden or disabled button takes no press.</summary>
+    public void Press()
+    {
+        var button = Attach?.GameObject.GetComponent<Button>();
+        if (button != null && button.IsActiveAndEnabled && button.IsInteractable()) button.OnClick.Invoke();
+    }
 
     /// <summary>How far a glide has gone, 0 to 1; a glide of no length has ended.</summary>
     protected float GlideFraction()

@@ -247,6 +247,19 @@ public class ArcadeMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_button_a_tap_could_not_press_takes_no_press_from_the_select_key()
+    {
+        slots.slots[0].GameObject.GetComponent<Button>().Interactable = false;
+        host.Tap(KeyNames.Enter);
+        Assert.DoesNotContain("Card0", clicks);
+        menu.ToCards();
+        slots.slots[0].GameObject.GetComponent<Button>().Interactable = true;
+        slots.slots[0].GameObject.SetActive(false);
+        host.Tap(KeyNames.Enter);
+        Assert.DoesNotContain("Card0", clicks);
+    }
+
+    [Fact]
     public void With_the_second_element_hidden_down_goes_to_the_tier_button_and_hidden_tiers_are_skipped()
     {
         Stats.player.CharType.Add(0);

@@ -123,6 +123,13 @@ public class PadLayoutTests : PlayerBoard
         }
         Assert.Equal(x, after.X, 2);
         Assert.Equal(expectedY, after.Y, 2);
+        // What the save keeps: the pad's anchored place on its layer of three canvas units to one.
+        Host.Keys.ReleasePointer();
+        Host.Step();
+        Editor.SaveDpadLayout();
+        Assert.Equal((x - 540f) / 3f, Stats.player.DpadPosition.X, 3);
+        Assert.Equal((expectedY - 960f) / 3f, Stats.player.DpadPosition.Y, 3);
+        Assert.Equal(after.Y, GamePad.Position.Y, 2);
     }
 
     [Fact]
