@@ -17,7 +17,8 @@ public partial class ItemListing
     public GameObject BuildInventory(Transform canvas, Menus menus)
     {
         var ui = Localize.word.UI;
-        var open = TextButton("InventoryButton", canvas, new Vector2(1f, 1f), new Vector2(-400f, -170f), new Vector2(240f, 90f), ui[78]);
+        // Top left, under the coin counter: the step counter holds the top centre.
+        var open = TextButton("InventoryButton", canvas, new Vector2(0f, 1f), new Vector2(140f, -170f), new Vector2(240f, 90f), ui[78]);
         open.OnClick.Bind(menus, nameof(Menus.ShowInventory));
 
         var screen = ScreenPanel("InventoryScreen", canvas, new Vector2(1000f, 1240f), new Vector2(0f, 60f));

@@ -140,6 +140,9 @@ public class Breakable : Behaviour
         {
             if (t <= 0f)
             {
+                // The breaking shake outlasts the fade; left running, it would pull the object back here when the
+                // pool places it somewhere else.
+                shake?.StopShake();
                 GameObject.SetActive(false);
                 yield break;
             }

@@ -197,4 +197,20 @@ public class InventoryScreenTests : ItemBoard
         Assert.False(Player.UIMenus.InventoryScreen.ActiveSelf);
         Assert.False(Player.stop);
     }
+
+    [Fact]
+    public void The_items_button_leaves_the_step_counter_clear()
+    {
+        static (Vector3 Low, Vector3 High) Box(Transform t)
+        {
+            var corners = new Vector3[4];
+            ((RectTransform)t).GetWorldCorners(corners);
+            return (corners[0], corners[2]);
+        }
+        var button = Box(GameObject.Find("InventoryButton").Transform);
+        var steps = Box(Step.Steps.Transform);
+        bool overlap = button.Low.X < steps.High.X && steps.Low.X < button.High.X
+                       && button.Low.Y < steps.High.Y && steps.Low.Y < button.High.Y;
+        Assert.False(overlap, $"items button {button} over the step counter {steps}");
+    }
 }

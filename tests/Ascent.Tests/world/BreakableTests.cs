@@ -182,4 +182,22 @@ public class BreakableTests : PlayerBoard
         Assert.Equal(1, crate.Hp);
         Assert.False(crate.ForceEquipment);
     }
+
+    [Fact]
+    public void A_broken_crate_taken_again_from_the_pool_stands_where_it_is_placed_not_where_it_broke()
+    {
+        var crate = Place(22);
+        for (int blow = 0; blow < 2; blow++)
+        {
+            Settle();
+            Player.ForceMove(Up);
+        }
+        Host.Frames(30);
+        Assert.False(crate.GameObject.ActiveSelf);
+
+        var barrel = Pool.GetBreakable(new Vector2(-9, 8), 54, false, -1).GetComponent<Breakable>();
+        Assert.Same(crate, barrel);
+        Host.Frames(200);
+        Assert.Equal(new Vector3(-9, 8, 0), barrel.Transform.Position);
+    }
 }
