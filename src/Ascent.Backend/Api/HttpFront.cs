@@ -48,8 +48,8 @@ public static class HttpFront
                 return Answer(new ApiResponse(400, "{\"Error\":\"InvalidRequest\",\"Message\":\"the body could not be read\",\"Report\":\"InvalidRequest: the body could not be read\"}"));
             }
             string session = context.Request.Headers[BackendApi.SessionHeader];
-            var response = await Task.Run(() => api.Handle(call, session, body));
-            return Answer(response);
+            // The call runs on this request's own pool thread: handing it to another costs a wake-up and gains nothing.
+            return Answer(api.Handle(call, session, body));
         });
     }
 

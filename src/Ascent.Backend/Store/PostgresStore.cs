@@ -21,8 +21,8 @@ public sealed class PostgresStore : SqlStore
 
     protected override DbConnection Open() => dataSource.OpenConnection();
 
-    protected override void LockForMigration(DbConnection connection, DbTransaction transaction) =>
-        Run(connection, transaction, $"SELECT pg_advisory_xact_lock({MigrationLock})");
+    protected override void LockForMigration(Lease lease, DbTransaction transaction) =>
+        lease.Run($"SELECT pg_advisory_xact_lock({MigrationLock})", transaction);
 
     protected override bool IsUniqueViolation(DbException e) =>
         e is PostgresException p && p.SqlState == PostgresErrorCodes.UniqueViolation;

@@ -11,54 +11,109 @@ public abstract class SqlStore : IBackendStore
 {
     protected abstract DbConnection Open();
 
-    /// <summary>Runs before the migration steps, under the same lock, so only one instance migrates at a time.</summary>
-    protected virtual void LockForMigration(DbConnection connection, DbTransaction transaction) { }
+    /// <summary>A connection for one call; a store that keeps its connections open lends one of those.</summary>
+    protected virtual Lease Rent() => new(Open(), keepsCommands: false, giveBack: null);
 
-    protected static void Run(DbConnection connection, DbTransaction transaction, string sql)
-    {
-        using var command = Command(connection, sql, transaction);
-        command.ExecuteNonQuery();
-    }
+    /// <summary>Runs before the migration steps, under the same lock, so only one instance migrates at a time.</summary>
+    protected virtual void LockForMigration(Lease lease, DbTransaction transaction) { }
 
     public virtual void Dispose() { }
 
-    // ---- plumbing ----
-
-    static DbCommand Command(DbConnection connection, string sql, DbTransaction transaction, params (string Name, object Value)[] values)
+    /// <summary>
+    /// A connection lent to one call at a time. Where the store keeps the connection open across calls, the
+    /// commands stay with it too, prepared: a call made again binds new values and runs, without compiling
+    /// its SQL anew. A command belongs to the lease; callers never dispose it.
+    /// </summary>
+    protected sealed class Lease : IDisposable
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Transaction = transaction;
-        foreach (var (name, value) in values)
+        // Texts built for one set of values (long IN lists) would crowd the cache: past this many, commands live for one use.
+        const int MaxKeptCommands = 64;
+
+        readonly Dictionary<string, DbCommand> kept;
+        readonly List<DbCommand> once = new();
+        readonly Action<Lease> giveBack;
+
+        public DbConnection Connection { get; }
+
+        public Lease(DbConnection connection, bool keepsCommands, Action<Lease> giveBack)
         {
-            var p = command.CreateParameter();
-            p.ParameterName = name;
-            p.Value = value ?? DBNull.Value;
-            command.Parameters.Add(p);
+            Connection = connection;
+            kept = keepsCommands ? new Dictionary<string, DbCommand>(StringComparer.Ordinal) : null;
+            this.giveBack = giveBack;
         }
-        return command;
+
+        public DbCommand Command(string sql, DbTransaction transaction, params (string Name, object Value)[] values)
+        {
+            if (kept == null || !kept.TryGetValue(sql, out var command))
+            {
+                command = Connection.CreateCommand();
+                command.CommandText = sql;
+                if (kept != null && kept.Count < MaxKeptCommands) kept[sql] = command;
+                else once.Add(command);
+            }
+            command.Transaction = transaction;
+            var parameters = command.Parameters;
+            if (!SameNames(parameters, values))
+            {
+                parameters.Clear();
+                foreach (var (name, _) in values)
+                {
+                    var p = command.CreateParameter();
+                    p.ParameterName = name;
+                    parameters.Add(p);
+                }
+            }
+            for (int i = 0; i < values.Length; i++) parameters[i].Value = values[i].Value ?? DBNull.Value;
+            return command;
+        }
+
+        static bool SameNames(DbParameterCollection parameters, (string Name, object Value)[] values)
+        {
+            if (parameters.Count != values.Length) return false;
+            for (int i = 0; i < values.Length; i++)
+                if (parameters[i].ParameterName != values[i].Name) return false;
+            return true;
+        }
+
+        public void Run(string sql, DbTransaction transaction) => Command(sql, transaction).ExecuteNonQuery();
+
+        /// <summary>Back to the store, or closed when the store does not keep it.</summary>
+        public void Dispose()
+        {
+            foreach (var command in once) command.Dispose();
+            once.Clear();
+            if (giveBack != null) giveBack(this);
+            else Close();
+        }
+
+        public void Close()
+        {
+            if (kept != null)
+                foreach (var command in kept.Values) command.Dispose();
+            kept?.Clear();
+            Connection.Dispose();
+        }
     }
+
+    // ---- plumbing ----
 
     int Execute(string sql, params (string, object)[] values)
     {
-        using var connection = Open();
-        using var command = Command(connection, sql, null, values);
-        return command.ExecuteNonQuery();
+        using var lease = Rent();
+        return lease.Command(sql, null, values).ExecuteNonQuery();
     }
 
     object Scalar(string sql, params (string, object)[] values)
     {
-        using var connection = Open();
-        using var command = Command(connection, sql, null, values);
-        var result = command.ExecuteScalar();
+        using var lease = Rent();
+        var result = lease.Command(sql, null, values).ExecuteScalar();
         return result is DBNull ? null : result;
     }
 
     List<T> Rows<T>(string sql, Func<DbDataReader, T> read, params (string, object)[] values)
     {
-        using var connection = Open();
-        using var command = Command(connection, sql, null, values);
-        using var reader = command.ExecuteReader();
+        using var lease = Rent();
+        using var reader = lease.Command(sql, null, values).ExecuteReader();
         var rows = new List<T>();
         while (reader.Read()) rows.Add(read(reader));
         return rows;
@@ -72,25 +127,21 @@ public abstract class SqlStore : IBackendStore
 
     public void Migrate()
     {
-        using var connection = Open();
+        using var lease = Rent();
+        var connection = lease.Connection;
         for (int step = 0; step < Schema.Steps.Length; step++)
         {
             using var transaction = connection.BeginTransaction(IsolationLevel.Serializable);
-            LockForMigration(connection, transaction);
-            using (var create = Command(connection, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction))
-                create.ExecuteNonQuery();
-            int applied;
-            using (var read = Command(connection, "SELECT COALESCE(MAX(version), 0) FROM schema_version", transaction))
-                applied = Convert.ToInt32(read.ExecuteScalar());
+            LockForMigration(lease, transaction);
+            lease.Run("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction);
+            int applied = Convert.ToInt32(lease.Command("SELECT COALESCE(MAX(version), 0) FROM schema_version", transaction).ExecuteScalar());
             if (applied > step)
             {
                 transaction.Commit();
                 continue;
             }
-            foreach (string sql in Schema.Steps[step])
-                using (var apply = Command(connection, sql, transaction)) apply.ExecuteNonQuery();
-            using (var mark = Command(connection, "INSERT INTO schema_version (version) VALUES (@v)", transaction, ("@v", step + 1)))
-                mark.ExecuteNonQuery();
+            foreach (string sql in Schema.Steps[step]) lease.Run(sql, transaction);
+            lease.Command("INSERT INTO schema_version (version) VALUES (@v)", transaction, ("@v", step + 1)).ExecuteNonQuery();
             transaction.Commit();
         }
     }
@@ -154,16 +205,13 @@ public abstract class SqlStore : IBackendStore
 
     public void PutUserData(string accountId, IReadOnlyDictionary<string, string> data, bool isPublic, long now)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+        using var lease = Rent();
+        using var transaction = lease.Connection.BeginTransaction();
         foreach (var (key, value) in data)
-        {
-            using var command = Command(connection,
+            lease.Command(
                 "INSERT INTO user_data (account_id, data_key, value, is_public, updated) VALUES (@a, @k, @v, @p, @u) " +
                 "ON CONFLICT (account_id, data_key) DO UPDATE SET value = excluded.value, is_public = excluded.is_public, updated = excluded.updated",
-                transaction, ("@a", accountId), ("@k", key), ("@v", value), ("@p", isPublic ? 1 : 0), ("@u", now));
-            command.ExecuteNonQuery();
-        }
+                transaction, ("@a", accountId), ("@k", key), ("@v", value), ("@p", isPublic ? 1 : 0), ("@u", now)).ExecuteNonQuery();
         transaction.Commit();
     }
 
@@ -202,26 +250,37 @@ public abstract class SqlStore : IBackendStore
     {
         if (writes.Count == 0) return;
         // One statement for the whole post: atomic without a transaction around it, and one commit. A row
-        // marked to keep the last value takes the posted one; any other keeps the larger, with the time it
-        // was first reached, so ties go to whoever got there first.
-        var values = new List<(string, object)> { ("@a", accountId), ("@u", now) };
-        var rows = new List<string>();
-        var lastNames = new List<string>();
+        // marked to keep the last value takes the posted one; any other only a larger one, with the time it
+        // was first reached, so ties go to whoever got there first. A row that keeps its value is left
+        // unwritten, its index entry untouched.
+        var values = new (string, object)[2 + 4 * writes.Count];
+        values[0] = ("@a", accountId);
+        values[1] = ("@u", now);
         for (int i = 0; i < writes.Count; i++)
         {
-            rows.Add($"(@a, @n{i}, @v{i}, @x{i}, @u)");
-            values.Add(($"@n{i}", writes[i].Name));
-            values.Add(($"@v{i}", writes[i].Version));
-            values.Add(($"@x{i}", writes[i].Value));
-            if (!writes[i].KeepMaximum) { lastNames.Add($"@l{i}"); values.Add(($"@l{i}", writes[i].Name)); }
+            values[2 + 4 * i] = ($"@n{i}", writes[i].Name);
+            values[3 + 4 * i] = ($"@v{i}", writes[i].Version);
+            values[4 + 4 * i] = ($"@x{i}", writes[i].Value);
+            // A name in the keep-last list, or NULL there, which matches nothing: the text depends only on
+            // how many rows a post holds, so each size is prepared once.
+            values[5 + 4 * i] = ($"@l{i}", writes[i].KeepMaximum ? null : writes[i].Name);
         }
-        string keepsLast = lastNames.Count == 0 ? "1 = 0" : $"excluded.name IN ({string.Join(", ", lastNames)})";
+        Execute(WriteStatisticsSql(writes.Count), values);
+    }
+
+    // Built once for each size of post up to this many rows (the game has 15 statistics); a larger one each time.
+    static readonly string[] writeStatisticsSql = new string[32];
+
+    static string WriteStatisticsSql(int rows)
+    {
+        if (rows < writeStatisticsSql.Length && writeStatisticsSql[rows] is string known) return known;
         // Only parameter names are spliced in; every value travels as a parameter.
-        Execute("INSERT INTO statistics (account_id, name, version, value, updated) VALUES " + string.Join(", ", rows) + " " +
-            "ON CONFLICT (account_id, name, version) DO UPDATE SET " +
-            $"updated = CASE WHEN {keepsLast} OR excluded.value > statistics.value THEN excluded.updated ELSE statistics.updated END, " +
-            $"value = CASE WHEN {keepsLast} OR excluded.value > statistics.value THEN excluded.value ELSE statistics.value END",
-            values.ToArray());
+        string sql = "INSERT INTO statistics (account_id, name, version, value, updated) VALUES " +
+            string.Join(", ", Enumerable.Range(0, rows).Select(i => $"(@a, @n{i}, @v{i}, @x{i}, @u)")) + " " +
+            "ON CONFLICT (account_id, name, version) DO UPDATE SET value = excluded.value, updated = excluded.updated " +
+            $"WHERE excluded.name IN ({string.Join(", ", Enumerable.Range(0, rows).Select(i => $"@l{i}"))}) OR excluded.value > statistics.value";
+        if (rows < writeStatisticsSql.Length) writeStatisticsSql[rows] = sql;
+        return sql;
     }
 
     // Ties go to whoever reached the value first, then by account id, so positions never change on a reread.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
@@ -10,8 +11,20 @@ namespace Ascent.Backend.Store;
 /// </summary>
 public sealed class SqliteStore : SqlStore
 {
+    // Connections left idle past this many are closed when given back.
+    const int MaxIdleConnections = 64;
+
+    // Calls between two checkpoints: about the log's worth of the default automatic checkpoint.
+    const int CallsPerCheckpoint = 256;
+
     readonly string connectionString;
-    readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> configured = new();
+
+    // The store keeps its connections open, each with its prepared commands; the most recently used is lent first.
+    readonly ConcurrentStack<Lease> idle = new();
+
+    readonly object checkpointing = new();
+    int callsSinceCheckpoint, checkpointQueued;
+    volatile bool disposed;
 
     public string Path { get; }
 
@@ -24,7 +37,8 @@ public sealed class SqliteStore : SqlStore
         {
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            // A closed connection would lose its prepared commands: the store pools its own, open.
+            Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
         using var connection = Open();
@@ -37,19 +51,96 @@ public sealed class SqliteStore : SqlStore
     {
         var connection = new SqliteConnection(connectionString);
         connection.Open();
-        // A pooled connection keeps its settings: set them once per underlying connection, not per use.
-        if (!configured.TryGetValue(connection.Handle, out _))
+        try
         {
             using var pragmas = connection.CreateCommand();
-            pragmas.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -65536; PRAGMA mmap_size = 268435456";
+            // No commit checkpoints by itself (two disk syncs inside a player's call): the store does it
+            // on a worker, off every call's path.
+            pragmas.CommandText = "PRAGMA busy_timeout = 30000; PRAGMA synchronous = NORMAL; PRAGMA cache_size = -65536; " +
+                "PRAGMA mmap_size = 268435456; PRAGMA wal_autocheckpoint = 0";
             pragmas.ExecuteNonQuery();
-            configured.AddOrUpdate(connection.Handle, null);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
         return connection;
     }
 
+    protected override Lease Rent()
+    {
+        // A call that comes after the store was closed still works, on a connection of its own.
+        if (disposed) return new Lease(Open(), keepsCommands: false, giveBack: null);
+        if (Interlocked.Increment(ref callsSinceCheckpoint) >= CallsPerCheckpoint) QueueCheckpoint();
+        return idle.TryPop(out var lease) ? lease : new Lease(Open(), keepsCommands: true, GiveBack);
+    }
+
+    void GiveBack(Lease lease)
+    {
+        if (disposed || idle.Count >= MaxIdleConnections)
+        {
+            lease.Close();
+            return;
+        }
+        idle.Push(lease);
+        if (disposed) CloseIdle();
+    }
+
+    void CloseIdle()
+    {
+        while (idle.TryPop(out var lease)) lease.Close();
+    }
+
+    void QueueCheckpoint()
+    {
+        if (Interlocked.Exchange(ref checkpointQueued, 1) == 1) return;
+        Interlocked.Exchange(ref callsSinceCheckpoint, 0);
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try { Checkpoint(); }
+            finally { Interlocked.Exchange(ref checkpointQueued, 0); }
+        }, null);
+    }
+
+    /// <summary>
+    /// Copies the log's committed pages back into the database file, without waiting for readers or
+    /// blocking writers; the log starts over once every reader has moved past it.
+    /// </summary>
+    public void Checkpoint()
+    {
+        lock (checkpointing)
+        {
+            if (disposed) return;
+            try
+            {
+                using var lease = Rent();
+                // Under a steady stream of writes a passive checkpoint never catches the log's end, so the log
+                // would never start over: once it is long, the rest is copied with writers held back, which
+                // after the passive pass is a short wait.
+                long logPages;
+                using (var reader = lease.Command("PRAGMA wal_checkpoint(PASSIVE)", null).ExecuteReader())
+                    logPages = reader.Read() ? reader.GetInt64(1) : 0;
+                if (logPages >= RestartLogAtPages) lease.Run("PRAGMA wal_checkpoint(RESTART)", null);
+            }
+            catch (SqliteException e)
+            {
+                // The log keeps every commit until a later checkpoint succeeds: nothing is lost by waiting.
+                Console.Error.WriteLine($"backend: checkpoint of {Path} failed: {e.Message}");
+            }
+        }
+    }
+
+    // About 16 MB of log.
+    const long RestartLogAtPages = 4096;
+
     protected override bool IsUniqueViolation(DbException e) =>
         e is SqliteException s && s.SqliteErrorCode == 19; // SQLITE_CONSTRAINT
 
-    public override void Dispose() => SqliteConnection.ClearAllPools();
+    /// <summary>Closes the connections (the last one folds the log back into the file); a lent one closes when it comes back.</summary>
+    public override void Dispose()
+    {
+        lock (checkpointing) disposed = true;
+        CloseIdle();
+    }
 }

@@ -39,7 +39,13 @@ public sealed class EmbeddedBackend : IBackendTransport, IDisposable
     static (IBackendStore, BackendApi) OpenAt(string path)
     {
         var store = new SqliteStore(path);
-        return (store, new BackendApi(Ascent.Backend.Program.Open(store)));
+        try { return (store, new BackendApi(Ascent.Backend.Program.Open(store))); }
+        catch
+        {
+            // The store keeps its connections open: a file it cannot serve from is let go before it is moved aside.
+            store.Dispose();
+            throw;
+        }
     }
 
     public Task<BackendAnswer> Send(string call, string sessionToken, string body, CancellationToken cancel) =>

@@ -1,0 +1,62 @@
+using Ascent.Backend.Store;
+
+namespace Ascent.Backend.Tests;
+
+/// <summary>A store keeps its connections and their prepared commands from one call to the next.</summary>
+public class StoreConnectionTests
+{
+    [Theory, Stores]
+    public void A_store_sees_what_another_instance_wrote_after_it_last_read_and_can_write_over_it(string kind)
+    {
+        using var data = Stores.Open(kind);
+        var first = data.Store;
+        first.Migrate();
+        using var second = data.OpenAgain();
+        Accounts(first, "A", "B");
+
+        // Reads of each shape (a count, rows, a single row) run on the first store before the second writes.
+        Assert.Equal(0, first.CountFunctionCalls("Grant"));
+        Assert.Empty(first.GetTitleData());
+        first.AddBoard(new Board("Steps", 0, null));
+        first.WriteStatistics("A", [new StatisticWrite("Steps", 0, 5, true)], 1);
+        Assert.Equal(5, first.Top("Steps", 0, 0, 1)[0].Value);
+        Assert.Equal(0, first.Entry("Steps", 0, "A").Position);
+
+        second.RecordFunctionCall("B", "Grant", "{}", 2);
+        second.PutTitleData("News", "[]");
+        second.WriteStatistics("B", [new StatisticWrite("Steps", 0, 9, true)], 2);
+
+        Assert.Equal(1, first.CountFunctionCalls("Grant"));
+        Assert.Equal("[]", first.GetTitleData()["News"]);
+        Assert.Equal(1, first.Entry("Steps", 0, "A").Position);
+        first.WriteStatistics("B", [new StatisticWrite("Steps", 0, 12, true)], 3);
+        Assert.Equal(12, second.Top("Steps", 0, 0, 1)[0].Value);
+    }
+
+    [Theory, Stores]
+    public void A_post_keeps_the_best_of_board_values_and_the_last_of_profile_values_whatever_its_size(string kind)
+    {
+        using var data = Stores.Open(kind);
+        var store = data.Store;
+        store.Migrate();
+        Accounts(store, "A", "B");
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 10, true), new StatisticWrite("CharK", 0, 4, false)], 1);
+        // The same two statistics again, then in a post of another size: a lower board value is kept out.
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 7, true), new StatisticWrite("CharK", 0, 2, false)], 2);
+        store.WriteStatistics("A", [new StatisticWrite("CharK", 0, 3, false), new StatisticWrite("Kills", 0, 1, true), new StatisticWrite("Steps", 0, 11, true)], 3);
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 11, true)], 4);
+
+        var profile = store.ProfileStatistics(["A"], ["CharK", "Steps", "Kills"])["A"];
+        Assert.Equal(3, profile["CharK"]);
+        Assert.Equal(11, profile["Steps"]);
+        Assert.Equal(1, profile["Kills"]);
+        // A tie is no improvement: the time the value was first reached stays, so ties keep their order.
+        store.WriteStatistics("B", [new StatisticWrite("Steps", 0, 11, true)], 5);
+        Assert.Equal(["A", "B"], store.Top("Steps", 0, 0, 2).Select(r => r.AccountId));
+    }
+
+    static void Accounts(IBackendStore store, params string[] ids)
+    {
+        foreach (string id in ids) store.CreateAccount(new Account(id, "device-" + id, null, 0));
+    }
+}
