@@ -69,7 +69,6 @@ public partial class SlotScript : Behaviour
     {
         if (loaded) return;
         loaded = true;
-        if (Stats.IcadeMode) icade?.ToCards();
         int half = AppServices.ScreenWidth / 2;
         rightlimit = half + FocusBand;
         leftlimit = half - FocusBand;
@@ -90,6 +89,7 @@ public partial class SlotScript : Behaviour
             LevelSelect.UpdateSpecialEvent();
         }
         ShowStartPanels();
+        if (Stats.IcadeMode) icade?.ToCards();
     }
 
     protected override void Update()

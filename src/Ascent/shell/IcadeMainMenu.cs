@@ -38,6 +38,8 @@ public partial class IcadeMainMenu : IcadeNavigator
     /// <summary>The slot screen puts the menu back on its cards when it starts.</summary>
     public void ToCards()
     {
+        // The key that uncovered the cards does not also press one.
+        cardsShownFrame = Time.FrameCount;
         current = Cards;
         currentLeftRight = 0;
         if (slot != null && currentChar < slot.slots.Count) AttachSelector(slot.slots[currentChar]);
@@ -59,6 +61,8 @@ public partial class IcadeMainMenu : IcadeNavigator
         }
         Glide();
     }
+
+    int cardsShownFrame = -1;
 
     int CardCount => slot != null ? slot.slots.Count : 0;
 
@@ -91,7 +95,7 @@ public partial class IcadeMainMenu : IcadeNavigator
             current = News;
             if (slot?.GlobalButtonObj != null) AttachSelector((RectTransform)slot.GlobalButtonObj.Transform);
         }
-        if (current == Cards && SelectDown)
+        if (current == Cards && SelectDown && Time.FrameCount != cardsShownFrame)
         {
             Press();
             OpenCard();

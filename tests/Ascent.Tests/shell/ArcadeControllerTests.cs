@@ -144,6 +144,29 @@ public class ArcadeControllerTests : PlayerBoard
     }
 
     [Fact]
+    public void A_chest_is_emptied_with_keys_only_a_row_at_a_time_then_the_rest_at_once()
+    {
+        var bag = Player.inventory;
+        bag.OpeningChest(new List<int> { 0, 1, 2 }, new List<int> { 1, 2, 3 }, new List<EquipInfo> { null, null, null });
+        Player.UIMenus.OpenChest();
+        Arcade.OpenChestUI();
+        Tap(KeyNames.Up);
+        Tap(KeyNames.Up);
+        Tap(KeyNames.Up); // onto the first row
+        Assert.Equal(0, Arcade.currentLeftRight);
+        Tap(KeyNames.Enter);
+        Assert.Equal(2, bag.ChestItemObj.Count);
+        Assert.Equal(IcadeGameplay.Chest, Arcade.current);
+        Assert.Same(Arcade.ChestButtons[0], Arcade.Attach); // the list built again, on the take-all button
+        Tap(KeyNames.Enter);
+        Assert.Empty(bag.ChestItemObj);
+        Assert.Equal(new[] { 0, 1, 2 }, bag.ItemId.OrderBy(i => i));
+        Assert.Equal(IcadeGameplay.Play, Arcade.current);
+        Assert.False(Player.UIMenus.ChestScreen.ActiveSelf); // the emptied chest closed itself
+        Assert.False(Player.stop);
+    }
+
+    [Fact]
     public void A_glide_of_no_length_stands_at_its_end_at_once()
     {
         var content = Widgets.Rect("Content", Arcade.SafeAttach, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(3f, -40f));
