@@ -92,6 +92,33 @@ public class ArcadeControllerTests : PlayerBoard
         if (context != IcadeGameplay.Play) Assert.Equal(row, Arcade.currentLeftRight);
     }
 
+    [Theory]
+    // screen opened, stick taps (u, d, l, r), then the rows reached after each
+    [InlineData("shop", "ddddd", new[] { 1, 2, 3, 4, 5 })]
+    [InlineData("shop", "dddddru", new[] { 1, 2, 3, 4, 5, 6, 3 })]
+    [InlineData("shop", "ddddrl", new[] { 1, 2, 3, 4, 6, 4 })]
+    [InlineData("stewpot", "rdduul", new[] { 1, 2, 3, 2, 1, 0 })]
+    [InlineData("stewpot", "ddd", new[] { 2, 3, 3 })]
+    [InlineData("gameover", "dud", new[] { 1, 0, 1 })]
+    [InlineData("rest", "dddu", new[] { 1, 2, 2, 1 })]
+    public void Each_screen_walks_its_rows_as_its_layout_reads(string screen, string taps, int[] rows)
+    {
+        switch (screen)
+        {
+            case "shop": Arcade.OpenShopUI(); break;
+            case "stewpot": Arcade.OpenStewpotUI(); break;
+            case "gameover": Arcade.OpenGameoverUI(); break;
+            case "rest": Arcade.OpenCampUI(); break;
+        }
+        var reached = new List<int>();
+        foreach (char t in taps)
+        {
+            Tap(t switch { 'u' => KeyNames.Up, 'd' => KeyNames.Down, 'l' => KeyNames.Left, _ => KeyNames.Right });
+            reached.Add(Arcade.currentLeftRight);
+        }
+        Assert.Equal(rows, reached);
+    }
+
     [Fact]
     public void An_empty_bag_opens_the_inventory_on_its_close_button_where_up_does_nothing()
     {
@@ -280,6 +307,22 @@ public class ArcadeMenuTests : IDisposable
         slots.slots[0].GameObject.SetActive(false);
         host.Tap(KeyNames.Enter);
         Assert.DoesNotContain("Card0", clicks);
+    }
+
+    [Fact]
+    public void The_key_display_shows_the_last_key_tested_of_those_going_down_and_nothing_while_off()
+    {
+        var keys = new GameObject("DebugKeycode").AddComponent<DebugKeycode>();
+        keys.DebugLog = Widgets.Label("Log", Canvas.Create("Debug").Transform, Vector2.Zero, new Vector2(100, 20), 10f,
+            TextAnchor.MiddleCenter, Ascent.Platform.Rendering.Color.White);
+        keys.DebugLog.Content = "";
+        host.Tap("q");
+        Assert.Equal("", keys.DebugLog.Content);
+        keys.debugKeycode = true;
+        host.Keys.Hold("q");
+        host.Keys.Hold(KeyNames.Enter);
+        host.Step();
+        Assert.Equal("KeyCode down: " + KeyNames.Enter, keys.DebugLog.Content); // after the letters in the key order
     }
 
     [Fact]
