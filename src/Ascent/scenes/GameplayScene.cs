@@ -48,7 +48,7 @@ public static class GameplayScene
 
         var player = PlayerSetup.Build(scene, generator);
         generator.TutorialLevel = TutorialLevel.Build(pool, player.inventory, player.UpdateEnemy);
-        TutorialScript.Build(player, generator);
+        player.icade.tut = TutorialScript.Build(player, generator);
         pool.WarmUp();
     }
 

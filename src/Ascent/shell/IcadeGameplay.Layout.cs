@@ -31,7 +31,12 @@ public partial class IcadeGameplay
         HomeScreen = menus.HomeScreen != null
             ? new[] { "EndRun", "BackToRun", "QuickSave" }.Select(n => FindIn(menus.HomeScreen.Transform, n)).ToArray()
             : new RectTransform[3];
-        BuffScreen = Named(null, null, null, null, null, null, "CloseSkillPoints");
+        // The skill screen is the character screen's first page: five skill rows' level buttons, the equipment
+        // tab in the sixth place, the close button beside them.
+        BuffScreen = new RectTransform[7];
+        for (int i = 0; i < 5 && i < menus.LevelBuffs.Length; i++) BuffScreen[i] = (RectTransform)menus.LevelBuffs[i]?.Transform;
+        BuffScreen[5] = Find("EquipmentTab");
+        BuffScreen[6] = Find("CloseSkillPoints");
         SettingScreen = new[] { music?.Slider, sound?.Slider, Find("CloseSettings") };
         CloseInventory = Find("CloseInventory");
         ChestButtons = Named("TakeAll", "CloseChest");
@@ -48,7 +53,7 @@ public partial class IcadeGameplay
         }
         CloseSmith = Find("CloseBlacksmith");
         UpgradeScreen = Named("Offer0", "Offer1", "Offer2", "Reroll", "PayOre", "PayDiamonds", "BackToList");
-        CharacterScreen = Named("Slot0", "Slot1", "Slot2", "StatsPage", "ThirdTab", "CloseCharacter");
+        CharacterScreen = Named("Slot0", "Slot1", "Slot2", "StatsPage", "SkillsTab", "CloseSkillPoints");
         QuantityButton = Find("SellQuantity");
         stewing = control.Generator?.Pool?.Stewing;
         StewpotScreen = Named("PreviousRecipe", "NextRecipe", "Cook", "CloseStew");
