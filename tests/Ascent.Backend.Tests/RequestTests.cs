@@ -39,6 +39,46 @@ public class RequestTests
         Assert.Equal(413, rig.Service.Settings.MaxRequestBytes > 0 ? new BackendApi(rig.Service).Handle("UpdateUserData", session, huge).Status : 0);
     }
 
+    [Theory]
+    [InlineData("plain", 200)]
+    [InlineData("byte order mark", 200)]
+    [InlineData("in pieces of unknown length", 200)]
+    [InlineData("a byte that is not UTF-8", 400)]
+    public void A_body_is_read_as_strict_UTF_8_however_it_arrives(string form, int status)
+    {
+        using var rig = new BackendRig(Stores.Sqlite);
+        string session = rig.Login("phone");
+        byte[] body = System.Text.Encoding.UTF8.GetBytes("{\"Data\":{\"Save\":\"Zoë\"}}");
+        if (form == "byte order mark") body = [0xEF, 0xBB, 0xBF, .. body];
+        if (form == "a byte that is not UTF-8") body[^4] = 0xFF;
+        System.Net.Http.HttpContent content = form == "in pieces of unknown length" ? new PiecesContent(body) : new System.Net.Http.ByteArrayContent(body);
+        using var request = new System.Net.Http.HttpRequestMessage(System.Net.Http.HttpMethod.Post, "/api/UpdateUserData") { Content = content };
+        request.Headers.Add(BackendApi.SessionHeader, session);
+        using var response = rig.Http.SendAsync(request).GetAwaiter().GetResult();
+        Assert.Equal(status, (int)response.StatusCode);
+        if (status == 200)
+            Assert.Equal("Zoë", rig.Ok("GetUserData", session, new { Keys = new[] { "Save" } }).GetProperty("Save").GetString());
+    }
+
+    /// <summary>A body sent a few bytes at a time, its length not told ahead.</summary>
+    sealed class PiecesContent(byte[] body) : System.Net.Http.HttpContent
+    {
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext context)
+        {
+            for (int at = 0; at < body.Length; at += 5)
+            {
+                await stream.WriteAsync(body.AsMemory(at, Math.Min(5, body.Length - at)));
+                await stream.FlushAsync();
+            }
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+    }
+
     [Fact]
     public void Health_answers_once_the_service_is_up()
     {

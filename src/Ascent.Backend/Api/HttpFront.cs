@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using Ascent.Backend.Service;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -55,20 +57,43 @@ public static class HttpFront
 
     static IResult Answer(ApiResponse response) => Results.Text(response.Json, "application/json", null, response.Status);
 
+    static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    // Read as bytes and decoded once: a text reader's buffers would be most of what a call allocates.
     static async Task<string> ReadBody(HttpRequest request, int limit)
     {
         if (request.ContentLength > limit) throw new BackendException(BackendErrorCode.TooLarge, "the request is too large");
         var feature = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
         if (feature is { IsReadOnly: false }) feature.MaxRequestBodySize = limit;
-        using var reader = new StreamReader(request.Body, new System.Text.UTF8Encoding(false, true));
-        var buffer = new char[8192];
-        var text = new System.Text.StringBuilder();
-        int read;
-        while ((read = await reader.ReadAsync(buffer)) > 0)
+        var reader = request.BodyReader;
+        while (true)
         {
-            text.Append(buffer, 0, read);
-            if (text.Length > limit) throw new BackendException(BackendErrorCode.TooLarge, "the request is too large");
+            var result = await reader.ReadAsync();
+            var buffer = result.Buffer;
+            if (buffer.Length > limit)
+            {
+                reader.AdvanceTo(buffer.End);
+                throw new BackendException(BackendErrorCode.TooLarge, "the request is too large");
+            }
+            if (result.IsCompleted)
+            {
+                try { return Decode(buffer); }
+                finally { reader.AdvanceTo(buffer.End); }
+            }
+            reader.AdvanceTo(buffer.Start, buffer.End);
         }
-        return text.ToString();
+    }
+
+    /// <summary>Strict UTF-8 (a bad byte is refused, not replaced), without a leading byte order mark.</summary>
+    static string Decode(ReadOnlySequence<byte> body)
+    {
+        ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
+        if (body.Length >= 3)
+        {
+            Span<byte> head = stackalloc byte[3];
+            body.Slice(0, 3).CopyTo(head);
+            if (head.SequenceEqual(mark)) body = body.Slice(3);
+        }
+        return StrictUtf8.GetString(body);
     }
 }
