@@ -14,6 +14,8 @@ public static class Program
         ServiceRegistry.Platform = new Platform.Services.Standins.LocalGameServices(AppServices.PersistentDataPath);
         ServiceRegistry.Notifications = new Platform.Services.Standins.LocalNotifications(AppServices.PersistentDataPath, args);
         Bootstrap.RegisterScenes();
+        // The sheets built at the first start are kept with the save and read back at the next.
+        Sprites.CacheFolder = Path.Combine(AppServices.PersistentDataPath, "cache");
         Bootstrap.LoadSprites();
         var host = new DesktopHost(DesktopHost.Options.Parse(args));
         return host.Run(Bootstrap.MainMenu);

@@ -29,6 +29,17 @@ public sealed class SpriteAtlas
         return sprites.TryGetValue(name, out var single) ? new[] { single } : null;
     }
 
+    internal IReadOnlyDictionary<string, Sprite[]> Groups => groups;
+
+    /// <summary>A sheet as it was built before, from its texture, its sprites in their order and its groups by member name.</summary>
+    internal static SpriteAtlas Restore(string name, Texture2D texture, IEnumerable<Sprite> sprites, IEnumerable<(string Group, string[] Members)> groups)
+    {
+        var atlas = new SpriteAtlas(name, texture);
+        foreach (var sprite in sprites) atlas.sprites[sprite.Name] = sprite;
+        foreach (var (group, members) in groups) atlas.groups[group] = members.Select(m => atlas.sprites[m]).ToArray();
+        return atlas;
+    }
+
     internal static SpriteAtlas Build(string name, IReadOnlyList<SpriteFile.Frame> frames)
     {
         var order = frames.Select((f, i) => (f, i))

@@ -74,11 +74,39 @@ public static class Sprites
         LoadFolder(folder);
     }
 
+    /// <summary>
+    /// Where the built sheets are kept between starts (see SpriteAtlasCache); null, the default, builds them at
+    /// every load. The desktop host sets it to a folder under the save's.
+    /// </summary>
+    public static string CacheFolder;
+
     /// <summary>Loads a sprite folder, replacing whatever was loaded.</summary>
     public static void LoadFolder(string folder)
     {
         string palettePath = Path.Combine(folder, PaletteFile);
-        Palette palette = File.Exists(palettePath) ? Palette.Parse(File.ReadAllText(palettePath), palettePath) : null;
+        string paletteText = File.Exists(palettePath) ? File.ReadAllText(palettePath) : null;
+        var paths = Directory.GetFiles(folder, "*.txt")
+            .Where(f => !string.Equals(Path.GetFileName(f), PaletteFile, StringComparison.Ordinal))
+            .OrderBy(f => f, StringComparer.Ordinal)
+            .ToList();
+        string cached = CacheFolder != null ? Path.Combine(CacheFolder, SpriteAtlasCache.FileName) : null;
+        string key = cached != null && paletteText != null ? SpriteAtlasCache.Key(palettePath, paths) : null;
+        var stored = key != null ? SpriteAtlasCache.TryRead(cached, key) : null;
+        if (stored != null && Palette.Parse(paletteText, palettePath) is { } storedPalette)
+        {
+            palette = storedPalette;
+            reportedMissing.Clear();
+            sheets = stored;
+            LoadErrors = 0;
+            return;
+        }
+        LoadTexts(palettePath, paletteText, paths.Select(f => (f, File.ReadAllText(f))).ToList());
+        if (key != null && LoadErrors == 0) SpriteAtlasCache.Write(cached, key, sheets);
+    }
+
+    static void LoadTexts(string palettePath, string paletteText, List<(string, string)> files)
+    {
+        Palette palette = paletteText != null ? Palette.Parse(paletteText, palettePath) : null;
         int errors = 0;
         if (palette == null)
         {
@@ -86,11 +114,6 @@ public static class Sprites
             errors++;
             palette = new Palette(Enumerable.Repeat(Color.White, 64).ToArray());
         }
-        var files = Directory.GetFiles(folder, "*.txt")
-            .Where(f => !string.Equals(Path.GetFileName(f), PaletteFile, StringComparison.Ordinal))
-            .OrderBy(f => f, StringComparer.Ordinal)
-            .Select(f => (f, File.ReadAllText(f)))
-            .ToList();
         Install(palette, files);
         LoadErrors += errors;
     }
