@@ -87,18 +87,21 @@ public class ChestScript : Behaviour
     /// <summary>Removes rows by chance (more for diamonds, keys and purify potions) and halves some of the rest.</summary>
     public void RandomizeItems(float RemoveRate, float HalfItemRate, bool isRare)
     {
-        int i = 0;
-        while (i < RowCount)
+        // The kept rows close up in one pass: taking rows out one by one moved the long tables over and over.
+        int rows = RowCount, kept = 0;
+        for (int i = 0; i < rows; i++)
         {
             int a = Rng.Range(0, 100);
-            if (a < RemoveRate + ItemSpawnChance(CurrentItemID[i]))
-            {
-                RemoveRow(i);
-                continue;
-            }
+            if (a < RemoveRate + ItemSpawnChance(CurrentItemID[i])) continue;
             if (Rng.Range(0, 100) < HalfItemRate) CurrentItemAmount[i] = Numbers.TruncateToInt(CurrentItemAmount[i] * 0.5f);
-            i++;
+            CurrentItemID[kept] = CurrentItemID[i];
+            CurrentItemAmount[kept] = CurrentItemAmount[i];
+            CurrentEquipInfo[kept] = CurrentEquipInfo[i];
+            kept++;
         }
+        CurrentItemID.RemoveRange(kept, rows - kept);
+        CurrentItemAmount.RemoveRange(kept, rows - kept);
+        CurrentEquipInfo.RemoveRange(kept, rows - kept);
     }
 
     public void ResetCommonList() => CopyRows(CommonItems, CommonItemsAmount, CommonEquipInfo);
