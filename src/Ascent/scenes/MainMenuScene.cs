@@ -135,8 +135,11 @@ public static class MainMenuScene
         adventure.quest = quests;
         menu.Quest = quests;
         tabs.levelScreen = levels.GameObject;
-        // The counter bar lies over every screen; reward flights draw over it.
-        money.Transform.SetAsLastSibling();
+        // The counter bar lies over the roster and the quest and achievement screens, which are laid out under it;
+        // the screens with a top row of their own cover it while they are open.
+        achievements.Transform.SetSiblingIndex(money.Transform.GetSiblingIndex());
+        quests.Transform.SetSiblingIndex(money.Transform.GetSiblingIndex());
+        // Reward flights draw over every screen and bar.
         var collect = CollectScript.Build(canvas.Transform, art);
         collect.sound = menu.Sound;
         collect.money = money;

@@ -94,13 +94,36 @@ public class MenuCounterBarTests : SaveSandbox
         Assert.All(row, rect => Assert.True(Span(rect).Top <= barBottom, rect.GameObject.Name + " reaches under the counter bar"));
         Assert.True(Span((RectTransform)Screen<AchieveScript>("AchievementScreen").Transform).Top <= barBottom);
 
-        var profile = (RectTransform)slots.Profile.Transform;
-        host.Keys.PointAt(new Vector2(profile.Position.X, profile.Position.Y));
+        Click(host, slots.Profile.Transform);
+        Assert.False(slots.GameObject.ActiveSelf);
+    }
+
+    static void Click(HeadlessHost host, Transform target)
+    {
+        host.Keys.PointAt(new Vector2(target.Position.X, target.Position.Y));
         host.Keys.PressPointer();
         host.Step();
         host.Keys.ReleasePointer();
         host.Step();
-        Assert.False(slots.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bar_draws_over_the_roster_quest_and_achievement_screens_and_under_screens_with_their_own_top_row()
+    {
+        using var host = MenuWith(10, 10);
+        int Order(Component c) => c.Transform.GetSiblingIndex();
+        int bar = Order(Bar);
+        var slots = Screen<SlotScript>("CharScreen");
+        Assert.All(new Component[] { slots, Screen<QuestScript>("QuestScreen"), Screen<AchieveScript>("AchievementScreen") },
+            under => Assert.True(Order(under) < bar, under.GameObject.Name + " draws over the counter bar"));
+        Assert.All(new Component[] { Screen<Creation>("CreationScreen"), Screen<StatScreen>("StatScreen"), slots.AdventureScreen, slots.LevelSelect },
+            over => Assert.True(Order(over) > bar, over.GameObject.Name + " draws under the counter bar"));
+
+        // The creation screen's back button, under the bar's place, still leads back.
+        Launch.Press("Card1");
+        var creation = Screen<Creation>("CreationScreen");
+        Click(host, creation.Transform.Find("Back"));
+        Assert.False(creation.GameObject.ActiveSelf);
     }
 
     [Fact]
