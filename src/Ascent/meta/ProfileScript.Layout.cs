@@ -77,7 +77,7 @@ public partial class ProfileScript
     /// <summary>The roster's button that opens this screen, at the top left beside the cards.</summary>
     public GameObject OpenButton(Transform parent)
     {
-        var button = ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, -70f), ScreenTexts.Of(ScreenTexts.Profile),
+        var button = ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, SlotScript.TopRowY), ScreenTexts.Of(ScreenTexts.Profile),
             BarLayout.Frame, this, nameof(Open)).GameObject;
         // Drawn under the profile screen, which covers it while open.
         button.Transform.SetSiblingIndex(Transform.GetSiblingIndex());

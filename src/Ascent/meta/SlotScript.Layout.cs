@@ -10,6 +10,8 @@ public partial class SlotScript
     /// <summary>The strip is drawn this much larger than its own units, so a card in focus fills the screen's middle.</summary>
     public const float StripScale = 2.2f;
     const float StripY = 120f;
+    /// <summary>Where the account line, the battery switch and the profile button stand, under the counter bar.</summary>
+    public const float TopRowY = -Currency.BarHeight - 60f;
     static readonly Vector2 Top = new(0.5f, 1f), Left = new(0f, 0.5f);
     static readonly Color CardBack = Color.FromHex("#2a2438");
     static readonly Color Gold = Color.FromHex("#e8b04a");
@@ -43,10 +45,11 @@ public partial class SlotScript
         screen.notifyshake = screen.notify.GameObject.AddComponent<ShakeScript>();
         screen.notify.GameObject.SetActive(false);
 
-        screen.CloudInfo = BarLayout.Label("CloudInfo", root, Vector2.Zero, new Vector2(620f, 110f), 36f);
-        Anchor(screen.CloudInfo, Top, new Vector2(-190f, -80f));
+        // The account row sits under the menu's counter bar.
+        screen.CloudInfo = BarLayout.Label("CloudInfo", root, Vector2.Zero, new Vector2(620f, 90f), 36f);
+        Anchor(screen.CloudInfo, Top, new Vector2(-190f, TopRowY));
         screen.CloudInfo.Alignment = TextAnchor.MiddleLeft;
-        var saver = BarLayout.IconButton("BatterySaver", root, Top, new Vector2(150f, 90f), new Vector2(430f, -80f), "toggle_off", 70f,
+        var saver = BarLayout.IconButton("BatterySaver", root, Top, new Vector2(150f, 90f), new Vector2(430f, TopRowY), "toggle_off", 70f,
             screen, nameof(BatterSaver), true);
         screen.ToggleSettings[1] = saver.GameObject.Transform.GetChild(0).GameObject.GetComponent<Image>();
 
@@ -131,7 +134,7 @@ public partial class SlotScript
     void News(RectTransform root)
     {
         GlobalButtonName = TextButton("News", root, Vector2.Zero, new Vector2(420f, 90f), 38f, this, nameof(OpenGlobalNews));
-        Anchor((RectTransform)GlobalButtonName.Transform.Parent, Top, new Vector2(0f, -200f));
+        Anchor((RectTransform)GlobalButtonName.Transform.Parent, Top, new Vector2(0f, TopRowY - 90f));
         GlobalButtonObj = GlobalButtonName.Transform.Parent.GameObject;
         GlobalButtonObj.SetActive(false);
 

@@ -1,23 +1,26 @@
 namespace Ascent.Progress;
 
-// The achievement screen as the menu lays it out: a panel over the menu with its title and claim-all button,
+// The achievement screen as the menu lays it out: a panel under the menu's counters with its title and claim-all button,
 // the scrolling list of category headers with their rows, the row template, the reward label, the platform's
 // list button and the close button.
 public partial class AchieveScript
 {
     const float Unit = SmallCanvas.Unit;
     public const float RowPitch = 42f * Unit;
-    static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - 80f);
-    const float HeaderHeight = 40f * Unit, ListTop = -250f, ScrollStep = 120f;
+    // The panel stands between the menu's counter bar and the tab bar.
+    const float BelowCounters = Currency.BarHeight + 10f, AboveTabs = 40f;
+    static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - AboveTabs - BelowCounters);
+    const float HeaderHeight = 40f * Unit, ListTop = -150f, ScrollStep = 120f;
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Color Meter = Color.FromHex("#f4d03f");
     const int TitleText = 470, FirstCategoryText = 471, ClaimAllText = 476, ClaimText = 477, PlatformText = 478;
 
-    /// <summary>Builds the screen under parent (hidden) with its own coin and diamond counters and links its own fields; the scene links the definitions, the sound and the flights.</summary>
-    public static AchieveScript Build(Transform parent, HudArt art)
+    /// <summary>Builds the screen under parent (hidden), paying onto the given counters, and links its own fields; the scene links the definitions, the sound and the flights.</summary>
+    public static AchieveScript Build(Transform parent, Currency money)
     {
         var w = Localize.word;
-        var panel = BarLayout.Rect("AchievementScreen", parent, BarLayout.Centre, BarLayout.Centre, Size, new Vector2(0f, BottomUIScript.BarHeight / 2f));
+        var panel = BarLayout.Rect("AchievementScreen", parent, BarLayout.Centre, BarLayout.Centre, Size,
+            new Vector2(0f, (BottomUIScript.BarHeight + AboveTabs - BelowCounters) / 2f));
         BarLayout.Fill(panel, BarLayout.Panel, true);
         var screen = panel.GameObject.AddComponent<AchieveScript>();
 
@@ -38,11 +41,8 @@ public partial class AchieveScript
         BarLayout.Fill(header, BarLayout.Panel, true);
         var title = BarLayout.Label("TitleText", header, new Vector2(-230f, 0f), new Vector2(560f, 110f), 60f);
         title.Content = w.UI[TitleText];
-        // The purse under the title: the claimed coins and the diamond flights land on these counters.
-        screen.Money = Currency.Build(panel, false, art);
-        var strip = (RectTransform)screen.Money.Transform;
-        strip.SizeDelta = new Vector2(Size.X, 100f);
-        strip.AnchoredPosition = new Vector2(0f, -130f);
+        // The claimed coins and the diamond flights land on the menu's counters, above the panel.
+        screen.Money = money;
         var claimAll = Button("ClaimAll", header, new Vector2(220f, 0f), new Vector2(320f, 100f), w.UI[ClaimAllText], Color.FromHex("#4a6a3a"));
         claimAll.OnClick.Bind(screen, nameof(ClaimAll));
         screen.ClaimAllBtn = claimAll.GameObject;

@@ -2,7 +2,7 @@ using Ascent.Meta;
 
 namespace Ascent.Progress;
 
-// The quest screen as the menu lays it out, above the tab bar: the counters on top, the title and the reset
+// The quest screen as the menu lays it out, above the tab bar and under the menu's counter bar: the title and the reset
 // countdown, the quest-xp meter with its three chests, the seven quest rows, and the panel that stands in for
 // the rows once the daily quests are disabled. The rows and the meter keep the small units their rules are
 // written in and are drawn scaled up.
@@ -13,8 +13,8 @@ public partial class QuestScript
     static readonly Color Gold = Color.FromHex("#e8b04a");
     static readonly Color Meter = Color.FromHex("#8ad85a");
 
-    /// <summary>Builds the hidden screen over parent (a canvas) with its counters and reward flights, and links its fields.</summary>
-    public static QuestScript Build(Transform parent, float barHeight)
+    /// <summary>Builds the hidden screen over parent (a canvas) with its reward flights, which land on the menu's counters, and links its fields.</summary>
+    public static QuestScript Build(Transform parent, float barHeight, Currency money)
     {
         var ui = Localize.word.UI;
         var art = HudArt.Load();
@@ -23,7 +23,7 @@ public partial class QuestScript
         BarLayout.Fill(root, BarLayout.Panel, true);
         var quest = root.GameObject.AddComponent<QuestScript>();
         quest.ChestSprite = new[] { Sprites.Get("chest_locked"), Sprites.Get("chest_ready"), Sprites.Get("chest_claimed") };
-        quest.Money = Currency.Build(root, false, art);
+        quest.Money = money;
 
         float top = root.SizeDelta.Y / 2f;
         var title = BarLayout.Label("QuestTitle", root, new Vector2(0f, top - 170f), new Vector2(900f, 100f), 70f);

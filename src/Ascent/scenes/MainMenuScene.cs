@@ -46,6 +46,11 @@ public static class MainMenuScene
         var skins = SkinScript.Build(new GameObject("Skins"));
         var slots = SlotScript.Build(canvas.Transform);
         slots.Theme = theme;
+        var art = HudArt.Load();
+        // One counter bar for the whole menu: every screen that pays or rewards shows and moves these counters.
+        var money = Currency.Build(canvas.Transform, false, art);
+        slots.Money = login.money = theme.money = money;
+        menu.TopBar = wipe.TopBar = money.GameObject;
         slots.Skin = skins;
         menu.CharScreen = slots.GameObject;
         wipe.CharacterScreen = slots.GameObject;
@@ -55,10 +60,12 @@ public static class MainMenuScene
         creation.CharacterScreen = slots.GameObject;
         creation.NewCard = slots.NewCharacterCard;
         slots.CreationScreen = creation;
+        creation.Money = money;
 
         var levels = ChooseLevel.Build(canvas.Transform);
         levels.trans = wipe;
         levels.api = api;
+        levels.Money = money;
         slots.LevelSelect = levels;
         var adventure = AdventureScript.Build(canvas.Transform);
         adventure.trans = wipe;
@@ -77,7 +84,7 @@ public static class MainMenuScene
         slots.Profile = creation.Profile = adventure.Profile = profile.OpenButton(canvas.Transform);
         var stats = StatScreen.Build(canvas.Transform, skins);
         stats.slots = slots;
-        stats.Money = slots.Money;
+        stats.Money = stats.SkinList.Money = money;
         stats.AdventureScreen = adventure.GameObject;
         adventure.ShowStats = stats;
 
@@ -91,8 +98,7 @@ public static class MainMenuScene
         MusicManager.Build(audio);
         var achieve = new GameObject("Achieve").AddComponent<Achieve>();
         login.achieve = achieve;
-        var art = HudArt.Load();
-        var achievements = AchieveScript.Build(canvas.Transform, art);
+        var achievements = AchieveScript.Build(canvas.Transform, money);
         achievements.achieve = achieve;
         achievements.sound = menu.Sound;
         menu.achieving = achievements;
@@ -103,13 +109,13 @@ public static class MainMenuScene
         tabs.BotScreens[BottomUIScript.ThemesTab] = theme.BuildShop(canvas.Transform);
         tabs.statScreen = stats.GameObject;
         var rewards = new GameObject("ShowRewards").AddComponent<ShowRewards>();
-        rewards.money = slots.Money;
+        rewards.money = money;
         rewards.UpdateVipShop = vip.UpdateShop;
         tabs.BotScreens[LeaderboardScript.Tab] = LeaderboardScript.Build(canvas.Transform, profile, rewards).GameObject;
         tabs.Profile = slots.Profile;
         achievements.tabs = tabs;
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
-        BuildWalkthrough(menu, wipe, creation, slots, adventure, tabs);
+        BuildWalkthrough(menu, wipe, creation, slots, adventure, tabs, money);
         CloudScript.Build(canvas.Transform, api, tabs);
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
@@ -123,22 +129,26 @@ public static class MainMenuScene
         menu.BottomBar = tabs.BottomBar;
         slots.BottomBar = creation.BottomBar = adventure.BottomBar = tabs.BottomBar;
         tabs.adventureScreen = adventure.GameObject;
-        var quests = QuestScript.Build(canvas.Transform, BottomUIScript.BarHeight);
+        var quests = QuestScript.Build(canvas.Transform, BottomUIScript.BarHeight, money);
         quests.Link(menu.Sound, slots, tabs.Transform.Find("Tab" + BottomUIScript.QuestsTab));
         tabs.BotScreens[BottomUIScript.QuestsTab] = quests.GameObject;
         adventure.quest = quests;
         menu.Quest = quests;
         tabs.levelScreen = levels.GameObject;
+        // The counter bar lies over the roster and the quest and achievement screens, which are laid out under it;
+        // the screens with a top row of their own cover it while they are open.
+        achievements.Transform.SetSiblingIndex(money.Transform.GetSiblingIndex());
+        quests.Transform.SetSiblingIndex(money.Transform.GetSiblingIndex());
         // Reward flights draw over every screen and bar.
         var collect = CollectScript.Build(canvas.Transform, art);
         collect.sound = menu.Sound;
-        collect.money = achievements.Money;
+        collect.money = money;
         achievements.collect = collect;
     }
 
     // The first-run walkthrough and what it points at: creation, the character list, the tab buttons and the
-    // adventure screen, its tutorial and play buttons. The menu has no coin or diamond counters to point at yet.
-    static void BuildWalkthrough(LogoMenu menu, Transition wipe, Creation creation, SlotScript slots, AdventureScript adventure, BottomUIScript tabs)
+    // adventure screen, its tutorial and play buttons, and the counter bar's diamond and coin counters.
+    static void BuildWalkthrough(LogoMenu menu, Transition wipe, Creation creation, SlotScript slots, AdventureScript adventure, BottomUIScript tabs, Currency money)
     {
         var walkthrough = NewPlayerTutorial.Build();
         walkthrough.createScript = creation;
@@ -153,6 +163,8 @@ public static class MainMenuScene
         walkthrough.Achievements = Tab(BottomUIScript.AchievementsTab);
         walkthrough.Rankings = Tab(2);
         walkthrough.Shop = Tab(BottomUIScript.ShopTab);
+        walkthrough.Diamonds = money.DiamondPos;
+        walkthrough.Coins = money.CoinPos;
         // A new character has no saved run to show: the first pointer rests on the screen itself.
         walkthrough.Choose1 = adventure.Transform as RectTransform;
         walkthrough.Choose2 = adventure.TutorialBtn?.Transform as RectTransform;

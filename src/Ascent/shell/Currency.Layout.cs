@@ -4,11 +4,12 @@ public partial class Currency
 {
     static readonly Color Panel = Color.FromHex("#1c1a2a");
     static readonly Color Light = Color.FromHex("#f4f0e0");
+    public const float BarHeight = 100f;
 
     /// <summary>The top bar with the coin, key and diamond counters, each behind its icon; the bar carries the counters.</summary>
     public static Currency Build(Transform parent, bool gameplay, HudArt art)
     {
-        var top = Widgets.Rect("TopBar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, 100f), Vector2.Zero);
+        var top = Widgets.Rect("TopBar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, BarHeight), Vector2.Zero);
         top.Pivot = new Vector2(0.5f, 1f);
         Widgets.Fill(top, Panel);
         var money = top.GameObject.AddComponent<Currency>();

@@ -27,7 +27,7 @@ public abstract class AchievementBoard : AudioBoard
     protected void Open(bool flights = false)
     {
         var canvas = Canvas.Create("Menu");
-        Screen = AchieveScript.Build(canvas.Transform, new HudArt());
+        Screen = AchieveScript.Build(canvas.Transform, Currency.Build(canvas.Transform, false, new HudArt()));
         Screen.achieve = Achieve;
         Screen.sound = Sound(3);
         if (flights)

@@ -28,7 +28,7 @@ public class QuestScreenTests : SaveSandbox, IDisposable
         new GameObject("Localize").AddComponent<Localize>();
         var canvas = Canvas.Create("Canvas");
         slots = SlotScript.Build(canvas.Transform);
-        quest = QuestScript.Build(canvas.Transform, BottomUIScript.BarHeight);
+        quest = QuestScript.Build(canvas.Transform, BottomUIScript.BarHeight, Currency.Build(canvas.Transform, false, new HudArt()));
         quest.Link(SoundManager.Build(new GameObject("Audio")), slots, null);
         Stats.player.LastLogin = Now;
     }
