@@ -14,6 +14,7 @@ public static class MainMenuScene
         camera.BackgroundColor = Backdrop;
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("GameServices").AddComponent<GameServices>();
         var localize = new GameObject("Localize").AddComponent<Localize>();
         var theme = new GameObject("Theme").AddComponent<ThemeScript>();
         theme.isMainMenu = true;
