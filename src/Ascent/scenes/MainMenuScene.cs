@@ -112,6 +112,7 @@ public static class MainMenuScene
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
         BuildWalkthrough(menu, wipe, creation, slots, adventure, tabs);
         CloudScript.Build(canvas.Transform, api, tabs);
+        ReportScript.Build(tabs.BotScreens[BottomUIScript.SettingsTab].Transform);
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
