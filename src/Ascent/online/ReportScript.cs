@@ -42,13 +42,7 @@ public class ReportScript : Behaviour
     {
         var panel = BarLayout.Rect("ReportPanel", settings, BarLayout.Centre, BarLayout.Centre, new Vector2(900f, 300f), new Vector2(0f, -680f));
         var report = panel.GameObject.AddComponent<ReportScript>();
-        var field = BarLayout.Rect("ReportField", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(880f, 100f), new Vector2(0f, 90f));
-        BarLayout.Fill(field, BarLayout.Light, true);
-        var typed = BarLayout.Label("Text", field, Vector2.Zero, new Vector2(840f, 100f), 40f);
-        typed.Color = BarLayout.Panel;
-        report.ReportField = field.GameObject.AddComponent<InputField>();
-        report.ReportField.TextComponent = typed;
-        report.ReportField.CharacterLimit = ReportLimit;
+        report.ReportField = TextField.Build("ReportField", panel, new Vector2(880f, 100f), new Vector2(0f, 90f), ReportLimit, 40f);
         ScreenLayout.TextButton("SendReport", panel, new Vector2(400f, 90f), new Vector2(0f, -30f), Localize.word.UI[619], report, nameof(SendReport));
         report.Result = BarLayout.Label("Result", panel, new Vector2(0f, -120f), new Vector2(880f, 80f), 36f);
         return report;
