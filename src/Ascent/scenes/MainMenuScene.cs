@@ -113,6 +113,13 @@ public static class MainMenuScene
         BuildWalkthrough(menu, wipe, creation, slots, adventure, tabs);
         CloudScript.Build(canvas.Transform, api, tabs);
         ReportScript.Build(tabs.BotScreens[BottomUIScript.SettingsTab].Transform);
+        var promo = PromoCode.Build(tabs.BotScreens[BottomUIScript.SettingsTab].Transform);
+        promo.api = api;
+        promo.vip = vip;
+        promo.theme = theme;
+        promo.LocalizeScript = localize;
+        promo.Money = slots.Money;
+        promo.sound = menu.Sound;
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
