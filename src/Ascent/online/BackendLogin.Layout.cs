@@ -31,13 +31,7 @@ public partial class BackendLogin
 
         var naming = Panel("NamePanel", root, 640f);
         BarLayout.Label("Title", naming, new Vector2(0f, 220f), new Vector2(820f, 100f), 56f).Content = UI(604);
-        var field = BarLayout.Rect("NameField", naming, BarLayout.Centre, BarLayout.Centre, new Vector2(700f, 100f), new Vector2(0f, 80f));
-        BarLayout.Fill(field, BarLayout.Light, true);
-        var typed = BarLayout.Label("Text", field, Vector2.Zero, new Vector2(660f, 100f), 52f);
-        typed.Color = BarLayout.Panel;
-        login.Username = field.GameObject.AddComponent<InputField>();
-        login.Username.TextComponent = typed;
-        login.Username.CharacterLimit = NameLimit;
+        login.Username = TextField.Build("NameField", naming, new Vector2(700f, 100f), new Vector2(0f, 80f), NameLimit, 52f);
         login.UsernameError = BarLayout.Label("Refusal", naming, new Vector2(0f, -50f), new Vector2(900f, 120f), 42f);
         login.UsernameError.Color = Color.FromHex("#ff8a80");
         Button("ConfirmName", naming, new Vector2(0f, -200f), 605, login, nameof(UpdateUsername));

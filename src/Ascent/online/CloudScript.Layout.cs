@@ -46,17 +46,8 @@ public partial class CloudScript
         return screen;
     }
 
-    static InputField Field(string name, RectTransform parent, Vector2 position)
-    {
-        var rect = BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, FieldSize, position);
-        BarLayout.Fill(rect, BarLayout.Light, true);
-        var typed = BarLayout.Label("Text", rect, Vector2.Zero, FieldSize - new Vector2(40f, 0f), 48f);
-        typed.Color = BarLayout.Panel;
-        var field = rect.GameObject.AddComponent<InputField>();
-        field.TextComponent = typed;
-        field.CharacterLimit = BackendLogin.NameLimit;
-        return field;
-    }
+    static InputField Field(string name, RectTransform parent, Vector2 position) =>
+        TextField.Build(name, parent, FieldSize, position, BackendLogin.NameLimit);
 
     static string UI(int i) => Localize.word.UI[i];
 }

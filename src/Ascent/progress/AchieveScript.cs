@@ -262,7 +262,7 @@ public partial class AchieveScript : Behaviour
         CoinDisplay?.GameObject.SetActive(false);
     }
 
-    public void ShowGooglePlayAchieve() => ServiceRegistry.Platform?.ShowAchievements();
+    public void ShowGooglePlayAchieve() => GameServices.ShowAchievements();
 
     void SetLabel(string text, Color color)
     {

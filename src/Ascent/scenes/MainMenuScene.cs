@@ -14,6 +14,7 @@ public static class MainMenuScene
         camera.BackgroundColor = Backdrop;
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
+        new GameObject("GameServices").AddComponent<GameServices>();
         var localize = new GameObject("Localize").AddComponent<Localize>();
         var theme = new GameObject("Theme").AddComponent<ThemeScript>();
         theme.isMainMenu = true;
@@ -117,6 +118,14 @@ public static class MainMenuScene
         achievements.MarkTab(tabs.BottomBar.Transform.Find("Tab" + BottomUIScript.AchievementsTab));
         BuildWalkthrough(menu, wipe, creation, slots, adventure, tabs, money);
         CloudScript.Build(canvas.Transform, api, tabs);
+        ReportScript.Build(tabs.BotScreens[BottomUIScript.SettingsTab].Transform);
+        var promo = PromoCode.Build(tabs.BotScreens[BottomUIScript.SettingsTab].Transform);
+        promo.api = api;
+        promo.vip = vip;
+        promo.theme = theme;
+        promo.LocalizeScript = localize;
+        promo.Money = slots.Money;
+        promo.sound = menu.Sound;
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.

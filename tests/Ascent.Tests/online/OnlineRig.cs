@@ -134,6 +134,9 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     public void Dispose()
     {
         Release();
+        // Every answer is posted before the next test's host clears the queue, so none reaches that test.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Outstanding > 0 && DateTime.UtcNow < deadline) Thread.Sleep(1);
         if (ServiceRegistry.Backend == Client) ServiceRegistry.Backend = null;
         store.Dispose();
     }
