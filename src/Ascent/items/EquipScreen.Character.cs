@@ -46,6 +46,7 @@ public partial class EquipScreen
         {
             SetText(Title, ui[ThirdTitle]);
             SetText(Title2, ui[ThirdSubtitle]);
+            ShowProfession();
             return;
         }
         if (screen >= 0 && screen < ScreensBtn.Length && ScreensBtn[screen] != null) ScreensBtn[screen].Interactable = false;

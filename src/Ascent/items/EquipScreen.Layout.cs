@@ -54,6 +54,7 @@ public partial class EquipScreen
             row.EquipText = BarLayout.Label("EquipText", rect, new Vector2(230f, 22f), new Vector2(80f, 22f), 14f);
             var pips = BarLayout.Rect("SmithIcons", rect, Centre, Centre, new Vector2(120f, 10f), new Vector2(40f, -24f));
             (row.SmithIcon, row.SmithIconGold) = Smithing.IconRow(pips, 9f);
+            row.FavoriteItem = UseItem.FavouriteMark(rect, new Vector2(Shop.ListWidth / 2f - 35f, -12f), Inventory);
             ItemToEquip.Add(row);
             Equipment.Add(rect);
         }
@@ -63,6 +64,7 @@ public partial class EquipScreen
 
         var third = BarLayout.Rect("ThirdTab", screen, Centre, Centre, new Vector2(960f, 1000f), new Vector2(0f, 60f));
         Screens[4] = third.GameObject;
+        BuildProfessionTab(third);
         third.GameObject.SetActive(false);
     }
 

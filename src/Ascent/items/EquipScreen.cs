@@ -51,11 +51,15 @@ public partial class EquipScreen : Behaviour
         }
     }
 
-    /// <summary>Every slot picture shows its empty look.</summary>
+    /// <summary>Every slot picture shows its empty look, and the character its class in the skin it wears.</summary>
     public void LoadSlotImages()
     {
         for (int t = 0; t < EquipSlots.Length; t++)
             if (EquipSlots[t] != null) EquipSlots[t].Sprite = SlotImage[t];
+        var save = Stats.player;
+        int slot = Stats.CurrentChar;
+        if (save == null || slot < 0 || slot >= save.CharType.Count || slot >= save.SkinType.Count) return;
+        player?.player?.Skin?.ChangeSkin(CharacterImage, save.CharType[slot], save.SkinType[slot]);
     }
 
     /// <summary>Wears bag row itemindex in its slot, or takes it off when it is the one worn there.</summary>

@@ -98,8 +98,13 @@ public partial class Shop
         SellAllBtn = TextButton("SellAllButton", tab, new Vector2(300f, -470f), new Vector2(260f, 100f), "Sell all", this, nameof(ShowScreen), 2);
         var sort = BarLayout.Rect("SortList", tab, Centre, Centre, new Vector2(600f, 480f), new Vector2(0f, -150f));
         BarLayout.Fill(sort, BarLayout.Frame, true);
+        SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
+        SortButtons = new Image[SortNames.Length];
         for (int i = 0; i < SortNames.Length; i++)
-            TextButton("Sort" + i, sort, new Vector2(0f, 170f - 113f * i), new Vector2(560f, 100f), SortNames[i], this, nameof(UpdateSortType), i);
+        {
+            var button = TextButton("Sort" + i, sort, new Vector2(0f, 170f - 113f * i), new Vector2(560f, 100f), SortNames[i], this, nameof(UpdateSortType), i);
+            SortButtons[i] = BarLayout.Icon("Chosen", button.Transform, i == SortType ? "fav_on" : "fav_off", new Vector2(44f, 44f), new Vector2(-230f, 0f));
+        }
         SortList = sort.GameObject;
         SortList.SetActive(false);
         return tab.GameObject;

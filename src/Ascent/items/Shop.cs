@@ -28,6 +28,9 @@ public partial class Shop : Behaviour
     public int BuyQuantity = 1;
     public Text BuyQuantityText;
     public GameObject SortList;
+    public Image[] SortButtons = Array.Empty<Image>();
+    // [0] the chosen filter's picture, [1] the others'.
+    public Sprite[] SortImages = new Sprite[2];
     public int SortType;
     public Text SellAllList;
     public Text SellAllValue;
@@ -244,7 +247,13 @@ public partial class Shop : Behaviour
         return rows;
     }
 
-    public void ShowSort() => SortList?.SetActive(!SortList.ActiveSelf);
+    /// <summary>Opens or closes the filter panel and marks the chosen filter on its button.</summary>
+    public void ShowSort()
+    {
+        SortList?.SetActive(!SortList.ActiveSelf);
+        for (int i = 0; i < SortButtons.Length; i++)
+            if (SortButtons[i] != null) SortButtons[i].Sprite = SortImages[i == SortType ? 0 : 1];
+    }
 
     public void UpdateSortType(int sort)
     {

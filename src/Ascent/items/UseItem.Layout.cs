@@ -124,7 +124,7 @@ public partial class UseItem
     }
 
     /// <summary>The favourite mark: a button with the star, and the strip mark at its corner.</summary>
-    static FavScript FavouriteMark(RectTransform row, Vector2 position, ItemListing listing)
+    internal static FavScript FavouriteMark(RectTransform row, Vector2 position, ItemListing listing)
     {
         var rect = BarLayout.Rect("Favourite", row, Centre, Centre, new Vector2(44f, 44f), position);
         var mark = rect.GameObject.AddComponent<FavScript>();

@@ -176,4 +176,74 @@ public class CharacterScreenTests : ItemBoard
         Wear.ShowScreen(1);
         Assert.Equal(line, Wear.doubleXpTimer.Content);
     }
+
+    [Fact]
+    public void A_list_row_shows_the_favourite_mark_of_its_item_and_a_tap_on_the_mark_keeps_the_shop_off_it()
+    {
+        Start();
+        Carry(1, 0).Fav = true;
+        var plain = Carry(2, 0);
+        Wear.ShowScreen(1);
+        Wear.ShowEquipScreen(0);
+        FavScript Mark(int row) => Wear.ItemToEquip.First(r => r.GameObject.ActiveSelf && r.index == row).FavoriteItem;
+        Assert.Same(Mark(0).sprites[0], Mark(0).image.Sprite);
+        Assert.Same(Mark(1).sprites[1], Mark(1).image.Sprite);
+        Mark(1).LockItem();
+        Assert.True(plain.Fav);
+        Assert.Same(Mark(1).sprites[0], Mark(1).image.Sprite);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(2, 0)]
+    public void The_character_picture_is_the_class_in_its_saved_skin(int charClass, int skin)
+    {
+        Character(charClass, p => p.SkinType[0] = skin);
+        Begin();
+        var picture = Player.Skin.Picture(charClass, skin);
+        Assert.NotNull(picture);
+        Assert.Same(picture, Wear.CharacterImage.Sprite);
+    }
+
+    // A profession of two skills: one learnt, one taught by two tasks of which the first is done.
+    Ascent.Meta.Profession Master()
+    {
+        var prof = Player.profScript;
+        prof.ProfessionName = new[] { "Miner", "Cook" };
+        prof.ProfessionDescribe = new[] { "Digs deep", "Stirs well" };
+        prof.missions = new[]
+        {
+            new Mission { Describe = "Break 5 rocks", Goal = 5, DisplayProgress = true },
+            new Mission { Describe = "Find a gem", Goal = 1 },
+        };
+        prof.PossibleSkills = new List<ProfSkill>
+        {
+            new ProfSkill { SkillId = 40, Name = "Pickaxe", ProfLink = new List<int> { 1 }, Cost = new[] { 10, 0 } },
+            new ProfSkill { SkillId = 41, Name = "Not mine", ProfLink = new List<int> { 0 }, Cost = new[] { 0, 0 } },
+            new ProfSkill { SkillId = 42, Name = "Stonecut", ProfLink = new List<int> { 1 }, Cost = new[] { 0, 0 }, missions = new[] { 0, 1 } },
+        };
+        return prof;
+    }
+
+    [Fact]
+    public void The_third_tab_shows_the_profession_with_its_learnt_skills_and_the_tasks_left()
+    {
+        Start();
+        var prof = Master();
+        Wear.ShowScreen(4);
+        Assert.Equal(UI(380), Wear.ProfessionText.Content);
+
+        Stats.player.ProfessionId[0] = 1;
+        Stats.player.ProfessionSkills[0].SkillId.Add(40);
+        Stats.player.ProfessionSkills[0].Missions = new[] { 7, 0 };
+        Stats.player.SkillList[0].skill.Add(40);
+        Wear.ShowScreen(4);
+        Assert.Equal(
+            "Cook\nStirs well\n\n" + UI(381) + ": 1/5"
+            + "\n\nPickaxe - " + UI(553)
+            + "\n\nStonecut\n   Break 5 rocks [7] - " + UI(539) + "\n   Find a gem",
+            Wear.ProfessionText.Content);
+        Assert.Equal(10 * 34f + 40f, Wear.ProfessionContent.SizeDelta.Y);
+    }
 }

@@ -262,6 +262,9 @@ public class ShopTests : ItemBoard
         Assert.Equal(rows, Screen.GetIndex(0));
         Assert.Equal(rows.Length, Screen.ItemToSell.Count(r => r.GameObject.ActiveSelf));
         Assert.Equal(73f * rows.Length, Screen.SellHolder.SizeDelta.Y);
+        // Only the chosen filter's button shows the chosen picture.
+        for (int i = 0; i < Screen.SortButtons.Length; i++)
+            Assert.Same(Screen.SortImages[i == sort ? 0 : 1], Screen.SortButtons[i].Sprite);
     }
 
     [Fact]

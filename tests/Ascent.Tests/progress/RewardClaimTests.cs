@@ -9,7 +9,7 @@ namespace Ascent.Tests.Progress;
 
 // Reward items from the backend inventory: what each class pays, that an item is paid only once its consume
 // succeeds, and that a claim never pays the same items twice.
-public class RewardClaimTests : AudioBoard
+public class RewardClaimTests : AudioBoard, IDisposable
 {
     readonly ConsumeBackend backend = new();
     readonly IGameBackend previous = ServiceRegistry.Backend;
