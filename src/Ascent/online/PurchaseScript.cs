@@ -9,7 +9,7 @@ namespace Ascent.Online;
 /// the free-diamond counter with its countdown to the daily reset, and the revive panel's background in a run.
 /// Every reference may be unset; what is missing is simply not drawn.
 /// </summary>
-public class PurchaseScript : Behaviour
+public partial class PurchaseScript : Behaviour
 {
     public const int UnitPrice = 100, MaxQuantity = 100;
     public static readonly TimeSpan UnitDuration = TimeSpan.FromHours(2);
@@ -72,7 +72,7 @@ public class PurchaseScript : Behaviour
 
     public void StopIncrement() => stepping = false;
 
-    // One step of the held stepper, kept within 1 to 100; a typed quantity above 100 is left alone.
+    // One step of the held stepper, kept within 1 to 100.
     void Step()
     {
         if (Quantity + increaseamount > MaxQuantity)
@@ -92,8 +92,9 @@ public class PurchaseScript : Behaviour
     public void ManualIncrease(string value)
     {
         if (string.IsNullOrEmpty(value)) value = "1";
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int typed)) return;
-        Quantity = typed < 2 ? 1 : typed;
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long typed)) return;
+        // Typed or stepped, the quantity stays within what the stepper allows.
+        Quantity = (int)Math.Clamp(typed, 1, MaxQuantity);
         ShowQuantity();
     }
 
