@@ -153,6 +153,18 @@ public static class MainMenuScene
         collect.sound = menu.Sound;
         collect.money = money;
         achievements.collect = collect;
+        LinkShop(canvas.Transform, tabs, vip, api, money, menu.Sound, quests, collect);
+    }
+
+    // The shop tab's screen, under the counter bar whose diamond counter its rewards fly to.
+    static void LinkShop(Transform canvas, BottomUIScript tabs, VipScript vip, APICalls api, Currency money, SoundManager sound, QuestScript quests, CollectScript collect)
+    {
+        var shop = PurchaseScript.Build(canvas, BottomUIScript.BarHeight);
+        (shop.BottomBar, shop.Vip, shop.api, shop.money, shop.sound, shop.quest, shop.collect, shop.DiamondTopUI) =
+            (tabs.BottomBar, vip, api, money, sound, quests, collect, money.DiamondPos);
+        shop.Transform.SetSiblingIndex(money.Transform.GetSiblingIndex());
+        shop.GameObject.SetActive(false);
+        tabs.BotScreens[BottomUIScript.ShopTab] = shop.GameObject;
     }
 
     // The first-run walkthrough and what it points at: creation, the character list, the tab buttons and the
