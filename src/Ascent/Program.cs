@@ -16,8 +16,7 @@ public static class Program
         Bootstrap.RegisterScenes();
         // The sheets built at the first start are kept with the save and read back at the next.
         Sprites.CacheFolder = Path.Combine(AppServices.PersistentDataPath, "cache");
-        Bootstrap.LoadSprites();
         var host = new DesktopHost(DesktopHost.Options.Parse(args));
-        return host.Run(Bootstrap.MainMenu);
+        return host.Run(Bootstrap.MainMenu, Bootstrap.WarmUp);
     }
 }

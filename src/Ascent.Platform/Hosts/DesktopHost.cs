@@ -73,8 +73,17 @@ public sealed class DesktopHost : Host
     public DesktopHost(Options options = null) { this.options = options ?? new Options(); }
 
     /// <summary>Opens the window, loads the first scene and runs until the game quits. Returns the process's exit code.</summary>
-    public int Run(string firstScene)
+    /// <remarks>
+    /// warmUp is start-up work that touches no engine object (reading files, building records); it runs on a
+    /// worker while the window opens, with the font's characters, and is done before the first scene is built.
+    /// </remarks>
+    public int Run(string firstScene, Action warmUp = null)
     {
+        var codepoints = Task.Run(() =>
+        {
+            warmUp?.Invoke();
+            return RaylibDrawList.GatherCodepoints();
+        });
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, AppServices.ProductName);
@@ -94,7 +103,8 @@ public sealed class DesktopHost : Host
 
         var audio = RaylibAudio.TryOpen();
         if (audio != null) AudioListener.Backend = audio;
-        var draw = new RaylibDrawList(RaylibDrawList.GatherCodepoints());
+        // Joined here, after the audio device too has opened; a failure in it is rethrown as it was.
+        var draw = new RaylibDrawList(codepoints.GetAwaiter().GetResult());
         var input = new RaylibInput();
         InputSource = input;
 

@@ -41,6 +41,19 @@ public static class GameJson
         public static readonly JsonTypeInfo<T> Info = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
     }
 
+    /// <summary>
+    /// Builds the contracts of these records and runs the serializer over a blank one each way, so the first
+    /// real read or write pays neither. Safe on any thread; start-up runs it while the window opens.
+    /// </summary>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            string blank = JsonSerializer.Serialize(Activator.CreateInstance(type), WriteOptions.GetTypeInfo(type));
+            JsonSerializer.Deserialize(blank, Options.GetTypeInfo(type));
+        }
+    }
+
     public static string Serialize(object value)
     {
         ArgumentNullException.ThrowIfNull(value);

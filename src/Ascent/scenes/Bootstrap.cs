@@ -13,4 +13,11 @@ public static class Bootstrap
 
     /// <summary>Sprites are drawn from the pixel-art files once per process, before any scene needs them.</summary>
     public static void LoadSprites() => Sprites.LoadFolder(Path.Combine(GameResources.Root, "sprites"));
+
+    /// <summary>What the start can do before the window is up: the sprites, and the records read first (the texts, the save).</summary>
+    public static void WarmUp()
+    {
+        LoadSprites();
+        GameJson.Prepare(typeof(Translation), typeof(PlayerSave));
+    }
 }
