@@ -12,7 +12,8 @@ public partial class PlayerControl
     static readonly int FloorLayers = (1 << GameLayers.Default) | (1 << GameLayers.Floor);
     static readonly int NotPlayer = ~(1 << GameLayers.Player);
 
-    readonly List<Collider2D> probeHits = new List<Collider2D>();
+    // Room for a crowded tile (a unit, its attack tile, the floor under them) from the start, so no turn grows it.
+    readonly List<Collider2D> probeHits = new List<Collider2D>(16);
 
     /// <summary>
     /// The object on a tile: whatever stands there (a wall, an enemy, a chest) before what lies on the floor
