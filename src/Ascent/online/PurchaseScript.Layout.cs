@@ -4,7 +4,8 @@ namespace Ascent.Online;
 
 public partial class PurchaseScript
 {
-    const int FreeDiamondsText = 621, DoubleXpText = 622, BuyText = 623, NotEnoughText = 624, CloseText = 625;
+    const int FreeDiamondsText = 621, DoubleXpText = 622, BuyText = 623, NotEnoughText = 624, CloseText = 625, ChangeNameText = 626,
+        ConfirmText = 605, NameLimit = 20;
 
     static string UI(int i) => Localize.word.UI[i];
 
@@ -27,7 +28,9 @@ public partial class PurchaseScript
         ScreenLayout.TextButton("Watch", free, new Vector2(300f, 60f), new Vector2(0f, -95f), UI(FreeDiamondsText), video, nameof(VideoAd.ShowRewardedVideo));
 
         ScreenLayout.TextButton("DoubleXp", screen, new Vector2(600f, 120f), new Vector2(0f, 120f), UI(DoubleXpText), shop, nameof(BuyDoubleXp));
+        ScreenLayout.TextButton("ChangeName", screen, new Vector2(600f, 120f), new Vector2(0f, -40f), UI(ChangeNameText), shop, nameof(ChangeUsername), true);
         shop.BuildBoostScreen(screen);
+        shop.BuildNamePanel(screen);
         shop.BuildRewardPanels(screen);
         return shop;
     }
@@ -56,6 +59,26 @@ public partial class PurchaseScript
         PauseXp = pause.Transform.Find("Caption").GetComponent<Text>();
         ScreenLayout.TextButton("Close", box, new Vector2(360f, 90f), new Vector2(0f, -390f), UI(CloseText), this, nameof(ExitPurchaseScreen));
         shade.SetActive(false);
+    }
+
+    // The name panel (the account's calls do the change) and the processing panel over it while the service answers.
+    void BuildNamePanel(RectTransform screen)
+    {
+        var box = ScreenLayout.Box("ChangeUsername", screen, new Vector2(860f, 560f), out var shade);
+        ChangeUsernameScreen = shade;
+        BarLayout.Label("Heading", box, new Vector2(0f, 200f), new Vector2(820f, 80f), 48f).Content = UI(ChangeNameText);
+        newUsername = TextField.Build("NewName", box, new Vector2(700f, 110f), new Vector2(0f, 80f), NameLimit);
+        errorUsername = BarLayout.Label("Message", box, new Vector2(0f, -30f), new Vector2(820f, 70f), 40f);
+        shake = errorUsername.GameObject.AddComponent<ShakeScript>();
+        errorUsername.GameObject.SetActive(false);
+        var confirm = ScreenLayout.TextButton("Confirm", box, new Vector2(300f, 90f), new Vector2(-170f, -180f), UI(ConfirmText), this, nameof(StopIncrement));
+        confirm.OnClick.AddListener(() => api?.ChangeUsername());
+        ScreenLayout.TextButton("Close", box, new Vector2(300f, 90f), new Vector2(170f, -180f), UI(CloseText), this, nameof(ChangeUsername), false);
+        var processing = ScreenLayout.Box("Processing", screen, new Vector2(600f, 240f), out var processingShade);
+        ProcessingScreen = processingShade;
+        ProcessingText = BarLayout.Label("Text", processing, Vector2.Zero, new Vector2(560f, 100f), 48f);
+        shade.SetActive(false);
+        processingShade.SetActive(false);
     }
 
     void Stepper(Transform parent, string name, Vector2 position, string caption, bool increase)

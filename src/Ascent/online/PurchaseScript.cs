@@ -21,7 +21,8 @@ public partial class PurchaseScript : Behaviour
     public int increaseamount = 1;
     public InputField XpQuantityPrice;
     public Text DiamondXpPrice, XpDuration, PauseXp, ShopTitle, ClaimVideoAds, VideoAdsDescribe;
-    public Text RewardThanks, RewardTitle, ErrorMesssage, ProcessingText, newUsername, errorUsername;
+    public Text RewardThanks, RewardTitle, ErrorMesssage, ProcessingText, errorUsername;
+    public InputField newUsername;
     public GameObject XpBoostScreen, NotEnough, XpPrice, Reward, ErrorScreen, ProcessingScreen, ChangeUsernameScreen, BottomBar;
     public Image Diamonds, AllCharacters;
     public ShakeScript shake;

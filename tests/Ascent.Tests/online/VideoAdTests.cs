@@ -6,7 +6,7 @@ using Ascent.Platform.Services;
 namespace Ascent.Tests.Online;
 
 // The shop's free diamonds: five videos a day below VIP 2, one claim from VIP 2, each grant once.
-public class VideoAdTests : ShopPanelSandbox
+public class VideoAdTests : ShopPanelSandbox, IDisposable
 {
     // An ads service that keeps each show's callback for the test to answer, as often as it likes.
     sealed class HeldAds : IRewardedVideo

@@ -1,0 +1,97 @@
+namespace Ascent.Online;
+
+// The paid display-name change on the shop's name panel, and the account line of the credits screen.
+public partial class APICalls
+{
+    public const int NameChangePrice = 100;
+    const int NotEnoughDiamondsText = 119, SameNameText = 199, NameChangedText = 200, OfflineAccountText = 194,
+        AccountErrorText = 195, LoadingText = 304, RefusalSlot = 8, SuccessSlot = 7;
+    const float MessageSeconds = 3f, ShakeIntensity = 0.2f, ShakeDecay = 0.005f;
+
+    public PurchaseScript shop;
+    // The account line of the credits screen; may be unset.
+    public Text UIText;
+
+    // The name sent and not yet answered; a second confirm meanwhile sends nothing.
+    string pendingName;
+
+    public void ChangeUsername()
+    {
+        if (pendingName != null || shop == null) return;
+        var p = Stats.player;
+        string typed = shop.newUsername?.Content ?? "";
+        string refusal = p.Diamonds < NameChangePrice ? Localize.word.UI[NotEnoughDiamondsText]
+            : typed == p.Username && typed.Length > 2 ? Localize.word.UI[SameNameText]
+            : BackendLogin.NameRefusal(typed)
+            ?? (Stats.OfflineMode || ServiceRegistry.Backend == null ? "Cannot change name while in offline mode" : null);
+        if (refusal != null)
+        {
+            RefuseName(refusal);
+            return;
+        }
+        pendingName = typed;
+        shop.ProcessPayment();
+        ServiceRegistry.Backend.UpdateDisplayName(typed, _ => ChangingUsername(), ErrorUsername);
+    }
+
+    void ChangingUsername()
+    {
+        var p = Stats.player;
+        p.Username = pendingName;
+        pendingName = null;
+        // The diamonds were counted before sending; if they were spent meanwhile, the balance never goes below zero.
+        if (p.Diamonds < NameChangePrice) Log.Warning($"name change: {p.Diamonds} diamonds left when the service accepted the name");
+        p.Diamonds = Math.Max(0, p.Diamonds - NameChangePrice);
+        ShowNameMessage(Localize.word.UI[NameChangedText], SuccessSlot);
+        shop.money?.UpdateDiamonds();
+        shop.StopProcessing();
+        Stats.SaveGame();
+    }
+
+    void ErrorUsername(BackendError error)
+    {
+        pendingName = null;
+        RefuseName(error.Report);
+        shop.StopProcessing();
+    }
+
+    void RefuseName(string message)
+    {
+        shop.shake?.Shake(ShakeIntensity, ShakeDecay);
+        ShowNameMessage(message, RefusalSlot);
+    }
+
+    void ShowNameMessage(string message, int slot)
+    {
+        if (shop.errorUsername == null) return;
+        shop.errorUsername.Content = message;
+        if (theme != null) shop.errorUsername.Color = theme.Slot(slot);
+        shop.errorUsername.GameObject.SetActive(true);
+        CancelInvoke(nameof(HideError));
+        Invoke(nameof(HideError), MessageSeconds);
+    }
+
+    public void HideError() => shop?.errorUsername?.GameObject.SetActive(false);
+
+    /// <summary>Shows the backend account behind this device in the account line.</summary>
+    public void GetID()
+    {
+        if (UIText == null) return;
+        if (Stats.OfflineMode || ServiceRegistry.Backend == null)
+        {
+            UIText.Content = Localize.word.UI[OfflineAccountText];
+            return;
+        }
+        UIText.Content = Localize.word.UI[LoadingText] + "...";
+        ServiceRegistry.Backend.GetAccountInfo(UpdateDebugger, error =>
+        {
+            if (UIText2 != null) UIText2.Content = Localize.word.UI[AccountErrorText];
+            Log.Warning($"account info not read: {error.Report}");
+        });
+    }
+
+    void UpdateDebugger(string playerId, string userName)
+    {
+        if (UIText != null) UIText.Content = "PlayerID: " + playerId + "\nUsername: " + userName;
+    }
+}
