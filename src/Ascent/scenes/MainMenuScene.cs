@@ -15,6 +15,7 @@ public static class MainMenuScene
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("GameServices").AddComponent<GameServices>();
+        new GameObject("MobileNotify").AddComponent<MobileNotify>();
         var localize = new GameObject("Localize").AddComponent<Localize>();
         var theme = new GameObject("Theme").AddComponent<ThemeScript>();
         theme.isMainMenu = true;
