@@ -94,4 +94,48 @@ public partial class APICalls
     {
         if (UIText != null) UIText.Content = "PlayerID: " + playerId + "\nUsername: " + userName;
     }
+    public const string BannedFunction = "GetBanned";
+
+    /// <summary>
+    /// Uploads the cloud copy whatever the upload counter says, then calls the server's one function. Its answer
+    /// ends like a statistics post (its log lines first); its failure goes where a failed post goes, so an
+    /// expired login is renewed once and the whole upload sent again. Nothing in the game calls it.
+    /// </summary>
+    public void ExecuteOrder66()
+    {
+        if (Stats.OfflineMode) return;
+        var backend = ServiceRegistry.Backend;
+        if (backend == null)
+        {
+            Log.Warning("cloud function: no backend is set up; nothing was uploaded");
+            return;
+        }
+        PostStatistics((done, failed) => backend.UpdateUserData(
+            new Dictionary<string, string> { [CloudSaveKey] = Stats.CloudSaveGame() }, true,
+            () => backend.ExecuteFunction(BannedFunction, "{}", reply =>
+            {
+                foreach (string line in FunctionLogLines(reply)) Log.Info(line);
+                done();
+            }, failed),
+            error =>
+            {
+                Log.Info("");
+                Log.Warning(error.Report);
+            }));
+    }
+
+    // The function's answer carries its log lines in "Logs"; an answer without them, or unreadable, has none.
+    static IEnumerable<string> FunctionLogLines(string reply)
+    {
+        var lines = new List<string>();
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(string.IsNullOrEmpty(reply) ? "{}" : reply);
+            if (document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
+                && document.RootElement.TryGetProperty("Logs", out var logs) && logs.ValueKind == System.Text.Json.JsonValueKind.Array)
+                foreach (var line in logs.EnumerateArray()) lines.Add(line.ToString());
+        }
+        catch (System.Text.Json.JsonException e) { Log.Warning($"cloud function: its answer is not readable ({e.Message})"); }
+        return lines;
+    }
 }

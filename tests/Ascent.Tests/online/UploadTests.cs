@@ -140,6 +140,40 @@ public class UploadTests : OnlineSandbox
     }
 
     [Fact]
+    public void The_unused_cloud_function_call_uploads_the_copy_then_calls_the_function_and_ends_like_a_post()
+    {
+        api.ExecuteOrder66();
+        rig.Settle(host);
+        Assert.Equal(new[] { "UpdateUserData", "ExecuteFunction" }, rig.Calls.Where(c => c is "UpdateUserData" or "ExecuteFunction"));
+        Assert.Contains(rig.Writes, body => body.Contains(APICalls.CloudSaveKey));
+        Assert.True(api.SaveComplete);
+        Assert.Equal(UI(193), api.Sending.Content);
+    }
+
+    [Fact]
+    public void The_cloud_function_refused_for_an_expired_login_is_sent_again_once_after_a_new_login()
+    {
+        rig.Failing.Add("ExecuteFunction");
+        rig.FailWith = "Not Authenticated: the session has expired";
+        api.ExecuteOrder66();
+        rig.Settle(host);
+        Assert.Equal(2, rig.Count("ExecuteFunction"));
+        Assert.Equal(2, rig.Count("UpdateUserData"));
+        Assert.True(api.SavingScores.ActiveSelf);
+        Assert.False(api.SaveComplete);
+    }
+
+    [Fact]
+    public void Offline_the_cloud_function_call_sends_nothing()
+    {
+        Stats.OfflineMode = true;
+        int before = rig.Calls.Count;
+        api.ExecuteOrder66();
+        rig.Settle(host);
+        Assert.Equal(before, rig.Calls.Count);
+    }
+
+    [Fact]
     public void A_session_that_ran_out_is_renewed_and_the_run_posted()
     {
         Time.Advance(TimeSpan.FromHours(25));
