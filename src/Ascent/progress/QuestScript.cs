@@ -43,6 +43,8 @@ public partial class QuestScript : Behaviour
     public Currency Money;
     public SoundManager sound;
     public SlotScript slot;
+    // The shop's free-diamond counter, redrawn when the day turns over; may be unset.
+    public Action DailyReset;
 
     /// <summary>The daily check with the screen's side of it: the clock guard's message and the disabled panel.</summary>
     public void CheckDate()
@@ -62,7 +64,9 @@ public partial class QuestScript : Behaviour
             DisableDaily?.SetActive(true);
             DisableDaily2?.SetActive(false);
         }
-        if (outcome.HasFlag(Quests.Outcome.Reset)) XpQuest2 = 0;
+        if (!outcome.HasFlag(Quests.Outcome.Reset)) return;
+        XpQuest2 = 0;
+        DailyReset?.Invoke();
     }
 
     /// <summary>The whole screen afresh, starting with the daily check.</summary>

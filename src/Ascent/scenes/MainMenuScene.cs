@@ -170,6 +170,7 @@ public static class MainMenuScene
         (shop.BottomBar, shop.Vip, shop.api, shop.money, shop.sound, shop.quest, shop.collect, shop.DiamondTopUI) =
             (tabs.BottomBar, vip, api, money, sound, quests, collect, money.DiamondPos);
         api.shop = shop;
+        quests.DailyReset = shop.VideoAdsText;
         shop.Transform.SetSiblingIndex(money.Transform.GetSiblingIndex());
         shop.GameObject.SetActive(false);
         tabs.BotScreens[BottomUIScript.ShopTab] = shop.GameObject;

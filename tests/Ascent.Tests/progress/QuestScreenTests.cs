@@ -183,6 +183,19 @@ public class QuestScreenTests : SaveSandbox, IDisposable
     }
 
     [Fact]
+    public void The_day_turning_over_redraws_the_shops_video_counter_once()
+    {
+        LocalNow(new DateTime(2026, 3, 10, 12, 0, 0));
+        Stats.player.LastLogin = Now.AddDays(-1);
+        int redrawn = 0;
+        quest.DailyReset = () => redrawn++;
+        quest.CheckDate();
+        quest.CheckDate();
+        Assert.Equal(1, redrawn);
+        Assert.Equal(5, Stats.player.RewardedAds);
+    }
+
+    [Fact]
     public void A_new_day_while_the_screen_is_open_resets_the_quests()
     {
         LocalNow(new DateTime(2026, 3, 10, 23, 59, 59));
