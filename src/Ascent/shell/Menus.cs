@@ -94,6 +94,7 @@ public partial class Menus : Behaviour
             p.UseDpad = false;
             if (SignBottomText != null) SignBottomText.Content = "Press any button to close";
         }
+        BindBackKeys();
         Dpad?.GameObject.SetActive(false);
         DpadEditor?.LoadDpadLayout();
         UpdateDpad();

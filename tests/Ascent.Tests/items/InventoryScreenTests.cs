@@ -2,6 +2,7 @@ using System.Numerics;
 using Ascent.Core;
 using Ascent.Items;
 using Ascent.Platform.Engine;
+using Ascent.Platform.Input;
 using Ascent.Platform.UI;
 
 namespace Ascent.Tests.Items;
@@ -167,6 +168,22 @@ public class InventoryScreenTests : ItemBoard
         Assert.True(Info.Hp > 50);
         Assert.Equal(new[] { 1 }, Shown());
         Assert.Equal(new[] { Herb }, Bag.ItemId);
+    }
+
+    [Fact]
+    public void Escape_closes_the_open_inventory_as_its_close_button_does()
+    {
+        Host.Frames(300);
+        Player.UIMenus.ShowInventory();
+        Host.Step();
+        Host.Tap(KeyNames.Escape);
+        Host.Step();
+        Assert.False(Player.UIMenus.InventoryScreen.ActiveSelf);
+        Assert.False(Player.stop);
+        // Shut, the screen no longer hears the key: a second Escape opens nothing.
+        Host.Tap(KeyNames.Escape);
+        Host.Step();
+        Assert.False(Player.UIMenus.InventoryScreen.ActiveSelf);
     }
 
     [Fact]
