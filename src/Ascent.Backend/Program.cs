@@ -73,7 +73,7 @@ public static class Program
     public static BackendService Open(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
     {
         var service = new BackendService(store, settings, time);
-        service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData"));
+        service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData.json"));
         return service;
     }
 

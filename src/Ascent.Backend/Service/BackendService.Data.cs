@@ -90,14 +90,19 @@ public sealed partial class BackendService
         store.PutTitleData(key, value ?? "");
     }
 
-    /// <summary>Seeds each file of a folder ("Rank.json" as key "Rank") where the key does not exist yet.</summary>
-    public int SeedTitleData(string folder)
+    /// <summary>
+    /// Seeds the title data from one JSON object, each member a key and its value the member's JSON text, where
+    /// the key does not exist yet. A missing file seeds nothing; an unreadable one is an error at start.
+    /// </summary>
+    public int SeedTitleData(string file)
     {
-        if (!Directory.Exists(folder)) return 0;
+        if (!File.Exists(file)) return 0;
+        using var document = JsonDocument.Parse(File.ReadAllText(file));
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"{file}: the title data is not an object");
         int seeded = 0;
-        foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (var member in document.RootElement.EnumerateObject())
         {
-            store.AddTitleData(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file));
+            store.AddTitleData(member.Name, member.Value.GetRawText());
             seeded++;
         }
         return seeded;
