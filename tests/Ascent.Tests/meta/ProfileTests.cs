@@ -38,6 +38,13 @@ public class ProfileTests : ThemeBoard
         Assert.Equal(profile.LockedSprite, profile.AvatarListing[5].GetChild(0).GetComponent<Image>().Sprite);
     }
 
+    [Fact]
+    public void Every_avatar_of_the_shipped_table_has_a_picture()
+    {
+        var blank = Enumerable.Range(0, profile.Avatars.Length).Where(i => profile.Avatars[i] == null).ToList();
+        Assert.Empty(blank);
+    }
+
     [Theory]
     [InlineData(0, 12, 0)]
     [InlineData(1, 12, 12)]
