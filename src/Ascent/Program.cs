@@ -9,14 +9,19 @@ public static class Program
         AppServices.ApplyCommandLine(args);
         // An arcade controller drives the menus and the run with its stick and four buttons.
         Stats.IcadeMode = Array.IndexOf(args, "--arcade") >= 0;
-        ServiceRegistry.Backend = Online.BackendConnection.Connect(args);
-        ServiceRegistry.Ads = new Platform.Services.Standins.OverlayRewardedVideo();
-        ServiceRegistry.Platform = new Platform.Services.Standins.LocalGameServices(AppServices.PersistentDataPath);
-        ServiceRegistry.Notifications = new Platform.Services.Standins.LocalNotifications(AppServices.PersistentDataPath, args);
         Bootstrap.RegisterScenes();
         // The sheets built at the first start are kept with the save and read back at the next.
         Sprites.CacheFolder = Path.Combine(AppServices.PersistentDataPath, "cache");
         var host = new DesktopHost(DesktopHost.Options.Parse(args));
-        return host.Run(Bootstrap.MainMenu, Bootstrap.WarmUp);
+        // The services only read their files: they are set up beside the window opening, before the first scene.
+        return host.Run(Bootstrap.MainMenu, () => Bootstrap.WarmUp(() => ConnectServices(args)));
+    }
+
+    static void ConnectServices(string[] args)
+    {
+        ServiceRegistry.Backend = Online.BackendConnection.Connect(args);
+        ServiceRegistry.Ads = new Platform.Services.Standins.OverlayRewardedVideo();
+        ServiceRegistry.Platform = new Platform.Services.Standins.LocalGameServices(AppServices.PersistentDataPath);
+        ServiceRegistry.Notifications = new Platform.Services.Standins.LocalNotifications(AppServices.PersistentDataPath, args);
     }
 }

@@ -19,22 +19,47 @@ public static class AudioClips
             Log.Warning($"sound '{name}' is outside the data folder");
             return null;
         }
-        if (loaded.TryGetValue(path, out var clip)) return clip;
+        lock (loaded)
+            if (loaded.TryGetValue(path, out var known)) return known;
         if (!File.Exists(path))
         {
             Log.Warning($"sound file {path} is missing");
             return null;
         }
+        AudioClip clip;
         try
         {
-            clip = WavReader.Decode(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+            clip = Decode(path);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"sound file {path} cannot be read: {e.Message}");
             return null;
         }
-        loaded[path] = clip;
+        lock (loaded) loaded[path] = clip;
         return clip;
     }
+
+    /// <summary>
+    /// Decodes every sound file of these data sub-folders ahead of the scenes that load them (start-up runs it
+    /// on a worker while the window opens). A file that cannot be read is left to Load, which says why.
+    /// </summary>
+    public static void Preload(params string[] folders)
+    {
+        foreach (string folder in folders)
+            foreach (string name in GameResources.List(folder, ".wav"))
+            {
+                string path = GameResources.PathOf(name, ".wav");
+                lock (loaded)
+                    if (path == null || loaded.ContainsKey(path)) continue;
+                try
+                {
+                    var clip = Decode(path);
+                    lock (loaded) loaded.TryAdd(path, clip);
+                }
+                catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException) { }
+            }
+    }
+
+    static AudioClip Decode(string path) => WavReader.Decode(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 }

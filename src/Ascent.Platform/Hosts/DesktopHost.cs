@@ -75,15 +75,15 @@ public sealed class DesktopHost : Host
     /// <summary>Opens the window, loads the first scene and runs until the game quits. Returns the process's exit code.</summary>
     /// <remarks>
     /// warmUp is start-up work that touches no engine object (reading files, building records); it runs on a
-    /// worker while the window opens, with the font's characters, and is done before the first scene is built.
+    /// worker while the window opens, beside the font's characters and glyphs, and is done before the first
+    /// scene is built.
     /// </remarks>
     public int Run(string firstScene, Action warmUp = null)
     {
-        var codepoints = Task.Run(() =>
-        {
-            warmUp?.Invoke();
-            return RaylibDrawList.GatherCodepoints();
-        });
+        var warm = Task.Run(() => warmUp?.Invoke());
+        var codepoints = Task.Run(RaylibDrawList.GatherCodepoints);
+        var font = codepoints.ContinueWith(c => FontRaster.Build(Rendering.Font.Default, RaylibDrawList.FontSizes, c.Result),
+            TaskContinuationOptions.OnlyOnRanToCompletion);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, AppServices.ProductName);
@@ -103,8 +103,9 @@ public sealed class DesktopHost : Host
 
         var audio = RaylibAudio.TryOpen();
         if (audio != null) AudioListener.Backend = audio;
-        // Joined here, after the audio device too has opened; a failure in it is rethrown as it was.
-        var draw = new RaylibDrawList(codepoints.GetAwaiter().GetResult());
+        // Joined here, after the audio device too has opened; a failure in them is rethrown as it was.
+        warm.GetAwaiter().GetResult();
+        var draw = new RaylibDrawList(codepoints.GetAwaiter().GetResult(), font.GetAwaiter().GetResult());
         var input = new RaylibInput();
         InputSource = input;
 

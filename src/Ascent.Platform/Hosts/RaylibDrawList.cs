@@ -19,7 +19,7 @@ namespace Ascent.Platform.Hosts;
 /// </summary>
 public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 {
-    static readonly int[] FontSizes = { 16, 24, 36, 54, 81, 122 };
+    internal static readonly int[] FontSizes = { 16, 24, 36, 54, 81, 122 };
 
     sealed class Uploaded { public RlTexture Texture; public int Version; public Vector2? White; }
 
@@ -38,13 +38,18 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
     /// <summary>How often the last whole frame changed texture; each change costs a draw call.</summary>
     public int TextureChanges { get; private set; }
     readonly int[] codepoints;
+    // The default font rasterised while the window opened, until it is first drawn.
+    FontRaster ready;
     Shader shine;
     int shineRegion = -1, shineLocation = -1;
     bool shineReady;
 
-    public RaylibDrawList(int[] codepoints)
+    public RaylibDrawList(int[] codepoints) : this(codepoints, null) { }
+
+    internal RaylibDrawList(int[] codepoints, FontRaster ready)
     {
         this.codepoints = codepoints;
+        this.ready = ready;
         shine = LoadShaderFromMemory(ShineVertex, ShineFragment);
         shineReady = IsShaderValid(shine);
         if (shineReady)
@@ -227,78 +232,17 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     Rung[] Load(Rendering.Font font)
     {
-        string path = GameResources.PathOf(font.ResourcePath, ".ttf");
-        if (path == null || !File.Exists(path))
+        FontRaster raster;
+        if (ready != null && ready.Font == font) (raster, ready) = (ready, null);
+        else raster = FontRaster.Build(font, FontSizes, codepoints);
+        if (raster == null) return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
+        var ladder = raster.Upload().Select(f => new Rung(f.Pixels, f.Font, f.White)).ToArray();
+        if (ladder.Length == 0)
         {
-            Log.Error($"font file {path ?? font.ResourcePath} is missing; texts use the built-in font");
+            Log.Error($"{raster.Path}: could not be loaded; texts use the built-in font");
             return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
         }
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (IOException e)
-        {
-            Log.Error($"{path}: {e.Message}; texts use the built-in font");
-            return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
-        }
-        var ladder = new List<Rung>();
-        foreach (int size in FontSizes)
-        {
-            var f = Rasterise(file, size);
-            if (!IsFontValid(f)) continue;
-            SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-            ladder.Add(new Rung(size, f, CornerWhite(f.Texture)));
-        }
-        if (ladder.Count == 0)
-        {
-            Log.Error($"{path}: could not be loaded; texts use the built-in font");
-            return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
-        }
-        return ladder.ToArray();
-    }
-
-    // Room around each glyph in the font atlas. Every glyph is drawn with its padding, so the padding is
-    // paid for in pixels blended; smoothing, with glyphs scaled down by at most a step of the ladder, reads
-    // only the next pixel out, so two pixels keep neighbours from bleeding in.
-    const int GlyphPadding = 2;
-
-    /// <summary>The font at one pixel size with its atlas, as Raylib's own loader builds it but with less padding.</summary>
-    RlFont Rasterise(byte[] file, int size)
-    {
-        var font = new RlFont { BaseSize = size, GlyphCount = codepoints.Length };
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-            font.Glyphs = LoadFontData(data, file.Length, size, points, codepoints.Length, FontType.Default);
-        if (font.Glyphs == null) return default;
-        font.GlyphPadding = GlyphPadding;
-        Rectangle* recs = null;
-        var atlas = GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
-        font.Recs = recs;
-        font.Texture = LoadTextureFromImage(atlas);
-        UnloadImage(atlas);
-        return font;
-    }
-
-    /// <summary>
-    /// Raylib leaves a 3×3 block of white in the bottom-right corner of the font atlases it builds; where it
-    /// is there, its middle pixel (texture coordinates) serves plain-colour quads. Read once, at load.
-    /// </summary>
-    static Vector2? CornerWhite(RlTexture texture)
-    {
-        var image = LoadImageFromTexture(texture);
-        if (image.Data == null) return null;
-        try
-        {
-            int w = image.Width, h = image.Height;
-            if (w < 3 || h < 3) return null;
-            for (int y = h - 3; y < h; y++)
-                for (int x = w - 3; x < w; x++)
-                {
-                    var c = GetImageColor(image, x, y);
-                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
-                }
-            return new Vector2((w - 1.5f) / w, (h - 1.5f) / h);
-        }
-        finally { UnloadImage(image); }
+        return ladder;
     }
 
     static RlColor ToRl(Rendering.Color c)
@@ -336,6 +280,7 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
 
     public void Dispose()
     {
+        ready?.Dispose();
         foreach (var up in textures.Values) UnloadTexture(up.Texture);
         textures.Clear();
         foreach (var ladder in fonts.Values)

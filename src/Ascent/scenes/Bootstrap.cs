@@ -1,3 +1,5 @@
+using Ascent.Meta;
+
 namespace Ascent.Scenes;
 
 /// <summary>The two scenes by name and build index, and what the game loads before the first one.</summary>
@@ -14,10 +16,24 @@ public static class Bootstrap
     /// <summary>Sprites are drawn from the pixel-art files once per process, before any scene needs them.</summary>
     public static void LoadSprites() => Sprites.LoadFolder(Path.Combine(GameResources.Root, "sprites"));
 
-    /// <summary>What the start can do before the window is up: the sprites, and the records read first (the texts, the save).</summary>
-    public static void WarmUp()
+    /// <summary>
+    /// What the start can do before the window is up, side by side: the sprites; the sounds and the music;
+    /// the services (connect), which read their records; and the contracts of the records the menu reads
+    /// and writes before its first frame and on the way out (the texts, the save, the menu's tables).
+    /// </summary>
+    public static void WarmUp(Action connect)
     {
-        LoadSprites();
-        GameJson.Prepare(typeof(Translation), typeof(PlayerSave));
+        var work = new[]
+        {
+            Task.Run(LoadSprites),
+            Task.Run(() => AudioClips.Preload("sounds", "music")),
+            Task.Run(() => connect?.Invoke()),
+            Task.Run(() => GameJson.Prepare(typeof(Translation))),
+            Task.Run(() => GameJson.Prepare(typeof(PlayerSave), typeof(CloudSave))),
+            Task.Run(() => GameJson.Prepare(typeof(ThemeTable), typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables),
+                typeof(AvatarTable), typeof(Platform.Services.Standins.NotificationRecord))),
+        };
+        // A failure in any is rethrown as it was.
+        foreach (var task in work) task.GetAwaiter().GetResult();
     }
 }

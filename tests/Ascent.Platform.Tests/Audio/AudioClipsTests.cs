@@ -48,4 +48,22 @@ public sealed class AudioClipsTests : IDisposable
         Assert.Null(AudioClips.Load(name));
         Assert.Contains(warnings, w => w.Contains(reason));
     }
+
+    [Fact]
+    public void Preloaded_clips_are_the_ones_load_hands_out_and_a_broken_file_is_still_reported_by_load()
+    {
+        File.WriteAllBytes(Path.Combine(dir, "sounds", "step.wav"), WavReaderTests.Wav(new byte[] { 0, 64 }));
+        File.WriteAllText(Path.Combine(dir, "sounds", "cracked.wav"), "not sound");
+
+        AudioClips.Preload("sounds", "no-such-folder");
+        Assert.Empty(warnings);
+        // Gone from the folder after the preload: the clip decoded ahead is what the scene gets.
+        File.Delete(Path.Combine(dir, "sounds", "step.wav"));
+
+        var clip = AudioClips.Load("sounds/step");
+        Assert.Equal("step", clip.Name);
+        Assert.Equal(new[] { 0.5f }, clip.Samples);
+        Assert.Null(AudioClips.Load("sounds/cracked"));
+        Assert.Contains(warnings, w => w.Contains("cracked") && w.Contains("cannot be read"));
+    }
 }
