@@ -11,17 +11,18 @@ public static class GameJson
 {
     // Built once: the resolver caches every record's contract, so a save pays no reflection. Writing has
     // its own set, which adds the fast whole-number list writers; both write the same text.
-    static readonly JsonSerializerOptions Options = CreateOptions(forWriting: false);
-    static readonly JsonSerializerOptions WriteOptions = CreateOptions(forWriting: true);
+    static readonly JsonSerializerOptions Options = CreateOptions(forWriting: false, new Contracts());
+    static readonly JsonSerializerOptions WriteOptions = CreateOptions(forWriting: true, new Contracts());
 
-    static JsonSerializerOptions CreateOptions(bool forWriting)
+    /// <summary>The serializer's settings over contracts from this resolver, each shaped by RecordContract.</summary>
+    internal static JsonSerializerOptions CreateOptions(bool forWriting, IJsonTypeInfoResolver contracts)
     {
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
             // A float that went NaN or infinite must not make a save fail.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RecordContract.Apply } },
+            TypeInfoResolver = contracts.WithAddedModifier(RecordContract.Apply),
         };
         options.Converters.Add(new TextConverter());
         options.Converters.Add(new Vector2Converter());
@@ -34,6 +35,34 @@ public static class GameJson
         }
         options.MakeReadOnly();
         return options;
+    }
+
+    // Contracts a game assembly had the compiler make (a source-generated context), asked before reflection.
+    static readonly List<IJsonTypeInfoResolver> compiled = new();
+
+    /// <summary>
+    /// Adds contracts made at compile time for some records; the rest keep theirs made by reflection. Either way
+    /// a record is shaped the same (RecordContract) and stored the same. To be called before the first read or
+    /// write of those records (a module initializer does it); a contract already built is kept.
+    /// </summary>
+    public static void AddContracts(IJsonTypeInfoResolver contracts)
+    {
+        ArgumentNullException.ThrowIfNull(contracts);
+        lock (compiled) compiled.Add(contracts);
+    }
+
+    sealed class Contracts : IJsonTypeInfoResolver
+    {
+        readonly DefaultJsonTypeInfoResolver reflection = new();
+
+        public JsonTypeInfo GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            IJsonTypeInfoResolver[] first;
+            lock (compiled) first = compiled.ToArray();
+            foreach (var contracts in first)
+                if (contracts.GetTypeInfo(type, options) is { } info) return info;
+            return reflection.GetTypeInfo(type, options);
+        }
     }
 
     static class Contract<T>

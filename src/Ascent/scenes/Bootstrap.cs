@@ -28,10 +28,9 @@ public static class Bootstrap
             Task.Run(LoadSprites),
             Task.Run(() => AudioClips.Preload("sounds", "music")),
             Task.Run(() => connect?.Invoke()),
-            Task.Run(() => GameJson.Prepare(typeof(Translation))),
-            Task.Run(() => GameJson.Prepare(typeof(PlayerSave), typeof(CloudSave))),
-            Task.Run(() => GameJson.Prepare(typeof(ThemeTable), typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables),
-                typeof(AvatarTable), typeof(Platform.Services.Standins.NotificationRecord))),
+            Task.Run(() => GameJson.Prepare(typeof(Translation), typeof(PlayerSave), typeof(CloudSave), typeof(ThemeTable),
+                typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables), typeof(AvatarTable),
+                typeof(Platform.Services.Standins.NotificationRecord))),
         };
         // A failure in any is rethrown as it was.
         foreach (var task in work) task.GetAwaiter().GetResult();
