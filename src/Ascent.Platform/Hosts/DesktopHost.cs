@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Ascent.Platform.Audio;
 using Ascent.Platform.Rendering;
@@ -84,6 +85,12 @@ public sealed class DesktopHost : Host
         var codepoints = Task.Run(RaylibDrawList.GatherCodepoints);
         var font = codepoints.ContinueWith(c => FontRaster.Build(Rendering.Font.Default, RaylibDrawList.FontSizes, c.Result),
             TaskContinuationOptions.OnlyOnRanToCompletion);
+        // What the first frame would otherwise make on the main thread: the key tables, the console's writer.
+        var tables = Task.Run(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(RaylibInput).TypeHandle);
+            _ = Console.Error;
+        });
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, AppServices.ProductName);
@@ -101,6 +108,7 @@ public sealed class DesktopHost : Host
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
+        tables.GetAwaiter().GetResult();
         var audio = RaylibAudio.TryOpen();
         if (audio != null) AudioListener.Backend = audio;
         // Joined here, after the audio device too has opened; a failure in them is rethrown as it was.

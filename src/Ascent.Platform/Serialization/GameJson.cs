@@ -37,30 +37,31 @@ public static class GameJson
         return options;
     }
 
-    // Contracts a game assembly had the compiler make (a source-generated context), asked before reflection.
-    static readonly List<IJsonTypeInfoResolver> compiled = new();
-
     /// <summary>
     /// Adds contracts made at compile time for some records; the rest keep theirs made by reflection. Either way
     /// a record is shaped the same (RecordContract) and stored the same. To be called before the first read or
-    /// write of those records (a module initializer does it); a contract already built is kept.
+    /// write of those records (a module initializer does it); a contract already built is kept. The resolver is
+    /// made at the first read or write that asks it (a context's own set-up is not small), not here.
     /// </summary>
-    public static void AddContracts(IJsonTypeInfoResolver contracts)
+    public static void AddContracts(Func<IJsonTypeInfoResolver> contracts)
     {
         ArgumentNullException.ThrowIfNull(contracts);
-        lock (compiled) compiled.Add(contracts);
+        lock (Contracts.Compiled) Contracts.Compiled.Add(new Lazy<IJsonTypeInfoResolver>(contracts));
     }
 
     sealed class Contracts : IJsonTypeInfoResolver
     {
+        // Apart from GameJson's own state, so adding to it builds no serializer settings yet.
+        internal static readonly List<Lazy<IJsonTypeInfoResolver>> Compiled = new();
+
         readonly DefaultJsonTypeInfoResolver reflection = new();
 
         public JsonTypeInfo GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            IJsonTypeInfoResolver[] first;
-            lock (compiled) first = compiled.ToArray();
+            Lazy<IJsonTypeInfoResolver>[] first;
+            lock (Compiled) first = Compiled.ToArray();
             foreach (var contracts in first)
-                if (contracts.GetTypeInfo(type, options) is { } info) return info;
+                if (contracts.Value.GetTypeInfo(type, options) is { } info) return info;
             return reflection.GetTypeInfo(type, options);
         }
     }

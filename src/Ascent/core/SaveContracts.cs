@@ -22,5 +22,5 @@ namespace Ascent.Core;
 internal partial class SaveContracts : JsonSerializerContext
 {
     [ModuleInitializer]
-    internal static void Register() => GameJson.AddContracts(Default);
+    internal static void Register() => GameJson.AddContracts(() => Default);
 }
