@@ -106,6 +106,30 @@ public static class GameJson
     public static void WriteFile(string path, object value)
     {
         ArgumentNullException.ThrowIfNull(path);
+        AtomicFile.WriteAllBytes(path, Encode(value));
+    }
+
+    /// <summary>
+    /// As WriteFile, but a file that already holds exactly this text is left alone (no write, no flush to disk).
+    /// Returns whether it wrote. A file that cannot be read to compare is written as by WriteFile.
+    /// </summary>
+    public static bool WriteFileIfChanged(string path, object value)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var text = Encode(value);
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length == text.Length && text.SequenceEqual(File.ReadAllBytes(path))) return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        AtomicFile.WriteAllBytes(path, text);
+        return true;
+    }
+
+    /// <summary>The record's text as UTF-8, in the buffer kept for file writes (valid until the next write on this thread).</summary>
+    static ReadOnlySpan<byte> Encode(object value)
+    {
         ArgumentNullException.ThrowIfNull(value);
         var buffer = fileBuffer ??= new ArrayBufferWriter<byte>(64 * 1024);
         // The serializer's own writer settings: compact, default escaping, no validation pass of its own output.
@@ -121,7 +145,7 @@ public static class GameJson
         {
             throw new GameJsonException($"cannot write {value.GetType().Name}: {e.Message}", e);
         }
-        AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
+        return buffer.WrittenSpan;
     }
 
     /// <summary>Starts from new T() and overwrites the members present. Throws GameJsonException on a malformed document.</summary>

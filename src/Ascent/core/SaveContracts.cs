@@ -19,6 +19,8 @@ namespace Ascent.Core;
 [JsonSerializable(typeof(HudArt))]
 [JsonSerializable(typeof(LevelChoiceTables))]
 [JsonSerializable(typeof(AvatarTable))]
+[JsonSerializable(typeof(Achieve.Definitions))]
+[JsonSerializable(typeof(TipScript.PageTable))]
 internal partial class SaveContracts : JsonSerializerContext
 {
     [ModuleInitializer]

@@ -93,7 +93,9 @@ public static partial class Stats
 
     public static string SavePath => AppServices.PersistentDataPath + "/Zevududed.json";
 
-    public static void SaveGame()
+    /// <summary>Writes the record to the save file. onlyIfChanged (the start-up's save): a file that already holds
+    /// exactly this record is left as it is.</summary>
+    public static void SaveGame(bool onlyIfChanged = false)
     {
         PlayerSave p = player;
         p.LastLoginString = DateText.Write(p.LastLogin);
@@ -116,7 +118,8 @@ public static partial class Stats
         }
         try
         {
-            GameJson.WriteFile(path, p);
+            if (onlyIfChanged) GameJson.WriteFileIfChanged(path, p);
+            else GameJson.WriteFile(path, p);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -55,7 +55,7 @@ public class Achieve : Behaviour
         return table;
     }
 
-    class Definitions
+    internal class Definitions
     {
         public AchieveClass[] Getting = Array.Empty<AchieveClass>();
     }

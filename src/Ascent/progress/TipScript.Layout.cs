@@ -9,7 +9,7 @@ public partial class TipScript
     static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - 80f);
     const int TitleText = 479, OpenText = 480;
 
-    class PageTable
+    internal class PageTable
     {
         public string[] Name = Array.Empty<string>();
         public string[] StatusTypeString = Array.Empty<string>();

@@ -28,9 +28,10 @@ public static class Bootstrap
             Task.Run(LoadSprites),
             Task.Run(() => AudioClips.Preload("sounds", "music")),
             Task.Run(() => connect?.Invoke()),
+            Task.Run(Platform.Services.Backend.BackendClient.PrepareRequests),
             Task.Run(() => GameJson.Prepare(typeof(Translation), typeof(PlayerSave), typeof(CloudSave), typeof(ThemeTable),
-                typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables), typeof(AvatarTable),
-                typeof(Platform.Services.Standins.NotificationRecord))),
+                typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables), typeof(AvatarTable), typeof(Achieve.Definitions),
+                typeof(TipScript.PageTable), typeof(Platform.Services.Standins.NotificationRecord))),
         };
         // A failure in any is rethrown as it was.
         foreach (var task in work) task.GetAwaiter().GetResult();

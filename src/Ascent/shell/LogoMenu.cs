@@ -105,7 +105,8 @@ public partial class LogoMenu : Behaviour
         BottomBar?.SetActive(false);
         Stats.LoadGame();
         StepDone?.Invoke("load");
-        Stats.SaveGame();
+        // What was just read needs no second write unless loading changed it.
+        Stats.SaveGame(onlyIfChanged: true);
         StepDone?.Invoke("save");
         login?.Patcher();
         StepDone?.Invoke("migrations");

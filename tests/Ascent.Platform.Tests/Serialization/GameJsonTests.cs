@@ -277,4 +277,36 @@ public class GameJsonTests
         }
         finally { Directory.Delete(folder, true); }
     }
+
+    [Theory]
+    // The same record: the file keeps its bytes and its time, and nothing is flushed to disk.
+    [InlineData("same", false)]
+    // Another record, a longer or a shorter text of the same kind, or no file yet: written as WriteFile writes.
+    [InlineData("changed", true)]
+    [InlineData("grown", true)]
+    [InlineData("missing", true)]
+    public void A_write_if_changed_leaves_a_file_that_already_holds_the_record_alone(string before, bool writes)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "ascent-json-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string path = Path.Combine(folder, "record.json");
+            var record = new Sample { count = 7 };
+            var old = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+            if (before != "missing")
+            {
+                var earlier = before switch { "same" => new Sample { count = 7 }, "changed" => new Sample { count = 8 }, _ => new Sample { count = 70 } };
+                GameJson.WriteFile(path, earlier);
+                File.SetLastWriteTimeUtc(path, old);
+            }
+
+            Assert.Equal(writes, GameJson.WriteFileIfChanged(path, record));
+
+            Assert.Equal(GameJson.Serialize(record), File.ReadAllText(path));
+            Assert.Equal(writes, File.GetLastWriteTimeUtc(path) != old);
+            Assert.False(File.Exists(path + ".tmp"));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

@@ -36,7 +36,15 @@ public sealed partial class BackendClient
         Call("GetUserData", new { PlayerId = playerId, Keys = keys }, r => done?.Invoke(Texts(r)), done, failed);
 
     public void UpdateUserData(IReadOnlyDictionary<string, string> data, bool isPublic, Action done, Action<BackendError> failed) =>
-        Call("UpdateUserData", new { Data = data, IsPublic = isPublic }, _ => done?.Invoke(), done, failed);
+        Call("UpdateUserData", UserDataRequest(data, isPublic), _ => done?.Invoke(), done, failed);
+
+    static object UserDataRequest(IReadOnlyDictionary<string, string> data, bool isPublic) => new { Data = data, IsPublic = isPublic };
+
+    /// <summary>
+    /// Builds the serializer's contract of the request every quit sends (the cloud copy's upload), so the way
+    /// out does not pay for it. Safe on any thread; start-up runs it while the window opens.
+    /// </summary>
+    public static void PrepareRequests() => JsonSerializer.Serialize(UserDataRequest(new Dictionary<string, string>(), false), Json);
 
     public void GetTitleData(IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> done, Action<BackendError> failed) =>
         Call("GetTitleData", new { Keys = keys }, r => done?.Invoke(Texts(r)), done, failed);
