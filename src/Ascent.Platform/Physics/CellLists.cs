@@ -9,6 +9,11 @@ namespace Ascent.Platform.Physics;
 /// </summary>
 public sealed class CellLists<T> where T : Component
 {
+    // Room for a crowded cell from the start: a cell meets the four tiles around its corner, each of which may
+    // hold a wall or a unit, its attack tile and what lies on the floor. A list that grew once would serve only
+    // the cells it happened to be handed to, and a cell filling past four would make garbage in a turn.
+    const int CellRoom = 16;
+
     readonly Dictionary<long, List<T>> cells = new();
     readonly Stack<List<T>> spare = new();
 
@@ -24,7 +29,7 @@ public sealed class CellLists<T> where T : Component
     public void Insert(long key, T member)
     {
         if (!cells.TryGetValue(key, out var list))
-            cells[key] = list = spare.Count > 0 ? spare.Pop() : new List<T>(4);
+            cells[key] = list = spare.Count > 0 ? spare.Pop() : new List<T>(CellRoom);
         int i = list.Count;
         while (i > 0 && list[i - 1].Order > member.Order) i--;
         list.Insert(i, member);

@@ -7,8 +7,17 @@ public class ItemInfo : Behaviour
     public int itemID;
     public int equipid = -1;
     public int itemAmount = 1;
-    public EquipInfo equipment = new EquipInfo { Id = -1 };
     public SpriteRenderer render;
+
+    // A plain item's blank record is made the first time something asks for it: most floor items are swept
+    // away unread, and a chunk's lay-out then makes no record at all.
+    EquipInfo record;
+
+    public EquipInfo equipment
+    {
+        get => record ??= new EquipInfo { Id = -1 };
+        set => record = value;
+    }
 
     /// <summary>
     /// Dresses the pickup as item id; equipment is rolled for slot equipId. False (and the pickup left bare) when
@@ -16,17 +25,17 @@ public class ItemInfo : Behaviour
     /// </summary>
     public bool UpdateItem(ItemListing listing, int id, int equipId, bool isHigherLevel, int whitelist, PoolManager pool)
     {
-        equipment = new EquipInfo { Id = -1 };
+        record = null;
         if (id == ItemListing.Equip)
         {
             var rolled = listing?.GenerateEquipment(equipId, isHigherLevel ? 1 : 0, whitelist);
             if (rolled == null) return false;
-            equipment = rolled;
+            record = rolled;
         }
         if (render != null)
         {
-            render.Material = equipment.Gold ? pool?.ShineSpriteMat : pool?.DefaultMaterial;
-            if (equipment.Gold) JoinShine(listing, render);
+            render.Material = Gold ? pool?.ShineSpriteMat : pool?.DefaultMaterial;
+            if (Gold) JoinShine(listing, render);
         }
         Show(listing, id);
         return true;
@@ -39,12 +48,14 @@ public class ItemInfo : Behaviour
         Show(listing, id);
     }
 
+    bool Gold => record != null && record.Gold;
+
     void Show(ItemListing listing, int id)
     {
         itemID = id;
-        equipid = equipment.Id;
+        equipid = record?.Id ?? -1;
         itemAmount = 1;
-        if (render != null && listing != null && id >= 0 && id < ItemListing.ItemKinds) render.Sprite = listing.GetIcon(id, equipment.Id, equipment.Gold);
+        if (render != null && listing != null && id >= 0 && id < ItemListing.ItemKinds) render.Sprite = listing.GetIcon(id, equipid, Gold);
     }
 
     /// <summary>Puts a floor item's sprite on the gold shine's list, once however often the pooled item is dressed.</summary>

@@ -10,6 +10,9 @@ public class ShopInfo : Behaviour
     public List<int> CurrentItemID = new List<int> { 0, 0, 0, 0 };
     public List<int> CurrentItemAmount = new List<int> { 0, 0, 0, 0 };
 
+    // The draw's working copies of the lists, kept so that a shopkeeper stocked during a chunk's lay-out makes no garbage.
+    readonly List<int> drawItems = new List<int>(), drawAmounts = new List<int>(), drawChances = new List<int>();
+
     public const int Potions = 6, ManaPotions = 8, FixedStock = 100;
     // A slot the list could not fill stays empty: no item, none left.
     public const int EmptySlot = -1;
@@ -32,9 +35,9 @@ public class ShopInfo : Behaviour
     public void GetRandomItem()
     {
         int count = Math.Min(PossibleItems.Count, Math.Min(Chance.Count, ItemAmount.Count));
-        var items = PossibleItems.GetRange(0, count);
-        var amounts = ItemAmount.GetRange(0, count);
-        var chances = Chance.GetRange(0, count);
+        var items = CopyOf(PossibleItems, count, drawItems);
+        var amounts = CopyOf(ItemAmount, count, drawAmounts);
+        var chances = CopyOf(Chance, count, drawChances);
         for (int s = 2; s < CurrentItemID.Count; s++)
         {
             if (!chances.Exists(c => c > 0))
@@ -59,5 +62,12 @@ public class ShopInfo : Behaviour
             amounts.RemoveAt(k);
             chances.RemoveAt(k);
         }
+    }
+
+    static List<int> CopyOf(List<int> source, int count, List<int> copy)
+    {
+        copy.Clear();
+        for (int i = 0; i < count; i++) copy.Add(source[i]);
+        return copy;
     }
 }

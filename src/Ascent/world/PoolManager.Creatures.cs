@@ -23,15 +23,22 @@ public partial class PoolManager
             unit.UpdateEnemyType(enemyType, false);
             return unit.GameObject;
         }
-        var go = Make(Enemy, pos, FlipLevel, PoolContainer);
-        unit = go.GetComponent<EnemyInfo>();
-        unit.pool = this;
-        unit.ExScript = Exscript;
+        unit = NewUnit(list, pos, FlipLevel);
         unit.ResetEnemy(level);
         unit.UpdateEnemyType(enemyType, false);
+        return unit.GameObject;
+    }
+
+    /// <summary>A new member of a unit list, in its list's tile index from the start.</summary>
+    EnemyInfo NewUnit(List<EnemyInfo> list, Vector3 pos, bool FlipLevel)
+    {
+        var unit = Make(Enemy, pos, FlipLevel, PoolContainer).GetComponent<EnemyInfo>();
+        unit.pool = this;
+        unit.ExScript = Exscript;
         list.Add(unit);
-        (list == PoolAlly ? AllyTiles : EnemyTiles).Add(unit, unit.TargetPos);
-        return go;
+        var at = unit.Transform.Position;
+        (list == PoolAlly ? AllyTiles : EnemyTiles).Add(unit, new Vector2(at.X, at.Y));
+        return unit;
     }
 
     /// <summary>A unit's tile changed: the index of its list follows (units of neither list are not indexed).</summary>
@@ -54,11 +61,9 @@ public partial class PoolManager
             statue.GameObject.SetActive(true);
             return statue.GameObject;
         }
-        var go = Make(Statue, at, FlipLevel, PoolContainer);
-        statue = go.GetComponent<StatueScript>();
-        PoolStatue.Add(statue);
-        statue.UpdateStatue(statueSprite, Tile(go.Transform), enemyid);
-        return go;
+        statue = NewMember(PoolStatue, Statue, at, FlipLevel);
+        statue.UpdateStatue(statueSprite, Tile(statue.Transform), enemyid);
+        return statue.GameObject;
     }
 
     static Vector2 Tile(Transform t)
@@ -72,11 +77,7 @@ public partial class PoolManager
     {
         var trap = FirstInactive(PoolTrap);
         if (trap != null) PlaceReused(trap.GameObject, pos, FlipLevel);
-        else
-        {
-            trap = Make(Trap, pos, FlipLevel, PoolContainer).GetComponent<SpriteRenderer>();
-            PoolTrap.Add(trap);
-        }
+        else trap = NewMember(PoolTrap, Trap, pos, FlipLevel);
         trap.GameObject.Name = snare ? "Snare" : "Trap";
         trap.Sprite = TrapSprite[snare ? 1 : 0];
         return trap.GameObject;

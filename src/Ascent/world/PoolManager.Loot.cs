@@ -119,15 +119,9 @@ public partial class PoolManager
     ItemInfo PlaceItem(Vector3 pos, bool flip, int id, int slot, bool isHigherLevel, int whitelist)
     {
         var go = FirstInactive(PoolItems);
-        bool made = go == null;
-        if (made) go = Make(Item, pos, flip, PoolContainer);
+        if (go == null) go = NewItem(pos, flip);
         else PlaceReused(go, pos, flip);
         var info = go.GetComponent<ItemInfo>();
-        if (made)
-        {
-            PoolItems.Add(go);
-            ItemInfo.JoinShine(itemCatelog, info?.render);
-        }
         if (info != null && !info.UpdateItem(itemCatelog, id, slot, isHigherLevel, whitelist, this))
         {
             Log.Warning($"floor equipment for slot {slot} could not be rolled; no item placed");
@@ -135,6 +129,13 @@ public partial class PoolManager
             return null;
         }
         return info;
+    }
+
+    GameObject NewItem(Vector3 pos, bool flip)
+    {
+        var go = NewMember(PoolItems, Item, pos, flip);
+        ItemInfo.JoinShine(itemCatelog, go.GetComponent<ItemInfo>()?.render);
+        return go;
     }
 
     /// <summary>Spreads a dead boss's loot over the free cells around it, inner ring first.</summary>

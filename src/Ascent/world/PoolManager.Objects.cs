@@ -9,14 +9,16 @@ public partial class PoolManager
     {
         var sign = FirstInactive(PoolSigns);
         if (sign != null) PlaceReused(sign.GameObject, pos, FlipLevel);
-        else
-        {
-            sign = Make(Sign, pos, FlipLevel, PoolContainer).GetComponent<SignInfo>();
-            sign.HideTut = Tut;
-            PoolSigns.Add(sign);
-        }
+        else sign = NewSign(pos, FlipLevel);
         sign.Message = Message;
         return sign.GameObject;
+    }
+
+    SignInfo NewSign(Vector3 pos, bool FlipLevel)
+    {
+        var sign = NewMember(PoolSigns, Sign, pos, FlipLevel);
+        sign.HideTut = Tut;
+        return sign;
     }
 
     public GameObject GetGate(Vector3 pos, int GateType, bool FlipLevel)
@@ -30,11 +32,7 @@ public partial class PoolManager
     {
         var ladder = FirstInactive(PoolLadder);
         if (ladder != null) PlaceReused(ladder.GameObject, pos, FlipLevel);
-        else
-        {
-            ladder = Make(Ladder, pos, FlipLevel, PoolContainer).GetComponent<LadderScript>();
-            PoolLadder.Add(ladder);
-        }
+        else ladder = NewMember(PoolLadder, Ladder, pos, FlipLevel);
         ladder.UpdateLadderType(LadderType);
         return ladder.GameObject;
     }
@@ -47,21 +45,21 @@ public partial class PoolManager
     public GameObject GetChest(Vector3 pos, bool isRare, bool FlipLevel, bool betterloot)
     {
         var go = FirstInactive(PoolChest);
-        bool made = go == null;
-        if (made)
-        {
-            go = Make(Chest, pos, FlipLevel, PoolContainer);
-            PoolChest.Add(go);
-        }
+        if (go == null) go = NewChest(pos, FlipLevel);
         else PlaceReused(go, pos, FlipLevel);
+        go.GetComponent<ChestScript>()?.UpdateChest(isRare, betterloot);
+        return go;
+    }
+
+    GameObject NewChest(Vector3 pos, bool FlipLevel)
+    {
+        var go = NewMember(PoolChest, Chest, pos, FlipLevel);
         var chest = go.GetComponent<ChestScript>();
-        if (chest == null) return go;
-        if (made)
+        if (chest != null)
         {
             chest.listing = itemCatelog;
             chest.Steps = StepsTaken;
         }
-        chest.UpdateChest(isRare, betterloot);
         return go;
     }
 
@@ -85,9 +83,7 @@ public partial class PoolManager
             camp.ResetCamp();
             return camp.GameObject;
         }
-        camp = Make(Campfire, pos, FlipLevel, PoolContainer).GetComponent<CampScript>();
-        PoolCampfire.Add(camp);
-        return camp.GameObject;
+        return NewMember(PoolCampfire, Campfire, pos, FlipLevel).GameObject;
     }
 
     public GameObject GetShopkeeper(Vector3 pos, bool FlipLevel)
@@ -110,9 +106,8 @@ public partial class PoolManager
             portal.GameObject.SetActive(true);
             return portal.GameObject;
         }
-        portal = Make(Portal, pos, FlipLevel, PoolContainer).GetComponent<PortalScript>();
+        portal = NewMember(PoolPortal, Portal, pos, FlipLevel);
         portal.UpdatePortal(id);
-        PoolPortal.Add(portal);
         return portal.GameObject;
     }
 
@@ -123,20 +118,22 @@ public partial class PoolManager
         var at = new Vector3(pos.X, pos.Y, 0f);
         var go = FirstInactive(PoolBreakable);
         bool made = go == null;
-        if (made) go = Make(BreakablePrefab, at, FlipLevel, PoolContainer);
+        if (made) go = NewBreakable(at, FlipLevel);
         else
         {
             go.Transform.Position = at;
             Flip(go.Transform, FlipLevel);
         }
+        go.GetComponent<Breakable>()?.ResetBreakable(ObstacleSprite[index], id == 54, itemid);
+        if (!made) go.SetActive(true);
+        return go;
+    }
+
+    GameObject NewBreakable(Vector3 at, bool FlipLevel)
+    {
+        var go = NewMember(PoolBreakable, BreakablePrefab, at, FlipLevel);
         var breakable = go.GetComponent<Breakable>();
-        if (breakable != null)
-        {
-            if (made) breakable.pool = this;
-            breakable.ResetBreakable(ObstacleSprite[index], id == 54, itemid);
-        }
-        if (made) PoolBreakable.Add(go);
-        else go.SetActive(true);
+        if (breakable != null) breakable.pool = this;
         return go;
     }
 

@@ -163,9 +163,23 @@ public partial class PoolManager : Behaviour
             PlaceReused(go, pos, FlipLevel);
             return go;
         }
-        go = Make(template, pos, FlipLevel, PoolContainer);
+        return NewMember(list, template, pos, FlipLevel);
+    }
+
+    /// <summary>A new world object of a kind's list, from its template (placed and active).</summary>
+    GameObject NewMember(List<GameObject> list, GameObject template, Vector3 pos, bool FlipLevel)
+    {
+        var go = Make(template, pos, FlipLevel, PoolContainer);
         list.Add(go);
         return go;
+    }
+
+    /// <summary>A new world object of a kind's list, as its component.</summary>
+    T NewMember<T>(List<T> list, GameObject template, Vector3 pos, bool FlipLevel) where T : Component
+    {
+        var member = Make(template, pos, FlipLevel, PoolContainer).GetComponent<T>();
+        list.Add(member);
+        return member;
     }
 
     // Mirroring -------------------------------------------------------------------------------

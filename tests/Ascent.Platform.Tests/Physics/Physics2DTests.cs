@@ -204,4 +204,26 @@ public class Physics2DTests : IDisposable
         Assert.InRange(Physics2D.CellCount, 1, 4 * boxes.Count);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_cell_filling_past_four_from_the_spare_lists_makes_no_garbage()
+    {
+        // A spread row goes to sleep and leaves its cells to the spare lists, each of which held one or two
+        // boxes; then a stack of six boxes moves onto fresh cells, taking those lists.
+        var row = new List<BoxCollider2D>();
+        for (int x = 0; x < 22; x += 2) row.Add(Box($"row {x}", x, 0));
+        var stack = new List<BoxCollider2D>();
+        for (int i = 0; i < 6; i++) stack.Add(Box($"stack {i}", 50, 50));
+        Physics2D.OverlapPoint(new Vector2(0, 0));
+        foreach (var box in row) box.GameObject.SetActive(false);
+        Physics2D.OverlapPoint(new Vector2(0, 0));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var box in stack) box.Transform.Position = new Vector3(80, 80, 0);
+        var top = Physics2D.OverlapPoint(new Vector2(80, 80));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("stack 0", top.Name);
+        Assert.Equal(0, allocated);
+    }
 }
