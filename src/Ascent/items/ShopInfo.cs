@@ -10,9 +10,6 @@ public class ShopInfo : Behaviour
     public List<int> CurrentItemID = new List<int> { 0, 0, 0, 0 };
     public List<int> CurrentItemAmount = new List<int> { 0, 0, 0, 0 };
 
-    // The draw's working copies of the lists, kept so that a shopkeeper stocked during a chunk's lay-out makes no garbage.
-    readonly List<int> drawItems = new List<int>(), drawAmounts = new List<int>(), drawChances = new List<int>();
-
     public const int Potions = 6, ManaPotions = 8, FixedStock = 100;
     // A slot the list could not fill stays empty: no item, none left.
     public const int EmptySlot = -1;
@@ -35,12 +32,13 @@ public class ShopInfo : Behaviour
     public void GetRandomItem()
     {
         int count = Math.Min(PossibleItems.Count, Math.Min(Chance.Count, ItemAmount.Count));
-        var items = CopyOf(PossibleItems, count, drawItems);
-        var amounts = CopyOf(ItemAmount, count, drawAmounts);
-        var chances = CopyOf(Chance, count, drawChances);
+        // Drawn items are marked rather than removed from copies of the lists, so a shopkeeper stocked during a
+        // chunk's lay-out makes no garbage; the k-th item still in the draw is the one a shortened list would give.
+        Span<bool> taken = count <= 256 ? stackalloc bool[count] : new bool[count];
+        int left = count;
         for (int s = 2; s < CurrentItemID.Count; s++)
         {
-            if (!chances.Exists(c => c > 0))
+            if (!AnyChanceLeft(taken))
             {
                 Log.Warning($"shopkeeper {GameObject.Name}: its list fills {s - 2} of {CurrentItemID.Count - 2} rolled slots; the rest stay empty");
                 for (; s < CurrentItemID.Count; s++)
@@ -50,24 +48,31 @@ public class ShopInfo : Behaviour
                 }
                 return;
             }
-            int k, r;
+            int at, r;
             do
             {
-                k = Rng.Range(0, items.Count);
+                at = StillInDraw(taken, Rng.Range(0, left));
                 r = Rng.Range(0, 100);
-            } while (r >= chances[k]);
-            CurrentItemID[s] = items[k];
-            CurrentItemAmount[s] = amounts[k];
-            items.RemoveAt(k);
-            amounts.RemoveAt(k);
-            chances.RemoveAt(k);
+            } while (r >= Chance[at]);
+            CurrentItemID[s] = PossibleItems[at];
+            CurrentItemAmount[s] = ItemAmount[at];
+            taken[at] = true;
+            left--;
         }
     }
 
-    static List<int> CopyOf(List<int> source, int count, List<int> copy)
+    bool AnyChanceLeft(Span<bool> taken)
     {
-        copy.Clear();
-        for (int i = 0; i < count; i++) copy.Add(source[i]);
-        return copy;
+        for (int i = 0; i < taken.Length; i++)
+            if (!taken[i] && Chance[i] > 0) return true;
+        return false;
+    }
+
+    /// <summary>The list index of the k-th item not yet drawn.</summary>
+    static int StillInDraw(Span<bool> taken, int k)
+    {
+        for (int i = 0; i < taken.Length; i++)
+            if (!taken[i] && k-- == 0) return i;
+        return -1;
     }
 }

@@ -7,7 +7,7 @@ public class ChestScript : Behaviour
     const int MinRareRows = 3, MaxRareRows = 7, MaxCommonRows = 4;
     // A rare roll that keeps missing 3-7 rows gives up after this many tries rather than hang the placement.
     const int MaxRareRolls = 1000;
-    const int StepsPerEquipment = 500;
+    const int StepsPerEquipment = 500, MaxEquipment = 3;
 
     public bool Opened;
     public SpriteRenderer mainrender;
@@ -72,7 +72,7 @@ public class ChestScript : Behaviour
     void AddEquipment(bool betterLoot)
     {
         int highest = Steps != null ? Steps.HighestStep : 0;
-        int k = Math.Clamp(highest / StepsPerEquipment, 1, 4);
+        int k = Math.Clamp(highest / StepsPerEquipment, 1, MaxEquipment + 1);
         int n = Rng.Range(0, k);
         for (int i = 0; i < n; i++)
         {
@@ -102,6 +102,15 @@ public class ChestScript : Behaviour
         CurrentItemID.RemoveRange(kept, rows - kept);
         CurrentItemAmount.RemoveRange(kept, rows - kept);
         CurrentEquipInfo.RemoveRange(kept, rows - kept);
+    }
+
+    /// <summary>Room in the rows for the longer list and the equipment a rare chest adds, so no roll grows them.</summary>
+    public void MakeRoom()
+    {
+        int rows = Math.Max(CommonItems.Count, RareItems.Count) + MaxEquipment;
+        CurrentItemID.EnsureCapacity(rows);
+        CurrentItemAmount.EnsureCapacity(rows);
+        CurrentEquipInfo.EnsureCapacity(rows);
     }
 
     public void ResetCommonList() => CopyRows(CommonItems, CommonItemsAmount, CommonEquipInfo);

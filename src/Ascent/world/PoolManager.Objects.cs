@@ -55,11 +55,10 @@ public partial class PoolManager
     {
         var go = NewMember(PoolChest, Chest, pos, FlipLevel);
         var chest = go.GetComponent<ChestScript>();
-        if (chest != null)
-        {
-            chest.listing = itemCatelog;
-            chest.Steps = StepsTaken;
-        }
+        if (chest == null) return go;
+        chest.listing = itemCatelog;
+        chest.Steps = StepsTaken;
+        chest.MakeRoom();
         return go;
     }
 
@@ -133,7 +132,10 @@ public partial class PoolManager
     {
         var go = NewMember(PoolBreakable, BreakablePrefab, at, FlipLevel);
         var breakable = go.GetComponent<Breakable>();
-        if (breakable != null) breakable.pool = this;
+        if (breakable == null) return go;
+        breakable.pool = this;
+        // Room for the longer drop list from the start, so dressing it never grows the list.
+        breakable.DropItemID.EnsureCapacity(Math.Max(breakable.CommonDrop.Count, breakable.RareDrop.Count));
         return go;
     }
 

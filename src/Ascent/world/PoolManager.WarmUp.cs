@@ -1,3 +1,5 @@
+using Ascent.Platform.Physics;
+
 namespace Ascent.World;
 
 // The pool filled ahead of play, while the run's opening wipe still covers the board: the members a screenful
@@ -5,6 +7,7 @@ namespace Ascent.World;
 public partial class PoolManager
 {
     // The rows between the sweep line and the generator's lead, about 40 of 11 tiles, on the busiest maps.
+    const int WarmRows = 40;
     public const int WarmObstacles = 360, WarmCoins = 60;
 
     // Those 40 rows are about four chunks; each kind gets four times the most any chunk map places of it
@@ -15,33 +18,42 @@ public partial class PoolManager
 
     /// <summary>
     /// Makes the members far off the board, then puts them away. Nothing is dressed (no draw is taken): a
-    /// placement dresses a reused member as it would a new one.
+    /// placement dresses a reused member as it would a new one. They stand once over a block of the board's
+    /// size, so the physics hash and the units' tile index take their room for a screenful of tiles now.
     /// </summary>
     public void WarmUp()
     {
-        var away = new Vector3(1000f, -1000f, 0f);
-        int wall = FirstWallTile();
-        int obstacles = PoolObstacles.Count, coins = PoolCoins.Count;
-        while (PoolObstacles.Count < WarmObstacles && wall > 0) GetObstacle(away, wall, false);
-        while (PoolCoins.Count < WarmCoins) GetCoin(away, false, false);
-        for (int i = obstacles; i < PoolObstacles.Count; i++) PoolObstacles[i].GameObject.SetActive(false);
-        for (int i = coins; i < PoolCoins.Count; i++) PoolCoins[i].SetActive(false);
+        int spot = 0;
+        Vector3 Away()
+        {
+            int i = spot++;
+            return new Vector3(1000f + i % Chunk.Width, -1000f + i / Chunk.Width % WarmRows, 0f);
+        }
 
-        int made = PoolContainer.ChildCount;
-        while (PoolEnemies.Count < WarmUnits) NewUnit(PoolEnemies, away, false);
-        while (PoolBreakable.Count < WarmBreakables) NewBreakable(away, false);
-        while (PoolChest.Count < WarmChests) NewChest(away, false);
-        while (PoolStatue.Count < WarmStatues) NewMember(PoolStatue, Statue, away, false);
-        while (PoolGate.Count < WarmFours) NewMember(PoolGate, Gate, away, false);
-        while (PoolLadder.Count < WarmFours) NewMember(PoolLadder, Ladder, away, false);
-        while (PoolTrap.Count < WarmFours) NewMember(PoolTrap, Trap, away, false);
-        while (PoolSigns.Count < WarmOnes) NewSign(away, false);
-        while (PoolItems.Count < WarmOnes) NewItem(away, false);
-        while (PoolCampfire.Count < WarmOnes) NewMember(PoolCampfire, Campfire, away, false);
-        while (PoolPortal.Count < WarmOnes) NewMember(PoolPortal, Portal, away, false);
+        int wall = FirstWallTile();
+        int obstacles = PoolObstacles.Count, made = PoolContainer.ChildCount;
+        while (PoolObstacles.Count < WarmObstacles && wall > 0) GetObstacle(Away(), wall, false);
+        while (PoolCoins.Count < WarmCoins) GetCoin(Away(), false, false);
+        while (PoolEnemies.Count < WarmUnits) NewUnit(PoolEnemies, Away(), false);
+        while (PoolBreakable.Count < WarmBreakables) NewBreakable(Away(), false);
+        while (PoolChest.Count < WarmChests) NewChest(Away(), false);
+        while (PoolStatue.Count < WarmStatues) NewMember(PoolStatue, Statue, Away(), false);
+        while (PoolGate.Count < WarmFours) NewMember(PoolGate, Gate, Away(), false);
+        while (PoolLadder.Count < WarmFours) NewMember(PoolLadder, Ladder, Away(), false);
+        while (PoolTrap.Count < WarmFours) NewMember(PoolTrap, Trap, Away(), false);
+        while (PoolSigns.Count < WarmOnes) NewSign(Away(), false);
+        while (PoolItems.Count < WarmOnes) NewItem(Away(), false);
+        while (PoolCampfire.Count < WarmOnes) NewMember(PoolCampfire, Campfire, Away(), false);
+        while (PoolPortal.Count < WarmOnes) NewMember(PoolPortal, Portal, Away(), false);
         foreach (var (list, template) in PlainKinds())
-            while (list.Count < WarmOnes) NewMember(list, template, away, false);
+            while (list.Count < WarmOnes) NewMember(list, template, Away(), false);
+
+        // The hash links what stands, then lets it go: the emptied cells' lists wait for the board's tiles.
+        var corner = new Vector2(1000f, -1000f);
+        Physics2D.OverlapPoint(corner);
+        for (int i = obstacles; i < PoolObstacles.Count; i++) PoolObstacles[i].GameObject.SetActive(false);
         for (int i = made; i < PoolContainer.ChildCount; i++) PoolContainer.GetChild(i).GameObject.SetActive(false);
+        Physics2D.OverlapPoint(corner);
     }
 
     IEnumerable<(List<GameObject>, GameObject)> PlainKinds()

@@ -63,4 +63,43 @@ public class ShippedDungeonTests : IDisposable
         Assert.Contains(pool.PoolEnemies, e => e.GameObject.ActiveSelf && e.Model.Sprite != null);
         Assert.All(pool.PoolObstacles, o => Assert.NotNull(o.Sprite));
     }
+
+    [Fact]
+    public void The_pool_made_behind_the_wipe_holds_four_of_every_shipped_chunk_so_play_makes_no_member()
+    {
+        using var host = new HeadlessHost(random: new SystemRandom(3));
+        SceneManager.Register(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
+        host.Boot(GameplayScene.Name);
+        host.Step();
+        var generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
+        var pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
+        var camera = pool.MainCamera;
+        var warm = Members(pool);
+
+        // Four of a map stand at once: the one entered, the one laid above it and the rows below still in view.
+        float y = generator.LastChunkPosY + 100f;
+        foreach (string name in ChunkData.AllChunkNames())
+        {
+            var chunk = Chunk.Load(name);
+            camera.Position = new System.Numerics.Vector3(camera.Position.X, y + 100f, camera.Position.Z);
+            pool.CheckOutofBoundsPool();
+            y += 200f;
+            generator.LevelChunk.Clear();
+            generator.LevelChunk.Add(chunk);
+            for (int i = 0; i < 4; i++) generator.ForceGenerate(0, i % 2 == 1, new System.Numerics.Vector3(-16f, y + i * chunk.height, 0f));
+            Assert.True(warm.SequenceEqual(Members(pool)), $"laying out four of {name} made pool members: {string.Join(", ", Members(pool))} against {string.Join(", ", warm)}");
+        }
+        Assert.Empty(problems);
+    }
+
+    static List<(string, int)> Members(PoolManager pool) => new()
+    {
+        ("obstacles", pool.PoolObstacles.Count), ("coins", pool.PoolCoins.Count), ("units", pool.PoolEnemies.Count),
+        ("breakables", pool.PoolBreakable.Count), ("chests", pool.PoolChest.Count), ("statues", pool.PoolStatue.Count),
+        ("gates", pool.PoolGate.Count), ("ladders", pool.PoolLadder.Count), ("traps", pool.PoolTrap.Count),
+        ("signs", pool.PoolSigns.Count), ("items", pool.PoolItems.Count), ("campfires", pool.PoolCampfire.Count),
+        ("portals", pool.PoolPortal.Count), ("locked gates", pool.PoolLockedGate.Count), ("bars", pool.PoolLockedBars.Count),
+        ("stew pots", pool.PoolStew.Count), ("shopkeepers", pool.PoolShopkeeper.Count), ("blacksmiths", pool.PoolBlacksmith.Count),
+        ("obelisks", pool.PoolObelisk.Count), ("buffs", pool.PoolAdvBuff.Count),
+    };
 }
