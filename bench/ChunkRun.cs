@@ -17,6 +17,23 @@ public static class ChunkRun
 
     public static int Run()
     {
+        var run = Series();
+        Console.WriteLine($"// {Chunks} chunks ({run.Rows} rows); first five {run.First} ms; slowest five {run.Slowest5} ms");
+        Console.WriteLine($"median {run.Median:F3} ms, p99 {run.P99:F3} ms, slowest {run.Slowest:F3} ms; {run.Allocating} chunks allocated ({run.Bytes} B)");
+        Console.WriteLine($"// in the pool: {run.Pool}");
+        // The same run again in this process, its code compiled by now: what is left is the lay-out's own work,
+        // the difference the first use of each path (the compiler). Not a budget.
+        var again = Series();
+        Console.WriteLine($"// again, compiled: median {again.Median:F3} ms, p99 {again.P99:F3} ms, slowest {again.Slowest:F3} ms; slowest five {again.Slowest5} ms");
+        bool ok = run.Median <= MedianBudget && run.Slowest <= SlowestBudget && run.Allocating == 0;
+        Console.WriteLine(ok ? "// within budget" : $"// OVER BUDGET (median {MedianBudget} ms, slowest {SlowestBudget} ms, 0 B)");
+        return ok ? 0 : 1;
+    }
+
+    record Figures(double Median, double P99, double Slowest, string First, string Slowest5, int Allocating, long Bytes, long Rows, string Pool);
+
+    static Figures Series()
+    {
         using var board = new GameplayBoard();
         var generator = board.Generator;
         var camera = board.Pool.MainCamera;
@@ -37,15 +54,11 @@ public static class ChunkRun
             if (made > 0) { allocating++; bytes += made; }
             rows += (long)(generator.LastChunkPosY - before);
         }
-        var first = times.Take(5).Select(t => t.ToString("F3")).ToArray();
+        string first = string.Join(", ", times.Take(5).Select(t => t.ToString("F3")));
+        string slow = string.Join(", ", Enumerable.Range(0, Chunks).OrderByDescending(i => times[i]).Take(5).Select(i => $"#{i} {times[i]:F3}"));
         Array.Sort(times);
-        double median = times[Chunks / 2], p99 = times[Chunks * 99 / 100], slowest = times[^1];
         var pool = board.Pool;
-        Console.WriteLine($"// {Chunks} chunks ({rows} rows); first five {string.Join(", ", first)} ms");
-        Console.WriteLine($"median {median:F3} ms, p99 {p99:F3} ms, slowest {slowest:F3} ms; {allocating} chunks allocated ({bytes} B)");
-        Console.WriteLine($"// in the pool: {pool.PoolObstacles.Count} obstacles, {pool.PoolEnemies.Count} enemies, {pool.PoolContainer.ChildCount} world objects");
-        bool ok = median <= MedianBudget && slowest <= SlowestBudget && allocating == 0;
-        Console.WriteLine(ok ? "// within budget" : $"// OVER BUDGET (median {MedianBudget} ms, slowest {SlowestBudget} ms, 0 B)");
-        return ok ? 0 : 1;
+        string members = $"{pool.PoolObstacles.Count} obstacles, {pool.PoolEnemies.Count} enemies, {pool.PoolContainer.ChildCount} world objects";
+        return new Figures(times[Chunks / 2], times[Chunks * 99 / 100], times[^1], first, slow, allocating, bytes, rows, members);
     }
 }

@@ -17,12 +17,20 @@ public partial class LevelGenerator
         var chunk = LevelChunk[Current];
         int level = Pool.CharacterLevel();
 
-        TerrainPass(chunk, FlipLevel, pos);
-        ScheduleCampfire();
-        ObjectPass(chunk, FlipLevel, pos);
-        int shared = Rng.Range(0, 100);
-        EnemyPass(chunk, FlipLevel, pos, shared, level);
-        CoinPass(chunk, FlipLevel, pos);
+        Pool.BeginLayOut();
+        try
+        {
+            TerrainPass(chunk, FlipLevel, pos);
+            ScheduleCampfire();
+            ObjectPass(chunk, FlipLevel, pos);
+            int shared = Rng.Range(0, 100);
+            EnemyPass(chunk, FlipLevel, pos, shared, level);
+            CoinPass(chunk, FlipLevel, pos);
+        }
+        finally
+        {
+            Pool.EndLayOut();
+        }
 
         LastChunkPosY = pos.Y + chunk.height;
         BiomeDuration[MapType] += chunk.height;

@@ -28,7 +28,7 @@ public partial class PoolManager
 
     public GameObject GetCoin(Vector3 pos, bool FlipLevel, bool Stack)
     {
-        var go = FirstInactive(PoolCoins);
+        var go = FirstInactive(PoolCoins, ref coinFrom);
         bool made = go == null;
         if (made) go = Make(Coin, pos, FlipLevel, PoolContainer);
         else PlaceReused(go, pos, FlipLevel);

@@ -152,7 +152,7 @@ public partial class PoolManager
     {
         int index = ConvertObstacleID(id);
         if (index == 0) return null;
-        var obstacle = FirstInactive(PoolObstacles);
+        var obstacle = FirstInactive(PoolObstacles, ref obstacleFrom);
         bool made = obstacle == null;
         if (made) obstacle = GameObject.Instantiate(Obstacle, Mirrored(pos, mirrorPosition), ObstacleContainer).GetComponent<SpriteRenderer>();
         var t = obstacle.Transform;

@@ -139,6 +139,31 @@ public partial class PoolManager : Behaviour
         return null;
     }
 
+    // A chunk's lay-out only takes members, so the search for the next free wall or coin goes on from the one
+    // taken last instead of walking the members in use again; every lay-out starts it afresh (-1: not laying out).
+    int obstacleFrom = -1, coinFrom = -1;
+
+    public void BeginLayOut() => obstacleFrom = coinFrom = 0;
+
+    public void EndLayOut() => obstacleFrom = coinFrom = -1;
+
+    /// <summary>The first inactive member, searched from the given index on (and left there) during a lay-out.</summary>
+    static T FirstInactive<T>(List<T> list, ref int from) where T : Component
+    {
+        if (from < 0) return FirstInactive(list);
+        for (; from < list.Count; from++)
+            if (!list[from].GameObject.ActiveSelf) return list[from];
+        return null;
+    }
+
+    static GameObject FirstInactive(List<GameObject> list, ref int from)
+    {
+        if (from < 0) return FirstInactive(list);
+        for (; from < list.Count; from++)
+            if (!list[from].ActiveSelf) return list[from];
+        return null;
+    }
+
     static Vector3 Mirrored(Vector3 pos, bool FlipLevel) =>
         FlipLevel ? new Vector3(MirrorSum - pos.X, pos.Y, pos.Z) : pos;
 
@@ -226,15 +251,16 @@ public partial class PoolManager : Behaviour
     public void CheckOutofBoundsPool()
     {
         float limit = MainCamera.Position.Y - SweepRows;
+        // What is already put away is passed over without asking where it stands.
         for (int i = 0; i < PoolContainer.ChildCount; i++)
         {
             var child = PoolContainer.GetChild(i);
-            if (child.Position.Y < limit) child.GameObject.SetActive(false);
+            if (child.GameObject.ActiveSelf && child.Position.Y < limit) child.GameObject.SetActive(false);
         }
         for (int i = 0; i < PoolObstacles.Count; i++)
         {
             var t = PoolObstacles[i].Transform;
-            if (t.Position.Y < limit) t.GameObject.SetActive(false);
+            if (t.GameObject.ActiveSelf && t.Position.Y < limit) t.GameObject.SetActive(false);
         }
     }
 

@@ -189,6 +189,29 @@ public class ForceGenerateTests : DungeonBoard
     }
 
     [Fact]
+    public void Every_lay_out_takes_the_first_free_walls_and_coins_a_member_freed_since_the_last_one_first()
+    {
+        var terrain = Cells(1, (0, 0, 12), (1, 0, 12), (2, 0, 12));
+        var coins = Cells(1, (5, 0, 290), (6, 0, 290));
+        Generator.LevelChunk.Add(MakeChunk(1, terrain, coins));
+        Draws.Ranges(R, R);
+        Generator.ForceGenerate(0, false, new Vector3(-16, 10, 0));
+        var walls = Pool.PoolObstacles.ToList();
+        var coinsLaid = Pool.PoolCoins.ToList();
+        // Play frees the second wall and the first coin (a wall broken, a coin taken).
+        walls[1].GameObject.SetActive(false);
+        coinsLaid[0].SetActive(false);
+
+        Generator.ForceGenerate(0, false, new Vector3(-16, 20, 0));
+
+        Assert.Equal(new Vector2(-16, 21), At(walls[1]));
+        Assert.Equal(new Vector2(-11, 21), At(coinsLaid[0]));
+        Assert.Equal(5, Pool.PoolObstacles.Count);
+        Assert.Equal(3, Pool.PoolCoins.Count);
+        Assert.All(Pool.PoolObstacles, o => Assert.True(o.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_chunk_of_12_rows_on_base_100_fills_rows_101_to_112()
     {
         var terrain = Cells(12, (0, 0, 12), (10, 11, 12));
