@@ -129,8 +129,14 @@ public static class Formula
 
     public static int GetXpLimit(int Level) => Numbers.TruncateToInt(MathF.Pow(Level, 3) * 4f / 5f + 60f);
 
-    // Each tier lifts both ends of the range by half the spread between the low and high curves.
     public static int[] GetEquipStat(int Level, EquipSpawning equipment, int index, int Tier, bool HigherStat)
+    {
+        var (low, high) = EquipStatRange(Level, equipment, index, Tier, HigherStat);
+        return new[] { low, high };
+    }
+
+    // Each tier lifts both ends of the range by half the spread between the low and high curves.
+    public static (int Low, int High) EquipStatRange(int Level, EquipSpawning equipment, int index, int Tier, bool HigherStat)
     {
         float mn = equipment.MinMod[index], ms = equipment.MinStart[index];
         float xm = equipment.MaxMod[index], xs = equipment.MaxStart[index];
@@ -140,7 +146,7 @@ public static class Formula
         int low = Numbers.RoundToInt(a + (l2 * (b + mn) + ms));
         int high = Numbers.RoundToInt(a + (l2 * (b + xm) + xs));
         if (HigherStat) low += Numbers.RoundToInt((high - low) * 0.7f);
-        return new[] { low, high };
+        return (low, high);
     }
 
     public static string ConvertNumber(int value)

@@ -12,6 +12,25 @@ public partial class ItemListing
     // Far more than any row with an offerable stat needs; a row that still gives nothing gets fewer offers.
     const int MaxOfferDraws = 10000;
 
+    // Blank records made behind the run's opening wipe for the equipment a chunk's lay-out rolls (a floor sword,
+    // a rare chest's pieces), so that rolling it makes no garbage; each is handed out once, and a run that rolls
+    // more than these makes new ones.
+    public const int SpareRecords = 32;
+    readonly Stack<EquipInfo> spareRecords = new Stack<EquipInfo>();
+
+    public void MakeSpareRecords(int count)
+    {
+        while (spareRecords.Count < count) spareRecords.Push(BlankWithRoom());
+    }
+
+    static EquipInfo BlankWithRoom()
+    {
+        var record = Blank();
+        record.StatID.Capacity = MaxStats;
+        record.StatAmount.Capacity = MaxStats;
+        return record;
+    }
+
     int PlayerLevel => player != null && player.player != null ? player.player.Level : 1;
 
     int RunLootTier => player?.Generator?.Pool?.Exscript != null ? player.Generator.Pool.Exscript.LootLevel : 0;
@@ -44,6 +63,8 @@ public partial class ItemListing
             rows.Add(row);
         }
         EquipSpawn = rows;
+        // The roll's rows have room for the whole table, so no roll during the run grows them.
+        newSpawning.EnsureCapacity(rows.Count);
     }
 
     /// <summary>
@@ -54,10 +75,7 @@ public partial class ItemListing
     public EquipInfo GenerateEquipment(int WeaponType, int isHigherLevel, int whitelistItem)
     {
         int level = PlayerLevel, tier = RunLootTier;
-        var record = Blank();
-        record.Level = level;
-        record.SmithMaxLevel = Rng.Range(MinSmithLevel(), Math.Clamp(Numbers.CeilToInt(level * 0.1f) + tier, 3, 11));
-        record.Tier = tier;
+        int smithMaxLevel = Rng.Range(MinSmithLevel(), Math.Clamp(Numbers.CeilToInt(level * 0.1f) + tier, 3, 11));
 
         newSpawning.Clear();
         foreach (var row in EquipSpawn)
@@ -69,7 +87,7 @@ public partial class ItemListing
         // Nothing fits: the first rows of the table stand in, whatever their slot.
         if (newSpawning.Count == 0)
             for (int i = 0; i < 3 && i < EquipSpawn.Count; i++) newSpawning.Add(EquipSpawn[i]);
-        if (!newSpawning.Exists(row => row.ChanceofSpawn > 0f))
+        if (!AnyRowCanDrop())
         {
             Log.Warning($"no equipment row for slot {WeaponType} at level {level}, tier {tier} can drop; no item rolled");
             return null;
@@ -91,6 +109,11 @@ public partial class ItemListing
             return null;
         }
 
+        // Taken only now, so that a refused roll spends no record.
+        var record = spareRecords.Count > 0 ? spareRecords.Pop() : BlankWithRoom();
+        record.Level = level;
+        record.SmithMaxLevel = smithMaxLevel;
+        record.Tier = tier;
         record.EquipType = chosen.EquipType;
         record.Id = chosen.EquipId;
         bool higher = isHigherLevel == 1;
@@ -98,17 +121,25 @@ public partial class ItemListing
         {
             if (Rng.Value(0f, 100f) > chosen.ChanceToGiveStat[p] || record.StatID.Count >= MaxStats) continue;
             int stat = chosen.StatID[p];
-            var range = Formula.GetEquipStat(level, chosen, p, tier, higher);
-            int amount = Rng.Range(range[0], range[1]);
+            var (low, high) = Formula.EquipStatRange(level, chosen, p, tier, higher);
+            int amount = Rng.Range(low, high);
             int cap = GenerationCap(stat, record);
             if (cap >= 0 && amount > cap) amount = cap;
             record.StatID.Add(stat);
             record.StatAmount.Add(amount);
-            if (stat <= 3 && amount >= 0.999f * range[1] && level >= 50) record.Gold = true;
+            if (stat <= 3 && amount >= 0.999f * high && level >= 50) record.Gold = true;
         }
         RandomizeUpgrades(record);
         record.uniqueid = ++Stats.player.UniqueEquipment;
         return record;
+    }
+
+    // A plain loop: the first roll of a run would otherwise make the test's delegate during a chunk's lay-out.
+    bool AnyRowCanDrop()
+    {
+        foreach (var row in newSpawning)
+            if (row.ChanceofSpawn > 0f) return true;
+        return false;
     }
 
     // The highest amount a rolled stat may have, −1 for none.
@@ -171,10 +202,10 @@ public partial class ItemListing
             int stat = row.StatID[p];
             if (Rng.Value(0f, 100f) > row.ChanceToGiveStat[p] || NeverOffered(stat)) continue;
             record.UpgradeId[s] = stat;
-            var range = Formula.GetEquipStat(record.Level, row, p, record.Tier, false);
-            int amount = Numbers.CeilToInt(Rng.Value(0.25f * range[0], 0.25f * range[1]));
+            var (low, high) = Formula.EquipStatRange(record.Level, row, p, record.Tier, false);
+            int amount = Numbers.CeilToInt(Rng.Value(0.25f * low, 0.25f * high));
             record.UpgradeAmount[s] = amount;
-            record.UpgradeMax[s] = 0.249f * range[1] <= amount ? 1 : 0;
+            record.UpgradeMax[s] = 0.249f * high <= amount ? 1 : 0;
             if (stat == 14)
             {
                 record.UpgradeAmount[s] = amount * 2;

@@ -47,6 +47,7 @@ public partial class PoolManager
         while (PoolPortal.Count < WarmOnes) NewMember(PoolPortal, Portal, Away(), false);
         foreach (var (list, template) in PlainKinds())
             while (list.Count < WarmOnes) NewMember(list, template, Away(), false);
+        itemCatelog?.MakeSpareRecords(ItemListing.SpareRecords);
 
         // The hash links what stands, then lets it go: the emptied cells' lists wait for the board's tiles.
         var corner = new Vector2(1000f, -1000f);

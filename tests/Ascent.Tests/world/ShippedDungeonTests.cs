@@ -67,12 +67,7 @@ public class ShippedDungeonTests : IDisposable
     [Fact]
     public void The_pool_made_behind_the_wipe_holds_four_of_every_shipped_chunk_so_play_makes_no_member()
     {
-        using var host = new HeadlessHost(random: new SystemRandom(3));
-        SceneManager.Register(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
-        host.Boot(GameplayScene.Name);
-        host.Step();
-        var generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
-        var pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
+        using var host = StartRun(3, out var generator, out var pool);
         var camera = pool.MainCamera;
         var warm = Members(pool);
 
@@ -92,6 +87,17 @@ public class ShippedDungeonTests : IDisposable
         Assert.Empty(problems);
     }
 
+    static HeadlessHost StartRun(int seed, out LevelGenerator generator, out PoolManager pool)
+    {
+        var host = new HeadlessHost(random: new SystemRandom(seed));
+        SceneManager.Register(GameplayScene.Name, GameplayScene.BuildIndex, GameplayScene.Build);
+        host.Boot(GameplayScene.Name);
+        host.Step();
+        generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
+        pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
+        return host;
+    }
+
     static List<(string, int)> Members(PoolManager pool) => new()
     {
         ("obstacles", pool.PoolObstacles.Count), ("coins", pool.PoolCoins.Count), ("units", pool.PoolEnemies.Count),
@@ -102,4 +108,28 @@ public class ShippedDungeonTests : IDisposable
         ("stew pots", pool.PoolStew.Count), ("shopkeepers", pool.PoolShopkeeper.Count), ("blacksmiths", pool.PoolBlacksmith.Count),
         ("obelisks", pool.PoolObelisk.Count), ("buffs", pool.PoolAdvBuff.Count),
     };
+
+    [Fact]
+    public void Once_a_run_has_started_laying_out_chunks_makes_no_garbage()
+    {
+        using var host = StartRun(7, out var generator, out var pool);
+        var camera = pool.MainCamera;
+        void Climb(int chunks)
+        {
+            for (int i = 0; i < chunks; i++)
+            {
+                camera.Position = new System.Numerics.Vector3(camera.Position.X, generator.GeneratorLine.Position.Y, camera.Position.Z);
+                generator.GenerateNextLevel();
+            }
+        }
+        // The first chunks meet each path for the first time (its statics set up once).
+        Climb(100);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Climb(2000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Empty(problems);
+        Assert.Equal(0, allocated);
+    }
 }
