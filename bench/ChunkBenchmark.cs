@@ -23,7 +23,7 @@ public class ChunkBenchmark
         board = new GameplayBoard();
         generator = board.Generator;
         pool = board.Pool;
-        // The first chunks of a run fill what the warm pool left out (units, world objects of rarer kinds).
+        // The pool is filled when the scene is built; the first chunks compile the lay-out's paths.
         for (int i = 0; i < 500; i++) LayOutChunk();
         Console.WriteLine($"// in the pool {pool.PoolObstacles.Count} obstacles, {pool.PoolEnemies.Count} enemies, {pool.PoolContainer.ChildCount} world objects");
     }
