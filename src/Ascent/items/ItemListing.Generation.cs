@@ -173,11 +173,11 @@ public partial class ItemListing
     public void RandomizeUpgrades(EquipInfo newEquipment)
     {
         var record = newEquipment;
-        Array.Fill(record.UpgradeMax, 0);
+        Array.Clear(record.UpgradeMax);
         if (record.Id < 0 || record.Id >= EquipSpawn.Count)
         {
             Log.Warning($"item {record.uniqueid} is of equipment kind {record.Id}, which has no spawn row; it gets no upgrade offers");
-            Array.Fill(record.UpgradeId, -1);
+            NoOffers(record.UpgradeId);
             return;
         }
         var row = EquipSpawn[record.Id];
@@ -190,7 +190,13 @@ public partial class ItemListing
                 record.UpgradeAmount[s] = -1;
             }
         }
-        if (record.UpgradeLimit >= record.SmithMaxLevel) Array.Fill(record.UpgradeId, -1);
+        if (record.UpgradeLimit >= record.SmithMaxLevel) NoOffers(record.UpgradeId);
+    }
+
+    // A plain loop: the generic fill would be compiled at a run's first roll, in the middle of a chunk's lay-out.
+    static void NoOffers(int[] offers)
+    {
+        for (int i = 0; i < offers.Length; i++) offers[i] = -1;
     }
 
     bool RollOffer(EquipInfo record, EquipSpawning row, int s)
