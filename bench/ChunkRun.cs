@@ -21,10 +21,10 @@ public static class ChunkRun
         Console.WriteLine($"// {Chunks} chunks ({run.Rows} rows); first five {run.First} ms; slowest five {run.Slowest5} ms");
         Console.WriteLine($"median {run.Median:F3} ms, p99 {run.P99:F3} ms, slowest {run.Slowest:F3} ms; {run.Allocating} chunks allocated ({run.Bytes} B)");
         Console.WriteLine($"// in the pool: {run.Pool}");
-        // The same run again in this process, its code compiled by now: what is left is the lay-out's own work,
-        // the difference the first use of each path (the compiler). Not a budget.
+        // The same run again in this process, where every path has been used once: what the first series pays
+        // beyond it is first use (the compiler, or precompiled code being bound). Not a budget.
         var again = Series();
-        Console.WriteLine($"// again, compiled: median {again.Median:F3} ms, p99 {again.P99:F3} ms, slowest {again.Slowest:F3} ms; slowest five {again.Slowest5} ms");
+        Console.WriteLine($"// again, every path used once: median {again.Median:F3} ms, p99 {again.P99:F3} ms, slowest {again.Slowest:F3} ms; slowest five {again.Slowest5} ms");
         bool ok = run.Median <= MedianBudget && run.Slowest <= SlowestBudget && run.Allocating == 0;
         Console.WriteLine(ok ? "// within budget" : $"// OVER BUDGET (median {MedianBudget} ms, slowest {SlowestBudget} ms, 0 B)");
         return ok ? 0 : 1;
