@@ -18,7 +18,8 @@ namespace Ascent.Bench;
 /// (budget: at most 2 times it; a bare POST of the same body is printed beside them), and a top-100
 /// leaderboard read over 100,000 accounts on SQLite (budget: 10 ms).
 /// </summary>
-[MemoryDiagnoser]
+// The median beside the mean: on a shared machine a few slow calls pull the mean up.
+[MemoryDiagnoser, MedianColumn]
 public class BackendBenchmark
 {
     string folder;
