@@ -8,15 +8,18 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Data.Sqlite;
 
 namespace Ascent.Bench;
 
 /// <summary>
 /// The backend over loopback HTTP: a run's statistics post against the same server's bare health answer
-/// (budget: at most 2 times it), and a top-100 leaderboard read over 100,000 accounts on SQLite (budget: 10 ms).
+/// (budget: at most 2 times it; a bare POST of the same body is printed beside them), and a top-100
+/// leaderboard read over 100,000 accounts on SQLite (budget: 10 ms).
 /// </summary>
-[MemoryDiagnoser]
+// The median beside the mean: on a shared machine a few slow calls pull the mean up.
+[MemoryDiagnoser, MedianColumn]
 public class BackendBenchmark
 {
     string folder;
@@ -35,6 +38,12 @@ public class BackendBenchmark
         service = Backend.Program.Open(store);
         SeedAccounts(Path.Combine(folder, "backend.db"), 100_000);
         app = HttpFront.Build(new BackendApi(service), b => b.WebHost.UseUrls("http://127.0.0.1:0"));
+        // A second reference, the benchmark's own: a POST whose body is read in full and answered with no work.
+        app.MapPost(BarePostPath, async (HttpContext context) =>
+        {
+            await context.Request.Body.CopyToAsync(Stream.Null);
+            return Results.Text("{}", "application/json");
+        });
         app.StartAsync().GetAwaiter().GetResult();
         string address = app.Services.GetService(typeof(IServer)) is IServer server
             ? server.Features.Get<IServerAddressesFeature>().Addresses.First() : throw new InvalidOperationException("no server");
@@ -87,13 +96,21 @@ public class BackendBenchmark
         return (int)response.StatusCode;
     }
 
+    /// <summary>The same post, body and session to a route that reads the body and does nothing else.</summary>
     [Benchmark]
-    public int StatisticsPost()
+    public int BarePost() => Post(BarePostPath);
+
+    [Benchmark]
+    public int StatisticsPost() => Post("/api/UpdateStatistics");
+
+    const string BarePostPath = "/bench/bare-post";
+
+    int Post(string path)
     {
         steps++;
         string body = "{\"Statistics\":{\"KillsV2\":" + steps + ",\"StepsV2\":" + steps + ",\"CoinsV2\":" + steps +
             ",\"Kills\":" + steps + ",\"Steps\":" + steps + ",\"Coins\":" + steps + ",\"CharC\":" + steps + ",\"CharK\":3}}";
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/api/UpdateStatistics") { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
         request.Headers.Add(BackendApi.SessionHeader, session);
         using var response = http.SendAsync(request).GetAwaiter().GetResult();
         return (int)response.StatusCode;

@@ -251,22 +251,30 @@ public abstract class SqlStore : IBackendStore
         if (writes.Count == 0) return;
         // One statement for the whole post: atomic without a transaction around it, and one commit. A row
         // marked to keep the last value takes the posted one; any other only a larger one, with the time it
-        // was first reached, so ties go to whoever got there first. A row that keeps its value is left
-        // unwritten, its index entry untouched.
+        // was first reached, so ties go to whoever got there first. A row whose value stays as it was (a
+        // board value not beaten, a profile value posted again) is left unwritten, its index entry untouched.
         var values = new (string, object)[2 + 4 * writes.Count];
         values[0] = ("@a", accountId);
         values[1] = ("@u", now);
         for (int i = 0; i < writes.Count; i++)
         {
-            values[2 + 4 * i] = ($"@n{i}", writes[i].Name);
-            values[3 + 4 * i] = ($"@v{i}", writes[i].Version);
-            values[4 + 4 * i] = ($"@x{i}", writes[i].Value);
+            values[2 + 4 * i] = (RowParameter(nameParameters, "@n", i), writes[i].Name);
+            values[3 + 4 * i] = (RowParameter(versionParameters, "@v", i), writes[i].Version);
+            values[4 + 4 * i] = (RowParameter(valueParameters, "@x", i), writes[i].Value);
             // A name in the keep-last list, or NULL there, which matches nothing: the text depends only on
             // how many rows a post holds, so each size is prepared once.
-            values[5 + 4 * i] = ($"@l{i}", writes[i].KeepMaximum ? null : writes[i].Name);
+            values[5 + 4 * i] = (RowParameter(keepLastParameters, "@l", i), writes[i].KeepMaximum ? null : writes[i].Name);
         }
         Execute(WriteStatisticsSql(writes.Count), values);
     }
+
+    // The parameter names of the rows of a post, made once rather than at every post.
+    static readonly string[] nameParameters = RowParameters("@n"), versionParameters = RowParameters("@v"),
+        valueParameters = RowParameters("@x"), keepLastParameters = RowParameters("@l");
+
+    static string[] RowParameters(string prefix) => Enumerable.Range(0, 32).Select(i => prefix + i).ToArray();
+
+    static string RowParameter(string[] made, string prefix, int row) => row < made.Length ? made[row] : prefix + row;
 
     // Built once for each size of post up to this many rows (the game has 15 statistics); a larger one each time.
     static readonly string[] writeStatisticsSql = new string[32];
@@ -278,7 +286,8 @@ public abstract class SqlStore : IBackendStore
         string sql = "INSERT INTO statistics (account_id, name, version, value, updated) VALUES " +
             string.Join(", ", Enumerable.Range(0, rows).Select(i => $"(@a, @n{i}, @v{i}, @x{i}, @u)")) + " " +
             "ON CONFLICT (account_id, name, version) DO UPDATE SET value = excluded.value, updated = excluded.updated " +
-            $"WHERE excluded.name IN ({string.Join(", ", Enumerable.Range(0, rows).Select(i => $"@l{i}"))}) OR excluded.value > statistics.value";
+            "WHERE excluded.value > statistics.value OR " +
+            $"(excluded.value <> statistics.value AND excluded.name IN ({string.Join(", ", Enumerable.Range(0, rows).Select(i => $"@l{i}"))}))";
         if (rows < writeStatisticsSql.Length) writeStatisticsSql[rows] = sql;
         return sql;
     }
