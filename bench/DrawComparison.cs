@@ -23,7 +23,10 @@ public static class DrawComparison
     {
         int frames = 1200;
         for (int i = 0; i + 1 < args.Length; i++)
+        {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n >= 20) frames = n;
+            if (args[i] == "--screenshots") shots = Path.GetFullPath(args[i + 1]);
+        }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitWindow(Width, Height, "Ascent draw benchmark");
@@ -58,6 +61,9 @@ public static class DrawComparison
         finally { CloseWindow(); }
     }
 
+    // Where each case's first game frame is saved as a PNG (--screenshots DIR), to compare pictures across changes.
+    static string shots;
+
     /// <summary>Times the frame as it stands against as many bare sprites, and prints both and their ratio.</summary>
     static void Compare(string name, RaylibDrawList game, RlTexture atlas, RlColor background, Viewport viewport, int frames, Action step = null)
     {
@@ -65,7 +71,7 @@ public static class DrawComparison
         FrameRenderer.Draw(frame, viewport);
         var sprites = BareSprites(frame);
         int glyphs = sprites.Count - frame.Quads.Count;
-        GameFrame(game, viewport);
+        GameFrame(game, viewport, name);
         Console.WriteLine($"{name}: {frame.Quads.Count} quads, {frame.Texts.Count} text runs ({glyphs} glyphs), " +
             $"{game.TextureChanges} texture changes; bare: {sprites.Count} sprites from one texture");
 
@@ -153,10 +159,18 @@ public static class DrawComparison
         return clock.Elapsed.TotalMilliseconds;
     }
 
-    static void GameFrame(RaylibDrawList list, Viewport viewport)
+    static void GameFrame(RaylibDrawList list, Viewport viewport, string shot = null)
     {
         BeginDrawing();
         FrameRenderer.Draw(list, viewport);
+        if (shot != null && shots != null)
+        {
+            Directory.CreateDirectory(shots);
+            Rlgl.DrawRenderBatchActive();
+            var image = LoadImageFromScreen();
+            ExportImage(image, Path.Combine(shots, shot.Replace(' ', '-') + ".png"));
+            UnloadImage(image);
+        }
         EndDrawing();
     }
 

@@ -17,7 +17,7 @@ namespace Ascent.Platform.Hosts;
 /// A change of texture costs a draw call, so a plain-colour quad is cut from a white pixel of the texture
 /// already in use (sprite atlases and Raylib's font atlases both hold one) instead of switching to a blank one.
 /// </summary>
-public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
+public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
 {
     internal static readonly int[] FontSizes = { 16, 24, 36, 54, 81, 122 };
 
@@ -164,7 +164,7 @@ public sealed unsafe class RaylibDrawList : IDrawList, IDisposable
         StartPictures(null);
         ClipTo(t.Clip);
         var rung = FontFor(t.Font, t.Size);
-        DrawTextPro(rung.Font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));
+        if (!DrawGlyphs(t, rung)) DrawTextPro(rung.Font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));
         Bound(rung.Font.Texture.Id, rung.White);
     }
 

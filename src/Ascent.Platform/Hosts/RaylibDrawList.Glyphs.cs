@@ -1,0 +1,108 @@
+using Ascent.Platform.Rendering;
+using Raylib_cs;
+using RlFont = Raylib_cs.Font;
+
+namespace Ascent.Platform.Hosts;
+
+public sealed unsafe partial class RaylibDrawList
+{
+    /// <summary>
+    /// One rung's glyphs, read once from Raylib's font, so that a run of text goes straight into the batch as
+    /// the same quads Raylib's own text drawing makes (same corners, same texture points, same order), without
+    /// the string turned into bytes on every draw and every glyph looked up along the font's whole list.
+    /// </summary>
+    sealed class GlyphTable
+    {
+        public readonly uint TextureId;
+        public readonly int BaseSize;
+        readonly float padding, textureWidth, textureHeight;
+        readonly Glyph[] glyphs;
+        // The first glyph of each codepoint: Latin-1 by index, the rest by look-up.
+        readonly int[] latin = new int[256];
+        readonly Dictionary<int, int> others = new();
+        // Where a character the font lacks is drawn from: the last '?', as Raylib picks it.
+        readonly int fallback;
+
+        readonly record struct Glyph(int Codepoint, float OffsetX, float OffsetY, int AdvanceX, Rectangle Rec);
+
+        public GlyphTable(RlFont font)
+        {
+            TextureId = font.Texture.Id;
+            BaseSize = font.BaseSize;
+            padding = font.GlyphPadding;
+            textureWidth = font.Texture.Width;
+            textureHeight = font.Texture.Height;
+            glyphs = new Glyph[font.GlyphCount];
+            Array.Fill(latin, -1);
+            for (int i = 0; i < glyphs.Length; i++)
+            {
+                var g = font.Glyphs[i];
+                glyphs[i] = new Glyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, font.Recs[i]);
+                if (g.Value == '?') fallback = i;
+                if (g.Value is >= 0 and < 256) { if (latin[g.Value] < 0) latin[g.Value] = i; }
+                else others.TryAdd(g.Value, i);
+            }
+        }
+
+        int IndexOf(int codepoint)
+        {
+            int i = codepoint is >= 0 and < 256 ? latin[codepoint] : others.GetValueOrDefault(codepoint, -1);
+            return i >= 0 ? i : fallback;
+        }
+
+        /// <summary>
+        /// The run's glyph quads at the pixel size, with its line box's top-left at (x, y): each glyph with its
+        /// padding, scaled from the rung, advancing by its width. The caller has set the texture and colour.
+        /// </summary>
+        public void Draw(string text, float x, float y, float size)
+        {
+            float scale = size / BaseSize, pad = padding * scale, advanced = 0f;
+            for (int c = 0; c < text.Length; c++)
+            {
+                int codepoint = text[c];
+                if (char.IsHighSurrogate(text[c]) && c + 1 < text.Length && char.IsLowSurrogate(text[c + 1]))
+                    codepoint = char.ConvertToUtf32(text[c], text[++c]);
+                // A lone half of a pair reaches Raylib as the replacement character.
+                else if (char.IsSurrogate(text[c])) codepoint = 0xFFFD;
+                ref readonly var g = ref glyphs[IndexOf(codepoint)];
+                if (codepoint != ' ' && codepoint != '\t')
+                {
+                    var r = g.Rec;
+                    float left = advanced + g.OffsetX * scale - pad, top = g.OffsetY * scale - pad;
+                    float width = (r.Width + 2f * padding) * scale, height = (r.Height + 2f * padding) * scale;
+                    float sx = r.X - padding, sy = r.Y - padding, sw = r.Width + 2f * padding, sh = r.Height + 2f * padding;
+                    float u0 = sx / textureWidth, v0 = sy / textureHeight, u1 = (sx + sw) / textureWidth, v1 = (sy + sh) / textureHeight;
+                    Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x + left, y + top);
+                    Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x + left, y + (top + height));
+                    Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x + (left + width), y + (top + height));
+                    Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x + (left + width), y + top);
+                }
+                advanced += g.AdvanceX == 0 ? g.Rec.Width * scale : g.AdvanceX * scale;
+            }
+        }
+    }
+
+    readonly Dictionary<uint, GlyphTable> glyphTables = new();
+
+    /// <summary>
+    /// An upright run of one line goes through the font's glyph table into the open batch; a turned run, or
+    /// one holding a line break or a NUL, through Raylib's own text drawing.
+    /// </summary>
+    bool DrawGlyphs(in DrawText t, in Rung rung)
+    {
+        if (t.Rotation != 0f || t.Text.AsSpan().IndexOfAny('\n', '\0') >= 0) return false;
+        var font = rung.Font;
+        if (font.Glyphs == null || font.Recs == null || font.GlyphCount <= 0 || font.Texture.Id == 0) return false;
+        if (!glyphTables.TryGetValue(font.Texture.Id, out var table)) glyphTables[font.Texture.Id] = table = new GlyphTable(font);
+        var c = ToRl(t.Color);
+        // Room for the whole run in the batch, so it is never cut part-way.
+        Rlgl.CheckRenderBatchLimit(4 * t.Text.Length);
+        Rlgl.SetTexture(table.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        table.Draw(t.Text, t.Position.X, t.Position.Y, t.Size);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        return true;
+    }
+}
