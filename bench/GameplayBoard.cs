@@ -26,10 +26,29 @@ public sealed class GameplayBoard : IDisposable
 
     public GameplayBoard(int charClass = 0, int seed = 7)
     {
+        Folder = PrepareRun(charClass);
+        Host = new HeadlessHost(random: new SystemRandom(seed));
+        PrepareScenes();
+        Host.Boot(GameplayScene.Name);
+        Host.Step();
+        // The run opens behind a wipe; what is measured is the uncovered board.
+        Host.Run(2.5f);
+        Generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
+        Pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
+        Player = GameObject.Find("Player").GetComponent<PlayerControl>();
+        if (Host.Errors.Count > 0) throw new InvalidOperationException("the Gameplay scene logged errors: " + string.Join("; ", Host.Errors));
+    }
+
+    /// <summary>
+    /// What a run starts from, as the menus leave it: the sprites, and a save of its own (in a new folder,
+    /// returned) holding one character of the class in a fresh offline run.
+    /// </summary>
+    public static string PrepareRun(int charClass)
+    {
         Log.ToConsole = false;
-        Folder = Path.Combine(Path.GetTempPath(), "ascent-bench-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        AppServices.PersistentDataPath = Folder;
+        string folder = Path.Combine(Path.GetTempPath(), "ascent-bench-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        AppServices.PersistentDataPath = folder;
         GameResources.Root = null;
         Bootstrap.LoadSprites();
 
@@ -40,19 +59,14 @@ public sealed class GameplayBoard : IDisposable
         Stats.StartLevel = 1;
         Stats.Tutorial = false;
         Stats.OfflineMode = true;
+        return folder;
+    }
 
-        Host = new HeadlessHost(random: new SystemRandom(seed));
-        // The texts of the save's language, as the menu scene loads them before any run.
+    /// <summary>Once the host is made: the texts of the save's language, as the menu scene loads them before any run, and the scenes.</summary>
+    public static void PrepareScenes()
+    {
         new GameObject("Localize").AddComponent<Localize>();
         Bootstrap.RegisterScenes();
-        Host.Boot(GameplayScene.Name);
-        Host.Step();
-        // The run opens behind a wipe; what is measured is the uncovered board.
-        Host.Run(2.5f);
-        Generator = GameObject.Find("LevelGenerator").GetComponent<LevelGenerator>();
-        Pool = GameObject.Find("PoolManager").GetComponent<PoolManager>();
-        Player = GameObject.Find("Player").GetComponent<PlayerControl>();
-        if (Host.Errors.Count > 0) throw new InvalidOperationException("the Gameplay scene logged errors: " + string.Join("; ", Host.Errors));
     }
 
     /// <summary>

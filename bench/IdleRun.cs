@@ -11,14 +11,17 @@ namespace Ascent.Bench;
 
 /// <summary>
 /// The idle frame at the 60 fps cap (run it under a display; xvfb-run does): the game standing on its start-up
-/// screen against a bare Raylib-cs window drawing the same sprites (as many, as large, from one texture), each
-/// in a process of its own started from here, one after the other. Each side's CPU time (the process's,
+/// screen, and in a quiet run (the real "Gameplay" scene in the window, the player standing still with the HUD
+/// up), each against a bare Raylib-cs window drawing the same sprites (as many, as large, from one texture),
+/// each in a process of its own started from here, one after the other. Each side's CPU time (the process's,
 /// which counts the GL threads) is read over the same wall time once it has settled; the ratio's budget is 1.2.
 /// </summary>
 public static class IdleRun
 {
     const double Budget = 1.2;
     const int Width = 540, Height = 960;
+    // The quiet run's board: the same on both sides.
+    const int Seed = 7;
 
     public static int Run(string[] args)
     {
@@ -30,14 +33,37 @@ public static class IdleRun
         Directory.CreateDirectory(data);
         try
         {
-            double game = Measure("game", Path.Combine(here, "Ascent.dll"), $"--data-dir {data}", settle, seconds);
-            double bare = Measure("bare", Path.Combine(here, "Ascent.Bench.dll"), "idle-bare", settle, seconds);
-            if (game < 0 || bare < 0) return 1;
-            double ratio = game / bare;
-            Console.WriteLine($"  ratio: {ratio:F3} (budget {Budget})");
-            return ratio <= Budget ? 0 : 1;
+            string bench = Path.Combine(here, "Ascent.Bench.dll");
+            Console.WriteLine("start-up screen:");
+            bool held = Compare(Measure("game", Path.Combine(here, "Ascent.dll"), $"--data-dir {data}", settle, seconds),
+                Measure("bare", bench, "idle-bare", settle, seconds));
+            Console.WriteLine("quiet run:");
+            held &= Compare(Measure("game", bench, "idle-run", settle, seconds), Measure("bare", bench, "idle-bare run", settle, seconds));
+            return held ? 0 : 1;
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
+    }
+
+    static bool Compare(double game, double bare)
+    {
+        if (game < 0 || bare < 0) return false;
+        double ratio = game / bare;
+        Console.WriteLine($"  ratio: {ratio:F3} (budget {Budget})");
+        return ratio <= Budget;
+    }
+
+    /// <summary>
+    /// The game side of the quiet run: a fresh run of one character, seeded as the recorded frame is, in the
+    /// desktop host's own loop (input, step, draw at the cap) until killed ("--screenshot FILE --frames N" as the game takes them).
+    /// </summary>
+    public static int QuietRun(string[] args)
+    {
+        string folder = GameplayBoard.PrepareRun(0);
+        Rng.Source = new SystemRandom(Seed);
+        var host = new DesktopHost(DesktopHost.Options.Parse(args));
+        GameplayBoard.PrepareScenes();
+        try { return host.Run(GameplayScene.Name); }
+        finally { try { Directory.Delete(folder, true); } catch (IOException) { } }
     }
 
     /// <summary>The share of one core the process used over the measured seconds, after settling; -1 when it died.</summary>
@@ -65,10 +91,10 @@ public static class IdleRun
         return share;
     }
 
-    /// <summary>The bare side: the start-up screen's frame recorded headless, then drawn as bare sprites at the cap until killed.</summary>
-    public static int Bare()
+    /// <summary>The bare side: the start-up screen's frame (or the quiet run's) recorded headless, then drawn as bare sprites at the cap until killed.</summary>
+    public static int Bare(string[] args)
     {
-        var sprites = DrawComparison.BareSprites(StartupFrame());
+        var sprites = DrawComparison.BareSprites(args.Length > 0 && args[0] == "run" ? QuietRunFrame() : StartupFrame());
         InitWindow(Width, Height, "Ascent idle benchmark");
         if (!IsWindowReady()) return 1;
         SetTargetFPS(60);
@@ -77,6 +103,21 @@ public static class IdleRun
         while (!WindowShouldClose()) DrawComparison.BareFrame(atlas, sprites, background);
         CloseWindow();
         return 0;
+    }
+
+    /// <summary>The quiet run as the game side shows it once its wipe has gone: the fresh run standing, the HUD up.</summary>
+    static RecordingDrawList QuietRunFrame()
+    {
+        AppServices.ScreenWidth = Width;
+        AppServices.ScreenHeight = Height;
+        using var board = new GameplayBoard(seed: Seed);
+        AppServices.ScreenWidth = Width;
+        AppServices.ScreenHeight = Height;
+        board.Host.Run(2f);
+        var frame = new RecordingDrawList();
+        FrameRenderer.Draw(frame, Viewport.Letterbox(Width, Height));
+        Console.WriteLine($"// quiet run: {frame.Quads.Count} quads, {frame.Texts.Count} texts");
+        return frame;
     }
 
     static RecordingDrawList StartupFrame()

@@ -16,7 +16,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "cold") return ColdStartRun.Run();
         if (args.Length > 0 && args[0] == "cold-bare") return ColdStartRun.Bare(args[1..]);
         if (args.Length > 0 && args[0] == "idle") return IdleRun.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "idle-bare") return IdleRun.Bare();
+        if (args.Length > 0 && args[0] == "idle-bare") return IdleRun.Bare(args[1..]);
+        if (args.Length > 0 && args[0] == "idle-run") return IdleRun.QuietRun(args[1..]);
         if (args.Length > 0 && args[0] == "chunks") return ChunkRun.Run();
         // BenchmarkDotNet builds its own project outside the tree, which misses Directory.Build.props: the
         // measured processes inherit the game's invariant culture from here instead.
