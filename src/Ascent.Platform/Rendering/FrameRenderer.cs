@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ascent.Platform.Engine;
 
 namespace Ascent.Platform.Rendering;
@@ -29,7 +30,9 @@ public static class FrameRenderer
 
     sealed class DrawOrder
     {
-        public int Compare(Entry x, Entry y)
+        public int Compare(Entry x, Entry y) => Before(x, y);
+
+        public static int Before(in Entry x, in Entry y)
         {
             int c = x.Layer.CompareTo(y.Layer);
             if (c != 0) return c;
@@ -46,6 +49,10 @@ public static class FrameRenderer
     // method, which a delegate calls more cheaply than a static one.
     static readonly Comparison<Entry> byDrawOrder = new DrawOrder().Compare;
     static readonly WorldPass world = new();
+    // The list is kept from frame to frame: a frame starts from the last one's order, so it is nearly
+    // sorted already and a pass of insertion puts it right, where a full sort would compare every renderer
+    // again. The order itself is fixed by the comparison alone (creation order breaks ties).
+    static int frame;
 
     public static void Draw(IDrawList list, Viewport viewport)
     {
@@ -62,16 +69,57 @@ public static class FrameRenderer
 
     static void DrawWorld(WorldPass pass)
     {
-        order.Clear();
-        foreach (var r in Renderer.Live)
-            if (r.IsActiveAndEnabled) order.Add(new Entry(r));
-        order.Sort(byDrawOrder);
+        ListInDrawOrder();
         foreach (var e in order)
         {
             var r = e.Renderer;
             try { r.Draw(pass); }
             catch (Exception ex) { Log.Error($"{r.GetType().Name} on {r.GameObject.Name} could not draw: {ex.Message}"); }
         }
-        order.Clear();
+    }
+
+    /// <summary>The renderers to draw this frame (enabled, on active objects), in draw order, into the kept list.</summary>
+    static void ListInDrawOrder()
+    {
+        int stamp = ++frame, kept = 0;
+        // Last frame's first, those still drawn with this frame's keys.
+        for (int i = 0; i < order.Count; i++)
+        {
+            var r = order[i].Renderer;
+            if (!r.isLive || !r.IsActiveAndEnabled) continue;
+            r.listed = stamp;
+            order[kept++] = new Entry(r);
+        }
+        order.RemoveRange(kept, order.Count - kept);
+        foreach (var r in Renderer.Live)
+            if (r.listed != stamp && r.IsActiveAndEnabled)
+            {
+                r.listed = stamp;
+                order.Add(new Entry(r));
+            }
+        if (!InsertionSorted(CollectionsMarshal.AsSpan(order), budget: 4 * order.Count + 64)) order.Sort(byDrawOrder);
+    }
+
+    /// <summary>Sorts by insertion while that moves at most budget entries; false (the span part-sorted) past it.</summary>
+    static bool InsertionSorted(Span<Entry> entries, int budget)
+    {
+        for (int i = 1; i < entries.Length; i++)
+        {
+            if (DrawOrder.Before(entries[i - 1], entries[i]) <= 0) continue;
+            var e = entries[i];
+            int j = i;
+            while (j > 0 && DrawOrder.Before(entries[j - 1], e) > 0)
+            {
+                entries[j] = entries[j - 1];
+                j--;
+                if (--budget < 0)
+                {
+                    entries[j] = e;
+                    return false;
+                }
+            }
+            entries[j] = e;
+        }
+        return true;
     }
 }

@@ -19,9 +19,17 @@ public abstract class Renderer : Behaviour
     // The set itself, so walking it every frame needs no enumerator object.
     internal static HashSet<Renderer> Live => live;
 
-    protected internal override void OnEnable() => live.Add(this);
+    // Whether this one is in the set, asked without a look-up; and the frame the world pass last listed it in.
+    internal bool isLive;
+    internal int listed;
 
-    protected internal override void OnDisable() => live.Remove(this);
+    protected internal override void OnEnable() { live.Add(this); isLive = true; }
+
+    protected internal override void OnDisable()
+    {
+        live.Remove(this);
+        isLive = false;
+    }
 
     internal abstract void Draw(WorldPass pass);
 

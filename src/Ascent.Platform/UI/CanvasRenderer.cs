@@ -45,20 +45,35 @@ internal static class CanvasRenderer
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var group = go.GetComponent<CanvasGroup>();
+        var components = go.Components;
+        // The first live one of each kind, as GetComponent finds it, in one look along the list.
+        CanvasGroup group = null;
+        RectMask mask = null;
+        TextsAbovePictures late = null;
+        bool drawsAny = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed) continue;
+            switch (c)
+            {
+                case Graphic: drawsAny = true; break;
+                case CanvasGroup g: group ??= g; break;
+                case RectMask m: mask ??= m; break;
+                case TextsAbovePictures l: late ??= l; break;
+            }
+        }
         if (group != null)
         {
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        var mask = go.GetComponent<RectMask>();
         if (mask != null && mask.IsActiveAndEnabled) clip = mask.Area(clip);
         int first = entries.Count;
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks, clip));
+        if (drawsAny)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic g && g.IsActiveAndEnabled) entries.Add(new Entry(g, canvas, alpha, blocks, clip));
         for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), canvas, alpha, blocks, clip, entries);
-        var late = go.GetComponent<TextsAbovePictures>();
         if (late != null && late.IsActiveAndEnabled) TextsLast(entries, first);
     }
 

@@ -51,6 +51,45 @@ public class WorldPassTests : IDisposable
         Assert.Equal(new[] { "far", "late", "near", "early twin", "late twin", "high order", "front layer" }, Drawn(RecordingDrawList.Capture()));
     }
 
+    // Each frame starts from the last one's order: whatever changed in between, the next frame is in the
+    // order of the rule, whether a few renderers moved (sorted by insertion) or most did (sorted afresh).
+    [Theory]
+    [InlineData("two change order, one moves nearer")]
+    [InlineData("every order turned round")]
+    [InlineData("some hidden, some shown again, new ones made")]
+    public void A_frame_after_changes_is_in_the_order_of_the_rule(string change)
+    {
+        var random = new Random(5);
+        var renderers = new List<SpriteRenderer>();
+        for (int i = 0; i < 40; i++)
+            renderers.Add(Put("r" + i, 10, 20, z: random.Next(3) - 1, order: random.Next(6), layer: random.Next(2)));
+        renderers[7].GameObject.SetActive(false);
+        RecordingDrawList.Capture();
+
+        switch (change)
+        {
+            case "two change order, one moves nearer":
+                renderers[3].SortingOrder = -1;
+                renderers[30].SortingOrder = 9;
+                renderers[12].Transform.Position = new Vector3(10, 20, -2);
+                break;
+            case "every order turned round":
+                foreach (var r in renderers) r.SortingOrder = 5 - r.SortingOrder;
+                break;
+            default:
+                renderers[2].GameObject.SetActive(false);
+                renderers[20].Enabled = false;
+                renderers[7].GameObject.SetActive(true);
+                renderers.Add(Put("new low", 10, 20, order: -3));
+                renderers.Add(Put("new twin", 10, 20, z: renderers[0].Transform.Position.Z, order: renderers[0].SortingOrder, layer: renderers[0].SortingLayer));
+                break;
+        }
+        var expected = renderers.Where(r => r.IsActiveAndEnabled)
+            .OrderBy(r => r.SortingLayer).ThenBy(r => r.SortingOrder).ThenByDescending(r => r.Transform.Position.Z).ThenBy(r => r.Order)
+            .Select(r => r.GameObject.Name).ToList();
+        Assert.Equal(expected, Drawn(RecordingDrawList.Capture()));
+    }
+
     [Fact]
     public void Hidden_disabled_empty_and_out_of_view_renderers_draw_nothing()
     {
