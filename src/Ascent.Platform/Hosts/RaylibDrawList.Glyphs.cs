@@ -17,11 +17,7 @@ public sealed unsafe partial class RaylibDrawList
         public readonly int BaseSize;
         readonly float padding, textureWidth, textureHeight;
         readonly Glyph[] glyphs;
-        // The first glyph of each codepoint: Latin-1 by index, the rest by look-up.
-        readonly int[] latin = new int[256];
-        readonly Dictionary<int, int> others = new();
-        // Where a character the font lacks is drawn from: the last '?', as Raylib picks it.
-        readonly int fallback;
+        readonly GlyphLookup lookup;
 
         readonly record struct Glyph(int Codepoint, float OffsetX, float OffsetY, int AdvanceX, Rectangle Rec);
 
@@ -33,21 +29,14 @@ public sealed unsafe partial class RaylibDrawList
             textureWidth = font.Texture.Width;
             textureHeight = font.Texture.Height;
             glyphs = new Glyph[font.GlyphCount];
-            Array.Fill(latin, -1);
+            var values = new int[glyphs.Length];
             for (int i = 0; i < glyphs.Length; i++)
             {
                 var g = font.Glyphs[i];
                 glyphs[i] = new Glyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, font.Recs[i]);
-                if (g.Value == '?') fallback = i;
-                if (g.Value is >= 0 and < 256) { if (latin[g.Value] < 0) latin[g.Value] = i; }
-                else others.TryAdd(g.Value, i);
+                values[i] = g.Value;
             }
-        }
-
-        int IndexOf(int codepoint)
-        {
-            int i = codepoint is >= 0 and < 256 ? latin[codepoint] : others.GetValueOrDefault(codepoint, -1);
-            return i >= 0 ? i : fallback;
+            lookup = new GlyphLookup(values);
         }
 
         /// <summary>
@@ -59,12 +48,8 @@ public sealed unsafe partial class RaylibDrawList
             float scale = size / BaseSize, pad = padding * scale, advanced = 0f;
             for (int c = 0; c < text.Length; c++)
             {
-                int codepoint = text[c];
-                if (char.IsHighSurrogate(text[c]) && c + 1 < text.Length && char.IsLowSurrogate(text[c + 1]))
-                    codepoint = char.ConvertToUtf32(text[c], text[++c]);
-                // A lone half of a pair reaches Raylib as the replacement character.
-                else if (char.IsSurrogate(text[c])) codepoint = 0xFFFD;
-                ref readonly var g = ref glyphs[IndexOf(codepoint)];
+                int codepoint = GlyphLookup.CodepointAt(text, ref c);
+                ref readonly var g = ref glyphs[lookup.IndexOf(codepoint)];
                 if (codepoint != ' ' && codepoint != '\t')
                 {
                     var r = g.Rec;
@@ -104,5 +89,46 @@ public sealed unsafe partial class RaylibDrawList
         Rlgl.End();
         Rlgl.SetTexture(0);
         return true;
+    }
+}
+
+/// <summary>
+/// Which of a font's glyphs draws a character, as Raylib picks it: the first glyph of that codepoint, else the
+/// last '?', else the first glyph. Latin-1 is found by index, the rest by look-up.
+/// </summary>
+internal sealed class GlyphLookup
+{
+    readonly int[] latin = new int[256];
+    readonly Dictionary<int, int> others = new();
+    readonly int fallback;
+
+    /// <param name="codepoints">The codepoint of each glyph, in the font's order.</param>
+    public GlyphLookup(int[] codepoints)
+    {
+        Array.Fill(latin, -1);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            int c = codepoints[i];
+            if (c == '?') fallback = i;
+            if (c is >= 0 and < 256) { if (latin[c] < 0) latin[c] = i; }
+            else others.TryAdd(c, i);
+        }
+    }
+
+    public int IndexOf(int codepoint)
+    {
+        int i = codepoint is >= 0 and < 256 ? latin[codepoint] : others.GetValueOrDefault(codepoint, -1);
+        return i >= 0 ? i : fallback;
+    }
+
+    /// <summary>
+    /// The character at i (a surrogate pair read whole, i left on its second half), as the UTF-8 text Raylib is
+    /// given decodes: a lone half of a pair becomes the replacement character.
+    /// </summary>
+    public static int CodepointAt(string text, ref int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) return char.ConvertToUtf32(c, text[++i]);
+        return char.IsSurrogate(c) ? 0xFFFD : c;
     }
 }
