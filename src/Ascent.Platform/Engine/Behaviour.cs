@@ -20,6 +20,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
+            if (value) World.StartMayBeDue();
             if (GameObject != null && GameObject.ActiveInHierarchy && awoken) SetEnabledState(value);
         }
     }
@@ -42,6 +43,7 @@ public abstract class Behaviour : Component
     {
         if (active)
         {
+            World.StartMayBeDue();
             if (!awoken)
             {
                 awoken = true;

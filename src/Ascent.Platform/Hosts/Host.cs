@@ -63,14 +63,14 @@ public abstract class Host
         while (fixedAccumulator + 1e-9 >= Time.FixedDeltaTime)
         {
             fixedAccumulator -= Time.FixedDeltaTime;
-            World.ForEachActive(b => b.FixedUpdate());
+            World.RunFixedUpdates();
             Physics2D.StepContacts();
         }
 
-        World.ForEachActive(b => b.Update());
+        World.RunUpdates();
         Invokes.FireDue();
         Routines.ResumeDue();
-        World.ForEachActive(b => b.LateUpdate());
+        World.RunLateUpdates();
         Routines.ResumeEndOfFrame();
         Audio.AudioListener.Backend.Update();
         OnEndOfFrame();

@@ -86,6 +86,46 @@ public class FrameOrderTests
         Assert.Equal(new[] { "a.Update" }, journal.Where(j => j.EndsWith(".Update")));
     }
 
+    // A class with only some callbacks still takes its turn among the others in creation order.
+    sealed class LateOnly : Behaviour
+    {
+        public List<string> Journal;
+        protected internal override void LateUpdate() => Journal.Add("late.LateUpdate");
+    }
+
+    [Fact]
+    public void Behaviours_shown_or_enabled_after_waiting_start_before_their_first_update_in_creation_order()
+    {
+        var journal = new List<string>();
+        Probe hidden = null, disabled = null, last = null;
+        using var host = NewHost(_ =>
+        {
+            hidden = new GameObject("h").AddComponent<Probe>(); hidden.Label = "h"; hidden.Journal = journal;
+            new GameObject("l").AddComponent<LateOnly>().Journal = journal;
+            disabled = new GameObject("d").AddComponent<Probe>(); disabled.Label = "d"; disabled.Journal = journal;
+            last = new GameObject("z").AddComponent<Probe>(); last.Label = "z"; last.Journal = journal;
+        });
+        // Awake but hidden or disabled before the first frame: they wait in the start queue for frames.
+        hidden.GameObject.SetActive(false);
+        disabled.Enabled = false;
+        for (int i = 0; i < 3; i++) host.Step();
+        Assert.DoesNotContain("h.Start", journal);
+        Assert.DoesNotContain("d.Start", journal);
+
+        journal.Clear();
+        hidden.GameObject.SetActive(true);
+        host.Step();
+        disabled.Enabled = true;
+        host.Step();
+
+        var frames = journal.Where(j => !j.EndsWith("FixedUpdate") && j != "h.OnEnable" && j != "d.OnEnable").ToList();
+        Assert.Equal(new[]
+        {
+            "h.Start", "h.Update", "z.Update", "h.LateUpdate", "late.LateUpdate", "z.LateUpdate",
+            "d.Start", "h.Update", "d.Update", "z.Update", "h.LateUpdate", "late.LateUpdate", "d.LateUpdate", "z.LateUpdate",
+        }, frames);
+    }
+
     [Fact]
     public void Quit_tells_every_behaviour_once_and_stops_the_host()
     {
