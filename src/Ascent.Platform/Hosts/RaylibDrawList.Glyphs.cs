@@ -8,7 +8,7 @@ public sealed unsafe partial class RaylibDrawList
 {
     /// <summary>
     /// One rung's glyphs, read once from Raylib's font, so that a run of text goes straight into the batch as
-    /// the same quads Raylib's own text drawing makes (same corners, same texture points, same order), without
+    /// the quads Raylib's own text drawing makes (same texture points per pixel, same order), without
     /// the string turned into bytes on every draw and every glyph looked up along the font's whole list.
     /// </summary>
     sealed class GlyphTable
@@ -40,12 +40,15 @@ public sealed unsafe partial class RaylibDrawList
         }
 
         /// <summary>
-        /// The run's glyph quads at the pixel size, with its line box's top-left at (x, y): each glyph with its
-        /// padding, scaled from the rung, advancing by its width. The caller has set the texture and colour.
+        /// The run's glyph quads at the pixel size, with its line box's top-left at (x, y): each glyph with a texel of
+        /// its padding, scaled from the rung, advancing by its width. The caller has set the texture and colour.
         /// </summary>
         public void Draw(string text, float x, float y, float size)
         {
-            float scale = size / BaseSize, pad = padding * scale, advanced = 0f;
+            // Of the padding only the texel next to the glyph is drawn: a smoothed sample further out than half
+            // a texel reads nothing but empty padding, so the outer ring would blend nothing, at a price in pixels.
+            float drawnPadding = MathF.Min(padding, 1f);
+            float scale = size / BaseSize, pad = drawnPadding * scale, advanced = 0f;
             for (int c = 0; c < text.Length; c++)
             {
                 int codepoint = GlyphLookup.CodepointAt(text, ref c);
@@ -54,8 +57,8 @@ public sealed unsafe partial class RaylibDrawList
                 {
                     var r = g.Rec;
                     float left = advanced + g.OffsetX * scale - pad, top = g.OffsetY * scale - pad;
-                    float width = (r.Width + 2f * padding) * scale, height = (r.Height + 2f * padding) * scale;
-                    float sx = r.X - padding, sy = r.Y - padding, sw = r.Width + 2f * padding, sh = r.Height + 2f * padding;
+                    float width = (r.Width + 2f * drawnPadding) * scale, height = (r.Height + 2f * drawnPadding) * scale;
+                    float sx = r.X - drawnPadding, sy = r.Y - drawnPadding, sw = r.Width + 2f * drawnPadding, sh = r.Height + 2f * drawnPadding;
                     float u0 = sx / textureWidth, v0 = sy / textureHeight, u1 = (sx + sw) / textureWidth, v1 = (sy + sh) / textureHeight;
                     Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x + left, y + top);
                     Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x + left, y + (top + height));
