@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Ascent.Platform.Audio;
+using Ascent.Platform.Files;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
 using Raylib_cs;
@@ -120,6 +121,7 @@ public sealed class DesktopHost : Host
         var viewport = Measure(input);
         Boot(firstScene);
         int drawn = 0;
+        Task screenshot = null;
         while (!HasQuit)
         {
             if (WindowShouldClose() || signalled) { Quit(); break; }
@@ -132,7 +134,7 @@ public sealed class DesktopHost : Host
             FrameRenderer.Draw(draw, viewport);
             drawn++;
             bool shoot = options.ScreenshotPath != null && drawn == options.ScreenshotFrames;
-            if (shoot) SaveScreenshot(options.ScreenshotPath);
+            if (shoot) screenshot = SaveScreenshot(options.ScreenshotPath);
             EndDrawing();
             if (shoot) Quit();
         }
@@ -144,6 +146,7 @@ public sealed class DesktopHost : Host
             audio.Close();
         }
         CloseWindow();
+        screenshot?.GetAwaiter().GetResult();
         return 0;
     }
 
@@ -163,19 +166,40 @@ public sealed class DesktopHost : Host
         return viewport;
     }
 
-    static void SaveScreenshot(string path)
+    /// <summary>
+    /// Reads the window's pixels now and writes them as a PNG on a worker, which the quit that follows does
+    /// not wait for; the host joins it before the process ends.
+    /// </summary>
+    static unsafe Task SaveScreenshot(string path)
     {
         // What has been drawn so far is still in the batch; read the screen only once it is out.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
+        byte[] rgba;
+        int width = image.Width, height = image.Height;
         try
         {
-            string folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (ExportImage(image, path)) Log.Info($"screenshot saved to {path}");
-            else Log.Error($"could not save the screenshot to {path}");
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
+            {
+                Log.Error($"could not save the screenshot to {path}: the screen read back as {image.Format}");
+                return null;
+            }
+            rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
         }
-        catch (IOException e) { Log.Error($"could not save the screenshot to {path}: {e.Message}"); }
         finally { UnloadImage(image); }
+        return Task.Run(() =>
+        {
+            try
+            {
+                string folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                File.WriteAllBytes(path, PngFile.Encode(rgba, width, height));
+                Log.Info($"screenshot saved to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"could not save the screenshot to {path}: {e.Message}");
+            }
+        });
     }
 }
