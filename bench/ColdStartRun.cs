@@ -20,6 +20,7 @@ public static class ColdStartRun
     public static int Run()
     {
         string here = AppContext.BaseDirectory;
+        string gameFolder = GameFolder(here);
         var data = Path.Combine(Path.GetTempPath(), "ascent-cold-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
         var shot = Path.Combine(data, "first.png");
@@ -30,7 +31,7 @@ public static class ColdStartRun
         {
             for (int i = 0; i < Runs; i++)
             {
-                game.Add(Timed(Path.Combine(here, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data));
+                game.Add(Timed(Path.Combine(gameFolder, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data));
                 bare.Add(Timed(Path.Combine(here, "Ascent.Bench.dll"), $"cold-bare {width} {height} first.png", data));
             }
         }
@@ -38,11 +39,26 @@ public static class ColdStartRun
         game.Sort();
         bare.Sort();
         double g = game[Runs / 2], b = bare[Runs / 2], ratio = g / b;
+        Console.WriteLine($"// the game as built in {gameFolder}");
         Console.WriteLine($"// atlas {width}x{height}; the first run of the game makes its data folder, the rest find it");
         Console.WriteLine($"  game:        median {g:F0} ms (fastest {game[0]:F0}, slowest {game[^1]:F0}) over {Runs} starts");
         Console.WriteLine($"  bare Raylib: median {b:F0} ms (fastest {bare[0]:F0}, slowest {bare[^1]:F0})");
         Console.WriteLine($"  ratio: {ratio:F2} (budget {Budget})");
         return ratio <= Budget ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The game's own output folder beside this one (artifacts/bin/Ascent/release): its precompiled assemblies
+    /// form one version bubble, which the copies in this folder, beside the plain platform assembly, do not
+    /// match, so the runtime would JIT the game here from scratch.
+    /// </summary>
+    static string GameFolder(string here)
+    {
+        var bench = new DirectoryInfo(here);
+        string game = Path.Combine(bench.Parent.Parent.FullName, "Ascent", bench.Name);
+        if (File.Exists(Path.Combine(game, "Ascent.dll"))) return game;
+        Console.WriteLine($"// no game build at {game}: timing the copy beside the benchmark, which runs without its precompiled code");
+        return here;
     }
 
     static (int, int) AtlasSize()
