@@ -93,11 +93,14 @@ public sealed class DesktopHost : Host
             _ = Console.Error;
         });
         SetTraceLogLevel(TraceLogLevel.Warning);
+        // The audio device shares nothing with the window: it opens beside it.
+        var opening = Task.Run(RaylibAudio.TryOpen);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, AppServices.ProductName);
         if (!IsWindowReady())
         {
             Log.Error("could not open a window (is there a display?)");
+            opening.GetAwaiter().GetResult()?.Close();
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
@@ -110,7 +113,7 @@ public sealed class DesktopHost : Host
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         tables.GetAwaiter().GetResult();
-        var audio = RaylibAudio.TryOpen();
+        var audio = opening.GetAwaiter().GetResult();
         if (audio != null) AudioListener.Backend = audio;
         // Joined here, after the audio device too has opened; a failure in them is rethrown as it was.
         warm.GetAwaiter().GetResult();
