@@ -147,7 +147,8 @@ public partial class BackendLogin : Behaviour
                 if (p.Hardcore[i]) p.QuickSlotSave[i] = EmptyBar();
         }
 
-        Stats.SaveGame();
+        // At each start the record usually comes through unchanged and the file already holds it.
+        Stats.SaveGame(onlyIfChanged: true);
         if (translate == null)
         {
             Log.Warning("save migrations: no localization component is linked, the texts were not reloaded");

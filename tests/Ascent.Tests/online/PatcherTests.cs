@@ -131,6 +131,24 @@ public class PatcherTests : SaveSandbox, IDisposable
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_record_that_comes_through_unchanged_is_not_written_again_and_a_changed_one_is()
+    {
+        Build("brand-new record");
+        login.Patcher();
+        var marked = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(Stats.SavePath, marked);
+
+        login.Patcher();
+        Assert.Equal(marked, File.GetLastWriteTimeUtc(Stats.SavePath));
+
+        P.Coins += 5;
+        login.Patcher();
+        Assert.NotEqual(marked, File.GetLastWriteTimeUtc(Stats.SavePath));
+        Assert.Equal(GameJson.Serialize(P), SaveText);
+        Assert.Empty(Errors);
+    }
+
     string Build(string family)
     {
         switch (family)
