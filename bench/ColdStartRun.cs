@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ascent.Platform;
 using Ascent.Platform.Files;
+using Ascent.Platform.Hosts;
 using Ascent.Platform.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -99,23 +100,12 @@ public static class ColdStartRun
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         DrawTexture(texture, 0, 0, Raylib_cs.Color.White);
-        var shot = SaveScreenshot(args[2]);
+        // The game's own screenshot writer, so the two sides pay alike for the picture that ends them.
+        var shot = DesktopHost.SaveScreenshot(args[2]);
         EndDrawing();
         UnloadTexture(texture);
         CloseWindow();
-        shot.Wait();
+        shot?.Wait();
         return 0;
-    }
-
-    // The screenshot as the game writes its own (the same PNG writer, on a worker joined before exit), so the
-    // two sides pay alike for the picture that ends them.
-    static unsafe Task SaveScreenshot(string path)
-    {
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        int width = image.Width, height = image.Height;
-        var rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
-        UnloadImage(image);
-        return Task.Run(() => File.WriteAllBytes(path, PngFile.Encode(rgba, width, height)));
     }
 }

@@ -171,9 +171,9 @@ public sealed class DesktopHost : Host
 
     /// <summary>
     /// Reads the window's pixels now and writes them as a PNG on a worker, which the quit that follows does
-    /// not wait for; the host joins it before the process ends.
+    /// not wait for; the caller joins it before the process ends. Null when the screen could not be read.
     /// </summary>
-    static unsafe Task SaveScreenshot(string path)
+    public static unsafe Task SaveScreenshot(string path)
     {
         // What has been drawn so far is still in the batch; read the screen only once it is out.
         Rlgl.DrawRenderBatchActive();
