@@ -14,7 +14,7 @@ public static class Program
         Sprites.CacheFolder = Path.Combine(AppServices.PersistentDataPath, "cache");
         var host = new DesktopHost(DesktopHost.Options.Parse(args));
         // The services only read their files: they are set up beside the window opening, before the first scene.
-        return host.Run(Bootstrap.MainMenu, () => Bootstrap.WarmUp(() => ConnectServices(args)));
+        return host.Run(Bootstrap.MainMenu, () => Bootstrap.WarmUp(() => ConnectServices(args)), Bootstrap.PrepareFirstFrame);
     }
 
     static void ConnectServices(string[] args)

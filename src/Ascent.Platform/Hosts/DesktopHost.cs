@@ -5,6 +5,7 @@ using Ascent.Platform.Audio;
 using Ascent.Platform.Files;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
+using Ascent.Platform.Services.Standins;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -78,11 +79,16 @@ public sealed class DesktopHost : Host
     /// <remarks>
     /// warmUp is start-up work that touches no engine object (reading files, building records); it runs on a
     /// worker while the window opens, beside the font's characters and glyphs, and is done before the first
-    /// scene is built.
+    /// scene is built. The scene is built on a worker too, while the window is still opening: building
+    /// touches no GL (textures go up at their first draw). prepare is work that only readies what the first
+    /// frame uses (serializer contracts, request builders); it runs beside both and is done before the first
+    /// frame.
     /// </remarks>
-    public int Run(string firstScene, Action warmUp = null)
+    public int Run(string firstScene, Action warmUp = null, Action prepare = null)
     {
+        StandinFile.WriteBehind = true;
         var warm = Task.Run(() => warmUp?.Invoke());
+        var prepared = Task.Run(() => prepare?.Invoke());
         var codepoints = Task.Run(RaylibDrawList.GatherCodepoints);
         var font = codepoints.ContinueWith(c => FontRaster.Build(Rendering.Font.Default, RaylibDrawList.FontSizes, c.Result),
             TaskContinuationOptions.OnlyOnRanToCompletion);
@@ -95,11 +101,15 @@ public sealed class DesktopHost : Host
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The audio device shares nothing with the window: it opens beside it.
         var opening = Task.Run(RaylibAudio.TryOpen);
+        var booted = Task.Run(() => BootBesideWindow(firstScene, warm, opening));
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, AppServices.ProductName);
         if (!IsWindowReady())
         {
             Log.Error("could not open a window (is there a display?)");
+            // The scene may still be building; the audio device closes once nothing plays through it.
+            try { booted.Wait(); }
+            catch (AggregateException) { }
             opening.GetAwaiter().GetResult()?.Close();
             return 1;
         }
@@ -113,16 +123,14 @@ public sealed class DesktopHost : Host
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         tables.GetAwaiter().GetResult();
-        var audio = opening.GetAwaiter().GetResult();
-        if (audio != null) AudioListener.Backend = audio;
-        // Joined here, after the audio device too has opened; a failure in them is rethrown as it was.
-        warm.GetAwaiter().GetResult();
+        // Joined here; a failure in the start-up work or in building the scene is rethrown as it was.
+        var audio = booted.GetAwaiter().GetResult();
+        prepared.GetAwaiter().GetResult();
         var draw = new RaylibDrawList(codepoints.GetAwaiter().GetResult(), font.GetAwaiter().GetResult());
         var input = new RaylibInput();
         InputSource = input;
 
         var viewport = Measure(input);
-        Boot(firstScene);
         int drawn = 0;
         Task screenshot = null;
         while (!HasQuit)
@@ -150,7 +158,24 @@ public sealed class DesktopHost : Host
         }
         CloseWindow();
         screenshot?.GetAwaiter().GetResult();
+        StandinFile.Flush();
         return 0;
+    }
+
+    /// <summary>
+    /// Builds the first scene once the start-up work it reads is done and the audio device it plays through
+    /// has opened, laid out for the window's asked-for size (each frame measures the window again).
+    /// </summary>
+    RaylibAudio BootBesideWindow(string firstScene, Task warm, Task<RaylibAudio> opening)
+    {
+        var audio = opening.GetAwaiter().GetResult();
+        if (audio != null) AudioListener.Backend = audio;
+        warm.GetAwaiter().GetResult();
+        var viewport = Viewport.Letterbox(options.Width, options.Height);
+        AppServices.ScreenWidth = viewport.Width;
+        AppServices.ScreenHeight = viewport.Height;
+        Boot(firstScene);
+        return audio;
     }
 
     void OnSignal(PosixSignalContext context)

@@ -9,7 +9,8 @@ public class SaveonQuit : Behaviour
     protected override void OnApplicationQuit()
     {
         if (loggedin != null && !loggedin.IsDestroyed) return;
-        Stats.SaveGame();
+        // A save that reads the same as the file on disk is not written again.
+        Stats.SaveGame(onlyIfChanged: true);
         api.UploadCloudSave();
     }
 }

@@ -17,9 +17,8 @@ public static class Bootstrap
     public static void LoadSprites() => Sprites.LoadFolder(Path.Combine(GameResources.Root, "sprites"));
 
     /// <summary>
-    /// What the start can do before the window is up, side by side: the sprites; the sounds and the music;
-    /// the services (connect), which read their records; and the contracts of the records the menu reads
-    /// and writes before its first frame and on the way out (the texts, the save, the menu's tables).
+    /// What the start can do before the window is up, side by side, and what the menu's building reads: the
+    /// sprites; the sounds and the music; the services (connect), which read their records.
     /// </summary>
     public static void WarmUp(Action connect)
     {
@@ -28,12 +27,25 @@ public static class Bootstrap
             Task.Run(LoadSprites),
             Task.Run(() => AudioClips.Preload("sounds", "music")),
             Task.Run(() => connect?.Invoke()),
+        };
+        // A failure in any is rethrown as it was.
+        foreach (var task in work) task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// What only readies the first frame, beside the menu's building: the backend's request builders, and the
+    /// contracts of the records the menu reads and writes before its first frame and on the way out (the
+    /// texts, the save, the menu's tables).
+    /// </summary>
+    public static void PrepareFirstFrame()
+    {
+        var work = new[]
+        {
             Task.Run(Platform.Services.Backend.BackendClient.PrepareRequests),
             Task.Run(() => GameJson.Prepare(typeof(Translation), typeof(PlayerSave), typeof(CloudSave), typeof(ThemeTable),
                 typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables), typeof(AvatarTable), typeof(Achieve.Definitions),
                 typeof(TipScript.PageTable), typeof(Platform.Services.Standins.NotificationRecord))),
         };
-        // A failure in any is rethrown as it was.
         foreach (var task in work) task.GetAwaiter().GetResult();
     }
 }

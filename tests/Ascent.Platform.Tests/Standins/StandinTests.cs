@@ -122,4 +122,34 @@ public sealed class StandinTests : IDisposable
         var launched = new LocalNotifications(folder, flag ? [LocalNotifications.LaunchFlag] : []);
         Assert.Equal(expected, launched.LaunchedFrom);
     }
+
+    [Fact]
+    public void Written_behind_the_frames_the_last_saved_record_is_what_a_reader_and_the_disk_get()
+    {
+        var start = host.Clock.UtcNow;
+        StandinFile.WriteBehind = true;
+        try
+        {
+            var notifications = new LocalNotifications(folder, []);
+            notifications.RegisterChannel("channel_id", "Reminders", "");
+            for (int hours = 1; hours <= 20; hours++)
+                notifications.Update(1000, "channel_id", "Come back", "Your heroes wait", start.AddHours(hours));
+            notifications.Schedule(1001, "channel_id", "t", "x", start.AddHours(1));
+            notifications.Cancel(1001);
+
+            // A reader waits for the writes in flight, so it never sees an older record.
+            host.Clock.UtcNow = start.AddHours(19);
+            var reread = new LocalNotifications(folder, []);
+            Assert.Equal(NotificationStatus.Scheduled, reread.Status(1000));
+            Assert.Equal(NotificationStatus.Unknown, reread.Status(1001));
+
+            StandinFile.Flush();
+            Assert.Equal(new[] { LocalNotifications.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            StandinFile.Flush();
+            StandinFile.WriteBehind = false;
+        }
+    }
 }
