@@ -77,12 +77,11 @@ public sealed class DesktopHost : Host
 
     /// <summary>Opens the window, loads the first scene and runs until the game quits. Returns the process's exit code.</summary>
     /// <remarks>
-    /// warmUp is start-up work that touches no engine object (reading files, building records); it runs on a
-    /// worker while the window opens, beside the font's characters and glyphs, and is done before the first
-    /// scene is built. The scene is built on a worker too, while the window is still opening: building
-    /// touches no GL (textures go up at their first draw). prepare is work that only readies what the first
-    /// frame uses (serializer contracts, request builders); it runs beside both and is done before the first
-    /// frame.
+    /// warmUp is start-up work that touches no engine object (reading files, building records); prepare only
+    /// readies what the first frame uses (serializer contracts, request builders). Both run on workers while
+    /// the window opens, beside the font's characters and glyphs. The first scene is built on a worker too,
+    /// once warmUp is done, and its first frame begun there (its behaviours start) once prepare is: none of
+    /// that touches GL, as textures go up at their first draw.
     /// </remarks>
     public int Run(string firstScene, Action warmUp = null, Action prepare = null)
     {
@@ -101,7 +100,7 @@ public sealed class DesktopHost : Host
         SetTraceLogLevel(TraceLogLevel.Warning);
         // The audio device shares nothing with the window: it opens beside it.
         var opening = Task.Run(RaylibAudio.TryOpen);
-        var booted = Task.Run(() => BootBesideWindow(firstScene, warm, opening));
+        var booted = Task.Run(() => BootBesideWindow(firstScene, warm, opening, prepared));
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.Width, options.Height, AppServices.ProductName);
         if (!IsWindowReady())
@@ -111,6 +110,7 @@ public sealed class DesktopHost : Host
             try { booted.Wait(); }
             catch (AggregateException) { }
             opening.GetAwaiter().GetResult()?.Close();
+            StandinFile.Flush();
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
@@ -125,20 +125,22 @@ public sealed class DesktopHost : Host
         tables.GetAwaiter().GetResult();
         // Joined here; a failure in the start-up work or in building the scene is rethrown as it was.
         var audio = booted.GetAwaiter().GetResult();
-        prepared.GetAwaiter().GetResult();
         var draw = new RaylibDrawList(codepoints.GetAwaiter().GetResult(), font.GetAwaiter().GetResult());
         var input = new RaylibInput();
         InputSource = input;
 
         var viewport = Measure(input);
         int drawn = 0;
+        bool firstFrameBegun = true;
         Task screenshot = null;
         while (!HasQuit)
         {
             if (WindowShouldClose() || signalled) { Quit(); break; }
             if (AppServices.TargetFrameRate != fps) SetTargetFPS(fps = AppServices.TargetFrameRate);
             viewport = Measure(input);
-            Step(Math.Min(GetFrameTime(), MaxFrameTime));
+            if (firstFrameBegun) FinishStep();
+            else Step(Math.Min(GetFrameTime(), MaxFrameTime));
+            firstFrameBegun = false;
             if (HasQuit) break;
 
             BeginDrawing();
@@ -164,9 +166,11 @@ public sealed class DesktopHost : Host
 
     /// <summary>
     /// Builds the first scene once the start-up work it reads is done and the audio device it plays through
-    /// has opened, laid out for the window's asked-for size (each frame measures the window again).
+    /// has opened, laid out for the window's asked-for size (each frame measures the window again), and begins
+    /// the first frame: nothing can have been pressed before the window is up, so its input is empty, and its
+    /// time is none, as a window's first frame time is; the main thread finishes it once the window is open.
     /// </summary>
-    RaylibAudio BootBesideWindow(string firstScene, Task warm, Task<RaylibAudio> opening)
+    RaylibAudio BootBesideWindow(string firstScene, Task warm, Task<RaylibAudio> opening, Task prepared)
     {
         var audio = opening.GetAwaiter().GetResult();
         if (audio != null) AudioListener.Backend = audio;
@@ -175,6 +179,8 @@ public sealed class DesktopHost : Host
         AppServices.ScreenWidth = viewport.Width;
         AppServices.ScreenHeight = viewport.Height;
         Boot(firstScene);
+        prepared.GetAwaiter().GetResult();
+        BeginStep(0f, null);
         return audio;
     }
 

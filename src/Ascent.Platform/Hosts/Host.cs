@@ -50,15 +50,28 @@ public abstract class Host
     /// <summary>One frame of dt seconds in the documented order.</summary>
     public void Step(float dt)
     {
+        BeginStep(dt, InputSource);
+        FinishStep();
+    }
+
+    /// <summary>A frame's first part: its input snapshot (from input, none when null), the service replies, and the Start of new behaviours.</summary>
+    protected void BeginStep(float dt, IInputSource input)
+    {
         if (quitDone) return;
         Time.FrameCount++;
         Time.DeltaTime = dt;
         Time.Elapsed += dt;
 
-        Input.Input.BeginFrame(InputSource);
+        Input.Input.BeginFrame(input);
         MainThread.Drain();
         World.RunStarts();
+    }
 
+    /// <summary>The rest of the frame BeginStep began, from its fixed steps to a pending quit.</summary>
+    protected void FinishStep()
+    {
+        if (quitDone) return;
+        float dt = Time.DeltaTime;
         fixedAccumulator += dt;
         while (fixedAccumulator + 1e-9 >= Time.FixedDeltaTime)
         {

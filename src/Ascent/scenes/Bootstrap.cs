@@ -33,15 +33,16 @@ public static class Bootstrap
     }
 
     /// <summary>
-    /// What only readies the first frame, beside the menu's building: the backend's request builders, and the
-    /// contracts of the records the menu reads and writes before its first frame and on the way out (the
-    /// texts, the save, the menu's tables).
+    /// What only readies the first frame, beside the menu's building: the backend's request builders, the
+    /// local time zone that dates are read and written in, and the contracts of the records the menu reads
+    /// and writes before its first frame and on the way out (the texts, the save, the menu's tables).
     /// </summary>
     public static void PrepareFirstFrame()
     {
         var work = new[]
         {
             Task.Run(Platform.Services.Backend.BackendClient.PrepareRequests),
+            Task.Run(() => TimeZoneInfo.Local),
             Task.Run(() => GameJson.Prepare(typeof(Translation), typeof(PlayerSave), typeof(CloudSave), typeof(ThemeTable),
                 typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables), typeof(AvatarTable), typeof(Achieve.Definitions),
                 typeof(TipScript.PageTable), typeof(Platform.Services.Standins.NotificationRecord))),
