@@ -24,6 +24,8 @@ public partial class LogoMenu : Behaviour
     public Transition trans;
     public GameObject CharScreen;
     public GameObject TopBar, BottomBar;
+    /// <summary>The roster's profile button, which waits with the roster behind the logo and the login.</summary>
+    public GameObject Profile;
     public Text VersionNumber;
     public BackendLogin login;
     public AchieveScript achieving;
@@ -103,6 +105,7 @@ public partial class LogoMenu : Behaviour
         CharScreen?.SetActive(false);
         TopBar?.SetActive(false);
         BottomBar?.SetActive(false);
+        Profile?.SetActive(false);
         Stats.LoadGame();
         StepDone?.Invoke("load");
         // What was just read needs no second write unless loading changed it.

@@ -18,7 +18,7 @@ public partial class Transition : Behaviour
     public APICalls API;
     // Menu scene; screens not built yet stay unset.
     public GameObject LoginScreen;
-    public GameObject CharacterScreen, TopBar, BottomBar;
+    public GameObject CharacterScreen, TopBar, BottomBar, Profile;
     // The first-run walkthrough, started once the login has shown the character list.
     public NewPlayerTutorial Walkthrough;
 
@@ -68,6 +68,7 @@ public partial class Transition : Behaviour
         CharacterScreen?.SetActive(true);
         TopBar?.SetActive(true);
         BottomBar?.SetActive(true);
+        Profile?.SetActive(true);
         if (Walkthrough != null && !Walkthrough.IsDestroyed) Walkthrough.StartTutorial();
         yield return Uncover(wipe, 2f);
     }

@@ -140,6 +140,18 @@ public class StartupTests : SaveSandbox, IDisposable
     }
 
     [Fact]
+    public void The_profile_button_waits_behind_the_logo_and_the_login_and_comes_with_the_roster()
+    {
+        using var host = new HeadlessHost(random: new SystemRandom(5));
+        Boot(host);
+        var profileButton = GameObject.Find("ProfileButton");
+        host.Step();
+        Assert.False(profileButton.ActiveInHierarchy);
+        Launch.PastLogo(host);
+        Assert.True(profileButton.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_second_key_replays_the_hide_but_the_logo_goes_at_the_first_ones_time()
     {
         using var host = Booted();
