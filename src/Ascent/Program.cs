@@ -7,14 +7,20 @@ public static class Program
     public static int Main(string[] args)
     {
         AppServices.ApplyCommandLine(args);
+        var host = new DesktopHost(DesktopHost.Options.Parse(args));
+        // What the menu is built from is set up beside the window opening, before the first scene.
+        return host.Run(Bootstrap.MainMenu, () => SetUp(args), Bootstrap.PrepareFirstFrame);
+    }
+
+    static void SetUp(string[] args)
+    {
         // An arcade controller drives the menus and the run with its stick and four buttons.
         Stats.IcadeMode = Array.IndexOf(args, "--arcade") >= 0;
         Bootstrap.RegisterScenes();
         // The sheets built at the first start are kept with the save and read back at the next.
         Sprites.CacheFolder = Path.Combine(AppServices.PersistentDataPath, "cache");
-        var host = new DesktopHost(DesktopHost.Options.Parse(args));
-        // The services only read their files: they are set up beside the window opening, before the first scene.
-        return host.Run(Bootstrap.MainMenu, () => Bootstrap.WarmUp(() => ConnectServices(args)), Bootstrap.PrepareFirstFrame);
+        // The services only read their files.
+        Bootstrap.WarmUp(() => ConnectServices(args));
     }
 
     static void ConnectServices(string[] args)
