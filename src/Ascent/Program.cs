@@ -8,8 +8,9 @@ public static class Program
     {
         AppServices.ApplyCommandLine(args);
         var host = new DesktopHost(DesktopHost.Options.Parse(args));
-        // What the menu is built from is set up beside the window opening, before the first scene.
-        return host.Run(Bootstrap.MainMenu, () => SetUp(args), Bootstrap.PrepareFirstFrame);
+        // What the menu is built from, and then what its first frame needs, are set up beside the window opening;
+        // the services only read their files.
+        return host.Run(Bootstrap.MainMenu, () => SetUp(args), () => Bootstrap.PrepareFirstFrame(() => ConnectServices(args)));
     }
 
     static void SetUp(string[] args)
@@ -19,8 +20,7 @@ public static class Program
         Bootstrap.RegisterScenes();
         // The sheets built at the first start are kept with the save and read back at the next.
         Sprites.CacheFolder = Path.Combine(AppServices.PersistentDataPath, "cache");
-        // The services only read their files.
-        Bootstrap.WarmUp(() => ConnectServices(args));
+        Bootstrap.WarmUp();
     }
 
     static void ConnectServices(string[] args)

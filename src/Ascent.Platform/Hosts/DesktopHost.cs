@@ -77,11 +77,11 @@ public sealed class DesktopHost : Host
 
     /// <summary>Opens the window, loads the first scene and runs until the game quits. Returns the process's exit code.</summary>
     /// <remarks>
-    /// warmUp is start-up work that touches no engine object (reading files, building records); prepare only
-    /// readies what the first frame uses (serializer contracts, request builders). Both run on workers while
-    /// the window opens, beside the font's characters and glyphs. The first scene is built on a worker too,
-    /// once warmUp is done, and its first frame begun there (its behaviours start) once prepare is: none of
-    /// that touches GL, as textures go up at their first draw.
+    /// warmUp is start-up work the first scene's building reads, prepare what its first frame needs beyond
+    /// that (services, serializer contracts); neither touches an engine object. Both run on workers while the
+    /// window opens, beside the font's characters and glyphs. The first scene is built on a worker too, once
+    /// warmUp is done, and its first frame begun there (its behaviours start) once prepare is: none of that
+    /// touches GL, as textures go up at their first draw.
     /// </remarks>
     public int Run(string firstScene, Action warmUp = null, Action prepare = null)
     {

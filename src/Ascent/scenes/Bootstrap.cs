@@ -17,30 +17,27 @@ public static class Bootstrap
     public static void LoadSprites() => Sprites.LoadFolder(Path.Combine(GameResources.Root, "sprites"));
 
     /// <summary>
-    /// What the start can do before the window is up, side by side, and what the menu's building reads: the
-    /// sprites; the sounds and the music; the services (connect), which read their records.
+    /// What the menu's building reads, made while the window opens, side by side: the sprites, the sounds and
+    /// the music.
     /// </summary>
-    public static void WarmUp(Action connect)
+    public static void WarmUp()
     {
-        var work = new[]
-        {
-            Task.Run(LoadSprites),
-            Task.Run(() => AudioClips.Preload("sounds", "music")),
-            Task.Run(() => connect?.Invoke()),
-        };
+        var work = new[] { Task.Run(LoadSprites), Task.Run(() => AudioClips.Preload("sounds", "music")) };
         // A failure in any is rethrown as it was.
         foreach (var task in work) task.GetAwaiter().GetResult();
     }
 
     /// <summary>
-    /// What only readies the first frame, beside the menu's building: the backend's request builders, the
-    /// local time zone that dates are read and written in, and the contracts of the records the menu reads
-    /// and writes before its first frame and on the way out (the texts, the save, the menu's tables).
+    /// What the menu's first frame needs, made beside the menu's building: the services (connect), which read
+    /// their records; the backend's request builders; the local time zone that dates are read and written in;
+    /// and the contracts of the records the menu reads and writes before its first frame and on the way out
+    /// (the texts, the save, the menu's tables).
     /// </summary>
-    public static void PrepareFirstFrame()
+    public static void PrepareFirstFrame(Action connect)
     {
         var work = new[]
         {
+            Task.Run(() => connect?.Invoke()),
             Task.Run(Platform.Services.Backend.BackendClient.PrepareRequests),
             Task.Run(() => TimeZoneInfo.Local),
             Task.Run(() => GameJson.Prepare(typeof(Translation), typeof(PlayerSave), typeof(CloudSave), typeof(ThemeTable),
