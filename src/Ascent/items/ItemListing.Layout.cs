@@ -24,7 +24,8 @@ public partial class ItemListing
         var screen = ScreenPanel("InventoryScreen", canvas, new Vector2(1000f, 1240f), new Vector2(0f, 60f));
         TotalItems = BarLayout.Label("TotalItems", screen, new Vector2(0f, 560f), new Vector2(600f, 90f), 52f);
         ShowCount();
-        TextButton("SortButton", screen, LayoutCentre, new Vector2(340f, 560f), new Vector2(220f, 90f), ui[SortText]).OnClick.Bind(this, nameof(ShowSort));
+        // At the panel's left: the run's HUD buttons stay over its right corner while it is open.
+        TextButton("SortButton", screen, LayoutCentre, new Vector2(-340f, 560f), new Vector2(220f, 90f), ui[SortText]).OnClick.Bind(this, nameof(ShowSort));
 
         ContentView = ItemList = ScaledList("ItemView", screen, new Vector2(UseItem.InventoryRowWidth + 10f, ListHeight), -140f, ListScale, RowPitch);
         ShineUIMat = new Material("ItemIconShine", Material.ShineShader);
@@ -35,7 +36,7 @@ public partial class ItemListing
             Displayitem[i].FollowTheme(Theme);
         }
 
-        var sort = BarLayout.Rect("SortList", screen, LayoutCentre, LayoutCentre, new Vector2(420f, 110f * Filters + 20f), new Vector2(250f, 180f));
+        var sort = BarLayout.Rect("SortList", screen, LayoutCentre, LayoutCentre, new Vector2(420f, 110f * Filters + 20f), new Vector2(-250f, 180f));
         BarLayout.Fill(sort, BarLayout.Panel, catches: true);
         SortList = sort.GameObject;
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };

@@ -215,19 +215,39 @@ public class InventoryScreenTests : ItemBoard
         Assert.False(Player.stop);
     }
 
+    static (Vector3 Low, Vector3 High) Box(Transform t)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)t).GetWorldCorners(corners);
+        return (corners[0], corners[2]);
+    }
+
+    static bool Overlap((Vector3 Low, Vector3 High) a, (Vector3 Low, Vector3 High) b) =>
+        a.Low.X < b.High.X && b.Low.X < a.High.X && a.Low.Y < b.High.Y && b.Low.Y < a.High.Y;
+
     [Fact]
     public void The_items_button_leaves_the_step_counter_clear()
     {
-        static (Vector3 Low, Vector3 High) Box(Transform t)
-        {
-            var corners = new Vector3[4];
-            ((RectTransform)t).GetWorldCorners(corners);
-            return (corners[0], corners[2]);
-        }
         var button = Box(GameObject.Find("InventoryButton").Transform);
         var steps = Box(Step.Steps.Transform);
-        bool overlap = button.Low.X < steps.High.X && steps.Low.X < button.High.X
-                       && button.Low.Y < steps.High.Y && steps.Low.Y < button.High.Y;
-        Assert.False(overlap, $"items button {button} over the step counter {steps}");
+        Assert.False(Overlap(button, steps), $"items button {button} over the step counter {steps}");
+    }
+
+    [Theory]
+    [InlineData("SortButton", "HomeButton")]
+    [InlineData("SortButton", "SkillsButton")]
+    [InlineData("SortButton", "SettingsButton")]
+    [InlineData("SortButton", "InventoryButton")]
+    [InlineData("SortList", "SkillsButton")]
+    [InlineData("SortList", "SettingsButton")]
+    public void The_open_inventory_leaves_the_hud_buttons_over_it_clear(string part, string hudButton)
+    {
+        Player.UIMenus.ShowInventory();
+        Bag.ShowSort();
+        var hud = GameObject.Find(hudButton);
+        var panelPart = GameObject.Find(part)?.Transform;
+        Assert.NotNull(hud);
+        Assert.NotNull(panelPart);
+        Assert.False(Overlap(Box(panelPart), Box(hud.Transform)), $"{part} {Box(panelPart)} under {hudButton} {Box(hud.Transform)}");
     }
 }
