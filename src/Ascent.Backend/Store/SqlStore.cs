@@ -30,7 +30,8 @@ public abstract class SqlStore : IBackendStore
         const int MaxKeptCommands = 64;
 
         readonly Dictionary<string, DbCommand> kept;
-        readonly List<DbCommand> once = new();
+        readonly Dictionary<string, IDisposable> keptStatements;
+        readonly List<IDisposable> once = new();
         readonly Action<Lease> giveBack;
 
         public DbConnection Connection { get; }
@@ -39,6 +40,7 @@ public abstract class SqlStore : IBackendStore
         {
             Connection = connection;
             kept = keepsCommands ? new Dictionary<string, DbCommand>(StringComparer.Ordinal) : null;
+            keptStatements = keepsCommands ? new Dictionary<string, IDisposable>(StringComparer.Ordinal) : null;
             this.giveBack = giveBack;
         }
 
@@ -77,10 +79,23 @@ public abstract class SqlStore : IBackendStore
 
         public void Run(string sql, DbTransaction transaction) => Command(sql, transaction).ExecuteNonQuery();
 
+        /// <summary>
+        /// A statement of the store's own making for this connection (one compiled past the data provider,
+        /// say), kept with the lease as its commands are; the lease disposes it.
+        /// </summary>
+        public T Statement<T>(string sql, Func<DbConnection, T> make) where T : class, IDisposable
+        {
+            if (keptStatements != null && keptStatements.TryGetValue(sql, out var known)) return (T)known;
+            var statement = make(Connection);
+            if (keptStatements != null && keptStatements.Count < MaxKeptCommands) keptStatements[sql] = statement;
+            else once.Add(statement);
+            return statement;
+        }
+
         /// <summary>Back to the store, or closed when the store does not keep it.</summary>
         public void Dispose()
         {
-            foreach (var command in once) command.Dispose();
+            foreach (var used in once) used.Dispose();
             once.Clear();
             if (giveBack != null) giveBack(this);
             else Close();
@@ -91,6 +106,10 @@ public abstract class SqlStore : IBackendStore
             if (kept != null)
                 foreach (var command in kept.Values) command.Dispose();
             kept?.Clear();
+            // Before the connection: SQLite closes a connection only once its statements are gone.
+            if (keptStatements != null)
+                foreach (var statement in keptStatements.Values) statement.Dispose();
+            keptStatements?.Clear();
             Connection.Dispose();
         }
     }
@@ -246,9 +265,15 @@ public abstract class SqlStore : IBackendStore
         Execute("UPDATE boards SET version = @to, next_reset = @r WHERE name = @n AND version = @from",
             ("@to", toVersion), ("@r", nextReset), ("@n", name), ("@from", fromVersion)) == 1;
 
-    public void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
+    public virtual void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
     {
         if (writes.Count == 0) return;
+        Execute(WriteStatisticsSql(writes.Count), StatisticsValues(accountId, writes, now));
+    }
+
+    /// <summary>The values of a post's statement, named as its text names them.</summary>
+    protected static (string Name, object Value)[] StatisticsValues(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
+    {
         // One statement for the whole post: atomic without a transaction around it, and one commit. A row
         // marked to keep the last value takes the posted one; any other only a larger one, with the time it
         // was first reached, so ties go to whoever got there first. A row whose value stays as it was (a
@@ -265,7 +290,7 @@ public abstract class SqlStore : IBackendStore
             // how many rows a post holds, so each size is prepared once.
             values[5 + 4 * i] = (RowParameter(keepLastParameters, "@l", i), writes[i].KeepMaximum ? null : writes[i].Name);
         }
-        Execute(WriteStatisticsSql(writes.Count), values);
+        return values;
     }
 
     // The parameter names of the rows of a post, made once rather than at every post.
@@ -279,7 +304,7 @@ public abstract class SqlStore : IBackendStore
     // Built once for each size of post up to this many rows (the game has 15 statistics); a larger one each time.
     static readonly string[] writeStatisticsSql = new string[32];
 
-    static string WriteStatisticsSql(int rows)
+    protected static string WriteStatisticsSql(int rows)
     {
         if (rows < writeStatisticsSql.Length && writeStatisticsSql[rows] is string known) return known;
         // Only parameter names are spliced in; every value travels as a parameter.

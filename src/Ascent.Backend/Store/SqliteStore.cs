@@ -134,6 +134,16 @@ public sealed class SqliteStore : SqlStore
     // About 16 MB of log.
     const long RestartLogAtPages = 4096;
 
+    /// <summary>The hottest write, a player's post: the shared statement, compiled once per connection and run straight through SQLite.</summary>
+    public override void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
+    {
+        if (writes.Count == 0) return;
+        string sql = WriteStatisticsSql(writes.Count);
+        var values = StatisticsValues(accountId, writes, now);
+        using var lease = Rent();
+        lease.Statement(sql, c => new SqliteStatement((SqliteConnection)c, sql)).Run(values);
+    }
+
     protected override bool IsUniqueViolation(DbException e) =>
         e is SqliteException s && s.SqliteErrorCode == 19; // SQLITE_CONSTRAINT
 
