@@ -42,23 +42,24 @@ public static class AudioClips
 
     /// <summary>
     /// Decodes every sound file of these data sub-folders ahead of the scenes that load them (start-up runs it
-    /// on a worker while the window opens). A file that cannot be read is left to Load, which says why.
+    /// on a worker while the window opens), the files side by side. A file that cannot be read is left to
+    /// Load, which says why.
     /// </summary>
     public static void Preload(params string[] folders)
     {
-        foreach (string folder in folders)
-            foreach (string name in GameResources.List(folder, ".wav"))
+        var names = folders.SelectMany(folder => GameResources.List(folder, ".wav")).ToArray();
+        Parallel.ForEach(names, name =>
+        {
+            string path = GameResources.PathOf(name, ".wav");
+            lock (loaded)
+                if (path == null || loaded.ContainsKey(path)) return;
+            try
             {
-                string path = GameResources.PathOf(name, ".wav");
-                lock (loaded)
-                    if (path == null || loaded.ContainsKey(path)) continue;
-                try
-                {
-                    var clip = Decode(path);
-                    lock (loaded) loaded.TryAdd(path, clip);
-                }
-                catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException) { }
+                var clip = Decode(path);
+                lock (loaded) loaded.TryAdd(path, clip);
             }
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException) { }
+        });
     }
 
     static AudioClip Decode(string path) => WavReader.Decode(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));

@@ -73,16 +73,15 @@ public static class GameJson
 
     /// <summary>
     /// Builds the contracts of these records and runs the serializer over a blank one each way, so the first
-    /// real read or write pays neither. Safe on any thread; start-up runs it while the window opens.
+    /// real read or write pays neither; the records side by side. Safe on any thread; start-up runs it while
+    /// the window opens.
     /// </summary>
-    public static void Prepare(params Type[] types)
-    {
-        foreach (var type in types)
+    public static void Prepare(params Type[] types) =>
+        Parallel.ForEach(types, type =>
         {
             string blank = JsonSerializer.Serialize(Activator.CreateInstance(type), WriteOptions.GetTypeInfo(type));
             JsonSerializer.Deserialize(blank, Options.GetTypeInfo(type));
-        }
-    }
+        });
 
     public static string Serialize(object value)
     {
