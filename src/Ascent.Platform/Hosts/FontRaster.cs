@@ -3,50 +3,69 @@ using Ascent.Platform.Files;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Ascent.Platform.Hosts;
 
 /// <summary>
-/// A font's glyphs rasterised at each size of a ladder, with their atlas images, in memory only: building it
-/// needs no window, so the start builds the default font's on a worker while the window opens, and the draw
-/// list turns it into textures on the main thread when the font is first drawn. The sizes are rasterised
-/// side by side.
+/// A font's glyphs rasterised at each size of a ladder and packed onto a few page images, in memory only:
+/// building it needs no window, so the start builds the default font's on a worker while the window opens,
+/// and the draw list turns a page into a texture on the main thread when a size on it is first drawn. The
+/// small sizes share a page, so a frame drawing several of them binds one font texture; the sizes are
+/// rasterised side by side.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
-    /// <summary>One size: the glyphs and their rectangles in the atlas image, as Raylib's font loader makes them.</summary>
+    /// <summary>One size: its glyphs as Raylib's font loader makes them, and their rectangles on their page.</summary>
     internal struct Size
     {
         public int Pixels;
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public int GlyphCount;
-        public Image Atlas;
-        public Vector2? White;
+        public int Page;
+
+        public readonly Image GlyphImage(int glyph) => Glyphs[glyph].Image;
+        public readonly Rectangle Rec(int glyph) => Recs[glyph];
     }
 
-    // Room around each glyph in the font atlas. Every glyph is drawn with its padding, so the padding is
-    // paid for in pixels blended; smoothing, with glyphs scaled down by at most a step of the ladder, reads
-    // only the next pixel out, so two pixels keep neighbours from bleeding in.
+    /// <summary>A page's image (gray and alpha) until it is uploaded, and the middle of its white block (texture coordinates).</summary>
+    internal struct Page
+    {
+        public Image Image;
+        public Vector2 White;
+    }
+
+    // Room around each glyph on a page. Every glyph is drawn with its padding, so the padding is paid for in
+    // pixels blended; smoothing, with glyphs scaled down by at most a step of the ladder, reads only the next
+    // pixel out, so two pixels keep neighbours (another glyph, another size, the white block) from bleeding in.
     const int GlyphPadding = 2;
+    // A page is this wide, or wider for a size that alone would stand taller than that; it takes the next
+    // size of the ladder as long as it stays no taller than wide.
+    const int PageWidth = 1024, MaxPageWidth = 8192;
+    // Plain-colour quads are cut from the middle of a white block in each page's bottom-right corner, so
+    // drawing one needs no change of texture after a text.
+    const int WhiteBlock = 3;
 
     public readonly Rendering.Font Font;
     public readonly string Path;
     Size[] sizes;
+    Page[] pages;
 
-    /// <summary>The sizes not yet uploaded.</summary>
     internal IReadOnlyList<Size> Sizes => sizes;
+    internal IReadOnlyList<Page> Pages => pages;
 
     FontRaster(Rendering.Font font, string path, Size[] sizes)
     {
         Font = font;
         Path = path;
         this.sizes = sizes;
+        pages = Pack(this.sizes);
     }
 
     /// <summary>
-    /// The font's file rasterised at every size; a size that fails is left out. Null, with the reason in the
-    /// log, when the file is missing or unreadable. Safe on any thread.
+    /// The font's file rasterised at every size and packed onto its pages; a size that fails is left out.
+    /// Null, with the reason in the log, when the file is missing or unreadable. Safe on any thread.
     /// </summary>
     public static FontRaster Build(Rendering.Font font, int[] pixelSizes, int[] codepoints)
     {
@@ -75,64 +94,141 @@ internal sealed unsafe class FontRaster : IDisposable
         fixed (int* points = codepoints)
             size.Glyphs = LoadFontData(data, file.Length, pixels, points, codepoints.Length, FontType.Default);
         if (size.Glyphs == null) return default;
-        Rectangle* recs = null;
-        size.Atlas = GenImageFontAtlas(size.Glyphs, &recs, size.GlyphCount, pixels, GlyphPadding, 0);
-        size.Recs = recs;
-        size.White = CornerWhite(size.Atlas);
+        size.Recs = (Rectangle*)MemAlloc((uint)(size.GlyphCount * sizeof(Rectangle)));
         return size;
     }
 
-    /// <summary>
-    /// Raylib leaves a 3×3 block of white in the bottom-right corner of the font atlases it builds; where it
-    /// is there, its middle pixel (texture coordinates) serves plain-colour quads.
-    /// </summary>
-    static Vector2? CornerWhite(Image image)
+    /// <summary>Lays the sizes out on pages, smallest first, and draws the pages' images.</summary>
+    static Page[] Pack(Size[] sizes)
     {
-        if (image.Data == null) return null;
-        int w = image.Width, h = image.Height;
-        if (w < 3 || h < 3) return null;
-        for (int y = h - 3; y < h; y++)
-            for (int x = w - 3; x < w; x++)
+        var bounds = new List<(int Width, int Height)>();
+        // The open page's width (0 before the first) and the bottom of what it holds.
+        int width = 0, top = 0;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            int widest = Widest(sizes[i]) + 2 * GlyphPadding;
+            if (width > 0)
             {
-                var c = GetImageColor(image, x, y);
-                if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+                int end = Place(ref sizes[i], width, top);
+                if (end <= width && widest <= width)
+                {
+                    sizes[i].Page = bounds.Count;
+                    top = end;
+                    continue;
+                }
+                bounds.Add((width, top));
             }
-        return new Vector2((w - 1.5f) / w, (h - 1.5f) / h);
+            for (width = PageWidth; ; width *= 2)
+            {
+                top = Place(ref sizes[i], width, 0);
+                if (widest <= width && (top <= width || width >= MaxPageWidth)) break;
+            }
+            sizes[i].Page = bounds.Count;
+        }
+        if (width > 0) bounds.Add((width, top));
+
+        var pages = new Page[bounds.Count];
+        Parallel.For(0, pages.Length, p => pages[p] = Draw(sizes, p, bounds[p].Width, bounds[p].Height));
+        return pages;
     }
 
-    /// <summary>The sizes as Raylib fonts with their textures, smoothed (main thread); the glyphs pass to the fonts.</summary>
-    public List<(int Pixels, RlFont Font, Vector2? White)> Upload()
+    static int Widest(in Size size)
     {
-        var fonts = new List<(int, RlFont, Vector2?)>();
+        int widest = 0;
+        for (int i = 0; i < size.GlyphCount; i++) widest = Math.Max(widest, size.GlyphImage(i).Width);
+        return widest;
+    }
+
+    /// <summary>
+    /// The size's glyphs in rows from the top given, as Raylib packs a font atlas: one after another, with
+    /// the padding on every side; the bottom of the last row is returned.
+    /// </summary>
+    static int Place(ref Size size, int width, int top)
+    {
+        int tallest = 0;
+        for (int i = 0; i < size.GlyphCount; i++) tallest = Math.Max(tallest, size.GlyphImage(i).Height);
+        int rowHeight = tallest + 2 * GlyphPadding, x = GlyphPadding, row = top;
+        for (int i = 0; i < size.GlyphCount; i++)
+        {
+            var image = size.GlyphImage(i);
+            if (x > GlyphPadding && x + image.Width + GlyphPadding > width)
+            {
+                x = GlyphPadding;
+                row += rowHeight;
+            }
+            size.Recs[i] = new Rectangle(x, row + GlyphPadding, image.Width, image.Height);
+            x += image.Width + 2 * GlyphPadding;
+        }
+        return row + rowHeight;
+    }
+
+    /// <summary>A page's image: its sizes' glyphs as alpha over white, and the white block under the last row.</summary>
+    static Page Draw(Size[] sizes, int page, int width, int glyphsHeight)
+    {
+        int height = glyphsHeight + GlyphPadding + WhiteBlock;
+        // Gray 255 everywhere, so smoothing at a glyph's edge blends its colour with white, not black.
+        var data = (ushort*)MemAlloc((uint)(width * height * 2));
+        new Span<ushort>(data, width * height).Fill(Texel(0));
         foreach (var size in sizes)
         {
-            var font = new RlFont
+            if (size.Page != page) continue;
+            for (int i = 0; i < size.GlyphCount; i++)
             {
-                BaseSize = size.Pixels, GlyphCount = size.GlyphCount, GlyphPadding = GlyphPadding,
-                Glyphs = size.Glyphs, Recs = size.Recs, Texture = LoadTextureFromImage(size.Atlas),
-            };
-            UnloadImage(size.Atlas);
-            if (!IsFontValid(font))
-            {
-                UnloadFont(font);
-                continue;
+                var image = size.GlyphImage(i);
+                if (image.Data == null || image.Format != PixelFormat.UncompressedGrayscale) continue;
+                var rec = size.Rec(i);
+                for (int y = 0; y < image.Height; y++)
+                {
+                    byte* from = (byte*)image.Data + y * image.Width;
+                    ushort* to = data + ((int)rec.Y + y) * width + (int)rec.X;
+                    for (int x = 0; x < image.Width; x++) to[x] = Texel(from[x]);
+                }
             }
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add((size.Pixels, font, size.White));
         }
-        sizes = Array.Empty<Size>();
-        return fonts;
+        for (int y = height - WhiteBlock; y < height; y++)
+            new Span<ushort>(data + y * width + width - WhiteBlock, WhiteBlock).Fill(Texel(255));
+        return new Page
+        {
+            Image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha },
+            White = new Vector2((width - WhiteBlock / 2f) / width, (height - WhiteBlock / 2f) / height),
+        };
     }
 
-    /// <summary>Frees what was never uploaded.</summary>
+    // A gray-and-alpha texel as it lies in memory: the gray byte first.
+    static ushort Texel(byte alpha) => (ushort)(255 | alpha << 8);
+
+    /// <summary>A size as a Raylib font drawn from the given texture (its page's, or none yet); the glyphs stay the raster's.</summary>
+    public RlFont FontOf(int size, RlTexture texture) => new()
+    {
+        BaseSize = sizes[size].Pixels, GlyphCount = sizes[size].GlyphCount, GlyphPadding = GlyphPadding,
+        Glyphs = sizes[size].Glyphs, Recs = sizes[size].Recs, Texture = texture,
+    };
+
+    /// <summary>
+    /// The page as a smoothed texture (main thread); its image is freed. A texture of id 0 when it could not
+    /// be made, or when the page was uploaded already.
+    /// </summary>
+    public RlTexture Upload(int page)
+    {
+        if (pages[page].Image.Data == null) return default;
+        var texture = LoadTextureFromImage(pages[page].Image);
+        UnloadImage(pages[page].Image);
+        pages[page].Image = default;
+        if (texture.Id != 0) SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// <summary>Frees the glyphs and the pages never uploaded; the uploaded textures are their holder's.</summary>
     public void Dispose()
     {
         foreach (var size in sizes)
         {
             UnloadFontData(size.Glyphs, size.GlyphCount);
             MemFree(size.Recs);
-            UnloadImage(size.Atlas);
         }
+        foreach (var page in pages)
+            if (page.Image.Data != null) UnloadImage(page.Image);
         sizes = Array.Empty<Size>();
+        pages = Array.Empty<Page>();
     }
 }

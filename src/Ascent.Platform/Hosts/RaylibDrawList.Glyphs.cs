@@ -70,18 +70,17 @@ public sealed unsafe partial class RaylibDrawList
         }
     }
 
-    readonly Dictionary<uint, GlyphTable> glyphTables = new();
-
     /// <summary>
     /// An upright run of one line goes through the font's glyph table into the open batch; a turned run, or
     /// one holding a line break or a NUL, through Raylib's own text drawing.
     /// </summary>
-    bool DrawGlyphs(in DrawText t, in Rung rung)
+    static bool DrawGlyphs(in DrawText t, Rung rung)
     {
         if (t.Rotation != 0f || t.Text.AsSpan().IndexOfAny('\n', '\0') >= 0) return false;
         var font = rung.Font;
         if (font.Glyphs == null || font.Recs == null || font.GlyphCount <= 0 || font.Texture.Id == 0) return false;
-        if (!glyphTables.TryGetValue(font.Texture.Id, out var table)) glyphTables[font.Texture.Id] = table = new GlyphTable(font);
+        // A table per size: the sizes on one page share its texture.
+        var table = rung.Glyphs ??= new GlyphTable(font);
         var c = ToRl(t.Color);
         // Room for the whole run in the batch, so it is never cut part-way.
         Rlgl.CheckRenderBatchLimit(4 * t.Text.Length);

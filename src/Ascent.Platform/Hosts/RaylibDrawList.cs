@@ -15,7 +15,8 @@ namespace Ascent.Platform.Hosts;
 /// first use and again whenever their Version moves. Each font is loaded at a ladder of pixel sizes and a
 /// text uses the smallest one at least as big as it is drawn, so glyphs are only ever scaled down a little.
 /// A change of texture costs a draw call, so a plain-colour quad is cut from a white pixel of the texture
-/// already in use (sprite atlases and Raylib's font atlases both hold one) instead of switching to a blank one.
+/// already in use (sprite atlases and font pages both hold one) instead of switching to a blank one; the
+/// font's small sizes share a page for the same reason.
 /// </summary>
 public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
 {
@@ -23,10 +24,47 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
 
     sealed class Uploaded { public RlTexture Texture; public int Version; public Vector2? White; }
 
-    readonly record struct Rung(int Size, RlFont Font, Vector2? White);
+    /// <summary>
+    /// One size of a font: its Raylib font, drawn from its page's texture once that is uploaded, and the
+    /// page's white pixel; the built-in font has no page.
+    /// </summary>
+    sealed class Rung
+    {
+        public readonly int Size;
+        public RlFont Font;
+        public Vector2? White;
+        public FontPage Page;
+        public GlyphTable Glyphs;
+
+        public Rung(int size, RlFont font, FontPage page) => (Size, Font, Page) = (size, font, page);
+    }
+
+    /// <summary>A page of a font's raster, shared by the sizes packed on it; uploaded when one of them is first drawn.</summary>
+    sealed class FontPage
+    {
+        readonly FontRaster raster;
+        readonly int index;
+        bool tried;
+        public RlTexture Texture;
+        public Vector2 White => raster.Pages[index].White;
+
+        public FontPage(FontRaster raster, int index) => (this.raster, this.index) = (raster, index);
+
+        /// <summary>The page's texture, uploaded on the first call; id 0 when it could not be made (said once).</summary>
+        public RlTexture Upload()
+        {
+            if (tried) return Texture;
+            tried = true;
+            Texture = raster.Upload(index);
+            if (Texture.Id == 0) Log.Error($"{raster.Path}: a page of its glyphs could not be uploaded; its sizes use the built-in font");
+            return Texture;
+        }
+    }
+
+    readonly record struct Ladder(Rung[] Rungs, FontPage[] Pages, FontRaster Raster);
 
     readonly Dictionary<Rendering.Texture2D, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<Rendering.Font, Rung[]> fonts = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Rendering.Font, Ladder> fonts = new(ReferenceEqualityComparer.Instance);
     // The texture the last picture was drawn from, and where its white pixel is (texture coordinates).
     uint boundId;
     Vector2? boundWhite;
@@ -164,6 +202,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         StartPictures(null);
         ClipTo(t.Clip);
         var rung = FontFor(t.Font, t.Size);
+        UploadPageOf(rung);
         if (!DrawGlyphs(t, rung)) DrawTextPro(rung.Font, t.Text, t.Position, Vector2.Zero, t.Rotation, t.Size, 0f, ToRl(t.Color));
         Bound(rung.Font.Texture.Id, rung.White);
     }
@@ -185,8 +224,14 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public float MeasureText(Rendering.Font font, string text, float size) =>
-        MeasureTextEx(FontFor(font, size).Font, text, size, 0f).X;
+    public float MeasureText(Rendering.Font font, string text, float size)
+    {
+        // Measuring reads only the glyphs, so it uploads nothing; Raylib measures no font without a texture,
+        // so a size whose page is not up yet is measured with the blank texture's id in its place.
+        var measured = FontFor(font, size).Font;
+        if (measured.Texture.Id == 0) measured.Texture.Id = Rlgl.GetTextureIdDefault();
+        return MeasureTextEx(measured, text, size, 0f).X;
+    }
 
     void Bound(uint id, Vector2? white)
     {
@@ -225,24 +270,43 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     {
         font ??= Rendering.Font.Default;
         if (!fonts.TryGetValue(font, out var ladder)) fonts[font] = ladder = Load(font);
-        foreach (var rung in ladder)
+        foreach (var rung in ladder.Rungs)
             if (rung.Size >= size) return rung;
-        return ladder[^1];
+        return ladder.Rungs[^1];
     }
 
-    Rung[] Load(Rendering.Font font)
+    Ladder Load(Rendering.Font font)
     {
         FontRaster raster;
         if (ready != null && ready.Font == font) (raster, ready) = (ready, null);
         else raster = FontRaster.Build(font, FontSizes, codepoints);
-        if (raster == null) return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
-        var ladder = raster.Upload().Select(f => new Rung(f.Pixels, f.Font, f.White)).ToArray();
-        if (ladder.Length == 0)
+        if (raster == null || raster.Sizes.Count == 0)
         {
-            Log.Error($"{raster.Path}: could not be loaded; texts use the built-in font");
-            return new[] { new Rung(int.MaxValue, GetFontDefault(), null) };
+            if (raster != null) Log.Error($"{raster.Path}: could not be loaded; texts use the built-in font");
+            raster?.Dispose();
+            return new Ladder(new[] { new Rung(int.MaxValue, GetFontDefault(), null) }, Array.Empty<FontPage>(), null);
         }
-        return ladder;
+        var pages = new FontPage[raster.Pages.Count];
+        for (int p = 0; p < pages.Length; p++) pages[p] = new FontPage(raster, p);
+        var rungs = new Rung[raster.Sizes.Count];
+        for (int i = 0; i < rungs.Length; i++)
+            rungs[i] = new Rung(raster.Sizes[i].Pixels, raster.FontOf(i, default), pages[raster.Sizes[i].Page]);
+        return new Ladder(rungs, pages, raster);
+    }
+
+    /// <summary>Before a size is drawn: its page uploaded, or the built-in font in its place if that failed.</summary>
+    static void UploadPageOf(Rung rung)
+    {
+        if (rung.Page == null || rung.Font.Texture.Id != 0) return;
+        var texture = rung.Page.Upload();
+        if (texture.Id != 0)
+        {
+            rung.Font.Texture = texture;
+            rung.White = rung.Page.White;
+            return;
+        }
+        rung.Font = GetFontDefault();
+        rung.Page = null;
     }
 
     static RlColor ToRl(Rendering.Color c)
@@ -284,8 +348,11 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         foreach (var up in textures.Values) UnloadTexture(up.Texture);
         textures.Clear();
         foreach (var ladder in fonts.Values)
-            foreach (var rung in ladder)
-                if (rung.Size != int.MaxValue) UnloadFont(rung.Font);
+        {
+            foreach (var page in ladder.Pages)
+                if (page.Texture.Id != 0) UnloadTexture(page.Texture);
+            ladder.Raster?.Dispose();
+        }
         fonts.Clear();
         if (shineReady) UnloadShader(shine);
     }

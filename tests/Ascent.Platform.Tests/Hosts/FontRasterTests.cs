@@ -1,5 +1,7 @@
 using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Ascent.Platform.Tests.Hosts;
 
@@ -33,26 +35,71 @@ public sealed class FontRasterTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_font_rasterises_off_the_main_thread_at_every_size_with_its_white_corner()
+    public async Task The_shipped_font_rasterises_off_the_main_thread_with_its_small_sizes_sharing_one_page()
     {
         Directory.CreateDirectory(Path.Combine(dir, "fonts"));
         File.Copy(ShippedFont(), Path.Combine(dir, "fonts", "DejaVuSans.ttf"));
-        int[] codepoints = Enumerable.Range(32, 95).Append('é').Append('★').ToArray();
+        int[] codepoints = RaylibDrawList.GatherCodepoints();
 
-        using var raster = Task.Run(() => FontRaster.Build(Platform.Rendering.Font.Default, new[] { 16, 54, 122 }, codepoints)).Result;
+        using var raster = await Task.Run(() => FontRaster.Build(Platform.Rendering.Font.Default, RaylibDrawList.FontSizes, codepoints));
 
-        Assert.Equal(new[] { 16, 54, 122 }, raster.Sizes.Select(s => s.Pixels));
-        foreach (var size in raster.Sizes)
-        {
-            Assert.Equal(codepoints.Length, size.GlyphCount);
-            Assert.True(size.Atlas.Width > 0 && size.Atlas.Height > 0);
-            // Raylib's atlases keep a white block in their last corner, which plain-colour quads are cut from.
-            var white = Assert.NotNull(size.White);
-            Assert.InRange(white.X, 0.5f, 1f);
-            Assert.InRange(white.Y, 0.5f, 1f);
-        }
+        Assert.Equal(RaylibDrawList.FontSizes, raster.Sizes.Select(s => s.Pixels));
+        Assert.Equal(new[] { 0, 0, 0, 0, 1, 2 }, raster.Sizes.Select(s => s.Page));
+        Assert.All(raster.Sizes, s => Assert.Equal(codepoints.Length, s.GlyphCount));
+        Assert.All(raster.Pages, p => Assert.InRange(p.Image.Width, 1, 2048));
         Assert.Empty(errors);
     }
+
+    // A glyph's rectangle with the padding it is drawn with and that smoothing reads around it.
+    const int Padding = 2;
+
+    [Fact]
+    public void Every_glyph_lies_on_its_page_as_rasterised_with_its_padding_clear_of_every_other_and_of_the_white_block()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "fonts"));
+        File.Copy(ShippedFont(), Path.Combine(dir, "fonts", "DejaVuSans.ttf"));
+        int[] codepoints = Enumerable.Range(32, 95).Append('é').Append('★').Append('Å').Append('ÿ').ToArray();
+
+        using var raster = FontRaster.Build(Platform.Rendering.Font.Default, RaylibDrawList.FontSizes, codepoints);
+
+        for (int p = 0; p < raster.Pages.Count; p++)
+        {
+            var page = raster.Pages[p].Image;
+            int width = page.Width, height = page.Height;
+            Assert.Equal(PixelFormat.UncompressedGrayAlpha, page.Format);
+            // A page is gray and alpha: read back as grey, grey, grey and the alpha.
+            (int Gray, int Alpha) Texel(int x, int y) { var c = GetImageColor(page, x, y); return (c.R, c.A); }
+            // The white block's middle texel, and the block around it, opaque white.
+            var white = raster.Pages[p].White;
+            int wx = (int)(white.X * width), wy = (int)(white.Y * height);
+            Assert.InRange(white.X * width - wx, 0.49f, 0.51f);
+            Assert.InRange(white.Y * height - wy, 0.49f, 0.51f);
+            var block = (X: wx - 1, Y: wy - 1, W: 3, H: 3);
+            for (int y = block.Y; y < block.Y + block.H; y++)
+                for (int x = block.X; x < block.X + block.W; x++)
+                    Assert.Equal((255, 255), Texel(x, y));
+
+            var taken = new List<(int X, int Y, int W, int H)> { block };
+            foreach (var size in raster.Sizes.Where(s => s.Page == p))
+                for (int i = 0; i < size.GlyphCount; i++)
+                {
+                    var rec = size.Rec(i);
+                    var glyph = size.GlyphImage(i);
+                    var padded = ((int)rec.X - Padding, (int)rec.Y - Padding, (int)rec.Width + 2 * Padding, (int)rec.Height + 2 * Padding);
+                    Assert.True(padded.Item1 >= 0 && padded.Item2 >= 0 && padded.Item1 + padded.Item3 <= width && padded.Item2 + padded.Item4 <= height,
+                        $"size {size.Pixels}, glyph {i} at {rec.X},{rec.Y} lies off its {width}x{height} page");
+                    Assert.DoesNotContain(taken, t => Overlap(t, padded));
+                    taken.Add(padded);
+                    Assert.Equal((glyph.Width, glyph.Height), ((int)rec.Width, (int)rec.Height));
+                    for (int y = 0; y < glyph.Height; y++)
+                        for (int x = 0; x < glyph.Width; x++)
+                            Assert.Equal((255, (int)GetImageColor(glyph, x, y).R), Texel((int)rec.X + x, (int)rec.Y + y));
+                }
+        }
+    }
+
+    static bool Overlap((int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b) =>
+        a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
     [Fact]
     public void A_missing_font_file_gives_no_raster_and_says_texts_fall_back()
