@@ -60,10 +60,10 @@ public sealed unsafe partial class RaylibDrawList
                     float width = (r.Width + 2f * drawnPadding) * scale, height = (r.Height + 2f * drawnPadding) * scale;
                     float sx = r.X - drawnPadding, sy = r.Y - drawnPadding, sw = r.Width + 2f * drawnPadding, sh = r.Height + 2f * drawnPadding;
                     float u0 = sx / textureWidth, v0 = sy / textureHeight, u1 = (sx + sw) / textureWidth, v1 = (sy + sh) / textureHeight;
-                    Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x + left, y + top);
-                    Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x + left, y + (top + height));
-                    Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x + (left + width), y + (top + height));
-                    Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x + (left + width), y + top);
+                    RlglBatch.TexCoord2f(u0, v0); RlglBatch.Vertex2f(x + left, y + top);
+                    RlglBatch.TexCoord2f(u0, v1); RlglBatch.Vertex2f(x + left, y + (top + height));
+                    RlglBatch.TexCoord2f(u1, v1); RlglBatch.Vertex2f(x + (left + width), y + (top + height));
+                    RlglBatch.TexCoord2f(u1, v0); RlglBatch.Vertex2f(x + (left + width), y + top);
                 }
                 advanced += g.AdvanceX == 0 ? g.Rec.Width * scale : g.AdvanceX * scale;
             }
@@ -84,12 +84,12 @@ public sealed unsafe partial class RaylibDrawList
         var c = ToRl(t.Color);
         // Room for the whole run in the batch, so it is never cut part-way.
         Rlgl.CheckRenderBatchLimit(4 * t.Text.Length);
-        Rlgl.SetTexture(table.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        RlglBatch.SetTexture(table.TextureId);
+        RlglBatch.Begin(DrawMode.Quads);
+        RlglBatch.Color4ub(c.R, c.G, c.B, c.A);
         table.Draw(t.Text, t.Position.X, t.Position.Y, t.Size);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglBatch.End();
+        RlglBatch.SetTexture(0);
         return true;
     }
 }

@@ -181,15 +181,15 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
             SetShaderValue(shine, shineLocation, q.Shine, ShaderUniformDataType.Float);
         }
         var c = ToRl(q.Color);
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(q.P3.X, q.P3.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(q.P2.X, q.P2.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglBatch.SetTexture(id);
+        RlglBatch.Begin(DrawMode.Quads);
+        RlglBatch.Color4ub(c.R, c.G, c.B, c.A);
+        RlglBatch.TexCoord2f(u0, v0); RlglBatch.Vertex2f(q.P1.X, q.P1.Y);
+        RlglBatch.TexCoord2f(u0, v1); RlglBatch.Vertex2f(q.P0.X, q.P0.Y);
+        RlglBatch.TexCoord2f(u1, v1); RlglBatch.Vertex2f(q.P3.X, q.P3.Y);
+        RlglBatch.TexCoord2f(u1, v0); RlglBatch.Vertex2f(q.P2.X, q.P2.Y);
+        RlglBatch.End();
+        RlglBatch.SetTexture(0);
         if (shining)
         {
             Rlgl.DrawRenderBatchActive();
