@@ -85,6 +85,8 @@ public sealed class DesktopHost : Host
     /// </remarks>
     public int Run(string firstScene, Action warmUp = null, Action prepare = null)
     {
+        // Asked beside the rest of the start, and answered before the window opens.
+        var display = Task.Run(() => DisplayCheck.Ask());
         StandinFile.WriteBehind = true;
         var warm = Task.Run(() => warmUp?.Invoke());
         var prepared = Task.Run(() => prepare?.Invoke());
@@ -101,14 +103,23 @@ public sealed class DesktopHost : Host
         // The audio device shares nothing with the window: it opens beside it.
         var opening = Task.Run(RaylibAudio.TryOpen);
         var booted = Task.Run(() => BootBesideWindow(firstScene, warm, opening, prepared));
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, AppServices.ProductName);
-        if (!IsWindowReady())
+        string noDisplay;
+        using (var check = display.GetAwaiter().GetResult())
         {
-            Log.Error("could not open a window (is there a display?)");
+            noDisplay = check.Unreachable;
+            if (noDisplay == null)
+            {
+                SetConfigFlags(ConfigFlags.ResizableWindow);
+                InitWindow(options.Width, options.Height, AppServices.ProductName);
+            }
+        }
+        if (noDisplay != null || !IsWindowReady())
+        {
+            Log.Error($"could not open a window: {noDisplay ?? "is there a display?"}");
             // The scene may still be building; the audio device closes once nothing plays through it.
             try { booted.Wait(); }
             catch (AggregateException) { }
+            AudioListener.Backend = null;
             opening.GetAwaiter().GetResult()?.Close();
             StandinFile.Flush();
             return 1;
