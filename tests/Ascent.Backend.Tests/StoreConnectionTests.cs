@@ -25,13 +25,18 @@ public class StoreConnectionTests
         second.RecordFunctionCall("B", "Grant", "{}", 2);
         second.PutTitleData("News", "[]");
         second.WriteStatistics("B", [new StatisticWrite("Steps", 0, 9, true)], 2);
+        InTables(second);
 
         Assert.Equal(1, first.CountFunctionCalls("Grant"));
         Assert.Equal("[]", first.GetTitleData()["News"]);
         Assert.Equal(1, first.Entry("Steps", 0, "A").Position);
         first.WriteStatistics("B", [new StatisticWrite("Steps", 0, 12, true)], 3);
+        InTables(first);
         Assert.Equal(12, second.Top("Steps", 0, 0, 1)[0].Value);
     }
+
+    // A SQLite store answers a post once it is in its post log; another store sees it once it is in the tables.
+    static void InTables(IBackendStore store) => (store as SqliteStore)?.WaitForPosts();
 
     [Theory, Stores]
     public void A_post_keeps_the_best_of_board_values_and_the_last_of_profile_values_whatever_its_size(string kind)

@@ -19,6 +19,9 @@ public abstract class SqlStore : IBackendStore
 
     public virtual void Dispose() { }
 
+    /// <summary>Runs before each read of statistics, for a store that writes them behind its calls.</summary>
+    protected virtual void BeforeStatisticsRead() { }
+
     /// <summary>
     /// A connection lent to one call at a time. Where the store keeps the connection open across calls, the
     /// commands stay with it too, prepared: a call made again binds new values and runs, without compiling
@@ -322,6 +325,7 @@ public abstract class SqlStore : IBackendStore
 
     public IReadOnlyList<RankedRow> Top(string statistic, int version, int start, int count)
     {
+        BeforeStatisticsRead();
         int position = start;
         return Rows("SELECT s.account_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id " +
             $"WHERE s.name = @n AND s.version = @v ORDER BY {RankOrder} LIMIT @c OFFSET @o",
@@ -331,6 +335,7 @@ public abstract class SqlStore : IBackendStore
 
     public RankedRow Entry(string statistic, int version, string accountId)
     {
+        BeforeStatisticsRead();
         var own = Rows("SELECT s.value, s.updated, a.display_name FROM statistics s JOIN accounts a ON a.id = s.account_id " +
             "WHERE s.name = @n AND s.version = @v AND s.account_id = @a",
             r => (Value: Int(r, 0), Updated: Long(r, 1), Name: Text(r, 2)), ("@n", statistic), ("@v", version), ("@a", accountId));
@@ -346,6 +351,7 @@ public abstract class SqlStore : IBackendStore
     {
         var result = new Dictionary<string, Dictionary<string, int>>();
         if (accountIds.Count == 0 || statistics.Count == 0) return result;
+        BeforeStatisticsRead();
         var values = new List<(string, object)>();
         var idNames = new List<string>();
         for (int i = 0; i < accountIds.Count; i++) { idNames.Add("@a" + i); values.Add(("@a" + i, accountIds[i])); }

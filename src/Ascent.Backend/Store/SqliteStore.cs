@@ -8,6 +8,8 @@ namespace Ascent.Backend.Store;
 /// The default store: one SQLite file in write-ahead-log mode, so readers never wait for the writer. A
 /// commit is in the log before it is acknowledged, so a killed process loses nothing it acknowledged; the
 /// log reaches the disk at checkpoints (synchronous NORMAL), which only a power cut between them can undo.
+/// Statistics posts, the hottest call, are answered once in a post log of the store's own, with the same
+/// promise, and reach the tables a moment later (<see cref="PostLog"/>).
 /// </summary>
 public sealed class SqliteStore : SqlStore
 {
@@ -18,6 +20,7 @@ public sealed class SqliteStore : SqlStore
     const int CallsPerCheckpoint = 256;
 
     readonly string connectionString;
+    readonly PostLog posts;
 
     // The store keeps its connections open, each with its prepared commands; the most recently used is lent first.
     readonly ConcurrentStack<Lease> idle = new();
@@ -45,6 +48,8 @@ public sealed class SqliteStore : SqlStore
         using var wal = connection.CreateCommand();
         wal.CommandText = "PRAGMA journal_mode = WAL";
         wal.ExecuteNonQuery();
+        PostLog.ApplyLeftBehind(Path, ApplyPosts);
+        posts = new PostLog(Path, ApplyPosts);
     }
 
     protected override DbConnection Open()
@@ -134,15 +139,31 @@ public sealed class SqliteStore : SqlStore
     // About 16 MB of log.
     const long RestartLogAtPages = 4096;
 
-    /// <summary>The hottest write, a player's post: the shared statement, compiled once per connection and run straight through SQLite.</summary>
+    /// <summary>The hottest write, a player's post: into the post log, or after the store closed straight into the tables.</summary>
     public override void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
     {
         if (writes.Count == 0) return;
-        string sql = WriteStatisticsSql(writes.Count);
-        var values = StatisticsValues(accountId, writes, now);
-        using var lease = Rent();
-        lease.Statement(sql, c => new SqliteStatement((SqliteConnection)c, sql)).Run(values);
+        var post = new StatisticsPost(accountId, writes, now);
+        if (!posts.TryAppend(post)) ApplyPosts([post]);
     }
+
+    /// <summary>Posts from the log into the tables in one transaction, each through the shared statement compiled once per connection.</summary>
+    void ApplyPosts(IReadOnlyList<StatisticsPost> batch)
+    {
+        using var lease = Rent();
+        using var transaction = batch.Count > 1 ? lease.Connection.BeginTransaction() : null;
+        foreach (var post in batch)
+        {
+            string sql = WriteStatisticsSql(post.Writes.Count);
+            lease.Statement(sql, c => new SqliteStatement((SqliteConnection)c, sql)).Run(StatisticsValues(post.AccountId, post.Writes, post.Now));
+        }
+        transaction?.Commit();
+    }
+
+    protected override void BeforeStatisticsRead() => WaitForPosts();
+
+    /// <summary>Returns once every post this store has answered is in the tables, where other stores on the file see it.</summary>
+    internal void WaitForPosts() => posts.WaitApplied();
 
     protected override bool IsUniqueViolation(DbException e) =>
         e is SqliteException s && s.SqliteErrorCode == 19; // SQLITE_CONSTRAINT
@@ -150,6 +171,7 @@ public sealed class SqliteStore : SqlStore
     /// <summary>Closes the connections (the last one folds the log back into the file); a lent one closes when it comes back.</summary>
     public override void Dispose()
     {
+        posts.Dispose();
         lock (checkpointing) disposed = true;
         CloseIdle();
     }
