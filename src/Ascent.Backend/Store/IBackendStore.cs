@@ -65,7 +65,10 @@ public interface IBackendStore : IDisposable
     /// <summary>Moves a board from one version to the next; false when another writer moved it first.</summary>
     bool AdvanceBoard(string name, int fromVersion, int toVersion, long nextReset);
 
-    /// <summary>All writes of one post in one transaction: each keeps the maximum or the last value.</summary>
+    /// <summary>
+    /// All writes of one post in one transaction: each keeps the maximum or the last value. A store may put
+    /// them in its tables just after answering, as long as its own reads of statistics wait for them.
+    /// </summary>
     void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now);
 
     IReadOnlyList<RankedRow> Top(string statistic, int version, int start, int count);
