@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using Ascent.Platform.Rendering;
 using Ascent.Platform.Files;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,6 +27,7 @@ internal sealed unsafe class FontRaster : IDisposable
         public int GlyphCount;
         public int Page;
 
+        public readonly GlyphInfo Glyph(int glyph) => Glyphs[glyph];
         public readonly Image GlyphImage(int glyph) => Glyphs[glyph].Image;
         public readonly Rectangle Rec(int glyph) => Recs[glyph];
     }
@@ -51,40 +54,121 @@ internal sealed unsafe class FontRaster : IDisposable
     public readonly string Path;
     Size[] sizes;
     Page[] pages;
+    // The characters drawn from the font's fallback, as they were chosen for the language in use then.
+    readonly int[] fallbackPoints;
+    int fallbackVersion;
 
     internal IReadOnlyList<Size> Sizes => sizes;
     internal IReadOnlyList<Page> Pages => pages;
+    internal IReadOnlyList<int> FallbackPoints => fallbackPoints;
 
-    FontRaster(Rendering.Font font, string path, Size[] sizes)
+    FontRaster(Rendering.Font font, string path, Size[] sizes, int[] fallbackPoints, int fallbackVersion)
     {
         Font = font;
         Path = path;
         this.sizes = sizes;
+        this.fallbackPoints = fallbackPoints;
+        this.fallbackVersion = fallbackVersion;
         pages = Pack(this.sizes);
     }
 
     /// <summary>
-    /// The font's file rasterised at every size and packed onto its pages; a size that fails is left out.
-    /// Null, with the reason in the log, when the file is missing or unreadable. Safe on any thread.
+    /// The font's file rasterised at every size and packed onto its pages; a size that fails is left out. The
+    /// characters of the language in use that the font lacks are rasterised from its fallback onto the same
+    /// pages, standing on the same baseline. Null, with the reason in the log, when the file is missing or
+    /// unreadable. Safe on any thread.
     /// </summary>
     public static FontRaster Build(Rendering.Font font, int[] pixelSizes, int[] codepoints)
     {
-        string path = GameResources.PathOf(font.ResourcePath, ".ttf");
+        if (ReadFont(font) is not (string path, byte[] file)) return null;
+        int version = FallbackText.Version;
+        int[] borrowed = Borrowed(font, codepoints, file);
+        (string Path, byte[] File)? fallback = borrowed.Length > 0 ? ReadFont(font.Fallback) : null;
+        if (fallback == null) borrowed = Array.Empty<int>();
+        int[] own = borrowed.Length == 0 ? codepoints : codepoints.Except(borrowed).ToArray();
+        float shift = borrowed.Length == 0 ? 0 : Baseline(file) - Baseline(fallback.Value.File);
+
+        var sizes = new Size[pixelSizes.Length];
+        Parallel.For(0, pixelSizes.Length, i =>
+        {
+            var size = Rasterise(file, pixelSizes[i], own);
+            if (size.Glyphs != null && borrowed.Length > 0)
+            {
+                var extra = Rasterise(fallback.Value.File, pixelSizes[i], borrowed);
+                if (extra.Glyphs != null) size = Join(size, extra, (int)MathF.Round(shift * pixelSizes[i]));
+                else Log.Error($"{fallback.Value.Path}: its glyphs could not be rasterised at {pixelSizes[i]} pixels");
+            }
+            if (size.Glyphs != null) size.Recs = (Rectangle*)MemAlloc((uint)(size.GlyphCount * sizeof(Rectangle)));
+            sizes[i] = size;
+        });
+        return new FontRaster(font, path, sizes.Where(s => s.Glyphs != null).ToArray(), borrowed, version);
+    }
+
+    /// <summary>
+    /// Whether the language in use has changed the characters that should come from the font's fallback since
+    /// this was rasterised, so it must be rasterised again.
+    /// </summary>
+    public bool Outdated(int[] codepoints)
+    {
+        if (Font.Fallback == null) return false;
+        int version = FallbackText.Version;
+        if (version == fallbackVersion) return false;
+        if (ReadFont(Font) is not (_, byte[] file) || Borrowed(Font, codepoints, file).SequenceEqual(fallbackPoints))
+        {
+            fallbackVersion = version;
+            return false;
+        }
+        return true;
+    }
+
+    static (string Path, byte[] File)? ReadFont(Rendering.Font font)
+    {
+        string path = GameResources.PathOf(font.ResourcePath, font.Extension);
         if (path == null || !File.Exists(path))
         {
             Log.Error($"font file {path ?? font.ResourcePath} is missing; texts use the built-in font");
             return null;
         }
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
+        try { return (path, File.ReadAllBytes(path)); }
         catch (IOException e)
         {
             Log.Error($"{path}: {e.Message}; texts use the built-in font");
             return null;
         }
-        var sizes = new Size[pixelSizes.Length];
-        Parallel.For(0, pixelSizes.Length, i => sizes[i] = Rasterise(file, pixelSizes[i], codepoints));
-        return new FontRaster(font, path, sizes.Where(s => s.Glyphs != null).ToArray());
+    }
+
+    // The character maps of the fonts read so far, by file; a file that is no font covers nothing.
+    static readonly ConcurrentDictionary<string, HashSet<int>> maps = new();
+
+    static HashSet<int> Map(string path, byte[] file) => maps.GetOrAdd(path, _ =>
+    {
+        try { return FontTables.Characters(file); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"{path}: {e.Message}");
+            return new HashSet<int>();
+        }
+    });
+
+    static float Baseline(byte[] file)
+    {
+        try { return FontTables.BaselineShare(file); }
+        catch (InvalidDataException) { return 0f; }
+    }
+
+    /// <summary>The characters asked for that the font lacks, the language in use shows and its fallback has, in order.</summary>
+    static int[] Borrowed(Rendering.Font font, int[] codepoints, byte[] file)
+    {
+        if (font.Fallback == null) return Array.Empty<int>();
+        var own = Map(GameResources.PathOf(font.ResourcePath, font.Extension), file);
+        var wanted = codepoints.Where(c => !own.Contains(c) && FallbackText.Contains(c)).ToArray();
+        if (wanted.Length == 0) return wanted;
+        string path = GameResources.PathOf(font.Fallback.ResourcePath, font.Fallback.Extension);
+        if (path == null || !File.Exists(path)) return Array.Empty<int>();
+        HashSet<int> theirs;
+        try { theirs = maps.TryGetValue(path, out var known) ? known : Map(path, File.ReadAllBytes(path)); }
+        catch (IOException) { return Array.Empty<int>(); }
+        return wanted.Where(theirs.Contains).ToArray();
     }
 
     static Size Rasterise(byte[] file, int pixels, int[] codepoints)
@@ -93,8 +177,24 @@ internal sealed unsafe class FontRaster : IDisposable
         fixed (byte* data = file)
         fixed (int* points = codepoints)
             size.Glyphs = LoadFontData(data, file.Length, pixels, points, codepoints.Length, FontType.Default);
-        if (size.Glyphs == null) return default;
-        size.Recs = (Rectangle*)MemAlloc((uint)(size.GlyphCount * sizeof(Rectangle)));
+        return size.Glyphs == null ? default : size;
+    }
+
+    /// <summary>One size's glyphs followed by another font's at that size, lowered by the shift given; the two lists are freed.</summary>
+    static Size Join(Size own, Size extra, int shift)
+    {
+        var size = new Size { Pixels = own.Pixels, GlyphCount = own.GlyphCount + extra.GlyphCount };
+        size.Glyphs = (GlyphInfo*)MemAlloc((uint)(size.GlyphCount * sizeof(GlyphInfo)));
+        for (int i = 0; i < own.GlyphCount; i++) size.Glyphs[i] = own.Glyphs[i];
+        for (int i = 0; i < extra.GlyphCount; i++)
+        {
+            var glyph = extra.Glyphs[i];
+            glyph.OffsetY += shift;
+            size.Glyphs[own.GlyphCount + i] = glyph;
+        }
+        // The glyph images now belong to the joined list.
+        MemFree(own.Glyphs);
+        MemFree(extra.Glyphs);
         return size;
     }
 

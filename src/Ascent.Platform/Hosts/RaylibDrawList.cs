@@ -269,7 +269,13 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     Rung FontFor(Rendering.Font font, float size)
     {
         font ??= Rendering.Font.Default;
-        if (!fonts.TryGetValue(font, out var ladder)) fonts[font] = ladder = Load(font);
+        if (fonts.TryGetValue(font, out var ladder) && ladder.Raster != null && ladder.Raster.Outdated(codepoints))
+        {
+            // Another language needs other characters from the fallback: this font is rasterised again.
+            Unload(ladder);
+            fonts.Remove(font);
+        }
+        if (!fonts.TryGetValue(font, out ladder)) fonts[font] = ladder = Load(font);
         foreach (var rung in ladder.Rungs)
             if (rung.Size >= size) return rung;
         return ladder.Rungs[^1];
@@ -292,6 +298,13 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         for (int i = 0; i < rungs.Length; i++)
             rungs[i] = new Rung(raster.Sizes[i].Pixels, raster.FontOf(i, default), pages[raster.Sizes[i].Page]);
         return new Ladder(rungs, pages, raster);
+    }
+
+    static void Unload(Ladder ladder)
+    {
+        foreach (var page in ladder.Pages)
+            if (page.Texture.Id != 0) UnloadTexture(page.Texture);
+        ladder.Raster?.Dispose();
     }
 
     /// <summary>Before a size is drawn: its page uploaded, or the built-in font in its place if that failed.</summary>
@@ -326,17 +339,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         if (lang != null && Directory.Exists(lang))
             foreach (string file in Directory.EnumerateFiles(lang, "*", SearchOption.AllDirectories))
             {
-                try
-                {
-                    string text = File.ReadAllText(file);
-                    for (int i = 0; i < text.Length; i++)
-                    {
-                        int c = text[i];
-                        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                            c = char.ConvertToUtf32(text[i], text[++i]);
-                        if (c >= 32) set.Add(c);
-                    }
-                }
+                try { FallbackText.AddCharacters(File.ReadAllText(file), set); }
                 catch (IOException e) { Log.Warning($"{file}: {e.Message}"); }
             }
         return set.ToArray();
@@ -347,12 +350,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         ready?.Dispose();
         foreach (var up in textures.Values) UnloadTexture(up.Texture);
         textures.Clear();
-        foreach (var ladder in fonts.Values)
-        {
-            foreach (var page in ladder.Pages)
-                if (page.Texture.Id != 0) UnloadTexture(page.Texture);
-            ladder.Raster?.Dispose();
-        }
+        foreach (var ladder in fonts.Values) Unload(ladder);
         fonts.Clear();
         if (shineReady) UnloadShader(shine);
     }

@@ -22,6 +22,9 @@ public class Localize : Behaviour
 
     // The scene's theme component, which keeps the registered interface texts.
     public ThemeScript theme;
+    // The main menu's character cards and VIP screen, redrawn after a switch; absent in a run.
+    public SlotScript slots;
+    public VipScript vip;
 
     protected override void Awake()
     {
@@ -40,12 +43,17 @@ public class Localize : Behaviour
             Log.Warning($"unknown language '{name}', showing {DefaultLanguage}");
             name = DefaultLanguage;
         }
-        Translation loaded = Read(name);
-        if (loaded == null && name != DefaultLanguage) loaded = Read(DefaultLanguage);
-        if (loaded == null) return;
+        Translation loaded = Read(name, out string text);
+        if (loaded == null && name != DefaultLanguage) loaded = Read(DefaultLanguage, out text);
+        if (loaded != null) Use(loaded, text);
+    }
 
+    void Use(Translation loaded, string text)
+    {
         LoadLang = true;
         word = loaded;
+        // The characters a fallback font must draw are this language's.
+        FallbackText.Use(text);
         Copy(word.Characters, Stats.ClassName);
         Copy(word.SkillName, Stats.SkillName);
         Copy(word.Weaknesses, Stats.Weakness);
@@ -54,10 +62,10 @@ public class Localize : Behaviour
         for (int i = 0; i < questTexts.Length; i++) Quests.QuestDescription[i] = word.UI[questTexts[i]];
     }
 
-    static Translation Read(string name)
+    static Translation Read(string name, out string text)
     {
         string path = "Lang/" + name;
-        string text = GameResources.LoadText(path);
+        text = GameResources.LoadText(path);
         if (text == null)
         {
             Log.Warning("File not found: " + path);
@@ -104,18 +112,35 @@ public class Localize : Behaviour
         }
     }
 
-    /// <summary>Switches to language langList[langId], keeps the choice in the save and saves.</summary>
-    public void LoadLanguage(int langId)
+    /// <summary>
+    /// Switches to language langList[langId], refills the texts shown and keeps the choice in the save. A
+    /// language whose file is missing or unreadable is not taken: the one in force stays, and false comes back.
+    /// </summary>
+    public bool LoadLanguage(int langId)
     {
         if (langId < 0 || langId >= langList.Length)
         {
             Log.Warning($"no language number {langId}; the language stays {Stats.player.Language}");
-            return;
+            return false;
         }
-        Stats.player.Language = langList[langId];
-        LoadJsonFile();
+        string name = langList[langId];
+        Translation loaded = Read(name, out string text);
+        if (loaded == null)
+        {
+            Log.Error($"{name} could not be loaded; the language stays {Stats.player.Language}");
+            return false;
+        }
+        Stats.player.Language = name;
+        Use(loaded, text);
         LoadLevelText();
+        if (slots != null)
+        {
+            vip?.UpdateVipPerks();
+            slots.UpdateSlots();
+            slots.UpdateCloudInfo();
+        }
         Stats.SaveGame();
+        return true;
     }
 
     public static string ReplaceNumber1(string wordString, string number) => wordString.Replace("[1]", number);

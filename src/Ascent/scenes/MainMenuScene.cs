@@ -47,6 +47,7 @@ public static class MainMenuScene
 
         var skins = SkinScript.Build(new GameObject("Skins"));
         var slots = SlotScript.Build(canvas.Transform);
+        localize.slots = slots;
         slots.Theme = theme;
         var art = HudArt.Load();
         // One counter bar for the whole menu: every screen that pays or rewards shows and moves these counters.
@@ -81,6 +82,7 @@ public static class MainMenuScene
         IcadeMainMenu.Build(slots, adventure, levels, creation);
         var vip = new GameObject("Vip").AddComponent<VipScript>();
         vip.theme = theme;
+        localize.vip = vip;
         var profile = ProfileScript.Build(canvas.Transform, AvatarTable.Load(), vip);
         profile.Back = slots.GameObject;
         slots.Profile = creation.Profile = adventure.Profile = menu.Profile = wipe.Profile = profile.OpenButton(canvas.Transform);

@@ -117,7 +117,7 @@ public class LanguageFileTests
     {
         var covered = new HashSet<int>();
         foreach (string file in Directory.EnumerateFiles(Path.Combine(ChunkData.Root, "fonts")))
-            if (file.EndsWith(".ttf") || file.EndsWith(".otf")) covered.UnionWith(FontCoverage.Read(File.ReadAllBytes(file)));
+            if (file.EndsWith(".ttf") || file.EndsWith(".otf")) covered.UnionWith(FontTables.Characters(File.ReadAllBytes(file)));
         return covered;
     }
 
@@ -140,11 +140,11 @@ public class LanguageFileTests
     [Fact]
     public void The_character_map_reader_finds_latin_and_misses_hangul_in_dejavu()
     {
-        var dejavu = FontCoverage.Read(File.ReadAllBytes(Path.Combine(ChunkData.Root, "fonts", "DejaVuSans.ttf")));
+        var dejavu = FontTables.Characters(File.ReadAllBytes(Path.Combine(ChunkData.Root, "fonts", "DejaVuSans.ttf")));
         Assert.Contains('A', dejavu);
         Assert.Contains('ñ', dejavu);
         Assert.Contains('Ж', dejavu);
         Assert.DoesNotContain('한', dejavu);
-        Assert.Throws<InvalidDataException>(() => FontCoverage.Read(new byte[] { 0, 1, 0, 0, 0, 9 }));
+        Assert.Throws<InvalidDataException>(() => FontTables.Characters(new byte[] { 0, 1, 0, 0, 0, 9 }));
     }
 }

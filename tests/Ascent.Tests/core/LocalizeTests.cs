@@ -5,6 +5,7 @@ using Ascent.Platform;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
+using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
 using Ascent.Platform.UI;
 using Ascent.Progress;
@@ -192,15 +193,40 @@ public class LocalizeTests : IDisposable
     }
 
     [Fact]
-    public void Switching_language_stores_the_choice_and_saves()
+    public void Switching_language_loads_its_texts_stores_the_choice_and_saves()
     {
         WriteLanguage("US-English", Fixture);
+        WriteLanguage("KR-Korean", """{"Language":"KR-Korean","Characters":["전사"],"UI":["u0","u1","u2","u3","u4","u5"]}""");
         var localize = StartLocalize();
-        localize.LoadLanguage(3);
 
-        Assert.Equal("ES-Spanish", Stats.player.Language);
-        Assert.Equal("Guerrier", Stats.ClassName[0]); // no Spanish file yet: US-English texts
-        Assert.Contains("ES-Spanish", File.ReadAllText(Stats.SavePath));
+        Assert.True(localize.LoadLanguage(5));
+
+        Assert.Equal("KR-Korean", Stats.player.Language);
+        Assert.Equal("전사", Stats.ClassName[0]);
+        Assert.Contains("KR-Korean", File.ReadAllText(Stats.SavePath));
+        // The font's fallback is told which characters to draw.
+        Assert.True(FallbackText.Contains('전'));
+        Assert.False(FallbackText.Contains('G'));
+    }
+
+    [Theory]
+    [InlineData(null, "File not found: Lang/ES-Spanish")]
+    [InlineData("""{"Characters":["Guerrero",""", "Lang/ES-Spanish: not a readable language file")]
+    public void Switching_to_a_language_whose_file_is_missing_or_broken_keeps_the_language_in_force(string file, string logged)
+    {
+        WriteLanguage("US-English", Fixture);
+        if (file != null) WriteLanguage("ES-Spanish", file);
+        var localize = StartLocalize();
+        var shown = Localize.word;
+
+        Assert.False(localize.LoadLanguage(3));
+
+        Assert.Equal("US-English", Stats.player.Language);
+        Assert.Same(shown, Localize.word);
+        Assert.Equal("Guerrier", Stats.ClassName[0]);
+        Assert.Contains(warnings.Concat(errors), m => m.StartsWith(logged));
+        Assert.Contains(errors, e => e == "ES-Spanish could not be loaded; the language stays US-English");
+        Assert.False(File.Exists(Stats.SavePath));
     }
 
     [Fact]

@@ -3,22 +3,36 @@ using System.Buffers.Binary;
 namespace Ascent.Platform.Rendering;
 
 /// <summary>
-/// Which characters a TrueType or OpenType file has glyphs for, read from its character map, so a text's
-/// characters can be sent to the font that can draw them.
+/// What a TrueType or OpenType file holds that deciding between fonts needs: which characters it has glyphs for
+/// (its character map), so each character goes to a font that can draw it, and where its baseline sits.
+/// Both throw InvalidDataException when the file is no font.
 /// </summary>
-public static class FontCoverage
+public static class FontTables
 {
-    /// <summary>The codepoints the font maps to a real glyph. Throws InvalidDataException when the file is no font.</summary>
-    public static HashSet<int> Read(byte[] file)
+    /// <summary>The codepoints the font maps to a real glyph.</summary>
+    public static HashSet<int> Characters(byte[] file) => ReadMap(file, Table(file, "cmap"u8));
+
+    /// <summary>
+    /// How far down its line box the font's baseline lies, as a share of the box: a glyph rasterised at a pixel
+    /// height stands on a baseline this share of that height below the top.
+    /// </summary>
+    public static float BaselineShare(byte[] file)
     {
-        var font = new ReadOnlySpan<byte>(file);
+        int hhea = Table(file, "hhea"u8);
+        int ascent = (short)U16(file, hhea + 4), descent = (short)U16(file, hhea + 6);
+        if (ascent - descent <= 0) throw new InvalidDataException("the font's line is of no height");
+        return ascent / (float)(ascent - descent);
+    }
+
+    static int Table(ReadOnlySpan<byte> font, ReadOnlySpan<byte> tag)
+    {
         int tables = U16(font, 4);
         for (int t = 0; t < tables; t++)
         {
             int record = 12 + 16 * t;
-            if (Within(font, record, 4).SequenceEqual("cmap"u8)) return ReadMap(font, (int)U32(font, record + 8));
+            if (Within(font, record, 4).SequenceEqual(tag)) return (int)U32(font, record + 8);
         }
-        throw new InvalidDataException("the font has no character map");
+        throw new InvalidDataException($"the font has no {System.Text.Encoding.ASCII.GetString(tag)} table");
     }
 
     static HashSet<int> ReadMap(ReadOnlySpan<byte> font, int cmap)
