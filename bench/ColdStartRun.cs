@@ -11,15 +11,18 @@ namespace Ascent.Bench;
 /// Cold start to the first drawn frame (run it under a display; xvfb-run does): the game with
 /// `--screenshot FILE --frames 1` against a bare Raylib-cs window that loads a texture atlas of the game's size,
 /// draws it once, saves the same screenshot and exits. Each side runs as a process of its own started from
-/// here, in turns, and the medians of the wall times to exit are compared; the budget is 1.3.
+/// here, in turns, and the medians of the wall times to exit are compared; the budget is 1.3. With
+/// `--language NAME` the game starts in that language (its save names it after the first start).
 /// </summary>
 public static class ColdStartRun
 {
     const double Budget = 1.3;
     const int Runs = 7;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
+        int at = Array.IndexOf(args, "--language");
+        string language = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         string here = AppContext.BaseDirectory;
         string gameFolder = GameFolder(here);
         var data = Path.Combine(Path.GetTempPath(), "ascent-cold-" + Environment.ProcessId);
@@ -30,6 +33,11 @@ public static class ColdStartRun
         var bare = new List<double>();
         try
         {
+            if (language != null)
+            {
+                Timed(Path.Combine(gameFolder, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data);
+                Speak(language, Path.Combine(data, "Zevududed.json"));
+            }
             for (int i = 0; i < Runs; i++)
             {
                 game.Add(Timed(Path.Combine(gameFolder, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data));
@@ -42,6 +50,7 @@ public static class ColdStartRun
         double g = game[Runs / 2], b = bare[Runs / 2], ratio = g / b;
         Console.WriteLine($"// the game as built in {gameFolder}");
         Console.WriteLine($"// atlas {width}x{height}; the first run of the game makes its data folder, the rest find it");
+        if (language != null) Console.WriteLine($"// in {language}");
         Console.WriteLine($"  game:        median {g:F0} ms (fastest {game[0]:F0}, slowest {game[^1]:F0}) over {Runs} starts");
         Console.WriteLine($"  bare Raylib: median {b:F0} ms (fastest {bare[0]:F0}, slowest {bare[^1]:F0})");
         Console.WriteLine($"  ratio: {ratio:F2} (budget {Budget})");
@@ -60,6 +69,14 @@ public static class ColdStartRun
         if (File.Exists(Path.Combine(game, "Ascent.dll"))) return game;
         Console.WriteLine($"// no game build at {game}: timing the copy beside the benchmark, which runs without its precompiled code");
         return here;
+    }
+
+    // The save's language set, everything else in it kept.
+    static void Speak(string language, string save)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(save));
+        record["Language"] = language;
+        File.WriteAllText(save, record.ToJsonString());
     }
 
     static (int, int) AtlasSize()

@@ -47,7 +47,8 @@ def main():
     collection = sys.argv[1] if len(sys.argv) > 1 else COLLECTION
     primary = TTFont(os.path.join(DATA, "fonts", "DejaVuSans.ttf")).getBestCmap()
     wanted = sorted(c for c in language_characters() if c not in primary)
-    source = TTFont(collection, fontNumber=MEMBER)
+    # The collection's own timestamp is kept, so the same characters always give the same file.
+    source = TTFont(collection, fontNumber=MEMBER, recalcTimestamp=False)
     available = source.getBestCmap()
     missing = [c for c in wanted if c not in available]
     if missing:

@@ -91,6 +91,9 @@ public sealed class DesktopHost : Host
         var warm = Task.Run(() => warmUp?.Invoke());
         var prepared = Task.Run(() => prepare?.Invoke());
         var codepoints = Task.Run(RaylibDrawList.GatherCodepoints);
+        // A language that borrows glyphs from the fallback font has them rasterised on a worker as soon as it loads.
+        void Ahead() => codepoints.ContinueWith(c => RaylibDrawList.RasteriseAhead(c.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+        FallbackText.Changed += Ahead;
         var font = codepoints.ContinueWith(c => FontRaster.Build(Rendering.Font.Default, RaylibDrawList.FontSizes, c.Result),
             TaskContinuationOptions.OnlyOnRanToCompletion);
         // What the first frame would otherwise make on the main thread: the key tables, the console's writer.
@@ -121,6 +124,7 @@ public sealed class DesktopHost : Host
             catch (AggregateException) { }
             AudioListener.Backend = null;
             opening.GetAwaiter().GetResult()?.Close();
+            FallbackText.Changed -= Ahead;
             StandinFile.Flush();
             return 1;
         }
@@ -163,6 +167,7 @@ public sealed class DesktopHost : Host
             if (shoot) Quit();
         }
 
+        FallbackText.Changed -= Ahead;
         draw.Dispose();
         if (audio != null)
         {

@@ -85,22 +85,38 @@ internal sealed unsafe class FontRaster : IDisposable
         int[] borrowed = Borrowed(font, codepoints, file);
         (string Path, byte[] File)? fallback = borrowed.Length > 0 ? ReadFont(font.Fallback) : null;
         if (fallback == null) borrowed = Array.Empty<int>();
-        int[] own = borrowed.Length == 0 ? codepoints : codepoints.Except(borrowed).ToArray();
+        int[] own = Own(font, path, file, codepoints);
         float shift = borrowed.Length == 0 ? 0 : Baseline(file) - Baseline(fallback.Value.File);
 
+        // The borrowed glyphs are rasterised in slices beside the font's own sizes: a large script at a large
+        // size would otherwise keep one worker busy long after the rest.
+        int slices = (borrowed.Length + BorrowedSlice - 1) / BorrowedSlice;
         var sizes = new Size[pixelSizes.Length];
-        Parallel.For(0, pixelSizes.Length, i =>
+        var extras = new Size[pixelSizes.Length * slices];
+        Parallel.For(0, sizes.Length + extras.Length, job =>
         {
-            var size = Rasterise(file, pixelSizes[i], own);
-            if (size.Glyphs != null && borrowed.Length > 0)
+            if (job < sizes.Length)
             {
-                var extra = Rasterise(fallback.Value.File, pixelSizes[i], borrowed);
-                if (extra.Glyphs != null) size = Join(size, extra, (int)MathF.Round(shift * pixelSizes[i]));
-                else Log.Error($"{fallback.Value.Path}: its glyphs could not be rasterised at {pixelSizes[i]} pixels");
+                sizes[job] = Rasterise(file, pixelSizes[job], own);
+                return;
             }
-            if (size.Glyphs != null) size.Recs = (Rectangle*)MemAlloc((uint)(size.GlyphCount * sizeof(Rectangle)));
-            sizes[i] = size;
+            int size = (job - sizes.Length) / slices, slice = (job - sizes.Length) % slices;
+            extras[job - sizes.Length] = Rasterise(fallback.Value.File, pixelSizes[size], borrowed[(slice * BorrowedSlice)..Math.Min(borrowed.Length, (slice + 1) * BorrowedSlice)]);
         });
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var parts = extras.AsSpan(i * slices, slices);
+            bool whole = true;
+            foreach (var part in parts) whole &= part.Glyphs != null;
+            if (sizes[i].Glyphs != null && slices > 0 && whole) sizes[i] = Join(sizes[i], parts, (int)MathF.Round(shift * pixelSizes[i]));
+            else
+            {
+                if (slices > 0) Log.Error($"{fallback.Value.Path}: its glyphs could not be rasterised at {pixelSizes[i]} pixels");
+                foreach (var part in parts)
+                    if (part.Glyphs != null) UnloadFontData(part.Glyphs, part.GlyphCount);
+            }
+            if (sizes[i].Glyphs != null) sizes[i].Recs = (Rectangle*)MemAlloc((uint)(sizes[i].GlyphCount * sizeof(Rectangle)));
+        }
         return new FontRaster(font, path, sizes.Where(s => s.Glyphs != null).ToArray(), borrowed, version);
     }
 
@@ -120,6 +136,10 @@ internal sealed unsafe class FontRaster : IDisposable
         }
         return true;
     }
+
+    /// <summary>Whether the language in use needs some of these characters from the font's fallback.</summary>
+    public static bool Borrows(Rendering.Font font, int[] codepoints) =>
+        font.Fallback != null && ReadFont(font) is (_, byte[] file) && Borrowed(font, codepoints, file).Length > 0;
 
     static (string Path, byte[] File)? ReadFont(Rendering.Font font)
     {
@@ -156,6 +176,21 @@ internal sealed unsafe class FontRaster : IDisposable
         catch (InvalidDataException) { return 0f; }
     }
 
+    // How many borrowed glyphs one worker rasterises at a time.
+    const int BorrowedSlice = 64;
+
+    /// <summary>
+    /// The characters asked for that the font has. A font with a fallback leaves out those it lacks, which
+    /// would only be its missing-glyph box: the fallback draws the language in use, and a character of another
+    /// language is not shown meanwhile.
+    /// </summary>
+    static int[] Own(Rendering.Font font, string path, byte[] file, int[] codepoints)
+    {
+        if (font.Fallback == null) return codepoints;
+        var map = Map(path, file);
+        return map.Count == 0 ? codepoints : codepoints.Where(map.Contains).ToArray();
+    }
+
     /// <summary>The characters asked for that the font lacks, the language in use shows and its fallback has, in order.</summary>
     static int[] Borrowed(Rendering.Font font, int[] codepoints, byte[] file)
     {
@@ -180,21 +215,25 @@ internal sealed unsafe class FontRaster : IDisposable
         return size.Glyphs == null ? default : size;
     }
 
-    /// <summary>One size's glyphs followed by another font's at that size, lowered by the shift given; the two lists are freed.</summary>
-    static Size Join(Size own, Size extra, int shift)
+    /// <summary>One size's glyphs followed by other lists' at that size, lowered by the shift given; the lists are freed.</summary>
+    static Size Join(Size own, ReadOnlySpan<Size> extras, int shift)
     {
-        var size = new Size { Pixels = own.Pixels, GlyphCount = own.GlyphCount + extra.GlyphCount };
-        size.Glyphs = (GlyphInfo*)MemAlloc((uint)(size.GlyphCount * sizeof(GlyphInfo)));
+        int count = own.GlyphCount;
+        foreach (var extra in extras) count += extra.GlyphCount;
+        var size = new Size { Pixels = own.Pixels, GlyphCount = count };
+        size.Glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
         for (int i = 0; i < own.GlyphCount; i++) size.Glyphs[i] = own.Glyphs[i];
-        for (int i = 0; i < extra.GlyphCount; i++)
-        {
-            var glyph = extra.Glyphs[i];
-            glyph.OffsetY += shift;
-            size.Glyphs[own.GlyphCount + i] = glyph;
-        }
+        int at = own.GlyphCount;
+        foreach (var extra in extras)
+            for (int i = 0; i < extra.GlyphCount; i++)
+            {
+                var glyph = extra.Glyphs[i];
+                glyph.OffsetY += shift;
+                size.Glyphs[at++] = glyph;
+            }
         // The glyph images now belong to the joined list.
         MemFree(own.Glyphs);
-        MemFree(extra.Glyphs);
+        foreach (var extra in extras) MemFree(extra.Glyphs);
         return size;
     }
 

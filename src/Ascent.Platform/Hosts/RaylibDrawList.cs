@@ -283,9 +283,18 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
 
     Ladder Load(Rendering.Font font)
     {
-        FontRaster raster;
-        if (ready != null && ready.Font == font) (raster, ready) = (ready, null);
-        else raster = FontRaster.Build(font, FontSizes, codepoints);
+        FontRaster raster = null;
+        if (ready != null && ready.Font == font)
+        {
+            (raster, ready) = (ready, null);
+            // Rasterised before the language was known, for one whose characters the fallback draws otherwise.
+            if (raster.Outdated(codepoints))
+            {
+                raster.Dispose();
+                raster = null;
+            }
+        }
+        raster ??= TakeAhead(font) ?? FontRaster.Build(font, FontSizes, codepoints);
         if (raster == null || raster.Sizes.Count == 0)
         {
             if (raster != null) Log.Error($"{raster.Path}: could not be loaded; texts use the built-in font");
@@ -298,6 +307,41 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         for (int i = 0; i < rungs.Length; i++)
             rungs[i] = new Rung(raster.Sizes[i].Pixels, raster.FontOf(i, default), pages[raster.Sizes[i].Page]);
         return new Ladder(rungs, pages, raster);
+    }
+
+    // The default font rasterised on a worker for a language that borrows glyphs from its fallback, begun when
+    // that language loaded so its first frame finds the glyphs ready or nearly; with the version it was begun for.
+    static readonly object aheadGate = new();
+    static Task<FontRaster> ahead;
+    static int aheadVersion;
+
+    /// <summary>
+    /// Begins rasterising the default font for the language now in use on a worker when that language needs
+    /// glyphs from its fallback; the draw takes it when it finds its raster outdated. Any thread.
+    /// </summary>
+    internal static void RasteriseAhead(int[] codepoints)
+    {
+        int version = FallbackText.Version;
+        Task<FontRaster> begun = FontRaster.Borrows(Rendering.Font.Default, codepoints)
+            ? Task.Run(() => FontRaster.Build(Rendering.Font.Default, FontSizes, codepoints))
+            : null;
+        Task<FontRaster> superseded;
+        lock (aheadGate) (superseded, ahead, aheadVersion) = (ahead, begun, version);
+        DisposeWhenDone(superseded);
+    }
+
+    static void DisposeWhenDone(Task<FontRaster> raster) =>
+        raster?.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    static FontRaster TakeAhead(Rendering.Font font)
+    {
+        Task<FontRaster> taken;
+        lock (aheadGate)
+        {
+            if (font != Rendering.Font.Default || ahead == null || aheadVersion != FallbackText.Version) return null;
+            (taken, ahead) = (ahead, null);
+        }
+        return taken.GetAwaiter().GetResult();
     }
 
     static void Unload(Ladder ladder)
@@ -348,6 +392,9 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     public void Dispose()
     {
         ready?.Dispose();
+        Task<FontRaster> pending;
+        lock (aheadGate) (pending, ahead) = (ahead, null);
+        DisposeWhenDone(pending);
         foreach (var up in textures.Values) UnloadTexture(up.Texture);
         textures.Clear();
         foreach (var ladder in fonts.Values) Unload(ladder);

@@ -11,6 +11,9 @@ public static class FallbackText
     static HashSet<int> characters = new();
     static int version;
 
+    /// <summary>Raised, on the thread that loaded the language, whenever the characters change.</summary>
+    public static event Action Changed;
+
     /// <summary>Moves on whenever the characters change.</summary>
     public static int Version { get { lock (gate) return version; } }
 
@@ -27,6 +30,7 @@ public static class FallbackText
             characters = used;
             version++;
         }
+        Changed?.Invoke();
     }
 
     /// <summary>Adds the text's printable codepoints to the set, a surrogate pair as one.</summary>

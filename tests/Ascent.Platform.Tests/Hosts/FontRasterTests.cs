@@ -119,10 +119,10 @@ public sealed class FontRasterTests : IDisposable
             foreach (var size in raster.Sizes)
             {
                 var glyphs = Enumerable.Range(0, size.GlyphCount).Select(size.Glyph).ToList();
-                // '中' is not in the language in use: it stays with the main font, which draws its missing-glyph box.
-                Assert.Equal("Ha中전사", new string(glyphs.Select(g => (char)g.Value).ToArray()));
+                // '中' is in neither the font nor the language in use: it is left out, not drawn as a missing-glyph box.
+                Assert.Equal("Ha전사", new string(glyphs.Select(g => (char)g.Value).ToArray()));
                 var h = glyphs[0];
-                var han = glyphs[3];
+                var han = glyphs[2];
                 Assert.True(han.Image.Width > size.Pixels / 3, $"{size.Pixels} px: the Hangul glyph is blank");
                 // Both stand on the line: their bottoms lie within a tenth of the size of each other.
                 int hBottom = h.OffsetY + h.Image.Height, hanBottom = han.OffsetY + han.Image.Height;
@@ -134,7 +134,7 @@ public sealed class FontRasterTests : IDisposable
             Assert.True(raster.Outdated(codepoints));
             using var latin = FontRaster.Build(Platform.Rendering.Font.Default, new[] { 16 }, codepoints);
             Assert.Empty(latin.FallbackPoints);
-            Assert.Equal(codepoints.Length, latin.Sizes[0].GlyphCount);
+            Assert.Equal(2, latin.Sizes[0].GlyphCount);
             Assert.Empty(errors);
         }
         finally { Platform.Rendering.FallbackText.Use(""); }

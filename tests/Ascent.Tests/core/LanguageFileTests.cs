@@ -80,13 +80,20 @@ public class LanguageFileTests
     // Texts that read the same in a translation: names, units and short words every language borrows.
     static readonly HashSet<string> SameEverywhere = new()
     {
-        "OK", "VIP", "VIP [1]", "Xp", "Hp", "+[1] Hp", "Cthulhu",
+        "OK", "VIP", "VIP [1]", "VIP Xp", "Xp", "Hp", "+[1] Hp", "Cthulhu",
     };
 
     // Per language, words that are spelled as in English there too.
     static readonly Dictionary<string, HashSet<string>> SameIn = new()
     {
         ["ES-Spanish"] = new() { "Medusa", "Flan", "Tutorial", "No", "Bonus", "Berserker" },
+        ["FR-French"] = new()
+        {
+            "Antidote", "Apatite", "Archer", "Avatars", "Bandit", "Berserker", "Bonus", "Combat", "Contact", "Flan",
+            "Fortification", "Hardcore", "Implosion", "Mana", "Mana+", "Ogre", "Piranha", "Poison", "Prestige", "Quartz",
+            "Secrets", "Zombie",
+        },
+        ["TUR-Turkish"] = new() { "Goblin", "Mana", "Mana+", "Medusa" },
     };
 
     static readonly Regex Sentence = new(@"[^.!?\n]+[.!?]?");
