@@ -94,6 +94,7 @@ public class LanguageFileTests
             "Secrets", "Zombie",
         },
         ["TUR-Turkish"] = new() { "Goblin", "Mana", "Mana+", "Medusa" },
+        ["BR-Portuguese"] = new() { "Berserker", "Goblin", "Hardcore", "Mana", "Mana+", "Medusa", "Piranha", "Tutorial" },
     };
 
     static readonly Regex Sentence = new(@"[^.!?\n]+[.!?]?");
