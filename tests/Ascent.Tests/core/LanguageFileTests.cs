@@ -95,6 +95,11 @@ public class LanguageFileTests
         },
         ["TUR-Turkish"] = new() { "Goblin", "Mana", "Mana+", "Medusa" },
         ["BR-Portuguese"] = new() { "Berserker", "Goblin", "Hardcore", "Mana", "Mana+", "Medusa", "Piranha", "Tutorial" },
+        ["B-Indonesian"] = new()
+        {
+            "Bandit", "Berserker", "Bonus", "Gargoyle", "Ghoul", "Goblin", "Hardcore", "Level", "Mana", "Mana+", "Medusa",
+            "Minotaur", "Obelisk", "Piranha", "Tips",
+        },
     };
 
     static readonly Regex Sentence = new(@"[^.!?\n]+[.!?]?");
