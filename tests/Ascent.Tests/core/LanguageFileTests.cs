@@ -17,8 +17,7 @@ public class LanguageFileTests
 
     static readonly JsonElement English = Read(Localize.DefaultLanguage);
 
-    // The offered languages whose file is shipped so far.
-    static readonly string[] Offered = new Localize().langList.Where(l => File.Exists(Path.Combine(LangFolder, l + ".json"))).ToArray();
+    static readonly string[] Offered = new Localize().langList;
 
     public static IEnumerable<object[]> Translations() =>
         Offered.Where(l => l != Localize.DefaultLanguage).Select(l => new object[] { l });
@@ -35,6 +34,13 @@ public class LanguageFileTests
             for (int i = 0; i < list.Value.GetArrayLength(); i++)
                 yield return ($"{list.Name} {i}", list.Value[i].GetString(), texts[i].GetString());
         }
+    }
+
+    [Fact]
+    public void Every_language_the_settings_offer_is_shipped()
+    {
+        Assert.Equal(10, Offered.Length);
+        Assert.All(Offered, l => Assert.True(File.Exists(Path.Combine(LangFolder, l + ".json")), $"{l} is not shipped"));
     }
 
     [Theory]
