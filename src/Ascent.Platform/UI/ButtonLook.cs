@@ -16,5 +16,6 @@ public readonly record struct ButtonLook(Color Fill, TextLook Caption, Vector2 M
 
     public ButtonLook Aligned(TextAnchor alignment) => this with { Caption = Caption.Aligned(alignment) };
 
-    public float CaptionSize(Vector2 buttonSize) => Math.Min(Caption.Size, buttonSize.Y * SizePerHeight);
+    public float CaptionSize(Vector2 buttonSize) =>
+        float.IsPositiveInfinity(SizePerHeight) ? Caption.Size : Math.Min(Caption.Size, buttonSize.Y * SizePerHeight);
 }

@@ -17,6 +17,14 @@ public static class Kit
         return rect;
     }
 
+    /// <summary>Moves a piece made elsewhere to the place's anchors and position; its size and pivot stay.</summary>
+    public static void MoveTo(Component part, Place place)
+    {
+        var rect = (RectTransform)part.Transform;
+        rect.SetAnchors(place.AnchorMin, place.AnchorMax);
+        rect.AnchoredPosition = place.Position;
+    }
+
     /// <summary>A plain colour over a rectangle; it catches the pointer only when asked to.</summary>
     public static Image Fill(RectTransform rect, Color color, bool catches = false)
     {
@@ -32,6 +40,14 @@ public static class Kit
         var rect = Rect(name, parent, place);
         Fill(rect, color, catches);
         return rect;
+    }
+
+    /// <summary>A box in the middle of a shade over the whole parent, which keeps presses off what lies behind; returns the box.</summary>
+    public static RectTransform Dialog(string name, Transform parent, Place box, Color shade, Color fill, out GameObject cover)
+    {
+        var backdrop = Panel(name, parent, Place.Fill, shade);
+        cover = backdrop.GameObject;
+        return Panel("Box", backdrop, box, fill);
     }
 
     /// <summary>A text in its box.</summary>

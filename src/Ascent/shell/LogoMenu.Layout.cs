@@ -28,7 +28,7 @@ public partial class LogoMenu
             .Add("LogoIdle", new AnimationClip("LogoIdle", new[] { Sprites.Get("logo") }))
             .Add("LogoHide", new AnimationClip("LogoHide", Sprites.Frames("logo-hide"), HideFrameRate, loop: false)));
 
-        var text = BarLayout.Label("TapPrompt", screen, new Vector2(0f, -420f), new Vector2(900f, 110f), 60f);
+        var text = Kit.Label("TapPrompt", screen, Place.At(0f, -420f).Sized(900f, 110f), Style.Text(60f));
         text.Content = Localize.word.UI[TapText];
         theme?.AddTextColor(0, text, TapText);
         var prompt = text.Transform;
@@ -54,7 +54,7 @@ public partial class LogoMenu
 
     // Pictures of the start-up screen are for looking at: a click anywhere on them is the start.
     static Image Picture(string name, Transform parent, Vector2 size, Vector2 position, Color color) =>
-        BarLayout.Fill(BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, size, position), color);
+        Kit.Fill(Kit.Rect(name, parent, Place.At(position).Sized(size)), color);
 
     static Animator Animated(Image image, AnimatorController controller)
     {
