@@ -51,7 +51,7 @@ public partial class StatusMaster
         var icon = root.AddComponent<StatusIcon>();
         icon.Follow = follow;
         icon.Rect = rect;
-        var picture = Widgets.Rect("Picture", root.Transform, PictureSize, new Vector2(-IconSize.X / 2f + PictureSize.X / 2f, 0f));
+        var picture = Kit.Rect("Picture", root.Transform, Place.At(-IconSize.X / 2f + PictureSize.X / 2f, 0f).Sized(PictureSize));
         var image = picture.GameObject.AddComponent<Image>();
         image.RaycastTarget = false;
         image.PreserveAspect = true;
