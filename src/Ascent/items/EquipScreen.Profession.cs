@@ -66,9 +66,9 @@ public partial class EquipScreen
         var scroll = ScrollRect.Create("ProfessionView", third, new Vector2(900f, 900f), new Vector2(0f, -20f));
         ProfessionContent = scroll.Content;
         var topLeft = new Vector2(0f, 1f);
-        var rect = BarLayout.Rect("ProfessionText", ProfessionContent, topLeft, topLeft, new Vector2(860f, 0f), new Vector2(20f, -20f));
+        var rect = Kit.Rect("ProfessionText", ProfessionContent, Place.At(20f, -20f).Sized(860f, 0f).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));
         rect.SetAnchors(Vector2.Zero, topLeft);
         ProfessionText = rect.GameObject.AddComponent<Text>();
-        (ProfessionText.FontSize, ProfessionText.Color, ProfessionText.Alignment) = (28f, BarLayout.Light, TextAnchor.UpperLeft);
+        (ProfessionText.FontSize, ProfessionText.Color, ProfessionText.Alignment) = (28f, Style.Light, TextAnchor.UpperLeft);
     }
 }

@@ -5,7 +5,7 @@ namespace Ascent.Items;
 // back the screen for the menu controller to show.
 public partial class ItemListing
 {
-    static readonly Vector2 LayoutCentre = BarLayout.Centre, LayoutTop = new(0.5f, 1f);
+    static readonly Vector2 LayoutCentre = Anchor.Centre, LayoutTop = new(0.5f, 1f);
     static readonly Vector2 ScreenButton = new(420f, 120f);
     const float ListScale = 1.9f, ChestScale = 3.2f;
     // Five rows and a bit show at once: the seven pooled rows cover them wherever the offset stands.
@@ -22,7 +22,7 @@ public partial class ItemListing
         open.OnClick.Bind(menus, nameof(Menus.ShowInventory));
 
         var screen = ScreenPanel("InventoryScreen", canvas, new Vector2(1000f, 1240f), new Vector2(0f, 60f));
-        TotalItems = BarLayout.Label("TotalItems", screen, new Vector2(0f, 560f), new Vector2(600f, 90f), 52f);
+        TotalItems = Kit.Label("TotalItems", screen, Place.At(0f, 560f).Sized(600f, 90f), Style.Text(52f));
         ShowCount();
         // At the panel's left: the run's HUD buttons stay over its right corner while it is open.
         TextButton("SortButton", screen, LayoutCentre, new Vector2(-340f, 560f), new Vector2(220f, 90f), ui[SortText]).OnClick.Bind(this, nameof(ShowSort));
@@ -36,8 +36,7 @@ public partial class ItemListing
             Displayitem[i].FollowTheme(Theme);
         }
 
-        var sort = BarLayout.Rect("SortList", screen, LayoutCentre, LayoutCentre, new Vector2(420f, 110f * Filters + 20f), new Vector2(-250f, 180f));
-        BarLayout.Fill(sort, BarLayout.Panel, catches: true);
+        var sort = Kit.Panel("SortList", screen, Place.At(-250f, 180f).Sized(420f, 110f * Filters + 20f), Style.Panel);
         SortList = sort.GameObject;
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[Filters];
@@ -45,7 +44,7 @@ public partial class ItemListing
         {
             var button = TextButton("Filter" + f, sort, LayoutCentre, new Vector2(30f, 110f * (Filters / 2 - f)), new Vector2(340f, 96f), ui[FirstFilterText + f]);
             button.OnClick.Bind(this, nameof(UpdateSortType), f);
-            SortButtons[f] = BarLayout.Icon("Chosen", button.Transform, "fav_off", new Vector2(44f, 44f), new Vector2(-200f, 0f));
+            SortButtons[f] = Kit.Picture("Chosen", button.Transform, Place.At(-200f, 0f).Sized(44f, 44f), Sprites.Get("fav_off"));
         }
         SortList.SetActive(false);
 
@@ -59,11 +58,11 @@ public partial class ItemListing
     {
         var ui = Localize.word.UI;
         var screen = ScreenPanel("ChestScreen", canvas, new Vector2(900f, 1100f), new Vector2(0f, 120f));
-        BarLayout.Label("ChestTitle", screen, new Vector2(0f, 480f), new Vector2(600f, 90f), 56f).Content = ui[ChestText];
+        Kit.Label("ChestTitle", screen, Place.At(0f, 480f).Sized(600f, 90f), Style.Text(56f)).Content = ui[ChestText];
         ChestItemList = ScaledList("ChestView", screen, new Vector2(260f, 250f), -130f, ChestScale, ChestItemPitch);
         ChestItemTemplate = UseItem.BuildChestTemplate("ChestItem", equipment: false);
         ChestEquipTemplate = UseItem.BuildChestTemplate("ChestEquipment", equipment: true);
-        var nothing = BarLayout.Label("NothingFound", screen, new Vector2(0f, 100f), new Vector2(700f, 100f), 50f);
+        var nothing = Kit.Label("NothingFound", screen, Place.At(0f, 100f).Sized(700f, 100f), Style.Text(50f));
         nothing.Content = ui[NothingFoundText];
         NothingFound = nothing.GameObject;
         NothingFound.SetActive(false);
@@ -77,7 +76,7 @@ public partial class ItemListing
     public GameObject BuildTomb(Transform canvas)
     {
         var screen = ScreenPanel("TombScreen", canvas, new Vector2(800f, 600f), new Vector2(0f, 200f));
-        TombName = BarLayout.Label("TombName", screen, new Vector2(0f, 90f), new Vector2(720f, 300f), 60f);
+        TombName = Kit.Label("TombName", screen, Place.At(0f, 90f).Sized(720f, 300f), Style.Text(60f));
         TextButton("CloseTomb", screen, LayoutCentre, new Vector2(0f, -190f), ScreenButton, Localize.word.UI[CloseText]).OnClick.Bind(this, nameof(CloseTomb));
         TombScreen = screen.GameObject;
         TombScreen.SetActive(false);
@@ -100,17 +99,16 @@ public partial class ItemListing
     // A screen's background catches presses so they never reach the board behind it.
     static RectTransform ScreenPanel(string name, Transform parent, Vector2 size, Vector2 position)
     {
-        var rect = BarLayout.Rect(name, parent, LayoutCentre, LayoutCentre, size, position);
-        BarLayout.Fill(rect, BarLayout.Panel, catches: true);
+        var rect = Kit.Panel(name, parent, Place.At(position).Sized(size), Style.Panel);
         return rect;
     }
 
     static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption)
     {
-        var rect = BarLayout.Rect(name, parent, anchor, LayoutCentre, size, position);
+        var rect = Kit.Rect(name, parent, Place.At(position).Sized(size).From(anchor));
         var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
-        BarLayout.Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), Math.Min(46f, size.Y * 0.4f)).Content = caption;
+        button.TargetGraphic = Kit.Fill(rect, Style.Frame, catches: true);
+        Kit.Label(name + "Caption", rect, Place.At(0f, 0f).Sized(size - new Vector2(30f, 10f)), Style.Text(Math.Min(46f, size.Y * 0.4f))).Content = caption;
         return button;
     }
 }
