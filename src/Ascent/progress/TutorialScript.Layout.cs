@@ -24,7 +24,7 @@ public partial class TutorialScript
 
         var overlay = GameObject.CreateUI("Overlay", root.Transform);
         ((RectTransform)overlay.Transform).Stretch();
-        var frame = Widgets.Rect("Focus", overlay.Transform, SmallCanvas.Size(144.6f, 161f), Vector2.Zero);
+        var frame = Kit.Rect("Focus", overlay.Transform, Place.At(0f, 0f).Sized(SmallCanvas.Size(144.6f, 161f)));
         tutorial.TutImages = new[]
         {
             Piece(frame, "Above", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * Far, Far)),
@@ -32,24 +32,23 @@ public partial class TutorialScript
             Piece(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(Far, 0f)),
             Piece(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(Far, 0f)),
         };
-        var arrow = Widgets.Rect("Arrow", frame, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(72f, 96f), new Vector2(0f, 60f));
+        var arrow = Kit.Rect("Arrow", frame, Place.At(0f, 60f).Sized(72f, 96f).From(Anchor.Top));
         arrow.GameObject.AddComponent<Image>().RaycastTarget = false;
         tutorial.TutArrow = Animated(arrow.GameObject, "TutorialArrow", ("tutArrowHigh", "tut_arrow", 3f, true), ("tutArrow", "tut_arrow", 5f, true));
 
-        var panel = Widgets.Rect("TextPanel", frame, SmallCanvas.Size(200f, 150f), SmallCanvas.Size(0f, 130f));
-        Widgets.Fill(panel, PanelColor);
-        tutorial.TutInfo = Widgets.Label("TutorialText", panel, Vector2.Zero, Vector2.Zero, 40f, TextAnchor.MiddleCenter, BarLayout.Light);
+        var panel = Kit.Panel("TextPanel", frame, Place.At(SmallCanvas.Size(0f, 130f)).Sized(SmallCanvas.Size(200f, 150f)), PanelColor, catches: false);
+        tutorial.TutInfo = Kit.Label("TutorialText", panel, Place.At(0f, 0f).Sized(0f, 0f), new TextLook(40f, Style.Light, TextAnchor.MiddleCenter));
         ((RectTransform)tutorial.TutInfo.Transform).Stretch();
         ((RectTransform)tutorial.TutInfo.Transform).SizeDelta = new Vector2(-30f, -20f);
         tutorial.TutObjs = new[] { frame, panel };
 
-        var stick = Widgets.Rect("SwipeDemo", root.Transform, new Vector2(160f, 160f), new Vector2(0f, -300f));
+        var stick = Kit.Rect("SwipeDemo", root.Transform, Place.At(0f, -300f).Sized(160f, 160f));
         stick.GameObject.AddComponent<Image>().RaycastTarget = false;
         tutorial.TutorialStick = stick;
         tutorial.TutStickTimer = Animated(stick.GameObject, "SwipeDemo", ("Idle", "tut_finger", 1f, false), ("TouchTutorial", "tut_finger", 6f, false));
 
-        var mines = Widgets.Rect("Mines", root.Transform, new Vector2(400f, 300f), new Vector2(0f, 300f));
-        var picture = Widgets.Fill(mines, Color.White);
+        var mines = Kit.Rect("Mines", root.Transform, Place.At(0f, 300f).Sized(400f, 300f));
+        var picture = Kit.Fill(mines, Color.White);
         picture.Sprite = Sprites.Get("ore_gold");
         picture.PreserveAspect = true;
         tutorial.MinesImage = mines.GameObject;
@@ -98,9 +97,9 @@ public partial class TutorialScript
 
     static Image Piece(RectTransform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
     {
-        var rect = Widgets.Rect(name, frame, anchorMin, anchorMax, size, Vector2.Zero);
+        var rect = Kit.Rect(name, frame, Place.At(0f, 0f).Sized(size).Spanning(anchorMin, anchorMax));
         rect.Pivot = pivot;
-        var image = Widgets.Fill(rect, Dim);
+        var image = Kit.Fill(rect, Dim);
         image.Enabled = false;
         return image;
     }
