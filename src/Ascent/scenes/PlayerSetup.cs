@@ -323,10 +323,10 @@ public static class PlayerSetup
     const float BarHeight = 240f;
 
     static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position) =>
-        Widgets.Rect(name, parent, anchorMin, anchorMax, size, position);
+        Kit.Rect(name, parent, Place.At(position).Sized(size).Spanning(anchorMin, anchorMax));
 
     // The HUD is for looking at: presses on the play field pass through to the swipe.
-    static Image Fill(RectTransform rect, Color color) => Widgets.Fill(rect, color);
+    static Image Fill(RectTransform rect, Color color) => Kit.Fill(rect, color);
 
     /// <summary>A vertical bar growing up from its bottom edge, in a frame of its full height.</summary>
     static RectTransform Bar(string name, RectTransform parent, Vector2 position, Color color, float height)
@@ -341,7 +341,7 @@ public static class PlayerSetup
     }
 
     static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment) =>
-        Widgets.Label(name, parent, position, size, fontSize, alignment, Light);
+        Kit.Label(name, parent, Place.At(position).Sized(size), new TextLook(fontSize, Light, alignment));
 
     static readonly Color GameOverRed = Color.FromHex("#b84a3a");
 
