@@ -16,16 +16,16 @@ public partial class EquipScreen
         Title = Kit.Label("CharacterTitle", screen, Place.At(0f, 730f).Sized(900f, 50f), Style.Text(40f));
         Title2 = menus.BuffTitle;
         Screens[0] = menus.SkillSize.Transform.Parent.GameObject;
-        ScreensBtn[0] = Shop.TextButton("SkillsTab", screen, new Vector2(-310f, -530f), new Vector2(290f, 100f), Localize.word.UI[SkillsTitle], this, nameof(ShowScreen), 0);
-        ScreensBtn[1] = Shop.TextButton("EquipmentTab", screen, new Vector2(0f, -530f), new Vector2(290f, 100f), Localize.word.UI[EquipmentTitle], this, nameof(ShowScreen), 1);
-        Shop.TextButton("ThirdTab", screen, new Vector2(310f, -530f), new Vector2(290f, 100f), Localize.word.UI[ThirdTitle], this, nameof(ShowScreen), 4);
+        ScreensBtn[0] = Kit.TextButton("SkillsTab", screen, Place.At(-310f, -530f).Sized(290f, 100f), Localize.word.UI[SkillsTitle], Style.FrameButton, this, nameof(ShowScreen), 0);
+        ScreensBtn[1] = Kit.TextButton("EquipmentTab", screen, Place.At(0f, -530f).Sized(290f, 100f), Localize.word.UI[EquipmentTitle], Style.FrameButton, this, nameof(ShowScreen), 1);
+        Kit.TextButton("ThirdTab", screen, Place.At(310f, -530f).Sized(290f, 100f), Localize.word.UI[ThirdTitle], Style.FrameButton, this, nameof(ShowScreen), 4);
 
         var tab = Kit.Rect("EquipmentTab", screen, Place.At(0f, 60f).Sized(960f, 1100f));
         Screens[1] = tab.GameObject;
         CharacterImage = Kit.Picture("Character", tab, Place.At(-330f, 420f).Sized(200f, 200f), Sprites.Get("hero_warrior"));
         for (int t = 0; t < 3; t++)
         {
-            var button = Shop.TextButton("Slot" + t, tab, new Vector2(-80f + 190f * t, 420f), new Vector2(170f, 170f), "", this, nameof(ShowEquipScreen), t);
+            var button = Kit.TextButton("Slot" + t, tab, Place.At(-80f + 190f * t, 420f).Sized(170f, 170f), "", Style.FrameButton, this, nameof(ShowEquipScreen), t);
             var caption = button.Transform.GetChild(0).GetComponent<Text>();
             (caption.Content, caption.FontSize) = (SlotNames[t], 28f);
             caption.RectTransform.AnchoredPosition = new Vector2(0f, -65f);
@@ -38,7 +38,7 @@ public partial class EquipScreen
         Screens[3] = stats.GameObject;
         Stats1 = Column("Stats1", stats, -230f);
         Stats2 = Column("Stats2", stats, 230f);
-        Shop.TextButton("StatsPage", stats, new Vector2(300f, 340f), new Vector2(300f, 90f), "Stats / Buffs", this, nameof(UpdateStats), 1);
+        Kit.TextButton("StatsPage", stats, Place.At(300f, 340f).Sized(300f, 90f), "Stats / Buffs", Style.FrameButton, this, nameof(UpdateStats), 1);
         doubleXpTimer = Kit.Label("DoubleXpTimer", stats, Place.At(0f, -360f).Sized(900f, 60f), Style.Text(36f));
 
         var list = Kit.Rect("EquipList", tab, Place.At(0f, -90f).Sized(940f, 800f));
@@ -46,7 +46,8 @@ public partial class EquipScreen
         ContentView = Shop.ListWindow("Equip", list, Shop.ListWidth, ListPitch, ListRows);
         for (int k = 0; k < ListRows; k++)
         {
-            var (rect, button) = Shop.PooledRow("EquipRow" + k, ContentView, Shop.ListWidth, ListPitch);
+            var button = Shop.ListRow("EquipRow" + k, ContentView, ListPitch);
+            var rect = button.RectTransform;
             var row = rect.GameObject.AddComponent<EquippingItem>();
             button.OnClick.Bind(row, nameof(EquippingItem.EquipItem));
             row.Smith = smith;

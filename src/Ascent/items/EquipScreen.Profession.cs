@@ -63,7 +63,7 @@ public partial class EquipScreen
 
     void BuildProfessionTab(RectTransform third)
     {
-        var scroll = ScrollRect.Create("ProfessionView", third, new Vector2(900f, 900f), new Vector2(0f, -20f));
+        var scroll = ScrollRect.Create("ProfessionView", third, Place.At(0f, -20f).Sized(900f, 900f));
         ProfessionContent = scroll.Content;
         var topLeft = new Vector2(0f, 1f);
         var rect = Kit.Rect("ProfessionText", ProfessionContent, Place.At(20f, -20f).Sized(860f, 0f).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));

@@ -11,7 +11,7 @@ public partial class QuickSlots
     /// <summary>Makes the scroll view, its content and the six buttons inside parent and links them to the strip.</summary>
     public void Build(RectTransform parent)
     {
-        var view = ScrollRect.Create("QuickSlotWindow", parent, new Vector2(Pitch * ButtonsInView, Pitch + 4f), Vector2.Zero, vertical: false);
+        var view = ScrollRect.Create("QuickSlotWindow", parent, Place.At(0f, 0f).Sized(Pitch * ButtonsInView, Pitch + 4f), vertical: false);
         view.Transform.LocalScale = new Vector3(Zoom, Zoom, 1f);
         view.ScrollSensitivity = Pitch * Zoom;
         var topLeft = new Vector2(0f, 1f);

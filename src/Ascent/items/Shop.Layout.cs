@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // and sell-all buttons, and the sell-all summary. The message line above the panel stays in view.
 public partial class Shop
 {
-    static readonly Vector2 Centre = Anchor.Centre, Top = new(0.5f, 1f);
     static readonly Color RowColor = Color.FromHex("#2a2438");
     const int BuyRows = 4, SellRows = 7;
     const float ListZoom = 1.6f;
@@ -23,14 +22,14 @@ public partial class Shop
         shop.SetPrices();
 
         var tabs = Kit.Rect("ShopTabs", panel, Place.At(0f, 500f).Sized(900f, 110f));
-        shop.ShopButtons[0] = TextButton("BuyTab", tabs, new Vector2(-230f, 0f), new Vector2(420f, 100f), Localize.word.UI[BuyTitle], shop, nameof(ShowScreen), 0);
-        shop.ShopButtons[1] = TextButton("SellTab", tabs, new Vector2(230f, 0f), new Vector2(420f, 100f), Localize.word.UI[SellTitle], shop, nameof(ShowScreen), 1);
+        shop.ShopButtons[0] = Kit.TextButton("BuyTab", tabs, Place.At(-230f, 0f).Sized(420f, 100f), Localize.word.UI[BuyTitle], Style.FrameButton, shop, nameof(ShowScreen), 0);
+        shop.ShopButtons[1] = Kit.TextButton("SellTab", tabs, Place.At(230f, 0f).Sized(420f, 100f), Localize.word.UI[SellTitle], Style.FrameButton, shop, nameof(ShowScreen), 1);
         shop.ShopScreen[3] = tabs.GameObject;
 
         shop.ShopScreen[0] = shop.BuildBuyTab(panel);
         shop.ShopScreen[1] = shop.BuildSellList(panel);
         shop.ShopScreen[2] = shop.BuildSellAll(panel);
-        TextButton("CloseShop", panel, new Vector2(0f, -610f), new Vector2(400f, 110f), "Close", menus, nameof(Menus.CloseShop));
+        Kit.TextButton("CloseShop", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus, nameof(Menus.CloseShop));
         panel.GameObject.SetActive(false);
         return shop;
     }
@@ -45,13 +44,13 @@ public partial class Shop
             var row = rect.GameObject.AddComponent<DisplayShopItem>();
             row.Listing = Inventory;
             row.ShopScript = this;
-            row.ItemImage = Picture("Icon", rect, new Vector2(-360f, 0f), 150f);
-            row.ItemInfo[0] = Line("Name", rect, new Vector2(60f, 50f), new Vector2(640f, 70f), 48f);
-            row.ItemInfo[1] = Line("Description", rect, new Vector2(60f, -40f), new Vector2(640f, 80f), 34f);
+            row.ItemImage = Kit.Picture("Icon", rect, Place.At(-360f, 0f).Square(150f));
+            row.ItemInfo[0] = Kit.Label("Name", rect, Place.At(60f, 50f).Sized(640f, 70f), Style.Text(48f, TextAnchor.MiddleLeft));
+            row.ItemInfo[1] = Kit.Label("Description", rect, Place.At(60f, -40f).Sized(640f, 80f), Style.Text(34f, TextAnchor.MiddleLeft));
             row.ItemInfo[2] = Kit.Label("Price", rect, Place.At(340f, 50f).Sized(200f, 70f), Style.Text(44f));
             ShopListing.Add(row);
         }
-        var quantity = TextButton("BuyQuantity", tab, new Vector2(0f, -470f), new Vector2(300f, 100f), "1x", this, nameof(UpdateBuyQuantity));
+        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this, nameof(UpdateBuyQuantity));
         BuyQuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
         return tab.GameObject;
     }
@@ -62,14 +61,15 @@ public partial class Shop
         ContentView = SellHolder = ListWindow("Sell", tab, ListWidth, RowPitch, SellRows);
         for (int i = 0; i < SellRows; i++)
         {
-            var (rect, button) = PooledRow("SellRow" + i, SellHolder, ListWidth, RowPitch);
+            var button = Shop.ListRow("SellRow" + i, SellHolder, RowPitch);
+            var rect = button.RectTransform;
             var row = rect.GameObject.AddComponent<ShopSell>();
             button.OnClick.Bind(row, nameof(ShopSell.SellItem));
             row.ShopScript = this;
             Text level, rarity;
             (row.ItemImage, row.ItemName, row.Stat1, row.Stat2, level, rarity) = ItemRow(rect);
             row.ItemCost = Kit.Label("Price", rect, Place.At(230f, 20f).Sized(90f, 26f), Style.Text(20f));
-            row.FavItem = Picture("Favourite", rect, new Vector2(-265f, 24f), 18f).GameObject;
+            row.FavItem = Kit.Picture("Favourite", rect, Place.At(-265f, 24f).Square(18f)).GameObject;
             ((Image)row.FavItem.GetComponent<Image>()).Sprite = Sprites.Get("shopfav");
             var worn = Kit.Label("Worn", rect, Place.At(230f, -14f).Sized(90f, 22f), Style.Text(14f));
             worn.Content = "E";
@@ -89,16 +89,16 @@ public partial class Shop
             ItemToSell.Add(row);
             Items.Add(rect);
         }
-        var quantity = TextButton("SellQuantity", tab, new Vector2(-300f, -470f), new Vector2(260f, 100f), "1x", this, nameof(UpgradeQuantity));
+        var quantity = Kit.TextButton("SellQuantity", tab, Place.At(-300f, -470f).Sized(260f, 100f), "1x", Style.FrameButton, this, nameof(UpgradeQuantity));
         QuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
-        TextButton("SortButton", tab, new Vector2(0f, -470f), new Vector2(260f, 100f), "Filter", this, nameof(ShowSort));
-        SellAllBtn = TextButton("SellAllButton", tab, new Vector2(300f, -470f), new Vector2(260f, 100f), "Sell all", this, nameof(ShowScreen), 2);
+        Kit.TextButton("SortButton", tab, Place.At(0f, -470f).Sized(260f, 100f), "Filter", Style.FrameButton, this, nameof(ShowSort));
+        SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), "Sell all", Style.FrameButton, this, nameof(ShowScreen), 2);
         var sort = Kit.Panel("SortList", tab, Place.At(0f, -150f).Sized(600f, 480f), Style.Frame);
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[SortNames.Length];
         for (int i = 0; i < SortNames.Length; i++)
         {
-            var button = TextButton("Sort" + i, sort, new Vector2(0f, 170f - 113f * i), new Vector2(560f, 100f), SortNames[i], this, nameof(UpdateSortType), i);
+            var button = Kit.TextButton("Sort" + i, sort, Place.At(0f, 170f - 113f * i).Sized(560f, 100f), SortNames[i], Style.FrameButton, this, nameof(UpdateSortType), i);
             SortButtons[i] = Kit.Picture("Chosen", button.Transform, Place.At(-230f, 0f).Sized(44f, 44f), Sprites.Get(i == SortType ? "fav_on" : "fav_off"));
         }
         SortList = sort.GameObject;
@@ -110,24 +110,15 @@ public partial class Shop
     {
         var tab = Kit.Rect("SellAllSummary", panel, Place.At(0f, 60f).Sized(900f, 1200f));
         // The summary's height follows its line count at 17.3 units a line, so it is drawn at twice that size.
-        var summary = ScrollRect.Create("SellAllView", tab, new Vector2(440f, 450f), new Vector2(0f, 90f));
+        var summary = ScrollRect.Create("SellAllView", tab, Place.At(0f, 90f).Sized(440f, 450f));
         summary.Viewport.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
         SellAllContentView = summary.Content;
-        var topLeft = new Vector2(0f, 1f);
-        var text = Kit.Rect("SellAllText", SellAllContentView, Place.At(10f, -10f).Sized(420f, 0f).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));
-        text.SetAnchors(Vector2.Zero, topLeft);
-        SellAllList = text.GameObject.AddComponent<Text>();
-        (SellAllList.FontSize, SellAllList.Color) = (15f, Style.Light);
+        SellAllList = Kit.Label("SellAllText", SellAllContentView,
+            Place.At(10f, -10f).Sized(420f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(15f, TextAnchor.UpperLeft));
         SellAllValue = Kit.Label("SellAllValue", tab, Place.At(0f, -480f).Sized(600f, 80f), Style.Text(52f));
-        TextButton("SellAllConfirm", tab, new Vector2(-220f, -580f), new Vector2(400f, 110f), "Sell all", this, nameof(SellAll));
-        TextButton("SellAllBack", tab, new Vector2(220f, -580f), new Vector2(400f, 110f), "Back", this, nameof(ShowScreen), 1);
+        Kit.TextButton("SellAllConfirm", tab, Place.At(-220f, -580f).Sized(400f, 110f), "Sell all", Style.FrameButton, this, nameof(SellAll));
+        Kit.TextButton("SellAllBack", tab, Place.At(220f, -580f).Sized(400f, 110f), "Back", Style.FrameButton, this, nameof(ShowScreen), 1);
         return tab.GameObject;
-    }
-
-    static Image Picture(string name, Transform parent, Vector2 position, float size)
-    {
-        var image = Kit.Picture(name, parent, Place.At(position).Sized(size, size));
-        return image;
     }
 
     /// <summary>
@@ -137,51 +128,25 @@ public partial class Shop
     /// </summary>
     internal static RectTransform ListWindow(string name, RectTransform tab, float width, float pitch, int rows)
     {
-        var scroll = ScrollRect.Create(name + "Window", tab, new Vector2(width, pitch * rows), Vector2.Zero);
+        var scroll = ScrollRect.Create(name + "Window", tab, Place.At(0f, -50f).Sized(width, pitch * rows).From(Anchor.Top).Pivot(Anchor.Top));
         var window = scroll.Viewport;
-        window.SetAnchors(Top, Top);
-        window.Pivot = Top;
-        window.AnchoredPosition = new Vector2(0f, -50f);
         window.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
         return scroll.Content;
     }
 
-    /// <summary>One pooled list row in content, hidden until the list fills it, as a button over its panel.</summary>
-    internal static (RectTransform Rect, Button Button) PooledRow(string name, RectTransform content, float width, float pitch)
-    {
-        var rect = Kit.Rect(name, content, Place.At(0f, 0f).Sized(width - 10f, pitch - 4f).From(Anchor.Top).Pivot(Anchor.Top));
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Kit.Fill(rect, RowColor, true);
-        rect.GameObject.SetActive(false);
-        return (rect, button);
-    }
+    /// <summary>One pooled row of the item lists, pitch tall, hidden until its list fills it.</summary>
+    internal static Button ListRow(string name, RectTransform content, float pitch) =>
+        Kit.ListRow(name, content, Place.At(0f, 0f).Sized(ListWidth - 10f, pitch - 4f).From(Anchor.Top).Pivot(Anchor.Top), RowColor);
 
     /// <summary>The picture and texts of one item row: icon, level and tier letter beside it, name, and two stat columns.</summary>
     internal static (Image Icon, Text Name, Text Stat1, Text Stat2, Text Level, Text Rarity) ItemRow(RectTransform rect)
     {
-        var icon = Picture("Icon", rect, new Vector2(-240f, 0f), 56f);
-        var name = Line("Name", rect, new Vector2(10f, 20f), new Vector2(300f, 26f), 20f);
-        var stat1 = Line("Stat1", rect, new Vector2(-60f, -12f), new Vector2(160f, 40f), 11f);
-        var stat2 = Line("Stat2", rect, new Vector2(105f, -12f), new Vector2(160f, 40f), 11f);
+        var icon = Kit.Picture("Icon", rect, Place.At(-240f, 0f).Square(56f));
+        var name = Kit.Label("Name", rect, Place.At(10f, 20f).Sized(300f, 26f), Style.Text(20f, TextAnchor.MiddleLeft));
+        var stat1 = Kit.Label("Stat1", rect, Place.At(-60f, -12f).Sized(160f, 40f), Style.Text(11f, TextAnchor.MiddleLeft));
+        var stat2 = Kit.Label("Stat2", rect, Place.At(105f, -12f).Sized(160f, 40f), Style.Text(11f, TextAnchor.MiddleLeft));
         var level = Kit.Label("Level", rect, Place.At(-190f, 10f).Sized(36f, 20f), Style.Text(14f));
         var rarity = Kit.Label("Rarity", rect, Place.At(-190f, -10f).Sized(36f, 20f), Style.Text(14f));
         return (icon, name, stat1, stat2, level, rarity);
-    }
-
-    internal static Text Line(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
-    {
-        var text = Kit.Label(name, parent, Place.At(position).Sized(size), Style.Text(fontSize));
-        text.Alignment = TextAnchor.MiddleLeft;
-        return text;
-    }
-
-    /// <summary>A framed button with a caption (its first child), calling method on target.</summary>
-    internal static Button TextButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, Component target,
-        string method, params object[] arguments)
-    {
-        var button = Kit.Button(name, parent, Place.At(position).Sized(size), Style.Frame, target, method, arguments);
-        var rect = button.RectTransform;
-        Kit.Label(name + "Caption", rect, Place.At(0f, 0f).Sized(size - new Vector2(30f, 10f)), Style.Text(Math.Min(48f, size.Y * 0.4f))).Content = caption;
-        return button;
     }
 }

@@ -20,7 +20,7 @@ public partial class Smithing
         Kit.Label("BlacksmithTitle", panel, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(56f)).Content = "Blacksmith";
         smith.BuildList(panel);
         smith.BuildSmithView(panel);
-        Shop.TextButton("CloseBlacksmith", panel, new Vector2(0f, -610f), new Vector2(400f, 110f), "Close", menus, nameof(Menus.CloseBlacksmith));
+        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus, nameof(Menus.CloseBlacksmith));
         panel.GameObject.SetActive(false);
         return smith;
     }
@@ -47,7 +47,8 @@ public partial class Smithing
         ContentView = SmithItemHolder = Shop.ListWindow("Smith", list, Shop.ListWidth, RowPitch, ListRows);
         for (int k = 0; k < ListRows; k++)
         {
-            var (rect, button) = Shop.PooledRow("SmithRow" + k, SmithItemHolder, Shop.ListWidth, RowPitch);
+            var button = Shop.ListRow("SmithRow" + k, SmithItemHolder, RowPitch);
+            var rect = button.RectTransform;
             var row = rect.GameObject.AddComponent<SmithItem>();
             button.OnClick.Bind(row, nameof(SmithItem.ShowSmithingScreen), 1);
             (row.ItemIcon, row.ItemName, row.Stat1, row.Stat2, row.Level, row.Rarity) = Shop.ItemRow(rect);
@@ -84,20 +85,20 @@ public partial class Smithing
         }
         var pick = Kit.Rect("PickPrice", view, Place.At(0f, -130f).Sized(860f, 150f));
         PickPrice = pick.GameObject;
-        var ore = Shop.TextButton("PayOre", pick, new Vector2(-220f, 0f), new Vector2(400f, 130f), "", this, nameof(UpgradeItem), 1);
+        var ore = Kit.TextButton("PayOre", pick, Place.At(-220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem), 1);
         ResourceImage = Kit.Picture("OreIcon", ore.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("item14"));
         CrystalPrice = Kit.Label("OrePrice", ore.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
-        var diamonds = Shop.TextButton("PayDiamonds", pick, new Vector2(220f, 0f), new Vector2(400f, 130f), "", this, nameof(UpgradeItem), 0);
+        var diamonds = Kit.TextButton("PayDiamonds", pick, Place.At(220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem), 0);
         Kit.Picture("DiamondIcon", diamonds.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("diamond"));
         DiamondPrice = Kit.Label("DiamondPrice", diamonds.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
         PickPrice.SetActive(false);
         NotEnough = Kit.Label("SmithMessage", view, Place.At(0f, -240f).Sized(860f, 70f), Style.Text(38f));
 
-        var reroll = Shop.TextButton("Reroll", view, new Vector2(-220f, -360f), new Vector2(400f, 130f), "Reroll", this, nameof(RerollUpgrades));
+        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), "Reroll", Style.FrameButton, this, nameof(RerollUpgrades));
         reroll.Transform.GetChild(0).GetComponent<Text>().RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         RerollAmount = Kit.Label("RerollPrice", reroll.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
         RerollBtn = reroll.GameObject;
-        IncreaseLimitObj = Shop.TextButton("IncreaseLimit", view, new Vector2(220f, -360f), new Vector2(400f, 130f), "", this, nameof(IncreaseLimit));
+        IncreaseLimitObj = Kit.TextButton("IncreaseLimit", view, Place.At(220f, -360f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(IncreaseLimit));
         IncreaseLimitAmount2 = IncreaseLimitObj.Transform.GetChild(0).GetComponent<Text>();
         IncreaseLimitAmount2.RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         IncreaseLimitAmount = Kit.Label("LimitPrice", IncreaseLimitObj.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
@@ -106,7 +107,7 @@ public partial class Smithing
         notice.Color = RefusalColor;
         RerollNotEnough = notice.GameObject;
         RerollNotEnough.SetActive(false);
-        Shop.TextButton("BackToList", view, new Vector2(-330f, 480f), new Vector2(200f, 90f), "Back", this, nameof(SmithingScreen), 0);
+        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), "Back", Style.FrameButton, this, nameof(SmithingScreen), 0);
         view.GameObject.SetActive(false);
     }
 }

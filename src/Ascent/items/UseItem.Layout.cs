@@ -15,9 +15,9 @@ public partial class UseItem
         var row = Frame(rect, listing);
         float left = -InventoryRowWidth / 2f;
         row.Icon(rect, new Vector2(left + 32f, 0f), 50f);
-        row.Name = Line("Name", rect, new Vector2(left + 200f, 13f), new Vector2(280f, 26f), 20f);
-        row.Description = Line("Description", rect, new Vector2(left + 200f, -14f), new Vector2(280f, 24f), 14f);
-        row.amountText = Line("Amount", rect, new Vector2(130f, 0f), new Vector2(90f, 30f), 20f);
+        row.Name = Kit.Label("Name", rect, Place.At(left + 200f, 13f).Sized(280f, 26f), Style.Text(20f, TextAnchor.MiddleLeft));
+        row.Description = Kit.Label("Description", rect, Place.At(left + 200f, -14f).Sized(280f, 24f), Style.Text(14f, TextAnchor.MiddleLeft));
+        row.amountText = Kit.Label("Amount", rect, Place.At(130f, 0f).Sized(90f, 30f), Style.Text(20f, TextAnchor.MiddleLeft));
         row.amountText.Alignment = TextAnchor.MiddleRight;
         row.LevelPanel(rect, new Vector2(130f, 0f));
         row.SmithIcons(rect, new Vector2(left + 200f, -26f));
@@ -39,9 +39,9 @@ public partial class UseItem
         if (!equipment)
         {
             row.Icon(rect, new Vector2(-ChestRowWidth / 2f + 24f, 0f), 40f);
-            row.Name = Line("Name", rect, new Vector2(20f, 10f), new Vector2(130f, 22f), 14f);
-            row.Description = Line("Description", rect, new Vector2(20f, -11f), new Vector2(130f, 20f), 10f);
-            row.amountText = Line("Amount", rect, new Vector2(ChestRowWidth / 2f - 26f, 10f), new Vector2(44f, 22f), 14f);
+            row.Name = Kit.Label("Name", rect, Place.At(20f, 10f).Sized(130f, 22f), Style.Text(14f, TextAnchor.MiddleLeft));
+            row.Description = Kit.Label("Description", rect, Place.At(20f, -11f).Sized(130f, 20f), Style.Text(10f, TextAnchor.MiddleLeft));
+            row.amountText = Kit.Label("Amount", rect, Place.At(ChestRowWidth / 2f - 26f, 10f).Sized(44f, 22f), Style.Text(14f, TextAnchor.MiddleLeft));
             row.amountText.Alignment = TextAnchor.MiddleRight;
             row.LevelPanel(rect, new Vector2(ChestRowWidth / 2f - 26f, 0f));
             row.SmithIcons(rect, new Vector2(20f, -20f));
@@ -51,15 +51,15 @@ public partial class UseItem
         var leftEdge = new Vector2(0f, 0.5f);
         var icon = Kit.Rect("IconHolder", rect, Place.At(26f, 6f).Sized(44f, 44f).From(leftEdge));
         row.Icon(icon, Vector2.Zero, 44f);
-        row.Level = Line("Level", rect, Vector2.Zero, new Vector2(44f, 16f), 11f);
+        row.Level = Kit.Label("Level", rect, Place.At(0f, 0f).Sized(44f, 16f), Style.Text(11f, TextAnchor.MiddleLeft));
         Kit.MoveTo(row.Level, Place.At(26f, -26f).From(leftEdge));
-        row.Rarity = Line("Tier", rect, Vector2.Zero, new Vector2(20f, 16f), 11f);
+        row.Rarity = Kit.Label("Tier", rect, Place.At(0f, 0f).Sized(20f, 16f), Style.Text(11f, TextAnchor.MiddleLeft));
         Kit.MoveTo(row.Rarity, Place.At(42f, -8f).From(Anchor.TopLeft));
-        row.Name = Line("Name", rect, Vector2.Zero, new Vector2(160f, 18f), 13f);
+        row.Name = Kit.Label("Name", rect, Place.At(0f, 0f).Sized(160f, 18f), Style.Text(13f, TextAnchor.MiddleLeft));
         Kit.MoveTo(row.Name, Place.At(134f, 24f).From(leftEdge));
-        row.Description = Line("Stats", rect, Vector2.Zero, new Vector2(160f, 40f), 10f);
+        row.Description = Kit.Label("Stats", rect, Place.At(0f, 0f).Sized(160f, 40f), Style.Text(10f, TextAnchor.MiddleLeft));
         Kit.MoveTo(row.Description, Place.At(134f, -6f).From(leftEdge));
-        row.Description2 = Line("MoreStats", rect, Vector2.Zero, new Vector2(50f, 60f), 9f);
+        row.Description2 = Kit.Label("MoreStats", rect, Place.At(0f, 0f).Sized(50f, 60f), Style.Text(9f, TextAnchor.MiddleLeft));
         Kit.MoveTo(row.Description2, Place.At(-26f, 0f).From(Anchor.Right));
         row.Upgrades = new GameObject[10];
         for (int i = 0; i < row.Upgrades.Length; i++)
@@ -92,9 +92,9 @@ public partial class UseItem
     {
         var panel = Kit.Rect("LevelIndicator", parent, Place.At(position).Sized(90f, 44f));
         LevelIndicator = panel.GameObject;
-        Level = Line("Level", panel, new Vector2(0f, 10f), new Vector2(90f, 22f), 16f);
+        Level = Kit.Label("Level", panel, Place.At(0f, 10f).Sized(90f, 22f), Style.Text(16f, TextAnchor.MiddleLeft));
         Level.Alignment = TextAnchor.MiddleRight;
-        Rarity = Line("Tier", panel, new Vector2(0f, -11f), new Vector2(90f, 20f), 12f);
+        Rarity = Kit.Label("Tier", panel, Place.At(0f, -11f).Sized(90f, 20f), Style.Text(12f, TextAnchor.MiddleLeft));
         Rarity.Alignment = TextAnchor.MiddleRight;
         LevelIndicator.SetActive(false);
     }
@@ -104,13 +104,6 @@ public partial class UseItem
         var pips = Kit.Rect("SmithIcons", parent, Place.At(position).Sized(120f, 8f));
         (SmithIcon, SmithIconGold) = Smithing.IconRow(pips, 7f);
         foreach (var icon in SmithIcon) icon.GameObject.SetActive(false);
-    }
-
-    static Text Line(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
-    {
-        var text = Kit.Label(name, parent, Place.At(position).Sized(size), Style.Text(fontSize));
-        text.Alignment = TextAnchor.MiddleLeft;
-        return text;
     }
 
     /// <summary>The favourite mark: a button with the star, and the strip mark at its corner.</summary>

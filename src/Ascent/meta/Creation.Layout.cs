@@ -31,9 +31,9 @@ public partial class Creation
         Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
         screen.ClassName = Anchored(Kit.Label("ClassName", root, Place.At(0f, 0f).Sized(640f, 90f), Style.Text(56f)), Top, new Vector2(0f, -75f));
         screen.CharModel = Kit.Picture("CharModel", root, Place.At(0f, -225f).Sized(200f, 200f).From(Anchor.Top));
-        TextButton("Previous", root, Top, new Vector2(120f, 120f), new Vector2(-200f, -225f), 72f, screen, nameof(NextChar), false).Content = "<";
-        TextButton("Next", root, Top, new Vector2(120f, 120f), new Vector2(200f, -225f), 72f, screen, nameof(NextChar), true).Content = ">";
-        screen.SkinBtnText = TextButton("SkinButton", root, Top, new Vector2(220f, 90f), new Vector2(400f, -225f), 36f, screen, nameof(ShowSkinScreen));
+        Kit.Caption(Kit.TextButton("Previous", root, Place.At(-200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), false)).Content = "<";
+        Kit.Caption(Kit.TextButton("Next", root, Place.At(200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), true)).Content = ">";
+        screen.SkinBtnText = Kit.Caption(Kit.TextButton("SkinButton", root, Place.At(400f, -225f).Sized(220f, 90f).From(Anchor.Top), "", Style.BarButton(36f), screen, nameof(ShowSkinScreen)));
         screen.SkinBtnText.Content = Localize.word.UI[SkinsLabel];
 
         screen.BuildClassInfo(root);
@@ -78,7 +78,7 @@ public partial class Creation
     // Under the middle panel: the hardcore switch with its skull, the refusal line and the two create buttons.
     void BuildControls(RectTransform root)
     {
-        HardcoreText = TextButton("Hardcore", root, Bottom, new Vector2(460f, 80f), new Vector2(0f, 400f), 44f, this, nameof(ToggleHardcore), false);
+        HardcoreText = Kit.Caption(Kit.TextButton("Hardcore", root, Place.At(0f, 400f).Sized(460f, 80f).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(ToggleHardcore), false));
         Skull = Kit.Picture("Skull", root, Place.At(0f, 0f).Sized(80f, 80f), Sprites.Get("bones")).GameObject;
         Anchored(Skull, Bottom, new Vector2(290f, 400f));
 
@@ -88,14 +88,14 @@ public partial class Creation
         CreateText[2].GameObject.SetActive(false);
 
         var size = new Vector2(300f, 110f);
-        CreateText[0] = TextButton("CreateCoins", root, Bottom, size, new Vector2(0f, 115f), 44f, this, nameof(CreateCharacter));
+        CreateText[0] = Kit.Caption(Kit.TextButton("CreateCoins", root, Place.At(0f, 115f).Sized(size).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(CreateCharacter)));
         CreateText[0].Content = Localize.word.UI[CreateLabel];
         CreateBtn[0] = (RectTransform)CreateText[0].Transform.Parent;
         CreateText[1] = Kit.Label("Price", CreateBtn[0], Place.At(-25f, -28f).Sized(200f, 44f), Style.Text(36f));
         CreateText[1].Alignment = TextAnchor.MiddleRight;
         CoinIcon = Kit.Picture("Coin", CreateBtn[0], Place.At(100f, -28f).Sized(40f, 40f), Sprites.Get("coin")).GameObject;
 
-        CreateText[3] = TextButton("CreateDiamonds", root, Bottom, size, new Vector2(250f, 115f), 44f, this, nameof(CreateCharacterDiamonds));
+        CreateText[3] = Kit.Caption(Kit.TextButton("CreateDiamonds", root, Place.At(250f, 115f).Sized(size).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(CreateCharacterDiamonds)));
         CreateBtn[1] = (RectTransform)CreateText[3].Transform.Parent;
         var price = (RectTransform)CreateText[3].Transform;
         price.SizeDelta = new Vector2(180f, size.Y);
@@ -123,13 +123,6 @@ public partial class Creation
     }
 
     // A framed button with a label, calling method on target; returns the label.
-    static Text TextButton(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
-        Component target, string method, params object[] arguments)
-    {
-        var button = Kit.Button(name, parent, Place.At(position).Sized(size).From(anchor), Style.Frame, target, method, arguments);
-        var rect = button.RectTransform;
-        return Kit.Label("Label", rect, Place.At(0f, 0f).Sized(size), Style.Text(fontSize));
-    }
 
     static Text Anchored(Text text, Vector2 anchor, Vector2 position)
     {

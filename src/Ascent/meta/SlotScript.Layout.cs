@@ -36,7 +36,7 @@ public partial class SlotScript
         ScrollButton("Next", root, 470f, ">", screen, true);
 
         screen.CharTotalAmount = Kit.Label("CharTotal", root, Place.At(-200f, -420f).Sized(300f, 70f), Style.Text(48f));
-        var sort = TextButton("Sort", root, new Vector2(200f, -420f), new Vector2(300f, 90f), 40f, screen, nameof(ShowSorting));
+        var sort = Kit.Caption(Kit.TextButton("Sort", root, Place.At(200f, -420f).Sized(300f, 90f), "", Style.BarButton(40f), screen, nameof(ShowSorting)));
         sort.Content = "Sort";
 
         screen.notify = Kit.Label("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f));
@@ -91,8 +91,8 @@ public partial class SlotScript
         ToolsPanel(card, info);
 
         info.Prestige = Kit.Picture("Prestige", card, Place.At(130f, 130f).Sized(70f, 70f), Sprites.Get("crown1"));
-        info.MoveLeft = TextButton("MoveLeft", card, new Vector2(-120f, -330f), new Vector2(100f, 80f), 50f, info, nameof(CharSlotInfo.SortRight), false).Transform.Parent.GameObject;
-        info.MoveRight = TextButton("MoveRight", card, new Vector2(120f, -330f), new Vector2(100f, 80f), 50f, info, nameof(CharSlotInfo.SortRight), true).Transform.Parent.GameObject;
+        info.MoveLeft = Kit.Caption(Kit.TextButton("MoveLeft", card, Place.At(-120f, -330f).Sized(100f, 80f), "", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), false)).Transform.Parent.GameObject;
+        info.MoveRight = Kit.Caption(Kit.TextButton("MoveRight", card, Place.At(120f, -330f).Sized(100f, 80f), "", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), true)).Transform.Parent.GameObject;
         info.MoveLeft.Transform.GetChild(0).GameObject.GetComponent<Text>().Content = "<";
         info.MoveRight.Transform.GetChild(0).GameObject.GetComponent<Text>().Content = ">";
         return card;
@@ -109,13 +109,13 @@ public partial class SlotScript
         input.CharacterLimit = 3;
         input.OnEndEdit.Bind(info, nameof(CharSlotInfo.LevelFromField));
         info.LevelField = input;
-        TextButton("Respec", panel, new Vector2(80f, 0f), new Vector2(150f, 60f), 28f, info, nameof(CharSlotInfo.Respec)).Content = "Respec";
+        Kit.Caption(Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), "", Style.BarButton(28f), info, nameof(CharSlotInfo.Respec))).Content = "Respec";
 #endif
         panel.GameObject.SetActive(false);
     }
 
     static void ScrollButton(string name, RectTransform root, float x, string mark, SlotScript screen, bool forward) =>
-        TextButton(name, root, new Vector2(x, StripY), new Vector2(110f, 200f), 72f, screen, nameof(Scroll), forward).Content = mark;
+        Kit.Caption(Kit.TextButton(name, root, Place.At(x, StripY).Sized(110f, 200f), "", Style.BarButton(72f), screen, nameof(Scroll), forward)).Content = mark;
 
     /// <summary>Moves the strip one card along, so the next card stands in the middle; the strip's width bounds it.</summary>
     public void Scroll(bool forward)
@@ -127,38 +127,38 @@ public partial class SlotScript
 
     void News(RectTransform root)
     {
-        GlobalButtonName = TextButton("News", root, Vector2.Zero, new Vector2(420f, 90f), 38f, this, nameof(OpenGlobalNews));
+        GlobalButtonName = Kit.Caption(Kit.TextButton("News", root, Place.At(0f, 0f).Sized(420f, 90f), "", Style.BarButton(38f), this, nameof(OpenGlobalNews)));
         Kit.MoveTo((RectTransform)GlobalButtonName.Transform.Parent, Place.At(0f, TopRowY - 90f).From(Anchor.Top));
         GlobalButtonObj = GlobalButtonName.Transform.Parent.GameObject;
         GlobalButtonObj.SetActive(false);
 
-        var panel = Panel("NewsScreen", root);
+        var panel = Kit.Panel("NewsScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         GlobalScreen = panel.GameObject;
         GlobalMessage = Kit.Label("Message", panel, Place.At(0f, 200f).Sized(900f, 800f), Style.Text(42f));
         GlobalMessage.Alignment = TextAnchor.UpperCenter;
-        GlobalButtonURLText = TextButton("Link", panel, new Vector2(0f, -300f), new Vector2(500f, 100f), 40f, this, nameof(URLButton));
+        GlobalButtonURLText = Kit.Caption(Kit.TextButton("Link", panel, Place.At(0f, -300f).Sized(500f, 100f), "", Style.BarButton(40f), this, nameof(URLButton)));
         GlobalButtonURL = GlobalButtonURLText.Transform.Parent.GameObject;
-        TextButton("Dismiss", panel, new Vector2(-200f, -450f), new Vector2(340f, 100f), 40f, this, nameof(DismissGlobalNews)).Content = "Dismiss";
-        TextButton("Close", panel, new Vector2(200f, -450f), new Vector2(340f, 100f), 40f, this, nameof(OpenGlobalNews)).Content = "Close";
+        Kit.Caption(Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), "", Style.BarButton(40f), this, nameof(DismissGlobalNews))).Content = "Dismiss";
+        Kit.Caption(Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), "", Style.BarButton(40f), this, nameof(OpenGlobalNews))).Content = "Close";
         GlobalScreen.SetActive(false);
     }
 
     void WelcomeBack(RectTransform root)
     {
-        var panel = Panel("WelcomeBack", root);
+        var panel = Kit.Panel("WelcomeBack", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(52f)).Content = "Welcome back!";
         DiamondWelcomeBack = (RectTransform)Kit.Picture("Diamonds", panel, Place.At(0f, -20f).Sized(120f, 120f), Sprites.Get("hint_diamond")).Transform;
-        TextButton("Claim", panel, new Vector2(0f, -200f), new Vector2(400f, 110f), 44f, this, nameof(ClaimWelcomBack)).Content = "+100";
+        Kit.Caption(Kit.TextButton("Claim", panel, Place.At(0f, -200f).Sized(400f, 110f), "", Style.BarButton(44f), this, nameof(ClaimWelcomBack))).Content = "+100";
         WelcomeBackScreen = panel.GameObject;
         WelcomeBackScreen.SetActive(false);
     }
 
     void Rating(RectTransform root)
     {
-        var panel = Panel("RateScreen", root);
+        var panel = Kit.Panel("RateScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(48f)).Content = "Enjoying the climb? Tell us!";
-        TextButton("Rate", panel, new Vector2(-200f, -100f), new Vector2(340f, 110f), 44f, this, nameof(OpenRating), true).Content = "Rate";
-        TextButton("Later", panel, new Vector2(200f, -100f), new Vector2(340f, 110f), 44f, this, nameof(OpenRating), false).Content = "Later";
+        Kit.Caption(Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), "", Style.BarButton(44f), this, nameof(OpenRating), true)).Content = "Rate";
+        Kit.Caption(Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), "", Style.BarButton(44f), this, nameof(OpenRating), false)).Content = "Later";
         RateScreen = panel.GameObject;
         RateScreen.SetActive(false);
     }
@@ -167,26 +167,14 @@ public partial class SlotScript
     void DebugPanel(RectTransform root)
     {
         var panel = Kit.Rect("Adjustable", root, Place.At(0f, -300f).Sized(700f, 90f).From(Anchor.Top));
-        TextButton("Rich", panel, new Vector2(-180f, 0f), new Vector2(320f, 80f), 36f, this, nameof(GetRich), true).Content = "Rich";
-        TextButton("Poor", panel, new Vector2(180f, 0f), new Vector2(320f, 80f), 36f, this, nameof(GetRich), false).Content = "Poor";
+        Kit.Caption(Kit.TextButton("Rich", panel, Place.At(-180f, 0f).Sized(320f, 80f), "", Style.BarButton(36f), this, nameof(GetRich), true)).Content = "Rich";
+        Kit.Caption(Kit.TextButton("Poor", panel, Place.At(180f, 0f).Sized(320f, 80f), "", Style.BarButton(36f), this, nameof(GetRich), false)).Content = "Poor";
         Adjustable = panel.GameObject;
         Adjustable.SetActive(false);
     }
 #endif
 
     // A panel over the whole screen that keeps presses from what lies behind it.
-    static RectTransform Panel(string name, RectTransform root)
-    {
-        var panel = Kit.Panel(name, root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
-        return panel;
-    }
 
     // A framed button with a label; returns the label.
-    static Text TextButton(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Component target, string method, params object[] arguments)
-    {
-        var button = Kit.Button(name, parent, Place.At(position).Sized(size), Style.Frame, target, method, arguments);
-        var rect = button.RectTransform;
-        return Kit.Label("Label", rect, Place.At(0f, 0f).Sized(size), Style.Text(fontSize));
-    }
-
 }

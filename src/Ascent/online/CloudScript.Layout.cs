@@ -46,7 +46,7 @@ public partial class CloudScript
     }
 
     static InputField Field(string name, RectTransform parent, Vector2 position) =>
-        TextField.Build(name, parent, FieldSize, position, BackendLogin.NameLimit);
+        TextField.Build(name, parent, Place.At(position).Sized(FieldSize), BackendLogin.NameLimit);
 
     static string UI(int i) => Localize.word.UI[i];
 }

@@ -33,7 +33,7 @@ public partial class LeaderboardScript
         board.NextReset = Anchored(Kit.Label("NextReset", root, Placed.At(0f, 0f).Sized(1000f, 60f), Style.Text(40f)), top, new Vector2(0f, -345f));
         board.Loading = Anchored(Kit.Label("Status", root, Placed.At(0f, 0f).Sized(1000f, 200f), Style.Text(48f)), top, new Vector2(0f, -520f));
 
-        var list = ScrollRect.Create("Rows", root, new Vector2(ListWidth, 900f), new Vector2(0f, -60f));
+        var list = ScrollRect.Create("Rows", root, Placed.At(0f, -60f).Sized(ListWidth, 900f));
         list.ScrollSensitivity = RowHeight;
         list.Content.SizeDelta = new Vector2(ListWidth, RowHeight * Rows);
         for (int i = 0; i < Rows; i++)

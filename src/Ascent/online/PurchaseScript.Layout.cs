@@ -42,7 +42,7 @@ public partial class PurchaseScript
         XpPrice = price.GameObject;
         Stepper(price, "Less", new Vector2(-300f, 80f), "-", false);
         Stepper(price, "More", new Vector2(300f, 80f), "+", true);
-        XpQuantityPrice = TextField.Build("Quantity", price, new Vector2(300f, 110f), new Vector2(0f, 80f), 8);
+        XpQuantityPrice = TextField.Build("Quantity", price, Place.At(0f, 80f).Sized(300f, 110f), 8);
         XpQuantityPrice.OnEndEdit.AddListener(() => ManualIncrease(XpQuantityPrice.Content));
         XpQuantityPrice.Content = "1";
         DiamondXpPrice = Kit.Label("DiamondPrice", price, Place.At(0f, -40f).Sized(600f, 80f), Style.Text(48f));
@@ -64,7 +64,7 @@ public partial class PurchaseScript
         var box = Kit.Dialog("ChangeUsername", screen, Place.At(0f, 0f).Sized(860f, 560f), Style.Shade, Style.Frame, out var shade);
         ChangeUsernameScreen = shade;
         Kit.Label("Heading", box, Place.At(0f, 200f).Sized(820f, 80f), Style.Text(48f)).Content = UI(ChangeNameText);
-        newUsername = TextField.Build("NewName", box, new Vector2(700f, 110f), new Vector2(0f, 80f), NameLimit);
+        newUsername = TextField.Build("NewName", box, Place.At(0f, 80f).Sized(700f, 110f), NameLimit);
         errorUsername = Kit.Label("Message", box, Place.At(0f, -30f).Sized(820f, 70f), Style.Text(40f));
         shake = errorUsername.GameObject.AddComponent<ShakeScript>();
         errorUsername.GameObject.SetActive(false);

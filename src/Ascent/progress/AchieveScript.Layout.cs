@@ -13,6 +13,7 @@ public partial class AchieveScript
     const float HeaderHeight = 40f * Unit, ListTop = -150f, ScrollStep = 120f;
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Color Meter = Color.FromHex("#f4d03f");
+    static readonly ButtonLook ClaimButton = new(Style.Frame, Style.Text(40f), new Vector2(10f, 10f));
     const int TitleText = 470, FirstCategoryText = 471, ClaimAllText = 476, ClaimText = 477, PlatformText = 478;
 
     /// <summary>Builds the screen under parent (hidden), paying onto the given counters, and links its own fields; the scene links the definitions, the sound and the flights.</summary>
@@ -41,11 +42,11 @@ public partial class AchieveScript
         title.Content = w.UI[TitleText];
         // The claimed coins and the diamond flights land on the menu's counters, above the panel.
         screen.Money = money;
-        var claimAll = Button("ClaimAll", header, new Vector2(220f, 0f), new Vector2(320f, 100f), w.UI[ClaimAllText], Color.FromHex("#4a6a3a"));
+        var claimAll = Kit.TextButton("ClaimAll", header, Place.At(220f, 0f).Sized(320f, 100f), w.UI[ClaimAllText], ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
         claimAll.OnClick.Bind(screen, nameof(ClaimAll));
         screen.ClaimAllBtn = claimAll.GameObject;
 
-        var platform = Button("GameServices", panel, new Vector2(0f, 70f - Size.Y / 2f), new Vector2(420f, 100f), w.UI[PlatformText], Style.Frame);
+        var platform = Kit.TextButton("GameServices", panel, Place.At(0f, 70f - Size.Y / 2f).Sized(420f, 100f), w.UI[PlatformText], ClaimButton.Filled(Style.Frame), null, null);
         platform.OnClick.Bind(screen, nameof(ShowGooglePlayAchieve));
         screen.GooglePlayAchievements = platform.GameObject;
         screen.GooglePlayAchievements.SetActive(false);
@@ -95,7 +96,7 @@ public partial class AchieveScript
         Kit.Fill(claim.Meter, Style.Panel);
         claim.MeterSize = Kit.Rect("Fill", claim.Meter, Place.At(0f, 0f).Sized(0f, 16f).From(Anchor.Left).Pivot(Anchor.Left));
         Kit.Fill(claim.MeterSize, Meter);
-        var button = Button("Claim", rect, new Vector2(360f, 0f), new Vector2(190f, 80f), Localize.word.UI[ClaimText], Color.FromHex("#4a6a3a"));
+        var button = Kit.TextButton("Claim", rect, Place.At(360f, 0f).Sized(190f, 80f), Localize.word.UI[ClaimText], ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
         button.OnClick.Bind(claim, nameof(ClaimAchievement.ClaimReward));
         claim.btn = button.GameObject;
         return row;
@@ -108,15 +109,6 @@ public partial class AchieveScript
         var size = ((RectTransform)tab).SizeDelta;
         Notify = Kit.Picture("NotifyAchievements", tab, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f), Sprites.Get("notify")).GameObject;
         Notify.SetActive(false);
-    }
-
-    static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color color)
-    {
-        var rect = Kit.Rect(name, parent, Place.At(position).Sized(size));
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Kit.Fill(rect, color, true);
-        Kit.Label("Caption", rect, Place.At(0f, 0f).Sized(size - new Vector2(10f, 10f)), Style.Text(40f)).Content = caption;
-        return button;
     }
 
     /// <summary>The close button leaves through the tab bar, which saves and clears the label.</summary>

@@ -18,11 +18,11 @@ public partial class AdventureScript
     public static AdventureScript Build(Transform parent)
     {
         var ui = Localize.word.UI;
-        var root = Screen("AdventureScreen", parent);
+        var root = Kit.Panel("AdventureScreen", parent, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Style.Panel);
         var screen = root.GameObject.AddComponent<AdventureScript>();
 
         Kit.IconButton("AdventureBack", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
-        TextButton("ViewStats", root, Top, new Vector2(300f, 110f), new Vector2(370f, -75f), ui[StatsCaption], screen, nameof(ViewStats));
+        Kit.Caption(Kit.TextButton("ViewStats", root, Place.At(370f, -75f).Sized(300f, 110f).From(Anchor.Top), ui[StatsCaption], Style.BarButton(48f), screen, nameof(ViewStats)));
 
         screen.HardcoreSkull = Kit.Picture("HardcoreSkull", root, Place.At(0f, 620f).Sized(160f, 160f), Sprites.Get("skull")).GameObject;
         var prestige = Kit.Label("PrestigeReady", root, Place.At(0f, 480f).Sized(900f, 80f), Style.Text(52f));
@@ -38,12 +38,10 @@ public partial class AdventureScript
         screen.RankingTimer.Color = Gold;
         screen.SavedAdventureText = Kit.Label("SavedAdventureText", root, Place.At(0f, -10f).Sized(940f, 130f), Style.Text(36f));
 
-        screen.AdventureText = TextButton("PlayBtn", root, Anchor.Centre, new Vector2(700f, 150f), new Vector2(0f, -190f), "", screen, nameof(Adventure), false);
+        screen.AdventureText = Kit.Caption(Kit.TextButton("PlayBtn", root, Place.At(0f, -190f).Sized(700f, 150f), "", Style.BarButton(48f), screen, nameof(Adventure), false));
         screen.PlayBtn = screen.AdventureText.Transform.Parent.GameObject;
-        screen.TutorialBtn = TextButton("TutorialBtn", root, Anchor.Centre, new Vector2(700f, 130f), new Vector2(0f, -370f), ui[TutorialCaption],
-            screen, nameof(Adventure), true).Transform.Parent.GameObject;
-        screen.LevelSelectBtn = TextButton("LevelSelectBtn", root, Anchor.Centre, new Vector2(700f, 130f), new Vector2(0f, -370f), ui[LevelChoiceCaption],
-            screen, nameof(LevelSelect)).Transform.Parent.GameObject;
+        screen.TutorialBtn = Kit.Caption(Kit.TextButton("TutorialBtn", root, Place.At(0f, -370f).Sized(700f, 130f), ui[TutorialCaption], Style.BarButton(48f), screen, nameof(Adventure), true)).Transform.Parent.GameObject;
+        screen.LevelSelectBtn = Kit.Caption(Kit.TextButton("LevelSelectBtn", root, Place.At(0f, -370f).Sized(700f, 130f), ui[LevelChoiceCaption], Style.BarButton(48f), screen, nameof(LevelSelect))).Transform.Parent.GameObject;
         var closed = Kit.Panel("DisableLevelSelectBtn", root, Place.At(0f, -370f).Sized(700f, 130f), Style.Panel, catches: false);
         var closedText = Kit.Label("Label", closed, Place.At(0f, 0f).Sized(680f, 130f), Style.Text(34f));
         closedText.Content = ui[LevelChoiceClosedCaption];
@@ -57,33 +55,19 @@ public partial class AdventureScript
 
     static GameObject HardcoreExplanationScreen(Transform parent, AdventureScript screen, TextList ui)
     {
-        var root = Screen("HardcoreScreen", parent);
+        var root = Kit.Panel("HardcoreScreen", parent, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Style.Panel);
         var title = Kit.Label("Title", root, Place.At(0f, 500f).Sized(940f, 120f), Style.Text(72f));
         title.Content = ui[HardcoreTitle];
         title.Color = Gold;
         Kit.Picture("Skull", root, Place.At(0f, 330f).Sized(200f, 200f), Sprites.Get("skull"));
         Kit.Label("Explanation", root, Place.At(0f, 20f).Sized(920f, 400f), Style.Text(42f)).Content = ui[HardcoreExplanation];
-        TextButton("HardcorePlay", root, Anchor.Centre, new Vector2(600f, 140f), new Vector2(0f, -300f), ui[HardcoreConfirmCaption], screen, nameof(HardcorePlay));
-        TextButton("HardcoreBack", root, Anchor.Centre, new Vector2(600f, 120f), new Vector2(0f, -470f), ui[BackCaption], screen, nameof(HardcoreBack));
+        Kit.Caption(Kit.TextButton("HardcorePlay", root, Place.At(0f, -300f).Sized(600f, 140f), ui[HardcoreConfirmCaption], Style.BarButton(48f), screen, nameof(HardcorePlay)));
+        Kit.Caption(Kit.TextButton("HardcoreBack", root, Place.At(0f, -470f).Sized(600f, 120f), ui[BackCaption], Style.BarButton(48f), screen, nameof(HardcoreBack)));
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
 
     // A full screen over the menu that keeps presses from what lies behind it.
-    static RectTransform Screen(string name, Transform parent)
-    {
-        var root = Kit.Panel(name, parent, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Style.Panel);
-        return root;
-    }
 
     // A framed button with a caption; returns the caption.
-    static Text TextButton(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, string caption, Component target, string method,
-        params object[] arguments)
-    {
-        var button = Kit.Button(name, parent, Place.At(position).Sized(size).From(anchor), Style.Frame, target, method, arguments);
-        var rect = button.RectTransform;
-        var label = Kit.Label("Label", rect, Place.At(0f, 0f).Sized(size), Style.Text(48f));
-        label.Content = caption;
-        return label;
-    }
 }

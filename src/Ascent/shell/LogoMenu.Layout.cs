@@ -22,7 +22,7 @@ public partial class LogoMenu
         screen.Stretch();
         menu.logo = screen.GameObject;
 
-        var picture = Picture("LogoImage", screen, new Vector2(960f, 480f), new Vector2(0f, 260f), Color.White);
+        var picture = Kit.Fill(Kit.Rect("LogoImage", screen, Place.At(0f, 260f).Sized(960f, 480f)), Color.White);
         picture.Sprite = Sprites.Get("logo");
         menu.Animate[0] = Animated(picture, new AnimatorController("Logo")
             .Add("LogoIdle", new AnimationClip("LogoIdle", new[] { Sprites.Get("logo") }))
@@ -32,7 +32,7 @@ public partial class LogoMenu
         text.Content = Localize.word.UI[TapText];
         theme?.AddTextColor(0, text, TapText);
         var prompt = text.Transform;
-        var cover = Picture("TapCover", prompt, Vector2.Zero, Vector2.Zero, backdrop);
+        var cover = Kit.Fill(Kit.Rect("TapCover", prompt, Place.At(0f, 0f).Sized(0f, 0f)), backdrop);
         ((RectTransform)cover.Transform).Stretch();
         var frames = Sprites.Frames("tap-cover");
         cover.Sprite = frames?[0];
@@ -53,8 +53,6 @@ public partial class LogoMenu
     }
 
     // Pictures of the start-up screen are for looking at: a click anywhere on them is the start.
-    static Image Picture(string name, Transform parent, Vector2 size, Vector2 position, Color color) =>
-        Kit.Fill(Kit.Rect(name, parent, Place.At(position).Sized(size)), color);
 
     static Animator Animated(Image image, AnimatorController controller)
     {

@@ -17,10 +17,10 @@ public partial class Stewpot
         for (int slot = 0; slot < 3; slot++)
         {
             float x = (slot - 1) * 300f;
-            stew.InputImage[slot] = Picture("Ingredient" + slot, screen, new Vector2(x, 330f), 150f);
+            stew.InputImage[slot] = Kit.Picture("Ingredient" + slot, screen, Place.At(x, 330f).Square(150f));
             stew.InputText[slot] = Kit.Label("IngredientText" + slot, screen, Place.At(x, 170f).Sized(290f, 140f), Style.Text(30f));
         }
-        stew.OutputImage = Picture("Output", screen, new Vector2(0f, -20f), 170f);
+        stew.OutputImage = Kit.Picture("Output", screen, Place.At(0f, -20f).Square(170f));
         stew.OutputText = Kit.Label("OutputText", screen, Place.At(0f, -210f).Sized(860f, 180f), Style.Text(34f));
         stew.MessageLine = Kit.Label("StewMessage", screen, Place.At(0f, -330f).Sized(860f, 70f), Style.Text(36f));
         stew.MessageShake = stew.MessageLine.GameObject.AddComponent<ShakeScript>();
@@ -39,12 +39,6 @@ public partial class Stewpot
     public ShakeScript MessageShake;
 
     public void Close() => UIMenus?.CloseStewpot();
-
-    static Image Picture(string name, Transform parent, Vector2 position, float size)
-    {
-        var image = Kit.Picture(name, parent, Place.At(position).Sized(size, size));
-        return image;
-    }
 
     static void Button(Stewpot stew, string name, Transform parent, Vector2 position, Vector2 size, string caption, string method,
         params object[] arguments)
