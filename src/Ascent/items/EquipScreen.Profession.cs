@@ -66,8 +66,7 @@ public partial class EquipScreen
         var scroll = ScrollRect.Create("ProfessionView", third, Place.At(0f, -20f).Sized(900f, 900f));
         ProfessionContent = scroll.Content;
         var topLeft = new Vector2(0f, 1f);
-        var rect = Kit.Rect("ProfessionText", ProfessionContent, Place.At(20f, -20f).Sized(860f, 0f).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));
-        rect.SetAnchors(Vector2.Zero, topLeft);
+        var rect = Kit.Rect("ProfessionText", ProfessionContent, Place.At(20f, -20f).Sized(860f, 0f).Pivot(Anchor.TopLeft).Spanning(Anchor.BottomLeft, Anchor.TopLeft));
         ProfessionText = rect.GameObject.AddComponent<Text>();
         (ProfessionText.FontSize, ProfessionText.Color, ProfessionText.Alignment) = (28f, Style.Light, TextAnchor.UpperLeft);
     }

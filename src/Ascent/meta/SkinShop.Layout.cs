@@ -20,8 +20,7 @@ public partial class SkinShop
         var shop = panel.GameObject.AddComponent<SkinShop>();
         shop.UIColor = new[] { Color.FromHex("#4a6a3a"), Style.Frame, Color.FromHex("#5a3a58") };
 
-        var content = Kit.Rect("SkinContent", panel, Place.At(0f, -20f).Sized(0f, 0f).From(Anchor.Top).Pivot(Anchor.Top));
-        content.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        var content = Kit.Rect("SkinContent", panel, Place.At(0f, -20f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
         shop.ContentSkin = content;
         shop.SkinHolder = content;
         shop.SkinPrefab = Entry(content).GameObject;

@@ -23,9 +23,7 @@ public partial class AchieveScript
         var panel = Kit.Panel("AchievementScreen", parent, Place.At(0f, (BottomUIScript.BarHeight + AboveTabs - BelowCounters) / 2f).Sized(Size), Style.Panel);
         var screen = panel.GameObject.AddComponent<AchieveScript>();
 
-        var list = Kit.Rect("AchievementList", panel, Place.At(0f, ListTop).Sized(0f, HeaderHeight * MaxCategories).From(Anchor.Top).Pivot(Anchor.Top));
-        list.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        list.Pivot = Top;
+        var list = Kit.Rect("AchievementList", panel, Place.At(0f, ListTop).Sized(0f, HeaderHeight * MaxCategories).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
         screen.ScrollLimit = list;
         screen.Category = new RectTransform[MaxCategories];
         screen.Expand = new bool[MaxCategories];
@@ -35,9 +33,7 @@ public partial class AchieveScript
         screen.AchieveTab = Row();
 
         // Over the list: the title strip and the claim-all button stay readable while the list scrolls.
-        var header = Kit.Rect("Title", panel, Place.At(0f, 0f).Sized(Size.X, 130f).From(Anchor.Top).Pivot(Anchor.Top));
-        header.Pivot = Top;
-        Kit.Fill(header, Style.Panel, true);
+        var header = Kit.Panel("Title", panel, Place.At(0f, 0f).Sized(Size.X, 130f).From(Anchor.Top).Pivot(Anchor.Top), Style.Panel);
         var title = Kit.Label("TitleText", header, Place.At(-230f, 0f).Sized(560f, 110f), Style.Text(60f));
         title.Content = w.UI[TitleText];
         // The claimed coins and the diamond flights land on the menu's counters, above the panel.
@@ -66,9 +62,7 @@ public partial class AchieveScript
     // A category: its header button with the name, the open/closed arrow and the claim dot; its rows go below it.
     void BuildCategory(RectTransform list, int c, string name)
     {
-        var container = Kit.Rect("Category" + c, list, Place.At(0f, -HeaderHeight * c).Sized(0f, HeaderHeight).From(Anchor.Top).Pivot(Anchor.Top));
-        container.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        container.Pivot = Top;
+        var container = Kit.Rect("Category" + c, list, Place.At(0f, -HeaderHeight * c).Sized(0f, HeaderHeight).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
         var button = Kit.Button("Header", container, Place.At(0f, 0f).Sized(Size.X - 40f, HeaderHeight - 8f), Style.Frame, this, nameof(ExpandTab), c);
         var head = button.RectTransform;
         var caption = Kit.Label("Name", head, Place.At(-100f, 0f).Sized(700f, HeaderHeight - 10f), Style.Text(48f));

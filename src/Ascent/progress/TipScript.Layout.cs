@@ -32,7 +32,6 @@ public partial class TipScript
         tips.StatusType = Kit.Label("Type", panel, Place.At(90f, Size.Y / 2f - 300f).Sized(620f, 60f), new TextLook(40f, Color.FromHex("#e8b04a"), TextAnchor.MiddleLeft));
 
         var box = Kit.Rect("Description", panel, Place.At(0f, -420f).Sized(900f, 400f).From(Anchor.Top).Pivot(Anchor.Top));
-        box.Pivot = new Vector2(0.5f, 1f);
         tips.ContentBox = box;
         var text = Kit.Label("DescriptionText", box, Place.At(0f, 0f).Sized(0f, 0f), new TextLook(38f, Style.Light, TextAnchor.UpperLeft));
         ((RectTransform)text.Transform).Stretch();

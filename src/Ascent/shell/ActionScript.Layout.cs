@@ -18,8 +18,7 @@ public partial class ActionScript
     /// </summary>
     public GameObject Build(Transform parent, HudArt art)
     {
-        var screen = Kit.Rect("ActionScreen", parent, Place.At(0f, -110f).Sized(1320f, 120f).From(Anchor.Top));
-        screen.Pivot = new Vector2(0.5f, 1f);
+        var screen = Kit.Rect("ActionScreen", parent, Place.At(0f, -110f).Sized(1320f, 120f).From(Anchor.Top).Pivot(Anchor.Top));
         screen.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         // The tabs' icons and bars in one batch, their labels in another.
         screen.GameObject.AddComponent<TextsAbovePictures>();
@@ -31,9 +30,7 @@ public partial class ActionScript
             // Centred on the tab, so hit points stand over their bar; a name clears the icon at the left.
             var name = Kit.Label("Text", tab, Place.At(0f, 0f).Sized(200f, 110f), new TextLook(32f, Light, TextAnchor.MiddleCenter));
             var bar = Kit.Panel("Bar", tab, Place.At(0f, -44f).Sized(MaxHpWidth, 16f), BarBack, catches: false);
-            var fill = Kit.Rect("Fill", bar, Place.At(0f, 0f).Sized(MaxHpWidth, 16f).From(Anchor.Left));
-            fill.Pivot = new Vector2(0f, 0.5f);
-            Kit.Fill(fill, BarFill);
+            var fill = Kit.Panel("Fill", bar, Place.At(0f, 0f).Sized(MaxHpWidth, 16f).From(Anchor.Left).Pivot(Anchor.Left), BarFill, catches: false);
             var level = Kit.Label("Level", tab, Place.At(0f, 36f).Sized(320f, 44f), new TextLook(34f, Light, TextAnchor.MiddleCenter));
             (Action[i], ActionImage[i], BottomText[i], Bar[i], HpBar[i], LevelText[i]) = (tab, icon, name, bar.GameObject, fill, level);
             tab.GameObject.SetActive(false);

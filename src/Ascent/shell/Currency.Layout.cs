@@ -9,9 +9,7 @@ public partial class Currency
     /// <summary>The top bar with the coin, key and diamond counters, each behind its icon; the bar carries the counters.</summary>
     public static Currency Build(Transform parent, bool gameplay, HudArt art)
     {
-        var top = Kit.Rect("TopBar", parent, Place.At(0f, 0f).Sized(1080f, BarHeight).From(Anchor.Top));
-        top.Pivot = new Vector2(0.5f, 1f);
-        Kit.Fill(top, Panel);
+        var top = Kit.Panel("TopBar", parent, Place.At(0f, 0f).Sized(1080f, BarHeight).From(Anchor.Top).Pivot(Anchor.Top), Panel, catches: false);
         var money = top.GameObject.AddComponent<Currency>();
         money.Gameplay = gameplay;
         // Pictures first, then numbers: the three icons draw in one batch and the three counters in another.

@@ -18,8 +18,7 @@ public partial class IcadeGameplay
         icade = GameObject.GetComponent<IcadeKeys>() ?? GameObject.AddComponent<IcadeKeys>();
         var canvas = Canvas.Create("SelectorCanvas", 5).Transform;
         SafeAttach = Kit.Rect("SafeAttach", canvas, Place.At(0f, 0f).Sized(0f, 0f));
-        Selector = Kit.Rect("Selector", SafeAttach, Place.At(0f, 0f).Sized(60f, 60f));
-        Selector.SetAnchors(Vector2.Zero, Vector2.One);
+        Selector = Kit.Rect("Selector", SafeAttach, Place.At(0f, 0f).Sized(60f, 60f).Spanning(Anchor.BottomLeft, Anchor.TopRight));
         Kit.Fill(Selector, FrameColour);
         Selector.GameObject.SetActive(false);
 

@@ -40,8 +40,7 @@ public partial class Menus
         BuffTitle.Content = Localize.word.UI[SkillPointsText];
         var view = Kit.Rect("SkillList", screen, Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
         view.LocalScale = new Vector3(ListScale, ListScale, 1f);
-        SkillSize = Kit.Rect("SkillContent", view, Place.At(0f, 0f).Sized(0f, 0f).From(Anchor.Top).Pivot(Anchor.Top));
-        SkillSize.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        SkillSize = Kit.Rect("SkillContent", view, Place.At(0f, 0f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
         LevelBuffs = new GameObject[SkillRows];
         Buffs = new Text[SkillRows];
         BuffImage = new Image[SkillRows];
