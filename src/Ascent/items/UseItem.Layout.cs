@@ -31,9 +31,7 @@ public partial class UseItem
     {
         var go = GameObject.CreateTemplate(name, ui: true);
         var rect = (RectTransform)go.Transform;
-        rect.SetAnchors(Top, Top);
-        rect.Pivot = Top;
-        rect.SizeDelta = new Vector2(ChestRowWidth, equipment ? 70f : ChestRowHeight);
+        Place.At(0f, 0f).Sized(ChestRowWidth, equipment ? 70f : ChestRowHeight).From(Anchor.Top).Pivot(Anchor.Top).ApplyTo(rect);
         var row = Frame(rect, null);
         row.isChest = true;
         if (!equipment)
@@ -41,8 +39,7 @@ public partial class UseItem
             row.Icon(rect, new Vector2(-ChestRowWidth / 2f + 24f, 0f), 40f);
             row.Name = Kit.Label("Name", rect, Place.At(20f, 10f).Sized(130f, 22f), Style.Text(14f, TextAnchor.MiddleLeft));
             row.Description = Kit.Label("Description", rect, Place.At(20f, -11f).Sized(130f, 20f), Style.Text(10f, TextAnchor.MiddleLeft));
-            row.amountText = Kit.Label("Amount", rect, Place.At(ChestRowWidth / 2f - 26f, 10f).Sized(44f, 22f), Style.Text(14f, TextAnchor.MiddleLeft));
-            row.amountText.Alignment = TextAnchor.MiddleRight;
+            row.amountText = Kit.Label("Amount", rect, Place.At(ChestRowWidth / 2f - 26f, 10f).Sized(44f, 22f), Style.Text(14f, TextAnchor.MiddleRight));
             row.LevelPanel(rect, new Vector2(ChestRowWidth / 2f - 26f, 0f));
             row.SmithIcons(rect, new Vector2(20f, -20f));
             return row;

@@ -29,7 +29,7 @@ public partial class Creation
         screen.MeterColor = new[] { Color.FromHex("#5aa84a"), RefusalColor };
 
         Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
-        screen.ClassName = Anchored(Kit.Label("ClassName", root, Place.At(0f, 0f).Sized(640f, 90f), Style.Text(56f)), Top, new Vector2(0f, -75f));
+        screen.ClassName = Kit.Label("ClassName", root, Place.At(0f, -75f).Sized(640f, 90f).From(Anchor.Top), Style.Text(56f));
         screen.CharModel = Kit.Picture("CharModel", root, Place.At(0f, -225f).Sized(200f, 200f).From(Anchor.Top));
         Kit.Caption(Kit.TextButton("Previous", root, Place.At(-200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), false)).Content = "<";
         Kit.Caption(Kit.TextButton("Next", root, Place.At(200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), true)).Content = ">";
@@ -58,13 +58,8 @@ public partial class Creation
         var panel = Kit.Panel("StatInfo", root, Place.At(PanelSpot).Sized(PanelSize), Style.Frame, catches: false);
         StatInfo = panel.GameObject;
 
-        var topLeft = new Vector2(0f, 1f);
-        Description = Kit.Label("Description", panel, Place.At(0f, 0f).Sized(PanelSize - new Vector2(2f * Margin, 2f * Margin)), Style.Text(DescriptionSize));
-        var text = (RectTransform)Description.Transform;
-        text.SetAnchors(topLeft, topLeft);
-        text.Pivot = topLeft;
-        text.AnchoredPosition = new Vector2(Margin, -Margin);
-        Description.Alignment = TextAnchor.UpperLeft;
+        Description = Kit.Label("Description", panel, Place.At(Margin, -Margin).Sized(PanelSize - new Vector2(2f * Margin, 2f * Margin)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft),
+            Style.Text(DescriptionSize, TextAnchor.UpperLeft));
 
         float line = DescriptionSize * Text.LineHeightPerSize;
         for (int k = 0; k < Meters.Length; k++)
@@ -79,10 +74,9 @@ public partial class Creation
     void BuildControls(RectTransform root)
     {
         HardcoreText = Kit.Caption(Kit.TextButton("Hardcore", root, Place.At(0f, 400f).Sized(460f, 80f).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(ToggleHardcore), false));
-        Skull = Kit.Picture("Skull", root, Place.At(0f, 0f).Sized(80f, 80f), Sprites.Get("bones")).GameObject;
-        Anchored(Skull, Bottom, new Vector2(290f, 400f));
+        Skull = Kit.Picture("Skull", root, Place.At(290f, 400f).Sized(80f, 80f).From(Anchor.Bottom), Sprites.Get("bones")).GameObject;
 
-        CreateText[2] = Anchored(Kit.Label("NotEnough", root, Place.At(0f, 0f).Sized(PanelSize.X, 60f), Style.Text(44f)), Bottom, new Vector2(0f, 320f));
+        CreateText[2] = Kit.Label("NotEnough", root, Place.At(0f, 320f).Sized(PanelSize.X, 60f).From(Anchor.Bottom), Style.Text(44f));
         CreateText[2].Color = RefusalColor;
         Notenoughcoins = CreateText[2].GameObject.AddComponent<ShakeScript>();
         CreateText[2].GameObject.SetActive(false);
@@ -113,27 +107,7 @@ public partial class Creation
         BG.SetActive(false);
 
         var spot = Kit.Rect("NameSpot", root, Place.At(0f, 381f).Sized(0f, 0f).From(Anchor.Bottom));
-        CharInput = Kit.Rect("CharInput", spot, Place.At(RestingSpot).Sized(600f, 80f));
-        Kit.Fill(CharInput, Style.Light, true);
-        var typed = Kit.Label("Text", CharInput, Place.At(0f, 0f).Sized(560f, 80f), Style.Text(48f));
-        typed.Color = Style.Panel;
-        CharName = CharInput.GameObject.AddComponent<InputField>();
-        CharName.TextComponent = typed;
-        CharName.CharacterLimit = NameLimit;
-    }
-
-    // A framed button with a label, calling method on target; returns the label.
-
-    static Text Anchored(Text text, Vector2 anchor, Vector2 position)
-    {
-        Anchored(text.GameObject, anchor, position);
-        return text;
-    }
-
-    static void Anchored(GameObject item, Vector2 anchor, Vector2 position)
-    {
-        var rect = (RectTransform)item.Transform;
-        rect.SetAnchors(anchor, anchor);
-        rect.AnchoredPosition = position;
+        CharName = TextField.Build("CharInput", spot, Place.At(RestingSpot).Sized(600f, 80f), NameLimit);
+        CharInput = (RectTransform)CharName.Transform;
     }
 }

@@ -80,8 +80,8 @@ public partial class AchieveScript
         var row = GameObject.CreateTemplate("AchieveTab", ui: true);
         row.Tag = RowTag;
         var rect = (RectTransform)row.Transform;
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
+        // The list sets the row's height when it places it.
+        Place.At(0f, 0f).Sized(100f, 100f).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.TopLeft).ApplyTo(rect);
         Kit.Fill(rect, Color.FromHex("#24223a"));
         var claim = row.AddComponent<ClaimAchievement>();
         claim.Title = Kit.Label("Title", rect, Place.At(-150f, 14f).Sized(600f, 50f), new TextLook(36f, Style.Light, TextAnchor.MiddleLeft));

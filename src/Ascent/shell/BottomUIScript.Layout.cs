@@ -52,16 +52,12 @@ public partial class BottomUIScript
         lang.CaptionText = Kit.Label("Caption", box, Place.At(-40f, 0f).Sized(640f, 100f), Style.Text(48f));
         Kit.Picture("Arrow", box, Place.At(350f, 0f).Sized(64f, 64f), Sprites.Get("hud_down"));
 
-        lang.ListRoot = Kit.Rect("LanguageList", screen, Place.At(0f, -215f).Sized(800f, 0f).From(Anchor.Top).Pivot(Anchor.Top));
-        lang.ListRoot.Pivot = new Vector2(0.5f, 1f);
-        Kit.Fill(lang.ListRoot, Style.Frame, true);
+        lang.ListRoot = Kit.Panel("LanguageList", screen, Place.At(0f, -215f).Sized(800f, 0f).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame);
         lang.ListRoot.GameObject.SetActive(false);
         lang.RowPitch = LanguageRow;
         var row = GameObject.CreateTemplate("LanguageRow", ui: true);
         var rowRect = (RectTransform)row.Transform;
-        rowRect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        rowRect.Pivot = new Vector2(0.5f, 1f);
-        rowRect.SizeDelta = new Vector2(800f, LanguageRow - 4f);
+        Place.At(0f, 0f).Sized(800f, LanguageRow - 4f).From(Anchor.Top).Pivot(Anchor.Top).ApplyTo(rowRect);
         lang.RowTemplate = row.AddComponent<Button>();
         lang.RowTemplate.TargetGraphic = Kit.Fill(rowRect, Style.Panel, true);
         Kit.Label("Label", row.Transform, Place.At(0f, 0f).Sized(760f, LanguageRow - 10f), Style.Text(44f));
