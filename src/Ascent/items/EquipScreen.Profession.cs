@@ -65,9 +65,7 @@ public partial class EquipScreen
     {
         var scroll = ScrollRect.Create("ProfessionView", third, Place.At(0f, -20f).Sized(900f, 900f));
         ProfessionContent = scroll.Content;
-        var topLeft = new Vector2(0f, 1f);
-        var rect = Kit.Rect("ProfessionText", ProfessionContent, Place.At(20f, -20f).Sized(860f, 0f).Pivot(Anchor.TopLeft).Spanning(Anchor.BottomLeft, Anchor.TopLeft));
-        ProfessionText = rect.GameObject.AddComponent<Text>();
-        (ProfessionText.FontSize, ProfessionText.Color, ProfessionText.Alignment) = (28f, Style.Light, TextAnchor.UpperLeft);
+        ProfessionText = Kit.Label("ProfessionText", ProfessionContent,
+            Place.At(20f, -20f).Sized(860f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(28f, TextAnchor.UpperLeft));
     }
 }

@@ -16,22 +16,20 @@ public partial class LeaderboardScript
     /// </summary>
     public static LeaderboardScript Build(Transform canvas, ProfileScript profile, ShowRewards rewards)
     {
-        var root = Kit.Panel("Leaderboards", canvas, Placed.Fill, Style.Panel);
-        root.SizeDelta = new Vector2(0f, -BottomUIScript.BarHeight);
-        root.AnchoredPosition = new Vector2(0f, BottomUIScript.BarHeight / 2f);
+        // Above the menu's bottom bar.
+        var root = Kit.Panel("Leaderboards", canvas, Placed.Fill.Sized(0f, -BottomUIScript.BarHeight).Moved(0f, BottomUIScript.BarHeight / 2f), Style.Panel);
         var board = root.GameObject.AddComponent<LeaderboardScript>();
         board.profileInfo = profile;
         board.RewardScript = rewards;
-        var top = Anchor.Top;
 
-        Anchored(Kit.Label("Title", root, Placed.At(0f, 0f).Sized(1000f, 90f), Style.Text(64f)), top, new Vector2(0f, -70f)).Content = UI(606);
+        Kit.Label("Title", root, Placed.At(0f, -70f).Sized(1000f, 90f).From(Anchor.Top), Style.Text(64f)).Content = UI(606);
         string[] modes = { UI(610), UI(611), UI(612), UI(613) };
         for (int m = 0; m < 4; m++)
-            board.ModeButton[m] = Kit.TextButton("Mode" + m, root, Placed.At(-390f + 260f * m, -170f).Sized(250f, 90f).From(top), modes[m], Style.Captioned.Filled(Style.Button), board, nameof(ChangeModeLeaderboard), m);
+            board.ModeButton[m] = Kit.TextButton("Mode" + m, root, Placed.At(-390f + 260f * m, -170f).Sized(250f, 90f).From(Anchor.Top), modes[m], Style.Captioned, board, nameof(ChangeModeLeaderboard), m);
         for (int s = 0; s < 3; s++)
-            board.Boards[s] = Kit.TextButton("Board" + s, root, Placed.At(-340f + 340f * s, -270f).Sized(320f, 80f).From(top), UI(StatLabel + s), Style.Captioned.Filled(Style.Frame), board, nameof(ChangeLeaderboard), s);
-        board.NextReset = Anchored(Kit.Label("NextReset", root, Placed.At(0f, 0f).Sized(1000f, 60f), Style.Text(40f)), top, new Vector2(0f, -345f));
-        board.Loading = Anchored(Kit.Label("Status", root, Placed.At(0f, 0f).Sized(1000f, 200f), Style.Text(48f)), top, new Vector2(0f, -520f));
+            board.Boards[s] = Kit.TextButton("Board" + s, root, Placed.At(-340f + 340f * s, -270f).Sized(320f, 80f).From(Anchor.Top), UI(StatLabel + s), Style.Captioned.Filled(Style.Frame), board, nameof(ChangeLeaderboard), s);
+        board.NextReset = Kit.Label("NextReset", root, Placed.At(0f, -345f).Sized(1000f, 60f).From(Anchor.Top), Style.Text(40f));
+        board.Loading = Kit.Label("Status", root, Placed.At(0f, -520f).Sized(1000f, 200f).From(Anchor.Top), Style.Text(48f));
 
         var list = ScrollRect.Create("Rows", root, Placed.At(0f, -60f).Sized(ListWidth, 900f));
         list.ScrollSensitivity = RowHeight;
@@ -62,8 +60,8 @@ public partial class LeaderboardScript
     void BuildRewards(RectTransform root)
     {
         var bottom = new Vector2(0.5f, 0f);
-        RewardScreenButton = Kit.TextButton("RewardsButton", root, Placed.At(-230f, 150f).Sized(420f, 100f).From(bottom), UI(614), Style.Captioned.Filled(Style.Button), this, nameof(ShowRewardScreen)).GameObject;
-        ClaimButton = Kit.TextButton("ClaimButton", root, Placed.At(230f, 150f).Sized(420f, 100f).From(bottom), UI(608), Style.Captioned.Filled(Style.Button), this, nameof(ShowClaimRewardScreen)).GameObject;
+        RewardScreenButton = Kit.TextButton("RewardsButton", root, Placed.At(-230f, 150f).Sized(420f, 100f).From(bottom), UI(614), Style.Captioned, this, nameof(ShowRewardScreen)).GameObject;
+        ClaimButton = Kit.TextButton("ClaimButton", root, Placed.At(230f, 150f).Sized(420f, 100f).From(bottom), UI(608), Style.Captioned, this, nameof(ShowClaimRewardScreen)).GameObject;
         ClaimButton.SetActive(false);
         notifyReward = Kit.Picture("RewardsWaiting", ClaimButton.Transform, Placed.At(190f, 40f).Sized(48f, 48f), Sprites.Get("hint_diamond")).GameObject;
         notifyReward.SetActive(false);
@@ -99,18 +97,6 @@ public partial class LeaderboardScript
         claimShade.SetActive(false);
     }
 
-    static Text Column(string name, RectTransform row, float x, float width, TextAnchor alignment)
-    {
-        var text = Kit.Label(name, row, Placed.At(x, 0f).Sized(width, RowHeight), Style.Text(40f));
-        text.Alignment = alignment;
-        return text;
-    }
-
-    static Text Anchored(Text text, Vector2 anchor, Vector2 position)
-    {
-        var rect = (RectTransform)text.Transform;
-        rect.SetAnchors(anchor, anchor);
-        rect.AnchoredPosition = position;
-        return text;
-    }
+    static Text Column(string name, RectTransform row, float x, float width, TextAnchor alignment) =>
+        Kit.Label(name, row, Placed.At(x, 0f).Sized(width, RowHeight), Style.Text(40f, alignment));
 }

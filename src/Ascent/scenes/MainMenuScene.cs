@@ -24,9 +24,7 @@ public static class MainMenuScene
         localize.theme = theme;
 
         var canvas = Canvas.Create("Canvas");
-        var backdrop = GameObject.CreateUI("Backdrop", canvas.Transform);
-        ((RectTransform)backdrop.Transform).Stretch();
-        backdrop.AddComponent<Image>().Color = Backdrop;
+        Kit.Panel("Backdrop", canvas.Transform, Place.Fill, Backdrop);
 
         var login = BackendLogin.Build(canvas.Transform, Backdrop);
         login.translate = localize;

@@ -60,14 +60,12 @@ public partial class Menus
 
     void BuildSign(Transform canvas)
     {
-        var screen = Kit.Panel("SignScreen", canvas, Place.At(0f, 200f).Sized(900f, 600f), Style.Panel);
+        // The whole sign is the button that closes it.
+        var screen = Kit.Button("SignScreen", canvas, Place.At(0f, 200f).Sized(900f, 600f), Style.Panel, this, nameof(CloseSign)).RectTransform;
         Sign = screen.GameObject;
         SignText = Kit.Label("SignText", screen, Place.At(0f, 60f).Sized(820f, 380f), Style.Text(46f));
         SignBottomText = Kit.Label("SignBottomText", screen, Place.At(0f, -230f).Sized(820f, 80f), Style.Text(34f));
         SignBottomText.Content = "Tap to close";
-        var close = screen.GameObject.AddComponent<Button>();
-        close.TargetGraphic = screen.GameObject.GetComponent<Image>();
-        close.OnClick.Bind(this, nameof(CloseSign));
         screen.GameObject.SetActive(false);
     }
 
