@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // back the screen for the menu controller to show.
 public partial class ItemListing
 {
-    static readonly Vector2 LayoutCentre = Anchor.Centre, LayoutTop = new(0.5f, 1f);
     static readonly Vector2 ScreenButton = new(420f, 120f);
     static readonly ButtonLook ListingButton = Style.FrameButton with { Caption = Style.Text(46f) };
     const float ListScale = 1.9f, ChestScale = 3.2f;
@@ -87,11 +86,8 @@ public partial class ItemListing
     /// <summary>A scroll view hanging from the screen's top edge, drawn scaled up; the wheel moves it a row a notch. Gives its content.</summary>
     static RectTransform ScaledList(string name, RectTransform screen, Vector2 size, float top, float scale, float pitch)
     {
-        var view = ScrollRect.Create(name, screen, Place.At(0f, 0f).Sized(size));
+        var view = ScrollRect.Create(name, screen, Place.At(0f, top).Sized(size).From(Anchor.Top).Pivot(Anchor.Top));
         var rect = (RectTransform)view.Transform;
-        rect.SetAnchors(LayoutTop, LayoutTop);
-        rect.Pivot = LayoutTop;
-        rect.AnchoredPosition = new Vector2(0f, top);
         rect.LocalScale = new Vector3(scale, scale, 1f);
         view.ScrollSensitivity = pitch * scale;
         return view.Content;

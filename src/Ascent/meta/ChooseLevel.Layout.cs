@@ -78,7 +78,7 @@ public partial class ChooseLevel
     {
         var bottom = new Vector2(0.5f, 0f);
         var panel = Kit.Panel("SpecialEvent", root, Place.At(0f, BottomUIScript.BarHeight + 40f).Sized(RowWidth, 300f).From(bottom).Pivot(bottom), EventBack, catches: false);
-        screen.SpecialEventIcons[0] = EventIcon(panel, new Vector2(200f, 200f), new Vector2(-360f, 0f));
+        screen.SpecialEventIcons[0] = EventIcon(panel, Place.At(-360f, 0f).Sized(200f, 200f));
         screen.EventNotify = Kit.Picture("Running", panel, Place.At(-275f, 85f).Sized(56f, 56f), Sprites.Get("notify")).GameObject;
         screen.SpecialEventString[0] = Kit.Label("Name", panel, Place.At(-30f, 90f).Sized(420f, 60f), Style.Text(46f));
         screen.SpecialEventString[1] = Kit.Label("ShortName", panel, Place.At(-30f, 30f).Sized(420f, 50f), Style.Text(36f));
@@ -97,7 +97,7 @@ public partial class ChooseLevel
     {
         var close = Kit.Button("EventScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Style.Panel, screen, nameof(ShowEventInfo));
         var details = close.RectTransform;
-        screen.SpecialEventIcons[1] = EventIcon(details, new Vector2(320f, 320f), new Vector2(0f, 500f));
+        screen.SpecialEventIcons[1] = EventIcon(details, Place.At(0f, 500f).Sized(320f, 320f));
         screen.SpecialEventString[2] = Kit.Label("Purpose", details, Place.At(0f, 250f).Sized(RowWidth, 120f), Style.Text(48f));
         var description = Kit.Label("Description", details, Place.At(0f, -150f).Sized(RowWidth, 640f), Style.Text(40f));
         description.Alignment = TextAnchor.UpperCenter;
@@ -107,9 +107,9 @@ public partial class ChooseLevel
     }
 
     // Empty until an event is chosen.
-    static Image EventIcon(RectTransform parent, Vector2 size, Vector2 position)
+    static Image EventIcon(RectTransform parent, Place place)
     {
-        var icon = Kit.Picture("Icon", parent, Place.At(position).Sized(size));
+        var icon = Kit.Picture("Icon", parent, place);
         icon.Enabled = false;
         return icon;
     }

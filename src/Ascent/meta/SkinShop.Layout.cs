@@ -44,7 +44,7 @@ public partial class SkinShop
         button.TargetGraphic = entry.BtnImage;
         button.OnClick.Bind(entry, nameof(BuySkin.Purchase));
         float left = -EntrySize.X / 2f;
-        entry.CharImage = Picture(rect, new Vector2(100f, 100f), new Vector2(left + 70f, 0f));
+        entry.CharImage = Kit.Picture("Picture", rect, Place.At(left + 70f, 0f).Sized(100f, 100f));
         entry.Name = Kit.Label("Name", rect, Place.At(left + 360f, 0f).Sized(440f, 100f), Style.Text(44f));
         entry.Name.Alignment = TextAnchor.MiddleLeft;
         entry.Equip = Kit.Label("Equip", rect, Place.At(290f, 0f).Sized(240f, 100f), Style.Text(40f));
@@ -59,7 +59,7 @@ public partial class SkinShop
     {
         var shade = Kit.Panel("SkinPopup", parent, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         var box = Kit.Panel("Box", shade, Place.At(0f, 0f).Sized(700f, 640f), Style.Panel);
-        SkinImage = Picture(box, new Vector2(260f, 260f), new Vector2(0f, 130f));
+        SkinImage = Kit.Picture("Picture", box, Place.At(0f, 130f).Sized(260f, 260f));
         Cost = Kit.Label("Cost", box, Place.At(-30f, -70f).Sized(300f, 90f), Style.Text(56f));
         Cost.Alignment = TextAnchor.MiddleRight;
         Kit.Picture("Diamond", box, Place.At(160f, -70f).Sized(64f, 64f), Sprites.Get("hint_diamond"));
@@ -72,9 +72,4 @@ public partial class SkinShop
     }
 
     // A character's picture, kept in its proportions, that the skin table fills.
-    static Image Picture(Transform parent, Vector2 size, Vector2 position)
-    {
-        var image = Kit.Picture("Picture", parent, Place.At(position).Sized(size));
-        return image;
-    }
 }

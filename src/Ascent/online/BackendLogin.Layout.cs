@@ -13,9 +13,7 @@ public partial class BackendLogin
     /// </summary>
     public static BackendLogin Build(Transform canvas, Color backdrop)
     {
-        var root = (RectTransform)GameObject.CreateUI("LoginScreen", canvas).Transform;
-        root.Stretch();
-        Kit.Fill(root, backdrop, true);
+        var root = Kit.Panel("LoginScreen", canvas, Place.Fill, backdrop);
         var login = root.GameObject.AddComponent<BackendLogin>();
 
         login.LoadingText = Kit.Label("Status", root, Place.At(0f, 120f).Sized(1000f, 260f), Style.Text(60f));

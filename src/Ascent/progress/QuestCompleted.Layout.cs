@@ -29,9 +29,7 @@ public partial class QuestCompleted
 
     static void Notice(RectTransform notice)
     {
-        notice.SizeDelta = NoticeSize;
-        notice.SetAnchors(Anchor.Centre, Anchor.Centre);
-        notice.AnchoredPosition = Vector2.Zero;
+        Place.At(0f, 0f).Sized(NoticeSize).ApplyTo(notice);
         Kit.Fill(notice, Strip);
         var text = Kit.Label("Text", notice, Place.At(60f, 0f).Sized(760f, 120f), Style.Text(38f));
         text.Color = Gold;

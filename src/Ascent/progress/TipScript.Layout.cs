@@ -33,8 +33,7 @@ public partial class TipScript
 
         var box = Kit.Rect("Description", panel, Place.At(0f, -420f).Sized(900f, 400f).From(Anchor.Top).Pivot(Anchor.Top));
         tips.ContentBox = box;
-        var text = Kit.Label("DescriptionText", box, Place.At(0f, 0f).Sized(0f, 0f), new TextLook(38f, Style.Light, TextAnchor.UpperLeft));
-        ((RectTransform)text.Transform).Stretch();
+        var text = Kit.Label("DescriptionText", box, Place.Fill, Style.Text(38f, TextAnchor.UpperLeft));
         tips.StatusDescription = text;
 
         float foot = -Size.Y / 2f + 100f;

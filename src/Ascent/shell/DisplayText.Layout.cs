@@ -16,10 +16,8 @@ public partial class DisplayText
         TextHolder = ring;
         for (int i = 0; i < FloatingTextCount; i++)
         {
-            var rect = Kit.Rect("FloatingText" + i, ring, Place.At(0f, 0f).Sized(420f, 70f).From(Anchor.BottomLeft));
-            var label = rect.GameObject.AddComponent<Text>();
-            label.FontSize = 46f;
-            label.Alignment = TextAnchor.MiddleCenter;
+            var label = Kit.Label("FloatingText" + i, ring, Place.At(0f, 0f).Sized(420f, 70f).From(Anchor.BottomLeft), new TextLook(46f, Color.White));
+            var rect = label.RectTransform;
             rect.GameObject.AddComponent<Outline>().EffectColor = outline;
             var animate = rect.GameObject.AddComponent<AnimateText>();
             animate.main = label;
@@ -34,10 +32,7 @@ public partial class DisplayText
     // Plain lines: they stand on their screens' panels, not over the board.
     static (Text, ShakeScript) Line(string name, Transform parent, float y)
     {
-        var rect = Kit.Rect(name, parent, Place.At(0f, y).Sized(LineSize).From(Anchor.Top));
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = 46f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        return (text, rect.GameObject.AddComponent<ShakeScript>());
+        var text = Kit.Label(name, parent, Place.At(0f, y).Sized(LineSize).From(Anchor.Top), new TextLook(46f, Color.White));
+        return (text, text.GameObject.AddComponent<ShakeScript>());
     }
 }

@@ -42,11 +42,10 @@ public partial class EditDpad
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (name, sprite, dir, at) = Buttons[i];
-            var image = Kit.Fill(Kit.Rect(name, pad, Place.At(at).Sized(ButtonSize, ButtonSize)), Color.White, catches: true);
-            image.Sprite = Sprites.Get(sprite);
-            var button = image.GameObject.AddComponent<Button>();
-            button.TargetGraphic = image;
-            var hold = image.GameObject.AddComponent<EventTrigger>();
+            // Held, not clicked: the trigger steps the player while the button is down.
+            var button = Kit.Button(name, pad, Place.At(at).Square(ButtonSize), Color.White, null, null);
+            ((Image)button.TargetGraphic).Sprite = Sprites.Get(sprite);
+            var hold = button.GameObject.AddComponent<EventTrigger>();
             hold.PointerDown.Bind(touch, nameof(TouchScript.DpadInput), dir);
             hold.PointerUp.Bind(touch, nameof(TouchScript.EndDpad));
             buttons[i] = button;
@@ -60,9 +59,7 @@ public partial class EditDpad
     public static EditDpad Build(Transform canvas, Menus menus, RectTransform gamePad, Button[] gameButtons)
     {
         var ui = Localize.word.UI;
-        var panel = Kit.Rect("EditDpad", canvas, Place.At(0f, 0f).Sized(0f, 0f).Spanning(Vector2.Zero, Vector2.One));
-        panel.Stretch();
-        Kit.Fill(panel, new Color(0.05f, 0.04f, 0.08f, 0.85f), catches: true);
+        var panel = Kit.Panel("EditDpad", canvas, Place.Fill, new Color(0.05f, 0.04f, 0.08f, 0.85f));
         var editor = panel.GameObject.AddComponent<EditDpad>();
         editor.UpdateDpad = gamePad;
         editor.UpdateDpadBtn = gameButtons;

@@ -24,10 +24,10 @@ public partial class Stewpot
         stew.OutputText = Kit.Label("OutputText", screen, Place.At(0f, -210f).Sized(860f, 180f), Style.Text(34f));
         stew.MessageLine = Kit.Label("StewMessage", screen, Place.At(0f, -330f).Sized(860f, 70f), Style.Text(36f));
         stew.MessageShake = stew.MessageLine.GameObject.AddComponent<ShakeScript>();
-        Button(stew, "PreviousRecipe", screen, new Vector2(-400f, -20f), new Vector2(130f, 130f), "<", nameof(ChangeRecipePage), -1);
-        Button(stew, "NextRecipe", screen, new Vector2(400f, -20f), new Vector2(130f, 130f), ">", nameof(ChangeRecipePage), 1);
-        Button(stew, "Cook", screen, new Vector2(-220f, -460f), new Vector2(400f, 130f), Localize.word.UI[CookText], nameof(CraftItem));
-        Button(stew, "CloseStew", screen, new Vector2(220f, -460f), new Vector2(400f, 130f), Localize.word.UI[CloseText], nameof(Close));
+        Kit.TextButton("PreviousRecipe", screen, Place.At(-400f, -20f).Sized(130f, 130f), "<", Style.FrameButton, stew, nameof(ChangeRecipePage), -1);
+        Kit.TextButton("NextRecipe", screen, Place.At(400f, -20f).Sized(130f, 130f), ">", Style.FrameButton, stew, nameof(ChangeRecipePage), 1);
+        Kit.TextButton("Cook", screen, Place.At(-220f, -460f).Sized(400f, 130f), Localize.word.UI[CookText], Style.FrameButton, stew, nameof(CraftItem));
+        Kit.TextButton("CloseStew", screen, Place.At(220f, -460f).Sized(400f, 130f), Localize.word.UI[CloseText], Style.FrameButton, stew, nameof(Close));
         screen.GameObject.SetActive(false);
         return stew;
     }
@@ -39,12 +39,4 @@ public partial class Stewpot
     public ShakeScript MessageShake;
 
     public void Close() => UIMenus?.CloseStewpot();
-
-    static void Button(Stewpot stew, string name, Transform parent, Vector2 position, Vector2 size, string caption, string method,
-        params object[] arguments)
-    {
-        var button = Kit.Button(name, parent, Place.At(position).Sized(size), Style.Frame, stew, method, arguments);
-        var rect = button.RectTransform;
-        Kit.Label(name + "Caption", rect, Place.At(0f, 0f).Sized(size - new Vector2(30f, 10f)), Style.Text(Math.Min(48f, size.Y * 0.4f))).Content = caption;
-    }
 }
