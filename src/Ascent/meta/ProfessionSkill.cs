@@ -61,7 +61,7 @@ public class ProfessionSkill : Behaviour
             card.MissionComplete[j] = Kit.Label("Done", line, Place.At(width / 2f - 60f, 0f).Sized(80f, 44f), Style.Text(24f)).GameObject;
             card.MissionComplete[j].GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.Done);
         }
-        card.CantLearn = ScreenLayout.RefusalLine("CantLearn", rect, new Vector2(0f, 0f), new Vector2(width, 60f), out card.NotComplete);
+        card.CantLearn = Style.RefusalLine("CantLearn", rect, Place.At(0f, 0f).Sized(width, 60f), out card.NotComplete);
         rect.GameObject.AddComponent<PrefabTheme>().AllText = new[] { card.SkillName, card.SkillDescribe };
         return card;
     }

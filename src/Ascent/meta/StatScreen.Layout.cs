@@ -43,8 +43,8 @@ public partial class StatScreen
         stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige), Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
         stats.PrestigeBtn.SetActive(false);
         Kit.TextButton("Delete", buttons, Place.At(330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Delete), Style.Captioned.Filled(Style.Warning), stats, nameof(DeleteChar));
-        stats.NotEnoughCoinsText[0] = ScreenLayout.RefusalLine("NotEnough", screen, new Vector2(0f, -560f), new Vector2(900f, 70f), out stats.NotEnough[0]);
-        stats.NotEnoughCoinsText[1] = ScreenLayout.RefusalLine("NotEnoughSkin", screen, new Vector2(0f, -560f), new Vector2(900f, 70f), out stats.NotEnough[1]);
+        stats.NotEnoughCoinsText[0] = Style.RefusalLine("NotEnough", screen, Place.At(0f, -560f).Sized(900f, 70f), out stats.NotEnough[0]);
+        stats.NotEnoughCoinsText[1] = Style.RefusalLine("NotEnoughSkin", screen, Place.At(0f, -560f).Sized(900f, 70f), out stats.NotEnough[1]);
         stats.RespecText2 = Kit.Label("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f));
         stats.RespecText2.Content = ScreenTexts.Of(ScreenTexts.RespecDone);
         stats.RespecText2.GameObject.SetActive(false);

@@ -35,7 +35,7 @@ public partial class ThemeScript
             Equipped[id] = Kit.Label("Equip", entry, Place.At(0f, -45f).Sized(300f, 40f), Style.Text(30f));
             if (id == AprilTheme) April = entry.GameObject;
         }
-        NotEnoughDiamonds = ScreenLayout.RefusalLine("NotEnough", screen, new Vector2(0f, -800f), new Vector2(900f, 70f), out NotEnoughShake);
+        NotEnoughDiamonds = Style.RefusalLine("NotEnough", screen, Place.At(0f, -800f).Sized(900f, 70f), out NotEnoughShake);
         NotEnoughDiamonds.Content = Localize.word.UI[119];
         screen.GameObject.SetActive(false);
         return screen.GameObject;

@@ -14,6 +14,15 @@ internal static class Style
     /// <summary>The light text most screens use.</summary>
     public static TextLook Text(float size, TextAnchor alignment = TextAnchor.MiddleCenter) => new(size, Light, alignment);
 
+    /// <summary>A refusal line that starts hidden, with the shake that announces it.</summary>
+    public static Text RefusalLine(string name, Transform parent, Place place, out ShakeScript shake)
+    {
+        var text = Kit.Label(name, parent, place, Text(44f).Coloured(Refusal));
+        shake = text.GameObject.AddComponent<ShakeScript>();
+        text.GameObject.SetActive(false);
+        return text;
+    }
+
     /// <summary>A framed button whose caption grows with its height, up to 48.</summary>
     public static readonly ButtonLook FrameButton = new(Frame, Text(48f), new Vector2(30f, 10f), 0.4f);
 
