@@ -23,9 +23,10 @@ public partial class EquipScreen
         var tab = Kit.Rect("EquipmentTab", screen, Place.At(0f, 60f).Sized(960f, 1100f));
         Screens[1] = tab.GameObject;
         CharacterImage = Kit.Picture("Character", tab, Place.At(-330f, 420f).Sized(200f, 200f), Sprites.Get("hero_warrior"));
+        var slots = Places.Row(Place.At(-80f, 420f).Sized(170f, 170f), 190f);
         for (int t = 0; t < 3; t++)
         {
-            var button = Kit.TextButton("Slot" + t, tab, Place.At(-80f + 190f * t, 420f).Sized(170f, 170f), "", Style.FrameButton, this, nameof(ShowEquipScreen), t);
+            var button = Kit.TextButton("Slot" + t, tab, slots[t], "", Style.FrameButton, this, nameof(ShowEquipScreen), t);
             var caption = button.Transform.GetChild(0).GetComponent<Text>();
             (caption.Content, caption.FontSize) = (SlotNames[t], 28f);
             caption.RectTransform.AnchoredPosition = new Vector2(0f, -65f);

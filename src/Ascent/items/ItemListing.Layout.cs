@@ -40,9 +40,10 @@ public partial class ItemListing
         SortList = sort.GameObject;
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[Filters];
+        var filters = Places.ColumnAround(Place.At(30f, 0f).Sized(340f, 96f), 110f, Filters);
         for (int f = 0; f < Filters; f++)
         {
-            var button = Kit.TextButton("Filter" + f, sort, Place.At(30f, 110f * (Filters / 2 - f)).Sized(340f, 96f), ui[FirstFilterText + f], ListingButton, null, null);
+            var button = Kit.TextButton("Filter" + f, sort, filters[f], ui[FirstFilterText + f], ListingButton, null, null);
             button.OnClick.Bind(this, nameof(UpdateSortType), f);
             SortButtons[f] = Kit.Picture("Chosen", button.Transform, Place.At(-200f, 0f).Sized(44f, 44f), Sprites.Get("fav_off"));
         }

@@ -37,9 +37,10 @@ public partial class Shop
     GameObject BuildBuyTab(RectTransform panel)
     {
         var tab = Kit.Rect("BuyTab", panel, Place.At(0f, -20f).Sized(900f, 1000f));
+        var rows = Places.Column(Place.At(0f, 330f).Sized(900f, 200f), 220f);
         for (int i = 0; i < BuyRows; i++)
         {
-            var button = Kit.Button("BuyRow" + i, tab, Place.At(0f, 330f - 220f * i).Sized(900f, 200f), RowColor, this, nameof(Purchase), i);
+            var button = Kit.Button("BuyRow" + i, tab, rows[i], RowColor, this, nameof(Purchase), i);
             var rect = button.RectTransform;
             var row = rect.GameObject.AddComponent<DisplayShopItem>();
             row.Listing = Inventory;
@@ -96,9 +97,10 @@ public partial class Shop
         var sort = Kit.Panel("SortList", tab, Place.At(0f, -150f).Sized(600f, 480f), Style.Frame);
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[SortNames.Length];
+        var sorts = Places.Column(Place.At(0f, 170f).Sized(560f, 100f), 113f);
         for (int i = 0; i < SortNames.Length; i++)
         {
-            var button = Kit.TextButton("Sort" + i, sort, Place.At(0f, 170f - 113f * i).Sized(560f, 100f), SortNames[i], Style.FrameButton, this, nameof(UpdateSortType), i);
+            var button = Kit.TextButton("Sort" + i, sort, sorts[i], SortNames[i], Style.FrameButton, this, nameof(UpdateSortType), i);
             SortButtons[i] = Kit.Picture("Chosen", button.Transform, Place.At(-230f, 0f).Sized(44f, 44f), Sprites.Get(i == SortType ? "fav_on" : "fav_off"));
         }
         SortList = sort.GameObject;

@@ -73,9 +73,10 @@ public partial class Smithing
         currentItemName = Kit.Label("CurrentItemName", view, Place.At(0f, 300f).Sized(860f, 70f), Style.Text(48f));
         var pips = Kit.Rect("CurrentSmithIcons", view, Place.At(0f, 240f).Sized(500f, 40f));
         (currentSmithLevel, currentSmithGold) = IconRow(pips, 36f);
+        var offers = Places.RowAround(Place.At(0f, 70f).Sized(270f, 220f), 290f, 3);
         for (int i = 0; i < 3; i++)
         {
-            var rect = Kit.Rect("Offer" + i, view, Place.At((i - 1) * 290f, 70f).Sized(270f, 220f));
+            var rect = Kit.Rect("Offer" + i, view, offers[i]);
             var button = rect.GameObject.AddComponent<Button>();
             Upgrades[i] = Kit.Fill(rect, Color.White, true);
             Upgrades[i].Sprite = UpgradeIcon[0];

@@ -67,8 +67,9 @@ public partial class Profession
         var sort = Kit.Panel("SortList", list, Place.At(300f, 540f).Sized(360f, 330f), Style.Frame);
         int[] orders = { ScreenTexts.SortTable, ScreenTexts.SortUpgradable, ScreenTexts.SortActive };
         SortButtons = new Image[orders.Length];
+        var sortPlaces = Places.Column(Place.At(0f, 105f).Sized(320f, 90f), 105f);
         for (int i = 0; i < orders.Length; i++)
-            SortButtons[i] = (Image)Kit.TextButton("Sort" + i, sort, Place.At(0f, 105f - 105f * i).Sized(320f, 90f), ScreenTexts.Of(orders[i]), Style.Captioned, this, nameof(UpdateSortType), i).TargetGraphic;
+            SortButtons[i] = (Image)Kit.TextButton("Sort" + i, sort, sortPlaces[i], ScreenTexts.Of(orders[i]), Style.Captioned, this, nameof(UpdateSortType), i).TargetGraphic;
         SortList = sort.GameObject;
         SortList.SetActive(false);
         list.GameObject.SetActive(false);

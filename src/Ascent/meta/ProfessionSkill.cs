@@ -53,9 +53,10 @@ public class ProfessionSkill : Behaviour
         // In a closed card the buttons stand in its header row, to the right of the name.
         card.BuyDiamonds = PriceButton("BuyDiamonds", foot, "hint_diamond", card, false, out card.Diamonds);
         card.LearnBtn = Kit.TextButton("Learn", foot, Place.At(0f, 30f).Sized(220f, 44f), ScreenTexts.Of(ScreenTexts.Learn), Style.Captioned, card, nameof(LearnSkill)).GameObject;
+        var missions = Places.Column(Place.At(0f, -120f).Sized(width - 40f, 44f).From(Anchor.Top).Pivot(Anchor.Top), 48f);
         for (int j = 0; j < 3; j++)
         {
-            var line = Kit.Rect("Mission" + j, open, Place.At(0f, -120f - 48f * j).Sized(width - 40f, 44f).From(Anchor.Top).Pivot(Anchor.Top));
+            var line = Kit.Rect("Mission" + j, open, missions[j]);
             card.Missions[j] = line.GameObject;
             card.MissionDescribe[j] = Kit.Label("Describe", line, Place.At(-40f, 0f).Sized(width - 140f, 44f), Style.Text(24f));
             card.MissionComplete[j] = Kit.Label("Done", line, Place.At(width / 2f - 60f, 0f).Sized(80f, 44f), Style.Text(24f)).GameObject;

@@ -19,8 +19,9 @@ public partial class ProfileScript
         profile.ProfilePic = Kit.Picture("ProfilePic", screen, Place.At(0f, 760f).Sized(180f, 180f), Sprites.Get("hero_warrior"));
         int[] tabs = { ScreenTexts.Stats, ScreenTexts.Avatars, ScreenTexts.Vip };
         profile.ProfileBtn = new Button[tabs.Length];
+        var tabPlaces = Places.Row(Place.At(-320f, 600f).Sized(300f, 100f), 320f);
         for (int i = 0; i < tabs.Length; i++)
-            profile.ProfileBtn[i] = Kit.TextButton("Tab" + i, screen, Place.At(-320f + 320f * i, 600f).Sized(300f, 100f), ScreenTexts.Of(tabs[i]), Style.Captioned, profile, nameof(ShowScreen), i);
+            profile.ProfileBtn[i] = Kit.TextButton("Tab" + i, screen, tabPlaces[i], ScreenTexts.Of(tabs[i]), Style.Captioned, profile, nameof(ShowScreen), i);
         profile.ContentScroll = Kit.Rect("Content", screen, Place.At(0f, -480f).Sized(1000f, 500f).From(Anchor.Top).Pivot(Anchor.Top));
 
         var stats = Kit.Rect("StatsTab", profile.ContentScroll, Place.At(0f, 0f).Sized(1000f, 1300f).From(Anchor.Top).Pivot(Anchor.Top));

@@ -24,10 +24,12 @@ public partial class LeaderboardScript
 
         Kit.Label("Title", root, Placed.At(0f, -70f).Sized(1000f, 90f).From(Anchor.Top), Style.Text(64f)).Content = UI(606);
         string[] modes = { UI(610), UI(611), UI(612), UI(613) };
+        var modeTabs = Places.Row(Placed.At(-390f, -170f).Sized(250f, 90f).From(Anchor.Top), 260f);
         for (int m = 0; m < 4; m++)
-            board.ModeButton[m] = Kit.TextButton("Mode" + m, root, Placed.At(-390f + 260f * m, -170f).Sized(250f, 90f).From(Anchor.Top), modes[m], Style.Captioned, board, nameof(ChangeModeLeaderboard), m);
+            board.ModeButton[m] = Kit.TextButton("Mode" + m, root, modeTabs[m], modes[m], Style.Captioned, board, nameof(ChangeModeLeaderboard), m);
+        var boardTabs = Places.Row(Placed.At(-340f, -270f).Sized(320f, 80f).From(Anchor.Top), 340f);
         for (int s = 0; s < 3; s++)
-            board.Boards[s] = Kit.TextButton("Board" + s, root, Placed.At(-340f + 340f * s, -270f).Sized(320f, 80f).From(Anchor.Top), UI(StatLabel + s), Style.Captioned.Filled(Style.Frame), board, nameof(ChangeLeaderboard), s);
+            board.Boards[s] = Kit.TextButton("Board" + s, root, boardTabs[s], UI(StatLabel + s), Style.Captioned.Filled(Style.Frame), board, nameof(ChangeLeaderboard), s);
         board.NextReset = Kit.Label("NextReset", root, Placed.At(0f, -345f).Sized(1000f, 60f).From(Anchor.Top), Style.Text(40f));
         board.Loading = Kit.Label("Status", root, Placed.At(0f, -520f).Sized(1000f, 200f).From(Anchor.Top), Style.Text(48f));
 
@@ -69,8 +71,9 @@ public partial class LeaderboardScript
         var panel = Kit.Dialog("RewardScreen", root, Placed.At(0f, 0f).Sized(960f, 1200f), Style.Shade, Style.Frame, out var shade);
         RewardScreen = shade;
         PositionTab = panel.GameObject;
+        var difficultyTabs = Places.Row(Placed.At(-300f, -60f).Sized(290f, 80f).From(Anchor.Top), 300f);
         for (int t = 0; t < 3; t++)
-            RewardDifficultyBtn[t] = Kit.TextButton("RewardTab" + t, panel, Placed.At(-300f + 300f * t, -60f).Sized(290f, 80f).From(Anchor.Top), UI(610 + t), Style.Captioned.Filled(Style.Panel), this, nameof(UpdateRewardDisplay), t);
+            RewardDifficultyBtn[t] = Kit.TextButton("RewardTab" + t, panel, difficultyTabs[t], UI(610 + t), Style.Captioned.Filled(Style.Panel), this, nameof(UpdateRewardDisplay), t);
         var table = Kit.Rect("RewardTable", panel, Placed.At(0f, -120f).Sized(900f, 420f).From(Anchor.Top).Pivot(Anchor.Top));
         RewardDisplaying = table.GameObject;
         for (int i = 0; i < RewardDisplay.Length; i++)

@@ -26,9 +26,10 @@ public partial class Menus
     void BuildHudButtons(Transform canvas)
     {
         var strip = Kit.Rect("MenuButtons", canvas, Place.At(-20f, -120f).Sized(240f, 300f).From(Anchor.TopRight).Pivot(Anchor.TopRight));
-        Kit.TextButton("HomeButton", strip, Place.At(0f, 100f).Sized(240f, 90f), "Home", Style.FrameButton, this, nameof(GoHome));
-        Kit.TextButton("SkillsButton", strip, Place.At(0f, 0f).Sized(240f, 90f), "Skills", Style.FrameButton, this, nameof(ShowBuffs));
-        Kit.TextButton("SettingsButton", strip, Place.At(0f, -100f).Sized(240f, 90f), "Settings", Style.FrameButton, this, nameof(OpenSettings));
+        var buttons = Places.Column(Place.At(0f, 100f).Sized(240f, 90f), 100f);
+        Kit.TextButton("HomeButton", strip, buttons.Next(), "Home", Style.FrameButton, this, nameof(GoHome));
+        Kit.TextButton("SkillsButton", strip, buttons.Next(), "Skills", Style.FrameButton, this, nameof(ShowBuffs));
+        Kit.TextButton("SettingsButton", strip, buttons.Next(), "Settings", Style.FrameButton, this, nameof(OpenSettings));
     }
 
     /// <summary>One row per skill, each with its icon, name and value, and a level-up button; the rows are the buttons' parents.</summary>
@@ -44,9 +45,10 @@ public partial class Menus
         LevelBuffs = new GameObject[SkillRows];
         Buffs = new Text[SkillRows];
         BuffImage = new Image[SkillRows];
+        var rows = Places.Column(Place.At(0f, 0f).Sized(600f, RowPitch - 4f).From(Anchor.Top).Pivot(Anchor.Top), RowPitch);
         for (int i = 0; i < SkillRows; i++)
         {
-            var row = Kit.Rect("SkillRow" + i, SkillSize, Place.At(0f, -RowPitch * i).Sized(600f, RowPitch - 4f).From(Anchor.Top).Pivot(Anchor.Top));
+            var row = Kit.Rect("SkillRow" + i, SkillSize, rows[i]);
             BuffImage[i] = Kit.Picture("Icon", row, Place.At(30f, 0f).Sized(48f, 48f).From(Anchor.Left));
             // Shown once a skill's icon is set on it.
             BuffImage[i].Enabled = false;

@@ -22,9 +22,10 @@ public partial class PillarofTime
         pillar.TierHolder = new GameObject[Tiers];
         pillar.TierMeter = new RectTransform[Tiers];
         pillar.TierGoal = new Text[Tiers];
+        var rows = Places.Column(Place.At(0f, 480f).Sized(900f, RowPitch - 20f), RowPitch);
         for (int k = 0; k < Tiers; k++)
         {
-            var row = Kit.Panel("Tier" + k, panel, Place.At(0f, 480f - RowPitch * k).Sized(900f, RowPitch - 20f), Style.Frame, catches: false);
+            var row = Kit.Panel("Tier" + k, panel, rows[k], Style.Frame, catches: false);
             var offer = Kit.Rect("Purchase", row, Place.At(0f, 0f).Sized(900f, RowPitch - 20f)).GameObject;
             Price(pillar, offer.Transform, "CoinPrice", -220f, "coin", nameof(BuyWithCoins), k);
             Price(pillar, offer.Transform, "DiamondPrice", 220f, "diamond", nameof(BuyWithDiamonds), k);
