@@ -11,17 +11,20 @@ public sealed class FadingNotice : Behaviour
 {
     public Text Text;
     public float HoldTime = 1f, FadeTime = 1f;
-    /// <summary>Called each time the notice is shown, for a shake or a sound.</summary>
-    public Action Shown;
 
     public bool Showing => GameObject.ActiveSelf;
 
     public void Show(string content)
     {
         Text.Content = content;
+        Show();
+    }
+
+    /// <summary>Shows the text it holds.</summary>
+    public void Show()
+    {
         GameObject.SetActive(true);
         Text.Color = Text.Color.WithAlpha(1f);
-        Shown?.Invoke();
         StopRoutine(nameof(HoldAndFade));
         StartRoutine(nameof(HoldAndFade), HoldAndFade());
     }

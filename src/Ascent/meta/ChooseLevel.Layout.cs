@@ -7,7 +7,7 @@ public partial class ChooseLevel
 {
     const float RowWidth = 980f, RowHeight = 150f, RowPitch = 165f, FirstRowTop = -160f;
     const float PriceWidth = 300f, PriceHeight = 62f;
-    static readonly Color Refusal = Color.FromHex("#e8b04a");
+    static readonly Color RefusalColour = Color.FromHex("#e8b04a");
     static readonly Color EventBack = Color.FromHex("#2a2438");
 
     /// <summary>Builds the screen over parent (a canvas) from the tier table (the game's own when none is given) and links its own fields.</summary>
@@ -23,21 +23,16 @@ public partial class ChooseLevel
         screen.diamondCost = tables.diamondCost;
         screen.SpecialEventSprites = tables.SpecialEventSprites;
 
-        var top = new Vector2(0.5f, 1f);
-        Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
+                Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
 
         screen.StepSelect = new Transform[tables.stepRequired.Length];
         for (int i = 0; i < screen.StepSelect.Length; i++)
             screen.StepSelect[i] = TierRow(root, screen, i, new Vector2(0f, FirstRowTop - i * RowPitch));
 
         float belowRows = FirstRowTop - screen.StepSelect.Length * RowPitch;
-        screen.notify = Kit.Label("NotEnough", root, Place.At(0f, 0f).Sized(RowWidth, 80f), Style.Text(52f));
-        var line = (RectTransform)screen.notify.Transform;
-        line.SetAnchors(top, top);
-        line.AnchoredPosition = new Vector2(0f, belowRows);
-        screen.notify.Color = Refusal;
-        screen.notifyshake = screen.notify.GameObject.AddComponent<ShakeScript>();
-        screen.notify.GameObject.SetActive(false);
+        screen.Refusal = Style.RefusalNotice("NotEnough", root, Place.At(0f, belowRows).Sized(RowWidth, 80f).From(Anchor.Top),
+            Style.Text(52f).Coloured(RefusalColour), out screen.notifyshake);
+        screen.notify = screen.Refusal.Text;
 
         EventPanel(root, screen);
         EventDetails(root, screen);
@@ -47,16 +42,14 @@ public partial class ChooseLevel
     // A tier row: its children in the order the screen reads them.
     static Transform TierRow(RectTransform root, ChooseLevel screen, int tier, Vector2 position)
     {
-        var top = new Vector2(0.5f, 1f);
-        var row = Kit.Panel("Tier" + tier, root, Place.At(position).Sized(RowWidth, RowHeight).From(top).Pivot(top), Style.Frame, catches: false);
+        var row = Kit.Panel("Tier" + tier, root, Place.At(position).Sized(RowWidth, RowHeight).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame, catches: false);
         var info = Kit.Label("Info", row, Place.At(-140f, 38f).Sized(680f, 50f), Style.Text(40f));
         info.Alignment = TextAnchor.MiddleLeft;
         var progress = Kit.Label("Progress", row, Place.At(-140f, -12f).Sized(680f, 40f), Style.Text(34f));
         progress.Alignment = TextAnchor.MiddleLeft;
 
         var frame = Kit.Panel("Meter", row, Place.At(-266f, -50f).Sized(MeterWidth + 8f, MeterHeight + 8f), Style.Panel, catches: false);
-        var left = new Vector2(0f, 0.5f);
-        var bar = Kit.Panel("Bar", frame, Place.At(4f, 0f).Sized(0f, MeterHeight).From(left).Pivot(left), Refusal, catches: false);
+        var bar = Kit.Panel("Bar", frame, Place.At(4f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left), RefusalColour, catches: false);
 
         PriceButton("Coins", row, new Vector2(320f, 36f), "coin", screen, nameof(SelectLevelwithCoins), tier);
         PriceButton("Diamonds", row, new Vector2(320f, -36f), "hint_diamond", screen, nameof(SelectLevelwithDiamonds), tier);

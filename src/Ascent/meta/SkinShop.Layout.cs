@@ -27,10 +27,9 @@ public partial class SkinShop
         shop.SkinPrefab.SetActive(false);
 
         shop.BuildPopup(panel);
-        shop.Refusal = Kit.Label("NotEnough", panel, Place.At(0f, -Size.Y / 2f - 60f).Sized(Size.X, 80f), Style.Text(48f));
-        shop.Refusal.Color = RefusalColor;
-        shop.NotEnough = shop.Refusal.GameObject.AddComponent<ShakeScript>();
-        shop.Refusal.GameObject.SetActive(false);
+        shop.RefusalLine = Style.RefusalNotice("NotEnough", panel, Place.At(0f, -Size.Y / 2f - 60f).Sized(Size.X, 80f), Style.Text(48f).Coloured(RefusalColor),
+            out shop.NotEnough);
+        shop.Refusal = shop.RefusalLine.Text;
         return shop;
     }
 

@@ -39,10 +39,8 @@ public partial class SlotScript
         var sort = Kit.Caption(Kit.TextButton("Sort", root, Place.At(200f, -420f).Sized(300f, 90f), "", Style.BarButton(40f), screen, nameof(ShowSorting)));
         sort.Content = "Sort";
 
-        screen.notify = Kit.Label("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f));
-        screen.notify.Color = Gold;
-        screen.notifyshake = screen.notify.GameObject.AddComponent<ShakeScript>();
-        screen.notify.GameObject.SetActive(false);
+        screen.Refusal = Style.RefusalNotice("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f).Coloured(Gold), out screen.notifyshake);
+        screen.notify = screen.Refusal.Text;
 
         // The account row sits under the menu's counter bar.
         screen.CloudInfo = Kit.Label("CloudInfo", root, Place.At(0f, 0f).Sized(620f, 90f), Style.Text(36f));

@@ -43,11 +43,16 @@ public partial class StatScreen
         stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige), Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
         stats.PrestigeBtn.SetActive(false);
         Kit.TextButton("Delete", buttons, Place.At(330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Delete), Style.Captioned.Filled(Style.Warning), stats, nameof(DeleteChar));
-        stats.NotEnoughCoinsText[0] = Style.RefusalLine("NotEnough", screen, Place.At(0f, -560f).Sized(900f, 70f), out stats.NotEnough[0]);
-        stats.NotEnoughCoinsText[1] = Style.RefusalLine("NotEnoughSkin", screen, Place.At(0f, -560f).Sized(900f, 70f), out stats.NotEnough[1]);
-        stats.RespecText2 = Kit.Label("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f));
+        string[] refusals = { "NotEnough", "NotEnoughSkin" };
+        for (int i = 0; i < refusals.Length; i++)
+        {
+            stats.Refusals[i] = Style.RefusalNotice(refusals[i], screen, Place.At(0f, -560f).Sized(900f, 70f), Style.Text(44f).Coloured(Style.Refusal),
+                out stats.NotEnough[i]);
+            stats.NotEnoughCoinsText[i] = stats.Refusals[i].Text;
+        }
+        stats.RespecNotice = Kit.Notice("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f));
+        stats.RespecText2 = stats.RespecNotice.Text;
         stats.RespecText2.Content = ScreenTexts.Of(ScreenTexts.RespecDone);
-        stats.RespecText2.GameObject.SetActive(false);
 
         stats.BuildRespecBox(screen);
         stats.BuildPrestigeBox(screen);

@@ -14,6 +14,14 @@ internal static class Style
     /// <summary>The light text most screens use.</summary>
     public static TextLook Text(float size, TextAnchor alignment = TextAnchor.MiddleCenter) => new(size, Light, alignment);
 
+    /// <summary>A refusal line that holds and fades when shown, with the shake that announces it.</summary>
+    public static FadingNotice RefusalNotice(string name, Transform parent, Place place, TextLook look, out ShakeScript shake)
+    {
+        var notice = Kit.Notice(name, parent, place, look);
+        shake = notice.GameObject.AddComponent<ShakeScript>();
+        return notice;
+    }
+
     /// <summary>A refusal line that starts hidden, with the shake that announces it.</summary>
     public static Text RefusalLine(string name, Transform parent, Place place, out ShakeScript shake)
     {

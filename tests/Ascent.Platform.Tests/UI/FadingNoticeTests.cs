@@ -9,13 +9,11 @@ public class FadingNoticeTests : UIBoard
 {
     readonly RectTransform screen;
     readonly FadingNotice notice;
-    int shown;
 
     public FadingNoticeTests()
     {
         screen = Kit.Rect("Screen", canvas.Transform, Place.Fill);
         notice = Kit.Notice("Refusal", screen, Place.At(0f, 0f).Sized(600f, 100f), new TextLook(44f, Color.Red));
-        notice.Shown = () => shown++;
     }
 
     float Alpha => notice.Text.Color.a;
@@ -26,7 +24,7 @@ public class FadingNoticeTests : UIBoard
         Assert.False(notice.Showing);
         notice.Show("Not enough coins");
         Assert.True(notice.Showing);
-        Assert.Equal(("Not enough coins", 1f, 1), (notice.Text.Content, Alpha, shown));
+        Assert.Equal(("Not enough coins", 1f), (notice.Text.Content, Alpha));
         host.Run(0.9f);
         Assert.Equal(1f, Alpha);
         host.Run(0.6f);
@@ -41,7 +39,7 @@ public class FadingNoticeTests : UIBoard
         notice.Show("first");
         host.Run(1.5f);
         notice.Show("second");
-        Assert.Equal(("second", 1f, 2), (notice.Text.Content, Alpha, shown));
+        Assert.Equal(("second", 1f), (notice.Text.Content, Alpha));
         host.Run(1.5f);
         Assert.True(notice.Showing);
         host.Run(0.6f);
@@ -57,7 +55,7 @@ public class FadingNoticeTests : UIBoard
         host.Step();
         screen.GameObject.SetActive(true);
         Assert.False(notice.Showing);
-        notice.Show("again");
-        Assert.Equal(1f, Alpha);
+        notice.Show();
+        Assert.Equal(("Not enough coins", 1f), (notice.Text.Content, Alpha));
     }
 }
