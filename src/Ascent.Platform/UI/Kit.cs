@@ -68,11 +68,23 @@ public static class Kit
     }
 
     /// <summary>A coloured rectangle that calls method on target with the given arguments when pressed.</summary>
-    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method, params object[] arguments)
+    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method, params object[] arguments) =>
+        Press(Rect(name, parent, place), fill, target, method, arguments);
+
+    /// <summary>Makes a rectangle made elsewhere a button over a fill of its own.</summary>
+    public static Button Press(RectTransform rect, Color fill, Component target, string method, params object[] arguments)
     {
-        var rect = Rect(name, parent, place);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = Fill(rect, fill, true);
+        if (target != null) button.OnClick.Bind(target, method, arguments);
+        return button;
+    }
+
+    /// <summary>Makes a rectangle made elsewhere a button over the graphic given, calling method on target when pressed.</summary>
+    public static Button Press(RectTransform rect, Graphic look, Component target, string method, params object[] arguments)
+    {
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = look;
         if (target != null) button.OnClick.Bind(target, method, arguments);
         return button;
     }

@@ -27,9 +27,7 @@ public partial class SkillSlot
             var slot = Kit.Rect("SkillSlot" + k, strip, Place.At(left + k * (width + SlotGap), 0f).Sized(width, width));
             var frame = Kit.Fill(slot, Color.White, true);
             frame.Sprite = bar.SlotActiveSprite[ReadyFrame];
-            var button = slot.GameObject.AddComponent<Button>();
-            button.TargetGraphic = frame;
-            button.OnClick.Bind(bar, nameof(ActivateSkill), k);
+            var button = Kit.Press(slot, frame, bar, nameof(ActivateSkill), k);
             var icon = Kit.Picture("Icon", slot, Place.At(0f, 0f).Sized(width * 0.8f, width * 0.8f));
             var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width), Style.Text(width * 0.5f));
             number.Color = CoolingNumber;

@@ -76,12 +76,10 @@ public partial class Smithing
         var offers = Places.RowAround(Place.At(0f, 70f).Sized(270f, 220f), 290f, 3);
         for (int i = 0; i < 3; i++)
         {
-            var rect = Kit.Rect("Offer" + i, view, offers[i]);
-            var button = rect.GameObject.AddComponent<Button>();
-            Upgrades[i] = Kit.Fill(rect, Color.White, true);
+            var button = Kit.Button("Offer" + i, view, offers[i], Color.White, this, nameof(ChooseUpgrade), i);
+            var rect = button.RectTransform;
+            Upgrades[i] = (Image)button.TargetGraphic;
             Upgrades[i].Sprite = UpgradeIcon[0];
-            button.TargetGraphic = Upgrades[i];
-            button.OnClick.Bind(this, nameof(ChooseUpgrade), i);
             UpgradeInfo[i] = Kit.Label("OfferText", rect, Place.At(0f, 0f).Sized(250f, 200f), Style.Text(34f));
         }
         var pick = Kit.Rect("PickPrice", view, Place.At(0f, -130f).Sized(860f, 150f));

@@ -71,9 +71,7 @@ public partial class UseItem
     {
         var row = rect.GameObject.AddComponent<UseItem>();
         row.listing = listing;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Kit.Fill(rect, Style.Frame, catches: true);
-        button.OnClick.Bind(row, nameof(Use));
+        Kit.Press(rect, Style.Frame, row, nameof(Use));
         return row;
     }
 
@@ -113,9 +111,7 @@ public partial class UseItem
         mark.image = Kit.Fill(rect, Color.White, catches: true);
         mark.image.Sprite = mark.sprites[1];
         mark.image.PreserveAspect = true;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = mark.image;
-        button.OnClick.Bind(mark, nameof(FavScript.LockItem));
+        Kit.Press(rect, mark.image, mark, nameof(FavScript.LockItem));
         mark.shake = rect.GameObject.AddComponent<ShakeScript>();
         mark.QuickBag = Kit.Picture("OnStrip", rect, Place.At(16f, -16f).Sized(18f, 18f), Sprites.Get("quickbag")).GameObject;
         mark.QuickBag.SetActive(false);

@@ -33,9 +33,7 @@ public partial class Profession
         content = Kit.Rect("Content", list, Place.At(0f, -120f).Sized(1000f, 0f).From(Anchor.Top).Pivot(Anchor.Top));
         var card = Kit.Rect("ProfessionCard", content, Place.At(0f, 0f).Sized(CardSize).From(Anchor.Top).Pivot(Anchor.Top));
         var select = card.GameObject.AddComponent<SelectProfession>();
-        var button = card.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Kit.Fill(card, CardColour, true);
-        button.OnClick.Bind(select, nameof(SelectProfession.Select));
+        Kit.Press(card, CardColour, select, nameof(SelectProfession.Select));
         select.emblem = Kit.Picture("Emblem", card, Place.At(-420f, 0f).Sized(110f, 110f), Sprites.Get("prof0"));
         select.title = Kit.Label("Name", card, Place.At(60f, 40f).Sized(820f, 50f), Style.Text(44f));
         select.describe = Kit.Label("Describe", card, Place.At(60f, -25f).Sized(820f, 80f), Style.Text(28f, TextAnchor.UpperLeft));

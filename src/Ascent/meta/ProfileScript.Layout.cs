@@ -37,9 +37,7 @@ public partial class ProfileScript
         {
             var cell = Kit.Rect("Avatar" + i, list, Place.At(-375f + CellPitch * (i % Columns), -80f - CellPitch * (i / Columns)).Sized(CellSize, CellSize).From(Anchor.Top));
             Kit.Picture("Picture", cell, Place.At(0f, 0f).Sized(CellSize - 20f, CellSize - 20f), Sprites.Get("lockedgate"));
-            var button = cell.GameObject.AddComponent<Button>();
-            button.TargetGraphic = Kit.Fill(cell, Style.Frame, true);
-            button.OnClick.Bind(profile, nameof(UpdateAvatar), i);
+            Kit.Press(cell, Style.Frame, profile, nameof(UpdateAvatar), i);
             var hold = cell.GameObject.AddComponent<EventTrigger>();
             hold.PointerDown.Bind(profile, nameof(ShowTask), i);
             hold.PointerUp.Bind(profile, nameof(HideTask));

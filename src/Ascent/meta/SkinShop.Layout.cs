@@ -39,9 +39,7 @@ public partial class SkinShop
         var rect = Kit.Rect("SkinEntry", parent, Place.At(0f, 0f).Sized(EntrySize).From(Anchor.Top));
         var entry = rect.GameObject.AddComponent<BuySkin>();
         entry.BtnImage = Kit.Fill(rect, Style.Frame, true);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = entry.BtnImage;
-        button.OnClick.Bind(entry, nameof(BuySkin.Purchase));
+        Kit.Press(rect, entry.BtnImage, entry, nameof(BuySkin.Purchase));
         float left = -EntrySize.X / 2f;
         entry.CharImage = Kit.Picture("Picture", rect, Place.At(left + 70f, 0f).Sized(100f, 100f));
         entry.Name = Kit.Label("Name", rect, Place.At(left + 360f, 0f).Sized(440f, 100f), Style.Text(44f));

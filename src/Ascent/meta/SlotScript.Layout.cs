@@ -63,9 +63,7 @@ public partial class SlotScript
     {
         var card = Kit.Rect("Card0", content, Place.At(0f, RowY).Sized(CardWidth, CardHeight).From(Anchor.Left));
         var info = card.GameObject.AddComponent<CharSlotInfo>();
-        var press = card.GameObject.AddComponent<Button>();
-        press.TargetGraphic = Kit.Fill(card, CardBack, true);
-        press.OnClick.Bind(info, nameof(CharSlotInfo.CreateCharacter));
+        Kit.Press(card, CardBack, info, nameof(CharSlotInfo.CreateCharacter));
 
         Kit.Label("ClassName", card, Place.At(0f, 215f).Sized(320f, 110f), Style.Text(34f));
         Kit.Label("CreateClass", card, Place.At(0f, 0f).Sized(320f, 300f), Style.Text(48f));

@@ -90,9 +90,7 @@ public partial class PlayerControl
         var cancelRect = Kit.Rect("CancelAim", field, Place.At(0f, 150f).Sized(420f, 140f).From(bottom));
         var cancelImage = Kit.Fill(cancelRect, Color.FromHex("#3a3650"));
         cancelImage.RaycastTarget = true;
-        var cancelButton = cancelRect.GameObject.AddComponent<Button>();
-        cancelButton.TargetGraphic = cancelImage;
-        cancelButton.OnClick.Bind(bar, nameof(SkillSlot.CancelSpawnSelect));
+        Kit.Press(cancelRect, cancelImage, bar, nameof(SkillSlot.CancelSpawnSelect));
         Kit.Label("Caption", cancelRect, Place.At(0f, 0f).Sized(400f, 130f), new TextLook(56f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter))
             .Content = "Cancel";
 

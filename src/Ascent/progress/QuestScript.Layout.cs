@@ -76,9 +76,7 @@ public partial class QuestScript
             var chest = Kit.Rect("Chest" + i, holder, Place.At(x, 110f).Sized(200f, 200f));
             var picture = Kit.Fill(chest, Color.White, true);
             picture.PreserveAspect = true;
-            var button = chest.GameObject.AddComponent<Button>();
-            button.TargetGraphic = picture;
-            button.OnClick.Bind(this, nameof(ClaimChest), i);
+            Kit.Press(chest, picture, this, nameof(ClaimChest), i);
             Kit.Label("Reward", chest, Place.At(0f, -140f).Sized(240f, 60f), Style.Text(50f)).Content = "+" + Whole(Quests.ChestDiamonds[i]);
             Chests[i] = picture;
             var animator = chest.GameObject.AddComponent<Animator>();

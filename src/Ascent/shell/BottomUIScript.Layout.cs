@@ -58,8 +58,7 @@ public partial class BottomUIScript
         var row = GameObject.CreateTemplate("LanguageRow", ui: true);
         var rowRect = (RectTransform)row.Transform;
         Place.At(0f, 0f).Sized(800f, LanguageRow - 4f).From(Anchor.Top).Pivot(Anchor.Top).ApplyTo(rowRect);
-        lang.RowTemplate = row.AddComponent<Button>();
-        lang.RowTemplate.TargetGraphic = Kit.Fill(rowRect, Style.Panel, true);
+        lang.RowTemplate = Kit.Press(rowRect, Style.Panel, null, null);
         Kit.Label("Label", row.Transform, Place.At(0f, 0f).Sized(760f, LanguageRow - 10f), Style.Text(44f));
 
         if (translate != null)

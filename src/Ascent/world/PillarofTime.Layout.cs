@@ -68,8 +68,6 @@ public partial class PillarofTime
 
     static void Press(RectTransform rect, PillarofTime pillar, string method, params object[] arguments)
     {
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Kit.Fill(rect, Style.Frame, true);
-        button.OnClick.Bind(pillar, method, arguments);
+        Kit.Press(rect, Style.Frame, pillar, method, arguments);
     }
 }
