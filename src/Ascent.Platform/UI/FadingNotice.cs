@@ -12,8 +12,6 @@ public sealed class FadingNotice : Behaviour
     public Text Text;
     public float HoldTime = 1f, FadeTime = 1f;
 
-    public bool Showing => GameObject.ActiveSelf;
-
     public void Show(string content)
     {
         Text.Content = content;

@@ -21,16 +21,16 @@ public class FadingNoticeTests : UIBoard
     [Fact]
     public void It_starts_hidden_shows_its_text_at_full_strength_holds_fades_and_hides()
     {
-        Assert.False(notice.Showing);
+        Assert.False(notice.GameObject.ActiveSelf);
         notice.Show("Not enough coins");
-        Assert.True(notice.Showing);
+        Assert.True(notice.GameObject.ActiveSelf);
         Assert.Equal(("Not enough coins", 1f), (notice.Text.Content, Alpha));
         host.Run(0.9f);
         Assert.Equal(1f, Alpha);
         host.Run(0.6f);
         Assert.InRange(Alpha, 0.3f, 0.7f);
         host.Run(0.6f);
-        Assert.False(notice.Showing);
+        Assert.False(notice.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -41,9 +41,9 @@ public class FadingNoticeTests : UIBoard
         notice.Show("second");
         Assert.Equal(("second", 1f), (notice.Text.Content, Alpha));
         host.Run(1.5f);
-        Assert.True(notice.Showing);
+        Assert.True(notice.GameObject.ActiveSelf);
         host.Run(0.6f);
-        Assert.False(notice.Showing);
+        Assert.False(notice.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class FadingNoticeTests : UIBoard
         screen.GameObject.SetActive(false);
         host.Step();
         screen.GameObject.SetActive(true);
-        Assert.False(notice.Showing);
+        Assert.False(notice.GameObject.ActiveSelf);
         notice.Show();
         Assert.Equal(("Not enough coins", 1f), (notice.Text.Content, Alpha));
     }

@@ -64,9 +64,10 @@ public class KitTests : UIBoard
     }
 
     [Fact]
-    public void A_fixed_font_look_keeps_its_size_on_any_button()
+    public void A_look_without_a_share_of_the_height_keeps_its_size_on_any_button()
     {
-        var button = Kit.TextButton("Go", canvas.Transform, Place.At(0f, 0f).Sized(300f, 40f), "Go", Look.FontSize(30f), null, null);
+        var look = new ButtonLook(Color.Blue, new TextLook(30f, Color.White), Vector2.Zero);
+        var button = Kit.TextButton("Go", canvas.Transform, Place.At(0f, 0f).Sized(300f, 40f), "Go", look, null, null);
         Assert.Equal(30f, Kit.Caption(button).FontSize);
     }
 
