@@ -41,8 +41,7 @@ public partial class Buff
             var button = Kit.IconButton("HeldBuff" + i, message, held[i], Sprites.Get("buff0"), Place.At(0f, 0f).Square(120f), Style.Frame, screen, nameof(RemoveBuff), i);
             screen.CurrentBuffIcon[i] = button.Transform.GetChild(0).GameObject.GetComponent<Image>();
         }
-        screen.Notify = Kit.Label("Notify", panel, Place.At(0f, -470f).Sized(900f, 80f), Style.Text(40f));
-        screen.Notify.Color = RefusalColor;
+        screen.Notify = Kit.Label("Notify", panel, Place.At(0f, -470f).Sized(900f, 80f), Style.Text(40f).Coloured(RefusalColor));
         screen.NotifyShake = screen.Notify.GameObject.AddComponent<ShakeScript>();
 
         screen.BuildRemoveScreen(panel);
@@ -63,10 +62,8 @@ public partial class Buff
         var rect = button.RectTransform;
         float left = -CardSize.X / 2f;
         BuffIcon[i] = Kit.Picture("Icon", rect, Place.At(left + 100f, 0f).Sized(150f, 150f));
-        BuffTitle[i] = Kit.Label("Title", rect, Place.At(110f, 45f).Sized(640f, 70f), Style.Text(52f));
-        BuffTitle[i].Alignment = TextAnchor.MiddleLeft;
-        BuffDescribe[i] = Kit.Label("Description", rect, Place.At(110f, -40f).Sized(640f, 90f), Style.Text(38f));
-        BuffDescribe[i].Alignment = TextAnchor.MiddleLeft;
+        BuffTitle[i] = Kit.Label("Title", rect, Place.At(110f, 45f).Sized(640f, 70f), Style.Text(52f, TextAnchor.MiddleLeft));
+        BuffDescribe[i] = Kit.Label("Description", rect, Place.At(110f, -40f).Sized(640f, 90f), Style.Text(38f, TextAnchor.MiddleLeft));
     }
 
     void BuildRemoveScreen(Transform panel)

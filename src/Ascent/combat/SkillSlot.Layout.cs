@@ -29,8 +29,7 @@ public partial class SkillSlot
             frame.Sprite = bar.SlotActiveSprite[ReadyFrame];
             var button = Kit.Press(slot, frame, bar, nameof(ActivateSkill), k);
             var icon = Kit.Picture("Icon", slot, Place.At(0f, 0f).Sized(width * 0.8f, width * 0.8f));
-            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width), Style.Text(width * 0.5f));
-            number.Color = CoolingNumber;
+            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width), Style.Text(width * 0.5f).Coloured(CoolingNumber));
             bar.Slots[k] = slot.GameObject;
             bar.SlotButtons[k] = button;
             bar.SlotImage[k] = icon;
@@ -54,8 +53,7 @@ public partial class SkillSlot
         CoinThrow.CharacterLimit = 9;
         CoinThrow.TextComponent = Kit.Label("Text", entry, Place.At(0f, 0f).Sized(190f, 90f), Style.Text(52f));
         CoinThrow.OnEndEdit.Bind(this, nameof(CoinEntryEnded));
-        TotalCoins = Kit.Label("TotalCoins", panel, Place.At(95f, 0f).Sized(180f, 90f), Style.Text(40f));
-        TotalCoins.Color = Color.FromHex("#e8b04a");
+        TotalCoins = Kit.Label("TotalCoins", panel, Place.At(95f, 0f).Sized(180f, 90f), Style.Text(40f).Coloured(Color.FromHex("#e8b04a")));
         panel.GameObject.SetActive(false);
     }
 

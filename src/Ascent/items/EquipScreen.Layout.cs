@@ -27,7 +27,7 @@ public partial class EquipScreen
         for (int t = 0; t < 3; t++)
         {
             var button = Kit.TextButton("Slot" + t, tab, slots[t], "", Style.FrameButton, this, nameof(ShowEquipScreen), t);
-            var caption = button.Transform.GetChild(0).GetComponent<Text>();
+            var caption = Kit.Caption(button);
             (caption.Content, caption.FontSize) = (SlotNames[t], 28f);
             caption.RectTransform.AnchoredPosition = new Vector2(0f, -65f);
             // An empty slot shows a plain ring.
@@ -72,8 +72,7 @@ public partial class EquipScreen
 
     static Text Column(string name, Transform parent, float x)
     {
-        var text = Kit.Label(name, parent, Place.At(x, 0f).Sized(440f, 600f), Style.Text(32f));
-        text.Alignment = TextAnchor.UpperLeft;
+        var text = Kit.Label(name, parent, Place.At(x, 0f).Sized(440f, 600f), Style.Text(32f, TextAnchor.UpperLeft));
         return text;
     }
 }

@@ -52,7 +52,7 @@ public partial class Shop
             ShopListing.Add(row);
         }
         var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this, nameof(UpdateBuyQuantity));
-        BuyQuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
+        BuyQuantityText = Kit.Caption(quantity);
         return tab.GameObject;
     }
 
@@ -91,7 +91,7 @@ public partial class Shop
             Items.Add(rect);
         }
         var quantity = Kit.TextButton("SellQuantity", tab, Place.At(-300f, -470f).Sized(260f, 100f), "1x", Style.FrameButton, this, nameof(UpgradeQuantity));
-        QuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
+        QuantityText = Kit.Caption(quantity);
         Kit.TextButton("SortButton", tab, Place.At(0f, -470f).Sized(260f, 100f), "Filter", Style.FrameButton, this, nameof(ShowSort));
         SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), "Sell all", Style.FrameButton, this, nameof(ShowScreen), 2);
         var sort = Kit.Panel("SortList", tab, Place.At(0f, -150f).Sized(600f, 480f), Style.Frame);

@@ -94,7 +94,7 @@ public partial class Smithing
         NotEnough = Kit.Label("SmithMessage", view, Place.At(0f, -240f).Sized(860f, 70f), Style.Text(38f));
 
         var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), "Reroll", Style.FrameButton, this, nameof(RerollUpgrades));
-        reroll.Transform.GetChild(0).GetComponent<Text>().RectTransform.AnchoredPosition = new Vector2(0f, 25f);
+        Kit.Caption(reroll).RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         RerollAmount = Kit.Label("RerollPrice", reroll.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
         RerollBtn = reroll.GameObject;
         IncreaseLimitObj = Kit.TextButton("IncreaseLimit", view, Place.At(220f, -360f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(IncreaseLimit));

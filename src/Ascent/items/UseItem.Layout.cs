@@ -17,8 +17,7 @@ public partial class UseItem
         row.Icon(rect, new Vector2(left + 32f, 0f), 50f);
         row.Name = Kit.Label("Name", rect, Place.At(left + 200f, 13f).Sized(280f, 26f), Style.Text(20f, TextAnchor.MiddleLeft));
         row.Description = Kit.Label("Description", rect, Place.At(left + 200f, -14f).Sized(280f, 24f), Style.Text(14f, TextAnchor.MiddleLeft));
-        row.amountText = Kit.Label("Amount", rect, Place.At(130f, 0f).Sized(90f, 30f), Style.Text(20f, TextAnchor.MiddleLeft));
-        row.amountText.Alignment = TextAnchor.MiddleRight;
+        row.amountText = Kit.Label("Amount", rect, Place.At(130f, 0f).Sized(90f, 30f), Style.Text(20f, TextAnchor.MiddleRight));
         row.LevelPanel(rect, new Vector2(130f, 0f));
         row.SmithIcons(rect, new Vector2(left + 200f, -26f));
         row.FavoriteItem = FavouriteMark(rect, new Vector2(InventoryRowWidth / 2f - 28f, 0f), listing);
@@ -87,10 +86,8 @@ public partial class UseItem
     {
         var panel = Kit.Rect("LevelIndicator", parent, Place.At(position).Sized(90f, 44f));
         LevelIndicator = panel.GameObject;
-        Level = Kit.Label("Level", panel, Place.At(0f, 10f).Sized(90f, 22f), Style.Text(16f, TextAnchor.MiddleLeft));
-        Level.Alignment = TextAnchor.MiddleRight;
-        Rarity = Kit.Label("Tier", panel, Place.At(0f, -11f).Sized(90f, 20f), Style.Text(12f, TextAnchor.MiddleLeft));
-        Rarity.Alignment = TextAnchor.MiddleRight;
+        Level = Kit.Label("Level", panel, Place.At(0f, 10f).Sized(90f, 22f), Style.Text(16f, TextAnchor.MiddleRight));
+        Rarity = Kit.Label("Tier", panel, Place.At(0f, -11f).Sized(90f, 20f), Style.Text(12f, TextAnchor.MiddleRight));
         LevelIndicator.SetActive(false);
     }
 

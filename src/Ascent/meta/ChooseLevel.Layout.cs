@@ -43,10 +43,8 @@ public partial class ChooseLevel
     static Transform TierRow(RectTransform root, ChooseLevel screen, int tier, Vector2 position)
     {
         var row = Kit.Panel("Tier" + tier, root, Place.At(position).Sized(RowWidth, RowHeight).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame, catches: false);
-        var info = Kit.Label("Info", row, Place.At(-140f, 38f).Sized(680f, 50f), Style.Text(40f));
-        info.Alignment = TextAnchor.MiddleLeft;
-        var progress = Kit.Label("Progress", row, Place.At(-140f, -12f).Sized(680f, 40f), Style.Text(34f));
-        progress.Alignment = TextAnchor.MiddleLeft;
+        var info = Kit.Label("Info", row, Place.At(-140f, 38f).Sized(680f, 50f), Style.Text(40f, TextAnchor.MiddleLeft));
+        var progress = Kit.Label("Progress", row, Place.At(-140f, -12f).Sized(680f, 40f), Style.Text(34f, TextAnchor.MiddleLeft));
 
         var frame = Kit.Panel("Meter", row, Place.At(-266f, -50f).Sized(MeterWidth + 8f, MeterHeight + 8f), Style.Panel, catches: false);
         var bar = Kit.Panel("Bar", frame, Place.At(4f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left), RefusalColour, catches: false);
@@ -61,8 +59,7 @@ public partial class ChooseLevel
     {
         var button = Kit.Button(name, row, Place.At(position).Sized(PriceWidth, PriceHeight), Style.Panel, screen, method, tier);
         var rect = button.RectTransform;
-        var price = Kit.Label("Price", rect, Place.At(-30f, 0f).Sized(220f, PriceHeight), Style.Text(40f));
-        price.Alignment = TextAnchor.MiddleRight;
+        var price = Kit.Label("Price", rect, Place.At(-30f, 0f).Sized(220f, PriceHeight), Style.Text(40f, TextAnchor.MiddleRight));
         Kit.Picture("Icon", rect, Place.At(110f, 0f).Sized(48f, 48f), Sprites.Get(icon));
     }
 
@@ -92,8 +89,7 @@ public partial class ChooseLevel
         var details = close.RectTransform;
         screen.SpecialEventIcons[1] = EventIcon(details, Place.At(0f, 500f).Sized(320f, 320f));
         screen.SpecialEventString[2] = Kit.Label("Purpose", details, Place.At(0f, 250f).Sized(RowWidth, 120f), Style.Text(48f));
-        var description = Kit.Label("Description", details, Place.At(0f, -150f).Sized(RowWidth, 640f), Style.Text(40f));
-        description.Alignment = TextAnchor.UpperCenter;
+        var description = Kit.Label("Description", details, Place.At(0f, -150f).Sized(RowWidth, 640f), Style.Text(40f, TextAnchor.UpperCenter));
         screen.SpecialEventString[3] = description;
         screen.EventScreen = details.GameObject;
         details.GameObject.SetActive(false);

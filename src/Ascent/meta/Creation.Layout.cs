@@ -31,8 +31,8 @@ public partial class Creation
         Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
         screen.ClassName = Kit.Label("ClassName", root, Place.At(0f, -75f).Sized(640f, 90f).From(Anchor.Top), Style.Text(56f));
         screen.CharModel = Kit.Picture("CharModel", root, Place.At(0f, -225f).Sized(200f, 200f).From(Anchor.Top));
-        Kit.Caption(Kit.TextButton("Previous", root, Place.At(-200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), false)).Content = "<";
-        Kit.Caption(Kit.TextButton("Next", root, Place.At(200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), true)).Content = ">";
+        Kit.TextButton("Previous", root, Place.At(-200f, -225f).Sized(120f, 120f).From(Anchor.Top), "<", Style.BarButton(72f), screen, nameof(NextChar), false);
+        Kit.TextButton("Next", root, Place.At(200f, -225f).Sized(120f, 120f).From(Anchor.Top), ">", Style.BarButton(72f), screen, nameof(NextChar), true);
         screen.SkinBtnText = Kit.Caption(Kit.TextButton("SkinButton", root, Place.At(400f, -225f).Sized(220f, 90f).From(Anchor.Top), "", Style.BarButton(36f), screen, nameof(ShowSkinScreen)));
         screen.SkinBtnText.Content = Localize.word.UI[SkinsLabel];
 
@@ -84,8 +84,7 @@ public partial class Creation
         CreateText[0] = Kit.Caption(Kit.TextButton("CreateCoins", root, Place.At(0f, 115f).Sized(size).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(CreateCharacter)));
         CreateText[0].Content = Localize.word.UI[CreateLabel];
         CreateBtn[0] = (RectTransform)CreateText[0].Transform.Parent;
-        CreateText[1] = Kit.Label("Price", CreateBtn[0], Place.At(-25f, -28f).Sized(200f, 44f), Style.Text(36f));
-        CreateText[1].Alignment = TextAnchor.MiddleRight;
+        CreateText[1] = Kit.Label("Price", CreateBtn[0], Place.At(-25f, -28f).Sized(200f, 44f), Style.Text(36f, TextAnchor.MiddleRight));
         CoinIcon = Kit.Picture("Coin", CreateBtn[0], Place.At(100f, -28f).Sized(40f, 40f), Sprites.Get("coin")).GameObject;
 
         CreateText[3] = Kit.Caption(Kit.TextButton("CreateDiamonds", root, Place.At(250f, 115f).Sized(size).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(CreateCharacterDiamonds)));

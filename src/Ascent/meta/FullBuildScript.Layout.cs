@@ -60,8 +60,7 @@ public partial class FullBuildScript
     {
         var row = Kit.Panel("SkillRow", parent, Place.At(position).Sized(RowSize), Style.Frame, catches: false);
         Kit.Picture("Icon", row, Place.At(-450f, 0f).Sized(56f, 56f), Sprites.Get("skill0"));
-        var text = Kit.Label("Describe", row, Place.At(-20f, 0f).Sized(780f, 66f), Style.Text(24f));
-        text.Alignment = TextAnchor.MiddleLeft;
+        var text = Kit.Label("Describe", row, Place.At(-20f, 0f).Sized(780f, 66f), Style.Text(24f, TextAnchor.MiddleLeft));
         Kit.Label("Points", row, Place.At(440f, 0f).Sized(80f, 66f), Style.Text(34f));
         return row;
     }

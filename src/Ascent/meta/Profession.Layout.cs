@@ -79,8 +79,7 @@ public partial class Profession
         BuyingSkill = shade;
         SkillBuying = Kit.Picture("Skill", box, Place.At(0f, 210f).Sized(120f, 120f), Sprites.Get("skill0"));
         BuyingText = Kit.Label("Text", box, Place.At(0f, 60f).Sized(800f, 160f), Style.Text(40f));
-        SkillCost = Kit.Label("Cost", box, Place.At(-30f, -70f).Sized(300f, 80f), Style.Text(52f));
-        SkillCost.Alignment = TextAnchor.MiddleRight;
+        SkillCost = Kit.Label("Cost", box, Place.At(-30f, -70f).Sized(300f, 80f), Style.Text(52f, TextAnchor.MiddleRight));
         BuyIcon = Kit.Picture("Currency", box, Place.At(160f, -70f).Sized(60f, 60f), Sprites.Get("coin"));
         Kit.TextButton("Buy", box, Place.At(-180f, -220f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Learn), Style.Captioned, this, nameof(BuySkill));
         Kit.TextButton("Cancel", box, Place.At(180f, -220f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Cancel), Style.Captioned.Filled(Style.Warning), this, nameof(CancelBuySkill));

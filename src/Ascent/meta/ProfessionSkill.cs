@@ -33,8 +33,7 @@ public class ProfessionSkill : Behaviour
         var toggle = Kit.Button("Header", rect, Place.At(0f, 0f).Sized(width, ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame, card, nameof(ExpandInfo));
         var header = toggle.RectTransform;
         card.SkillIcon = Kit.Picture("Icon", header, Place.At(-width / 2f + 40f, 0f).Sized(50f, 50f), Sprites.Get("skill0"));
-        card.SkillName = Kit.Label("Name", header, Place.At(-60f, 0f).Sized(700f, 56f), Style.Text(38f));
-        card.SkillName.Alignment = TextAnchor.MiddleLeft;
+        card.SkillName = Kit.Label("Name", header, Place.At(-60f, 0f).Sized(700f, 56f), Style.Text(38f, TextAnchor.MiddleLeft));
         card.SkillLearned = Kit.Label("Learnt", header, Place.At(width / 2f - 110f, 0f).Sized(200f, 56f), Style.Text(34f)).GameObject;
         card.SkillLearned.GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.Learnt);
 
@@ -45,8 +44,7 @@ public class ProfessionSkill : Behaviour
         card.SkillType = Kit.Label("Type", open, Place.At(-width / 2f + 100f, 0f).Sized(180f, 84f), Style.Text(18f, TextAnchor.UpperLeft));
         card.SkillDescribe = Kit.Label("Describe", open, Place.At(-20f, 10f).Sized(width - 460f, 64f), Style.Text(20f, TextAnchor.UpperLeft));
         card.Increment = Kit.Rect("Increment", open, Place.At(-20f, -32f).Sized(width - 460f, 20f)).GameObject;
-        card.SkillIncrement = Kit.Label("Text", card.Increment.Transform, Place.At(0f, 0f).Sized(width - 460f, 20f), Style.Text(16f));
-        card.SkillIncrement.Alignment = TextAnchor.MiddleLeft;
+        card.SkillIncrement = Kit.Label("Text", card.Increment.Transform, Place.At(0f, 0f).Sized(width - 460f, 20f), Style.Text(16f, TextAnchor.MiddleLeft));
         // The buttons sit 30 above the card's foot, as their places are given from there.
         var foot = Kit.Rect("Foot", rect, Place.At(width / 2f - 170f, 0f).Sized(width, 0f).From(Anchor.Bottom));
         card.BuyCoins = PriceButton("BuyCoins", foot, "coin", card, true, out card.Coins);

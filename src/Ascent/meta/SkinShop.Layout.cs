@@ -42,11 +42,9 @@ public partial class SkinShop
         Kit.Press(rect, entry.BtnImage, entry, nameof(BuySkin.Purchase));
         float left = -EntrySize.X / 2f;
         entry.CharImage = Kit.Picture("Picture", rect, Place.At(left + 70f, 0f).Sized(100f, 100f));
-        entry.Name = Kit.Label("Name", rect, Place.At(left + 360f, 0f).Sized(440f, 100f), Style.Text(44f));
-        entry.Name.Alignment = TextAnchor.MiddleLeft;
+        entry.Name = Kit.Label("Name", rect, Place.At(left + 360f, 0f).Sized(440f, 100f), Style.Text(44f, TextAnchor.MiddleLeft));
         entry.Equip = Kit.Label("Equip", rect, Place.At(290f, 0f).Sized(240f, 100f), Style.Text(40f));
-        entry.Cost = Kit.Label("Cost", rect, Place.At(270f, 0f).Sized(160f, 100f), Style.Text(44f));
-        entry.Cost.Alignment = TextAnchor.MiddleRight;
+        entry.Cost = Kit.Label("Cost", rect, Place.At(270f, 0f).Sized(160f, 100f), Style.Text(44f, TextAnchor.MiddleRight));
         entry.Diamond = Kit.Picture("Diamond", rect, Place.At(385f, 0f).Sized(56f, 56f), Sprites.Get("hint_diamond"));
         return entry;
     }
@@ -57,8 +55,7 @@ public partial class SkinShop
         var shade = Kit.Panel("SkinPopup", parent, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         var box = Kit.Panel("Box", shade, Place.At(0f, 0f).Sized(700f, 640f), Style.Panel);
         SkinImage = Kit.Picture("Picture", box, Place.At(0f, 130f).Sized(260f, 260f));
-        Cost = Kit.Label("Cost", box, Place.At(-30f, -70f).Sized(300f, 90f), Style.Text(56f));
-        Cost.Alignment = TextAnchor.MiddleRight;
+        Cost = Kit.Label("Cost", box, Place.At(-30f, -70f).Sized(300f, 90f), Style.Text(56f, TextAnchor.MiddleRight));
         Kit.Picture("Diamond", box, Place.At(160f, -70f).Sized(64f, 64f), Sprites.Get("hint_diamond"));
         var buyButton = Kit.Button("BuyButton", box, Place.At(0f, -210f).Sized(400f, 120f), UIColor[2], this, nameof(BuyingSkin));
         var buy = buyButton.RectTransform;

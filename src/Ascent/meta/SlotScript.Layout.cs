@@ -68,16 +68,14 @@ public partial class SlotScript
         Kit.Label("ClassName", card, Place.At(0f, 215f).Sized(320f, 110f), Style.Text(34f));
         Kit.Label("CreateClass", card, Place.At(0f, 0f).Sized(320f, 300f), Style.Text(48f));
         var picture = Kit.Picture("CharImage", card, Place.At(0f, 75f).Sized(170f, 170f));
-        var stats = Kit.Label("StatText", card, Place.At(0f, -110f).Sized(320f, 170f), Style.Text(28f));
-        stats.Alignment = TextAnchor.UpperCenter;
+        var stats = Kit.Label("StatText", card, Place.At(0f, -110f).Sized(320f, 170f), Style.Text(28f, TextAnchor.UpperCenter));
 
         var reviveButton = Kit.Button("Revive", card, Place.At(0f, -225f).Sized(260f, 80f), Style.Frame, info, nameof(CharSlotInfo.ReviveSlot));
         var revive = reviveButton.RectTransform;
         Kit.Label("Label", revive, Place.At(-70f, 0f).Sized(120f, 70f), Style.Text(32f));
         Kit.Label("Price", revive, Place.At(50f, 0f).Sized(90f, 70f), Style.Text(32f)).Alignment = TextAnchor.MiddleRight;
         Kit.Picture("Diamond", revive, Place.At(110f, 0f).Sized(40f, 40f), Sprites.Get("hint_diamond"));
-        var countdown = Kit.Label("Countdown", revive, Place.At(0f, 125f).Sized(320f, 150f), Style.Text(28f));
-        countdown.Alignment = TextAnchor.UpperCenter;
+        var countdown = Kit.Label("Countdown", revive, Place.At(0f, 125f).Sized(320f, 150f), Style.Text(28f, TextAnchor.UpperCenter));
         info.ReviveButton = revive.GameObject;
 
         Kit.Picture("Hardcore", card, Place.At(-130f, 130f).Sized(60f, 60f), Sprites.Get("bones"));
@@ -87,10 +85,8 @@ public partial class SlotScript
         ToolsPanel(card, info);
 
         info.Prestige = Kit.Picture("Prestige", card, Place.At(130f, 130f).Sized(70f, 70f), Sprites.Get("crown1"));
-        info.MoveLeft = Kit.Caption(Kit.TextButton("MoveLeft", card, Place.At(-120f, -330f).Sized(100f, 80f), "", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), false)).Transform.Parent.GameObject;
-        info.MoveRight = Kit.Caption(Kit.TextButton("MoveRight", card, Place.At(120f, -330f).Sized(100f, 80f), "", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), true)).Transform.Parent.GameObject;
-        info.MoveLeft.Transform.GetChild(0).GameObject.GetComponent<Text>().Content = "<";
-        info.MoveRight.Transform.GetChild(0).GameObject.GetComponent<Text>().Content = ">";
+        info.MoveLeft = Kit.TextButton("MoveLeft", card, Place.At(-120f, -330f).Sized(100f, 80f), "<", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), false).GameObject;
+        info.MoveRight = Kit.TextButton("MoveRight", card, Place.At(120f, -330f).Sized(100f, 80f), ">", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), true).GameObject;
         return card;
     }
 
@@ -105,13 +101,13 @@ public partial class SlotScript
         input.CharacterLimit = 3;
         input.OnEndEdit.Bind(info, nameof(CharSlotInfo.LevelFromField));
         info.LevelField = input;
-        Kit.Caption(Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), "", Style.BarButton(28f), info, nameof(CharSlotInfo.Respec))).Content = "Respec";
+        Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), "Respec", Style.BarButton(28f), info, nameof(CharSlotInfo.Respec));
 #endif
         panel.GameObject.SetActive(false);
     }
 
     static void ScrollButton(string name, RectTransform root, float x, string mark, SlotScript screen, bool forward) =>
-        Kit.Caption(Kit.TextButton(name, root, Place.At(x, StripY).Sized(110f, 200f), "", Style.BarButton(72f), screen, nameof(Scroll), forward)).Content = mark;
+        Kit.TextButton(name, root, Place.At(x, StripY).Sized(110f, 200f), mark, Style.BarButton(72f), screen, nameof(Scroll), forward);
 
     /// <summary>Moves the strip one card along, so the next card stands in the middle; the strip's width bounds it.</summary>
     public void Scroll(bool forward)
@@ -130,12 +126,11 @@ public partial class SlotScript
 
         var panel = Kit.Panel("NewsScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         GlobalScreen = panel.GameObject;
-        GlobalMessage = Kit.Label("Message", panel, Place.At(0f, 200f).Sized(900f, 800f), Style.Text(42f));
-        GlobalMessage.Alignment = TextAnchor.UpperCenter;
+        GlobalMessage = Kit.Label("Message", panel, Place.At(0f, 200f).Sized(900f, 800f), Style.Text(42f, TextAnchor.UpperCenter));
         GlobalButtonURLText = Kit.Caption(Kit.TextButton("Link", panel, Place.At(0f, -300f).Sized(500f, 100f), "", Style.BarButton(40f), this, nameof(URLButton)));
         GlobalButtonURL = GlobalButtonURLText.Transform.Parent.GameObject;
-        Kit.Caption(Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), "", Style.BarButton(40f), this, nameof(DismissGlobalNews))).Content = "Dismiss";
-        Kit.Caption(Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), "", Style.BarButton(40f), this, nameof(OpenGlobalNews))).Content = "Close";
+        Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), "Dismiss", Style.BarButton(40f), this, nameof(DismissGlobalNews));
+        Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), "Close", Style.BarButton(40f), this, nameof(OpenGlobalNews));
         GlobalScreen.SetActive(false);
     }
 
@@ -144,7 +139,7 @@ public partial class SlotScript
         var panel = Kit.Panel("WelcomeBack", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(52f)).Content = "Welcome back!";
         DiamondWelcomeBack = (RectTransform)Kit.Picture("Diamonds", panel, Place.At(0f, -20f).Sized(120f, 120f), Sprites.Get("hint_diamond")).Transform;
-        Kit.Caption(Kit.TextButton("Claim", panel, Place.At(0f, -200f).Sized(400f, 110f), "", Style.BarButton(44f), this, nameof(ClaimWelcomBack))).Content = "+100";
+        Kit.TextButton("Claim", panel, Place.At(0f, -200f).Sized(400f, 110f), "+100", Style.BarButton(44f), this, nameof(ClaimWelcomBack));
         WelcomeBackScreen = panel.GameObject;
         WelcomeBackScreen.SetActive(false);
     }
@@ -153,8 +148,8 @@ public partial class SlotScript
     {
         var panel = Kit.Panel("RateScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(48f)).Content = "Enjoying the climb? Tell us!";
-        Kit.Caption(Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), "", Style.BarButton(44f), this, nameof(OpenRating), true)).Content = "Rate";
-        Kit.Caption(Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), "", Style.BarButton(44f), this, nameof(OpenRating), false)).Content = "Later";
+        Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), "Rate", Style.BarButton(44f), this, nameof(OpenRating), true);
+        Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), "Later", Style.BarButton(44f), this, nameof(OpenRating), false);
         RateScreen = panel.GameObject;
         RateScreen.SetActive(false);
     }
@@ -163,8 +158,8 @@ public partial class SlotScript
     void DebugPanel(RectTransform root)
     {
         var panel = Kit.Rect("Adjustable", root, Place.At(0f, -300f).Sized(700f, 90f).From(Anchor.Top));
-        Kit.Caption(Kit.TextButton("Rich", panel, Place.At(-180f, 0f).Sized(320f, 80f), "", Style.BarButton(36f), this, nameof(GetRich), true)).Content = "Rich";
-        Kit.Caption(Kit.TextButton("Poor", panel, Place.At(180f, 0f).Sized(320f, 80f), "", Style.BarButton(36f), this, nameof(GetRich), false)).Content = "Poor";
+        Kit.TextButton("Rich", panel, Place.At(-180f, 0f).Sized(320f, 80f), "Rich", Style.BarButton(36f), this, nameof(GetRich), true);
+        Kit.TextButton("Poor", panel, Place.At(180f, 0f).Sized(320f, 80f), "Poor", Style.BarButton(36f), this, nameof(GetRich), false);
         Adjustable = panel.GameObject;
         Adjustable.SetActive(false);
     }

@@ -102,8 +102,7 @@ public partial class StatScreen
         var box = Kit.Dialog("RespecScreen", screen, Place.At(0f, 0f).Sized(860f, 620f), Style.Shade, Style.Frame, out var shade);
         RespecScreen = shade;
         RespecDescribe = Kit.Label("Describe", box, Place.At(0f, 120f).Sized(800f, 300f), Style.Text(36f));
-        RespecCost = Kit.Label("Cost", box, Place.At(-30f, -90f).Sized(300f, 80f), Style.Text(52f));
-        RespecCost.Alignment = TextAnchor.MiddleRight;
+        RespecCost = Kit.Label("Cost", box, Place.At(-30f, -90f).Sized(300f, 80f), Style.Text(52f, TextAnchor.MiddleRight));
         RespecIcon = Kit.Picture("Currency", box, Place.At(160f, -90f).Sized(60f, 60f), Sprites.Get("coin"));
         RespecCostIcon = RespecIcon.GameObject;
         RespecShake = box.GameObject.AddComponent<ShakeScript>();

@@ -48,8 +48,7 @@ public partial class PurchaseScript
         DiamondXpPrice = Kit.Label("DiamondPrice", price, Place.At(0f, -40f).Sized(600f, 80f), Style.Text(48f));
         DiamondXpPrice.Content = "100";
         Kit.TextButton("Buy", price, Place.At(0f, -140f).Sized(360f, 100f), UI(BuyText), Style.Captioned, this, nameof(ActivateDoubleXp));
-        var notEnough = Kit.Label("NotEnough", box, Place.At(0f, -200f).Sized(860f, 60f), Style.Text(40f));
-        notEnough.Color = Style.Refusal;
+        var notEnough = Kit.Label("NotEnough", box, Place.At(0f, -200f).Sized(860f, 60f), Style.Text(40f).Coloured(Style.Refusal));
         notEnough.Content = UI(NotEnoughText);
         NotEnough = notEnough.GameObject;
         var pause = Kit.TextButton("Pause", box, Place.At(0f, -280f).Sized(500f, 90f), "", Style.Captioned, this, nameof(PauseXpTimer), true);

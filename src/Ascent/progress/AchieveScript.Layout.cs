@@ -65,8 +65,7 @@ public partial class AchieveScript
         var container = Kit.Rect("Category" + c, list, Place.At(0f, -HeaderHeight * c).Sized(0f, HeaderHeight).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
         var button = Kit.Button("Header", container, Place.At(0f, 0f).Sized(Size.X - 40f, HeaderHeight - 8f), Style.Frame, this, nameof(ExpandTab), c);
         var head = button.RectTransform;
-        var caption = Kit.Label("Name", head, Place.At(-100f, 0f).Sized(700f, HeaderHeight - 10f), Style.Text(48f));
-        caption.Alignment = TextAnchor.MiddleLeft;
+        var caption = Kit.Label("Name", head, Place.At(-100f, 0f).Sized(700f, HeaderHeight - 10f), Style.Text(48f, TextAnchor.MiddleLeft));
         caption.Content = name;
         ExpandIcon[c] = Kit.Picture("Arrow", head, Place.At(Size.X / 2f - 70f, 0f).Sized(60f, 60f), Sprites.Get("hud_down")).RectTransform;
         NotifyDot[c] = Kit.Picture("Dot", head, Place.At(Size.X / 2f - 140f, 0f).Sized(44f, 44f), Sprites.Get("notify")).GameObject;

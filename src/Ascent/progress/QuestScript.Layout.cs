@@ -38,8 +38,7 @@ public partial class QuestScript
 
         var done = Kit.Rect("CompletedText", root, Place.At(0f, top - 700f).Sized(940f, 200f));
         quest.CompletedText = done.GameObject;
-        quest.CompletedAllQuests = Kit.Label("CompletedAllQuests", root, Place.At(0f, top - 700f).Sized(940f, 160f), Style.Text(46f));
-        quest.CompletedAllQuests.Color = Gold;
+        quest.CompletedAllQuests = Kit.Label("CompletedAllQuests", root, Place.At(0f, top - 700f).Sized(940f, 160f), Style.Text(46f).Coloured(Gold));
         done.GameObject.SetActive(false);
 
         var disabled = Kit.Panel("DisableDaily", root, Place.At(0f, top - 560f).Sized(960f, 900f).Pivot(Anchor.Top), Style.Frame);
@@ -86,8 +85,7 @@ public partial class QuestScript
                 .Add(new AnimationClip("DailyChestsIdle", null));
             ChestAnimation[i] = animator;
         }
-        DiamondText = Kit.Label("DiamondDisplay", holder, Place.At(0f, 0f).Sized(400f, 200f), Style.Text(70f));
-        DiamondText.Color = Gold;
+        DiamondText = Kit.Label("DiamondDisplay", holder, Place.At(0f, 0f).Sized(400f, 200f), Style.Text(70f).Coloured(Gold));
         DiamondOutline = DiamondText.GameObject.AddComponent<Outline>();
         DiamondDisplay = DiamondText.GameObject;
         DiamondDisplay.SetActive(false);
@@ -99,11 +97,9 @@ public partial class QuestScript
     {
         var row = Kit.Panel("Quest" + id, rows, Place.At(0f, RowTop - RowPitch * id).Sized(RowWidth, RowHeight).From(Anchor.Top), Style.Frame, catches: false);
         QuestTab[id] = row;
-        QuestDescription[id] = Kit.Label("Description", row, Place.At(-70f, 0f).Sized(150f, RowHeight), Style.Text(12f));
-        QuestDescription[id].Alignment = TextAnchor.MiddleLeft;
+        QuestDescription[id] = Kit.Label("Description", row, Place.At(-70f, 0f).Sized(150f, RowHeight), Style.Text(12f, TextAnchor.MiddleLeft));
         Goals[id] = Kit.Label("Progress", row, Place.At(50f, 0f).Sized(80f, RowHeight), Style.Text(12f));
-        RewardXp[id] = Kit.Label("Reward", row, Place.At(112f, 0f).Sized(40f, RowHeight), Style.Text(12f));
-        RewardXp[id].Color = Gold;
+        RewardXp[id] = Kit.Label("Reward", row, Place.At(112f, 0f).Sized(40f, RowHeight), Style.Text(12f).Coloured(Gold));
         Kit.Picture("RewardIcon", row, Place.At(138f, 0f).Sized(16f, 16f), Sprites.Get("questxp"));
         var button = Kit.Button("ClaimReward" + id, row, Place.At(50f, 0f).Sized(80f, RowHeight - 6f), Gold, this, nameof(CompleteQuest), id);
         var claim = button.RectTransform;

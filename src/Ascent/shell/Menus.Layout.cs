@@ -52,8 +52,7 @@ public partial class Menus
             BuffImage[i] = Kit.Picture("Icon", row, Place.At(30f, 0f).Sized(48f, 48f).From(Anchor.Left));
             // Shown once a skill's icon is set on it.
             BuffImage[i].Enabled = false;
-            Buffs[i] = Kit.Label("Skill", row, Place.At(-20f, 0f).Sized(420f, RowPitch - 4f), Style.Text(20f));
-            Buffs[i].Alignment = TextAnchor.MiddleLeft;
+            Buffs[i] = Kit.Label("Skill", row, Place.At(-20f, 0f).Sized(420f, RowPitch - 4f), Style.Text(20f, TextAnchor.MiddleLeft));
             LevelBuffs[i] = Kit.TextButton("LevelUp", row, Place.At(260f, 0f).Sized(70f, 50f), "+", Style.FrameButton, this, nameof(LevelUp), i).GameObject;
         }
         Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), "Close", Style.FrameButton, this, nameof(HideBuffs));
@@ -77,7 +76,7 @@ public partial class Menus
         SettingScreen = screen.GameObject;
         Kit.Label("SettingsTitle", screen, Place.At(0f, 260f).Sized(800f, 100f), Style.Text(56f)).Content = "Settings";
         var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, 60f).Sized(700f, 130f), "On-screen pad", Style.FrameButton, this, nameof(ChangeDpad));
-        pad.Transform.GetChild(0).GetComponent<Text>().Alignment = TextAnchor.MiddleLeft;
+        Kit.Caption(pad).Alignment = TextAnchor.MiddleLeft;
         toggling = new[] { Sprites.Get("toggle_off"), Sprites.Get("toggle_on") };
         toggleDpad = Kit.Fill(Kit.Rect("PadToggleImage", pad.Transform, Place.At(240f, 0f).Sized(160f, 80f)), Color.White);
         ShowDpadToggle(Stats.player.UseDpad);
@@ -92,8 +91,7 @@ public partial class Menus
         HomeScreen = screen.GameObject;
         var note = Kit.Panel("LoseItems", screen, Place.At(0f, 360f).Sized(820f, 160f), Style.Frame, catches: false);
         LoseItems = note.GameObject;
-        LoseItemsText = Kit.Label("LoseItemsText", note, Place.At(0f, 0f).Sized(780f, 150f), Style.Text(38f));
-        LoseItemsText.Color = WarnColor;
+        LoseItemsText = Kit.Label("LoseItemsText", note, Place.At(0f, 0f).Sized(780f, 150f), Style.Text(38f).Coloured(WarnColor));
         QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), "Quick save", Style.FrameButton, this, nameof(QuickSaveAdventure));
         QuickSaveRemaining = Kit.Label("QuickSavesLeft", QuickSaveBtn.Transform, Place.At(0f, -95f).Sized(600f, 60f), Style.Text(32f));
         Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), "End run", Style.FrameButton, this, nameof(AliveFromAdventure));
