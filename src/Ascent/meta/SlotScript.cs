@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Ascent.Meta;
@@ -49,13 +48,13 @@ public partial class SlotScript : Behaviour
     // The refusal line of the screen.
     public Text notify;
     public ShakeScript notifyshake;
+    public FadingNotice Refusal;
 
     /// <summary>Card pitch, the row's height, the strip's height and the two card scales.</summary>
     public const float Pitch = 184f, RowY = -30f, StripHeight = 300f, FocusScale = 0.5f, RestScale = 0.35f;
     /// <summary>Half the width of the band around the screen's centre where a card is in focus, in pixels.</summary>
     public const int FocusBand = 50;
     public const int SlotPrice = 50, FreeReviveLevel = 5;
-    public const string NotifyRoutine = "NotEnoughText";
 
     const int NewCharacterText = 7, SlotOfferText = 8, BuyText = 9, KillsText = 22, DamageText = 135;
     const int FreeText = 140, DiedAtText = 141, RevivesInText = 142, NotEnoughDiamonds = 119;
@@ -410,25 +409,9 @@ public partial class SlotScript : Behaviour
     void Refuse(int text)
     {
         Sound?.PlaySound(RefusalSound);
-        if (notify == null) return;
-        notify.Content = Localize.word.UI[text];
-        StopRoutine(NotifyRoutine);
-        StartRoutine(NotifyRoutine, NotEnoughText());
-    }
-
-    // The refusal line shakes, holds a second, fades over the next and goes.
-    IEnumerator NotEnoughText()
-    {
-        notify.GameObject.SetActive(true);
+        if (Refusal == null) return;
+        Refusal.Show(Localize.word.UI[text]);
         notifyshake?.Shake(0.075f, 0.001f);
-        notify.Color = notify.Color with { a = 1f };
-        yield return new WaitSeconds(1f);
-        for (float faded = 0f; faded < 1f; faded += Time.DeltaTime)
-        {
-            notify.Color = notify.Color with { a = Math.Max(0f, notify.Color.a - Time.DeltaTime) };
-            yield return null;
-        }
-        notify.GameObject.SetActive(false);
     }
 
     // Sorting --------------------------------------------------------------------------------------
