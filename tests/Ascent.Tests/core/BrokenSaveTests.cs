@@ -232,6 +232,7 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
     // Mutations ----------------------------------------------------------------------------------------
 
     [Fact]
+    [Trait("Category", "Soak")]
     public void Hundreds_of_seeded_mutations_of_a_real_save_load_and_start_a_run_without_a_throw()
     {
         string real = RealSave();
