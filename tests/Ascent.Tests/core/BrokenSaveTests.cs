@@ -158,7 +158,7 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         StartAndPlay(host);
         Assert.Empty(RepairedCopies);
         // A run's start asks for a cloud upload, which this build can only note.
-        Assert.Empty(Warnings.Where(w => !w.StartsWith("cloud save: ")));
+        Assert.DoesNotContain(Warnings, w => !w.StartsWith("cloud save: "));
         Assert.Empty(host.Errors);
     }
 
