@@ -108,7 +108,7 @@ public partial class ItemListing
         var haste = new InflictStatus { InflictID = StatusKind.Haste, InflictChance = 100f, InflictDamage = 10 };
         player.status.GiveEffect(haste, player.status, player);
         player.status.AddStatusTimer(StatusKind.Haste, HasteTurns);
-        player.TextDisplay?.ShowQuickSlotText("Haste +20", 3, false);
+        player.TextDisplay?.ShowQuickSlotText(Stats.SkillName[21] + " +20", 3, false);
         player.Sound?.PlaySound(7);
         return true;
     }

@@ -92,7 +92,7 @@ public partial class PlayerControl
         cancelImage.RaycastTarget = true;
         Kit.Press(cancelRect, cancelImage, bar, nameof(SkillSlot.CancelSpawnSelect));
         Kit.Label("Caption", cancelRect, Place.At(0f, 0f).Sized(400f, 130f), new TextLook(56f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter))
-            .Content = "Cancel";
+            .Content = Localize.word.UI[293];
 
         SpawnActiveScreen = field.GameObject;
         SpawnActiveScreen.SetActive(false);

@@ -92,18 +92,18 @@ public class LanguageFileTests
     // Per language, words that are spelled as in English there too.
     static readonly Dictionary<string, HashSet<string>> SameIn = new()
     {
-        ["ES-Spanish"] = new() { "Medusa", "Flan", "Tutorial", "No", "Bonus", "Berserker" },
+        ["ES-Spanish"] = new() { "Medusa", "Flan", "Tutorial", "No", "Bonus", "Berserker", "Aura", "E" },
         ["FR-French"] = new()
         {
-            "Antidote", "Apatite", "Archer", "Avatars", "Bandit", "Berserker", "Bonus", "Combat", "Contact", "Flan",
-            "Fortification", "Hardcore", "Implosion", "Mana", "Mana+", "Ogre", "Piranha", "Poison", "Prestige", "Quartz",
+            "Antidote", "Apatite", "Archer", "Aura", "Avatars", "Bandit", "Berserker", "Bonus", "Combat", "Contact", "Flan",
+            "Fortification", "Hardcore", "Implosion", "Mana", "Mana+", "MAX", "Ogre", "Piranha", "Poison", "Prestige", "Quartz",
             "Secrets", "Zombie",
         },
-        ["TUR-Turkish"] = new() { "Goblin", "Mana", "Mana+", "Medusa" },
-        ["BR-Portuguese"] = new() { "Berserker", "Goblin", "Hardcore", "Mana", "Mana+", "Medusa", "Piranha", "Tutorial" },
+        ["TUR-Turkish"] = new() { "Aura", "Goblin", "Mana", "Mana+", "Medusa" },
+        ["BR-Portuguese"] = new() { "Aura", "Berserker", "E", "Goblin", "Hardcore", "Mana", "Mana+", "Medusa", "Piranha", "Tutorial" },
         ["B-Indonesian"] = new()
         {
-            "Bandit", "Berserker", "Bonus", "Gargoyle", "Ghoul", "Goblin", "Hardcore", "Level", "Mana", "Mana+", "Medusa",
+            "Aura", "Bandit", "Berserker", "Bonus", "Gargoyle", "Ghoul", "Goblin", "Hardcore", "Level", "Mana", "Mana+", "Medusa",
             "Minotaur", "Obelisk", "Piranha", "Tips",
         },
     };

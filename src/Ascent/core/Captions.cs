@@ -1,0 +1,25 @@
+namespace Ascent.Core;
+
+// Language file entries of the captions and notices that screens build in code: GameplayUI entries for the run's
+// own screens and messages, UI entries for the menu's.
+public static class Captions
+{
+    // GameplayUI
+    public const int Home = 200, Settings = 201, OnScreenPad = 202, TapToClose = 203, PressToClose = 204, QuickSave = 205,
+        EndRun = 206, SaveForLater = 207, SendingScores = 208, Continue = 209, GameOver = 210, Revive = 211, Leave = 212,
+        PillarMessage = 213, PillarGoal = 214, Mythical = 215, TierLetters = 216, Worn = 217, NoEquipment = 218,
+        StatsAndBuffs = 219, Filter = 220, SellAll = 221, Reroll = 222, Ready = 223, Activated = 224, SkillOn = 225,
+        SkillOff = 226, FireBarrageReady = 227, Range = 228, Aura = 229, RangedBow = 230, InstantTranscendOff = 231,
+        InstantTranscendReady = 232, SoulCountReduced = 233, LowOnMana = 234, NoEnemiesNearby = 235, TrapPlaced = 236,
+        NoEnemiesToAttack = 237, SpawnedZombie = 238, NoOneNear = 239, NoMoreLeft = 240, MaxSmithLevel = 241,
+        RaiseSmithLevel = 242, NotEnoughDiamonds = 243, NotEnoughMana = 244,
+        CannotReduceTranscended = 245, NoNeedToReduce = 246;
+
+    // UI
+    public const int Max = 640, WelcomeBack = 641, EnjoyingTheClimb = 642, Rate = 643, Later = 644, Dismiss = 645,
+        Rich = 646, Poor = 647;
+
+    public static string Run(int entry) => Localize.word.GameplayUI[entry];
+
+    public static string Menu(int entry) => Localize.word.UI[entry];
+}
