@@ -17,7 +17,7 @@ public static class Captions
 
     // UI
     public const int Max = 640, WelcomeBack = 641, EnjoyingTheClimb = 642, Rate = 643, Later = 644, Dismiss = 645,
-        Rich = 646, Poor = 647;
+        Rich = 646, Poor = 647, LanguageNotLoaded = 648;
 
     public static string Run(int entry) => Localize.word.GameplayUI[entry];
 
