@@ -16,6 +16,9 @@ public static class MainMenuScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("GameServices").AddComponent<GameServices>();
         new GameObject("MobileNotify").AddComponent<MobileNotify>();
+        // At a cold start the save is read once the menu is built: the language it names is read ahead, so the
+        // captions the menu builds are in it already.
+        if (!LogoMenu.startgame && Stats.SavedLanguage() is string saved) Stats.player.Language = saved;
         var localize = new GameObject("Localize").AddComponent<Localize>();
         var theme = new GameObject("Theme").AddComponent<ThemeScript>();
         theme.isMainMenu = true;

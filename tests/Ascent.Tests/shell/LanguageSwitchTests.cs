@@ -72,6 +72,9 @@ public class LanguageSwitchTests : SaveSandbox, IDisposable
         {
             Assert.Equal("ES-Spanish", Stats.player.Language);
             Assert.Equal("Pulsa cualquier tecla para empezar", Shown("TapPrompt"));
+            // The captions the menu builds before the save is read are in the saved language too.
+            Assert.Contains(AllTexts(), t => t.Content == "Ordenar");
+            Assert.DoesNotContain(AllTexts(), t => t.Content == "Sort");
         }
     }
 
