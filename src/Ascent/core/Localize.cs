@@ -13,12 +13,15 @@ public class Localize : Behaviour
     public static Translation word = new Translation();
     public static bool LoadLang = false;
 
-    // Language file names by language index; the settings screen and promo codes choose by index.
-    public string[] langList =
+    // The game's languages by language index; the settings screen and promo codes choose by index.
+    static readonly string[] Languages =
     {
         "US-English", "B-Indonesian", "BR-Portuguese", "ES-Spanish", "FR-French",
         "KR-Korean", "RU-Russian", "TUR-Turkish", "zhCN-Chinese", "Helicopter",
     };
+
+    // Language file names by language index, as the scene may set them.
+    public string[] langList = (string[])Languages.Clone();
 
     // The scene's theme component, which keeps the registered interface texts.
     public ThemeScript theme;
@@ -31,6 +34,18 @@ public class Localize : Behaviour
         if (string.IsNullOrEmpty(Stats.player.Language)) Stats.player.Language = DefaultLanguage;
         LoadJsonFile();
         LoadLevelText();
+    }
+
+    /// <summary>
+    /// At start-up, beside the rest of it: names the saved language's characters to the fonts, so that a script
+    /// the main font lacks is rasterised while the window opens rather than at the first frame.
+    /// </summary>
+    public static void PrepareFonts()
+    {
+        string name = Stats.SavedLanguage();
+        if (name == null || Array.IndexOf(Languages, name) < 0) return;
+        string text = GameResources.LoadText("Lang/" + name);
+        if (text != null) FallbackText.Use(text);
     }
 
     /// <summary>Loads the language the save names; falls back to US-English when that file is missing or broken.</summary>
