@@ -240,6 +240,34 @@ public class LocalizeTests : IDisposable
         Assert.False(File.Exists(Stats.SavePath));
     }
 
+    [Theory]
+    [InlineData("""{"CloudId":"1","Language":"KR-Korean","Level":[1]}""", "KR-Korean")]
+    [InlineData("""{"Testing":[1,{"Language":"x"}],"Name":{"Language":"y"},"Language":"FR-French"}""", "FR-French")]
+    [InlineData("""{"Language":5}""", null)]
+    [InlineData("""{"Language":"ES""", null)]
+    [InlineData("""[1,2]""", null)]
+    [InlineData(null, null)]
+    public void The_saved_language_is_read_ahead_of_the_save_and_nothing_else_is_taken_for_it(string save, string language)
+    {
+        Directory.CreateDirectory(AppServices.PersistentDataPath);
+        if (save != null) File.WriteAllText(Stats.SavePath, save);
+        Assert.Equal(language, Stats.SavedLanguage());
+    }
+
+    [Fact]
+    public void At_start_up_the_saved_language_s_characters_are_named_to_the_fonts()
+    {
+        GameResources.Root = ShippedData();
+        Directory.CreateDirectory(AppServices.PersistentDataPath);
+        File.WriteAllText(Stats.SavePath, """{"Language":"KR-Korean"}""");
+        try
+        {
+            Localize.PrepareFonts();
+            Assert.True(FallbackText.Contains('전'));
+        }
+        finally { FallbackText.Use(""); }
+    }
+
     // Registered texts and placeholders -------------------------------------------------------------
 
     [Theory]
