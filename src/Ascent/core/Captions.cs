@@ -17,7 +17,8 @@ public static class Captions
 
     // UI
     public const int Max = 640, WelcomeBack = 641, EnjoyingTheClimb = 642, Rate = 643, Later = 644, Dismiss = 645,
-        Rich = 646, Poor = 647, LanguageNotLoaded = 648;
+        Rich = 646, Poor = 647, LanguageNotLoaded = 648, NoSavedRun = 649, SavedRunWarning = 650, Resets = 651,
+        TaskComplete = 652, ThemeUnlocked = 653, GoldenTea = 654, UpdateRequired = 655;
 
     public static string Run(int entry) => Localize.word.GameplayUI[entry];
 

@@ -236,7 +236,7 @@ public partial class PurchaseScript : Behaviour
         if (ShopTitle != null && Input.GetKeyDown(KeyNames.Escape)) Escape();
         if (quest != null && Stats.player.LastLogin.Day != Clock.Now.Day) quest.LoadQuests();
         if (ClaimVideoAds != null && Stats.player.RewardedAds <= 0)
-            ClaimVideoAds.Content = "Resets: " + Stats.TimespanToTimer(Clock.Now.Date.AddDays(1) - Clock.Now) + "s";
+            ClaimVideoAds.Content = Localize.ReplaceNumber1(Captions.Menu(Captions.Resets), Stats.TimespanToTimer(Clock.Now.Date.AddDays(1) - Clock.Now));
         if (stepping)
         {
             // The wait, then one more frame before the next step.
