@@ -13,12 +13,15 @@ public static class Captions
         InstantTranscendReady = 232, SoulCountReduced = 233, LowOnMana = 234, NoEnemiesNearby = 235, TrapPlaced = 236,
         NoEnemiesToAttack = 237, SpawnedZombie = 238, NoOneNear = 239, NoMoreLeft = 240, MaxSmithLevel = 241,
         RaiseSmithLevel = 242, NotEnoughDiamonds = 243, NotEnoughMana = 244,
-        CannotReduceTranscended = 245, NoNeedToReduce = 246;
+        CannotReduceTranscended = 245, NoNeedToReduce = 246, AnarchyLost = 247, ShieldDepleted = 248, StealthLost = 249,
+        NeedCoins = 250, MakeItRain = 251, MaxCoins = 252, DisabledForEvent = 253;
 
     // UI
     public const int Max = 640, WelcomeBack = 641, EnjoyingTheClimb = 642, Rate = 643, Later = 644, Dismiss = 645,
         Rich = 646, Poor = 647, LanguageNotLoaded = 648, NoSavedRun = 649, SavedRunWarning = 650, Resets = 651,
-        TaskComplete = 652, ThemeUnlocked = 653, GoldenTea = 654, UpdateRequired = 655;
+        TaskComplete = 652, ThemeUnlocked = 653, GoldenTea = 654, UpdateRequired = 655, SkillLimit = 656, TasksFirst = 657,
+        MaxPrestige = 658, PrestigeOffer = 659, PrestigeNotReady = 660, PrestigeDead = 661, PrestigeWarning = 662,
+        LearnLimit = 663, LearnProfession = 664, FindGoldEquipment = 665;
 
     public static string Run(int entry) => Localize.word.GameplayUI[entry];
 

@@ -19,7 +19,7 @@ public partial class ItemListing
             return;
         }
         var ui = Localize.word.UI;
-        string text = player.SoulBound ? ui[165] : DisabledForEvent(ItemId[index]) ? "This item is disabled for this event!" : ui[166];
+        string text = player.SoulBound ? ui[165] : DisabledForEvent(ItemId[index]) ? Captions.Run(Captions.DisabledForEvent) : ui[166];
         player.TextDisplay?.ShowQuickSlotText(text, 2, true);
         player.Sound?.PlaySound(1);
     }
