@@ -48,9 +48,10 @@ public partial class FullBuildScript
     static void MarkGroup(string name, Transform card, string sprite, Vector2 position)
     {
         var group = Kit.Rect(name, card, Place.At(position).Sized(300f, 24f));
+        var marks = Places.Row(Place.At(-135f, 0f).Square(22f), 30f);
         for (int m = 0; m < MarkCount; m++)
         {
-            var mark = Kit.Fill(Kit.Rect("Mark" + m, group, Place.At(-135f + 30f * m, 0f).Sized(22f, 22f)), Color.White);
+            var mark = Kit.Fill(Kit.Rect("Mark" + m, group, marks[m]), Color.White);
             mark.Sprite = Sprites.Get(sprite);
             mark.GameObject.SetActive(false);
         }

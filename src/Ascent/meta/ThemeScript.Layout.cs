@@ -26,8 +26,9 @@ public partial class ThemeScript
             var button = Kit.Button("Theme" + id, content, Place.At(-335f + 335f * (id % GridColumns), -150f * (id / GridColumns)).Sized(EntrySize).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame, this, nameof(BuyAndEquip), id);
             var entry = button.RectTransform;
             // The swatch keeps the theme's own colours whatever theme is worn: it is not registered.
+            var swatches = Places.Row(Place.At(-130f, 40f).Sized(44f, 30f), 44f);
             for (int k = 0; k < SwatchSlots.Length; k++)
-                Kit.Fill(Kit.Rect("Swatch" + k, entry, Place.At(-130f + 44f * k, 40f).Sized(44f, 30f)), Ascent.Platform.Rendering.Palette.SlotOr(MainColors[id].Palette, SwatchSlots[k], Color.White));
+                Kit.Fill(Kit.Rect("Swatch" + k, entry, swatches[k]), Ascent.Platform.Rendering.Palette.SlotOr(MainColors[id].Palette, SwatchSlots[k], Color.White));
             Kit.Label("Name", entry, Place.At(0f, -5f).Sized(300f, 40f), Style.Text(30f)).Content = id < ThemeNames.Length ? ThemeNames[id] : "";
             var foot = Kit.Rect("Foot", entry, Place.At(-40f, -45f).Sized(200f, 40f));
             DiamondImage[id] = Kit.Picture("Diamond", foot, Place.At(0f, 0f).Sized(30f, 30f), Sprites.Get("hint_diamond")).GameObject;

@@ -36,9 +36,10 @@ public partial class LeaderboardScript
         var list = ScrollRect.Create("Rows", root, Placed.At(0f, -60f).Sized(ListWidth, 900f));
         list.ScrollSensitivity = RowHeight;
         list.Content.SizeDelta = new Vector2(ListWidth, RowHeight * Rows);
+        var rows = Places.Column(Placed.At(ListWidth / 2f, -RowHeight / 2f).Sized(ListWidth, RowHeight).From(Anchor.TopLeft), RowHeight);
         for (int i = 0; i < Rows; i++)
         {
-            var row = Kit.Rect("Row" + i, list.Content, Placed.At(ListWidth / 2f, -RowHeight * (i + 0.5f)).Sized(ListWidth, RowHeight).From(Anchor.TopLeft));
+            var row = Kit.Rect("Row" + i, list.Content, rows[i]);
             board.Names[i] = Column("Name", row, -130f, 500f, TextAnchor.MiddleLeft);
             board.Score[i] = Column("Score", row, 330f, 300f, TextAnchor.MiddleRight);
             board.Ranking[i] = Column("Rank", row, -440f, 110f, TextAnchor.MiddleCenter);
