@@ -105,6 +105,25 @@ public class KitTests : UIBoard
     }
 
     [Fact]
+    public void A_dialog_shades_the_whole_parent_and_centres_its_box_and_both_keep_presses_off_what_lies_behind()
+    {
+        var box = Kit.Dialog("Sure", canvas.Transform, Place.At(0f, 100f).Sized(800f, 400f), Color.Black, Color.Gray, out var cover);
+        Assert.Same(cover.Transform, box.Parent);
+        Assert.Equal((Vector2.Zero, new Vector2(1080f, 1920f)), Corners((RectTransform)cover.Transform));
+        Assert.Equal((new Vector2(140f, 860f), new Vector2(940f, 1260f)), Corners(box));
+        Assert.True(cover.GetComponent<Image>().RaycastTarget);
+        Assert.True(box.GameObject.GetComponent<Image>().RaycastTarget);
+    }
+
+    [Fact]
+    public void Moving_a_piece_made_elsewhere_changes_its_anchor_and_position_and_keeps_its_size()
+    {
+        var label = Kit.Label("Label", canvas.Transform, Place.At(0f, 0f).Sized(200f, 50f), new TextLook(20f, Color.White));
+        Kit.MoveTo(label, Place.At(0f, -75f).From(Anchor.Top));
+        Assert.Equal((new Vector2(440f, 1820f), new Vector2(640f, 1870f)), Corners(label.RectTransform));
+    }
+
+    [Fact]
     public void A_list_row_starts_hidden()
     {
         var row = Kit.ListRow("Row", canvas.Transform, Place.At(0f, 0f).Sized(100f, 20f), Color.Gray);
