@@ -42,7 +42,7 @@ public partial class Creation
 
         screen.Shop = SkinShop.Build(root);
         screen.Shop.Wearer = screen;
-        ((RectTransform)screen.Shop.Transform).AnchoredPosition = PanelSpot;
+        Kit.MoveTo(screen.Shop, Place.At(PanelSpot));
         screen.SkinList = screen.Shop.GameObject;
         screen.SkinList.SetActive(false);
         // The box covers the whole screen, so nothing behind it can be pressed while it asks.

@@ -13,9 +13,7 @@ public partial class CloudScript
     /// </summary>
     public static CloudScript Build(Transform canvas, APICalls api, BottomUIScript tabs)
     {
-        var root = Kit.Panel("CloudScreen", canvas, Place.Fill, Style.Panel);
-        root.SizeDelta = new Vector2(0f, -BottomUIScript.BarHeight);
-        root.AnchoredPosition = new Vector2(0f, BottomUIScript.BarHeight / 2f);
+        var root = Kit.Panel("CloudScreen", canvas, BottomUIScript.AboveBar, Style.Panel);
         var screen = root.GameObject.AddComponent<CloudScript>();
         screen.api = api;
         api.cloud = screen;

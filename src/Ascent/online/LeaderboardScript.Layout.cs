@@ -16,8 +16,7 @@ public partial class LeaderboardScript
     /// </summary>
     public static LeaderboardScript Build(Transform canvas, ProfileScript profile, ShowRewards rewards)
     {
-        // Above the menu's bottom bar.
-        var root = Kit.Panel("Leaderboards", canvas, Placed.Fill.Sized(0f, -BottomUIScript.BarHeight).Moved(0f, BottomUIScript.BarHeight / 2f), Style.Panel);
+        var root = Kit.Panel("Leaderboards", canvas, BottomUIScript.AboveBar, Style.Panel);
         var board = root.GameObject.AddComponent<LeaderboardScript>();
         board.profileInfo = profile;
         board.RewardScript = rewards;

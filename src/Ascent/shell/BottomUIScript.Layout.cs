@@ -6,6 +6,9 @@ namespace Ascent.Shell;
 public partial class BottomUIScript
 {
     public const float BarHeight = 200f;
+
+    /// <summary>The whole screen above the bar, where the menu's full screens go.</summary>
+    public static Place AboveBar => Place.Fill.Sized(0f, -BarHeight).Moved(0f, BarHeight / 2f);
     static readonly string[] TabIcons = { "tab_quests", "tab_achievements", "tab_leaderboards", "tab_shop", "tab_settings", "tab_themes" };
     const float IconSize = 88f, LanguageRow = 100f;
 
