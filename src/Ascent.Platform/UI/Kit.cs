@@ -68,7 +68,8 @@ public static class Kit
     }
 
     /// <summary>A coloured rectangle that calls method on target with the given arguments when pressed.</summary>
-    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method, params object[] arguments) =>
+    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method,
+        params object[] arguments) =>
         Press(Rect(name, parent, place), fill, target, method, arguments);
 
     /// <summary>Makes a rectangle made elsewhere a button over a fill of its own.</summary>
@@ -94,7 +95,8 @@ public static class Kit
         Component target, string method, params object[] arguments)
     {
         var button = Button(name, parent, place, look.Fill, target, method, arguments);
-        var text = Label("Caption", button.Transform, Place.At(0f, 0f).Sized(place.Size - look.Margin), look.Caption.Sized(look.CaptionSize(place.Size)));
+        var text = Label("Caption", button.Transform, Place.At(0f, 0f).Sized(place.Size - look.Margin),
+            look.Caption.Sized(look.CaptionSize(place.Size)));
         text.Content = caption;
         return button;
     }

@@ -30,7 +30,8 @@ public partial class SkillSlot
             frame.Sprite = bar.SlotActiveSprite[ReadyFrame];
             var button = Kit.Press(slot, frame, bar, nameof(ActivateSkill), k);
             var icon = Kit.Picture("Icon", slot, Place.At(0f, 0f).Sized(width * 0.8f, width * 0.8f));
-            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width), Style.Text(width * 0.5f).Coloured(CoolingNumber));
+            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width),
+                Style.Text(width * 0.5f).Coloured(CoolingNumber));
             bar.Slots[k] = slot.GameObject;
             bar.SlotButtons[k] = button;
             bar.SlotImage[k] = icon;

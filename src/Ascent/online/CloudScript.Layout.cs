@@ -24,7 +24,8 @@ public partial class CloudScript
         screen.CloudId = Field("OldCloudId", root, new Vector2(0f, 160f));
         Kit.TextButton("Retrieve", root, Place.At(0f, 0f).Sized(ButtonSize), UI(617), Style.Captioned, screen, nameof(RetrieveFile));
         screen.Error = Style.RefusalLine("Error", root, Place.At(0f, -140f).Sized(1000f, 140f), out screen.ErrorShake);
-        Kit.TextButton("Back", root, Place.At(0f, -320f).Sized(ButtonSize), UI(609), Style.Captioned, tabs, nameof(BottomUIScript.ShowCloudScreen), false);
+        Kit.TextButton("Back", root, Place.At(0f, -320f).Sized(ButtonSize), UI(609), Style.Captioned, tabs,
+            nameof(BottomUIScript.ShowCloudScreen), false);
 
         var processing = Kit.Dialog("Processing", root, Place.At(0f, 0f).Sized(900f, 400f), Style.Shade, Style.Frame, out var shade);
         screen.Process = Kit.Label("Progress", processing, Place.At(0f, 0f).Sized(860f, 300f), Style.Text(48f));
@@ -37,7 +38,8 @@ public partial class CloudScript
 
         var settings = tabs.BotScreens[BottomUIScript.SettingsTab];
         if (settings != null)
-            Kit.TextButton("CloudButton", settings.Transform, Place.At(0f, -450f).Sized(400f, 110f), UI(615), Style.Captioned, tabs, nameof(BottomUIScript.ShowCloudScreen), true);
+            Kit.TextButton("CloudButton", settings.Transform, Place.At(0f, -450f).Sized(400f, 110f), UI(615), Style.Captioned, tabs,
+                nameof(BottomUIScript.ShowCloudScreen), true);
         tabs.CloudScreen = root.GameObject;
         root.GameObject.SetActive(false);
         return screen;

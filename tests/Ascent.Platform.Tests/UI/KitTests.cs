@@ -21,10 +21,13 @@ public class KitTests : UIBoard
         { "centred", Place.At(0f, 0f).Sized(200f, 100f), new(440f, 910f), new(640f, 1010f) },
         { "moved from the centre", Place.At(-100f, 50f).Sized(200f, 100f), new(340f, 960f), new(540f, 1060f) },
         { "from the top right", Place.At(-20f, -120f).Sized(240f, 300f).From(Anchor.TopRight), new(940f, 1650f), new(1180f, 1950f) },
-        { "hung by its top from the top", Place.At(0f, -50f).Sized(400f, 200f).From(Anchor.Top).Pivot(Anchor.Top), new(340f, 1670f), new(740f, 1870f) },
-        { "standing on the bottom edge", Place.At(10f, 0f).Sized(100f, 80f).From(Anchor.Bottom).Pivot(Anchor.Bottom), new(500f, 0f), new(600f, 80f) },
+        { "hung by its top from the top", Place.At(0f, -50f).Sized(400f, 200f).From(Anchor.Top).Pivot(Anchor.Top), new(340f, 1670f),
+            new(740f, 1870f) },
+        { "standing on the bottom edge", Place.At(10f, 0f).Sized(100f, 80f).From(Anchor.Bottom).Pivot(Anchor.Bottom), new(500f, 0f),
+            new(600f, 80f) },
         { "the whole parent", Place.Fill, new(0f, 0f), new(1080f, 1920f) },
-        { "spanning the top strip, less a margin", Place.At(0f, 0f).Sized(-40f, 0f).Spanning(new(0f, 0.9f), Vector2.One), new(20f, 1728f), new(1060f, 1920f) },
+        { "spanning the top strip, less a margin", Place.At(0f, 0f).Sized(-40f, 0f).Spanning(new(0f, 0.9f), Vector2.One), new(20f, 1728f),
+            new(1060f, 1920f) },
         { "moved after sizing", Place.At(0f, 0f).Square(100f).Moved(30f, -20f), new(520f, 890f), new(620f, 990f) },
     };
 
@@ -93,7 +96,8 @@ public class KitTests : UIBoard
     public void A_picture_and_a_label_let_the_pointer_through_and_a_panel_catches_it_only_when_asked()
     {
         var picture = Kit.Picture("Picture", canvas.Transform, Place.At(0f, 0f).Square(10f));
-        var label = Kit.Label("Label", canvas.Transform, Place.At(0f, 0f).Sized(10f, 10f), new TextLook(20f, Color.Red, TextAnchor.MiddleLeft));
+        var label = Kit.Label("Label", canvas.Transform, Place.At(0f, 0f).Sized(10f, 10f),
+            new TextLook(20f, Color.Red, TextAnchor.MiddleLeft));
         var shade = Kit.Panel("Shade", canvas.Transform, Place.Fill, Color.Black);
         var tint = Kit.Panel("Tint", canvas.Transform, Place.Fill, Color.Black, catches: false);
         Assert.False(picture.RaycastTarget);
