@@ -124,10 +124,8 @@ public static class Kit
     /// <summary>A refusal line, hidden until shown, that holds and then fades away.</summary>
     public static FadingNotice Notice(string name, Transform parent, Place place, TextLook look)
     {
-        var text = Label(name, parent, place, look);
-        var notice = text.GameObject.AddComponent<FadingNotice>();
-        notice.Text = text;
-        text.GameObject.SetActive(false);
+        var notice = FadingNotice.For(Label(name, parent, place, look));
+        notice.GameObject.SetActive(false);
         return notice;
     }
 }

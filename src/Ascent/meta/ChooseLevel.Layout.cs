@@ -31,9 +31,8 @@ public partial class ChooseLevel
             screen.StepSelect[i] = TierRow(root, screen, i, new Vector2(0f, FirstRowTop - i * RowPitch));
 
         float belowRows = FirstRowTop - screen.StepSelect.Length * RowPitch;
-        screen.Refusal = Style.RefusalNotice("NotEnough", root, Place.At(0f, belowRows).Sized(RowWidth, 80f).From(Anchor.Top),
+        screen.notify = Style.RefusalNotice("NotEnough", root, Place.At(0f, belowRows).Sized(RowWidth, 80f).From(Anchor.Top),
             Style.Text(52f).Coloured(RefusalColour), out screen.notifyshake);
-        screen.notify = screen.Refusal.Text;
 
         EventPanel(root, screen);
         EventDetails(root, screen);

@@ -84,10 +84,9 @@ public partial class Creation
             Style.BarButton(44f), this, nameof(ToggleHardcore), false));
         Skull = Kit.Picture("Skull", root, Place.At(290f, 400f).Sized(80f, 80f).From(Anchor.Bottom), Sprites.Get("bones")).GameObject;
 
-        Refusal = Style.RefusalNotice("NotEnough", root, Place.At(0f, 320f).Sized(PanelSize.X, 60f).From(Anchor.Bottom),
+        CreateText[2] = Style.RefusalNotice("NotEnough", root, Place.At(0f, 320f).Sized(PanelSize.X, 60f).From(Anchor.Bottom),
             Style.Text(44f).Coloured(RefusalColor),
             out Notenoughcoins);
-        CreateText[2] = Refusal.Text;
 
         var size = new Vector2(300f, 110f);
         CreateText[0] = Kit.Caption(Kit.TextButton("CreateCoins", root, Place.At(0f, 115f).Sized(size).From(Anchor.Bottom), "",

@@ -28,10 +28,9 @@ public partial class SkinShop
         shop.SkinPrefab.SetActive(false);
 
         shop.BuildPopup(panel);
-        shop.RefusalLine = Style.RefusalNotice("NotEnough", panel, Place.At(0f, -Size.Y / 2f - 60f).Sized(Size.X, 80f),
+        shop.Refusal = Style.RefusalNotice("NotEnough", panel, Place.At(0f, -Size.Y / 2f - 60f).Sized(Size.X, 80f),
             Style.Text(48f).Coloured(RefusalColor),
             out shop.NotEnough);
-        shop.Refusal = shop.RefusalLine.Text;
         return shop;
     }
 

@@ -40,9 +40,8 @@ public partial class SlotScript
             nameof(ShowSorting)));
         sort.Content = "Sort";
 
-        screen.Refusal = Style.RefusalNotice("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f).Coloured(Gold),
+        screen.notify = Style.RefusalNotice("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f).Coloured(Gold),
             out screen.notifyshake);
-        screen.notify = screen.Refusal.Text;
 
         // The account row sits under the menu's counter bar.
         screen.CloudInfo = Kit.Label("CloudInfo", root, Place.At(0f, 0f).Sized(620f, 90f), Style.Text(36f));

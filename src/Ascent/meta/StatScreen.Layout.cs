@@ -56,13 +56,11 @@ public partial class StatScreen
         string[] refusals = { "NotEnough", "NotEnoughSkin" };
         for (int i = 0; i < refusals.Length; i++)
         {
-            stats.Refusals[i] = Style.RefusalNotice(refusals[i], screen, Place.At(0f, -560f).Sized(900f, 70f),
+            stats.NotEnoughCoinsText[i] = Style.RefusalNotice(refusals[i], screen, Place.At(0f, -560f).Sized(900f, 70f),
                 Style.Text(44f).Coloured(Style.Refusal),
                 out stats.NotEnough[i]);
-            stats.NotEnoughCoinsText[i] = stats.Refusals[i].Text;
         }
-        stats.RespecNotice = Kit.Notice("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f));
-        stats.RespecText2 = stats.RespecNotice.Text;
+        stats.RespecText2 = Kit.Notice("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f)).Text;
         stats.RespecText2.Content = ScreenTexts.Of(ScreenTexts.RespecDone);
 
         stats.BuildRespecBox(screen);

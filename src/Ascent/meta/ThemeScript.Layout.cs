@@ -42,7 +42,8 @@ public partial class ThemeScript
             Equipped[id] = Kit.Label("Equip", entry, Place.At(0f, -45f).Sized(300f, 40f), Style.Text(30f));
             if (id == AprilTheme) April = entry.GameObject;
         }
-        NotEnoughDiamonds = Style.RefusalLine("NotEnough", screen, Place.At(0f, -800f).Sized(900f, 70f), out NotEnoughShake);
+        NotEnoughDiamonds = Style.RefusalNotice("NotEnough", screen, Place.At(0f, -800f).Sized(900f, 70f),
+            Style.Text(44f).Coloured(Style.Refusal), out NotEnoughShake);
         NotEnoughDiamonds.Content = Localize.word.UI[119];
         screen.GameObject.SetActive(false);
         return screen.GameObject;

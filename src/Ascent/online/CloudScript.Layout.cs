@@ -23,7 +23,8 @@ public partial class CloudScript
         screen.Username = Field("OldName", root, new Vector2(0f, 300f));
         screen.CloudId = Field("OldCloudId", root, new Vector2(0f, 160f));
         Kit.TextButton("Retrieve", root, Place.At(0f, 0f).Sized(ButtonSize), UI(617), Style.Captioned, screen, nameof(RetrieveFile));
-        screen.Error = Style.RefusalLine("Error", root, Place.At(0f, -140f).Sized(1000f, 140f), out screen.ErrorShake);
+        screen.Error = Style.RefusalNotice("Error", root, Place.At(0f, -140f).Sized(1000f, 140f), Style.Text(44f).Coloured(Style.Refusal),
+            out screen.ErrorShake);
         Kit.TextButton("Back", root, Place.At(0f, -320f).Sized(ButtonSize), UI(609), Style.Captioned, tabs,
             nameof(BottomUIScript.ShowCloudScreen), false);
 
