@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // button and the double-experience line, the equip list of four pooled rows, and the third tab.
 public partial class EquipScreen
 {
-    static readonly Vector2 Centre = Anchor.Centre;
     const int ListRows = 4;
     static readonly string[] SlotNames = { "Weapon", "Armor", "Trinket" };
 

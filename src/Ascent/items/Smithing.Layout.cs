@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // with the ore and diamond prices, the reroll and limit-raise buttons with their refusal notice.
 public partial class Smithing
 {
-    static readonly Vector2 Centre = Anchor.Centre, Top = new(0.5f, 1f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
     const int ListRows = 7, Pips = 10;
 

@@ -4,7 +4,6 @@ namespace Ascent.Items;
 // pooled row with its favourite mark, and the chest's two templates, one for a plain item and one for equipment.
 public partial class UseItem
 {
-    static readonly Vector2 Centre = Anchor.Centre, Top = new(0.5f, 1f);
     public const float InventoryRowWidth = 490f, InventoryRowHeight = ItemListing.RowPitch - 4f;
     const float ChestRowWidth = 215f, ChestRowHeight = 50f;
 

@@ -13,7 +13,6 @@ public partial class Creation
     const float DescriptionSize = 44f, Margin = 40f;
     // The middle panel stands a little above the canvas's centre, leaving room for the controls below it.
     static readonly Vector2 PanelSize = new(920f, 1040f), PanelSpot = new(0f, 100f);
-    static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Left = new(0f, 0.5f);
     static readonly Color Shade = new(0f, 0f, 0f, 0.7f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
 

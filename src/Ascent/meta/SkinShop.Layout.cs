@@ -8,7 +8,6 @@ public partial class SkinShop
     static readonly Vector2 EntrySize = new(860f, 120f);
     static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
-    static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>
     /// Makes the list's objects under parent and links the shop's own fields; the screen that holds it links

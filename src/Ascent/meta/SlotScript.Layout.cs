@@ -12,7 +12,6 @@ public partial class SlotScript
     const float StripY = 120f;
     /// <summary>Where the account line, the battery switch and the profile button stand, under the counter bar.</summary>
     public const float TopRowY = -Currency.BarHeight - 60f;
-    static readonly Vector2 Top = new(0.5f, 1f), Left = new(0f, 0.5f);
     static readonly Color CardBack = Color.FromHex("#2a2438");
     static readonly Color Gold = Color.FromHex("#e8b04a");
     static readonly Color Shade = new(0f, 0f, 0f, 0.8f);

@@ -11,7 +11,6 @@ public partial class AchieveScript
     const float BelowCounters = Currency.BarHeight + 10f, AboveTabs = 40f;
     static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - AboveTabs - BelowCounters);
     const float HeaderHeight = 40f * Unit, ListTop = -150f, ScrollStep = 120f;
-    static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Color Meter = Color.FromHex("#f4d03f");
     static readonly ButtonLook ClaimButton = new(Style.Frame, Style.Text(40f), new Vector2(10f, 10f));
     const int TitleText = 470, FirstCategoryText = 471, ClaimAllText = 476, ClaimText = 477, PlatformText = 478;

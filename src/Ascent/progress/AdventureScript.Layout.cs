@@ -7,7 +7,6 @@ public partial class AdventureScript
 {
     const int TutorialCaption = 430, LevelChoiceCaption = 431, LevelChoiceClosedCaption = 432, StatsCaption = 433;
     const int HardcoreTitle = 435, HardcoreExplanation = 436, HardcoreConfirmCaption = 437, PrestigeCaption = 438, BackCaption = 434;
-    static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Color Gold = Color.FromHex("#e8b04a");
     static readonly Color Dim = Color.FromHex("#6a6488");
 

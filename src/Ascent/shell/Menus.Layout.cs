@@ -6,7 +6,6 @@ namespace Ascent.Shell;
 public partial class Menus
 {
     static readonly Color WarnColor = Color.FromHex("#b84a3a");
-    static readonly Vector2 Centre = Anchor.Centre, TopRight = new(1f, 1f), Top = new(0.5f, 1f);
     static readonly Vector2 ButtonSize = new(480f, 130f);
 
     // Rows of the skill-point list: more than any character learns.

@@ -5,7 +5,6 @@ namespace Ascent.World;
 // line and the close button.
 public partial class PillarofTime
 {
-    static readonly Vector2 Centre = Anchor.Centre;
     const float RowPitch = 230f;
     const int CloseText = 405;
 

@@ -4,7 +4,6 @@ namespace Ascent.World;
 // page arrows, Cook and Close. The component sits on the screen itself, which starts hidden.
 public partial class Stewpot
 {
-    static readonly Vector2 Centre = Anchor.Centre;
 
     public static Stewpot Build(Transform canvas, Menus menus)
     {
