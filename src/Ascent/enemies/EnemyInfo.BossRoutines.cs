@@ -118,28 +118,28 @@ public partial class EnemyInfo
         return pool.GetEnemy(at, kinds[kind], false).GetComponent<EnemyInfo>();
     }
 
-    // The kind's shared status record as it was before a move lent it another status.
-    static readonly Dictionary<InflictStatus, (int Id, float Chance, int Damage)> lentInflicts = new();
-    bool inflictLent;
+    // The record the unit carried before a move lent it another status. The lent one is the unit's own copy, so
+    // the kind's shared record and other units of the kind keep theirs.
+    InflictStatus ownInflict;
 
-    /// <summary>Gives the kind's shared status record another status for the length of a move.</summary>
+    /// <summary>Gives the unit another status for the length of a move: its hits and its tiles carry it.</summary>
     public void LendInflict(int inflictId, float chance)
     {
         if (Inflict == null) return;
-        if (!lentInflicts.ContainsKey(Inflict)) lentInflicts[Inflict] = (Inflict.InflictID, Inflict.InflictChance, Inflict.InflictDamage);
-        inflictLent = true;
+        if (ownInflict == null)
+        {
+            ownInflict = Inflict;
+            Inflict = new InflictStatus { InflictDamage = Inflict.InflictDamage };
+        }
         Inflict.InflictID = inflictId;
         Inflict.InflictChance = chance;
     }
 
-    /// <summary>Puts back the status a move lent the kind's record, so the kind's later hits carry their own again.</summary>
+    /// <summary>Puts back the status the unit carried before a move lent it another.</summary>
     public void RestoreInflict()
     {
-        if (!inflictLent) return;
-        inflictLent = false;
-        if (Inflict == null || !lentInflicts.Remove(Inflict, out var kept)) return;
-        Inflict.InflictID = kept.Id;
-        Inflict.InflictChance = kept.Chance;
-        Inflict.InflictDamage = kept.Damage;
+        if (ownInflict == null) return;
+        Inflict = ownInflict;
+        ownInflict = null;
     }
 }

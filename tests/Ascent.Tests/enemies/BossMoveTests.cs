@@ -381,35 +381,51 @@ public class BossMoveTests : EnemyBoard
     }
 
     [Fact]
-    public void The_lightning_stuns_only_until_its_phase_ends()
+    public void The_lightning_stuns_only_until_its_phase_ends_and_leaves_the_kinds_record_alone()
     {
         var boss = Boss(35, damage: 10);
-        var kindRecord = boss.Inflict;
-        int before = kindRecord.InflictID;
+        var own = boss.Inflict;
+        var before = (own.InflictID, own.InflictChance, own.InflictDamage);
         PlayerAt(-11, 0);
         Play(boss, 19);
-        Assert.Equal((StatusKind.Stun, 100f), (kindRecord.InflictID, kindRecord.InflictChance));
+        Assert.Equal((StatusKind.Stun, 100f), (boss.Inflict.InflictID, boss.Inflict.InflictChance));
+        Assert.Equal(before, (own.InflictID, own.InflictChance, own.InflictDamage));
         Assert.Equal(9, Tiles.Count);
         Assert.All(Tiles, t => Assert.Equal((5, 30), (t.Timer + 1, t.Damage)));
         for (int turn = 2; turn <= 7; turn++) Next(boss);
         Assert.Equal(15, boss.Cooldown);
         Assert.Contains("sound22", Host.Sounds);
-        // The phase is over: the next move step gives the kind its own status back before it draws.
+        // The phase is over: the next move step gives the unit its own status back before it draws.
         Draws.Ranges(0);
         boss.DecideMove(Player, AI);
-        Assert.Equal(before, kindRecord.InflictID);
-        Assert.Equal(0f, kindRecord.InflictChance);
+        Assert.Same(own, boss.Inflict);
+        Assert.Equal(before, (own.InflictID, own.InflictChance, own.InflictDamage));
     }
 
     [Fact]
-    public void A_boss_killed_in_the_middle_of_its_lightning_gives_the_kind_its_status_back()
+    public void A_boss_killed_in_the_middle_of_its_lightning_gets_its_own_status_back()
     {
         var boss = Boss(35);
-        var kindRecord = boss.Inflict;
+        var own = boss.Inflict;
         PlayerAt(-11, 0);
         Play(boss, 19);
         boss.TakeDamage(100000, 0f, 0f, Vector2.Zero, Player);
-        Assert.Equal(-1, kindRecord.InflictID);
+        Assert.Same(own, boss.Inflict);
+        Assert.Equal(-1, own.InflictID);
+    }
+
+    [Fact]
+    public void Two_bosses_of_a_kind_keep_each_its_own_lent_status_when_their_phases_overlap()
+    {
+        var first = Boss(35);
+        var second = Spawn(35, Centre.X, Centre.Y + 6);
+        second.MaxHp = second.Hp = 1000;
+        PlayerAt(-11, 0);
+        Play(first, 19);
+        Play(second, 19);
+        first.RestoreInflict();          // the first one's phase ends
+        Assert.Equal((StatusKind.Stun, 100f), (second.Inflict.InflictID, second.Inflict.InflictChance));
+        Assert.NotEqual(StatusKind.Stun, first.Inflict.InflictID);
     }
 
     // The hydra's leap: it lands on the marked tile and throws the player off its body.
