@@ -16,8 +16,8 @@ public partial class EnemyInfo
     const int SpawnTries = 50;
 
     /// <summary>
-    /// Throws a target standing on the unit's body to the nearest free tile around it and hurts it. With no free
-    /// tile around the body the target keeps its place and is hurt all the same.
+    /// Throws a target standing on the unit's body to the nearest free tile around it, never past a raised
+    /// blockade, and hurts it. With no such tile around the body the target keeps its place and is hurt all the same.
     /// </summary>
     public void Knockback(TargetControl target, PlayerControl playerScript, float damageAmp)
     {
@@ -31,7 +31,7 @@ public partial class EnemyInfo
         {
             var tile = c + ring[i];
             float d = Vector2.Distance(t, tile);
-            if (d < best && playerScript.isTileClear(tile))
+            if (d < best && playerScript.isTileClear(tile) && !BeyondBlockade(t, tile))
             {
                 best = d;
                 chosen = i;
@@ -43,6 +43,15 @@ public partial class EnemyInfo
         var status = target.GetStatus();
         status?.GiveEffect(Inflict, status, playerScript);
         target.GetShake()?.Shake(playerScript.ShakeIntensity * 1.5f, playerScript.ShakeDecay);
+    }
+
+    /// <summary>Whether a tile lies on or past the raised boss blockade as seen from below it, where a throw must not put anyone.</summary>
+    bool BeyondBlockade(Vector2 from, Vector2 tile)
+    {
+        var blockade = pool.BlockadeCollider;
+        if (blockade == null || !blockade.Enabled || !blockade.GameObject.ActiveSelf) return false;
+        float row = blockade.Transform.Position.Y;
+        return from.Y < row && tile.Y >= row;
     }
 
     /// <summary>The leap of a boss by offset: it lands at once on the new tile and throws the player and every living ally off its body.</summary>

@@ -523,6 +523,22 @@ public class BossMoveTests : EnemyBoard
         Assert.Equal(Centre + new Vector2(2, 1), At);
     }
 
+    // Under a raised blockade the nearest ring tiles are the blockade itself and the row past it.
+    [Theory]
+    [InlineData(0, 1, true, 2, 1)]      // else the blockade tile itself
+    [InlineData(-1, 1, true, -2, 1)]    // else the blockade's row, first in table order
+    [InlineData(0, 1, false, 0, 2)]     // an open blockade lets the throw through
+    public void A_throw_never_lands_on_or_past_a_raised_blockade(int dx, int dy, bool raised, int landX, int landY)
+    {
+        var boss = Boss(32, damage: 10);
+        Info.MaxHp = Info.Hp = 10000;
+        Pool.GetBlockade(Centre + new Vector2(0, 2));
+        Pool.BlockadeCollider.Enabled = raised;
+        PlayerAt(Centre.X + dx, Centre.Y + dy);
+        boss.Knockback(Player.ThisControl, Player, 2f);
+        Assert.Equal(Centre + new Vector2(landX, landY), At);
+    }
+
     [Fact]
     public void A_knockback_with_no_free_ring_tile_leaves_the_target_where_it_stands()
     {
