@@ -54,10 +54,22 @@ public class BossMoveTests : EnemyBoard
         return $"{p.X - origin.X},{p.Y - origin.Y} t{a.Timer + 1} d{a.Damage}";
     }
 
+    // The move tables as the fight is designed, move by move (the statue waking, 25, takes its sister move's).
+    static readonly int[] PhaseLengths = { 3, 8, 7, 4, 12, 9, 6, 5, 2, 3, 3, 3, 3, 2, 6, 5, 5, 6, 6, 7, 2, 2, 5, 6, 6, 6 };
+    static readonly int[] Ranges = { 20, 3, 8, 4, 10, 4, 10, 4, 5, 5, 3, 4, 2, 5, 4, 4, 4, 5, 4, 5, 6, 6, 6, 6, 8, 8 };
+
+    [Fact]
+    public void Every_move_has_its_phase_length_and_range()
+    {
+        Assert.Equal(PhaseLengths, AI.BossTurns);
+        Assert.Equal(Ranges, AI.BossDistanceRequired);
+    }
+
     // Each move at its exact range and just beyond, with everything else its rule asks for in place:
     // hit points as a share of the maximum and the player's tile from the boss.
     [Theory]
     [InlineData(1, 9, 1.0f, 0, -3)]
+    [InlineData(1, 9, 0.5f, 0, -3)]    // exactly half health still sweeps
     [InlineData(2, 9, 1.0f, 0, -3)]
     [InlineData(3, 9, 1.0f, -2, 1)]
     [InlineData(4, 9, 0.5f, 0, -3)]
@@ -86,7 +98,7 @@ public class BossMoveTests : EnemyBoard
         var boss = Boss(kind, hpShare);
         PlayerAt(Centre.X + px, Centre.Y + py);
         boss.CurrentMove = move;
-        int range = AI.BossDistanceRequired[move];
+        int range = Ranges[move];
         Assert.True(boss.BossAllowAbility(range, Player, AI));
         Assert.False(boss.BossAllowAbility(range + 0.01f, Player, AI));
     }
@@ -614,6 +626,44 @@ public class BossMoveTests : EnemyBoard
         Assert.Equal(new Vector2(-9, -1), boss.spawnEnemyNearPlayer(Player, 4, 2));
         for (int i = 0; i < 51; i++) Draws.Ranges(0, 0);
         Assert.Equal(new Vector2(-7, 0), boss.spawnEnemyNearPlayer(Player, 4, 2));
+    }
+
+    // The slams that call a crowd: the kind, how many, near the player, and a rest of 5 turns.
+    [Theory]
+    [InlineData(8, 20, 0.25f, 11, 4)]     // four ghouls
+    [InlineData(13, 32, 0.5f, 33, 3)]     // three healers
+    public void A_summoning_slam_calls_its_crowd_near_the_player_on_its_first_turn(int move, int kind, float hpShare, int summoned, int count)
+    {
+        var boss = Boss(kind, hpShare);
+        PlayerAt(-11, 0);
+        boss.CurrentMove = move;
+        Assert.True(boss.BossAllowAbility(1f, Player, AI));
+        Assert.True(Play(boss, move));
+        var crowd = Pool.PoolEnemies.Where(e => e.GameObject.ActiveSelf && e.id == summoned).ToList();
+        Assert.Equal(count, crowd.Count);
+        Assert.All(crowd, e => Assert.True(MathF.Abs(e.TargetPos.X + 11) <= 4 && e.TargetPos.Y >= -2 && e.TargetPos.Y <= 1, $"{e.TargetPos}"));
+        Assert.Equal((5, 1), (boss.Cooldown, boss.SpawnMinions));
+        Next(boss);                       // the second turn calls no more
+        Assert.Equal(count, Pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf && e.id == summoned));
+    }
+
+    [Fact]
+    public void The_chain_summon_calls_a_skeleton_on_its_middle_turn_and_one_more_from_it_for_each_roll_that_holds()
+    {
+        var boss = Boss(26);
+        PlayerAt(-11, 0);
+        int Skeletons() => Pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf && e.id == 4);
+        Play(boss, 9);
+        Assert.Equal(0, Skeletons());
+        Draws.Inclusive(49, 50, 0);       // the first and third tries hold
+        Next(boss);
+        Assert.Equal(3, Skeletons());
+        Assert.Equal(2, Pool.PoolAttack.Count(a => a.GameObject.ActiveSelf && a.Magic));
+        Assert.Equal((5, 1), (boss.Cooldown, boss.SpawnMinions));
+        Next(boss);
+        Assert.Equal(3, Skeletons());
+        boss.CurrentMove = 9;
+        Assert.False(boss.BossAllowAbility(1f, Player, AI));   // once a life
     }
 
     [Theory]
