@@ -154,9 +154,9 @@ public class LoginTests : SaveSandbox
         using var _ = rig;
         var login = Login;
         host.Run(4.7f);
+        // However long the service takes, the answer is posted before the next frame runs.
         rig.Release();
-        rig.Answered();
-        host.Step();
+        rig.Settle(host);
         Assert.NotNull(Stats.BackendId);
         host.Run(1f);
         Assert.False(login.OfflineButton.ActiveSelf);
