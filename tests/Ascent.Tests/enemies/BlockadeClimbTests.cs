@@ -41,6 +41,7 @@ public class BlockadeClimbTests : IDisposable
     }
 
     [Theory]
+    [Trait("Category", "Soak")]
     [InlineData(11, 2000)]    // seed 11 once threw him past at turn 527
     public void A_climber_never_gets_past_a_raised_blockade(int seed, int turns)
     {
