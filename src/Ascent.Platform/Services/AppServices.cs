@@ -34,9 +34,12 @@ public static class AppServices
     public static string DataFolderUnwritable { get; private set; }
 
     /// <summary>Whether a path lies in the data folder while saving is off there.</summary>
-    public static bool WritingRefused(string path) =>
-        DataFolderUnwritable != null && persistentDataPath != null
-        && Path.GetFullPath(path).StartsWith(persistentDataPath + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    public static bool WritingRefused(string path)
+    {
+        if (DataFolderUnwritable == null || persistentDataPath == null) return false;
+        string folder = Path.EndsInDirectorySeparator(persistentDataPath) ? persistentDataPath : persistentDataPath + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(path).StartsWith(folder, StringComparison.Ordinal);
+    }
 
     static string DefaultDataPath()
     {
