@@ -48,7 +48,7 @@ public partial class EnemyInfo
     /// <summary>Whether a tile lies on or past the raised boss blockade as seen from below it, where a throw must not put anyone.</summary>
     bool BeyondBlockade(Vector2 from, Vector2 tile)
     {
-        var blockade = pool.BlockadeCollider;
+        var blockade = pool?.BlockadeCollider;
         if (blockade == null || !blockade.Enabled || !blockade.GameObject.ActiveSelf) return false;
         float row = blockade.Transform.Position.Y;
         return from.Y < row && tile.Y >= row;
