@@ -201,6 +201,9 @@ public class AimedSpellTests : AimBoard
         var boss = Unit(-12f, 6f, kind: 9, hp: damage);
         var tile = Pool.SpawnAttack(new Vector3(-8, 3, 0), 5, 10, -1, boss);
         Player.UIMenus.MainCamera.BossYLimit = 20f;
+        var own = boss.Inflict;
+        boss.LendInflict(StatusKind.Stun, 100f);
+        Assert.NotSame(own, boss.Inflict);
         Press(34);
         TapAt(-12f, 7f);
         Host.Run(1.5f);
@@ -210,6 +213,7 @@ public class AimedSpellTests : AimBoard
         Assert.False(Pool.BlockadeCollider.Enabled);
         Assert.False(tile.GameObject.ActiveSelf);
         Assert.Equal(0f, Player.UIMenus.MainCamera.BossYLimit);
+        Assert.Same(own, boss.Inflict);
         Assert.Contains(Pool.PoolItems, i => i.ActiveSelf);
         Assert.Equal(1, Player.KillSession);
     }
