@@ -10,8 +10,9 @@ internal static class Routines
 {
     sealed class Routine
     {
-        public Behaviour Owner;
-        public string Name;
+        // Null while the record waits in the spare stack.
+        public Behaviour? Owner;
+        public string Name = "";
         public readonly Stack<IEnumerator> Stack = new();
         public double WaitStart;
         public float WaitFor;
@@ -59,7 +60,7 @@ internal static class Routines
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"routine {r.Name} on {r.Owner.GameObject?.Name} failed: {e}");
+                Log.Error($"routine {r.Name} on {r.Owner?.GameObject?.Name} failed: {e}");
                 Kill(r);
                 return;
             }
