@@ -78,15 +78,17 @@ internal sealed unsafe class FontRaster : IDisposable
     /// pages, standing on the same baseline. Null, with the reason in the log, when the file is missing or
     /// unreadable. Safe on any thread.
     /// </summary>
-    public static FontRaster Build(Rendering.Font font, int[] pixelSizes, int[] codepoints)
+    public static FontRaster? Build(Rendering.Font font, int[] pixelSizes, int[] codepoints)
     {
         if (ReadFont(font) is not (string path, byte[] file)) return null;
         int version = FallbackText.Version;
         int[] borrowed = Borrowed(font, codepoints, file);
-        (string Path, byte[] File)? fallback = borrowed.Length > 0 ? ReadFont(font.Fallback) : null;
-        if (fallback == null) borrowed = Array.Empty<int>();
+        string fallbackPath = "";
+        byte[] fallbackFile = Array.Empty<byte>();
+        if (borrowed.Length > 0 && font.Fallback != null && ReadFont(font.Fallback) is (string p, byte[] f)) (fallbackPath, fallbackFile) = (p, f);
+        else borrowed = Array.Empty<int>();
         int[] own = Own(font, path, file, codepoints);
-        float shift = borrowed.Length == 0 ? 0 : Baseline(file) - Baseline(fallback.Value.File);
+        float shift = borrowed.Length == 0 ? 0 : Baseline(file) - Baseline(fallbackFile);
 
         // The borrowed glyphs are rasterised in slices beside the font's own sizes: a large script at a large
         // size would otherwise keep one worker busy long after the rest.
@@ -101,7 +103,8 @@ internal sealed unsafe class FontRaster : IDisposable
                 return;
             }
             int size = (job - sizes.Length) / slices, slice = (job - sizes.Length) % slices;
-            extras[job - sizes.Length] = Rasterise(fallback.Value.File, pixelSizes[size], borrowed[(slice * BorrowedSlice)..Math.Min(borrowed.Length, (slice + 1) * BorrowedSlice)]);
+            extras[job - sizes.Length] = Rasterise(fallbackFile, pixelSizes[size],
+                borrowed[(slice * BorrowedSlice)..Math.Min(borrowed.Length, (slice + 1) * BorrowedSlice)]);
         });
         for (int i = 0; i < sizes.Length; i++)
         {
@@ -111,7 +114,7 @@ internal sealed unsafe class FontRaster : IDisposable
             if (sizes[i].Glyphs != null && slices > 0 && whole) sizes[i] = Join(sizes[i], parts, (int)MathF.Round(shift * pixelSizes[i]));
             else
             {
-                if (slices > 0) Log.Error($"{fallback.Value.Path}: its glyphs could not be rasterised at {pixelSizes[i]} pixels");
+                if (slices > 0) Log.Error($"{fallbackPath}: its glyphs could not be rasterised at {pixelSizes[i]} pixels");
                 foreach (var part in parts)
                     if (part.Glyphs != null) UnloadFontData(part.Glyphs, part.GlyphCount);
             }
@@ -143,7 +146,7 @@ internal sealed unsafe class FontRaster : IDisposable
 
     static (string Path, byte[] File)? ReadFont(Rendering.Font font)
     {
-        string path = GameResources.PathOf(font.ResourcePath, font.Extension);
+        string? path = GameResources.PathOf(font.ResourcePath, font.Extension);
         if (path == null || !File.Exists(path))
         {
             Log.Error($"font file {path ?? font.ResourcePath} is missing; texts use the built-in font");
@@ -195,10 +198,10 @@ internal sealed unsafe class FontRaster : IDisposable
     static int[] Borrowed(Rendering.Font font, int[] codepoints, byte[] file)
     {
         if (font.Fallback == null) return Array.Empty<int>();
-        var own = Map(GameResources.PathOf(font.ResourcePath, font.Extension), file);
+        var own = Map(GameResources.PathOf(font.ResourcePath, font.Extension) ?? font.ResourcePath, file);
         var wanted = codepoints.Where(c => !own.Contains(c) && FallbackText.Contains(c)).ToArray();
         if (wanted.Length == 0) return wanted;
-        string path = GameResources.PathOf(font.Fallback.ResourcePath, font.Fallback.Extension);
+        string? path = GameResources.PathOf(font.Fallback.ResourcePath, font.Fallback.Extension);
         if (path == null || !File.Exists(path)) return Array.Empty<int>();
         HashSet<int> theirs;
         try { theirs = maps.TryGetValue(path, out var known) ? known : Map(path, File.ReadAllBytes(path)); }

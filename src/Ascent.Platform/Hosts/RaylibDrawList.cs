@@ -33,10 +33,11 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         public readonly int Size;
         public RlFont Font;
         public Vector2? White;
-        public FontPage Page;
-        public GlyphTable Glyphs;
+        // Null for the built-in font; the glyph table is made at the size's first draw.
+        public FontPage? Page;
+        public GlyphTable? Glyphs;
 
-        public Rung(int size, RlFont font, FontPage page) => (Size, Font, Page) = (size, font, page);
+        public Rung(int size, RlFont font, FontPage? page) => (Size, Font, Page) = (size, font, page);
     }
 
     /// <summary>A page of a font's raster, shared by the sizes packed on it; uploaded when one of them is first drawn.</summary>
@@ -61,7 +62,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         }
     }
 
-    readonly record struct Ladder(Rung[] Rungs, FontPage[] Pages, FontRaster Raster);
+    readonly record struct Ladder(Rung[] Rungs, FontPage[] Pages, FontRaster? Raster);
 
     readonly Dictionary<Rendering.Texture2D, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Rendering.Font, Ladder> fonts = new(ReferenceEqualityComparer.Instance);
@@ -77,14 +78,14 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     public int TextureChanges { get; private set; }
     readonly int[] codepoints;
     // The default font rasterised while the window opened, until it is first drawn.
-    FontRaster ready;
+    FontRaster? ready;
     Shader shine;
     int shineRegion = -1, shineLocation = -1;
     bool shineReady;
 
     public RaylibDrawList(int[] codepoints) : this(codepoints, null) { }
 
-    internal RaylibDrawList(int[] codepoints, FontRaster ready)
+    internal RaylibDrawList(int[] codepoints, FontRaster? ready)
     {
         this.codepoints = codepoints;
         this.ready = ready;
@@ -283,7 +284,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
 
     Ladder Load(Rendering.Font font)
     {
-        FontRaster raster = null;
+        FontRaster? raster = null;
         if (ready != null && ready.Font == font)
         {
             (raster, ready) = (ready, null);
@@ -312,7 +313,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     // The default font rasterised on a worker for a language that borrows glyphs from its fallback, begun when
     // that language loaded so its first frame finds the glyphs ready or nearly; with the version it was begun for.
     static readonly object aheadGate = new();
-    static Task<FontRaster> ahead;
+    static Task<FontRaster?>? ahead;
     static int aheadVersion;
 
     /// <summary>
@@ -322,20 +323,20 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     internal static void RasteriseAhead(int[] codepoints)
     {
         int version = FallbackText.Version;
-        Task<FontRaster> begun = FontRaster.Borrows(Rendering.Font.Default, codepoints)
+        Task<FontRaster?>? begun = FontRaster.Borrows(Rendering.Font.Default, codepoints)
             ? Task.Run(() => FontRaster.Build(Rendering.Font.Default, FontSizes, codepoints))
             : null;
-        Task<FontRaster> superseded;
+        Task<FontRaster?>? superseded;
         lock (aheadGate) (superseded, ahead, aheadVersion) = (ahead, begun, version);
         DisposeWhenDone(superseded);
     }
 
-    static void DisposeWhenDone(Task<FontRaster> raster) =>
+    static void DisposeWhenDone(Task<FontRaster?>? raster) =>
         raster?.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
 
-    static FontRaster TakeAhead(Rendering.Font font)
+    static FontRaster? TakeAhead(Rendering.Font font)
     {
-        Task<FontRaster> taken;
+        Task<FontRaster?> taken;
         lock (aheadGate)
         {
             if (font != Rendering.Font.Default || ahead == null || aheadVersion != FallbackText.Version) return null;
@@ -379,7 +380,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         for (int c = 32; c < 127; c++) set.Add(c);
         for (int c = 160; c < 256; c++) set.Add(c);
         foreach (int c in "–—‘’‚“”„•…‰‹›€™←↑→↓×÷√∞≤≥★☆♥♦♣♠") set.Add(c);
-        string lang = GameResources.PathOf("Lang", "");
+        string? lang = GameResources.PathOf("Lang", "");
         if (lang != null && Directory.Exists(lang))
             foreach (string file in Directory.EnumerateFiles(lang, "*", SearchOption.AllDirectories))
             {
@@ -392,7 +393,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     public void Dispose()
     {
         ready?.Dispose();
-        Task<FontRaster> pending;
+        Task<FontRaster?>? pending;
         lock (aheadGate) (pending, ahead) = (ahead, null);
         DisposeWhenDone(pending);
         foreach (var up in textures.Values) UnloadTexture(up.Texture);

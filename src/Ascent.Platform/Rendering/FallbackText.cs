@@ -12,7 +12,7 @@ public static class FallbackText
     static int version;
 
     /// <summary>Raised, on the thread that loaded the language, whenever the characters change.</summary>
-    public static event Action Changed;
+    public static event Action? Changed;
 
     /// <summary>Moves on whenever the characters change.</summary>
     public static int Version { get { lock (gate) return version; } }

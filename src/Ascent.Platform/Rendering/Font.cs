@@ -15,9 +15,9 @@ public sealed class Font : Engine.ISharedResource
     /// The typeface that draws the characters of the language in use that this one has no glyph for (see
     /// <see cref="FallbackText"/>), or null.
     /// </summary>
-    public readonly Font Fallback;
+    public readonly Font? Fallback;
 
-    public Font(string name, string resourcePath, string extension = ".ttf", Font fallback = null)
+    public Font(string name, string resourcePath, string extension = ".ttf", Font? fallback = null)
     {
         Name = name;
         ResourcePath = resourcePath;

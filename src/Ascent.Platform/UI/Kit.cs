@@ -59,7 +59,7 @@ public static class Kit
     }
 
     /// <summary>A picture, in its own proportions unless told otherwise, that lets the pointer through.</summary>
-    public static Image Picture(string name, Transform parent, Place place, Sprite sprite = null, bool keepAspect = true)
+    public static Image Picture(string name, Transform parent, Place place, Sprite? sprite = null, bool keepAspect = true)
     {
         var image = Fill(Rect(name, parent, place), Color.White);
         image.Sprite = sprite;
@@ -68,11 +68,12 @@ public static class Kit
     }
 
     /// <summary>A coloured rectangle that calls method on target with the given arguments when pressed.</summary>
-    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method, params object[] arguments) =>
+    public static Button Button(string name, Transform parent, Place place, Color fill, Component? target, string? method,
+        params object[] arguments) =>
         Press(Rect(name, parent, place), fill, target, method, arguments);
 
     /// <summary>Makes a rectangle made elsewhere a button over a fill of its own.</summary>
-    public static Button Press(RectTransform rect, Color fill, Component target, string method, params object[] arguments)
+    public static Button Press(RectTransform rect, Color fill, Component? target, string? method, params object[] arguments)
     {
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = Fill(rect, fill, true);
@@ -94,13 +95,14 @@ public static class Kit
         Component target, string method, params object[] arguments)
     {
         var button = Button(name, parent, place, look.Fill, target, method, arguments);
-        var text = Label("Caption", button.Transform, Place.At(0f, 0f).Sized(place.Size - look.Margin), look.Caption.Sized(look.CaptionSize(place.Size)));
+        var text = Label("Caption", button.Transform, Place.At(0f, 0f).Sized(place.Size - look.Margin),
+            look.Caption.Sized(look.CaptionSize(place.Size)));
         text.Content = caption;
         return button;
     }
 
     /// <summary>The caption a text button was made with.</summary>
-    public static Text Caption(Button button) => button.Transform.GetChild(0).GetComponent<Text>();
+    public static Text? Caption(Button button) => button.Transform.GetChild(0).GetComponent<Text>();
 
     /// <summary>A button showing a picture, its first child, at the icon's place inside it.</summary>
     public static Button IconButton(string name, Transform parent, Place place, Sprite icon, Place iconPlace, Color fill,
@@ -122,10 +124,8 @@ public static class Kit
     /// <summary>A refusal line, hidden until shown, that holds and then fades away.</summary>
     public static FadingNotice Notice(string name, Transform parent, Place place, TextLook look)
     {
-        var text = Label(name, parent, place, look);
-        var notice = text.GameObject.AddComponent<FadingNotice>();
-        notice.Text = text;
-        text.GameObject.SetActive(false);
+        var notice = FadingNotice.For(Label(name, parent, place, look));
+        notice.GameObject.SetActive(false);
         return notice;
     }
 }

@@ -21,10 +21,12 @@ public sealed class Places
     public static Places Row(Place first, float pitch) => new(first, new Vector2(pitch, 0f));
 
     /// <summary>A row of count entries, pitch apart, whose middle lies where middle is placed.</summary>
-    public static Places RowAround(Place middle, float pitch, int count) => new(middle.Moved(-pitch * (count - 1) / 2f, 0f), new Vector2(pitch, 0f));
+    public static Places RowAround(Place middle, float pitch, int count) => new(middle.Moved(-pitch * (count - 1) / 2f, 0f),
+        new Vector2(pitch, 0f));
 
     /// <summary>A column of count entries, pitch apart, whose middle lies where middle is placed.</summary>
-    public static Places ColumnAround(Place middle, float pitch, int count) => new(middle.Moved(0f, pitch * (count - 1) / 2f), new Vector2(0f, -pitch));
+    public static Places ColumnAround(Place middle, float pitch, int count) => new(middle.Moved(0f, pitch * (count - 1) / 2f),
+        new Vector2(0f, -pitch));
 
     /// <summary>The place of entry index, counted from the first.</summary>
     public Place this[int index] => first.Moved(step * index);

@@ -38,7 +38,8 @@ public partial class Buff
         var held = Places.RowAround(Place.At(0f, -80f).Sized(150f, 150f), 190f, 3);
         for (int i = 0; i < 3; i++)
         {
-            var button = Kit.IconButton("HeldBuff" + i, message, held[i], Sprites.Get("buff0"), Place.At(0f, 0f).Square(120f), Style.Frame, screen, nameof(RemoveBuff), i);
+            var button = Kit.IconButton("HeldBuff" + i, message, held[i], Sprites.Get("buff0"), Place.At(0f, 0f).Square(120f), Style.Frame,
+                screen, nameof(RemoveBuff), i);
             screen.CurrentBuffIcon[i] = button.Transform.GetChild(0).GameObject.GetComponent<Image>();
         }
         screen.Notify = Kit.Label("Notify", panel, Place.At(0f, -470f).Sized(900f, 80f), Style.Text(40f).Coloured(RefusalColor));
@@ -50,7 +51,8 @@ public partial class Buff
         screen.BuffAcquired = taken.GameObject;
         taken.GameObject.SetActive(false);
 
-        Kit.IconButton("Close", panel, Place.At(-60f, -60f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(CloseBuffScreen));
+        Kit.IconButton("Close", panel, Place.At(-60f, -60f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"),
+            Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(CloseBuffScreen));
         panel.GameObject.SetActive(false);
         return screen;
     }
@@ -58,7 +60,8 @@ public partial class Buff
     // A card is one button: the icon at its left, the name and the description beside it.
     void Card(Transform holder, int i)
     {
-        var button = Kit.Button("Offer" + i, holder, Places.ColumnAround(Place.At(0f, 0f).Sized(CardSize), CardSize.Y + 20f, 3)[i], CardColor, this, nameof(SelectBuff), i);
+        var button = Kit.Button("Offer" + i, holder, Places.ColumnAround(Place.At(0f, 0f).Sized(CardSize), CardSize.Y + 20f, 3)[i],
+            CardColor, this, nameof(SelectBuff), i);
         var rect = button.RectTransform;
         float left = -CardSize.X / 2f;
         BuffIcon[i] = Kit.Picture("Icon", rect, Place.At(left + 100f, 0f).Sized(150f, 150f));

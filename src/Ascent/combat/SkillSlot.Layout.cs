@@ -22,14 +22,16 @@ public partial class SkillSlot
         bar.SlotImage = new Image[SlotCount];
         bar.SlotActive = new Image[SlotCount];
         bar.SlotText = new Text[SlotCount];
+        var places = Places.Row(Place.At(left, 0f).Square(width), width + SlotGap);
         for (int k = 0; k < SlotCount; k++)
         {
-            var slot = Kit.Rect("SkillSlot" + k, strip, Place.At(left + k * (width + SlotGap), 0f).Sized(width, width));
+            var slot = Kit.Rect("SkillSlot" + k, strip, places[k]);
             var frame = Kit.Fill(slot, Color.White, true);
             frame.Sprite = bar.SlotActiveSprite[ReadyFrame];
             var button = Kit.Press(slot, frame, bar, nameof(ActivateSkill), k);
             var icon = Kit.Picture("Icon", slot, Place.At(0f, 0f).Sized(width * 0.8f, width * 0.8f));
-            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width), Style.Text(width * 0.5f).Coloured(CoolingNumber));
+            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width),
+                Style.Text(width * 0.5f).Coloured(CoolingNumber));
             bar.Slots[k] = slot.GameObject;
             bar.SlotButtons[k] = button;
             bar.SlotImage[k] = icon;

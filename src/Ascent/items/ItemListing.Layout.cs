@@ -18,7 +18,8 @@ public partial class ItemListing
     {
         var ui = Localize.word.UI;
         // Top left, under the coin counter: the step counter holds the top centre.
-        var open = Kit.TextButton("InventoryButton", canvas, Place.At(140f, -170f).Sized(240f, 90f).From(Anchor.TopLeft), ui[78], ListingButton, null, null);
+        var open = Kit.TextButton("InventoryButton", canvas, Place.At(140f, -170f).Sized(240f, 90f).From(Anchor.TopLeft), ui[78],
+            ListingButton, null, null);
         open.OnClick.Bind(menus, nameof(Menus.ShowInventory));
 
         var screen = Kit.Panel("InventoryScreen", canvas, Place.At(0f, 60f).Sized(1000f, 1240f), Style.Panel);
@@ -49,7 +50,8 @@ public partial class ItemListing
         }
         SortList.SetActive(false);
 
-        Kit.TextButton("CloseInventory", screen, Place.At(0f, -540f).Sized(ScreenButton), ui[CloseText], ListingButton, menus, nameof(Menus.HideInventory));
+        Kit.TextButton("CloseInventory", screen, Place.At(0f, -540f).Sized(ScreenButton), ui[CloseText], ListingButton, menus,
+            nameof(Menus.HideInventory));
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
@@ -67,8 +69,10 @@ public partial class ItemListing
         nothing.Content = ui[NothingFoundText];
         NothingFound = nothing.GameObject;
         NothingFound.SetActive(false);
-        Kit.TextButton("TakeAll", screen, Place.At(-220f, -460f).Sized(ScreenButton), ui[TakeAllText], ListingButton, this, nameof(TakeAll));
-        Kit.TextButton("CloseChest", screen, Place.At(220f, -460f).Sized(ScreenButton), ui[CloseText], ListingButton, menus, nameof(Menus.CloseChest));
+        Kit.TextButton("TakeAll", screen, Place.At(-220f, -460f).Sized(ScreenButton), ui[TakeAllText], ListingButton, this,
+            nameof(TakeAll));
+        Kit.TextButton("CloseChest", screen, Place.At(220f, -460f).Sized(ScreenButton), ui[CloseText], ListingButton, menus,
+            nameof(Menus.CloseChest));
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
@@ -78,7 +82,8 @@ public partial class ItemListing
     {
         var screen = Kit.Panel("TombScreen", canvas, Place.At(0f, 200f).Sized(800f, 600f), Style.Panel);
         TombName = Kit.Label("TombName", screen, Place.At(0f, 90f).Sized(720f, 300f), Style.Text(60f));
-        Kit.TextButton("CloseTomb", screen, Place.At(0f, -190f).Sized(ScreenButton), Localize.word.UI[CloseText], ListingButton, this, nameof(CloseTomb));
+        Kit.TextButton("CloseTomb", screen, Place.At(0f, -190f).Sized(ScreenButton), Localize.word.UI[CloseText], ListingButton, this,
+            nameof(CloseTomb));
         TombScreen = screen.GameObject;
         TombScreen.SetActive(false);
         return TombScreen;

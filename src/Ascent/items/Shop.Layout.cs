@@ -23,14 +23,17 @@ public partial class Shop
         shop.SetPrices();
 
         var tabs = Kit.Rect("ShopTabs", panel, Place.At(0f, 500f).Sized(900f, 110f));
-        shop.ShopButtons[0] = Kit.TextButton("BuyTab", tabs, Place.At(-230f, 0f).Sized(420f, 100f), Localize.word.UI[BuyTitle], Style.FrameButton, shop, nameof(ShowScreen), 0);
-        shop.ShopButtons[1] = Kit.TextButton("SellTab", tabs, Place.At(230f, 0f).Sized(420f, 100f), Localize.word.UI[SellTitle], Style.FrameButton, shop, nameof(ShowScreen), 1);
+        shop.ShopButtons[0] = Kit.TextButton("BuyTab", tabs, Place.At(-230f, 0f).Sized(420f, 100f), Localize.word.UI[BuyTitle],
+            Style.FrameButton, shop, nameof(ShowScreen), 0);
+        shop.ShopButtons[1] = Kit.TextButton("SellTab", tabs, Place.At(230f, 0f).Sized(420f, 100f), Localize.word.UI[SellTitle],
+            Style.FrameButton, shop, nameof(ShowScreen), 1);
         shop.ShopScreen[3] = tabs.GameObject;
 
         shop.ShopScreen[0] = shop.BuildBuyTab(panel);
         shop.ShopScreen[1] = shop.BuildSellList(panel);
         shop.ShopScreen[2] = shop.BuildSellAll(panel);
-        Kit.TextButton("CloseShop", panel, Place.At(0f, -610f).Sized(400f, 110f), Localize.word.UI[CloseText], Style.FrameButton, menus, nameof(Menus.CloseShop));
+        Kit.TextButton("CloseShop", panel, Place.At(0f, -610f).Sized(400f, 110f), Localize.word.UI[CloseText], Style.FrameButton, menus,
+            nameof(Menus.CloseShop));
         panel.GameObject.SetActive(false);
         return shop;
     }
@@ -52,7 +55,8 @@ public partial class Shop
             row.ItemInfo[2] = Kit.Label("Price", rect, Place.At(340f, 50f).Sized(200f, 70f), Style.Text(44f));
             ShopListing.Add(row);
         }
-        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this, nameof(UpdateBuyQuantity));
+        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this,
+            nameof(UpdateBuyQuantity));
         BuyQuantityText = Kit.Caption(quantity);
         return tab.GameObject;
     }
@@ -91,10 +95,13 @@ public partial class Shop
             ItemToSell.Add(row);
             Items.Add(rect);
         }
-        var quantity = Kit.TextButton("SellQuantity", tab, Place.At(-300f, -470f).Sized(260f, 100f), "1x", Style.FrameButton, this, nameof(UpgradeQuantity));
+        var quantity = Kit.TextButton("SellQuantity", tab, Place.At(-300f, -470f).Sized(260f, 100f), "1x", Style.FrameButton, this,
+            nameof(UpgradeQuantity));
         QuantityText = Kit.Caption(quantity);
-        Kit.TextButton("SortButton", tab, Place.At(0f, -470f).Sized(260f, 100f), Captions.Run(Captions.Filter), Style.FrameButton, this, nameof(ShowSort));
-        SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), Captions.Run(Captions.SellAll), Style.FrameButton, this, nameof(ShowScreen), 2);
+        Kit.TextButton("SortButton", tab, Place.At(0f, -470f).Sized(260f, 100f), Captions.Run(Captions.Filter), Style.FrameButton, this,
+            nameof(ShowSort));
+        SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), Captions.Run(Captions.SellAll),
+            Style.FrameButton, this, nameof(ShowScreen), 2);
         var sort = Kit.Panel("SortList", tab, Place.At(0f, -150f).Sized(600f, 480f), Style.Frame);
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[SortNames.Length];
@@ -102,7 +109,8 @@ public partial class Shop
         for (int i = 0; i < SortNames.Length; i++)
         {
             var button = Kit.TextButton("Sort" + i, sort, sorts[i], SortNames[i], Style.FrameButton, this, nameof(UpdateSortType), i);
-            SortButtons[i] = Kit.Picture("Chosen", button.Transform, Place.At(-230f, 0f).Sized(44f, 44f), Sprites.Get(i == SortType ? "fav_on" : "fav_off"));
+            SortButtons[i] = Kit.Picture("Chosen", button.Transform, Place.At(-230f, 0f).Sized(44f, 44f),
+                Sprites.Get(i == SortType ? "fav_on" : "fav_off"));
         }
         SortList = sort.GameObject;
         SortList.SetActive(false);
@@ -117,10 +125,13 @@ public partial class Shop
         summary.Viewport.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
         SellAllContentView = summary.Content;
         SellAllList = Kit.Label("SellAllText", SellAllContentView,
-            Place.At(10f, -10f).Sized(420f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(15f, TextAnchor.UpperLeft));
+            Place.At(10f, -10f).Sized(420f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(15f,
+                TextAnchor.UpperLeft));
         SellAllValue = Kit.Label("SellAllValue", tab, Place.At(0f, -480f).Sized(600f, 80f), Style.Text(52f));
-        Kit.TextButton("SellAllConfirm", tab, Place.At(-220f, -580f).Sized(400f, 110f), Captions.Run(Captions.SellAll), Style.FrameButton, this, nameof(SellAll));
-        Kit.TextButton("SellAllBack", tab, Place.At(220f, -580f).Sized(400f, 110f), Localize.word.UI[BackText], Style.FrameButton, this, nameof(ShowScreen), 1);
+        Kit.TextButton("SellAllConfirm", tab, Place.At(-220f, -580f).Sized(400f, 110f), Captions.Run(Captions.SellAll), Style.FrameButton,
+            this, nameof(SellAll));
+        Kit.TextButton("SellAllBack", tab, Place.At(220f, -580f).Sized(400f, 110f), Localize.word.UI[BackText], Style.FrameButton, this,
+            nameof(ShowScreen), 1);
         return tab.GameObject;
     }
 
@@ -131,7 +142,8 @@ public partial class Shop
     /// </summary>
     internal static RectTransform ListWindow(string name, RectTransform tab, float width, float pitch, int rows)
     {
-        var scroll = ScrollRect.Create(name + "Window", tab, Place.At(0f, -50f).Sized(width, pitch * rows).From(Anchor.Top).Pivot(Anchor.Top));
+        var scroll = ScrollRect.Create(name + "Window", tab,
+            Place.At(0f, -50f).Sized(width, pitch * rows).From(Anchor.Top).Pivot(Anchor.Top));
         var window = scroll.Viewport;
         window.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
         return scroll.Content;

@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // with the ore and diamond prices, the reroll and limit-raise buttons with their refusal notice.
 public partial class Smithing
 {
-    static readonly Vector2 Centre = Anchor.Centre, Top = new(0.5f, 1f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
     const int ListRows = 7, Pips = 10;
     const int BlacksmithText = 11, CloseText = 316, BackText = 434;
@@ -21,7 +20,8 @@ public partial class Smithing
         Kit.Label("BlacksmithTitle", panel, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(56f)).Content = Localize.word.Actions[BlacksmithText];
         smith.BuildList(panel);
         smith.BuildSmithView(panel);
-        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), Localize.word.UI[CloseText], Style.FrameButton, menus, nameof(Menus.CloseBlacksmith));
+        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), Localize.word.UI[CloseText], Style.FrameButton,
+            menus, nameof(Menus.CloseBlacksmith));
         panel.GameObject.SetActive(false);
         return smith;
     }
@@ -33,7 +33,8 @@ public partial class Smithing
         var gold = new Image[Pips];
         for (int k = 0; k < Pips; k++)
         {
-            var pip = Kit.Picture("Pip" + k, parent, Place.At((k - (Pips - 1) / 2f) * size * 1.2f, 0f).Sized(size, size), Sprites.Get("smith0"));
+            var pip = Kit.Picture("Pip" + k, parent, Place.At((k - (Pips - 1) / 2f) * size * 1.2f, 0f).Sized(size, size),
+                Sprites.Get("smith0"));
             levels[k] = pip;
             gold[k] = Kit.Picture("Gold", pip.Transform, Place.At(0f, 0f).Sized(size, size), Sprites.Get("smithgold"));
             gold[k].GameObject.SetActive(false);
@@ -85,20 +86,24 @@ public partial class Smithing
         }
         var pick = Kit.Rect("PickPrice", view, Place.At(0f, -130f).Sized(860f, 150f));
         PickPrice = pick.GameObject;
-        var ore = Kit.TextButton("PayOre", pick, Place.At(-220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem), 1);
+        var ore = Kit.TextButton("PayOre", pick, Place.At(-220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem),
+            1);
         ResourceImage = Kit.Picture("OreIcon", ore.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("item14"));
         CrystalPrice = Kit.Label("OrePrice", ore.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
-        var diamonds = Kit.TextButton("PayDiamonds", pick, Place.At(220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem), 0);
+        var diamonds = Kit.TextButton("PayDiamonds", pick, Place.At(220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this,
+            nameof(UpgradeItem), 0);
         Kit.Picture("DiamondIcon", diamonds.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("diamond"));
         DiamondPrice = Kit.Label("DiamondPrice", diamonds.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
         PickPrice.SetActive(false);
         NotEnough = Kit.Label("SmithMessage", view, Place.At(0f, -240f).Sized(860f, 70f), Style.Text(38f));
 
-        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), Captions.Run(Captions.Reroll), Style.FrameButton, this, nameof(RerollUpgrades));
+        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), Captions.Run(Captions.Reroll),
+            Style.FrameButton, this, nameof(RerollUpgrades));
         Kit.Caption(reroll).RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         RerollAmount = Kit.Label("RerollPrice", reroll.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
         RerollBtn = reroll.GameObject;
-        IncreaseLimitObj = Kit.TextButton("IncreaseLimit", view, Place.At(220f, -360f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(IncreaseLimit));
+        IncreaseLimitObj = Kit.TextButton("IncreaseLimit", view, Place.At(220f, -360f).Sized(400f, 130f), "", Style.FrameButton, this,
+            nameof(IncreaseLimit));
         IncreaseLimitAmount2 = IncreaseLimitObj.Transform.GetChild(0).GetComponent<Text>();
         IncreaseLimitAmount2.RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         IncreaseLimitAmount = Kit.Label("LimitPrice", IncreaseLimitObj.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
@@ -107,7 +112,8 @@ public partial class Smithing
         notice.Color = RefusalColor;
         RerollNotEnough = notice.GameObject;
         RerollNotEnough.SetActive(false);
-        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), Localize.word.UI[BackText], Style.FrameButton, this, nameof(SmithingScreen), 0);
+        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), Localize.word.UI[BackText], Style.FrameButton, this,
+            nameof(SmithingScreen), 0);
         view.GameObject.SetActive(false);
     }
 }

@@ -29,7 +29,6 @@ public partial class ChooseLevel : Behaviour
     // The refusal line.
     public Text notify;
     public ShakeScript notifyshake;
-    public FadingNotice Refusal;
     // The menu's counters.
     public Currency Money;
     public SoundManager sound;
@@ -264,8 +263,8 @@ public partial class ChooseLevel : Behaviour
     void Refuse(int text)
     {
         sound?.PlaySound(RefusalSound);
-        if (Refusal == null) return;
-        Refusal.Show(Localize.word.UI[text]);
+        if (notify == null) return;
+        FadingNotice.For(notify).Show(Localize.word.UI[text]);
         notifyshake?.Shake(0.075f, 0.001f);
     }
 

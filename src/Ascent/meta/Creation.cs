@@ -56,7 +56,6 @@ public partial class Creation : Behaviour, ISkinWearer
     public RectTransform[] CreateBtn = new RectTransform[2];
     public GameObject CoinIcon;
     public ShakeScript Notenoughcoins;
-    public FadingNotice Refusal;
     public Text HardcoreText;
     public GameObject Skull;
     public GameObject StatInfo;
@@ -201,7 +200,7 @@ public partial class Creation : Behaviour, ISkinWearer
     // Silent: the line alone says what is missing.
     void Refuse(int text)
     {
-        Refusal.Show(Localize.word.UI[text]);
+        FadingNotice.For(CreateText[2]).Show(Localize.word.UI[text]);
         Notenoughcoins.Shake(0.05f, 0.001f);
     }
 

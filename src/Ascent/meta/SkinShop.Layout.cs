@@ -8,7 +8,6 @@ public partial class SkinShop
     static readonly Vector2 EntrySize = new(860f, 120f);
     static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
-    static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>
     /// Makes the list's objects under parent and links the shop's own fields; the screen that holds it links
@@ -20,16 +19,17 @@ public partial class SkinShop
         var shop = panel.GameObject.AddComponent<SkinShop>();
         shop.UIColor = new[] { Color.FromHex("#4a6a3a"), Style.Frame, Color.FromHex("#5a3a58") };
 
-        var content = Kit.Rect("SkinContent", panel, Place.At(0f, -20f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
+        var content = Kit.Rect("SkinContent", panel,
+            Place.At(0f, -20f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
         shop.ContentSkin = content;
         shop.SkinHolder = content;
         shop.SkinPrefab = Entry(content).GameObject;
         shop.SkinPrefab.SetActive(false);
 
         shop.BuildPopup(panel);
-        shop.RefusalLine = Style.RefusalNotice("NotEnough", panel, Place.At(0f, -Size.Y / 2f - 60f).Sized(Size.X, 80f), Style.Text(48f).Coloured(RefusalColor),
+        shop.Refusal = Style.RefusalNotice("NotEnough", panel, Place.At(0f, -Size.Y / 2f - 60f).Sized(Size.X, 80f),
+            Style.Text(48f).Coloured(RefusalColor),
             out shop.NotEnough);
-        shop.Refusal = shop.RefusalLine.Text;
         return shop;
     }
 
@@ -60,7 +60,8 @@ public partial class SkinShop
         var buyButton = Kit.Button("BuyButton", box, Place.At(0f, -210f).Sized(400f, 120f), UIColor[2], this, nameof(BuyingSkin));
         var buy = buyButton.RectTransform;
         Kit.Label("Caption", buy, Place.At(0f, 0f).Sized(380f, 100f), Style.Text(52f)).Content = Localize.word.UI[182];
-        Kit.IconButton("Back", box, Place.At(-60f, -60f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, this, nameof(ClosePurchase));
+        Kit.IconButton("Back", box, Place.At(-60f, -60f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"),
+            Place.At(0f, 0f).Square(60f), Style.Frame, this, nameof(ClosePurchase));
         Popup = shade.GameObject;
         Popup.SetActive(false);
     }

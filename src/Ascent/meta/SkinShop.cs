@@ -30,7 +30,6 @@ public partial class SkinShop : Behaviour
 
     public Text Refusal;
     public ShakeScript NotEnough;
-    public FadingNotice RefusalLine;
 
     /// <summary>Shows an entry for each skin the wearer's class has, making entries the first time they are needed.</summary>
     public void LoadSkinShop()
@@ -95,7 +94,7 @@ public partial class SkinShop : Behaviour
     public void Refuse()
     {
         sound?.PlaySound(1);
-        RefusalLine.Show(Localize.word.UI[119]);
+        FadingNotice.For(Refusal).Show(Localize.word.UI[119]);
         NotEnough.Shake(0.05f, 0.001f);
     }
 }

@@ -13,7 +13,6 @@ public partial class SlotScript
     const int SortText = 310, CloseText = 316;
     /// <summary>Where the account line, the battery switch and the profile button stand, under the counter bar.</summary>
     public const float TopRowY = -Currency.BarHeight - 60f;
-    static readonly Vector2 Top = new(0.5f, 1f), Left = new(0f, 0.5f);
     static readonly Color CardBack = Color.FromHex("#2a2438");
     static readonly Color Gold = Color.FromHex("#e8b04a");
     static readonly Color Shade = new(0f, 0f, 0f, 0.8f);
@@ -37,17 +36,19 @@ public partial class SlotScript
         ScrollButton("Next", root, 470f, ">", screen, true);
 
         screen.CharTotalAmount = Kit.Label("CharTotal", root, Place.At(-200f, -420f).Sized(300f, 70f), Style.Text(48f));
-        var sort = Kit.Caption(Kit.TextButton("Sort", root, Place.At(200f, -420f).Sized(300f, 90f), "", Style.BarButton(40f), screen, nameof(ShowSorting)));
+        var sort = Kit.Caption(Kit.TextButton("Sort", root, Place.At(200f, -420f).Sized(300f, 90f), "", Style.BarButton(40f), screen,
+            nameof(ShowSorting)));
         sort.Content = Localize.word.UI[SortText];
 
-        screen.Refusal = Style.RefusalNotice("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f).Coloured(Gold), out screen.notifyshake);
-        screen.notify = screen.Refusal.Text;
+        screen.notify = Style.RefusalNotice("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f).Coloured(Gold),
+            out screen.notifyshake);
 
         // The account row sits under the menu's counter bar.
         screen.CloudInfo = Kit.Label("CloudInfo", root, Place.At(0f, 0f).Sized(620f, 90f), Style.Text(36f));
         Kit.MoveTo(screen.CloudInfo, Place.At(-190f, TopRowY).From(Anchor.Top));
         screen.CloudInfo.Alignment = TextAnchor.MiddleLeft;
-        var saver = Kit.IconButton("BatterySaver", root, Place.At(430f, TopRowY).Sized(150f, 90f).From(Anchor.Top), Sprites.Get("toggle_off"), Place.At(0f, 0f).Square(70f), Style.Frame, screen, nameof(BatterSaver), true);
+        var saver = Kit.IconButton("BatterySaver", root, Place.At(430f, TopRowY).Sized(150f, 90f).From(Anchor.Top),
+            Sprites.Get("toggle_off"), Place.At(0f, 0f).Square(70f), Style.Frame, screen, nameof(BatterSaver), true);
         screen.ToggleSettings[1] = saver.GameObject.Transform.GetChild(0).GameObject.GetComponent<Image>();
 
         screen.News(root);
@@ -71,7 +72,8 @@ public partial class SlotScript
         var picture = Kit.Picture("CharImage", card, Place.At(0f, 75f).Sized(170f, 170f));
         var stats = Kit.Label("StatText", card, Place.At(0f, -110f).Sized(320f, 170f), Style.Text(28f, TextAnchor.UpperCenter));
 
-        var reviveButton = Kit.Button("Revive", card, Place.At(0f, -225f).Sized(260f, 80f), Style.Frame, info, nameof(CharSlotInfo.ReviveSlot));
+        var reviveButton = Kit.Button("Revive", card, Place.At(0f, -225f).Sized(260f, 80f), Style.Frame, info,
+            nameof(CharSlotInfo.ReviveSlot));
         var revive = reviveButton.RectTransform;
         Kit.Label("Label", revive, Place.At(-70f, 0f).Sized(120f, 70f), Style.Text(32f));
         Kit.Label("Price", revive, Place.At(50f, 0f).Sized(90f, 70f), Style.Text(32f)).Alignment = TextAnchor.MiddleRight;
@@ -86,8 +88,10 @@ public partial class SlotScript
         ToolsPanel(card, info);
 
         info.Prestige = Kit.Picture("Prestige", card, Place.At(130f, 130f).Sized(70f, 70f), Sprites.Get("crown1"));
-        info.MoveLeft = Kit.TextButton("MoveLeft", card, Place.At(-120f, -330f).Sized(100f, 80f), "<", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), false).GameObject;
-        info.MoveRight = Kit.TextButton("MoveRight", card, Place.At(120f, -330f).Sized(100f, 80f), ">", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), true).GameObject;
+        info.MoveLeft = Kit.TextButton("MoveLeft", card, Place.At(-120f, -330f).Sized(100f, 80f), "<", Style.BarButton(50f), info,
+            nameof(CharSlotInfo.SortRight), false).GameObject;
+        info.MoveRight = Kit.TextButton("MoveRight", card, Place.At(120f, -330f).Sized(100f, 80f), ">", Style.BarButton(50f), info,
+            nameof(CharSlotInfo.SortRight), true).GameObject;
         return card;
     }
 
@@ -102,7 +106,8 @@ public partial class SlotScript
         input.CharacterLimit = 3;
         input.OnEndEdit.Bind(info, nameof(CharSlotInfo.LevelFromField));
         info.LevelField = input;
-        Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), ScreenTexts.Of(ScreenTexts.Respec), Style.BarButton(28f), info, nameof(CharSlotInfo.Respec));
+        Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), ScreenTexts.Of(ScreenTexts.Respec), Style.BarButton(28f), info,
+            nameof(CharSlotInfo.Respec));
 #endif
         panel.GameObject.SetActive(false);
     }
@@ -120,7 +125,8 @@ public partial class SlotScript
 
     void News(RectTransform root)
     {
-        GlobalButtonName = Kit.Caption(Kit.TextButton("News", root, Place.At(0f, 0f).Sized(420f, 90f), "", Style.BarButton(38f), this, nameof(OpenGlobalNews)));
+        GlobalButtonName = Kit.Caption(Kit.TextButton("News", root, Place.At(0f, 0f).Sized(420f, 90f), "", Style.BarButton(38f), this,
+            nameof(OpenGlobalNews)));
         Kit.MoveTo((RectTransform)GlobalButtonName.Transform.Parent, Place.At(0f, TopRowY - 90f).From(Anchor.Top));
         GlobalButtonObj = GlobalButtonName.Transform.Parent.GameObject;
         GlobalButtonObj.SetActive(false);
@@ -128,10 +134,13 @@ public partial class SlotScript
         var panel = Kit.Panel("NewsScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         GlobalScreen = panel.GameObject;
         GlobalMessage = Kit.Label("Message", panel, Place.At(0f, 200f).Sized(900f, 800f), Style.Text(42f, TextAnchor.UpperCenter));
-        GlobalButtonURLText = Kit.Caption(Kit.TextButton("Link", panel, Place.At(0f, -300f).Sized(500f, 100f), "", Style.BarButton(40f), this, nameof(URLButton)));
+        GlobalButtonURLText = Kit.Caption(Kit.TextButton("Link", panel, Place.At(0f, -300f).Sized(500f, 100f), "", Style.BarButton(40f),
+            this, nameof(URLButton)));
         GlobalButtonURL = GlobalButtonURLText.Transform.Parent.GameObject;
-        Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), Captions.Menu(Captions.Dismiss), Style.BarButton(40f), this, nameof(DismissGlobalNews));
-        Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), Localize.word.UI[CloseText], Style.BarButton(40f), this, nameof(OpenGlobalNews));
+        Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), Captions.Menu(Captions.Dismiss), Style.BarButton(40f),
+            this, nameof(DismissGlobalNews));
+        Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), Localize.word.UI[CloseText], Style.BarButton(40f), this,
+            nameof(OpenGlobalNews));
         GlobalScreen.SetActive(false);
     }
 
@@ -139,7 +148,8 @@ public partial class SlotScript
     {
         var panel = Kit.Panel("WelcomeBack", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(52f)).Content = Captions.Menu(Captions.WelcomeBack);
-        DiamondWelcomeBack = (RectTransform)Kit.Picture("Diamonds", panel, Place.At(0f, -20f).Sized(120f, 120f), Sprites.Get("hint_diamond")).Transform;
+        DiamondWelcomeBack = (RectTransform)Kit.Picture("Diamonds", panel, Place.At(0f, -20f).Sized(120f, 120f),
+            Sprites.Get("hint_diamond")).Transform;
         Kit.TextButton("Claim", panel, Place.At(0f, -200f).Sized(400f, 110f), "+100", Style.BarButton(44f), this, nameof(ClaimWelcomBack));
         WelcomeBackScreen = panel.GameObject;
         WelcomeBackScreen.SetActive(false);
@@ -148,9 +158,12 @@ public partial class SlotScript
     void Rating(RectTransform root)
     {
         var panel = Kit.Panel("RateScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
-        Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(48f)).Content = Captions.Menu(Captions.EnjoyingTheClimb);
-        Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), Captions.Menu(Captions.Rate), Style.BarButton(44f), this, nameof(OpenRating), true);
-        Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), Captions.Menu(Captions.Later), Style.BarButton(44f), this, nameof(OpenRating), false);
+        Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f),
+            Style.Text(48f)).Content = Captions.Menu(Captions.EnjoyingTheClimb);
+        Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), Captions.Menu(Captions.Rate), Style.BarButton(44f), this,
+            nameof(OpenRating), true);
+        Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), Captions.Menu(Captions.Later), Style.BarButton(44f), this,
+            nameof(OpenRating), false);
         RateScreen = panel.GameObject;
         RateScreen.SetActive(false);
     }

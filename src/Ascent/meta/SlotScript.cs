@@ -48,7 +48,6 @@ public partial class SlotScript : Behaviour
     // The refusal line of the screen.
     public Text notify;
     public ShakeScript notifyshake;
-    public FadingNotice Refusal;
 
     /// <summary>Card pitch, the row's height, the strip's height and the two card scales.</summary>
     public const float Pitch = 184f, RowY = -30f, StripHeight = 300f, FocusScale = 0.5f, RestScale = 0.35f;
@@ -409,8 +408,8 @@ public partial class SlotScript : Behaviour
     void Refuse(int text)
     {
         Sound?.PlaySound(RefusalSound);
-        if (Refusal == null) return;
-        Refusal.Show(Localize.word.UI[text]);
+        if (notify == null) return;
+        FadingNotice.For(notify).Show(Localize.word.UI[text]);
         notifyshake?.Shake(0.075f, 0.001f);
     }
 

@@ -18,7 +18,8 @@ public partial class StatScreen
         stats.Skin = skins;
         stats.CurrencySprite = new[] { Sprites.Get("coin"), Sprites.Get("hint_diamond") };
         stats.PrestigeIcons = new[] { null, Sprites.Get("crown1"), Sprites.Get("crown2"), Sprites.Get("crown3"), Sprites.Get("crown4"), Sprites.Get("crown5") };
-        Kit.TextButton("Back", screen, Place.At(-400f, -80f).Sized(220f, 100f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Back), Style.Captioned.Filled(Style.Frame), stats, nameof(GoBack));
+        Kit.TextButton("Back", screen, Place.At(-400f, -80f).Sized(220f, 100f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Back),
+            Style.Captioned.Filled(Style.Frame), stats, nameof(GoBack));
 
         var panel = Kit.Rect("StatsPanel", screen, Place.At(0f, 140f).Sized(1000f, 1340f));
         stats.StatsPanel = panel.GameObject;
@@ -27,31 +28,39 @@ public partial class StatScreen
         stats.CharImage2 = Portrait("CharImage2", panel, new Vector2(300f, 430f));
         stats.CharImage2.GameObject.SetActive(false);
         stats.ContentSkin = Kit.Rect("Content", panel, Place.At(0f, -300f).Sized(1000f, 220f).From(Anchor.Top).Pivot(Anchor.Top));
-        stats.Stats1 = Kit.Label("Stats1", stats.ContentSkin, Place.At(-150f, -520f).Sized(620f, 1040f), Style.Text(36f, TextAnchor.UpperLeft));
-        stats.Stats2 = Kit.Label("Stats2", stats.ContentSkin, Place.At(330f, -120f).Sized(320f, 240f), Style.Text(36f, TextAnchor.UpperLeft));
+        stats.Stats1 = Kit.Label("Stats1", stats.ContentSkin, Place.At(-150f, -520f).Sized(620f, 1040f),
+            Style.Text(36f, TextAnchor.UpperLeft));
+        stats.Stats2 = Kit.Label("Stats2", stats.ContentSkin, Place.At(330f, -120f).Sized(320f, 240f),
+            Style.Text(36f, TextAnchor.UpperLeft));
         stats.PrestigeReady = Kit.Picture("PrestigeReady", panel, Place.At(-120f, 520f).Sized(80f, 80f), Sprites.Get("crown1")).GameObject;
         stats.PrestigeReady.SetActive(false);
 
         var buttons = Kit.Rect("Buttons", screen, Place.At(0f, 260f).Sized(1000f, 300f).From(Anchor.Bottom));
-        stats.RespecBtn = Kit.TextButton("Respec", buttons, Place.At(-250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.Respec), Style.Captioned, stats, nameof(ShowRespec), true).GameObject;
+        stats.RespecBtn = Kit.TextButton("Respec", buttons, Place.At(-250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.Respec),
+            Style.Captioned, stats, nameof(ShowRespec), true).GameObject;
         stats.RespecCostText = CostLabel(stats.RespecBtn.Transform, out stats.RespecRec);
-        stats.RespecCoin = Kit.Picture("Coin", stats.RespecBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f), Sprites.Get("coin")).GameObject;
-        stats.RespecProfBtn = Kit.TextButton("RespecProfession", buttons, Place.At(250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.RespecProfession), Style.Captioned, stats, nameof(ShowRespecProfession), true).GameObject;
+        stats.RespecCoin = Kit.Picture("Coin", stats.RespecBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f),
+            Sprites.Get("coin")).GameObject;
+        stats.RespecProfBtn = Kit.TextButton("RespecProfession", buttons, Place.At(250f, 70f).Sized(470f, 110f),
+            ScreenTexts.Of(ScreenTexts.RespecProfession), Style.Captioned, stats, nameof(ShowRespecProfession), true).GameObject;
         stats.RespecProfText = CostLabel(stats.RespecProfBtn.Transform, out _);
-        stats.RespecProfDiamond = Kit.Picture("Diamond", stats.RespecProfBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f), Sprites.Get("hint_diamond")).GameObject;
-        stats.SkinBtn = Kit.TextButton("Skins", buttons, Place.At(-330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Skins), Style.Captioned, stats, nameof(LoadSkinShop)).GameObject;
-        stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige), Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
+        stats.RespecProfDiamond = Kit.Picture("Diamond", stats.RespecProfBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f),
+            Sprites.Get("hint_diamond")).GameObject;
+        stats.SkinBtn = Kit.TextButton("Skins", buttons, Place.At(-330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Skins),
+            Style.Captioned, stats, nameof(LoadSkinShop)).GameObject;
+        stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige),
+            Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
         stats.PrestigeBtn.SetActive(false);
-        Kit.TextButton("Delete", buttons, Place.At(330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Delete), Style.Captioned.Filled(Style.Warning), stats, nameof(DeleteChar));
+        Kit.TextButton("Delete", buttons, Place.At(330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Delete),
+            Style.Captioned.Filled(Style.Warning), stats, nameof(DeleteChar));
         string[] refusals = { "NotEnough", "NotEnoughSkin" };
         for (int i = 0; i < refusals.Length; i++)
         {
-            stats.Refusals[i] = Style.RefusalNotice(refusals[i], screen, Place.At(0f, -560f).Sized(900f, 70f), Style.Text(44f).Coloured(Style.Refusal),
+            stats.NotEnoughCoinsText[i] = Style.RefusalNotice(refusals[i], screen, Place.At(0f, -560f).Sized(900f, 70f),
+                Style.Text(44f).Coloured(Style.Refusal),
                 out stats.NotEnough[i]);
-            stats.NotEnoughCoinsText[i] = stats.Refusals[i].Text;
         }
-        stats.RespecNotice = Kit.Notice("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f));
-        stats.RespecText2 = stats.RespecNotice.Text;
+        stats.RespecText2 = Kit.Notice("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f)).Text;
         stats.RespecText2.Content = ScreenTexts.Of(ScreenTexts.RespecDone);
 
         stats.BuildRespecBox(screen);
@@ -69,7 +78,8 @@ public partial class StatScreen
         var wearer = new CurrentCharacterSkin(Skin);
         wearer.Pictures.AddRange(new[] { CharImage, CharImage2, CharacterPrestige });
         SkinList.Wearer = wearer;
-        Kit.TextButton("StatsBack", SkinList.Transform, Place.At(-330f, 60f).Sized(220f, 90f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Stats), Style.Captioned.Filled(Style.Frame), this, nameof(LoadSkinShop));
+        Kit.TextButton("StatsBack", SkinList.Transform, Place.At(-330f, 60f).Sized(220f, 90f).From(Anchor.Top),
+            ScreenTexts.Of(ScreenTexts.Stats), Style.Captioned.Filled(Style.Frame), this, nameof(LoadSkinShop));
         SkinList.GameObject.SetActive(false);
     }
 
@@ -78,8 +88,10 @@ public partial class StatScreen
     {
         var screen = Kit.Panel("DeleteScreen", parent, Place.Fill, Style.Panel);
         DeleteTextLabel = Kit.Label("DeleteText", screen, Place.At(0f, 200f).Sized(900f, 300f), Style.Text(52f));
-        Kit.TextButton("Delete", screen, Place.At(-200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Delete), Style.Captioned.Filled(Style.Warning), this, nameof(ConfirmDelete));
-        Kit.TextButton("Back", screen, Place.At(200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Back), Style.Captioned, this, nameof(GoBackFromDeleteScreen));
+        Kit.TextButton("Delete", screen, Place.At(-200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Delete),
+            Style.Captioned.Filled(Style.Warning), this, nameof(ConfirmDelete));
+        Kit.TextButton("Back", screen, Place.At(200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Back), Style.Captioned, this,
+            nameof(GoBackFromDeleteScreen));
         DeleteScreen = screen.GameObject;
         DeleteScreen.SetActive(false);
     }
@@ -106,8 +118,10 @@ public partial class StatScreen
         RespecIcon = Kit.Picture("Currency", box, Place.At(160f, -90f).Sized(60f, 60f), Sprites.Get("coin"));
         RespecCostIcon = RespecIcon.GameObject;
         RespecShake = box.GameObject.AddComponent<ShakeScript>();
-        Kit.TextButton("Confirm", box, Place.At(-180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Respec), Style.Captioned, this, nameof(Respec));
-        Kit.TextButton("Cancel", box, Place.At(180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Cancel), Style.Captioned.Filled(Style.Warning), this, nameof(ShowRespec), false);
+        Kit.TextButton("Confirm", box, Place.At(-180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Respec), Style.Captioned, this,
+            nameof(Respec));
+        Kit.TextButton("Cancel", box, Place.At(180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Cancel),
+            Style.Captioned.Filled(Style.Warning), this, nameof(ShowRespec), false);
         RespecScreen.SetActive(false);
     }
 
@@ -138,9 +152,12 @@ public partial class StatScreen
         PrestigeText = Kit.Label("PrestigeText", box, Place.At(0f, -160f).Sized(820f, 300f), Style.Text(32f));
         PrestigeBtns = new[]
         {
-            Kit.TextButton("Next", box, Place.At(-170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Next), Style.Captioned, this, nameof(UpdatePrestigeScreen)).GameObject,
-            Kit.TextButton("Cancel", box, Place.At(170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Cancel), Style.Captioned.Filled(Style.Warning), this, nameof(ShowPrestigeScreen), false).GameObject,
-            Kit.TextButton("Done", box, Place.At(0f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Done), Style.Captioned, this, nameof(ShowPrestigeScreen), false).GameObject,
+            Kit.TextButton("Next", box, Place.At(-170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Next), Style.Captioned, this,
+                nameof(UpdatePrestigeScreen)).GameObject,
+            Kit.TextButton("Cancel", box, Place.At(170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Cancel),
+                Style.Captioned.Filled(Style.Warning), this, nameof(ShowPrestigeScreen), false).GameObject,
+            Kit.TextButton("Done", box, Place.At(0f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Done), Style.Captioned, this,
+                nameof(ShowPrestigeScreen), false).GameObject,
         };
         PrestigeScreen.SetActive(false);
     }

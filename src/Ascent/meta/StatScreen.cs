@@ -40,9 +40,6 @@ public partial class StatScreen : Behaviour
     public Sprite[] CurrencySprite = new Sprite[2];
     public Text[] NotEnoughCoinsText = new Text[2];
     public ShakeScript[] NotEnough = new ShakeScript[2];
-    // The refusal lines of the character and of the skin list, and the respec's confirmation.
-    public FadingNotice[] Refusals = new FadingNotice[2];
-    public FadingNotice RespecNotice;
     // Prestige dialogue.
     public GameObject PrestigeScreen, arrow, PrestigeReady;
     public Text PrestigeText, PrestigeLevelText;
@@ -205,7 +202,7 @@ public partial class StatScreen : Behaviour
         }
         RespecScreen?.SetActive(false);
         RespecShake?.Shake(0.05f, 0.001f);
-        RespecNotice?.Show();
+        FadingNotice.For(RespecText2)?.Show();
         if (RespecProfession) Stats.RespecProfession(slot);
         else Stats.Respec(slot);
         UpdateStats();
@@ -214,12 +211,12 @@ public partial class StatScreen : Behaviour
 
     void Refuse(int text)
     {
-        Refusals[0]?.Show(Localize.word.UI[text]);
+        FadingNotice.For(NotEnoughCoinsText[0])?.Show(Localize.word.UI[text]);
         NotEnough[0]?.Shake(0.05f, 0.001f);
     }
 
     /// <summary>The skin list's refusal line, which its entries start when diamonds are short.</summary>
-    public void NotEnoughText2() => Refusals[1]?.Show();
+    public void NotEnoughText2() => FadingNotice.For(NotEnoughCoinsText[1])?.Show();
 
     // Skins and navigation ---------------------------------------------------------------------------
 

@@ -32,7 +32,8 @@ public partial class Expedition
             Arrows[i].GetComponent<Text>().Content = ">";
             NewBonus[i] = Kit.Label("New" + i, screen, Place.At(220f, y - 15f).Sized(360f, 70f), Style.Text(50f).Coloured(Gold));
         }
-        var button = Kit.Button("SkipExpedition", screen, Place.At(0f, -330f).Sized(400f, 110f), Style.Frame, this, nameof(HideExpeditionScreen));
+        var button = Kit.Button("SkipExpedition", screen, Place.At(0f, -330f).Sized(400f, 110f), Style.Frame, this,
+            nameof(HideExpeditionScreen));
         var skip = button.RectTransform;
         Kit.Label("Label", skip, Place.At(0f, 0f).Sized(400f, 110f), Style.Text(44f)).Content = texts[SkipCaption];
         screen.GameObject.SetActive(false);

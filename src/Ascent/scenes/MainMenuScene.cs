@@ -134,7 +134,8 @@ public static class MainMenuScene
         credits.api = api;
         api.UIText = credits.AccountLine;
         tabs.Credits = credits.GameObject;
-        Kit.TextButton("Credits", tabs.BotScreens[BottomUIScript.SettingsTab].Transform, Place.At(0f, -440f).Sized(400f, 80f), Localize.word.UI[627], Style.Captioned, tabs, nameof(BottomUIScript.ShowCredits));
+        Kit.TextButton("Credits", tabs.BotScreens[BottomUIScript.SettingsTab].Transform, Place.At(0f, -440f).Sized(400f, 80f),
+            Localize.word.UI[627], Style.Captioned, tabs, nameof(BottomUIScript.ShowCredits));
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.

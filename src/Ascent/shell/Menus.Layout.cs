@@ -6,7 +6,6 @@ namespace Ascent.Shell;
 public partial class Menus
 {
     static readonly Color WarnColor = Color.FromHex("#b84a3a");
-    static readonly Vector2 Centre = Anchor.Centre, TopRight = new(1f, 1f), Top = new(0.5f, 1f);
     static readonly Vector2 ButtonSize = new(480f, 130f);
 
     // Rows of the skill-point list: more than any character learns.
@@ -40,9 +39,11 @@ public partial class Menus
         BuffScreen = screen.GameObject;
         BuffTitle = Kit.Label("SkillPointTitle", screen, Place.At(0f, 670f).Sized(900f, 100f), Style.Text(56f));
         BuffTitle.Content = Localize.word.UI[SkillPointsText];
-        var view = Kit.Rect("SkillList", screen, Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
+        var view = Kit.Rect("SkillList", screen,
+            Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
         view.LocalScale = new Vector3(ListScale, ListScale, 1f);
-        SkillSize = Kit.Rect("SkillContent", view, Place.At(0f, 0f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
+        SkillSize = Kit.Rect("SkillContent", view,
+            Place.At(0f, 0f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
         LevelBuffs = new GameObject[SkillRows];
         Buffs = new Text[SkillRows];
         BuffImage = new Image[SkillRows];
@@ -54,16 +55,19 @@ public partial class Menus
             // Shown once a skill's icon is set on it.
             BuffImage[i].Enabled = false;
             Buffs[i] = Kit.Label("Skill", row, Place.At(-20f, 0f).Sized(420f, RowPitch - 4f), Style.Text(20f, TextAnchor.MiddleLeft));
-            LevelBuffs[i] = Kit.TextButton("LevelUp", row, Place.At(260f, 0f).Sized(70f, 50f), "+", Style.FrameButton, this, nameof(LevelUp), i).GameObject;
+            LevelBuffs[i] = Kit.TextButton("LevelUp", row, Place.At(260f, 0f).Sized(70f, 50f), "+", Style.FrameButton, this,
+                nameof(LevelUp), i).GameObject;
         }
-        Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), Localize.word.UI[CloseText], Style.FrameButton, this, nameof(HideBuffs));
+        Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), Localize.word.UI[CloseText], Style.FrameButton,
+            this, nameof(HideBuffs));
         screen.GameObject.SetActive(false);
     }
 
     void BuildSign(Transform canvas)
     {
         // The whole sign is the button that closes it.
-        var screen = Kit.Button("SignScreen", canvas, Place.At(0f, 200f).Sized(900f, 600f), Style.Panel, this, nameof(CloseSign)).RectTransform;
+        var screen = Kit.Button("SignScreen", canvas, Place.At(0f, 200f).Sized(900f, 600f), Style.Panel, this,
+            nameof(CloseSign)).RectTransform;
         Sign = screen.GameObject;
         SignText = Kit.Label("SignText", screen, Place.At(0f, 60f).Sized(820f, 380f), Style.Text(46f));
         SignBottomText = Kit.Label("SignBottomText", screen, Place.At(0f, -230f).Sized(820f, 80f), Style.Text(34f));
@@ -76,12 +80,14 @@ public partial class Menus
         var screen = Kit.Panel("SettingScreen", canvas, Place.At(0f, 100f).Sized(900f, 700f), Style.Panel);
         SettingScreen = screen.GameObject;
         Kit.Label("SettingsTitle", screen, Place.At(0f, 260f).Sized(800f, 100f), Style.Text(56f)).Content = Captions.Run(Captions.Settings);
-        var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, 60f).Sized(700f, 130f), Captions.Run(Captions.OnScreenPad), Style.FrameButton, this, nameof(ChangeDpad));
+        var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, 60f).Sized(700f, 130f), Captions.Run(Captions.OnScreenPad),
+            Style.FrameButton, this, nameof(ChangeDpad));
         Kit.Caption(pad).Alignment = TextAnchor.MiddleLeft;
         toggling = new[] { Sprites.Get("toggle_off"), Sprites.Get("toggle_on") };
         toggleDpad = Kit.Fill(Kit.Rect("PadToggleImage", pad.Transform, Place.At(240f, 0f).Sized(160f, 80f)), Color.White);
         ShowDpadToggle(Stats.player.UseDpad);
-        Kit.TextButton("CloseSettings", screen, Place.At(0f, -230f).Sized(ButtonSize), Localize.word.UI[CloseText], Style.FrameButton, this, nameof(CloseSettings));
+        Kit.TextButton("CloseSettings", screen, Place.At(0f, -230f).Sized(ButtonSize), Localize.word.UI[CloseText], Style.FrameButton,
+            this, nameof(CloseSettings));
         screen.GameObject.SetActive(false);
     }
 
@@ -93,10 +99,13 @@ public partial class Menus
         var note = Kit.Panel("LoseItems", screen, Place.At(0f, 360f).Sized(820f, 160f), Style.Frame, catches: false);
         LoseItems = note.GameObject;
         LoseItemsText = Kit.Label("LoseItemsText", note, Place.At(0f, 0f).Sized(780f, 150f), Style.Text(38f).Coloured(WarnColor));
-        QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), Captions.Run(Captions.QuickSave), Style.FrameButton, this, nameof(QuickSaveAdventure));
+        QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), Captions.Run(Captions.QuickSave),
+            Style.FrameButton, this, nameof(QuickSaveAdventure));
         QuickSaveRemaining = Kit.Label("QuickSavesLeft", QuickSaveBtn.Transform, Place.At(0f, -95f).Sized(600f, 60f), Style.Text(32f));
-        Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), Captions.Run(Captions.EndRun), Style.FrameButton, this, nameof(AliveFromAdventure));
-        Kit.TextButton("BackToRun", screen, Place.At(0f, -300f).Sized(ButtonSize), Localize.word.UI[BackText], Style.FrameButton, this, nameof(GoHome));
+        Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), Captions.Run(Captions.EndRun), Style.FrameButton, this,
+            nameof(AliveFromAdventure));
+        Kit.TextButton("BackToRun", screen, Place.At(0f, -300f).Sized(ButtonSize), Localize.word.UI[BackText], Style.FrameButton, this,
+            nameof(GoHome));
         screen.GameObject.SetActive(false);
     }
 
@@ -117,9 +126,12 @@ public partial class Menus
         var small = new Vector2(440f, 130f);
         EndAdventureButton = new[]
         {
-            Kit.TextButton("LeaveEvent", buttons, Place.At(0f, -80f).Sized(small), Captions.Run(Captions.EndRun), Style.FrameButton, this, nameof(AliveFromAdventure)).GameObject,
-            Kit.TextButton("SaveForLater", buttons, Place.At(-240f, -80f).Sized(small), Captions.Run(Captions.SaveForLater), Style.FrameButton, this, nameof(SaveFromAdventure)).GameObject,
-            Kit.TextButton("EndRun", buttons, Place.At(240f, -80f).Sized(small), Captions.Run(Captions.EndRun), Style.FrameButton, this, nameof(AliveFromAdventure)).GameObject,
+            Kit.TextButton("LeaveEvent", buttons, Place.At(0f, -80f).Sized(small), Captions.Run(Captions.EndRun), Style.FrameButton, this,
+                nameof(AliveFromAdventure)).GameObject,
+            Kit.TextButton("SaveForLater", buttons, Place.At(-240f, -80f).Sized(small), Captions.Run(Captions.SaveForLater),
+                Style.FrameButton, this, nameof(SaveFromAdventure)).GameObject,
+            Kit.TextButton("EndRun", buttons, Place.At(240f, -80f).Sized(small), Captions.Run(Captions.EndRun), Style.FrameButton, this,
+                nameof(AliveFromAdventure)).GameObject,
         };
         canvas.GameObject.SetActive(false);
     }
@@ -136,7 +148,8 @@ public partial class Menus
     /// <summary>The hint under the game-over panel of how far the next campfire was.</summary>
     public void BuildNextCampfireHint(Transform gameOver)
     {
-        var holder = Kit.Panel("NextCampfire", gameOver, Place.At(0f, -20f).Sized(760f, 150f).From(Anchor.Bottom).Pivot(Anchor.Top), Style.Panel, catches: false);
+        var holder = Kit.Panel("NextCampfire", gameOver, Place.At(0f, -20f).Sized(760f, 150f).From(Anchor.Bottom).Pivot(Anchor.Top),
+            Style.Panel, catches: false);
         NextCampfireObj = holder.GameObject;
         NextCampfire = Kit.Label("NextCampfireText", holder, Place.At(0f, 0f).Sized(740f, 140f), Style.Text(42f));
     }

@@ -5,7 +5,6 @@ namespace Ascent.World;
 // line and the close button.
 public partial class PillarofTime
 {
-    static readonly Vector2 Centre = Anchor.Centre;
     const float RowPitch = 230f;
     const int CloseText = 405;
 
@@ -36,7 +35,8 @@ public partial class PillarofTime
             // The bar grows from its left end; its full width is wider than the row, so it is drawn at a scale.
             var track = Kit.Rect("Track", cover, Place.At(0f, -50f).Sized(MeterWidth, MeterHeight));
             track.LocalScale = new Vector3(0.6f, 1f, 1f);
-            var meter = Kit.Panel("Meter", track, Place.At(0f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left), Style.Light, catches: false);
+            var meter = Kit.Panel("Meter", track, Place.At(0f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left),
+                Style.Light, catches: false);
             pillar.TierMeter[k] = meter;
         }
         pillar.RefusalLine = Kit.Label("PillarRefusal", panel, Place.At(-230f, -810f).Sized(480f, 110f), Style.Text(32f));

@@ -18,19 +18,32 @@ public class FadingNoticeTests : UIBoard
 
     float Alpha => notice.Text.Color.a;
 
-    [Fact]
-    public void It_starts_hidden_shows_its_text_at_full_strength_holds_fades_and_hides()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    public void It_starts_hidden_shows_its_text_at_full_strength_holds_fades_over_a_second_and_hides(float hold)
     {
         Assert.False(notice.GameObject.ActiveSelf);
-        notice.Show("Not enough coins");
+        notice.Show("Not enough coins", hold);
         Assert.True(notice.GameObject.ActiveSelf);
         Assert.Equal(("Not enough coins", 1f), (notice.Text.Content, Alpha));
-        host.Run(0.9f);
+        host.Run(hold - 0.1f);
         Assert.Equal(1f, Alpha);
         host.Run(0.6f);
         Assert.InRange(Alpha, 0.3f, 0.7f);
         host.Run(0.6f);
         Assert.False(notice.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_text_has_one_notice_made_when_first_asked_for()
+    {
+        var bare = new GameObject("Bare").AddComponent<Ascent.Platform.UI.Text>();
+        var made = FadingNotice.For(bare);
+        Assert.Same(bare, made.Text);
+        Assert.Same(made, FadingNotice.For(bare));
+        Assert.Same(notice, FadingNotice.For(notice.Text));
+        Assert.Null(FadingNotice.For(null));
     }
 
     [Fact]

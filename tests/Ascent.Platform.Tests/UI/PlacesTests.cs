@@ -32,6 +32,7 @@ public class PlacesTests
         var stack = Places.Column(Place.At(0f, -20f).Sized(600f, 56f).From(Anchor.Top).Pivot(Anchor.Top), 60f);
         var taken = new[] { stack.Next(), stack.Next(), stack.Next() };
         Assert.Equal(new[] { -20f, -80f, -140f }, taken.Select(p => p.Position.Y));
-        Assert.All(taken, p => Assert.Equal((Anchor.Top, Anchor.Top, new System.Numerics.Vector2(600f, 56f)), (p.AnchorMin, p.PivotPoint, p.Size)));
+        Assert.All(taken,
+            p => Assert.Equal((Anchor.Top, Anchor.Top, new System.Numerics.Vector2(600f, 56f)), (p.AnchorMin, p.PivotPoint, p.Size)));
     }
 }
