@@ -21,7 +21,9 @@ public static class Captions
         Rich = 646, Poor = 647, LanguageNotLoaded = 648, NoSavedRun = 649, SavedRunWarning = 650, Resets = 651,
         TaskComplete = 652, ThemeUnlocked = 653, GoldenTea = 654, UpdateRequired = 655, SkillLimit = 656, TasksFirst = 657,
         MaxPrestige = 658, PrestigeOffer = 659, PrestigeNotReady = 660, PrestigeDead = 661, PrestigeWarning = 662,
-        LearnLimit = 663, LearnProfession = 664, FindGoldEquipment = 665;
+        LearnLimit = 663, LearnProfession = 664, FindGoldEquipment = 665, ResumeDoubleXp = 666, PauseDoubleXp = 667,
+        DisableSecondaryColors = 668, EnableSecondaryColors = 669, CannotRetrieveOffline = 670, NoRenameOffline = 671,
+        ProfessionRespecInfo = 672;
 
     public static string Run(int entry) => Localize.word.GameplayUI[entry];
 

@@ -131,7 +131,7 @@ public partial class PurchaseScript : Behaviour
         var p = Stats.player;
         if (PauseTimer) p.PauseDoubleXp = !p.PauseDoubleXp;
         PauseXp?.Transform.Parent?.GameObject.SetActive(Stats.TotalDoubleXp > TimeSpan.Zero);
-        if (PauseXp != null) PauseXp.Content = p.PauseDoubleXp ? "Resume Double Xp" : "Pause Double Xp";
+        if (PauseXp != null) PauseXp.Content = Captions.Menu(p.PauseDoubleXp ? Captions.ResumeDoubleXp : Captions.PauseDoubleXp);
         UpdateDuration();
     }
 
