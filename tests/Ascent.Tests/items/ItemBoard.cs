@@ -58,11 +58,7 @@ public abstract class ItemBoard : PlayerBoard, IDisposable
 
     void IDisposable.Dispose()
     {
-        Release();
         Log.Written -= OnWarning;
         base.Dispose();
     }
-
-    /// <summary>Puts back what a board of its own changed beyond the board.</summary>
-    protected virtual void Release() { }
 }

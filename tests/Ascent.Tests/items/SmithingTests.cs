@@ -1,27 +1,21 @@
 using System.Numerics;
 using Ascent.Core;
 using Ascent.Items;
-using Ascent.Tests.World;
 
 namespace Ascent.Tests.Items;
 
-// The blacksmith as the run builds it, over a bag with equipment whose offers are rolled from a one-row table,
-// with the shipped US-English texts.
+// The blacksmith as the run builds it, over a bag with equipment whose offers are rolled from a one-row table.
 public class SmithingTests : ItemBoard
 {
     Smithing Smith => (Smithing)Player.UIMenus.Smith;
     int Diamonds { get => Stats.player.Diamonds; set => Stats.player.Diamonds = value; }
-    readonly Translation language = Localize.word;
 
     public SmithingTests()
     {
-        Localize.word = Translation.Parse(File.ReadAllText(Path.Combine(ChunkData.Root, "Lang", "US-English.json")));
         Character();
         Begin();
         Table(Row(0, stats: Stat(1, 100f, 40, 100)));
     }
-
-    protected override void Release() => Localize.word = language;
 
     // A weapon of the level with three damage offers of 10 and room for upgrades.
     EquipInfo Weapon(int uid, int level = 1, int limit = 5)
