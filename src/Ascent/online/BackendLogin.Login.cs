@@ -130,6 +130,8 @@ public partial class BackendLogin
     {
         LoadingText?.GameObject.SetActive(false);
         StopRoutine(nameof(ConnectingText));
+        // The panel offers offline play itself; a slow login's control would be a second one under it.
+        OfflineButton?.SetActive(false);
         StopRoutine(nameof(GetCloudSave));
         LoginAsGuestScreen?.SetActive(true);
     }

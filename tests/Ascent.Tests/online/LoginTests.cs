@@ -147,6 +147,24 @@ public class LoginTests : SaveSandbox
     }
 
     [Fact]
+    public void A_login_that_fails_after_the_offline_control_showed_leaves_only_the_guest_panels_offline_choice()
+    {
+        using var host = ToLogin(out var rig, Folder, (r, _) =>
+        {
+            r.Hold = true;
+            r.Failing.Add("LoginWithDeviceId");
+        });
+        using var _ = rig;
+        var login = Login;
+        host.Run(5.5f);
+        Assert.True(login.OfflineButton.ActiveSelf);
+        rig.Release();
+        rig.Settle(host);
+        Assert.True(login.LoginAsGuestScreen.ActiveSelf);
+        Assert.False(login.OfflineButton.ActiveSelf);
+    }
+
+    [Fact]
     public void A_login_answered_within_twelve_cycles_never_shows_the_offline_control()
     {
         using var host = ToLogin(out var rig, Folder, (r, _) => r.Hold = true);

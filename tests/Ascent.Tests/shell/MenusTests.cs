@@ -202,7 +202,9 @@ public class MenusTests : PlayerBoard, IDisposable
         Info.Level = 14;
         Assert.False(Menus.OpenProfession(new Vector3(-11f, 4f, 0f)));
         Assert.False(Menus.profession.GameObject.ActiveSelf || Player.stop);
-        Assert.Contains(Host.Texts, t => t.Text == "Come see me when you're level 15...");
+        // A refusal's colour, rising at the notices' start speed.
+        Assert.Contains(Host.Texts, t => t.Text == "Come see me when you're level 15..." && t.Colour == 2);
+        Assert.Contains(Player.TextDisplay.Texts, t => t.main.Content == "Come see me when you're level 15..." && t.startspeed == 3f);
     }
 
     [Fact]
@@ -234,6 +236,32 @@ public class MenusTests : PlayerBoard, IDisposable
         Menus.HideUI(true);
         Assert.All(screens, pair => Assert.False(Screen(pair).ActiveSelf, pair));
         Assert.Equal(0, EnemyTurns);
+    }
+
+    [Fact]
+    public void The_buffs_with_an_amount_are_named_with_it_on_the_character_screens_buff_page()
+    {
+        Character(0);
+        Begin();
+        var names = ((Buff)Menus.BuffShop).BuffName;
+        Assert.Equal(new[] { "Health", "+10% Damage", "+10% Magic Damage", "+10% Xp", "+50% Stun Resist", "+5% Armor", "Weapon",
+            "+25% Mana", "Crit Damage", "Ranged Damage" }, names);
+        Player.Buffs.Add(1);
+        Menus.EquipScript.StatsScreen = 1;
+        Menus.EquipScript.UpdateStats(0);
+        Assert.Contains("\n+10% Damage", Menus.EquipScript.Stats1.Content);
+    }
+
+    [Fact]
+    public void Hiding_the_play_ui_disarms_an_armed_coin_throw()
+    {
+        Ready();
+        var bar = Player.SkillSlots;
+        bar.CoinThrow.Transform.Parent.GameObject.SetActive(true);
+        bar.CoinAmount = 5;
+        Menus.HideUI(true);
+        Assert.Equal(0, bar.CoinAmount);
+        Assert.False(bar.CoinThrow.Transform.Parent.GameObject.ActiveSelf);
     }
 
     // Skill points -------------------------------------------------------------------------------
