@@ -97,6 +97,7 @@ public partial class ChooseLevel
         screen.EventButton = BarLayout.IconButton("Play", panel, BarLayout.Centre, new Vector2(200f, 140f), new Vector2(360f, 30f), "hud_up", 80f,
             screen, nameof(StartGame), -1);
         var info = BarLayout.Rect("Info", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(200f, 70f), new Vector2(360f, -100f));
+        screen.EventInfo = info.GameObject;
         var infoButton = info.GameObject.AddComponent<Button>();
         infoButton.TargetGraphic = BarLayout.Fill(info, BarLayout.Panel, true);
         infoButton.OnClick.Bind(screen, nameof(ShowEventInfo));

@@ -17,7 +17,7 @@ public partial class StatScreen
         var stats = screen.GameObject.AddComponent<StatScreen>();
         stats.Skin = skins;
         stats.CurrencySprite = new[] { Sprites.Get("coin"), Sprites.Get("hint_diamond") };
-        stats.PrestigeIcons = new[] { null, Sprites.Get("crown1"), Sprites.Get("crown2"), Sprites.Get("crown3"), Sprites.Get("crown4"), Sprites.Get("crown5") };
+        stats.PrestigeIcons = new[] { Sprites.Get("crown0"), Sprites.Get("crown1"), Sprites.Get("crown2"), Sprites.Get("crown3"), Sprites.Get("crown4"), Sprites.Get("crown5") };
         ScreenLayout.TextButton("Back", screen, ScreenLayout.Top, new Vector2(220f, 100f), new Vector2(-400f, -80f), ScreenTexts.Of(ScreenTexts.Back), BarLayout.Frame, stats, nameof(GoBack));
 
         var panel = BarLayout.Rect("StatsPanel", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(1000f, 1340f), new Vector2(0f, 140f));
@@ -29,8 +29,6 @@ public partial class StatScreen
         stats.ContentSkin = BarLayout.Rect("Content", panel, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 220f), new Vector2(0f, -300f));
         stats.Stats1 = ScreenLayout.Block("Stats1", stats.ContentSkin, new Vector2(-150f, -520f), new Vector2(620f, 1040f), 36f);
         stats.Stats2 = ScreenLayout.Block("Stats2", stats.ContentSkin, new Vector2(330f, -120f), new Vector2(320f, 240f), 36f);
-        stats.PrestigeReady = BarLayout.Icon("PrestigeReady", panel, "crown1", new Vector2(80f, 80f), new Vector2(-120f, 520f)).GameObject;
-        stats.PrestigeReady.SetActive(false);
 
         var buttons = BarLayout.Rect("Buttons", screen, new Vector2(0.5f, 0f), BarLayout.Centre, new Vector2(1000f, 300f), new Vector2(0f, 260f));
         stats.RespecBtn = ScreenLayout.TextButton("Respec", buttons, new Vector2(470f, 110f), new Vector2(-250f, 70f), ScreenTexts.Of(ScreenTexts.Respec), stats, nameof(ShowRespec), true).GameObject;

@@ -88,6 +88,7 @@ public static class MainMenuScene
         stats.slots = slots;
         stats.Money = stats.SkinList.Money = money;
         stats.AdventureScreen = adventure.GameObject;
+        stats.PrestigeReady = adventure.PrestigeReady;
         adventure.ShowStats = stats;
 
         QuitGameScreen.Build(theme);
