@@ -352,6 +352,10 @@ public static class PlayerSetup
     static void BuildGameOver(PlayerControl control, Menus menus)
     {
         var canvas = Canvas.Create("GameOver", 3);
+        var shade = (RectTransform)GameObject.CreateUI("GameOverShade", canvas.Transform).Transform;
+        shade.Stretch();
+        control.GameOverShade = Fill(shade, Color.Black);
+        shade.GameObject.SetActive(false);
         var caption = Label("GameOverCaption", canvas.Transform, new Vector2(0f, 420f), new Vector2(1000f, 200f), 120f, TextAnchor.MiddleCenter);
         caption.Content = "Game Over";
         caption.Color = GameOverRed;
@@ -371,6 +375,7 @@ public static class PlayerSetup
         var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), "Revive");
         revive.OnClick.Bind(control, nameof(PlayerControl.RevivePlayer));
         control.Revive = Label("RevivePrice", revive.Transform, new Vector2(0f, -40f), new Vector2(560f, 60f), 40f, TextAnchor.MiddleCenter);
+        control.ReviveDiamond = BarLayout.Icon("Diamond", revive.Transform, "hint_diamond", new Vector2(44f, 44f), new Vector2(-230f, -40f)).GameObject;
         menus.ReviveBtn = revive.GameObject;
 
         var leave = Button("LeaveButton", panel, new Vector2(0f, -120f), "Leave");

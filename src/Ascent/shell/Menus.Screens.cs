@@ -276,7 +276,8 @@ public partial class Menus
     /// <summary>How far the next campfire is: the nearest one built above the player, or an estimate from the schedule.</summary>
     public void UpdateNextCampfire()
     {
-        if (Generator.Tutorial || Generator.MapType > 0)
+        // A hardcore death is for good: no campfire lies ahead of it.
+        if (Generator.Tutorial || Generator.MapType > 0 || Hardcore)
         {
             NextCampfireObj?.SetActive(false);
             return;

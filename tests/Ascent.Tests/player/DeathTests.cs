@@ -49,6 +49,31 @@ public class DeathTests : PlayerBoard
     }
 
     [Fact]
+    public void The_board_darkens_behind_the_caption_until_a_revive()
+    {
+        Start();
+        Info.Level = 4;
+        Die();
+        var shade = Player.GameOverShade;
+        Assert.True(shade.IsActiveAndEnabled);
+        Assert.True(shade.Color.a > 0.5f);
+        Player.RevivePlayer();
+        Assert.False(shade.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, 0, false)]
+    [InlineData(5, 1, true)]
+    public void A_revive_price_in_diamonds_shows_the_diamond_and_a_free_one_none(int level, int deathsBefore, bool diamond)
+    {
+        Start();
+        Info.Level = level;
+        Player.dead = deathsBefore;
+        Die();
+        Assert.Equal(diamond, Player.ReviveDiamond.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_death_is_recorded_and_the_run_saved_before_the_panel_shows()
     {
         Start();

@@ -48,7 +48,7 @@ public class AdventurePathTests : SaveSandbox
         Launch.PastLogo(host);
         var walk = GameObject.Find("NewPlayerTutorial").GetComponent<Ascent.Progress.NewPlayerTutorial>();
         Launch.Press("Card0");
-        Launch.Press("CreateCoins");
+        Launch.CreateNamed("Ada");
         // The tour of the menu's tabs is over: the walkthrough waits for the character's own screen.
         walk.current = 14;
         Launch.Press("Card0");

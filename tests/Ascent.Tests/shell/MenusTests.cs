@@ -417,4 +417,15 @@ public class MenusTests : PlayerBoard, IDisposable
         Assert.True(Player.GameOverScreen.ActiveSelf && Menus.NextCampfireObj.ActiveInHierarchy);
         Assert.Equal("Next Campfire is\n~120 steps away!", Menus.NextCampfire.Content);
     }
+
+    [Fact]
+    public void A_hardcore_death_tells_of_no_next_campfire()
+    {
+        Character(0, p => p.Hardcore[0] = true);
+        Begin();
+        Player.DealDirectDamage(Info.Hp);
+        Host.Run(3.5f);
+        Assert.True(Player.GameOverScreen.ActiveSelf);
+        Assert.False(Menus.NextCampfireObj.ActiveInHierarchy);
+    }
 }
