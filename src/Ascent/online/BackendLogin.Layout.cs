@@ -32,6 +32,7 @@ public partial class BackendLogin
         var naming = Panel("NamePanel", root, 640f);
         BarLayout.Label("Title", naming, new Vector2(0f, 220f), new Vector2(820f, 100f), 56f).Content = UI(604);
         login.Username = TextField.Build("NameField", naming, new Vector2(700f, 100f), new Vector2(0f, 80f), NameLimit, 52f);
+        login.Username.FocusWhenShown = true;
         login.UsernameError = BarLayout.Label("Refusal", naming, new Vector2(0f, -50f), new Vector2(900f, 120f), 42f);
         login.UsernameError.Color = Color.FromHex("#ff8a80");
         Button("ConfirmName", naming, new Vector2(0f, -200f), 605, login, nameof(UpdateUsername));

@@ -68,6 +68,7 @@ public partial class PurchaseScript
         ChangeUsernameScreen = shade;
         BarLayout.Label("Heading", box, new Vector2(0f, 200f), new Vector2(820f, 80f), 48f).Content = UI(ChangeNameText);
         newUsername = TextField.Build("NewName", box, new Vector2(700f, 110f), new Vector2(0f, 80f), NameLimit);
+        newUsername.FocusWhenShown = true;
         errorUsername = BarLayout.Label("Message", box, new Vector2(0f, -30f), new Vector2(820f, 70f), 40f);
         shake = errorUsername.GameObject.AddComponent<ShakeScript>();
         errorUsername.GameObject.SetActive(false);

@@ -60,6 +60,8 @@ public class LoginTests : SaveSandbox
         rig.Settle(host);
         var login = Login;
         Assert.True(login.CreateUsername.ActiveSelf);
+        // The name panel takes the keys as it shows.
+        Assert.True(login.Username.IsFocused);
         string id = Stats.player.CloudId;
 
         login.Username.Content = "Ada";
