@@ -283,6 +283,23 @@ public class ArcadeMenuTests : IDisposable
     }
 
     [Fact]
+    public void Up_from_a_card_goes_to_the_news_button_above_while_it_shows_and_down_comes_back()
+    {
+        var news = Clickable("News", slots.ViewLimit.Parent);
+        slots.GlobalButtonObj = news.GameObject;
+        news.GameObject.SetActive(false);
+        host.Tap(KeyNames.Up);
+        host.Tap(KeyNames.Down);
+        Assert.Equal((IcadeMainMenu.Cards, slots.slots[0]), (menu.current, menu.Attach));
+
+        news.GameObject.SetActive(true);
+        host.Tap(KeyNames.Up);
+        Assert.Equal((IcadeMainMenu.News, news), (menu.current, menu.Attach));
+        host.Tap(KeyNames.Down);
+        Assert.Equal((IcadeMainMenu.Cards, slots.slots[0]), (menu.current, menu.Attach));
+    }
+
+    [Fact]
     public void Select_on_an_empty_card_opens_creation_and_on_a_character_the_adventure_screen()
     {
         host.Tap(KeyNames.Enter);
