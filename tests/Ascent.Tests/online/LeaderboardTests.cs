@@ -117,17 +117,18 @@ public class LeaderboardTests : OnlineSandbox
     [Fact]
     public void An_own_row_reply_is_filed_under_the_board_it_was_asked_for()
     {
-        rig.Client.UpdateStatistics(new Dictionary<string, int> { ["KillsV2"] = 7 }, null, null);
-        rig.Settle(host);
+        // As before the first showing asked for the first board.
+        screen.BoardResult[0] = null;
+        screen.CacheRankScore[0] = "";
         rig.HoldCalls.Add("GetLeaderboardAroundPlayer");
-        screen.ChangeLeaderboard(2);
+        screen.ChangeLeaderboard(0);
         rig.Answered();
         host.Step();
         screen.ChangeLeaderboard(1);
         rig.Release();
         rig.Settle(host);
-        Assert.Equal(("0", "7"), (screen.CacheRankScore[2], screen.CacheRankScore[1]));
-        Assert.Equal("7", screen.MyScore.Content);
+        Assert.Equal(("1500", "0"), (screen.CacheRankScore[0], screen.CacheRankScore[1]));
+        Assert.Equal("0", screen.MyScore.Content);
     }
 
     [Fact]
