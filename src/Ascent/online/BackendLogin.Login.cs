@@ -38,7 +38,7 @@ public partial class BackendLogin
     public const float OfflineControlAfter = 5f;
     const float DotWait = 0.1f, CycleTime = 4 * DotWait, HideWait = 0.5f;
     const int LoggingIn = 3, LoginComplete = 5, LoadingCloud = 92, BetaText = 93, CheckingBoards = 94, Restored = 95,
-        TooShort = 96, Brackets = 97, Connecting = 98, NameAccepted = 99, NameRefused = 100, CloudUnreadable = 602;
+        TooShort = 96, Brackets = 97, Connecting = 98, NameAccepted = 99, NameRefused = 100, CloudUnreadable = 602, NameTaken = 642;
     public const string CloudSaveKey = "CloudSave", ResetBoard = "StepsV2";
 
     static IGameBackend Backend => ServiceRegistry.Backend;
@@ -171,6 +171,13 @@ public partial class BackendLogin
         return null;
     }
 
+    /// <summary>The game's words for a name the service refused; what the service said goes to the log.</summary>
+    public static string ServiceNameRefusal(BackendError error)
+    {
+        Log.Warning($"display name refused: {error.Report}");
+        return UI(error.Report.StartsWith("NameNotAvailable", StringComparison.Ordinal) ? NameTaken : NameRefused);
+    }
+
     public void UpdateUsername()
     {
         string typed = Username?.Content ?? "";
@@ -210,7 +217,7 @@ public partial class BackendLogin
     void ErrorUsername(BackendError error)
     {
         if (Late) return;
-        if (UsernameError != null) UsernameError.Content = UI(NameRefused) + ": " + error.Report;
+        if (UsernameError != null) UsernameError.Content = ServiceNameRefusal(error);
         SetStatus("");
         StopRoutine(nameof(ConnectingUsername));
         CreateUsername?.SetActive(true);

@@ -125,6 +125,21 @@ public class LoginTests : SaveSandbox
     }
 
     [Fact]
+    public void A_name_another_player_holds_is_refused_on_the_login_panel_in_the_games_words()
+    {
+        using var host = ToLogin(out var rig, Folder);
+        using var _ = rig;
+        rig.Player(host, "Bea");
+        rig.Settle(host);
+        Login.Username.Content = "Bea";
+        Login.UpdateUsername();
+        rig.Settle(host);
+        Assert.Equal("That name is taken", Login.UsernameError.Content);
+        Assert.True(Login.CreateUsername.ActiveSelf);
+        Assert.Contains(Warnings, w => w.Contains("NameNotAvailable"));
+    }
+
+    [Fact]
     public void The_offline_control_is_absent_at_4_8_s_and_shown_at_5_2_s_and_late_replies_after_going_offline_change_nothing()
     {
         using var host = ToLogin(out var rig, Folder, (r, _) => r.Hold = true);
