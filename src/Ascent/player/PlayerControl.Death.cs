@@ -76,11 +76,14 @@ public partial class PlayerControl
         return free ? 0 : dead * dead;
     }
 
-    /// <summary>The price label: the price and the diamonds held, or "free".</summary>
+    const int FreeText = 140, PriceOfHeldText = 643;
+
+    /// <summary>The price label beside the diamond: the price and the diamonds held, or "free".</summary>
     public void UpdateReviveText()
     {
         int price = RevivePrice();
-        string label = price == 0 ? Localize.word.UI[140] : Whole(price) + " [" + Whole(Stats.player.Diamonds) + "]";
+        string label = price == 0 ? Localize.word.UI[FreeText]
+            : Localize.ReplaceNumber2(Localize.word.UI[PriceOfHeldText], Whole(price), Whole(Stats.player.Diamonds));
         if (Revive != null) Revive.Content = label;
         ReviveDiamond?.SetActive(price != 0);
     }

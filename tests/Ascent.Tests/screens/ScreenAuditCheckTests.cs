@@ -22,7 +22,7 @@ public class ScreenAuditCheckTests : IDisposable
 
     Button TextButton(string name, Transform parent, Vector2 size, Vector2 position, string caption)
     {
-        var rect = Widgets.Rect(name, parent, size, position);
+        var rect = Kit.Rect(name, parent, Place.At(position).Sized(size));
         rect.GameObject.AddComponent<Image>().Color = Color.FromHex("#3a3650");
         var button = rect.GameObject.AddComponent<Button>();
         Label("Caption", rect, Vector2.Zero, size, caption);
@@ -31,7 +31,7 @@ public class ScreenAuditCheckTests : IDisposable
 
     static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string content, float fontSize = 40f)
     {
-        var text = Widgets.Label(name, parent, position, size, fontSize, TextAnchor.MiddleCenter, Color.White);
+        var text = Kit.Label(name, parent, Place.At(position).Sized(size), new TextLook(fontSize, Color.White));
         text.Content = content;
         return text;
     }
@@ -57,7 +57,7 @@ public class ScreenAuditCheckTests : IDisposable
         Assert.DoesNotContain(findings, f => f.Element == "Canvas/Credits");
 
         // A screen that covers the window and catches taps hides what lies under it: none of it is on the screen.
-        var screen = Widgets.Rect("Screen", canvas.Transform, new Vector2(1080f, 1920f), Vector2.Zero);
+        var screen = Kit.Rect("Screen", canvas.Transform, Place.At(Vector2.Zero).Sized(new Vector2(1080f, 1920f)));
         screen.GameObject.AddComponent<Image>().Color = Color.Black;
         TextButton("Close", screen, new Vector2(300f, 100f), new Vector2(0f, 600f), "Close");
         Assert.Empty(Audit());
@@ -83,10 +83,10 @@ public class ScreenAuditCheckTests : IDisposable
     [Fact]
     public void A_picture_over_part_of_a_text_is_found_and_a_text_on_its_own_panel_is_not()
     {
-        var card = Widgets.Rect("Card", canvas.Transform, new Vector2(300f, 200f), Vector2.Zero);
+        var card = Kit.Rect("Card", canvas.Transform, Place.At(Vector2.Zero).Sized(new Vector2(300f, 200f)));
         card.GameObject.AddComponent<Image>().Color = Color.FromHex("#3a3650");
         Label("Price", card, Vector2.Zero, new Vector2(200f, 60f), "Free");
-        var icon = Widgets.Rect("Diamond", card, new Vector2(60f, 60f), new Vector2(30f, 0f));
+        var icon = Kit.Rect("Diamond", card, Place.At(new Vector2(30f, 0f)).Sized(new Vector2(60f, 60f)));
         icon.GameObject.AddComponent<Image>().Color = Color.White;
         var findings = Audit();
         Found(findings, "Canvas/Card/Price", Finding.HiddenUnder);
