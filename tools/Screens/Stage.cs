@@ -122,6 +122,8 @@ public sealed class Stage : IDisposable
         Stats.Tutorial = false;
         Stats.GameMode = 0;
         Stats.IcadeMode = false;
+        // A launch from a reminder shows the welcome-back panel; a launch from the desktop does not.
+        Stats.clickNotify = false;
         ServiceRegistry.Backend = null;
         LogoMenu.startgame = false;
         GameServices.Active = false;

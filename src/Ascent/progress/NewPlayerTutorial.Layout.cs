@@ -14,6 +14,7 @@ public partial class NewPlayerTutorial
         var canvas = Canvas.Create("WalkthroughCanvas", CanvasOrder);
         var root = Kit.Rect("NewPlayerTutorial", canvas.Transform, Place.Fill).GameObject;
         var walkthrough = root.AddComponent<NewPlayerTutorial>();
+        walkthrough.Group = root.AddComponent<CanvasGroup>();
 
         var cover = Kit.Rect("FirstCover", root.Transform, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         // It only dims: the first tap, which takes it away, reaches the menu too.

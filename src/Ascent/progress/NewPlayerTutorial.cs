@@ -20,6 +20,9 @@ public partial class NewPlayerTutorial : Behaviour
     public RectTransform InputRect;
     public RectTransform Quests, Achievements, Rankings, Shop, Diamonds, Coins, Choose1, Choose2, Choose3;
     public RectTransform CreateRect;
+    // The menu's tabs: while one of their screens is open over the character list, the walkthrough steps aside.
+    public Shell.BottomUIScript Tabs;
+    public CanvasGroup Group;
 
     public const int LastStep = 18;
     const float Unit = SmallCanvas.Unit;
@@ -46,6 +49,14 @@ public partial class NewPlayerTutorial : Behaviour
 
     protected override void Update()
     {
+        bool aside = MenuScreenOpen();
+        if (Group != null)
+        {
+            Group.Alpha = aside ? 0f : 1f;
+            Group.BlocksRaycasts = !aside;
+        }
+        // Taps on that screen are not the walkthrough's.
+        if (aside) return;
         switch (current)
         {
             case 0:
@@ -153,6 +164,14 @@ public partial class NewPlayerTutorial : Behaviour
                 if (Tap()) GameObject.Destroy(GameObject);
                 break;
         }
+    }
+
+    bool MenuScreenOpen()
+    {
+        if (Tabs == null) return false;
+        foreach (var screen in Tabs.BotScreens)
+            if (Shown(screen)) return true;
+        return Shown(Tabs.Credits) || Shown(Tabs.CloudScreen);
     }
 
     // A tap-driven step whose advance shows text n and moves the frame onto a target.

@@ -252,6 +252,51 @@ public class MenusTests : PlayerBoard, IDisposable
         Assert.Contains("\n+10% Damage", Menus.EquipScript.Stats1.Content);
     }
 
+    void PointAt(Transform on, float x)
+    {
+        var at = on.TransformPoint(new Vector3(x, 0f, 0f));
+        Host.Keys.PointAt(new Vector2(at.X, at.Y));
+    }
+
+    [Fact]
+    public void The_settings_knobs_follow_a_held_press_along_their_tracks_and_the_mute_switch_flips_the_saved_switch()
+    {
+        Ready();
+        Host.Run(1f);
+        Menus.OpenSettings();
+        var music = Menus.music;
+        var track = music.Slider.Parent;
+        Stats.player.Music = 0.5f;
+        PointAt(track, 30f);
+        Host.Keys.PressPointer();
+        Host.Step();
+        Assert.Equal((1f, 1f), (Stats.player.Music, music.Music.Volume));
+        PointAt(track, -15f);
+        Host.Step();
+        Assert.Equal(0.25f, Stats.player.Music, 3);
+        Host.Keys.ReleasePointer();
+        Host.Step();
+        // Without the press the knob stays where it was let go.
+        PointAt(track, 30f);
+        Host.Step();
+        Assert.Equal(0.25f, Stats.player.Music, 3);
+
+        PointAt(Menus.Sound.Slider.Parent, 0f);
+        Host.Keys.PressPointer();
+        Host.Step();
+        Host.Keys.ReleasePointer();
+        Host.Step();
+        Assert.Equal(0.5f, Stats.player.Sound, 3);
+
+        bool muted = Stats.player.Mute;
+        PointAt(Menus.SettingScreen.Transform.Find("VolumeControls").Find("Mute"), 0f);
+        Host.Keys.PressPointer();
+        Host.Step();
+        Host.Keys.ReleasePointer();
+        Host.Step();
+        Assert.Equal((!muted, !muted), (Stats.player.Mute, Ascent.Platform.Audio.AudioListener.Pause));
+    }
+
     [Fact]
     public void Hiding_the_play_ui_disarms_an_armed_coin_throw()
     {
