@@ -114,8 +114,9 @@ public partial class SlotScript
         panel.GameObject.SetActive(false);
     }
 
+    // Under the strip's ends, clear of the cards beside the middle one.
     static void ScrollButton(string name, RectTransform root, float x, string mark, SlotScript screen, bool forward) =>
-        Kit.Caption(Kit.TextButton(name, root, Place.At(x, StripY).Sized(110f, 200f), "", Style.BarButton(72f), screen, nameof(Scroll), forward)).Content = mark;
+        Kit.Caption(Kit.TextButton(name, root, Place.At(x, StripY - 440f).Sized(110f, 110f), "", Style.BarButton(72f), screen, nameof(Scroll), forward)).Content = mark;
 
     /// <summary>Moves the strip one card along, so the next card stands in the middle; the strip's width bounds it.</summary>
     public void Scroll(bool forward)

@@ -33,10 +33,10 @@ public partial class StatScreen
         var buttons = Kit.Rect("Buttons", screen, Place.At(0f, 260f).Sized(1000f, 300f).From(Anchor.Bottom));
         stats.RespecBtn = Kit.TextButton("Respec", buttons, Place.At(-250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.Respec), Style.Captioned, stats, nameof(ShowRespec), true).GameObject;
         stats.RespecCostText = CostLabel(stats.RespecBtn.Transform, out stats.RespecRec);
-        stats.RespecCoin = Kit.Picture("Coin", stats.RespecBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f), Sprites.Get("coin")).GameObject;
+        stats.RespecCoin = Kit.Picture("Coin", stats.RespecBtn.Transform, Place.At(60f, -36f).Sized(30f, 30f), Sprites.Get("coin")).GameObject;
         stats.RespecProfBtn = Kit.TextButton("RespecProfession", buttons, Place.At(250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.RespecProfession), Style.Captioned, stats, nameof(ShowRespecProfession), true).GameObject;
         stats.RespecProfText = CostLabel(stats.RespecProfBtn.Transform, out _);
-        stats.RespecProfDiamond = Kit.Picture("Diamond", stats.RespecProfBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f), Sprites.Get("hint_diamond")).GameObject;
+        stats.RespecProfDiamond = Kit.Picture("Diamond", stats.RespecProfBtn.Transform, Place.At(60f, -36f).Sized(30f, 30f), Sprites.Get("hint_diamond")).GameObject;
         stats.SkinBtn = Kit.TextButton("Skins", buttons, Place.At(-330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Skins), Style.Captioned, stats, nameof(LoadSkinShop)).GameObject;
         stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige), Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
         stats.PrestigeBtn.SetActive(false);

@@ -46,7 +46,7 @@ public partial class AchieveScript
         platform.OnClick.Bind(screen, nameof(ShowGooglePlayAchieve));
         screen.GooglePlayAchievements = platform.GameObject;
         screen.GooglePlayAchievements.SetActive(false);
-        screen.CloseBtn = Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(Close)).GetComponent<RectTransform>();
+        Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(Close));
 
         var label = Kit.Label("RewardLabel", panel, Place.At(0f, 0f).Sized(700f, 160f), Style.Text(64f));
         screen.CoinText = label;

@@ -26,6 +26,11 @@ public partial class NewPlayerTutorial : Behaviour
 
     public const int LastStep = 18;
     const float Unit = SmallCanvas.Unit;
+    // Where the text panel stands clear of what each screen shows: over the character list's cards, under the
+    // creation screen's class texts, under the adventure screen's buttons.
+    public const float RosterPanelY = 515f / Unit, CreationPanelY = -220f / Unit, AdventurePanelY = -640f / Unit;
+    // The pointer over the character list stands above the middle card, off its texts.
+    public const float RosterPointerY = 170f;
 
     /// <summary>Run by the login wipe once the character list shows: removes itself when a character exists.</summary>
     public void StartTutorial()
@@ -62,10 +67,10 @@ public partial class NewPlayerTutorial : Behaviour
             case 0:
                 if (!Tap()) break;
                 current++;
-                Anchored(Pointer, 0f, 50f);
+                Anchored(Pointer, 0f, RosterPointerY);
                 Anchored(Frame, 0f, 0f);
                 TutObjs[3]?.GameObject.SetActive(false);
-                Anchored(Panel, 0f, -150f);
+                Anchored(Panel, 0f, RosterPanelY);
                 Text(1);
                 break;
             case 1:
@@ -75,6 +80,7 @@ public partial class NewPlayerTutorial : Behaviour
                 Anchored(Frame, 0f, 90f);
                 CatchTaps(true);
                 FrameSize(400f, 400f);
+                Anchored(Panel, 0f, CreationPanelY);
                 Text(2);
                 break;
             case 2:
@@ -87,7 +93,7 @@ public partial class NewPlayerTutorial : Behaviour
                 current++;
                 CatchTaps(false);
                 Anchored(Pointer, 0f, 50f);
-                Anchored(Panel, 0f, 0f);
+                Anchored(Panel, 0f, CreationPanelY);
                 FrameSize(300f, 100f);
                 FrameOnto(InputRect, 0f, -120f);
                 Text(4);
@@ -106,7 +112,7 @@ public partial class NewPlayerTutorial : Behaviour
                 Pointer?.GameObject.SetActive(true);
                 Panel?.GameObject.SetActive(true);
                 Anchored(Pointer, 0f, 50f);
-                Anchored(Panel, 0f, 0f);
+                Anchored(Panel, 0f, CreationPanelY);
                 FrameSize(300f, 55f);
                 FrameOnto(CreateRect, 0f, -185f);
                 Text(5);
@@ -131,8 +137,8 @@ public partial class NewPlayerTutorial : Behaviour
                 Anchored(Frame, 0f, 0f);
                 Text(13);
                 FrameSize(150f, 150f);
-                Anchored(Pointer, 0f, 100f);
-                Anchored(Panel, 0f, -150f);
+                Anchored(Pointer, 0f, RosterPointerY);
+                Anchored(Panel, 0f, RosterPanelY);
                 CatchTaps(false);
                 break;
             case 14:
@@ -147,7 +153,7 @@ public partial class NewPlayerTutorial : Behaviour
                 CatchTaps(true);
                 Text(14);
                 FrameSize(150f, 150f);
-                Anchored(Panel, 0f, -150f);
+                Anchored(Panel, 0f, AdventurePanelY);
                 Pointer?.GameObject.SetActive(false);
                 Onto(Choose1);
                 break;
@@ -157,7 +163,7 @@ public partial class NewPlayerTutorial : Behaviour
                 if (!Tap()) break;
                 current++;
                 Text(17);
-                Anchored(Panel, 0f, 0f);
+                Anchored(Panel, 0f, AdventurePanelY);
                 Anchored(Frame, 0f, -500f);
                 break;
             case 18:

@@ -135,8 +135,8 @@ public static class MainMenuScene
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -170f));
         VolumeControls.Build(tabs.BotScreens[BottomUIScript.SettingsTab].Transform, Place.At(0f, 440f).Sized(900f, 330f), music, menu.Sound);
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
+        tabs.Transform.SetAsLastSibling();
         menu.VersionNumber.Transform.SetAsLastSibling();
-        tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
         canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
         wipe.BottomBar = tabs.BottomBar;
         // The login covers every menu screen until it hides.
