@@ -36,7 +36,8 @@ public partial class Menus
     {
         var screen = Kit.Panel("SkillPointScreen", canvas, Place.At(0f, 20f).Sized(1000f, 1500f), Style.Panel);
         BuffScreen = screen.GameObject;
-        BuffTitle = Kit.Label("SkillPointTitle", screen, Place.At(0f, 670f).Sized(900f, 100f), Style.Text(56f));
+        // Left of the full-build button in the top right corner.
+        BuffTitle = Kit.Label("SkillPointTitle", screen, Place.At(-120f, 670f).Sized(680f, 100f), Style.Text(48f));
         BuffTitle.Content = Localize.word.UI[SkillPointsText];
         var view = Kit.Rect("SkillList", screen, Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
         view.LocalScale = new Vector3(ListScale, ListScale, 1f);
