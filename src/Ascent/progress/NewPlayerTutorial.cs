@@ -157,8 +157,8 @@ public partial class NewPlayerTutorial : Behaviour
                 Pointer?.GameObject.SetActive(false);
                 Onto(Choose1);
                 break;
-            case 15: TapOnto(Choose2, 15); break;
-            case 16: TapOnto(Choose3, 16); break;
+            case 15: TapOnto(Choose2, 15, () => FrameAround(Choose2)); break;
+            case 16: TapOnto(Choose3, 16, () => FrameAround(Choose3)); break;
             case 17:
                 if (!Tap()) break;
                 current++;
@@ -211,6 +211,12 @@ public partial class NewPlayerTutorial : Behaviour
     static void Anchored(RectTransform rect, float x, float y)
     {
         if (rect != null) rect.AnchoredPosition = new Vector2(x * Unit, y * Unit);
+    }
+
+    // The frame the size of one button, so it marks that button alone.
+    void FrameAround(RectTransform target)
+    {
+        if (target != null && Frame != null) Frame.SizeDelta = target.Size + new Vector2(24f, 24f);
     }
 
     void Onto(RectTransform target)

@@ -6,7 +6,8 @@ namespace Ascent.Progress;
 public partial class TutorialScript
 {
     static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    static readonly Color PanelColor = Color.FromHex("#1c1a2a");
+    // See-through, so the player, the enemy or the campfire it stands over still shows.
+    static readonly Color PanelColor = Color.FromHex("#1c1a2ab0");
     const float Far = 4000f;
 
     /// <summary>Builds the overlay for a run and links it to the player, the generator and the run's screens.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ascent.Core;
+using Ascent.Platform.UI;
 using Ascent.Platform.Engine;
 using Ascent.Tests.Core;
 using Ascent.Tests.Scenes;
@@ -56,5 +58,13 @@ public class AdventurePathTests : SaveSandbox
         Assert.Equal(15, walk.current);
         var screen = GameObject.Find("AdventureScreen").Transform;
         Assert.Equal(screen.Position, walk.TutObjs[2].Position);
+
+        // The tutorial button and then the play button are each marked alone.
+        foreach (var button in new[] { "TutorialBtn", "PlayBtn" })
+        {
+            host.Tap("tab");
+            var target = (RectTransform)GameObject.Find(button).Transform;
+            Assert.Equal((target.Position, target.Size + new Vector2(24f, 24f)), (walk.TutObjs[2].Position, walk.TutObjs[2].Size));
+        }
     }
 }
