@@ -72,7 +72,8 @@ public partial class Menus
 
     void BuildSettings(Transform canvas)
     {
-        var screen = Kit.Panel("SettingScreen", canvas, Place.At(0f, 100f).Sized(900f, 1060f), Style.Panel);
+        // Under the run's menu buttons, whose Settings button closes it again.
+        var screen = Kit.Panel("SettingScreen", canvas, Place.At(0f, -20f).Sized(900f, 1060f), Style.Panel);
         SettingScreen = screen.GameObject;
         Kit.Label("SettingsTitle", screen, Place.At(0f, 440f).Sized(800f, 100f), Style.Text(56f)).Content = "Settings";
         VolumeControls.Build(screen, Place.At(0f, 210f).Sized(900f, 330f), music, Sound);
