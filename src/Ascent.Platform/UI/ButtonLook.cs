@@ -11,11 +11,6 @@ public readonly record struct ButtonLook(Color Fill, TextLook Caption, Vector2 M
 {
     public ButtonLook Filled(Color fill) => this with { Fill = fill };
 
-    /// <summary>The caption at one size whatever the button's height.</summary>
-    public ButtonLook FontSize(float size) => this with { Caption = Caption.Sized(size), SizePerHeight = float.PositiveInfinity };
-
-    public ButtonLook Aligned(TextAnchor alignment) => this with { Caption = Caption.Aligned(alignment) };
-
     public float CaptionSize(Vector2 buttonSize) =>
         float.IsPositiveInfinity(SizePerHeight) ? Caption.Size : Math.Min(Caption.Size, buttonSize.Y * SizePerHeight);
 }

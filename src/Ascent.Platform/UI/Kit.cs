@@ -68,11 +68,24 @@ public static class Kit
     }
 
     /// <summary>A coloured rectangle that calls method on target with the given arguments when pressed.</summary>
-    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method, params object[] arguments)
+    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method,
+        params object[] arguments) =>
+        Press(Rect(name, parent, place), fill, target, method, arguments);
+
+    /// <summary>Makes a rectangle made elsewhere a button over a fill of its own.</summary>
+    public static Button Press(RectTransform rect, Color fill, Component target, string method, params object[] arguments)
     {
-        var rect = Rect(name, parent, place);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = Fill(rect, fill, true);
+        if (target != null) button.OnClick.Bind(target, method, arguments);
+        return button;
+    }
+
+    /// <summary>Makes a rectangle made elsewhere a button over the graphic given, calling method on target when pressed.</summary>
+    public static Button Press(RectTransform rect, Graphic look, Component target, string method, params object[] arguments)
+    {
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = look;
         if (target != null) button.OnClick.Bind(target, method, arguments);
         return button;
     }
@@ -82,7 +95,8 @@ public static class Kit
         Component target, string method, params object[] arguments)
     {
         var button = Button(name, parent, place, look.Fill, target, method, arguments);
-        var text = Label("Caption", button.Transform, Place.At(0f, 0f).Sized(place.Size - look.Margin), look.Caption.Sized(look.CaptionSize(place.Size)));
+        var text = Label("Caption", button.Transform, Place.At(0f, 0f).Sized(place.Size - look.Margin),
+            look.Caption.Sized(look.CaptionSize(place.Size)));
         text.Content = caption;
         return button;
     }
@@ -110,10 +124,8 @@ public static class Kit
     /// <summary>A refusal line, hidden until shown, that holds and then fades away.</summary>
     public static FadingNotice Notice(string name, Transform parent, Place place, TextLook look)
     {
-        var text = Label(name, parent, place, look);
-        var notice = text.GameObject.AddComponent<FadingNotice>();
-        notice.Text = text;
-        text.GameObject.SetActive(false);
+        var notice = FadingNotice.For(Label(name, parent, place, look));
+        notice.GameObject.SetActive(false);
         return notice;
     }
 }

@@ -48,7 +48,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         view.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         var size = place.Size;
         var content = Kit.Rect(name + "Content", view,
-            Place.At(0f, 0f).Sized(vertical ? new Vector2(size.X, 0f) : new Vector2(0f, size.Y)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));
+            Place.At(0f,
+                0f).Sized(vertical ? new Vector2(size.X, 0f) : new Vector2(0f, size.Y)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Viewport = view;

@@ -7,8 +7,6 @@ public readonly record struct TextLook(float Size, Color Color, TextAnchor Align
 {
     public TextLook Sized(float size) => this with { Size = size };
 
-    public TextLook Aligned(TextAnchor alignment) => this with { Alignment = alignment };
-
     public TextLook Coloured(Color color) => this with { Color = color };
 
     public void ApplyTo(Text text)

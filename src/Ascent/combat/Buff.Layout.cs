@@ -36,13 +36,14 @@ public partial class Buff
         var message = Kit.Rect("BuffMessage", panel, Place.At(0f, -300f).Sized(0f, 0f));
         screen.BuffMessage = message.GameObject;
         Kit.Label("Held", message, Place.At(0f, 40f).Sized(880f, 70f), Style.Text(44f)).Content = words.UI[HeldText];
+        var held = Places.RowAround(Place.At(0f, -80f).Sized(150f, 150f), 190f, 3);
         for (int i = 0; i < 3; i++)
         {
-            var held = Kit.IconButton("HeldBuff" + i, message, Place.At((i - 1) * 190f, -80f).Sized(150f, 150f), Sprites.Get("buff0"), Place.At(0f, 0f).Square(120f), Style.Frame, screen, nameof(RemoveBuff), i);
-            screen.CurrentBuffIcon[i] = held.Transform.GetChild(0).GameObject.GetComponent<Image>();
+            var button = Kit.IconButton("HeldBuff" + i, message, held[i], Sprites.Get("buff0"), Place.At(0f, 0f).Square(120f), Style.Frame,
+                screen, nameof(RemoveBuff), i);
+            screen.CurrentBuffIcon[i] = button.Transform.GetChild(0).GameObject.GetComponent<Image>();
         }
-        screen.Notify = Kit.Label("Notify", panel, Place.At(0f, -470f).Sized(900f, 80f), Style.Text(40f));
-        screen.Notify.Color = RefusalColor;
+        screen.Notify = Kit.Label("Notify", panel, Place.At(0f, -470f).Sized(900f, 80f), Style.Text(40f).Coloured(RefusalColor));
         screen.NotifyShake = screen.Notify.GameObject.AddComponent<ShakeScript>();
 
         screen.BuildRemoveScreen(panel);
@@ -51,7 +52,8 @@ public partial class Buff
         screen.BuffAcquired = taken.GameObject;
         taken.GameObject.SetActive(false);
 
-        Kit.IconButton("Close", panel, Place.At(-60f, -60f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(CloseBuffScreen));
+        Kit.IconButton("Close", panel, Place.At(-60f, -60f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"),
+            Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(CloseBuffScreen));
         panel.GameObject.SetActive(false);
         return screen;
     }
@@ -59,14 +61,13 @@ public partial class Buff
     // A card is one button: the icon at its left, the name and the description beside it.
     void Card(Transform holder, int i)
     {
-        var button = Kit.Button("Offer" + i, holder, Place.At(0f, (1 - i) * (CardSize.Y + 20f)).Sized(CardSize), CardColor, this, nameof(SelectBuff), i);
+        var button = Kit.Button("Offer" + i, holder, Places.ColumnAround(Place.At(0f, 0f).Sized(CardSize), CardSize.Y + 20f, 3)[i],
+            CardColor, this, nameof(SelectBuff), i);
         var rect = button.RectTransform;
         float left = -CardSize.X / 2f;
         BuffIcon[i] = Kit.Picture("Icon", rect, Place.At(left + 100f, 0f).Sized(150f, 150f));
-        BuffTitle[i] = Kit.Label("Title", rect, Place.At(110f, 45f).Sized(640f, 70f), Style.Text(52f));
-        BuffTitle[i].Alignment = TextAnchor.MiddleLeft;
-        BuffDescribe[i] = Kit.Label("Description", rect, Place.At(110f, -40f).Sized(640f, 90f), Style.Text(38f));
-        BuffDescribe[i].Alignment = TextAnchor.MiddleLeft;
+        BuffTitle[i] = Kit.Label("Title", rect, Place.At(110f, 45f).Sized(640f, 70f), Style.Text(52f, TextAnchor.MiddleLeft));
+        BuffDescribe[i] = Kit.Label("Description", rect, Place.At(110f, -40f).Sized(640f, 90f), Style.Text(38f, TextAnchor.MiddleLeft));
     }
 
     void BuildRemoveScreen(Transform panel)

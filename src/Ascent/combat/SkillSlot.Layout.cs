@@ -22,17 +22,16 @@ public partial class SkillSlot
         bar.SlotImage = new Image[SlotCount];
         bar.SlotActive = new Image[SlotCount];
         bar.SlotText = new Text[SlotCount];
+        var places = Places.Row(Place.At(left, 0f).Square(width), width + SlotGap);
         for (int k = 0; k < SlotCount; k++)
         {
-            var slot = Kit.Rect("SkillSlot" + k, strip, Place.At(left + k * (width + SlotGap), 0f).Sized(width, width));
+            var slot = Kit.Rect("SkillSlot" + k, strip, places[k]);
             var frame = Kit.Fill(slot, Color.White, true);
             frame.Sprite = bar.SlotActiveSprite[ReadyFrame];
-            var button = slot.GameObject.AddComponent<Button>();
-            button.TargetGraphic = frame;
-            button.OnClick.Bind(bar, nameof(ActivateSkill), k);
+            var button = Kit.Press(slot, frame, bar, nameof(ActivateSkill), k);
             var icon = Kit.Picture("Icon", slot, Place.At(0f, 0f).Sized(width * 0.8f, width * 0.8f));
-            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width), Style.Text(width * 0.5f));
-            number.Color = CoolingNumber;
+            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width),
+                Style.Text(width * 0.5f).Coloured(CoolingNumber));
             bar.Slots[k] = slot.GameObject;
             bar.SlotButtons[k] = button;
             bar.SlotImage[k] = icon;
@@ -56,8 +55,7 @@ public partial class SkillSlot
         CoinThrow.CharacterLimit = 9;
         CoinThrow.TextComponent = Kit.Label("Text", entry, Place.At(0f, 0f).Sized(190f, 90f), Style.Text(52f));
         CoinThrow.OnEndEdit.Bind(this, nameof(CoinEntryEnded));
-        TotalCoins = Kit.Label("TotalCoins", panel, Place.At(95f, 0f).Sized(180f, 90f), Style.Text(40f));
-        TotalCoins.Color = Color.FromHex("#e8b04a");
+        TotalCoins = Kit.Label("TotalCoins", panel, Place.At(95f, 0f).Sized(180f, 90f), Style.Text(40f).Coloured(Color.FromHex("#e8b04a")));
         panel.GameObject.SetActive(false);
     }
 

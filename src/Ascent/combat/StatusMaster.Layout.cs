@@ -40,7 +40,8 @@ public partial class StatusMaster
         var rect = (RectTransform)root.Transform;
         Place.At(0f, 0f).Sized(IconSize).From(Anchor.BottomLeft).ApplyTo(rect);
         var counter = root.AddComponent<Text>();
-        new TextLook(34f, Sprites.Palette != null ? Sprites.Palette.SlotOr(0, Color.White) : Color.White, TextAnchor.MiddleRight).ApplyTo(counter);
+        new TextLook(34f, Sprites.Palette != null ? Sprites.Palette.SlotOr(0, Color.White) : Color.White,
+            TextAnchor.MiddleRight).ApplyTo(counter);
         root.AddComponent<Outline>().EffectColor = Sprites.Palette != null ? Sprites.Palette.SlotOr(5, Color.Black) : Color.Black;
         var follow = root.AddComponent<FollowSprite>();
         follow.Enabled = false;

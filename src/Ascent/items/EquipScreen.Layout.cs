@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // button and the double-experience line, the equip list of four pooled rows, and the third tab.
 public partial class EquipScreen
 {
-    static readonly Vector2 Centre = Anchor.Centre;
     const int ListRows = 4;
     static readonly string[] SlotNames = { "Weapon", "Armor", "Trinket" };
 
@@ -16,17 +15,21 @@ public partial class EquipScreen
         Title = Kit.Label("CharacterTitle", screen, Place.At(0f, 730f).Sized(900f, 50f), Style.Text(40f));
         Title2 = menus.BuffTitle;
         Screens[0] = menus.SkillSize.Transform.Parent.GameObject;
-        ScreensBtn[0] = Kit.TextButton("SkillsTab", screen, Place.At(-310f, -530f).Sized(290f, 100f), Localize.word.UI[SkillsTitle], Style.FrameButton, this, nameof(ShowScreen), 0);
-        ScreensBtn[1] = Kit.TextButton("EquipmentTab", screen, Place.At(0f, -530f).Sized(290f, 100f), Localize.word.UI[EquipmentTitle], Style.FrameButton, this, nameof(ShowScreen), 1);
-        Kit.TextButton("ThirdTab", screen, Place.At(310f, -530f).Sized(290f, 100f), Localize.word.UI[ThirdTitle], Style.FrameButton, this, nameof(ShowScreen), 4);
+        ScreensBtn[0] = Kit.TextButton("SkillsTab", screen, Place.At(-310f, -530f).Sized(290f, 100f), Localize.word.UI[SkillsTitle],
+            Style.FrameButton, this, nameof(ShowScreen), 0);
+        ScreensBtn[1] = Kit.TextButton("EquipmentTab", screen, Place.At(0f, -530f).Sized(290f, 100f), Localize.word.UI[EquipmentTitle],
+            Style.FrameButton, this, nameof(ShowScreen), 1);
+        Kit.TextButton("ThirdTab", screen, Place.At(310f, -530f).Sized(290f, 100f), Localize.word.UI[ThirdTitle], Style.FrameButton, this,
+            nameof(ShowScreen), 4);
 
         var tab = Kit.Rect("EquipmentTab", screen, Place.At(0f, 60f).Sized(960f, 1100f));
         Screens[1] = tab.GameObject;
         CharacterImage = Kit.Picture("Character", tab, Place.At(-330f, 420f).Sized(200f, 200f), Sprites.Get("hero_warrior"));
+        var slots = Places.Row(Place.At(-80f, 420f).Sized(170f, 170f), 190f);
         for (int t = 0; t < 3; t++)
         {
-            var button = Kit.TextButton("Slot" + t, tab, Place.At(-80f + 190f * t, 420f).Sized(170f, 170f), "", Style.FrameButton, this, nameof(ShowEquipScreen), t);
-            var caption = button.Transform.GetChild(0).GetComponent<Text>();
+            var button = Kit.TextButton("Slot" + t, tab, slots[t], "", Style.FrameButton, this, nameof(ShowEquipScreen), t);
+            var caption = Kit.Caption(button);
             (caption.Content, caption.FontSize) = (SlotNames[t], 28f);
             caption.RectTransform.AnchoredPosition = new Vector2(0f, -65f);
             // An empty slot shows a plain ring.
@@ -38,7 +41,8 @@ public partial class EquipScreen
         Screens[3] = stats.GameObject;
         Stats1 = Column("Stats1", stats, -230f);
         Stats2 = Column("Stats2", stats, 230f);
-        Kit.TextButton("StatsPage", stats, Place.At(300f, 340f).Sized(300f, 90f), "Stats / Buffs", Style.FrameButton, this, nameof(UpdateStats), 1);
+        Kit.TextButton("StatsPage", stats, Place.At(300f, 340f).Sized(300f, 90f), "Stats / Buffs", Style.FrameButton, this,
+            nameof(UpdateStats), 1);
         doubleXpTimer = Kit.Label("DoubleXpTimer", stats, Place.At(0f, -360f).Sized(900f, 60f), Style.Text(36f));
 
         var list = Kit.Rect("EquipList", tab, Place.At(0f, -90f).Sized(940f, 800f));
@@ -71,8 +75,7 @@ public partial class EquipScreen
 
     static Text Column(string name, Transform parent, float x)
     {
-        var text = Kit.Label(name, parent, Place.At(x, 0f).Sized(440f, 600f), Style.Text(32f));
-        text.Alignment = TextAnchor.UpperLeft;
+        var text = Kit.Label(name, parent, Place.At(x, 0f).Sized(440f, 600f), Style.Text(32f, TextAnchor.UpperLeft));
         return text;
     }
 }

@@ -66,6 +66,7 @@ public partial class EquipScreen
         var scroll = ScrollRect.Create("ProfessionView", third, Place.At(0f, -20f).Sized(900f, 900f));
         ProfessionContent = scroll.Content;
         ProfessionText = Kit.Label("ProfessionText", ProfessionContent,
-            Place.At(20f, -20f).Sized(860f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(28f, TextAnchor.UpperLeft));
+            Place.At(20f, -20f).Sized(860f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(28f,
+                TextAnchor.UpperLeft));
     }
 }

@@ -18,7 +18,8 @@ public partial class ItemListing
     {
         var ui = Localize.word.UI;
         // Top left, under the coin counter: the step counter holds the top centre.
-        var open = Kit.TextButton("InventoryButton", canvas, Place.At(140f, -170f).Sized(240f, 90f).From(Anchor.TopLeft), ui[78], ListingButton, null, null);
+        var open = Kit.TextButton("InventoryButton", canvas, Place.At(140f, -170f).Sized(240f, 90f).From(Anchor.TopLeft), ui[78],
+            ListingButton, null, null);
         open.OnClick.Bind(menus, nameof(Menus.ShowInventory));
 
         // Under the run's menu buttons and over the bottom bar.
@@ -41,15 +42,17 @@ public partial class ItemListing
         SortList = sort.GameObject;
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[Filters];
+        var filters = Places.ColumnAround(Place.At(30f, 0f).Sized(340f, 96f), 110f, Filters);
         for (int f = 0; f < Filters; f++)
         {
-            var button = Kit.TextButton("Filter" + f, sort, Place.At(30f, 110f * (Filters / 2 - f)).Sized(340f, 96f), ui[FirstFilterText + f], ListingButton, null, null);
+            var button = Kit.TextButton("Filter" + f, sort, filters[f], ui[FirstFilterText + f], ListingButton, null, null);
             button.OnClick.Bind(this, nameof(UpdateSortType), f);
             SortButtons[f] = Kit.Picture("Chosen", button.Transform, Place.At(-200f, 0f).Sized(44f, 44f), Sprites.Get("fav_off"));
         }
         SortList.SetActive(false);
 
-        Kit.TextButton("CloseInventory", screen, Place.At(0f, -540f).Sized(ScreenButton), ui[CloseText], ListingButton, menus, nameof(Menus.HideInventory));
+        Kit.TextButton("CloseInventory", screen, Place.At(0f, -540f).Sized(ScreenButton), ui[CloseText], ListingButton, menus,
+            nameof(Menus.HideInventory));
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
@@ -67,8 +70,10 @@ public partial class ItemListing
         nothing.Content = ui[NothingFoundText];
         NothingFound = nothing.GameObject;
         NothingFound.SetActive(false);
-        Kit.TextButton("TakeAll", screen, Place.At(-220f, -460f).Sized(ScreenButton), ui[TakeAllText], ListingButton, this, nameof(TakeAll));
-        Kit.TextButton("CloseChest", screen, Place.At(220f, -460f).Sized(ScreenButton), ui[CloseText], ListingButton, menus, nameof(Menus.CloseChest));
+        Kit.TextButton("TakeAll", screen, Place.At(-220f, -460f).Sized(ScreenButton), ui[TakeAllText], ListingButton, this,
+            nameof(TakeAll));
+        Kit.TextButton("CloseChest", screen, Place.At(220f, -460f).Sized(ScreenButton), ui[CloseText], ListingButton, menus,
+            nameof(Menus.CloseChest));
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
@@ -78,7 +83,8 @@ public partial class ItemListing
     {
         var screen = Kit.Panel("TombScreen", canvas, Place.At(0f, 200f).Sized(800f, 600f), Style.Panel);
         TombName = Kit.Label("TombName", screen, Place.At(0f, 90f).Sized(720f, 300f), Style.Text(60f));
-        Kit.TextButton("CloseTomb", screen, Place.At(0f, -190f).Sized(ScreenButton), Localize.word.UI[CloseText], ListingButton, this, nameof(CloseTomb));
+        Kit.TextButton("CloseTomb", screen, Place.At(0f, -190f).Sized(ScreenButton), Localize.word.UI[CloseText], ListingButton, this,
+            nameof(CloseTomb));
         TombScreen = screen.GameObject;
         TombScreen.SetActive(false);
         return TombScreen;

@@ -23,9 +23,7 @@ public partial class QuickSlots
             var rect = Kit.Rect("QuickSlot" + i, ContentView, Place.At(0f, 0f).Sized(ButtonSize, ButtonSize).From(Anchor.TopLeft));
             var slot = rect.GameObject.AddComponent<QuickSlot>();
             slot.slots = this;
-            var button = rect.GameObject.AddComponent<Button>();
-            button.TargetGraphic = Kit.Fill(rect, Style.Frame, true);
-            button.OnClick.Bind(slot, nameof(QuickSlot.UseItem));
+            Kit.Press(rect, Style.Frame, slot, nameof(QuickSlot.UseItem));
             slot.icon = Kit.Picture("Icon", rect, Place.At(0f, 0f).Sized(38f, 38f));
             slot.amount = Kit.Label("Amount", rect, Place.At(10f, -14f).Sized(30f, 18f), Style.Text(16f));
             rect.GameObject.SetActive(false);

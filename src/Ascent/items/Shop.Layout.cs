@@ -26,14 +26,17 @@ public partial class Shop
         shop.SetPrices();
 
         var tabs = Kit.Rect("ShopTabs", panel, Place.At(0f, 500f).Sized(900f, 110f));
-        shop.ShopButtons[0] = Kit.TextButton("BuyTab", tabs, Place.At(-230f, 0f).Sized(420f, 100f), Localize.word.UI[BuyTitle], Style.FrameButton, shop, nameof(ShowScreen), 0);
-        shop.ShopButtons[1] = Kit.TextButton("SellTab", tabs, Place.At(230f, 0f).Sized(420f, 100f), Localize.word.UI[SellTitle], Style.FrameButton, shop, nameof(ShowScreen), 1);
+        shop.ShopButtons[0] = Kit.TextButton("BuyTab", tabs, Place.At(-230f, 0f).Sized(420f, 100f), Localize.word.UI[BuyTitle],
+            Style.FrameButton, shop, nameof(ShowScreen), 0);
+        shop.ShopButtons[1] = Kit.TextButton("SellTab", tabs, Place.At(230f, 0f).Sized(420f, 100f), Localize.word.UI[SellTitle],
+            Style.FrameButton, shop, nameof(ShowScreen), 1);
         shop.ShopScreen[3] = tabs.GameObject;
 
         shop.ShopScreen[0] = shop.BuildBuyTab(panel);
         shop.ShopScreen[1] = shop.BuildSellList(panel);
         shop.ShopScreen[2] = shop.BuildSellAll(panel);
-        Kit.TextButton("CloseShop", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus, nameof(Menus.CloseShop));
+        Kit.TextButton("CloseShop", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus,
+            nameof(Menus.CloseShop));
         panel.GameObject.SetActive(false);
         return shop;
     }
@@ -41,9 +44,10 @@ public partial class Shop
     GameObject BuildBuyTab(RectTransform panel)
     {
         var tab = Kit.Rect("BuyTab", panel, Place.At(0f, -20f).Sized(900f, 1000f));
+        var rows = Places.Column(Place.At(0f, 330f).Sized(900f, 200f), 220f);
         for (int i = 0; i < BuyRows; i++)
         {
-            var button = Kit.Button("BuyRow" + i, tab, Place.At(0f, 330f - 220f * i).Sized(900f, 200f), RowColor, this, nameof(Purchase), i);
+            var button = Kit.Button("BuyRow" + i, tab, rows[i], RowColor, this, nameof(Purchase), i);
             var rect = button.RectTransform;
             var row = rect.GameObject.AddComponent<DisplayShopItem>();
             row.Listing = Inventory;
@@ -54,8 +58,9 @@ public partial class Shop
             row.ItemInfo[2] = Kit.Label("Price", rect, Place.At(340f, 50f).Sized(200f, 70f), Style.Text(44f));
             ShopListing.Add(row);
         }
-        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this, nameof(UpdateBuyQuantity));
-        BuyQuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
+        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this,
+            nameof(UpdateBuyQuantity));
+        BuyQuantityText = Kit.Caption(quantity);
         return tab.GameObject;
     }
 
@@ -93,17 +98,21 @@ public partial class Shop
             ItemToSell.Add(row);
             Items.Add(rect);
         }
-        var quantity = Kit.TextButton("SellQuantity", tab, Place.At(-300f, -470f).Sized(260f, 100f), "1x", Style.FrameButton, this, nameof(UpgradeQuantity));
-        QuantityText = quantity.Transform.GetChild(0).GetComponent<Text>();
+        var quantity = Kit.TextButton("SellQuantity", tab, Place.At(-300f, -470f).Sized(260f, 100f), "1x", Style.FrameButton, this,
+            nameof(UpgradeQuantity));
+        QuantityText = Kit.Caption(quantity);
         Kit.TextButton("SortButton", tab, Place.At(0f, -470f).Sized(260f, 100f), "Filter", Style.FrameButton, this, nameof(ShowSort));
-        SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), "Sell all", Style.FrameButton, this, nameof(ShowScreen), 2);
+        SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), "Sell all", Style.FrameButton, this,
+            nameof(ShowScreen), 2);
         var sort = Kit.Panel("SortList", tab, Place.At(0f, -150f).Sized(600f, 480f), Style.Frame);
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[SortNames.Length];
+        var sorts = Places.Column(Place.At(0f, 170f).Sized(560f, 100f), 113f);
         for (int i = 0; i < SortNames.Length; i++)
         {
-            var button = Kit.TextButton("Sort" + i, sort, Place.At(0f, 170f - 113f * i).Sized(560f, 100f), SortNames[i], Style.FrameButton, this, nameof(UpdateSortType), i);
-            SortButtons[i] = Kit.Picture("Chosen", button.Transform, Place.At(-230f, 0f).Sized(44f, 44f), Sprites.Get(i == SortType ? "fav_on" : "fav_off"));
+            var button = Kit.TextButton("Sort" + i, sort, sorts[i], SortNames[i], Style.FrameButton, this, nameof(UpdateSortType), i);
+            SortButtons[i] = Kit.Picture("Chosen", button.Transform, Place.At(-230f, 0f).Sized(44f, 44f),
+                Sprites.Get(i == SortType ? "fav_on" : "fav_off"));
         }
         SortList = sort.GameObject;
         SortList.SetActive(false);
@@ -118,9 +127,11 @@ public partial class Shop
         summary.Viewport.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
         SellAllContentView = summary.Content;
         SellAllList = Kit.Label("SellAllText", SellAllContentView,
-            Place.At(10f, -10f).Sized(420f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(15f, TextAnchor.UpperLeft));
+            Place.At(10f, -10f).Sized(420f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(15f,
+                TextAnchor.UpperLeft));
         SellAllValue = Kit.Label("SellAllValue", tab, Place.At(0f, -480f).Sized(600f, 80f), Style.Text(52f));
-        Kit.TextButton("SellAllConfirm", tab, Place.At(-220f, -580f).Sized(400f, 110f), "Sell all", Style.FrameButton, this, nameof(SellAll));
+        Kit.TextButton("SellAllConfirm", tab, Place.At(-220f, -580f).Sized(400f, 110f), "Sell all", Style.FrameButton, this,
+            nameof(SellAll));
         Kit.TextButton("SellAllBack", tab, Place.At(220f, -580f).Sized(400f, 110f), "Back", Style.FrameButton, this, nameof(ShowScreen), 1);
         return tab.GameObject;
     }
@@ -132,7 +143,8 @@ public partial class Shop
     /// </summary>
     internal static RectTransform ListWindow(string name, RectTransform tab, float width, float pitch, int rows)
     {
-        var scroll = ScrollRect.Create(name + "Window", tab, Place.At(0f, -50f).Sized(width, pitch * rows).From(Anchor.Top).Pivot(Anchor.Top));
+        var scroll = ScrollRect.Create(name + "Window", tab,
+            Place.At(0f, -50f).Sized(width, pitch * rows).From(Anchor.Top).Pivot(Anchor.Top));
         var window = scroll.Viewport;
         window.LocalScale = new Vector3(ListZoom, ListZoom, 1f);
         return scroll.Content;

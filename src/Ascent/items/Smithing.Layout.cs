@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // with the ore and diamond prices, the reroll and limit-raise buttons with their refusal notice.
 public partial class Smithing
 {
-    static readonly Vector2 Centre = Anchor.Centre, Top = new(0.5f, 1f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
     const int ListRows = 7, Pips = 10;
 
@@ -22,7 +21,8 @@ public partial class Smithing
         Kit.Label("BlacksmithTitle", panel, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(56f)).Content = "Blacksmith";
         smith.BuildList(panel);
         smith.BuildSmithView(panel);
-        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus, nameof(Menus.CloseBlacksmith));
+        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus,
+            nameof(Menus.CloseBlacksmith));
         panel.GameObject.SetActive(false);
         return smith;
     }
@@ -34,7 +34,8 @@ public partial class Smithing
         var gold = new Image[Pips];
         for (int k = 0; k < Pips; k++)
         {
-            var pip = Kit.Picture("Pip" + k, parent, Place.At((k - (Pips - 1) / 2f) * size * 1.2f, 0f).Sized(size, size), Sprites.Get("smith0"));
+            var pip = Kit.Picture("Pip" + k, parent, Place.At((k - (Pips - 1) / 2f) * size * 1.2f, 0f).Sized(size, size),
+                Sprites.Get("smith0"));
             levels[k] = pip;
             gold[k] = Kit.Picture("Gold", pip.Transform, Place.At(0f, 0f).Sized(size, size), Sprites.Get("smithgold"));
             gold[k].GameObject.SetActive(false);
@@ -75,32 +76,35 @@ public partial class Smithing
         currentItemName = Kit.Label("CurrentItemName", view, Place.At(0f, 300f).Sized(860f, 70f), Style.Text(48f));
         var pips = Kit.Rect("CurrentSmithIcons", view, Place.At(0f, 240f).Sized(500f, 40f));
         (currentSmithLevel, currentSmithGold) = IconRow(pips, 36f);
+        var offers = Places.RowAround(Place.At(0f, 70f).Sized(270f, 220f), 290f, 3);
         for (int i = 0; i < 3; i++)
         {
-            var rect = Kit.Rect("Offer" + i, view, Place.At((i - 1) * 290f, 70f).Sized(270f, 220f));
-            var button = rect.GameObject.AddComponent<Button>();
-            Upgrades[i] = Kit.Fill(rect, Color.White, true);
+            var button = Kit.Button("Offer" + i, view, offers[i], Color.White, this, nameof(ChooseUpgrade), i);
+            var rect = button.RectTransform;
+            Upgrades[i] = (Image)button.TargetGraphic;
             Upgrades[i].Sprite = UpgradeIcon[0];
-            button.TargetGraphic = Upgrades[i];
-            button.OnClick.Bind(this, nameof(ChooseUpgrade), i);
             UpgradeInfo[i] = Kit.Label("OfferText", rect, Place.At(0f, 0f).Sized(250f, 200f), Style.Text(34f));
         }
         var pick = Kit.Rect("PickPrice", view, Place.At(0f, -130f).Sized(860f, 150f));
         PickPrice = pick.GameObject;
-        var ore = Kit.TextButton("PayOre", pick, Place.At(-220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem), 1);
+        var ore = Kit.TextButton("PayOre", pick, Place.At(-220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem),
+            1);
         ResourceImage = Kit.Picture("OreIcon", ore.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("item14"));
         CrystalPrice = Kit.Label("OrePrice", ore.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
-        var diamonds = Kit.TextButton("PayDiamonds", pick, Place.At(220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem), 0);
+        var diamonds = Kit.TextButton("PayDiamonds", pick, Place.At(220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this,
+            nameof(UpgradeItem), 0);
         Kit.Picture("DiamondIcon", diamonds.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("diamond"));
         DiamondPrice = Kit.Label("DiamondPrice", diamonds.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
         PickPrice.SetActive(false);
         NotEnough = Kit.Label("SmithMessage", view, Place.At(0f, -240f).Sized(860f, 70f), Style.Text(38f));
 
-        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), "Reroll", Style.FrameButton, this, nameof(RerollUpgrades));
-        reroll.Transform.GetChild(0).GetComponent<Text>().RectTransform.AnchoredPosition = new Vector2(0f, 25f);
+        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), "Reroll", Style.FrameButton, this,
+            nameof(RerollUpgrades));
+        Kit.Caption(reroll).RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         RerollAmount = Kit.Label("RerollPrice", reroll.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
         RerollBtn = reroll.GameObject;
-        IncreaseLimitObj = Kit.TextButton("IncreaseLimit", view, Place.At(220f, -360f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(IncreaseLimit));
+        IncreaseLimitObj = Kit.TextButton("IncreaseLimit", view, Place.At(220f, -360f).Sized(400f, 130f), "", Style.FrameButton, this,
+            nameof(IncreaseLimit));
         IncreaseLimitAmount2 = IncreaseLimitObj.Transform.GetChild(0).GetComponent<Text>();
         IncreaseLimitAmount2.RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         IncreaseLimitAmount = Kit.Label("LimitPrice", IncreaseLimitObj.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
@@ -109,7 +113,8 @@ public partial class Smithing
         notice.Color = RefusalColor;
         RerollNotEnough = notice.GameObject;
         RerollNotEnough.SetActive(false);
-        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), "Back", Style.FrameButton, this, nameof(SmithingScreen), 0);
+        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), "Back", Style.FrameButton, this, nameof(SmithingScreen),
+            0);
         view.GameObject.SetActive(false);
     }
 }

@@ -4,21 +4,21 @@ namespace Ascent.Items;
 // pooled row with its favourite mark, and the chest's two templates, one for a plain item and one for equipment.
 public partial class UseItem
 {
-    static readonly Vector2 Centre = Anchor.Centre, Top = new(0.5f, 1f);
     public const float InventoryRowWidth = 490f, InventoryRowHeight = ItemListing.RowPitch - 4f;
     const float ChestRowWidth = 215f, ChestRowHeight = 50f;
 
     /// <summary>One pooled inventory row inside the list's content, hidden until drawn.</summary>
     public static UseItem BuildInventoryRow(string name, Transform content, ItemListing listing)
     {
-        var rect = Kit.Rect(name, content, Place.At(0f, 0f).Sized(InventoryRowWidth, InventoryRowHeight).From(Anchor.Top).Pivot(Anchor.Top));
+        var rect = Kit.Rect(name, content,
+            Place.At(0f, 0f).Sized(InventoryRowWidth, InventoryRowHeight).From(Anchor.Top).Pivot(Anchor.Top));
         var row = Frame(rect, listing);
         float left = -InventoryRowWidth / 2f;
         row.Icon(rect, new Vector2(left + 32f, 0f), 50f);
         row.Name = Kit.Label("Name", rect, Place.At(left + 200f, 13f).Sized(280f, 26f), Style.Text(20f, TextAnchor.MiddleLeft));
-        row.Description = Kit.Label("Description", rect, Place.At(left + 200f, -14f).Sized(280f, 24f), Style.Text(14f, TextAnchor.MiddleLeft));
-        row.amountText = Kit.Label("Amount", rect, Place.At(130f, 0f).Sized(90f, 30f), Style.Text(20f, TextAnchor.MiddleLeft));
-        row.amountText.Alignment = TextAnchor.MiddleRight;
+        row.Description = Kit.Label("Description", rect, Place.At(left + 200f, -14f).Sized(280f, 24f),
+            Style.Text(14f, TextAnchor.MiddleLeft));
+        row.amountText = Kit.Label("Amount", rect, Place.At(130f, 0f).Sized(90f, 30f), Style.Text(20f, TextAnchor.MiddleRight));
         row.LevelPanel(rect, new Vector2(130f, 0f));
         row.SmithIcons(rect, new Vector2(left + 200f, -26f));
         row.FavoriteItem = FavouriteMark(rect, new Vector2(InventoryRowWidth / 2f - 28f, 0f), listing);
@@ -39,7 +39,8 @@ public partial class UseItem
             row.Icon(rect, new Vector2(-ChestRowWidth / 2f + 24f, 0f), 40f);
             row.Name = Kit.Label("Name", rect, Place.At(20f, 10f).Sized(130f, 22f), Style.Text(14f, TextAnchor.MiddleLeft));
             row.Description = Kit.Label("Description", rect, Place.At(20f, -11f).Sized(130f, 20f), Style.Text(10f, TextAnchor.MiddleLeft));
-            row.amountText = Kit.Label("Amount", rect, Place.At(ChestRowWidth / 2f - 26f, 10f).Sized(44f, 22f), Style.Text(14f, TextAnchor.MiddleRight));
+            row.amountText = Kit.Label("Amount", rect, Place.At(ChestRowWidth / 2f - 26f, 10f).Sized(44f, 22f),
+                Style.Text(14f, TextAnchor.MiddleRight));
             row.LevelPanel(rect, new Vector2(ChestRowWidth / 2f - 26f, 0f));
             row.SmithIcons(rect, new Vector2(20f, -20f));
             return row;
@@ -71,9 +72,7 @@ public partial class UseItem
     {
         var row = rect.GameObject.AddComponent<UseItem>();
         row.listing = listing;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Kit.Fill(rect, Style.Frame, catches: true);
-        button.OnClick.Bind(row, nameof(Use));
+        Kit.Press(rect, Style.Frame, row, nameof(Use));
         return row;
     }
 
@@ -81,7 +80,8 @@ public partial class UseItem
     {
         var image = Kit.Picture("Icon", parent, Place.At(position).Sized(size, size));
         render = ItemIconRender = image;
-        Golden = Kit.Picture("Gold", image.Transform, Place.At(size * 0.35f, size * 0.35f).Sized(size * 0.4f, size * 0.4f), Sprites.Get("gold_mark")).GameObject;
+        Golden = Kit.Picture("Gold", image.Transform, Place.At(size * 0.35f, size * 0.35f).Sized(size * 0.4f, size * 0.4f),
+            Sprites.Get("gold_mark")).GameObject;
         Golden.SetActive(false);
     }
 
@@ -89,10 +89,8 @@ public partial class UseItem
     {
         var panel = Kit.Rect("LevelIndicator", parent, Place.At(position).Sized(90f, 44f));
         LevelIndicator = panel.GameObject;
-        Level = Kit.Label("Level", panel, Place.At(0f, 10f).Sized(90f, 22f), Style.Text(16f, TextAnchor.MiddleLeft));
-        Level.Alignment = TextAnchor.MiddleRight;
-        Rarity = Kit.Label("Tier", panel, Place.At(0f, -11f).Sized(90f, 20f), Style.Text(12f, TextAnchor.MiddleLeft));
-        Rarity.Alignment = TextAnchor.MiddleRight;
+        Level = Kit.Label("Level", panel, Place.At(0f, 10f).Sized(90f, 22f), Style.Text(16f, TextAnchor.MiddleRight));
+        Rarity = Kit.Label("Tier", panel, Place.At(0f, -11f).Sized(90f, 20f), Style.Text(12f, TextAnchor.MiddleRight));
         LevelIndicator.SetActive(false);
     }
 
@@ -113,9 +111,7 @@ public partial class UseItem
         mark.image = Kit.Fill(rect, Color.White, catches: true);
         mark.image.Sprite = mark.sprites[1];
         mark.image.PreserveAspect = true;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = mark.image;
-        button.OnClick.Bind(mark, nameof(FavScript.LockItem));
+        Kit.Press(rect, mark.image, mark, nameof(FavScript.LockItem));
         mark.shake = rect.GameObject.AddComponent<ShakeScript>();
         mark.QuickBag = Kit.Picture("OnStrip", rect, Place.At(16f, -16f).Sized(18f, 18f), Sprites.Get("quickbag")).GameObject;
         mark.QuickBag.SetActive(false);

@@ -13,7 +13,6 @@ public partial class Creation
     const float DescriptionSize = 44f, Margin = 40f;
     // The middle panel stands a little above the canvas's centre, leaving room for the controls below it.
     static readonly Vector2 PanelSize = new(920f, 1040f), PanelSpot = new(0f, 100f);
-    static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Left = new(0f, 0.5f);
     static readonly Color Shade = new(0f, 0f, 0f, 0.7f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
 
@@ -28,12 +27,16 @@ public partial class Creation
         var screen = root.GameObject.AddComponent<Creation>();
         screen.MeterColor = new[] { Color.FromHex("#5aa84a"), RefusalColor };
 
-        Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
+        Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"),
+            Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
         screen.ClassName = Kit.Label("ClassName", root, Place.At(0f, -75f).Sized(640f, 90f).From(Anchor.Top), Style.Text(56f));
         screen.CharModel = Kit.Picture("CharModel", root, Place.At(0f, -225f).Sized(200f, 200f).From(Anchor.Top));
-        Kit.Caption(Kit.TextButton("Previous", root, Place.At(-200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), false)).Content = "<";
-        Kit.Caption(Kit.TextButton("Next", root, Place.At(200f, -225f).Sized(120f, 120f).From(Anchor.Top), "", Style.BarButton(72f), screen, nameof(NextChar), true)).Content = ">";
-        screen.SkinBtnText = Kit.Caption(Kit.TextButton("SkinButton", root, Place.At(400f, -225f).Sized(220f, 90f).From(Anchor.Top), "", Style.BarButton(36f), screen, nameof(ShowSkinScreen)));
+        Kit.TextButton("Previous", root, Place.At(-200f, -225f).Sized(120f, 120f).From(Anchor.Top), "<", Style.BarButton(72f), screen,
+            nameof(NextChar), false);
+        Kit.TextButton("Next", root, Place.At(200f, -225f).Sized(120f, 120f).From(Anchor.Top), ">", Style.BarButton(72f), screen,
+            nameof(NextChar), true);
+        screen.SkinBtnText = Kit.Caption(Kit.TextButton("SkinButton", root, Place.At(400f, -225f).Sized(220f, 90f).From(Anchor.Top), "",
+            Style.BarButton(36f), screen, nameof(ShowSkinScreen)));
         screen.SkinBtnText.Content = Localize.word.UI[SkinsLabel];
 
         screen.BuildClassInfo(root);
@@ -42,7 +45,7 @@ public partial class Creation
 
         screen.Shop = SkinShop.Build(root);
         screen.Shop.Wearer = screen;
-        ((RectTransform)screen.Shop.Transform).AnchoredPosition = PanelSpot;
+        Kit.MoveTo(screen.Shop, Place.At(PanelSpot));
         screen.SkinList = screen.Shop.GameObject;
         screen.SkinList.SetActive(false);
         // The box covers the whole screen, so nothing behind it can be pressed while it asks.
@@ -58,13 +61,16 @@ public partial class Creation
         var panel = Kit.Panel("StatInfo", root, Place.At(PanelSpot).Sized(PanelSize), Style.Frame, catches: false);
         StatInfo = panel.GameObject;
 
-        Description = Kit.Label("Description", panel, Place.At(Margin, -Margin).Sized(PanelSize - new Vector2(2f * Margin, 2f * Margin)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft),
+        Description = Kit.Label("Description", panel,
+            Place.At(Margin, -Margin).Sized(PanelSize - new Vector2(2f * Margin, 2f * Margin)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft),
             Style.Text(DescriptionSize, TextAnchor.UpperLeft));
 
         float line = DescriptionSize * Text.LineHeightPerSize;
         for (int k = 0; k < Meters.Length; k++)
         {
-            var frame = Kit.Panel("Meter" + k, panel, Place.At(Margin + 300f, -Margin - (k + 0.5f) * line).Sized(MeterWidth + 8f, MeterHeight + 8f).From(Anchor.TopLeft).Pivot(Anchor.Left), Style.Panel, catches: false);
+            var frame = Kit.Panel("Meter" + k, panel,
+                Place.At(Margin + 300f, -Margin - (k + 0.5f) * line).Sized(MeterWidth + 8f,
+                    MeterHeight + 8f).From(Anchor.TopLeft).Pivot(Anchor.Left), Style.Panel, catches: false);
             Meters[k] = Kit.Rect("Bar", frame, Place.At(4f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left));
             Kit.Fill(Meters[k], MeterColor[0]);
         }
@@ -73,23 +79,24 @@ public partial class Creation
     // Under the middle panel: the hardcore switch with its skull, the refusal line and the two create buttons.
     void BuildControls(RectTransform root)
     {
-        HardcoreText = Kit.Caption(Kit.TextButton("Hardcore", root, Place.At(0f, 400f).Sized(460f, 80f).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(ToggleHardcore), false));
+        HardcoreText = Kit.Caption(Kit.TextButton("Hardcore", root, Place.At(0f, 400f).Sized(460f, 80f).From(Anchor.Bottom), "",
+            Style.BarButton(44f), this, nameof(ToggleHardcore), false));
         Skull = Kit.Picture("Skull", root, Place.At(290f, 400f).Sized(80f, 80f).From(Anchor.Bottom), Sprites.Get("bones")).GameObject;
 
-        CreateText[2] = Kit.Label("NotEnough", root, Place.At(0f, 320f).Sized(PanelSize.X, 60f).From(Anchor.Bottom), Style.Text(44f));
-        CreateText[2].Color = RefusalColor;
-        Notenoughcoins = CreateText[2].GameObject.AddComponent<ShakeScript>();
-        CreateText[2].GameObject.SetActive(false);
+        CreateText[2] = Style.RefusalNotice("NotEnough", root, Place.At(0f, 320f).Sized(PanelSize.X, 60f).From(Anchor.Bottom),
+            Style.Text(44f).Coloured(RefusalColor),
+            out Notenoughcoins);
 
         var size = new Vector2(300f, 110f);
-        CreateText[0] = Kit.Caption(Kit.TextButton("CreateCoins", root, Place.At(0f, 115f).Sized(size).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(CreateCharacter)));
+        CreateText[0] = Kit.Caption(Kit.TextButton("CreateCoins", root, Place.At(0f, 115f).Sized(size).From(Anchor.Bottom), "",
+            Style.BarButton(44f), this, nameof(CreateCharacter)));
         CreateText[0].Content = Localize.word.UI[CreateLabel];
         CreateBtn[0] = (RectTransform)CreateText[0].Transform.Parent;
-        CreateText[1] = Kit.Label("Price", CreateBtn[0], Place.At(-25f, -28f).Sized(200f, 44f), Style.Text(36f));
-        CreateText[1].Alignment = TextAnchor.MiddleRight;
+        CreateText[1] = Kit.Label("Price", CreateBtn[0], Place.At(-25f, -28f).Sized(200f, 44f), Style.Text(36f, TextAnchor.MiddleRight));
         CoinIcon = Kit.Picture("Coin", CreateBtn[0], Place.At(100f, -28f).Sized(40f, 40f), Sprites.Get("coin")).GameObject;
 
-        CreateText[3] = Kit.Caption(Kit.TextButton("CreateDiamonds", root, Place.At(250f, 115f).Sized(size).From(Anchor.Bottom), "", Style.BarButton(44f), this, nameof(CreateCharacterDiamonds)));
+        CreateText[3] = Kit.Caption(Kit.TextButton("CreateDiamonds", root, Place.At(250f, 115f).Sized(size).From(Anchor.Bottom), "",
+            Style.BarButton(44f), this, nameof(CreateCharacterDiamonds)));
         CreateBtn[1] = (RectTransform)CreateText[3].Transform.Parent;
         var price = (RectTransform)CreateText[3].Transform;
         price.SizeDelta = new Vector2(180f, size.Y);

@@ -15,7 +15,8 @@ public partial class FullBuildScript
         var screen = Kit.Panel("FullBuild", parent, Place.Fill, Style.Panel);
         var build = screen.GameObject.AddComponent<FullBuildScript>();
         build.NoEquipment = new[] { Sprites.Get("equip0"), Sprites.Get("equip10"), Sprites.Get("equip20") };
-        Kit.TextButton("Close", screen, Place.At(-80f, -80f).Sized(110f, 110f).From(Anchor.TopRight), "X", Style.Captioned.Filled(Style.Warning), build, nameof(CloseBuild));
+        Kit.TextButton("Close", screen, Place.At(-80f, -80f).Sized(110f, 110f).From(Anchor.TopRight), "X",
+            Style.Captioned.Filled(Style.Warning), build, nameof(CloseBuild));
         build.CharImage = Kit.Picture("CharImage", screen, Place.At(-380f, 820f).Sized(160f, 160f));
         build.ClassName = Kit.Label("ClassName", screen, Place.At(0f, 850f).Sized(500f, 80f), Style.Text(52f));
         build.SkillpointsUsed = Kit.Label("SkillpointsUsed", screen, Place.At(0f, 770f).Sized(600f, 60f), Style.Text(36f));
@@ -27,7 +28,8 @@ public partial class FullBuildScript
 
     /// <summary>The button that opens the overview, at the top right of the screen it is put on (the skill-point screen).</summary>
     public void OpenButton(Transform parent) =>
-        Kit.TextButton("BuildButton", parent, Place.At(-140f, -70f).Sized(240f, 90f).From(Anchor.TopRight), ScreenTexts.Of(ScreenTexts.FullBuild), Style.Captioned.Filled(Style.Frame), this, nameof(LoadBuild));
+        Kit.TextButton("BuildButton", parent, Place.At(-140f, -70f).Sized(240f, 90f).From(Anchor.TopRight),
+            ScreenTexts.Of(ScreenTexts.FullBuild), Style.Captioned.Filled(Style.Frame), this, nameof(LoadBuild));
 
     static RectTransform Card(Transform parent, Vector2 position)
     {
@@ -48,9 +50,10 @@ public partial class FullBuildScript
     static void MarkGroup(string name, Transform card, string sprite, Vector2 position)
     {
         var group = Kit.Rect(name, card, Place.At(position).Sized(300f, 24f));
+        var marks = Places.Row(Place.At(-135f, 0f).Square(22f), 30f);
         for (int m = 0; m < MarkCount; m++)
         {
-            var mark = Kit.Fill(Kit.Rect("Mark" + m, group, Place.At(-135f + 30f * m, 0f).Sized(22f, 22f)), Color.White);
+            var mark = Kit.Fill(Kit.Rect("Mark" + m, group, marks[m]), Color.White);
             mark.Sprite = Sprites.Get(sprite);
             mark.GameObject.SetActive(false);
         }
@@ -60,8 +63,7 @@ public partial class FullBuildScript
     {
         var row = Kit.Panel("SkillRow", parent, Place.At(position).Sized(RowSize), Style.Frame, catches: false);
         Kit.Picture("Icon", row, Place.At(-450f, 0f).Sized(56f, 56f), Sprites.Get("skill0"));
-        var text = Kit.Label("Describe", row, Place.At(-20f, 0f).Sized(780f, 66f), Style.Text(24f));
-        text.Alignment = TextAnchor.MiddleLeft;
+        var text = Kit.Label("Describe", row, Place.At(-20f, 0f).Sized(780f, 66f), Style.Text(24f, TextAnchor.MiddleLeft));
         Kit.Label("Points", row, Place.At(440f, 0f).Sized(80f, 66f), Style.Text(34f));
         return row;
     }

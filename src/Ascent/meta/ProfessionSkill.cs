@@ -30,32 +30,36 @@ public class ProfessionSkill : Behaviour
         var card = rect.GameObject.AddComponent<ProfessionSkill>();
         card.ThisRect = rect;
         Kit.Fill(rect, Color.FromHex("#2a2438"));
-        var toggle = Kit.Button("Header", rect, Place.At(0f, 0f).Sized(width, ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame, card, nameof(ExpandInfo));
+        var toggle = Kit.Button("Header", rect, Place.At(0f, 0f).Sized(width, ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top),
+            Style.Frame, card, nameof(ExpandInfo));
         var header = toggle.RectTransform;
         card.SkillIcon = Kit.Picture("Icon", header, Place.At(-width / 2f + 40f, 0f).Sized(50f, 50f), Sprites.Get("skill0"));
-        card.SkillName = Kit.Label("Name", header, Place.At(-60f, 0f).Sized(700f, 56f), Style.Text(38f));
-        card.SkillName.Alignment = TextAnchor.MiddleLeft;
+        card.SkillName = Kit.Label("Name", header, Place.At(-60f, 0f).Sized(700f, 56f), Style.Text(38f, TextAnchor.MiddleLeft));
         card.SkillLearned = Kit.Label("Learnt", header, Place.At(width / 2f - 110f, 0f).Sized(200f, 56f), Style.Text(34f)).GameObject;
         card.SkillLearned.GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.Learnt);
 
         // The opened part fills the card below its header: the kind on the left, the description beside it,
         // the increment line under them, just over the buttons.
-        var open = Kit.Rect("Expanded", rect, Place.At(0f, -ClosedHeight).Sized(width, OpenHeight - ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top));
+        var open = Kit.Rect("Expanded", rect,
+            Place.At(0f, -ClosedHeight).Sized(width, OpenHeight - ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top));
         card.Expanded = open.GameObject;
         card.SkillType = Kit.Label("Type", open, Place.At(-width / 2f + 100f, 0f).Sized(180f, 84f), Style.Text(18f, TextAnchor.UpperLeft));
-        card.SkillDescribe = Kit.Label("Describe", open, Place.At(-20f, 10f).Sized(width - 460f, 64f), Style.Text(20f, TextAnchor.UpperLeft));
+        card.SkillDescribe = Kit.Label("Describe", open, Place.At(-20f, 10f).Sized(width - 460f, 64f),
+            Style.Text(20f, TextAnchor.UpperLeft));
         card.Increment = Kit.Rect("Increment", open, Place.At(-20f, -32f).Sized(width - 460f, 20f)).GameObject;
-        card.SkillIncrement = Kit.Label("Text", card.Increment.Transform, Place.At(0f, 0f).Sized(width - 460f, 20f), Style.Text(16f));
-        card.SkillIncrement.Alignment = TextAnchor.MiddleLeft;
+        card.SkillIncrement = Kit.Label("Text", card.Increment.Transform, Place.At(0f, 0f).Sized(width - 460f, 20f),
+            Style.Text(16f, TextAnchor.MiddleLeft));
         // The buttons sit 30 above the card's foot, as their places are given from there.
         var foot = Kit.Rect("Foot", rect, Place.At(width / 2f - 170f, 0f).Sized(width, 0f).From(Anchor.Bottom));
         card.BuyCoins = PriceButton("BuyCoins", foot, "coin", card, true, out card.Coins);
         // In a closed card the buttons stand in its header row, to the right of the name.
         card.BuyDiamonds = PriceButton("BuyDiamonds", foot, "hint_diamond", card, false, out card.Diamonds);
-        card.LearnBtn = Kit.TextButton("Learn", foot, Place.At(0f, 30f).Sized(220f, 44f), ScreenTexts.Of(ScreenTexts.Learn), Style.Captioned, card, nameof(LearnSkill)).GameObject;
+        card.LearnBtn = Kit.TextButton("Learn", foot, Place.At(0f, 30f).Sized(220f, 44f), ScreenTexts.Of(ScreenTexts.Learn),
+            Style.Captioned, card, nameof(LearnSkill)).GameObject;
+        var missions = Places.Column(Place.At(0f, -120f).Sized(width - 40f, 44f).From(Anchor.Top).Pivot(Anchor.Top), 48f);
         for (int j = 0; j < 3; j++)
         {
-            var line = Kit.Rect("Mission" + j, open, Place.At(0f, -120f - 48f * j).Sized(width - 40f, 44f).From(Anchor.Top).Pivot(Anchor.Top));
+            var line = Kit.Rect("Mission" + j, open, missions[j]);
             card.Missions[j] = line.GameObject;
             card.MissionDescribe[j] = Kit.Label("Describe", line, Place.At(-40f, 0f).Sized(width - 140f, 44f), Style.Text(24f));
             card.MissionComplete[j] = Kit.Label("Done", line, Place.At(width / 2f - 60f, 0f).Sized(80f, 44f), Style.Text(24f)).GameObject;

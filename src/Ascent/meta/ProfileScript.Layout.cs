@@ -15,18 +15,22 @@ public partial class ProfileScript
         profile.LoadAvatars(table);
         profile.LockedSprite = Sprites.Get("lockedgate");
         profile.Vip = vip;
-        Kit.TextButton("Back", screen, Place.At(-400f, -80f).Sized(220f, 100f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Back), Style.Captioned.Filled(Style.Frame), profile, nameof(Close));
+        Kit.TextButton("Back", screen, Place.At(-400f, -80f).Sized(220f, 100f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Back),
+            Style.Captioned.Filled(Style.Frame), profile, nameof(Close));
         profile.ProfilePic = Kit.Picture("ProfilePic", screen, Place.At(0f, 760f).Sized(180f, 180f), Sprites.Get("hero_warrior"));
         int[] tabs = { ScreenTexts.Stats, ScreenTexts.Avatars, ScreenTexts.Vip };
         profile.ProfileBtn = new Button[tabs.Length];
+        var tabPlaces = Places.Row(Place.At(-320f, 600f).Sized(300f, 100f), 320f);
         for (int i = 0; i < tabs.Length; i++)
-            profile.ProfileBtn[i] = Kit.TextButton("Tab" + i, screen, Place.At(-320f + 320f * i, 600f).Sized(300f, 100f), ScreenTexts.Of(tabs[i]), Style.Captioned, profile, nameof(ShowScreen), i);
+            profile.ProfileBtn[i] = Kit.TextButton("Tab" + i, screen, tabPlaces[i], ScreenTexts.Of(tabs[i]), Style.Captioned, profile,
+                nameof(ShowScreen), i);
         profile.ContentScroll = Kit.Rect("Content", screen, Place.At(0f, -480f).Sized(1000f, 500f).From(Anchor.Top).Pivot(Anchor.Top));
 
         var stats = Kit.Rect("StatsTab", profile.ContentScroll, Place.At(0f, 0f).Sized(1000f, 1300f).From(Anchor.Top).Pivot(Anchor.Top));
         profile.ProfileInfo = Kit.Label("ProfileInfo", stats, Place.At(0f, 0f).Sized(900f, 1300f), Style.Text(34f, TextAnchor.UpperLeft));
 
-        var avatars = Kit.Rect("AvatarsTab", profile.ContentScroll, Place.At(0f, 0f).Sized(1000f, 1300f).From(Anchor.Top).Pivot(Anchor.Top));
+        var avatars = Kit.Rect("AvatarsTab", profile.ContentScroll,
+            Place.At(0f, 0f).Sized(1000f, 1300f).From(Anchor.Top).Pivot(Anchor.Top));
         // The frame behind the chosen cell, in the list's own frame of reference (both hang from the tab's top).
         profile.AvatarSelect = Kit.Rect("AvatarSelect", avatars, Place.At(0f, 0f).Sized(CellSize + 16f, CellSize + 16f).From(Anchor.Top));
         Kit.Fill(profile.AvatarSelect, new Color(0.91f, 0.69f, 0.29f, 1f));
@@ -34,11 +38,10 @@ public partial class ProfileScript
         profile.ChooseAvatarList = list;
         for (int i = 0; i < profile.AmountofAvatars; i++)
         {
-            var cell = Kit.Rect("Avatar" + i, list, Place.At(-375f + CellPitch * (i % Columns), -80f - CellPitch * (i / Columns)).Sized(CellSize, CellSize).From(Anchor.Top));
+            var cell = Kit.Rect("Avatar" + i, list,
+                Place.At(-375f + CellPitch * (i % Columns), -80f - CellPitch * (i / Columns)).Sized(CellSize, CellSize).From(Anchor.Top));
             Kit.Picture("Picture", cell, Place.At(0f, 0f).Sized(CellSize - 20f, CellSize - 20f), Sprites.Get("lockedgate"));
-            var button = cell.GameObject.AddComponent<Button>();
-            button.TargetGraphic = Kit.Fill(cell, Style.Frame, true);
-            button.OnClick.Bind(profile, nameof(UpdateAvatar), i);
+            Kit.Press(cell, Style.Frame, profile, nameof(UpdateAvatar), i);
             var hold = cell.GameObject.AddComponent<EventTrigger>();
             hold.PointerDown.Bind(profile, nameof(ShowTask), i);
             hold.PointerUp.Bind(profile, nameof(HideTask));
@@ -76,7 +79,8 @@ public partial class ProfileScript
     /// <summary>The roster's button that opens this screen, at the top left beside the cards.</summary>
     public GameObject OpenButton(Transform parent)
     {
-        var button = Kit.TextButton("ProfileButton", parent, Place.At(130f, SlotScript.TopRowY).Sized(220f, 90f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Profile), Style.Captioned.Filled(Style.Frame), this, nameof(Open)).GameObject;
+        var button = Kit.TextButton("ProfileButton", parent, Place.At(130f, SlotScript.TopRowY).Sized(220f, 90f).From(Anchor.Top),
+            ScreenTexts.Of(ScreenTexts.Profile), Style.Captioned.Filled(Style.Frame), this, nameof(Open)).GameObject;
         // Drawn under the profile screen, which covers it while open.
         button.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
         return button;

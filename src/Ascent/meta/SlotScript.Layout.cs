@@ -12,7 +12,6 @@ public partial class SlotScript
     const float StripY = 120f;
     /// <summary>Where the account line, the battery switch and the profile button stand, under the counter bar.</summary>
     public const float TopRowY = -Currency.BarHeight - 60f;
-    static readonly Vector2 Top = new(0.5f, 1f), Left = new(0f, 0.5f);
     static readonly Color CardBack = Color.FromHex("#2a2438");
     static readonly Color Gold = Color.FromHex("#e8b04a");
     static readonly Color Shade = new(0f, 0f, 0f, 0.8f);
@@ -36,19 +35,19 @@ public partial class SlotScript
         ScrollButton("Next", root, 470f, ">", screen, true);
 
         screen.CharTotalAmount = Kit.Label("CharTotal", root, Place.At(-200f, -420f).Sized(300f, 70f), Style.Text(48f));
-        var sort = Kit.Caption(Kit.TextButton("Sort", root, Place.At(200f, -420f).Sized(300f, 90f), "", Style.BarButton(40f), screen, nameof(ShowSorting)));
+        var sort = Kit.Caption(Kit.TextButton("Sort", root, Place.At(200f, -420f).Sized(300f, 90f), "", Style.BarButton(40f), screen,
+            nameof(ShowSorting)));
         sort.Content = "Sort";
 
-        screen.notify = Kit.Label("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f));
-        screen.notify.Color = Gold;
-        screen.notifyshake = screen.notify.GameObject.AddComponent<ShakeScript>();
-        screen.notify.GameObject.SetActive(false);
+        screen.notify = Style.RefusalNotice("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f).Coloured(Gold),
+            out screen.notifyshake);
 
         // The account row sits under the menu's counter bar.
         screen.CloudInfo = Kit.Label("CloudInfo", root, Place.At(0f, 0f).Sized(620f, 90f), Style.Text(36f));
         Kit.MoveTo(screen.CloudInfo, Place.At(-190f, TopRowY).From(Anchor.Top));
         screen.CloudInfo.Alignment = TextAnchor.MiddleLeft;
-        var saver = Kit.IconButton("BatterySaver", root, Place.At(430f, TopRowY).Sized(150f, 90f).From(Anchor.Top), Sprites.Get("toggle_off"), Place.At(0f, 0f).Square(70f), Style.Frame, screen, nameof(BatterSaver), true);
+        var saver = Kit.IconButton("BatterySaver", root, Place.At(430f, TopRowY).Sized(150f, 90f).From(Anchor.Top),
+            Sprites.Get("toggle_off"), Place.At(0f, 0f).Square(70f), Style.Frame, screen, nameof(BatterSaver), true);
         screen.ToggleSettings[1] = saver.GameObject.Transform.GetChild(0).GameObject.GetComponent<Image>();
 
         screen.News(root);
@@ -65,23 +64,20 @@ public partial class SlotScript
     {
         var card = Kit.Rect("Card0", content, Place.At(0f, RowY).Sized(CardWidth, CardHeight).From(Anchor.Left));
         var info = card.GameObject.AddComponent<CharSlotInfo>();
-        var press = card.GameObject.AddComponent<Button>();
-        press.TargetGraphic = Kit.Fill(card, CardBack, true);
-        press.OnClick.Bind(info, nameof(CharSlotInfo.CreateCharacter));
+        Kit.Press(card, CardBack, info, nameof(CharSlotInfo.CreateCharacter));
 
         Kit.Label("ClassName", card, Place.At(0f, 215f).Sized(320f, 110f), Style.Text(34f));
         Kit.Label("CreateClass", card, Place.At(0f, 0f).Sized(320f, 300f), Style.Text(48f));
         var picture = Kit.Picture("CharImage", card, Place.At(0f, 75f).Sized(170f, 170f));
-        var stats = Kit.Label("StatText", card, Place.At(0f, -110f).Sized(320f, 170f), Style.Text(28f));
-        stats.Alignment = TextAnchor.UpperCenter;
+        var stats = Kit.Label("StatText", card, Place.At(0f, -110f).Sized(320f, 170f), Style.Text(28f, TextAnchor.UpperCenter));
 
-        var reviveButton = Kit.Button("Revive", card, Place.At(0f, -225f).Sized(260f, 80f), Style.Frame, info, nameof(CharSlotInfo.ReviveSlot));
+        var reviveButton = Kit.Button("Revive", card, Place.At(0f, -225f).Sized(260f, 80f), Style.Frame, info,
+            nameof(CharSlotInfo.ReviveSlot));
         var revive = reviveButton.RectTransform;
         Kit.Label("Label", revive, Place.At(-70f, 0f).Sized(120f, 70f), Style.Text(32f));
         Kit.Label("Price", revive, Place.At(50f, 0f).Sized(90f, 70f), Style.Text(32f)).Alignment = TextAnchor.MiddleRight;
         Kit.Picture("Diamond", revive, Place.At(110f, 0f).Sized(40f, 40f), Sprites.Get("hint_diamond"));
-        var countdown = Kit.Label("Countdown", revive, Place.At(0f, 125f).Sized(320f, 150f), Style.Text(28f));
-        countdown.Alignment = TextAnchor.UpperCenter;
+        var countdown = Kit.Label("Countdown", revive, Place.At(0f, 125f).Sized(320f, 150f), Style.Text(28f, TextAnchor.UpperCenter));
         info.ReviveButton = revive.GameObject;
 
         Kit.Picture("Hardcore", card, Place.At(-130f, 130f).Sized(60f, 60f), Sprites.Get("bones"));
@@ -91,10 +87,10 @@ public partial class SlotScript
         ToolsPanel(card, info);
 
         info.Prestige = Kit.Picture("Prestige", card, Place.At(130f, 130f).Sized(70f, 70f), Sprites.Get("crown1"));
-        info.MoveLeft = Kit.Caption(Kit.TextButton("MoveLeft", card, Place.At(-120f, -330f).Sized(100f, 80f), "", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), false)).Transform.Parent.GameObject;
-        info.MoveRight = Kit.Caption(Kit.TextButton("MoveRight", card, Place.At(120f, -330f).Sized(100f, 80f), "", Style.BarButton(50f), info, nameof(CharSlotInfo.SortRight), true)).Transform.Parent.GameObject;
-        info.MoveLeft.Transform.GetChild(0).GameObject.GetComponent<Text>().Content = "<";
-        info.MoveRight.Transform.GetChild(0).GameObject.GetComponent<Text>().Content = ">";
+        info.MoveLeft = Kit.TextButton("MoveLeft", card, Place.At(-120f, -330f).Sized(100f, 80f), "<", Style.BarButton(50f), info,
+            nameof(CharSlotInfo.SortRight), false).GameObject;
+        info.MoveRight = Kit.TextButton("MoveRight", card, Place.At(120f, -330f).Sized(100f, 80f), ">", Style.BarButton(50f), info,
+            nameof(CharSlotInfo.SortRight), true).GameObject;
         return card;
     }
 
@@ -109,14 +105,15 @@ public partial class SlotScript
         input.CharacterLimit = 3;
         input.OnEndEdit.Bind(info, nameof(CharSlotInfo.LevelFromField));
         info.LevelField = input;
-        Kit.Caption(Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), "", Style.BarButton(28f), info, nameof(CharSlotInfo.Respec))).Content = "Respec";
+        Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), "Respec", Style.BarButton(28f), info,
+            nameof(CharSlotInfo.Respec));
 #endif
         panel.GameObject.SetActive(false);
     }
 
     // Under the strip's ends, clear of the cards beside the middle one.
     static void ScrollButton(string name, RectTransform root, float x, string mark, SlotScript screen, bool forward) =>
-        Kit.Caption(Kit.TextButton(name, root, Place.At(x, StripY - 440f).Sized(110f, 110f), "", Style.BarButton(72f), screen, nameof(Scroll), forward)).Content = mark;
+        Kit.TextButton(name, root, Place.At(x, StripY - 440f).Sized(110f, 110f), mark, Style.BarButton(72f), screen, nameof(Scroll), forward);
 
     /// <summary>Moves the strip one card along, so the next card stands in the middle; the strip's width bounds it.</summary>
     public void Scroll(bool forward)
@@ -128,19 +125,22 @@ public partial class SlotScript
 
     void News(RectTransform root)
     {
-        GlobalButtonName = Kit.Caption(Kit.TextButton("News", root, Place.At(0f, 0f).Sized(420f, 90f), "", Style.BarButton(38f), this, nameof(OpenGlobalNews)));
+        GlobalButtonName = Kit.Caption(Kit.TextButton("News", root, Place.At(0f, 0f).Sized(420f, 90f), "", Style.BarButton(38f), this,
+            nameof(OpenGlobalNews)));
         Kit.MoveTo((RectTransform)GlobalButtonName.Transform.Parent, Place.At(0f, TopRowY - 90f).From(Anchor.Top));
         GlobalButtonObj = GlobalButtonName.Transform.Parent.GameObject;
         GlobalButtonObj.SetActive(false);
 
         var panel = Kit.Panel("NewsScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         GlobalScreen = panel.GameObject;
-        GlobalMessage = Kit.Label("Message", panel, Place.At(0f, 200f).Sized(900f, 800f), Style.Text(42f));
-        GlobalMessage.Alignment = TextAnchor.UpperCenter;
-        GlobalButtonURLText = Kit.Caption(Kit.TextButton("Link", panel, Place.At(0f, -300f).Sized(500f, 100f), "", Style.BarButton(40f), this, nameof(URLButton)));
+        GlobalMessage = Kit.Label("Message", panel, Place.At(0f, 200f).Sized(900f, 800f), Style.Text(42f, TextAnchor.UpperCenter));
+        GlobalButtonURLText = Kit.Caption(Kit.TextButton("Link", panel, Place.At(0f, -300f).Sized(500f, 100f), "", Style.BarButton(40f),
+            this, nameof(URLButton)));
         GlobalButtonURL = GlobalButtonURLText.Transform.Parent.GameObject;
-        Kit.Caption(Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), "", Style.BarButton(40f), this, nameof(DismissGlobalNews))).Content = "Dismiss";
-        Kit.Caption(Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), "", Style.BarButton(40f), this, nameof(OpenGlobalNews))).Content = "Close";
+        Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), "Dismiss", Style.BarButton(40f), this,
+            nameof(DismissGlobalNews));
+        Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), "Close", Style.BarButton(40f), this,
+            nameof(OpenGlobalNews));
         GlobalScreen.SetActive(false);
     }
 
@@ -148,8 +148,9 @@ public partial class SlotScript
     {
         var panel = Kit.Panel("WelcomeBack", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(52f)).Content = "Welcome back!";
-        DiamondWelcomeBack = (RectTransform)Kit.Picture("Diamonds", panel, Place.At(0f, -20f).Sized(120f, 120f), Sprites.Get("hint_diamond")).Transform;
-        Kit.Caption(Kit.TextButton("Claim", panel, Place.At(0f, -200f).Sized(400f, 110f), "", Style.BarButton(44f), this, nameof(ClaimWelcomBack))).Content = "+100";
+        DiamondWelcomeBack = (RectTransform)Kit.Picture("Diamonds", panel, Place.At(0f, -20f).Sized(120f, 120f),
+            Sprites.Get("hint_diamond")).Transform;
+        Kit.TextButton("Claim", panel, Place.At(0f, -200f).Sized(400f, 110f), "+100", Style.BarButton(44f), this, nameof(ClaimWelcomBack));
         WelcomeBackScreen = panel.GameObject;
         WelcomeBackScreen.SetActive(false);
     }
@@ -158,8 +159,10 @@ public partial class SlotScript
     {
         var panel = Kit.Panel("RateScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(48f)).Content = "Enjoying the climb? Tell us!";
-        Kit.Caption(Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), "", Style.BarButton(44f), this, nameof(OpenRating), true)).Content = "Rate";
-        Kit.Caption(Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), "", Style.BarButton(44f), this, nameof(OpenRating), false)).Content = "Later";
+        Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), "Rate", Style.BarButton(44f), this, nameof(OpenRating),
+            true);
+        Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), "Later", Style.BarButton(44f), this, nameof(OpenRating),
+            false);
         RateScreen = panel.GameObject;
         RateScreen.SetActive(false);
     }
@@ -168,8 +171,8 @@ public partial class SlotScript
     void DebugPanel(RectTransform root)
     {
         var panel = Kit.Rect("Adjustable", root, Place.At(0f, -300f).Sized(700f, 90f).From(Anchor.Top));
-        Kit.Caption(Kit.TextButton("Rich", panel, Place.At(-180f, 0f).Sized(320f, 80f), "", Style.BarButton(36f), this, nameof(GetRich), true)).Content = "Rich";
-        Kit.Caption(Kit.TextButton("Poor", panel, Place.At(180f, 0f).Sized(320f, 80f), "", Style.BarButton(36f), this, nameof(GetRich), false)).Content = "Poor";
+        Kit.TextButton("Rich", panel, Place.At(-180f, 0f).Sized(320f, 80f), "Rich", Style.BarButton(36f), this, nameof(GetRich), true);
+        Kit.TextButton("Poor", panel, Place.At(180f, 0f).Sized(320f, 80f), "Poor", Style.BarButton(36f), this, nameof(GetRich), false);
         Adjustable = panel.GameObject;
         Adjustable.SetActive(false);
     }

@@ -31,7 +31,8 @@ public partial class StatScreen
         stats.Stats2 = Kit.Label("Stats2", stats.ContentSkin, Place.At(330f, -120f).Sized(320f, 240f), Style.Text(36f, TextAnchor.UpperLeft));
 
         var buttons = Kit.Rect("Buttons", screen, Place.At(0f, 260f).Sized(1000f, 300f).From(Anchor.Bottom));
-        stats.RespecBtn = Kit.TextButton("Respec", buttons, Place.At(-250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.Respec), Style.Captioned, stats, nameof(ShowRespec), true).GameObject;
+        stats.RespecBtn = Kit.TextButton("Respec", buttons, Place.At(-250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.Respec),
+            Style.Captioned, stats, nameof(ShowRespec), true).GameObject;
         stats.RespecCostText = CostLabel(stats.RespecBtn.Transform, out stats.RespecRec);
         stats.RespecCoin = Kit.Picture("Coin", stats.RespecBtn.Transform, Place.At(60f, -36f).Sized(30f, 30f), Sprites.Get("coin")).GameObject;
         stats.RespecProfBtn = Kit.TextButton("RespecProfession", buttons, Place.At(250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.RespecProfession), Style.Captioned, stats, nameof(ShowRespecProfession), true).GameObject;
@@ -40,12 +41,17 @@ public partial class StatScreen
         stats.SkinBtn = Kit.TextButton("Skins", buttons, Place.At(-330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Skins), Style.Captioned, stats, nameof(LoadSkinShop)).GameObject;
         stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige), Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
         stats.PrestigeBtn.SetActive(false);
-        Kit.TextButton("Delete", buttons, Place.At(330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Delete), Style.Captioned.Filled(Style.Warning), stats, nameof(DeleteChar));
-        stats.NotEnoughCoinsText[0] = Style.RefusalLine("NotEnough", screen, Place.At(0f, -560f).Sized(900f, 70f), out stats.NotEnough[0]);
-        stats.NotEnoughCoinsText[1] = Style.RefusalLine("NotEnoughSkin", screen, Place.At(0f, -560f).Sized(900f, 70f), out stats.NotEnough[1]);
-        stats.RespecText2 = Kit.Label("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f));
+        Kit.TextButton("Delete", buttons, Place.At(330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Delete),
+            Style.Captioned.Filled(Style.Warning), stats, nameof(DeleteChar));
+        string[] refusals = { "NotEnough", "NotEnoughSkin" };
+        for (int i = 0; i < refusals.Length; i++)
+        {
+            stats.NotEnoughCoinsText[i] = Style.RefusalNotice(refusals[i], screen, Place.At(0f, -560f).Sized(900f, 70f),
+                Style.Text(44f).Coloured(Style.Refusal),
+                out stats.NotEnough[i]);
+        }
+        stats.RespecText2 = Kit.Notice("RespecDone", screen, Place.At(0f, -500f).Sized(900f, 70f), Style.Text(44f)).Text;
         stats.RespecText2.Content = ScreenTexts.Of(ScreenTexts.RespecDone);
-        stats.RespecText2.GameObject.SetActive(false);
 
         stats.BuildRespecBox(screen);
         stats.BuildPrestigeBox(screen);
@@ -62,7 +68,8 @@ public partial class StatScreen
         var wearer = new CurrentCharacterSkin(Skin);
         wearer.Pictures.AddRange(new[] { CharImage, CharImage2, CharacterPrestige });
         SkinList.Wearer = wearer;
-        Kit.TextButton("StatsBack", SkinList.Transform, Place.At(-330f, 60f).Sized(220f, 90f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Stats), Style.Captioned.Filled(Style.Frame), this, nameof(LoadSkinShop));
+        Kit.TextButton("StatsBack", SkinList.Transform, Place.At(-330f, 60f).Sized(220f, 90f).From(Anchor.Top),
+            ScreenTexts.Of(ScreenTexts.Stats), Style.Captioned.Filled(Style.Frame), this, nameof(LoadSkinShop));
         SkinList.GameObject.SetActive(false);
     }
 
@@ -71,8 +78,10 @@ public partial class StatScreen
     {
         var screen = Kit.Panel("DeleteScreen", parent, Place.Fill, Style.Panel);
         DeleteTextLabel = Kit.Label("DeleteText", screen, Place.At(0f, 200f).Sized(900f, 300f), Style.Text(52f));
-        Kit.TextButton("Delete", screen, Place.At(-200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Delete), Style.Captioned.Filled(Style.Warning), this, nameof(ConfirmDelete));
-        Kit.TextButton("Back", screen, Place.At(200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Back), Style.Captioned, this, nameof(GoBackFromDeleteScreen));
+        Kit.TextButton("Delete", screen, Place.At(-200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Delete),
+            Style.Captioned.Filled(Style.Warning), this, nameof(ConfirmDelete));
+        Kit.TextButton("Back", screen, Place.At(200f, -150f).Sized(340f, 120f), ScreenTexts.Of(ScreenTexts.Back), Style.Captioned, this,
+            nameof(GoBackFromDeleteScreen));
         DeleteScreen = screen.GameObject;
         DeleteScreen.SetActive(false);
     }
@@ -95,13 +104,14 @@ public partial class StatScreen
         var box = Kit.Dialog("RespecScreen", screen, Place.At(0f, 0f).Sized(860f, 620f), Style.Shade, Style.Frame, out var shade);
         RespecScreen = shade;
         RespecDescribe = Kit.Label("Describe", box, Place.At(0f, 120f).Sized(800f, 300f), Style.Text(36f));
-        RespecCost = Kit.Label("Cost", box, Place.At(-30f, -90f).Sized(300f, 80f), Style.Text(52f));
-        RespecCost.Alignment = TextAnchor.MiddleRight;
+        RespecCost = Kit.Label("Cost", box, Place.At(-30f, -90f).Sized(300f, 80f), Style.Text(52f, TextAnchor.MiddleRight));
         RespecIcon = Kit.Picture("Currency", box, Place.At(160f, -90f).Sized(60f, 60f), Sprites.Get("coin"));
         RespecCostIcon = RespecIcon.GameObject;
         RespecShake = box.GameObject.AddComponent<ShakeScript>();
-        Kit.TextButton("Confirm", box, Place.At(-180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Respec), Style.Captioned, this, nameof(Respec));
-        Kit.TextButton("Cancel", box, Place.At(180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Cancel), Style.Captioned.Filled(Style.Warning), this, nameof(ShowRespec), false);
+        Kit.TextButton("Confirm", box, Place.At(-180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Respec), Style.Captioned, this,
+            nameof(Respec));
+        Kit.TextButton("Cancel", box, Place.At(180f, -230f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Cancel),
+            Style.Captioned.Filled(Style.Warning), this, nameof(ShowRespec), false);
         RespecScreen.SetActive(false);
     }
 
@@ -132,9 +142,12 @@ public partial class StatScreen
         PrestigeText = Kit.Label("PrestigeText", box, Place.At(0f, -160f).Sized(820f, 300f), Style.Text(32f));
         PrestigeBtns = new[]
         {
-            Kit.TextButton("Next", box, Place.At(-170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Next), Style.Captioned, this, nameof(UpdatePrestigeScreen)).GameObject,
-            Kit.TextButton("Cancel", box, Place.At(170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Cancel), Style.Captioned.Filled(Style.Warning), this, nameof(ShowPrestigeScreen), false).GameObject,
-            Kit.TextButton("Done", box, Place.At(0f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Done), Style.Captioned, this, nameof(ShowPrestigeScreen), false).GameObject,
+            Kit.TextButton("Next", box, Place.At(-170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Next), Style.Captioned, this,
+                nameof(UpdatePrestigeScreen)).GameObject,
+            Kit.TextButton("Cancel", box, Place.At(170f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Cancel),
+                Style.Captioned.Filled(Style.Warning), this, nameof(ShowPrestigeScreen), false).GameObject,
+            Kit.TextButton("Done", box, Place.At(0f, -380f).Sized(280f, 100f), ScreenTexts.Of(ScreenTexts.Done), Style.Captioned, this,
+                nameof(ShowPrestigeScreen), false).GameObject,
         };
         PrestigeScreen.SetActive(false);
     }

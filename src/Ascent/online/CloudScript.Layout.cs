@@ -13,9 +13,7 @@ public partial class CloudScript
     /// </summary>
     public static CloudScript Build(Transform canvas, APICalls api, BottomUIScript tabs)
     {
-        var root = Kit.Panel("CloudScreen", canvas, Place.Fill, Style.Panel);
-        root.SizeDelta = new Vector2(0f, -BottomUIScript.BarHeight);
-        root.AnchoredPosition = new Vector2(0f, BottomUIScript.BarHeight / 2f);
+        var root = Kit.Panel("CloudScreen", canvas, BottomUIScript.AboveBar, Style.Panel);
         var screen = root.GameObject.AddComponent<CloudScript>();
         screen.api = api;
         api.cloud = screen;
@@ -25,8 +23,10 @@ public partial class CloudScript
         screen.Username = Field("OldName", root, new Vector2(0f, 300f));
         screen.CloudId = Field("OldCloudId", root, new Vector2(0f, 160f));
         Kit.TextButton("Retrieve", root, Place.At(0f, 0f).Sized(ButtonSize), UI(617), Style.Captioned, screen, nameof(RetrieveFile));
-        screen.Error = Style.RefusalLine("Error", root, Place.At(0f, -140f).Sized(1000f, 140f), out screen.ErrorShake);
-        Kit.TextButton("Back", root, Place.At(0f, -320f).Sized(ButtonSize), UI(609), Style.Captioned, tabs, nameof(BottomUIScript.ShowCloudScreen), false);
+        screen.Error = Style.RefusalNotice("Error", root, Place.At(0f, -140f).Sized(1000f, 140f), Style.Text(44f).Coloured(Style.Refusal),
+            out screen.ErrorShake);
+        Kit.TextButton("Back", root, Place.At(0f, -320f).Sized(ButtonSize), UI(609), Style.Captioned, tabs,
+            nameof(BottomUIScript.ShowCloudScreen), false);
 
         var processing = Kit.Dialog("Processing", root, Place.At(0f, 0f).Sized(900f, 400f), Style.Shade, Style.Frame, out var shade);
         screen.Process = Kit.Label("Progress", processing, Place.At(0f, 0f).Sized(860f, 300f), Style.Text(48f));

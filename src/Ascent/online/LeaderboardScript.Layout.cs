@@ -16,27 +16,31 @@ public partial class LeaderboardScript
     /// </summary>
     public static LeaderboardScript Build(Transform canvas, ProfileScript profile, ShowRewards rewards)
     {
-        // Above the menu's bottom bar.
-        var root = Kit.Panel("Leaderboards", canvas, Placed.Fill.Sized(0f, -BottomUIScript.BarHeight).Moved(0f, BottomUIScript.BarHeight / 2f), Style.Panel);
+        var root = Kit.Panel("Leaderboards", canvas, BottomUIScript.AboveBar, Style.Panel);
         var board = root.GameObject.AddComponent<LeaderboardScript>();
         board.profileInfo = profile;
         board.RewardScript = rewards;
 
         Kit.Label("Title", root, Placed.At(0f, -70f).Sized(1000f, 90f).From(Anchor.Top), Style.Text(64f)).Content = UI(606);
         string[] modes = { UI(610), UI(611), UI(612), UI(613) };
+        var modeTabs = Places.Row(Placed.At(-390f, -170f).Sized(250f, 90f).From(Anchor.Top), 260f);
         for (int m = 0; m < 4; m++)
-            board.ModeButton[m] = Kit.TextButton("Mode" + m, root, Placed.At(-390f + 260f * m, -170f).Sized(250f, 90f).From(Anchor.Top), modes[m], Style.Captioned, board, nameof(ChangeModeLeaderboard), m);
+            board.ModeButton[m] = Kit.TextButton("Mode" + m, root, modeTabs[m], modes[m], Style.Captioned, board,
+                nameof(ChangeModeLeaderboard), m);
+        var boardTabs = Places.Row(Placed.At(-340f, -270f).Sized(320f, 80f).From(Anchor.Top), 340f);
         for (int s = 0; s < 3; s++)
-            board.Boards[s] = Kit.TextButton("Board" + s, root, Placed.At(-340f + 340f * s, -270f).Sized(320f, 80f).From(Anchor.Top), UI(StatLabel + s), Style.Captioned.Filled(Style.Frame), board, nameof(ChangeLeaderboard), s);
+            board.Boards[s] = Kit.TextButton("Board" + s, root, boardTabs[s], UI(StatLabel + s), Style.Captioned.Filled(Style.Frame),
+                board, nameof(ChangeLeaderboard), s);
         board.NextReset = Kit.Label("NextReset", root, Placed.At(0f, -345f).Sized(1000f, 60f).From(Anchor.Top), Style.Text(40f));
         board.Loading = Kit.Label("Status", root, Placed.At(0f, -520f).Sized(1000f, 200f).From(Anchor.Top), Style.Text(48f));
 
         var list = ScrollRect.Create("Rows", root, Placed.At(0f, -60f).Sized(ListWidth, 900f));
         list.ScrollSensitivity = RowHeight;
         list.Content.SizeDelta = new Vector2(ListWidth, RowHeight * Rows);
+        var rows = Places.Column(Placed.At(ListWidth / 2f, -RowHeight / 2f).Sized(ListWidth, RowHeight).From(Anchor.TopLeft), RowHeight);
         for (int i = 0; i < Rows; i++)
         {
-            var row = Kit.Rect("Row" + i, list.Content, Placed.At(ListWidth / 2f, -RowHeight * (i + 0.5f)).Sized(ListWidth, RowHeight).From(Anchor.TopLeft));
+            var row = Kit.Rect("Row" + i, list.Content, rows[i]);
             board.Names[i] = Column("Name", row, -80f, 480f, TextAnchor.MiddleLeft);
             board.Score[i] = Column("Score", row, 330f, 300f, TextAnchor.MiddleRight);
             board.Ranking[i] = Column("Rank", row, -440f, 110f, TextAnchor.MiddleCenter);
@@ -60,40 +64,53 @@ public partial class LeaderboardScript
     void BuildRewards(RectTransform root)
     {
         var bottom = new Vector2(0.5f, 0f);
-        RewardScreenButton = Kit.TextButton("RewardsButton", root, Placed.At(-230f, 150f).Sized(420f, 100f).From(bottom), UI(614), Style.Captioned, this, nameof(ShowRewardScreen)).GameObject;
-        ClaimButton = Kit.TextButton("ClaimButton", root, Placed.At(230f, 150f).Sized(420f, 100f).From(bottom), UI(608), Style.Captioned, this, nameof(ShowClaimRewardScreen)).GameObject;
+        RewardScreenButton = Kit.TextButton("RewardsButton", root, Placed.At(-230f, 150f).Sized(420f, 100f).From(bottom), UI(614),
+            Style.Captioned, this, nameof(ShowRewardScreen)).GameObject;
+        ClaimButton = Kit.TextButton("ClaimButton", root, Placed.At(230f, 150f).Sized(420f, 100f).From(bottom), UI(608), Style.Captioned,
+            this, nameof(ShowClaimRewardScreen)).GameObject;
         ClaimButton.SetActive(false);
-        notifyReward = Kit.Picture("RewardsWaiting", ClaimButton.Transform, Placed.At(190f, 40f).Sized(48f, 48f), Sprites.Get("hint_diamond")).GameObject;
+        notifyReward = Kit.Picture("RewardsWaiting", ClaimButton.Transform, Placed.At(190f, 40f).Sized(48f, 48f),
+            Sprites.Get("hint_diamond")).GameObject;
         notifyReward.SetActive(false);
 
         var panel = Kit.Dialog("RewardScreen", root, Placed.At(0f, 0f).Sized(960f, 1200f), Style.Shade, Style.Frame, out var shade);
         RewardScreen = shade;
         PositionTab = panel.GameObject;
+        var difficultyTabs = Places.Row(Placed.At(-300f, -60f).Sized(290f, 80f).From(Anchor.Top), 300f);
         for (int t = 0; t < 3; t++)
-            RewardDifficultyBtn[t] = Kit.TextButton("RewardTab" + t, panel, Placed.At(-300f + 300f * t, -60f).Sized(290f, 80f).From(Anchor.Top), UI(610 + t), Style.Captioned.Filled(Style.Panel), this, nameof(UpdateRewardDisplay), t);
+            RewardDifficultyBtn[t] = Kit.TextButton("RewardTab" + t, panel, difficultyTabs[t], UI(610 + t),
+                Style.Captioned.Filled(Style.Panel), this, nameof(UpdateRewardDisplay), t);
         var table = Kit.Rect("RewardTable", panel, Placed.At(0f, -120f).Sized(900f, 420f).From(Anchor.Top).Pivot(Anchor.Top));
         RewardDisplaying = table.GameObject;
         for (int i = 0; i < RewardDisplay.Length; i++)
-            RewardDisplay[i] = Kit.Label("Amount" + i, table, Placed.At(i % 2 == 0 ? -200f : 200f, 170f - 80f * (i / 2)).Sized(380f, 70f), Style.Text(40f));
+            RewardDisplay[i] = Kit.Label("Amount" + i, table, Placed.At(i % 2 == 0 ? -200f : 200f, 170f - 80f * (i / 2)).Sized(380f, 70f),
+                Style.Text(40f));
         AllTimeDisplay = Kit.Label("AllTime", panel, Placed.At(0f, 330f).Sized(900f, 200f), Style.Text(44f)).GameObject;
         AllTimeDisplay.GetComponent<Text>().Content = UI(111);
         AllTimeDisplay.SetActive(false);
         RankPositionText = Kit.Label("Positions", panel, Placed.At(-220f, -230f).Sized(440f, 400f), Style.Text(36f, TextAnchor.UpperLeft));
-        RankHardcorePositionText = Kit.Label("HardcorePositions", panel, Placed.At(230f, -230f).Sized(440f, 400f), Style.Text(36f, TextAnchor.UpperLeft));
-        PreviousRankPositionText = Kit.Label("LastWeek", panel, Placed.At(0f, -10f).Sized(880f, 220f), Style.Text(36f, TextAnchor.UpperLeft));
-        PreviousHardcoreRankPositionText = Kit.Label("LastWeekHardcore", panel, Placed.At(0f, -10f).Sized(880f, 220f), Style.Text(36f, TextAnchor.UpperLeft));
-        Kit.TextButton("CloseRewards", panel, Placed.At(0f, 70f).Sized(300f, 90f).From(Anchor.Bottom), UI(609), Style.Captioned.Filled(Style.Frame), this, nameof(ShowRewardScreen));
+        RankHardcorePositionText = Kit.Label("HardcorePositions", panel, Placed.At(230f, -230f).Sized(440f, 400f),
+            Style.Text(36f, TextAnchor.UpperLeft));
+        PreviousRankPositionText = Kit.Label("LastWeek", panel, Placed.At(0f, -10f).Sized(880f, 220f),
+            Style.Text(36f, TextAnchor.UpperLeft));
+        PreviousHardcoreRankPositionText = Kit.Label("LastWeekHardcore", panel, Placed.At(0f, -10f).Sized(880f, 220f),
+            Style.Text(36f, TextAnchor.UpperLeft));
+        Kit.TextButton("CloseRewards", panel, Placed.At(0f, 70f).Sized(300f, 90f).From(Anchor.Bottom), UI(609),
+            Style.Captioned.Filled(Style.Frame), this, nameof(ShowRewardScreen));
         shade.SetActive(false);
 
-        var claim = Kit.Dialog("ClaimRewardScreen", root, Placed.At(0f, 0f).Sized(900f, 700f), Style.Shade, Style.Frame, out var claimShade);
+        var claim = Kit.Dialog("ClaimRewardScreen", root, Placed.At(0f, 0f).Sized(900f, 700f), Style.Shade, Style.Frame,
+            out var claimShade);
         ClaimRewardScreen = claimShade;
         if (RewardScript != null)
         {
-            RewardScript.RewardInfo = Kit.Label("RewardInfo", claim, Placed.At(0f, 60f).Sized(820f, 500f), Style.Text(44f, TextAnchor.UpperLeft));
+            RewardScript.RewardInfo = Kit.Label("RewardInfo", claim, Placed.At(0f, 60f).Sized(820f, 500f),
+                Style.Text(44f, TextAnchor.UpperLeft));
             RewardScript.ClaimButton = ClaimButton;
             RewardScript.notifyReward = notifyReward;
         }
-        Kit.TextButton("CloseClaim", claim, Placed.At(0f, 70f).Sized(300f, 90f).From(Anchor.Bottom), UI(609), Style.Captioned.Filled(Style.Frame), this, nameof(ShowClaimRewardScreen));
+        Kit.TextButton("CloseClaim", claim, Placed.At(0f, 70f).Sized(300f, 90f).From(Anchor.Bottom), UI(609),
+            Style.Captioned.Filled(Style.Frame), this, nameof(ShowClaimRewardScreen));
         claimShade.SetActive(false);
     }
 

@@ -149,7 +149,8 @@ public class PromoCode : Behaviour
         var panel = Kit.Rect("PromoPanel", settings, Place.At(0f, 100f).Sized(900f, 360f));
         var promo = panel.GameObject.AddComponent<PromoCode>();
         promo.PromoInput = TextField.Build("PromoField", panel, Place.At(-150f, 110f).Sized(560f, 100f), 32, 44f);
-        Kit.TextButton("Redeem", panel, Place.At(300f, 110f).Sized(300f, 100f), Localize.word.UI[620], Style.Captioned, promo, nameof(CheckPromo));
+        Kit.TextButton("Redeem", panel, Place.At(300f, 110f).Sized(300f, 100f), Localize.word.UI[620], Style.Captioned, promo,
+            nameof(CheckPromo));
         promo.PromoText = Kit.Label("PromoResult", panel, Place.At(0f, -70f).Sized(880f, 220f), Style.Text(36f, TextAnchor.UpperLeft));
         return promo;
     }

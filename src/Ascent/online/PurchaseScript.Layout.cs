@@ -12,7 +12,8 @@ public partial class PurchaseScript
     /// <summary>The shop tab's screen: free diamonds, double experience, and the reward and error panels over them.</summary>
     public static PurchaseScript Build(Transform parent, float barHeight)
     {
-        var screen = Kit.Panel("ShopScreen", parent, Place.At(0f, barHeight / 2f).Sized(1000f, Canvas.ReferenceHeight - barHeight - 80f), Style.Panel);
+        var screen = Kit.Panel("ShopScreen", parent, Place.At(0f, barHeight / 2f).Sized(1000f, Canvas.ReferenceHeight - barHeight - 80f),
+            Style.Panel);
         var shop = screen.GameObject.AddComponent<PurchaseScript>();
         shop.ShopTitle = Kit.Label("Title", screen, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(64f));
 
@@ -22,10 +23,13 @@ public partial class PurchaseScript
         shop.ClaimVideoAds = Kit.Label("Claim", free, Place.At(0f, -40f).Sized(860f, 60f), Style.Text(40f));
         var video = screen.GameObject.AddComponent<VideoAd>();
         video.purchase = shop;
-        Kit.TextButton("Watch", free, Place.At(0f, -95f).Sized(300f, 60f), UI(FreeDiamondsText), Style.Captioned, video, nameof(VideoAd.ShowRewardedVideo));
+        Kit.TextButton("Watch", free, Place.At(0f, -95f).Sized(300f, 60f), UI(FreeDiamondsText), Style.Captioned, video,
+            nameof(VideoAd.ShowRewardedVideo));
 
-        Kit.TextButton("DoubleXp", screen, Place.At(0f, 120f).Sized(600f, 120f), UI(DoubleXpText), Style.Captioned, shop, nameof(BuyDoubleXp));
-        Kit.TextButton("ChangeName", screen, Place.At(0f, -40f).Sized(600f, 120f), UI(ChangeNameText), Style.Captioned, shop, nameof(ChangeUsername), true);
+        Kit.TextButton("DoubleXp", screen, Place.At(0f, 120f).Sized(600f, 120f), UI(DoubleXpText), Style.Captioned, shop,
+            nameof(BuyDoubleXp));
+        Kit.TextButton("ChangeName", screen, Place.At(0f, -40f).Sized(600f, 120f), UI(ChangeNameText), Style.Captioned, shop,
+            nameof(ChangeUsername), true);
         shop.BuildBoostScreen(screen);
         shop.BuildNamePanel(screen);
         shop.BuildRewardPanels(screen);
@@ -48,13 +52,14 @@ public partial class PurchaseScript
         DiamondXpPrice = Kit.Label("DiamondPrice", price, Place.At(0f, -40f).Sized(600f, 80f), Style.Text(48f));
         DiamondXpPrice.Content = "100";
         Kit.TextButton("Buy", price, Place.At(0f, -140f).Sized(360f, 100f), UI(BuyText), Style.Captioned, this, nameof(ActivateDoubleXp));
-        var notEnough = Kit.Label("NotEnough", box, Place.At(0f, -200f).Sized(860f, 60f), Style.Text(40f));
-        notEnough.Color = Style.Refusal;
+        var notEnough = Kit.Label("NotEnough", box, Place.At(0f, -200f).Sized(860f, 60f), Style.Text(40f).Coloured(Style.Refusal));
         notEnough.Content = UI(NotEnoughText);
         NotEnough = notEnough.GameObject;
-        var pause = Kit.TextButton("Pause", box, Place.At(0f, -280f).Sized(500f, 90f), "", Style.Captioned, this, nameof(PauseXpTimer), true);
+        var pause = Kit.TextButton("Pause", box, Place.At(0f, -280f).Sized(500f, 90f), "", Style.Captioned, this, nameof(PauseXpTimer),
+            true);
         PauseXp = pause.Transform.Find("Caption").GetComponent<Text>();
-        Kit.TextButton("Close", box, Place.At(0f, -390f).Sized(360f, 90f), UI(CloseText), Style.Captioned, this, nameof(ExitPurchaseScreen));
+        Kit.TextButton("Close", box, Place.At(0f, -390f).Sized(360f, 90f), UI(CloseText), Style.Captioned, this,
+            nameof(ExitPurchaseScreen));
         shade.SetActive(false);
     }
 
@@ -69,10 +74,13 @@ public partial class PurchaseScript
         errorUsername = Kit.Label("Message", box, Place.At(0f, -30f).Sized(820f, 70f), Style.Text(40f));
         shake = errorUsername.GameObject.AddComponent<ShakeScript>();
         errorUsername.GameObject.SetActive(false);
-        var confirm = Kit.TextButton("Confirm", box, Place.At(-170f, -180f).Sized(300f, 90f), UI(ConfirmText), Style.Captioned, this, nameof(StopIncrement));
+        var confirm = Kit.TextButton("Confirm", box, Place.At(-170f, -180f).Sized(300f, 90f), UI(ConfirmText), Style.Captioned, this,
+            nameof(StopIncrement));
         confirm.OnClick.AddListener(() => api?.ChangeUsername());
-        Kit.TextButton("Close", box, Place.At(170f, -180f).Sized(300f, 90f), UI(CloseText), Style.Captioned, this, nameof(ChangeUsername), false);
-        var processing = Kit.Dialog("Processing", screen, Place.At(0f, 0f).Sized(600f, 240f), Style.Shade, Style.Frame, out var processingShade);
+        Kit.TextButton("Close", box, Place.At(170f, -180f).Sized(300f, 90f), UI(CloseText), Style.Captioned, this, nameof(ChangeUsername),
+            false);
+        var processing = Kit.Dialog("Processing", screen, Place.At(0f, 0f).Sized(600f, 240f), Style.Shade, Style.Frame,
+            out var processingShade);
         ProcessingScreen = processingShade;
         ProcessingText = Kit.Label("Text", processing, Place.At(0f, 0f).Sized(560f, 100f), Style.Text(48f));
         shade.SetActive(false);
@@ -81,7 +89,8 @@ public partial class PurchaseScript
 
     void Stepper(Transform parent, string name, Vector2 position, string caption, bool increase)
     {
-        var button = Kit.TextButton(name, parent, Place.At(position).Sized(120f, 110f), caption, Style.Captioned, this, nameof(StopIncrement));
+        var button = Kit.TextButton(name, parent, Place.At(position).Sized(120f, 110f), caption, Style.Captioned, this,
+            nameof(StopIncrement));
         var held = button.GameObject.AddComponent<EventTrigger>();
         held.PointerDown.AddListener(() => IncrementXp(increase));
         held.PointerUp.AddListener(StopIncrement);
@@ -94,13 +103,15 @@ public partial class PurchaseScript
         Diamonds = Kit.Picture("Diamonds", reward, Place.At(0f, 150f).Sized(120f, 120f), Sprites.Get("hint_diamond"));
         RewardThanks = Kit.Label("Thanks", reward, Place.At(0f, 50f).Sized(760f, 60f), Style.Text(44f));
         RewardTitle = Kit.Label("RewardTitle", reward, Place.At(0f, -50f).Sized(760f, 120f), Style.Text(40f));
-        Kit.TextButton("Close", reward, Place.At(0f, -180f).Sized(300f, 80f), UI(CloseText), Style.Captioned, this, nameof(ExitPurchaseScreen));
+        Kit.TextButton("Close", reward, Place.At(0f, -180f).Sized(300f, 80f), UI(CloseText), Style.Captioned, this,
+            nameof(ExitPurchaseScreen));
         rewardShade.SetActive(false);
 
         var error = Kit.Dialog("Error", screen, Place.At(0f, 0f).Sized(800f, 360f), Style.Shade, Style.Frame, out var errorShade);
         ErrorScreen = errorShade;
         ErrorMesssage = Kit.Label("Message", error, Place.At(0f, 50f).Sized(760f, 120f), Style.Text(44f));
-        Kit.TextButton("Close", error, Place.At(0f, -110f).Sized(300f, 80f), UI(CloseText), Style.Captioned, this, nameof(CloseRewardScreen));
+        Kit.TextButton("Close", error, Place.At(0f, -110f).Sized(300f, 80f), UI(CloseText), Style.Captioned, this,
+            nameof(CloseRewardScreen));
         errorShade.SetActive(false);
     }
 }

@@ -43,7 +43,8 @@ public class ReportScript : Behaviour
         var panel = Kit.Rect("ReportPanel", settings, Place.At(0f, -560f).Sized(900f, 300f));
         var report = panel.GameObject.AddComponent<ReportScript>();
         report.ReportField = TextField.Build("ReportField", panel, Place.At(0f, 90f).Sized(880f, 100f), ReportLimit, 40f);
-        Kit.TextButton("SendReport", panel, Place.At(0f, -30f).Sized(400f, 90f), Localize.word.UI[619], Style.Captioned, report, nameof(SendReport));
+        Kit.TextButton("SendReport", panel, Place.At(0f, -30f).Sized(400f, 90f), Localize.word.UI[619], Style.Captioned, report,
+            nameof(SendReport));
         report.Result = Kit.Label("Result", panel, Place.At(0f, -120f).Sized(880f, 80f), Style.Text(36f));
         return report;
     }

@@ -84,16 +84,17 @@ public partial class PlayerControl
         field.GameObject.AddComponent<EventTrigger>().PointerClick.Bind(bar, nameof(SkillSlot.AcceptSpawnSelect));
 
         var bottom = new Vector2(0.5f, 0f);
-        var promptBack = Kit.Panel("PromptBack", field, Place.At(0f, 330f).Sized(1000f, 150f).From(bottom), new Color(0.11f, 0.10f, 0.16f, 0.85f), catches: false);
-        ActiveSkillDescribe = Kit.Label("ActiveSkillDescribe", promptBack, Place.At(0f, 0f).Sized(960f, 140f), new TextLook(46f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter));
+        var promptBack = Kit.Panel("PromptBack", field, Place.At(0f, 330f).Sized(1000f, 150f).From(bottom),
+            new Color(0.11f, 0.10f, 0.16f, 0.85f), catches: false);
+        ActiveSkillDescribe = Kit.Label("ActiveSkillDescribe", promptBack, Place.At(0f, 0f).Sized(960f, 140f),
+            new TextLook(46f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter));
 
         var cancelRect = Kit.Rect("CancelAim", field, Place.At(0f, 150f).Sized(420f, 140f).From(bottom));
         var cancelImage = Kit.Fill(cancelRect, Color.FromHex("#3a3650"));
         cancelImage.RaycastTarget = true;
-        var cancelButton = cancelRect.GameObject.AddComponent<Button>();
-        cancelButton.TargetGraphic = cancelImage;
-        cancelButton.OnClick.Bind(bar, nameof(SkillSlot.CancelSpawnSelect));
-        Kit.Label("Caption", cancelRect, Place.At(0f, 0f).Sized(400f, 130f), new TextLook(56f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter))
+        Kit.Press(cancelRect, cancelImage, bar, nameof(SkillSlot.CancelSpawnSelect));
+        Kit.Label("Caption", cancelRect, Place.At(0f, 0f).Sized(400f, 130f),
+            new TextLook(56f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter))
             .Content = "Cancel";
 
         SpawnActiveScreen = field.GameObject;

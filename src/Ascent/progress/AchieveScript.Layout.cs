@@ -11,7 +11,6 @@ public partial class AchieveScript
     const float BelowCounters = Currency.BarHeight + 10f, AboveTabs = 40f;
     static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - AboveTabs - BelowCounters);
     const float HeaderHeight = 40f * Unit, ListTop = -150f, ScrollStep = 120f;
-    static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Color Meter = Color.FromHex("#f4d03f");
     static readonly ButtonLook ClaimButton = new(Style.Frame, Style.Text(40f), new Vector2(10f, 10f));
     const int TitleText = 470, FirstCategoryText = 471, ClaimAllText = 476, ClaimText = 477, PlatformText = 478;
@@ -20,10 +19,12 @@ public partial class AchieveScript
     public static AchieveScript Build(Transform parent, Currency money)
     {
         var w = Localize.word;
-        var panel = Kit.Panel("AchievementScreen", parent, Place.At(0f, (BottomUIScript.BarHeight + AboveTabs - BelowCounters) / 2f).Sized(Size), Style.Panel);
+        var panel = Kit.Panel("AchievementScreen", parent,
+            Place.At(0f, (BottomUIScript.BarHeight + AboveTabs - BelowCounters) / 2f).Sized(Size), Style.Panel);
         var screen = panel.GameObject.AddComponent<AchieveScript>();
 
-        var list = Kit.Rect("AchievementList", panel, Place.At(0f, ListTop).Sized(0f, HeaderHeight * MaxCategories).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
+        var list = Kit.Rect("AchievementList", panel,
+            Place.At(0f, ListTop).Sized(0f, HeaderHeight * MaxCategories).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
         screen.ScrollLimit = list;
         screen.Category = new RectTransform[MaxCategories];
         screen.Expand = new bool[MaxCategories];
@@ -38,11 +39,13 @@ public partial class AchieveScript
         title.Content = w.UI[TitleText];
         // The claimed coins and the diamond flights land on the menu's counters, above the panel.
         screen.Money = money;
-        var claimAll = Kit.TextButton("ClaimAll", header, Place.At(220f, 0f).Sized(320f, 100f), w.UI[ClaimAllText], ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
+        var claimAll = Kit.TextButton("ClaimAll", header, Place.At(220f, 0f).Sized(320f, 100f), w.UI[ClaimAllText],
+            ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
         claimAll.OnClick.Bind(screen, nameof(ClaimAll));
         screen.ClaimAllBtn = claimAll.GameObject;
 
-        var platform = Kit.TextButton("GameServices", panel, Place.At(0f, 70f - Size.Y / 2f).Sized(420f, 100f), w.UI[PlatformText], ClaimButton.Filled(Style.Frame), null, null);
+        var platform = Kit.TextButton("GameServices", panel, Place.At(0f, 70f - Size.Y / 2f).Sized(420f, 100f), w.UI[PlatformText],
+            ClaimButton.Filled(Style.Frame), null, null);
         platform.OnClick.Bind(screen, nameof(ShowGooglePlayAchieve));
         screen.GooglePlayAchievements = platform.GameObject;
         screen.GooglePlayAchievements.SetActive(false);
@@ -62,11 +65,12 @@ public partial class AchieveScript
     // A category: its header button with the name, the open/closed arrow and the claim dot; its rows go below it.
     void BuildCategory(RectTransform list, int c, string name)
     {
-        var container = Kit.Rect("Category" + c, list, Place.At(0f, -HeaderHeight * c).Sized(0f, HeaderHeight).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
-        var button = Kit.Button("Header", container, Place.At(0f, 0f).Sized(Size.X - 40f, HeaderHeight - 8f), Style.Frame, this, nameof(ExpandTab), c);
+        var container = Kit.Rect("Category" + c, list,
+            Place.At(0f, -HeaderHeight * c).Sized(0f, HeaderHeight).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
+        var button = Kit.Button("Header", container, Place.At(0f, 0f).Sized(Size.X - 40f, HeaderHeight - 8f), Style.Frame, this,
+            nameof(ExpandTab), c);
         var head = button.RectTransform;
-        var caption = Kit.Label("Name", head, Place.At(-100f, 0f).Sized(700f, HeaderHeight - 10f), Style.Text(48f));
-        caption.Alignment = TextAnchor.MiddleLeft;
+        var caption = Kit.Label("Name", head, Place.At(-100f, 0f).Sized(700f, HeaderHeight - 10f), Style.Text(48f, TextAnchor.MiddleLeft));
         caption.Content = name;
         ExpandIcon[c] = Kit.Picture("Arrow", head, Place.At(Size.X / 2f - 70f, 0f).Sized(60f, 60f), Sprites.Get("hud_down")).RectTransform;
         NotifyDot[c] = Kit.Picture("Dot", head, Place.At(Size.X / 2f - 140f, 0f).Sized(44f, 44f), Sprites.Get("notify")).GameObject;
@@ -84,13 +88,16 @@ public partial class AchieveScript
         Place.At(0f, 0f).Sized(100f, 100f).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.TopLeft).ApplyTo(rect);
         Kit.Fill(rect, Color.FromHex("#24223a"));
         var claim = row.AddComponent<ClaimAchievement>();
-        claim.Title = Kit.Label("Title", rect, Place.At(-150f, 14f).Sized(600f, 50f), new TextLook(36f, Style.Light, TextAnchor.MiddleLeft));
-        claim.Progress = Kit.Label("Progress", rect, Place.At(250f, 14f).Sized(260f, 50f), new TextLook(32f, Style.Light, TextAnchor.MiddleRight));
+        claim.Title = Kit.Label("Title", rect, Place.At(-150f, 14f).Sized(600f, 50f),
+            new TextLook(36f, Style.Light, TextAnchor.MiddleLeft));
+        claim.Progress = Kit.Label("Progress", rect, Place.At(250f, 14f).Sized(260f, 50f),
+            new TextLook(32f, Style.Light, TextAnchor.MiddleRight));
         claim.Meter = Kit.Rect("Meter", rect, Place.At(-430f, -28f).Sized(640f, 16f).Pivot(Anchor.Left));
         Kit.Fill(claim.Meter, Style.Panel);
         claim.MeterSize = Kit.Rect("Fill", claim.Meter, Place.At(0f, 0f).Sized(0f, 16f).From(Anchor.Left).Pivot(Anchor.Left));
         Kit.Fill(claim.MeterSize, Meter);
-        var button = Kit.TextButton("Claim", rect, Place.At(360f, 0f).Sized(190f, 80f), Localize.word.UI[ClaimText], ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
+        var button = Kit.TextButton("Claim", rect, Place.At(360f, 0f).Sized(190f, 80f), Localize.word.UI[ClaimText],
+            ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
         button.OnClick.Bind(claim, nameof(ClaimAchievement.ClaimReward));
         claim.btn = button.GameObject;
         return row;
@@ -101,7 +108,8 @@ public partial class AchieveScript
     {
         if (tab == null) return;
         var size = ((RectTransform)tab).SizeDelta;
-        Notify = Kit.Picture("NotifyAchievements", tab, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f), Sprites.Get("notify")).GameObject;
+        Notify = Kit.Picture("NotifyAchievements", tab, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f),
+            Sprites.Get("notify")).GameObject;
         Notify.SetActive(false);
     }
 

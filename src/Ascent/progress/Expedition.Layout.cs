@@ -21,8 +21,7 @@ public partial class Expedition
             .Add(new AnimationClip("Outro", null, loop: false))
             .Add(new AnimationClip("SkipOutro", null, loop: false));
 
-        Goal = Kit.Label("Goal", screen, Place.At(0f, 320f).Sized(840f, 140f), Style.Text(58f));
-        Goal.Color = Gold;
+        Goal = Kit.Label("Goal", screen, Place.At(0f, 320f).Sized(840f, 140f), Style.Text(58f).Coloured(Gold));
         var texts = Localize.word.GameplayUI;
         for (int i = 0; i < 4; i++)
         {
@@ -31,10 +30,10 @@ public partial class Expedition
             CurrentBonus[i] = Kit.Label("Current" + i, screen, Place.At(-220f, y - 15f).Sized(360f, 70f), Style.Text(50f));
             Arrows[i] = Kit.Label("Arrow" + i, screen, Place.At(0f, y - 15f).Sized(100f, 70f), Style.Text(50f)).GameObject;
             Arrows[i].GetComponent<Text>().Content = ">";
-            NewBonus[i] = Kit.Label("New" + i, screen, Place.At(220f, y - 15f).Sized(360f, 70f), Style.Text(50f));
-            NewBonus[i].Color = Gold;
+            NewBonus[i] = Kit.Label("New" + i, screen, Place.At(220f, y - 15f).Sized(360f, 70f), Style.Text(50f).Coloured(Gold));
         }
-        var button = Kit.Button("SkipExpedition", screen, Place.At(0f, -330f).Sized(400f, 110f), Style.Frame, this, nameof(HideExpeditionScreen));
+        var button = Kit.Button("SkipExpedition", screen, Place.At(0f, -330f).Sized(400f, 110f), Style.Frame, this,
+            nameof(HideExpeditionScreen));
         var skip = button.RectTransform;
         Kit.Label("Label", skip, Place.At(0f, 0f).Sized(400f, 110f), Style.Text(44f)).Content = texts[SkipCaption];
         screen.GameObject.SetActive(false);

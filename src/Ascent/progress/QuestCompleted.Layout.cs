@@ -31,8 +31,7 @@ public partial class QuestCompleted
     {
         Place.At(0f, 0f).Sized(NoticeSize).ApplyTo(notice);
         Kit.Fill(notice, Strip);
-        var text = Kit.Label("Text", notice, Place.At(60f, 0f).Sized(760f, 120f), Style.Text(38f));
-        text.Color = Gold;
+        var text = Kit.Label("Text", notice, Place.At(60f, 0f).Sized(760f, 120f), Style.Text(38f).Coloured(Gold));
         Kit.Picture("Picture", notice, Place.At(-390f, 0f).Sized(96f, 96f), Sprites.Get("notice_quest"));
         // The notice comes in and goes within its 3 s; its picture is the notice's to choose.
         notice.GameObject.AddComponent<Animator>().Controller = new AnimatorController("QuestNotice")

@@ -18,7 +18,9 @@ public partial class QuestScript
     {
         var ui = Localize.word.UI;
         var art = HudArt.Load();
-        var root = Kit.Panel("QuestScreen", parent, Place.At(0f, barHeight).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight - barHeight).From(Anchor.Bottom).Pivot(Anchor.Bottom), Style.Panel);
+        var root = Kit.Panel("QuestScreen", parent,
+            Place.At(0f, barHeight).Sized(Canvas.ReferenceWidth,
+                Canvas.ReferenceHeight - barHeight).From(Anchor.Bottom).Pivot(Anchor.Bottom), Style.Panel);
         var quest = root.GameObject.AddComponent<QuestScript>();
         quest.ChestSprite = new[] { Sprites.Get("chest_locked"), Sprites.Get("chest_ready"), Sprites.Get("chest_claimed") };
         quest.Money = money;
@@ -38,8 +40,8 @@ public partial class QuestScript
 
         var done = Kit.Rect("CompletedText", root, Place.At(0f, top - 700f).Sized(940f, 200f));
         quest.CompletedText = done.GameObject;
-        quest.CompletedAllQuests = Kit.Label("CompletedAllQuests", root, Place.At(0f, top - 700f).Sized(940f, 160f), Style.Text(46f));
-        quest.CompletedAllQuests.Color = Gold;
+        quest.CompletedAllQuests = Kit.Label("CompletedAllQuests", root, Place.At(0f, top - 700f).Sized(940f, 160f),
+            Style.Text(46f).Coloured(Gold));
         done.GameObject.SetActive(false);
 
         var disabled = Kit.Panel("DisableDaily", root, Place.At(0f, top - 560f).Sized(960f, 900f).Pivot(Anchor.Top), Style.Frame);
@@ -66,9 +68,11 @@ public partial class QuestScript
         XpMeter = Kit.Rect("XpMeter", frame, Place.At(6f, 0f).Sized(0f, MeterHeight).From(left).Pivot(left));
         Kit.Fill(XpMeter, Meter);
 
-        XpHolder = Kit.Picture("XpHolder", root, Place.At(position + new Vector2(-470f, 0f)).Sized(90f, 90f), Sprites.Get("questxp")).Transform as RectTransform;
+        XpHolder = Kit.Picture("XpHolder", root, Place.At(position + new Vector2(-470f, 0f)).Sized(90f, 90f),
+            Sprites.Get("questxp")).Transform as RectTransform;
         var count = Kit.Label("XpAmount", root, Place.At(position + new Vector2(-470f, -80f)).Sized(160f, 60f), Style.Text(44f));
-        Kit.Label("XpCaption", root, Place.At(position + new Vector2(-470f, 80f)).Sized(200f, 50f), Style.Text(30f)).Content = ui[QuestXpCaption];
+        Kit.Label("XpCaption", root, Place.At(position + new Vector2(-470f, 80f)).Sized(200f, 50f),
+            Style.Text(30f)).Content = ui[QuestXpCaption];
 
         for (int i = 0; i < ChestCount; i++)
         {
@@ -76,10 +80,9 @@ public partial class QuestScript
             var chest = Kit.Rect("Chest" + i, holder, Place.At(x, 110f).Sized(200f, 200f));
             var picture = Kit.Fill(chest, Color.White, true);
             picture.PreserveAspect = true;
-            var button = chest.GameObject.AddComponent<Button>();
-            button.TargetGraphic = picture;
-            button.OnClick.Bind(this, nameof(ClaimChest), i);
-            Kit.Label("Reward", chest, Place.At(0f, -140f).Sized(240f, 60f), Style.Text(50f)).Content = "+" + Whole(Quests.ChestDiamonds[i]);
+            Kit.Press(chest, picture, this, nameof(ClaimChest), i);
+            Kit.Label("Reward", chest, Place.At(0f, -140f).Sized(240f, 60f),
+                Style.Text(50f)).Content = "+" + Whole(Quests.ChestDiamonds[i]);
             Chests[i] = picture;
             var animator = chest.GameObject.AddComponent<Animator>();
             // The chest's states time its bounce; its picture is the screen's to choose.
@@ -88,8 +91,7 @@ public partial class QuestScript
                 .Add(new AnimationClip("DailyChestsIdle", null));
             ChestAnimation[i] = animator;
         }
-        DiamondText = Kit.Label("DiamondDisplay", holder, Place.At(0f, 0f).Sized(400f, 200f), Style.Text(70f));
-        DiamondText.Color = Gold;
+        DiamondText = Kit.Label("DiamondDisplay", holder, Place.At(0f, 0f).Sized(400f, 200f), Style.Text(70f).Coloured(Gold));
         DiamondOutline = DiamondText.GameObject.AddComponent<Outline>();
         DiamondDisplay = DiamondText.GameObject;
         DiamondDisplay.SetActive(false);
@@ -99,15 +101,16 @@ public partial class QuestScript
     // A quest row: description, progress, reward with its icon, and the claim button inside the row.
     void Row(RectTransform rows, int id, TextList ui)
     {
-        var row = Kit.Panel("Quest" + id, rows, Place.At(0f, RowTop - RowPitch * id).Sized(RowWidth, RowHeight).From(Anchor.Top), Style.Frame, catches: false);
+        var row = Kit.Panel("Quest" + id, rows, Place.At(0f, RowTop - RowPitch * id).Sized(RowWidth, RowHeight).From(Anchor.Top),
+            Style.Frame, catches: false);
         QuestTab[id] = row;
-        QuestDescription[id] = Kit.Label("Description", row, Place.At(-70f, 0f).Sized(150f, RowHeight), Style.Text(12f));
-        QuestDescription[id].Alignment = TextAnchor.MiddleLeft;
+        QuestDescription[id] = Kit.Label("Description", row, Place.At(-70f, 0f).Sized(150f, RowHeight),
+            Style.Text(12f, TextAnchor.MiddleLeft));
         Goals[id] = Kit.Label("Progress", row, Place.At(50f, 0f).Sized(80f, RowHeight), Style.Text(12f));
-        RewardXp[id] = Kit.Label("Reward", row, Place.At(112f, 0f).Sized(40f, RowHeight), Style.Text(12f));
-        RewardXp[id].Color = Gold;
+        RewardXp[id] = Kit.Label("Reward", row, Place.At(112f, 0f).Sized(40f, RowHeight), Style.Text(12f).Coloured(Gold));
         Kit.Picture("RewardIcon", row, Place.At(138f, 0f).Sized(16f, 16f), Sprites.Get("questxp"));
-        var button = Kit.Button("ClaimReward" + id, row, Place.At(50f, 0f).Sized(80f, RowHeight - 6f), Gold, this, nameof(CompleteQuest), id);
+        var button = Kit.Button("ClaimReward" + id, row, Place.At(50f, 0f).Sized(80f, RowHeight - 6f), Gold, this, nameof(CompleteQuest),
+            id);
         var claim = button.RectTransform;
         var caption = Kit.Label("Label", claim, Place.At(0f, 0f).Sized(80f, RowHeight - 6f), Style.Text(13f));
         caption.Content = ui[ClaimCaption];
@@ -127,7 +130,8 @@ public partial class QuestScript
         if (slots != null && slots.CompensationScreen == null) ClockMessage(slots);
         if (questTab == null) return;
         var size = ((RectTransform)questTab).SizeDelta;
-        Notify = Kit.Picture("QuestNotify", questTab, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f), Sprites.Get("notify")).GameObject;
+        Notify = Kit.Picture("QuestNotify", questTab, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f),
+            Sprites.Get("notify")).GameObject;
         Notify.SetActive(false);
     }
 
@@ -138,7 +142,8 @@ public partial class QuestScript
         var panel = Kit.Panel("CompensationScreen", slots.Transform, Place.At(0f, 0f).Sized(900f, 600f), Style.Frame);
         slots.CompensateText = Kit.Label("CompensateText", panel, Place.At(0f, 80f).Sized(840f, 360f), Style.Text(44f));
         slots.CompensateText.Content = ui[ClockWarningText];
-        var button = Kit.Button("CompensationOk", panel, Place.At(0f, -210f).Sized(300f, 110f), Style.Panel, this, nameof(HideClockMessage));
+        var button = Kit.Button("CompensationOk", panel, Place.At(0f, -210f).Sized(300f, 110f), Style.Panel, this,
+            nameof(HideClockMessage));
         var ok = button.RectTransform;
         Kit.Label("Label", ok, Place.At(0f, 0f).Sized(300f, 110f), Style.Text(48f)).Content = ui[OkCaption];
         slots.CompensationScreen = panel.GameObject;

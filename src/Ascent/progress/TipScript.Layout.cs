@@ -26,11 +26,14 @@ public partial class TipScript
         tips.LoadPages();
 
         Kit.Label("Title", panel, Place.At(0f, Size.Y / 2f - 70f).Sized(700f, 100f), Style.Text(60f)).Content = Localize.word.UI[TitleText];
-        Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, tips, nameof(Close));
+        Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"),
+            Place.At(0f, 0f).Square(60f), Style.Frame, tips, nameof(Close));
         var image = Kit.Picture("Picture", panel, Place.At(-330f, Size.Y / 2f - 260f).Sized(200f, 200f));
         tips.StatusImage = image;
-        tips.StatusName = Kit.Label("Name", panel, Place.At(90f, Size.Y / 2f - 220f).Sized(620f, 80f), new TextLook(56f, Style.Light, TextAnchor.MiddleLeft));
-        tips.StatusType = Kit.Label("Type", panel, Place.At(90f, Size.Y / 2f - 300f).Sized(620f, 60f), new TextLook(40f, Color.FromHex("#e8b04a"), TextAnchor.MiddleLeft));
+        tips.StatusName = Kit.Label("Name", panel, Place.At(90f, Size.Y / 2f - 220f).Sized(620f, 80f),
+            new TextLook(56f, Style.Light, TextAnchor.MiddleLeft));
+        tips.StatusType = Kit.Label("Type", panel, Place.At(90f, Size.Y / 2f - 300f).Sized(620f, 60f),
+            new TextLook(40f, Color.FromHex("#e8b04a"), TextAnchor.MiddleLeft));
 
         var box = Kit.Rect("Description", panel, Place.At(0f, -420f).Sized(900f, 400f).From(Anchor.Top).Pivot(Anchor.Top));
         tips.ContentBox = box;
@@ -38,9 +41,11 @@ public partial class TipScript
         tips.StatusDescription = text;
 
         float foot = -Size.Y / 2f + 100f;
-        Kit.IconButton("Previous", panel, Place.At(-300f, foot).Sized(160f, 110f), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(60f), Style.Frame, tips, nameof(UpdateTips), -1)
+        Kit.IconButton("Previous", panel, Place.At(-300f, foot).Sized(160f, 110f), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(60f),
+            Style.Frame, tips, nameof(UpdateTips), -1)
             .Transform.Find("PreviousIcon").LocalRotation = -90f;
-        Kit.IconButton("Next", panel, Place.At(300f, foot).Sized(160f, 110f), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(60f), Style.Frame, tips, nameof(UpdateTips), 1)
+        Kit.IconButton("Next", panel, Place.At(300f, foot).Sized(160f, 110f), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(60f),
+            Style.Frame, tips, nameof(UpdateTips), 1)
             .Transform.Find("NextIcon").LocalRotation = 90f;
         tips.AmountofTips = Kit.Label("Counter", panel, Place.At(0f, foot).Sized(300f, 100f), Style.Text(52f));
 

@@ -34,7 +34,8 @@ public partial class TutorialScript
         var arrow = Kit.Picture("Arrow", frame, Place.At(0f, 60f).Sized(72f, 96f).From(Anchor.Top), keepAspect: false);
         tutorial.TutArrow = Animated(arrow.GameObject, "TutorialArrow", ("tutArrowHigh", "tut_arrow", 3f, true), ("tutArrow", "tut_arrow", 5f, true));
 
-        var panel = Kit.Panel("TextPanel", frame, Place.At(SmallCanvas.Size(0f, 130f)).Sized(SmallCanvas.Size(200f, 150f)), PanelColor, catches: false);
+        var panel = Kit.Panel("TextPanel", frame, Place.At(SmallCanvas.Size(0f, 130f)).Sized(SmallCanvas.Size(200f, 150f)), PanelColor,
+            catches: false);
         tutorial.TutInfo = Kit.Label("TutorialText", panel, Place.Fill.Sized(-30f, -20f), Style.Text(40f));
         tutorial.TutObjs = new[] { frame, panel };
 
@@ -42,7 +43,8 @@ public partial class TutorialScript
         tutorial.TutorialStick = stick;
         tutorial.TutStickTimer = Animated(stick.GameObject, "SwipeDemo", ("Idle", "tut_finger", 1f, false), ("TouchTutorial", "tut_finger", 6f, false));
 
-        tutorial.MinesImage = Kit.Picture("Mines", root.Transform, Place.At(0f, 300f).Sized(400f, 300f), Sprites.Get("ore_gold")).GameObject;
+        tutorial.MinesImage = Kit.Picture("Mines", root.Transform, Place.At(0f, 300f).Sized(400f, 300f),
+            Sprites.Get("ore_gold")).GameObject;
         tutorial.MinesImage.SetActive(false);
 
         tutorial.LinkRunScreens();

@@ -287,7 +287,8 @@ public static class PlayerSetup
         var hud = new Hud { Canvas = canvas.Transform };
 
         // The HUD is for looking at: presses on the play field pass through to the swipe.
-        var bottom = Kit.Panel("BottomUI", canvas.Transform, Place.At(0f, 0f).Sized(1080f, 300f).From(Anchor.Bottom).Pivot(Anchor.Bottom), Panel, catches: false);
+        var bottom = Kit.Panel("BottomUI", canvas.Transform, Place.At(0f, 0f).Sized(1080f, 300f).From(Anchor.Bottom).Pivot(Anchor.Bottom),
+            Panel, catches: false);
         hud.BottomUI = bottom;
 
         info.MaxHpbarHeight = BarHeight;
@@ -302,17 +303,20 @@ public static class PlayerSetup
         var xpFrame = Kit.Rect("XpHolder", bottom, Place.At(0f, -45f).Sized(560f, 30f).From(Anchor.Top));
         info.XpHolder = Kit.Fill(xpFrame, Frame);
         info.MaxXpbarWidth = 560f;
-        var xp = Kit.Panel("XpBar", xpFrame, Place.At(0f, 0f).Sized(0f, 30f).From(Anchor.Left).Pivot(Anchor.Left), Color.FromHex("#e8b04a"), catches: false);
+        var xp = Kit.Panel("XpBar", xpFrame, Place.At(0f, 0f).Sized(0f, 30f).From(Anchor.Left).Pivot(Anchor.Left),
+            Color.FromHex("#e8b04a"), catches: false);
         info.XpBar = xp;
         info.XpText = Kit.Label("XpText", bottom, Place.At(0f, 10f).Sized(520f, 130f), new TextLook(48f, Light, TextAnchor.MiddleCenter));
 
         var soul = Kit.Rect("SoulUI", bottom, Place.At(0f, 30f).Sized(300f, 60f).From(Anchor.Bottom));
         hud.SoulUI = soul.GameObject;
-        hud.SoulCounter = Kit.Label("SoulCounter", soul, Place.At(0f, 0f).Sized(300f, 60f), new TextLook(40f, Light, TextAnchor.MiddleCenter));
+        hud.SoulCounter = Kit.Label("SoulCounter", soul, Place.At(0f, 0f).Sized(300f, 60f),
+            new TextLook(40f, Light, TextAnchor.MiddleCenter));
         hud.SoulUI.SetActive(false);
 
         hud.Money = Currency.Build(canvas.Transform, true, art);
-        hud.Steps = Kit.Label("Steps", canvas.Transform, Place.At(0f, 820f).Sized(400f, 80f), new TextLook(56f, Light, TextAnchor.MiddleCenter));
+        hud.Steps = Kit.Label("Steps", canvas.Transform, Place.At(0f, 820f).Sized(400f, 80f),
+            new TextLook(56f, Light, TextAnchor.MiddleCenter));
         hud.Steps.Content = "0";
         return hud;
     }
@@ -324,7 +328,8 @@ public static class PlayerSetup
     {
         var frame = Kit.Rect(name + "Frame", parent, Place.At(position).Sized(60f, BarHeight).From(Anchor.Bottom).Pivot(Anchor.Bottom));
         if (height > 0f) Kit.Fill(frame, Frame);
-        var bar = Kit.Panel(name, frame, Place.At(0f, 0f).Sized(60f, height).From(Anchor.Bottom).Pivot(Anchor.Bottom), color, catches: false);
+        var bar = Kit.Panel(name, frame, Place.At(0f, 0f).Sized(60f, height).From(Anchor.Bottom).Pivot(Anchor.Bottom), color,
+            catches: false);
         return bar;
     }
 
@@ -345,7 +350,8 @@ public static class PlayerSetup
         caption.GameObject.SetActive(false);
         control.GameOver = caption;
 
-        var short_ = Kit.Label("NotEnoughDiamonds", canvas.Transform, Place.At(0f, 280f).Sized(1000f, 90f), new TextLook(50f, Light, TextAnchor.MiddleCenter));
+        var short_ = Kit.Label("NotEnoughDiamonds", canvas.Transform, Place.At(0f, 280f).Sized(1000f, 90f),
+            new TextLook(50f, Light, TextAnchor.MiddleCenter));
         short_.Content = Localize.word.UI[119];
         short_.Color = GameOverRed;
         control.GameOverText = short_.GameObject.AddComponent<ShakeScript>();
@@ -368,7 +374,8 @@ public static class PlayerSetup
     static Button Button(string name, RectTransform parent, Vector2 position, string caption)
     {
         var button = Kit.Button(name, parent, Place.At(position).Sized(600f, 150f), Frame, null, null);
-        Kit.Label(name + "Caption", button.Transform, Place.At(0f, 25f).Sized(560f, 70f), new TextLook(54f, Light, TextAnchor.MiddleCenter)).Content = caption;
+        Kit.Label(name + "Caption", button.Transform, Place.At(0f, 25f).Sized(560f, 70f),
+            new TextLook(54f, Light, TextAnchor.MiddleCenter)).Content = caption;
         return button;
     }
 
@@ -376,7 +383,8 @@ public static class PlayerSetup
     static TouchScript BuildTouch(PlayerControl control)
     {
         var canvas = Canvas.Create("TouchCanvas", 2);
-        var joystickBase = Kit.Panel("JoystickBase", canvas.Transform, Place.At(0f, 0f).Square(140f), new Color(1f, 1f, 1f, 0.25f), catches: false);
+        var joystickBase = Kit.Panel("JoystickBase", canvas.Transform, Place.At(0f, 0f).Square(140f), new Color(1f, 1f, 1f, 0.25f),
+            catches: false);
         var knob = Kit.Panel("Joystick", joystickBase, Place.At(0f, 0f).Square(70f), new Color(1f, 1f, 1f, 0.6f), catches: false);
         var touch = joystickBase.GameObject.AddComponent<TouchScript>();
         touch.player = control;

@@ -30,7 +30,8 @@ public partial class ActionScript
             // Centred on the tab, so hit points stand over their bar; a name clears the icon at the left.
             var name = Kit.Label("Text", tab, Place.At(0f, 0f).Sized(200f, 110f), new TextLook(32f, Light, TextAnchor.MiddleCenter));
             var bar = Kit.Panel("Bar", tab, Place.At(0f, -44f).Sized(MaxHpWidth, 16f), BarBack, catches: false);
-            var fill = Kit.Panel("Fill", bar, Place.At(0f, 0f).Sized(MaxHpWidth, 16f).From(Anchor.Left).Pivot(Anchor.Left), BarFill, catches: false);
+            var fill = Kit.Panel("Fill", bar, Place.At(0f, 0f).Sized(MaxHpWidth, 16f).From(Anchor.Left).Pivot(Anchor.Left), BarFill,
+                catches: false);
             var level = Kit.Label("Level", tab, Place.At(0f, 36f).Sized(320f, 44f), new TextLook(34f, Light, TextAnchor.MiddleCenter));
             (Action[i], ActionImage[i], BottomText[i], Bar[i], HpBar[i], LevelText[i]) = (tab, icon, name, bar.GameObject, fill, level);
             tab.GameObject.SetActive(false);

@@ -13,7 +13,8 @@ public partial class BottomHUD
         var hud = bar.GameObject.AddComponent<BottomHUD>();
         hud.mainTransform = bar;
         var top = new Vector2(0.5f, 1f);
-        var strip = Kit.Panel("SlotStrip", bar, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, StripHeight).From(top).Pivot(Anchor.Bottom), Style.Panel);
+        var strip = Kit.Panel("SlotStrip", bar, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, StripHeight).From(top).Pivot(Anchor.Bottom),
+            Style.Panel);
 
         var slotsSize = new Vector2(Canvas.ReferenceWidth - 2f * ButtonWidth - 20f, StripHeight - 16f);
         var defaultBar = Kit.Panel("DefaultBar", strip, Place.At(0f, 0f).Sized(slotsSize), Style.Frame, catches: false);
@@ -23,8 +24,10 @@ public partial class BottomHUD
 
         var buttonSize = new Vector2(ButtonWidth - 10f, StripHeight - 16f);
         float end = (Canvas.ReferenceWidth - ButtonWidth) / 2f;
-        Kit.IconButton("SwapBar", strip, Place.At(end, 0f).Sized(buttonSize), Sprites.Get("hud_swap"), Place.At(0f, 0f).Square(72f), Style.Frame, hud, nameof(ShowQuickSlots));
-        Kit.IconButton("HideBar", bar, Place.At(-end, StripHeight / 2f).Sized(buttonSize).From(top), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(72f), Style.Frame, hud, nameof(HideBottomUI));
+        Kit.IconButton("SwapBar", strip, Place.At(end, 0f).Sized(buttonSize), Sprites.Get("hud_swap"), Place.At(0f, 0f).Square(72f),
+            Style.Frame, hud, nameof(ShowQuickSlots));
+        Kit.IconButton("HideBar", bar, Place.At(-end, StripHeight / 2f).Sized(buttonSize).From(top), Sprites.Get("hud_down"),
+            Place.At(0f, 0f).Square(72f), Style.Frame, hud, nameof(HideBottomUI));
         return hud;
     }
 }

@@ -6,6 +6,9 @@ namespace Ascent.Shell;
 public partial class BottomUIScript
 {
     public const float BarHeight = 200f;
+
+    /// <summary>The whole screen above the bar, where the menu's full screens go.</summary>
+    public static Place AboveBar => Place.Fill.Sized(0f, -BarHeight).Moved(0f, BarHeight / 2f);
     static readonly string[] TabIcons = { "tab_quests", "tab_achievements", "tab_leaderboards", "tab_shop", "tab_settings", "tab_themes" };
     const float IconSize = 88f, LanguageRow = 100f;
 
@@ -22,15 +25,18 @@ public partial class BottomUIScript
         float pitch = Canvas.ReferenceWidth / (TabIcons.Length + 1);
         var size = new Vector2(pitch - 12f, BarHeight - 24f);
         float X(int place) => (place + 0.5f) * pitch - Canvas.ReferenceWidth / 2f;
-        Kit.IconButton("HomeTab", bar, Place.At(X(0), 0f).Sized(size), Sprites.Get("tab_home"), Place.At(0f, 0f).Square(IconSize), Style.Frame, script, nameof(HideScreens));
+        Kit.IconButton("HomeTab", bar, Place.At(X(0), 0f).Sized(size), Sprites.Get("tab_home"), Place.At(0f, 0f).Square(IconSize),
+            Style.Frame, script, nameof(HideScreens));
         var tabs = new Button[TabIcons.Length];
         for (int i = 0; i < tabs.Length; i++)
-            tabs[i] = Kit.IconButton("Tab" + i, bar, Place.At(X(i + 1), 0f).Sized(size), Sprites.Get(TabIcons[i]), Place.At(0f, 0f).Square(IconSize), Style.Frame, script, nameof(ShowScreen), i);
+            tabs[i] = Kit.IconButton("Tab" + i, bar, Place.At(X(i + 1), 0f).Sized(size), Sprites.Get(TabIcons[i]),
+                Place.At(0f, 0f).Square(IconSize), Style.Frame, script, nameof(ShowScreen), i);
 
         script.ShopText = Kit.Label("ShopText", tabs[ShopTab].Transform, Place.At(0f, -64f).Sized(size.X, 40f), Style.Text(32f));
         script.NotifyShop = Marker(tabs[ShopTab], size);
         script.NotifyThemes = Marker(tabs[ThemesTab], size);
-        script.DailyDiamonds = Kit.Picture("DailyDiamonds", bar, Place.At(X(ShopTab + 1), BarHeight / 2f + 70f).Sized(96f, 96f), Sprites.Get("hint_diamond")).GameObject;
+        script.DailyDiamonds = Kit.Picture("DailyDiamonds", bar, Place.At(X(ShopTab + 1), BarHeight / 2f + 70f).Sized(96f, 96f),
+            Sprites.Get("hint_diamond")).GameObject;
 
         script.BotScreens = new GameObject[TabIcons.Length];
         script.BotScreens[SettingsTab] = BuildSettings(parent, script, translate);
@@ -66,8 +72,7 @@ public partial class BottomUIScript
         var row = GameObject.CreateTemplate("LanguageRow", ui: true);
         var rowRect = (RectTransform)row.Transform;
         Place.At(0f, 0f).Sized(800f, LanguageRow - 4f).From(Anchor.Top).Pivot(Anchor.Top).ApplyTo(rowRect);
-        lang.RowTemplate = row.AddComponent<Button>();
-        lang.RowTemplate.TargetGraphic = Kit.Fill(rowRect, Style.Panel, true);
+        lang.RowTemplate = Kit.Press(rowRect, Style.Panel, null, null);
         Kit.Label("Label", row.Transform, Place.At(0f, 0f).Sized(760f, LanguageRow - 10f), Style.Text(44f));
 
         if (translate != null)

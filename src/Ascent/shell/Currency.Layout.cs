@@ -9,7 +9,8 @@ public partial class Currency
     /// <summary>The top bar with the coin, key and diamond counters, each behind its icon; the bar carries the counters.</summary>
     public static Currency Build(Transform parent, bool gameplay, HudArt art)
     {
-        var top = Kit.Panel("TopBar", parent, Place.At(0f, 0f).Sized(1080f, BarHeight).From(Anchor.Top).Pivot(Anchor.Top), Panel, catches: false);
+        var top = Kit.Panel("TopBar", parent, Place.At(0f, 0f).Sized(1080f, BarHeight).From(Anchor.Top).Pivot(Anchor.Top), Panel,
+            catches: false);
         var money = top.GameObject.AddComponent<Currency>();
         money.Gameplay = gameplay;
         // Pictures first, then numbers: the three icons draw in one batch and the three counters in another.

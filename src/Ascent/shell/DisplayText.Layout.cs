@@ -16,7 +16,8 @@ public partial class DisplayText
         TextHolder = ring;
         for (int i = 0; i < FloatingTextCount; i++)
         {
-            var label = Kit.Label("FloatingText" + i, ring, Place.At(0f, 0f).Sized(420f, 70f).From(Anchor.BottomLeft), new TextLook(46f, Color.White));
+            var label = Kit.Label("FloatingText" + i, ring, Place.At(0f, 0f).Sized(420f, 70f).From(Anchor.BottomLeft),
+                new TextLook(46f, Color.White));
             var rect = label.RectTransform;
             rect.GameObject.AddComponent<Outline>().EffectColor = outline;
             var animate = rect.GameObject.AddComponent<AnimateText>();

@@ -10,7 +10,6 @@ public partial class EditDpad
     public const int TitleText = 320, SizeText = 321, OpacityText = 322, PressedText = 323, SwapText = 324,
         MirrorText = 325, ResetText = 326, SaveText = 327, CustomiseText = 328, DragHintText = 329;
 
-    static readonly Vector2 Centre = Anchor.Centre;
     // Up, right, left, down: the first child is up and the fourth down, the two the swap moves.
     static readonly (string Name, string Sprite, int Dir, Vector2 At)[] Buttons =
     {

@@ -15,9 +15,8 @@ public partial class IcadeMainMenu
         menu.icade = menu.GameObject.AddComponent<IcadeKeys>();
         menu.slot = slots;
         var canvas = Canvas.Create("MenuSelectorCanvas", 5).Transform;
-        menu.Selector = Kit.Rect("Selector", canvas, Place.At(0f, 0f).Sized(60f, 60f));
-        menu.Selector.SetAnchors(Vector2.Zero, Vector2.One);
-        Kit.Fill(menu.Selector, FrameColour);
+        menu.Selector = Kit.Panel("Selector", canvas, Place.At(0f, 0f).Sized(60f, 60f).Spanning(Anchor.BottomLeft, Anchor.TopRight),
+            FrameColour, catches: false);
         menu.Selector.GameObject.SetActive(false);
         // A card's width in a second.
         menu.speed = CardSpacing * 4f;

@@ -37,7 +37,8 @@ public partial class LogoMenu
             .Add("TapIdle", new AnimationClip("TapIdle", frames?[..1]))
             .Add("TapHide", new AnimationClip("TapHide", frames, HideFrameRate, loop: false)));
 
-        menu.VersionNumber = Kit.Label("Version", canvas, Place.At(-30f, 30f).Sized(400f, 70f).From(Anchor.BottomRight).Pivot(Anchor.BottomRight),
+        menu.VersionNumber = Kit.Label("Version", canvas,
+            Place.At(-30f, 30f).Sized(400f, 70f).From(Anchor.BottomRight).Pivot(Anchor.BottomRight),
             new TextLook(44f, Dim, TextAnchor.LowerRight));
         return menu;
     }

@@ -6,7 +6,6 @@ namespace Ascent.Shell;
 public partial class Menus
 {
     static readonly Color WarnColor = Color.FromHex("#b84a3a");
-    static readonly Vector2 Centre = Anchor.Centre, TopRight = new(1f, 1f), Top = new(0.5f, 1f);
     static readonly Vector2 ButtonSize = new(480f, 130f);
 
     // Rows of the skill-point list: more than any character learns.
@@ -26,9 +25,10 @@ public partial class Menus
     void BuildHudButtons(Transform canvas)
     {
         var strip = Kit.Rect("MenuButtons", canvas, Place.At(-20f, -120f).Sized(240f, 300f).From(Anchor.TopRight).Pivot(Anchor.TopRight));
-        Kit.TextButton("HomeButton", strip, Place.At(0f, 100f).Sized(240f, 90f), "Home", Style.FrameButton, this, nameof(GoHome));
-        Kit.TextButton("SkillsButton", strip, Place.At(0f, 0f).Sized(240f, 90f), "Skills", Style.FrameButton, this, nameof(ShowBuffs));
-        Kit.TextButton("SettingsButton", strip, Place.At(0f, -100f).Sized(240f, 90f), "Settings", Style.FrameButton, this, nameof(OpenSettings));
+        var buttons = Places.Column(Place.At(0f, 100f).Sized(240f, 90f), 100f);
+        Kit.TextButton("HomeButton", strip, buttons.Next(), "Home", Style.FrameButton, this, nameof(GoHome));
+        Kit.TextButton("SkillsButton", strip, buttons.Next(), "Skills", Style.FrameButton, this, nameof(ShowBuffs));
+        Kit.TextButton("SettingsButton", strip, buttons.Next(), "Settings", Style.FrameButton, this, nameof(OpenSettings));
     }
 
     /// <summary>One row per skill, each with its icon, name and value, and a level-up button; the rows are the buttons' parents.</summary>
@@ -39,30 +39,35 @@ public partial class Menus
         // Left of the full-build button in the top right corner.
         BuffTitle = Kit.Label("SkillPointTitle", screen, Place.At(-120f, 670f).Sized(680f, 100f), Style.Text(48f));
         BuffTitle.Content = Localize.word.UI[SkillPointsText];
-        var view = Kit.Rect("SkillList", screen, Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
+        var view = Kit.Rect("SkillList", screen,
+            Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
         view.LocalScale = new Vector3(ListScale, ListScale, 1f);
-        SkillSize = Kit.Rect("SkillContent", view, Place.At(0f, 0f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
+        SkillSize = Kit.Rect("SkillContent", view,
+            Place.At(0f, 0f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
         LevelBuffs = new GameObject[SkillRows];
         Buffs = new Text[SkillRows];
         BuffImage = new Image[SkillRows];
+        var rows = Places.Column(Place.At(0f, 0f).Sized(600f, RowPitch - 4f).From(Anchor.Top).Pivot(Anchor.Top), RowPitch);
         for (int i = 0; i < SkillRows; i++)
         {
-            var row = Kit.Rect("SkillRow" + i, SkillSize, Place.At(0f, -RowPitch * i).Sized(600f, RowPitch - 4f).From(Anchor.Top).Pivot(Anchor.Top));
+            var row = Kit.Rect("SkillRow" + i, SkillSize, rows[i]);
             BuffImage[i] = Kit.Picture("Icon", row, Place.At(30f, 0f).Sized(48f, 48f).From(Anchor.Left));
             // Shown once a skill's icon is set on it.
             BuffImage[i].Enabled = false;
-            Buffs[i] = Kit.Label("Skill", row, Place.At(-20f, 0f).Sized(420f, RowPitch - 4f), Style.Text(20f));
-            Buffs[i].Alignment = TextAnchor.MiddleLeft;
-            LevelBuffs[i] = Kit.TextButton("LevelUp", row, Place.At(260f, 0f).Sized(70f, 50f), "+", Style.FrameButton, this, nameof(LevelUp), i).GameObject;
+            Buffs[i] = Kit.Label("Skill", row, Place.At(-20f, 0f).Sized(420f, RowPitch - 4f), Style.Text(20f, TextAnchor.MiddleLeft));
+            LevelBuffs[i] = Kit.TextButton("LevelUp", row, Place.At(260f, 0f).Sized(70f, 50f), "+", Style.FrameButton, this,
+                nameof(LevelUp), i).GameObject;
         }
-        Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), "Close", Style.FrameButton, this, nameof(HideBuffs));
+        Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), "Close", Style.FrameButton, this,
+            nameof(HideBuffs));
         screen.GameObject.SetActive(false);
     }
 
     void BuildSign(Transform canvas)
     {
         // The whole sign is the button that closes it.
-        var screen = Kit.Button("SignScreen", canvas, Place.At(0f, 200f).Sized(900f, 600f), Style.Panel, this, nameof(CloseSign)).RectTransform;
+        var screen = Kit.Button("SignScreen", canvas, Place.At(0f, 200f).Sized(900f, 600f), Style.Panel, this,
+            nameof(CloseSign)).RectTransform;
         Sign = screen.GameObject;
         SignText = Kit.Label("SignText", screen, Place.At(0f, 60f).Sized(820f, 380f), Style.Text(46f));
         SignBottomText = Kit.Label("SignBottomText", screen, Place.At(0f, -230f).Sized(820f, 80f), Style.Text(34f));
@@ -78,7 +83,7 @@ public partial class Menus
         Kit.Label("SettingsTitle", screen, Place.At(0f, 440f).Sized(800f, 100f), Style.Text(56f)).Content = "Settings";
         VolumeControls.Build(screen, Place.At(0f, 210f).Sized(900f, 330f), music, Sound);
         var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, -80f).Sized(700f, 130f), "On-screen pad", Style.FrameButton, this, nameof(ChangeDpad));
-        pad.Transform.GetChild(0).GetComponent<Text>().Alignment = TextAnchor.MiddleLeft;
+        Kit.Caption(pad).Alignment = TextAnchor.MiddleLeft;
         toggling = new[] { Sprites.Get("toggle_off"), Sprites.Get("toggle_on") };
         toggleDpad = Kit.Fill(Kit.Rect("PadToggleImage", pad.Transform, Place.At(240f, 0f).Sized(160f, 80f)), Color.White);
         ShowDpadToggle(Stats.player.UseDpad);
@@ -93,11 +98,12 @@ public partial class Menus
         HomeScreen = screen.GameObject;
         var note = Kit.Panel("LoseItems", screen, Place.At(0f, 360f).Sized(820f, 160f), Style.Frame, catches: false);
         LoseItems = note.GameObject;
-        LoseItemsText = Kit.Label("LoseItemsText", note, Place.At(0f, 0f).Sized(780f, 150f), Style.Text(38f));
-        LoseItemsText.Color = WarnColor;
-        QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), "Quick save", Style.FrameButton, this, nameof(QuickSaveAdventure));
+        LoseItemsText = Kit.Label("LoseItemsText", note, Place.At(0f, 0f).Sized(780f, 150f), Style.Text(38f).Coloured(WarnColor));
+        QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), "Quick save", Style.FrameButton, this,
+            nameof(QuickSaveAdventure));
         QuickSaveRemaining = Kit.Label("QuickSavesLeft", QuickSaveBtn.Transform, Place.At(0f, -95f).Sized(600f, 60f), Style.Text(32f));
-        Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), "End run", Style.FrameButton, this, nameof(AliveFromAdventure));
+        Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), "End run", Style.FrameButton, this,
+            nameof(AliveFromAdventure));
         Kit.TextButton("BackToRun", screen, Place.At(0f, -300f).Sized(ButtonSize), "Back", Style.FrameButton, this, nameof(GoHome));
         screen.GameObject.SetActive(false);
     }
@@ -119,9 +125,12 @@ public partial class Menus
         var small = new Vector2(440f, 130f);
         EndAdventureButton = new[]
         {
-            Kit.TextButton("LeaveEvent", buttons, Place.At(0f, -80f).Sized(small), "End run", Style.FrameButton, this, nameof(AliveFromAdventure)).GameObject,
-            Kit.TextButton("SaveForLater", buttons, Place.At(-240f, -80f).Sized(small), "Save for later", Style.FrameButton, this, nameof(SaveFromAdventure)).GameObject,
-            Kit.TextButton("EndRun", buttons, Place.At(240f, -80f).Sized(small), "End run", Style.FrameButton, this, nameof(AliveFromAdventure)).GameObject,
+            Kit.TextButton("LeaveEvent", buttons, Place.At(0f, -80f).Sized(small), "End run", Style.FrameButton, this,
+                nameof(AliveFromAdventure)).GameObject,
+            Kit.TextButton("SaveForLater", buttons, Place.At(-240f, -80f).Sized(small), "Save for later", Style.FrameButton, this,
+                nameof(SaveFromAdventure)).GameObject,
+            Kit.TextButton("EndRun", buttons, Place.At(240f, -80f).Sized(small), "End run", Style.FrameButton, this,
+                nameof(AliveFromAdventure)).GameObject,
         };
         canvas.GameObject.SetActive(false);
     }
@@ -138,7 +147,8 @@ public partial class Menus
     /// <summary>The hint under the game-over panel of how far the next campfire was.</summary>
     public void BuildNextCampfireHint(Transform gameOver)
     {
-        var holder = Kit.Panel("NextCampfire", gameOver, Place.At(0f, -20f).Sized(760f, 150f).From(Anchor.Bottom).Pivot(Anchor.Top), Style.Panel, catches: false);
+        var holder = Kit.Panel("NextCampfire", gameOver, Place.At(0f, -20f).Sized(760f, 150f).From(Anchor.Bottom).Pivot(Anchor.Top),
+            Style.Panel, catches: false);
         NextCampfireObj = holder.GameObject;
         NextCampfire = Kit.Label("NextCampfireText", holder, Place.At(0f, 0f).Sized(740f, 140f), Style.Text(42f));
     }

@@ -14,6 +14,16 @@ internal static class Style
     /// <summary>The light text most screens use.</summary>
     public static TextLook Text(float size, TextAnchor alignment = TextAnchor.MiddleCenter) => new(size, Light, alignment);
 
+    /// <summary>A refusal line that holds and fades when shown, with the shake that announces it.</summary>
+    public static Text RefusalNotice(string name, Transform parent, Place place, TextLook look, out ShakeScript shake)
+    {
+        var text = Kit.Label(name, parent, place, look);
+        // Added while the line is shown, the shake knows its object before the line first shows.
+        shake = text.GameObject.AddComponent<ShakeScript>();
+        FadingNotice.For(text).GameObject.SetActive(false);
+        return text;
+    }
+
     /// <summary>A refusal line that starts hidden, with the shake that announces it.</summary>
     public static Text RefusalLine(string name, Transform parent, Place place, out ShakeScript shake)
     {

@@ -5,7 +5,6 @@ namespace Ascent.World;
 // line and the close button.
 public partial class PillarofTime
 {
-    static readonly Vector2 Centre = Anchor.Centre;
     const float RowPitch = 230f;
     const int CloseText = 405;
 
@@ -22,9 +21,10 @@ public partial class PillarofTime
         pillar.TierHolder = new GameObject[Tiers];
         pillar.TierMeter = new RectTransform[Tiers];
         pillar.TierGoal = new Text[Tiers];
+        var rows = Places.Column(Place.At(0f, 480f).Sized(900f, RowPitch - 20f), RowPitch);
         for (int k = 0; k < Tiers; k++)
         {
-            var row = Kit.Panel("Tier" + k, panel, Place.At(0f, 480f - RowPitch * k).Sized(900f, RowPitch - 20f), Style.Frame, catches: false);
+            var row = Kit.Panel("Tier" + k, panel, rows[k], Style.Frame, catches: false);
             var offer = Kit.Rect("Purchase", row, Place.At(0f, 0f).Sized(900f, RowPitch - 20f)).GameObject;
             Price(pillar, offer.Transform, "CoinPrice", -220f, "coin", nameof(BuyWithCoins), k);
             Price(pillar, offer.Transform, "DiamondPrice", 220f, "diamond", nameof(BuyWithDiamonds), k);
@@ -35,7 +35,8 @@ public partial class PillarofTime
             // The bar grows from its left end; its full width is wider than the row, so it is drawn at a scale.
             var track = Kit.Rect("Track", cover, Place.At(0f, -50f).Sized(MeterWidth, MeterHeight));
             track.LocalScale = new Vector3(0.6f, 1f, 1f);
-            var meter = Kit.Panel("Meter", track, Place.At(0f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left), Style.Light, catches: false);
+            var meter = Kit.Panel("Meter", track, Place.At(0f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left),
+                Style.Light, catches: false);
             pillar.TierMeter[k] = meter;
         }
         pillar.RefusalLine = Kit.Label("PillarRefusal", panel, Place.At(-230f, -810f).Sized(480f, 110f), Style.Text(32f));
@@ -67,8 +68,6 @@ public partial class PillarofTime
 
     static void Press(RectTransform rect, PillarofTime pillar, string method, params object[] arguments)
     {
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = Kit.Fill(rect, Style.Frame, true);
-        button.OnClick.Bind(pillar, method, arguments);
+        Kit.Press(rect, Style.Frame, pillar, method, arguments);
     }
 }

@@ -4,7 +4,6 @@ namespace Ascent.World;
 // page arrows, Cook and Close. The component sits on the screen itself, which starts hidden.
 public partial class Stewpot
 {
-    static readonly Vector2 Centre = Anchor.Centre;
 
     public static Stewpot Build(Transform canvas, Menus menus)
     {
@@ -24,10 +23,14 @@ public partial class Stewpot
         stew.OutputText = Kit.Label("OutputText", screen, Place.At(0f, -210f).Sized(860f, 180f), Style.Text(34f));
         stew.MessageLine = Kit.Label("StewMessage", screen, Place.At(0f, -330f).Sized(860f, 70f), Style.Text(36f));
         stew.MessageShake = stew.MessageLine.GameObject.AddComponent<ShakeScript>();
-        Kit.TextButton("PreviousRecipe", screen, Place.At(-400f, -20f).Sized(130f, 130f), "<", Style.FrameButton, stew, nameof(ChangeRecipePage), -1);
-        Kit.TextButton("NextRecipe", screen, Place.At(400f, -20f).Sized(130f, 130f), ">", Style.FrameButton, stew, nameof(ChangeRecipePage), 1);
-        Kit.TextButton("Cook", screen, Place.At(-220f, -460f).Sized(400f, 130f), Localize.word.UI[CookText], Style.FrameButton, stew, nameof(CraftItem));
-        Kit.TextButton("CloseStew", screen, Place.At(220f, -460f).Sized(400f, 130f), Localize.word.UI[CloseText], Style.FrameButton, stew, nameof(Close));
+        Kit.TextButton("PreviousRecipe", screen, Place.At(-400f, -20f).Sized(130f, 130f), "<", Style.FrameButton, stew,
+            nameof(ChangeRecipePage), -1);
+        Kit.TextButton("NextRecipe", screen, Place.At(400f, -20f).Sized(130f, 130f), ">", Style.FrameButton, stew,
+            nameof(ChangeRecipePage), 1);
+        Kit.TextButton("Cook", screen, Place.At(-220f, -460f).Sized(400f, 130f), Localize.word.UI[CookText], Style.FrameButton, stew,
+            nameof(CraftItem));
+        Kit.TextButton("CloseStew", screen, Place.At(220f, -460f).Sized(400f, 130f), Localize.word.UI[CloseText], Style.FrameButton, stew,
+            nameof(Close));
         screen.GameObject.SetActive(false);
         return stew;
     }

@@ -21,10 +21,13 @@ public class KitTests : UIBoard
         { "centred", Place.At(0f, 0f).Sized(200f, 100f), new(440f, 910f), new(640f, 1010f) },
         { "moved from the centre", Place.At(-100f, 50f).Sized(200f, 100f), new(340f, 960f), new(540f, 1060f) },
         { "from the top right", Place.At(-20f, -120f).Sized(240f, 300f).From(Anchor.TopRight), new(940f, 1650f), new(1180f, 1950f) },
-        { "hung by its top from the top", Place.At(0f, -50f).Sized(400f, 200f).From(Anchor.Top).Pivot(Anchor.Top), new(340f, 1670f), new(740f, 1870f) },
-        { "standing on the bottom edge", Place.At(10f, 0f).Sized(100f, 80f).From(Anchor.Bottom).Pivot(Anchor.Bottom), new(500f, 0f), new(600f, 80f) },
+        { "hung by its top from the top", Place.At(0f, -50f).Sized(400f, 200f).From(Anchor.Top).Pivot(Anchor.Top), new(340f, 1670f),
+            new(740f, 1870f) },
+        { "standing on the bottom edge", Place.At(10f, 0f).Sized(100f, 80f).From(Anchor.Bottom).Pivot(Anchor.Bottom), new(500f, 0f),
+            new(600f, 80f) },
         { "the whole parent", Place.Fill, new(0f, 0f), new(1080f, 1920f) },
-        { "spanning the top strip, less a margin", Place.At(0f, 0f).Sized(-40f, 0f).Spanning(new(0f, 0.9f), Vector2.One), new(20f, 1728f), new(1060f, 1920f) },
+        { "spanning the top strip, less a margin", Place.At(0f, 0f).Sized(-40f, 0f).Spanning(new(0f, 0.9f), Vector2.One), new(20f, 1728f),
+            new(1060f, 1920f) },
         { "moved after sizing", Place.At(0f, 0f).Square(100f).Moved(30f, -20f), new(520f, 890f), new(620f, 990f) },
     };
 
@@ -64,9 +67,10 @@ public class KitTests : UIBoard
     }
 
     [Fact]
-    public void A_fixed_font_look_keeps_its_size_on_any_button()
+    public void A_look_without_a_share_of_the_height_keeps_its_size_on_any_button()
     {
-        var button = Kit.TextButton("Go", canvas.Transform, Place.At(0f, 0f).Sized(300f, 40f), "Go", Look.FontSize(30f), null, null);
+        var look = new ButtonLook(Color.Blue, new TextLook(30f, Color.White), Vector2.Zero);
+        var button = Kit.TextButton("Go", canvas.Transform, Place.At(0f, 0f).Sized(300f, 40f), "Go", look, null, null);
         Assert.Equal(30f, Kit.Caption(button).FontSize);
     }
 
@@ -92,7 +96,8 @@ public class KitTests : UIBoard
     public void A_picture_and_a_label_let_the_pointer_through_and_a_panel_catches_it_only_when_asked()
     {
         var picture = Kit.Picture("Picture", canvas.Transform, Place.At(0f, 0f).Square(10f));
-        var label = Kit.Label("Label", canvas.Transform, Place.At(0f, 0f).Sized(10f, 10f), new TextLook(20f, Color.Red, TextAnchor.MiddleLeft));
+        var label = Kit.Label("Label", canvas.Transform, Place.At(0f, 0f).Sized(10f, 10f),
+            new TextLook(20f, Color.Red, TextAnchor.MiddleLeft));
         var shade = Kit.Panel("Shade", canvas.Transform, Place.Fill, Color.Black);
         var tint = Kit.Panel("Tint", canvas.Transform, Place.Fill, Color.Black, catches: false);
         Assert.False(picture.RaycastTarget);
@@ -101,6 +106,25 @@ public class KitTests : UIBoard
         Assert.Equal((20f, Color.Red, TextAnchor.MiddleLeft), (label.FontSize, label.Color, label.Alignment));
         Assert.True(shade.GetComponent<Image>().RaycastTarget);
         Assert.False(tint.GetComponent<Image>().RaycastTarget);
+    }
+
+    [Fact]
+    public void A_dialog_shades_the_whole_parent_and_centres_its_box_and_both_keep_presses_off_what_lies_behind()
+    {
+        var box = Kit.Dialog("Sure", canvas.Transform, Place.At(0f, 100f).Sized(800f, 400f), Color.Black, Color.Gray, out var cover);
+        Assert.Same(cover.Transform, box.Parent);
+        Assert.Equal((Vector2.Zero, new Vector2(1080f, 1920f)), Corners((RectTransform)cover.Transform));
+        Assert.Equal((new Vector2(140f, 860f), new Vector2(940f, 1260f)), Corners(box));
+        Assert.True(cover.GetComponent<Image>().RaycastTarget);
+        Assert.True(box.GameObject.GetComponent<Image>().RaycastTarget);
+    }
+
+    [Fact]
+    public void Moving_a_piece_made_elsewhere_changes_its_anchor_and_position_and_keeps_its_size()
+    {
+        var label = Kit.Label("Label", canvas.Transform, Place.At(0f, 0f).Sized(200f, 50f), new TextLook(20f, Color.White));
+        Kit.MoveTo(label, Place.At(0f, -75f).From(Anchor.Top));
+        Assert.Equal((new Vector2(440f, 1820f), new Vector2(640f, 1870f)), Corners(label.RectTransform));
     }
 
     [Fact]

@@ -330,7 +330,8 @@ public class ArcadeMenuTests : IDisposable
     public void The_key_display_shows_the_last_key_tested_of_those_going_down_and_nothing_while_off()
     {
         var keys = new GameObject("DebugKeycode").AddComponent<DebugKeycode>();
-        keys.DebugLog = Kit.Label("Log", Canvas.Create("Debug").Transform, Place.At(0f, 0f).Sized(100, 20), new TextLook(10f, Ascent.Platform.Rendering.Color.White, TextAnchor.MiddleCenter));
+        keys.DebugLog = Kit.Label("Log", Canvas.Create("Debug").Transform, Place.At(0f, 0f).Sized(100, 20),
+            new TextLook(10f, Ascent.Platform.Rendering.Color.White, TextAnchor.MiddleCenter));
         keys.DebugLog.Content = "";
         host.Tap("q");
         Assert.Equal("", keys.DebugLog.Content);

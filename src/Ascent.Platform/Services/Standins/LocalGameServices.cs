@@ -78,12 +78,14 @@ public sealed class LocalGameServices : IGameServices
         var canvas = Canvas.Create("Achievements", AdOverlay.SortingOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
-        Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), new Color(0.05f, 0.05f, 0.08f, 0.94f));
+        Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight),
+            new Color(0.05f, 0.05f, 0.08f, 0.94f));
         Kit.Label("Title", root, Place.At(0, 760).Sized(1000, 100), new TextLook(60, Color.White)).Content = "Achievements";
         var lines = Record.Unlocked.Select(id => $"Achievement {id}: unlocked")
             .Concat(Record.Incremented.Select((id, i) => $"Achievement {id}: {Record.Steps[i].ToString(CultureInfo.InvariantCulture)} steps"))
             .DefaultIfEmpty("none yet");
-        Kit.Label("List", root, Place.At(0, 60).Sized(900, 1300), new TextLook(40, Color.White, TextAnchor.UpperCenter)).Content = string.Join("\n", lines);
+        Kit.Label("List", root, Place.At(0, 60).Sized(900, 1300),
+            new TextLook(40, Color.White, TextAnchor.UpperCenter)).Content = string.Join("\n", lines);
         var close = Kit.Button("Close", root, Place.At(0, -760).Sized(360, 120), new Color(0.3f, 0.3f, 0.35f), null, null);
         close.OnClick.AddListener(() => GameObject.Destroy(canvas.GameObject));
         Kit.Label("Label", close.Transform, Place.At(0f, 0f).Sized(360, 120), new TextLook(48, Color.White)).Content = "Close";

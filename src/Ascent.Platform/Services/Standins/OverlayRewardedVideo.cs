@@ -60,7 +60,8 @@ public sealed class AdOverlay : Behaviour
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
         // A full-window panel that catches the pointer, so the game underneath takes no taps meanwhile.
-        Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), new Color(0.05f, 0.05f, 0.08f, 0.96f));
+        Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight),
+            new Color(0.05f, 0.05f, 0.08f, 0.96f));
         Kit.Label("Title", root, Place.At(0, 240).Sized(900, 120), new TextLook(64, Color.White)).Content = "Advertisement";
         var overlay = canvas.GameObject.AddComponent<AdOverlay>();
         overlay.left = duration;
