@@ -92,6 +92,19 @@ public class ArcadeControllerTests : PlayerBoard
         if (context != IcadeGameplay.Play) Assert.Equal(row, Arcade.currentLeftRight);
     }
 
+    [Fact]
+    public void The_hud_frame_rings_the_skills_button_inside_the_window()
+    {
+        Tap(KeyNames.Tab);
+        var corners = new Vector3[4];
+        Arcade.Selector.GetWorldCorners(corners);
+        var button = new Vector3[4];
+        Arcade.GameHUD[1].GetWorldCorners(button);
+        Assert.Equal((button[0] + button[2]) / 2f, (corners[0] + corners[2]) / 2f);
+        Assert.True(corners[0].X < button[0].X && corners[2].X > button[2].X);
+        Assert.InRange(corners[2].X, 0f, 1080f);
+    }
+
     [Theory]
     // screen opened, stick taps (u, d, l, r), then the rows reached after each
     [InlineData("shop", "ddddd", new[] { 1, 2, 3, 4, 5 })]
