@@ -12,11 +12,11 @@ namespace Ascent.Platform.UI;
 public sealed class Dropdown : Behaviour, IPointerClickHandler
 {
     public List<string> Options = new();
-    public Text CaptionText;
-    public RectTransform ListRoot;
+    public Text? CaptionText;
+    public RectTransform? ListRoot;
     /// <summary>Optional: shown with the open list over what lies around it, so a press there closes the list and reaches nothing else.</summary>
-    public RectTransform Blocker;
-    public Button RowTemplate;
+    public RectTransform? Blocker;
+    public Button? RowTemplate;
     public float RowPitch = 100f;
     public UIEvent OnValueChanged = new();
 
@@ -68,11 +68,12 @@ public sealed class Dropdown : Behaviour, IPointerClickHandler
         ListRoot.SizeDelta = new Vector2(ListRoot.SizeDelta.X, Options.Count * RowPitch);
         for (int i = 0; i < Options.Count; i++)
         {
-            var row = GameObject.Instantiate(RowTemplate.GameObject, ListRoot);
+            var button = GameObject.Instantiate(RowTemplate, ListRoot);
+            var row = button.GameObject;
             ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0f, -i * RowPitch);
             var label = row.GetComponentInChildren<Text>(true);
             if (label != null) label.Content = Options[i];
-            row.GetComponent<Button>().OnClick.Bind(this, nameof(Pick), i);
+            button.OnClick.Bind(this, nameof(Pick), i);
             row.SetActive(true);
             rows.Add(row);
         }
@@ -105,7 +106,7 @@ public sealed class Dropdown : Behaviour, IPointerClickHandler
     // The blocker's press: it closes the list, as a press anywhere off a list does.
     sealed class Closer : Behaviour, IPointerDownHandler
     {
-        public Dropdown Owner;
+        public Dropdown? Owner;
 
         public void OnPointerDown(PointerEventData e) => Owner?.Hide();
     }
