@@ -42,4 +42,11 @@ public static class PreparedSaves
         p.TotalKills = 380;
         p.TotalStepsTaken = 2100;
     }
+
+    /// <summary>A player who has made a first Warrior and not yet played the tutorial.</summary>
+    public static void Newcomer(PlayerSave p)
+    {
+        p.Username = "Wanderer";
+        Stats.NewChar(0, "Brann", false, 0);
+    }
 }

@@ -25,6 +25,7 @@ public static class ScreenCatalogue
         new Journey("Walkthrough", Bootstrap.MainMenu, null, Walkthrough),
         new Journey("Run", Bootstrap.MainMenu, PreparedSaves.Roster, Run),
         new Journey("NewDevice", Bootstrap.MainMenu, null, NewDevice),
+        new Journey("Tutorial", Bootstrap.MainMenu, PreparedSaves.Newcomer, Tutorial),
     };
 
     /// <summary>The start-up screen, the roster, each tab of the bar with the dialogs it opens, the profile and the quit question.</summary>
@@ -206,6 +207,76 @@ public static class ScreenCatalogue
         }
     }
 
+    /// <summary>
+    /// The tutorial run of a new Warrior, played through: each step of its guide as it first shows, and the
+    /// healing lesson it breaks in with once the player is hurt and holds a potion.
+    /// </summary>
+    static IEnumerable<string> Tutorial(Stage s)
+    {
+        PastLogo(s);
+        s.Press("Card0");
+        s.Wait(Settle);
+        s.Press("AdventureScreen/TutorialBtn");
+        s.Wait(4f);
+        var player = Stage.Get<PlayerControl>("Player");
+        var guide = Stage.FindComponent<Progress.TutorialScript>() ?? throw new InvalidOperationException("the tutorial run has no guide");
+        var walk = new TutorialWalker(s, player);
+        int shown = -1, tries = 0;
+        while (!guide.IsDestroyed && tries < 12)
+        {
+            int step = guide.current;
+            if (step != shown)
+            {
+                s.Wait(0.6f);
+                yield return $"Tutorial{step:00}";
+                shown = step;
+                tries = 0;
+                if (step == Progress.TutorialScript.LastStep) yield break;
+            }
+            tries++;
+            switch (step)
+            {
+                case 0: walk.Move(Vector2.UnitY); break;
+                case 1: walk.WalkTo(new Vector2(-8f, 5f)); break;
+                case 2: walk.Bump(new Vector2(-11f, 6f)); break;
+                case 3:
+                    var rat = Stage.FindComponent<Enemies.EnemyInfo>(e => e.GameObject.ActiveInHierarchy && e.Hostile);
+                    if (rat != null) walk.Bump(new Vector2(MathF.Round(rat.TargetPos.X), MathF.Round(rat.TargetPos.Y)));
+                    break;
+                case 4:
+                    // The rat's bite, should the fight have left the player whole: the lesson is for a hurt player.
+                    if (player.player.Hp >= player.player.MaxHp) player.TakeDamage(3);
+                    walk.WalkTo(new Vector2(-13f, 13f));
+                    if (!player.freezeMovement) break;
+                    s.Wait(0.6f);
+                    yield return "TutorialHealLesson";
+                    s.Press("MenuScreens/InventoryButton");
+                    s.Wait(Settle);
+                    yield return "TutorialHealInventory";
+                    s.PressFirstIn("InventoryScreen/ItemView/ItemViewContent");
+                    s.Wait(Settle);
+                    if (Stage.Find("InventoryScreen/CloseInventory") != null) s.Press("InventoryScreen/CloseInventory");
+                    s.Wait(Settle);
+                    break;
+                case 5: walk.WalkTo(new Vector2(-11f, 18f)); break;
+                case 6: walk.Bump(new Vector2(-9f, 21f)); break;
+                case 9: s.Press("ShopScreen/CloseShop"); break;
+                case 10: walk.BumpStanding(new Vector2(-10f, 25f), new Vector2(-11f, 25f), new Vector2(-9f, 25f)); break;
+                case 11: walk.Bump(new Vector2(-14f, 28f)); break;
+                case 14: s.Press("BlacksmithScreen/CloseBlacksmith"); break;
+                case 15: walk.Bump(new Vector2(-8f, 30f)); break;
+                case 16:
+                    if (Stage.Find("ChestScreen/CloseChest") != null) s.Press("ChestScreen/CloseChest");
+                    walk.Bump(new Vector2(-11f, 33f));
+                    s.Wait(3f);
+                    break;
+                default: s.Key(KeyNames.Tab); break;
+            }
+            s.Wait(0.3f);
+        }
+        if (!guide.IsDestroyed) throw new InvalidOperationException($"the tutorial stayed at step {guide.current}");
+    }
+
     /// <summary>A player on a new device looks for the way to bring back a cloud save while the walkthrough is still on.</summary>
     static IEnumerable<string> NewDevice(Stage s)
     {
@@ -249,7 +320,17 @@ public static class ScreenCatalogue
         if (SceneManager.ActiveScene.Name != Bootstrap.Gameplay) throw new InvalidOperationException("the run did not start");
         var player = Stage.Get<PlayerControl>("Player");
         var menus = player.UIMenus;
+        Loot(s, player);
         yield return "RunHud";
+        s.Press("SlotStrip/SwapBar");
+        s.Wait(Settle);
+        yield return "RunQuickSlots";
+        s.Press("SlotStrip/SwapBar");
+        s.Press("BottomUI/HideBar");
+        s.Wait(Settle);
+        yield return "RunHudHidden";
+        s.Press("BottomUI/HideBar");
+        s.Wait(Settle);
 
         s.Press("MenuScreens/InventoryButton");
         s.Wait(Settle);
@@ -306,6 +387,10 @@ public static class ScreenCatalogue
 
         keeper = Bump(s, player, at => pool.GetBlacksmith(at, false));
         yield return "RunBlacksmith";
+        s.PressFirstIn("SmithWindow/SmithWindowContent");
+        s.Wait(Settle);
+        yield return "RunBlacksmithUpgrade";
+        s.Press("SmithView/BackToList");
         s.Press("BlacksmithScreen/CloseBlacksmith");
         Leave(s, keeper);
 
@@ -345,6 +430,16 @@ public static class ScreenCatalogue
         player.TakeDamage(100000);
         s.Wait(4f);
         yield return "GameOver";
+    }
+
+    /// <summary>What a few floors of a run leave in the bag: a piece of each kind of equipment, potions and ore.</summary>
+    static void Loot(Stage s, PlayerControl player)
+    {
+        var bag = player.inventory;
+        for (int kind = 0; kind < 3; kind++) bag.AddItem(Items.ItemListing.Equip, 1, bag.GenerateEquipment(kind, 0, -1));
+        bag.AddItem(0, 3, Items.ItemListing.Blank());
+        bag.AddItem(14, 6, Items.ItemListing.Blank());
+        s.Wait(Settle);
     }
 
     /// <summary>Puts a keeper of the world on the tile above the player, as a level places one, and walks into it.</summary>

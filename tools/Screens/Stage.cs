@@ -174,6 +174,21 @@ public sealed class Stage : IDisposable
         Step();
     }
 
+    /// <summary>Presses the first shown row of a list, as a tap on it would.</summary>
+    public void PressFirstIn(string list)
+    {
+        var parent = Find(list) ?? throw new InvalidOperationException($"no list \"{list}\" is showing");
+        for (int i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var row = parent.Transform.GetChild(i).GameObject;
+            if (!row.ActiveInHierarchy || row.GetComponent<Button>() is not { } button) continue;
+            button.OnClick.Invoke();
+            Step();
+            return;
+        }
+        throw new InvalidOperationException($"the list \"{list}\" shows no row");
+    }
+
     /// <summary>A tap on a key, held for one frame.</summary>
     public void Key(string key)
     {
@@ -213,6 +228,27 @@ public sealed class Stage : IDisposable
         for (int i = names.Length - 1; i >= 0; i--, t = t.Parent)
             if (t == null || t.GameObject.Name != names[i]) return false;
         return true;
+    }
+
+    /// <summary>The first component of that kind on a shown object (that also passes the test, when given), or null.</summary>
+    public static T FindComponent<T>(Func<T, bool> test = null) where T : Component
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindComponentIn(root.Transform, test);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    static T FindComponentIn<T>(Transform t, Func<T, bool> test) where T : Component
+    {
+        if (!t.GameObject.ActiveInHierarchy) return null;
+        if (t.GameObject.GetComponent<T>() is { } c && (test == null || test(c))) return c;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindComponentIn(t.GetChild(i), test) is { } found) return found;
+        return null;
     }
 
     /// <summary>The component on the shown object at that path; fails when it is not there.</summary>
