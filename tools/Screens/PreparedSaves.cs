@@ -7,7 +7,7 @@ public static class PreparedSaves
 {
     /// <summary>
     /// A player some days in: a Warrior at level 14 with skill points and a walk behind it, a new hardcore
-    /// Wizard, two who died and wait for revival (one free to revive), money in every currency and a name.
+    /// Wizard, two who died and wait for revival (one free to revive), a Warrior at the top level who may prestige, a daily quest to claim, money in every currency and a name.
     /// </summary>
     public static void Roster(PlayerSave p)
     {
@@ -39,6 +39,12 @@ public static class PreparedSaves
         p.isDead[3] = true;
         p.ReviveTimer[3] = p.ReviveTimer[2];
         p.ReviveTimerString[3] = p.ReviveTimerString[2];
+        Stats.NewChar(0, "Vesna", false, 0);
+        p.Level[4] = 100;
+        p.CompletedTutorial[4] = true;
+        p.MaxCharacterSlot = 6;
+        // A daily quest done and waiting to be claimed.
+        p.QuestProgress[0] = 100;
         p.TotalKills = 380;
         p.TotalStepsTaken = 2100;
     }

@@ -53,6 +53,12 @@ public static class ScreenCatalogue
         s.Press("BottomBar/Tab1");
         s.Wait(Settle);
         yield return "Achievements";
+        s.Press("AchievementList/Category0/Header");
+        s.Wait(Settle);
+        yield return "AchievementsOpenCategory";
+        s.Press("AchievementList/Category0/Header");
+        // The platform's record of an achievement the game has reported steps of.
+        Online.GameServices.UpdateGoogleAchieveIncrement(5, 2);
         s.Press("AchievementScreen/GameServices");
         s.Wait(Settle);
         yield return "GameServicesAchievements";
@@ -183,9 +189,27 @@ public static class ScreenCatalogue
         s.Press("AdventureScreen/AdventureBack");
         s.Wait(Settle);
 
-        for (int i = 0; i < 4; i++) s.Press("CharScreen/Next");
+        for (int i = 0; i < 3; i++) s.Press("CharScreen/Next");
         s.Wait(Settle);
         s.Press("Card4");
+        s.Wait(Settle);
+        s.Press("AdventureScreen/ViewStats");
+        s.Wait(Settle);
+        s.Press("StatScreen/Buttons/Prestige");
+        s.Wait(Settle);
+        yield return "Prestige";
+        s.Press("PrestigeScreen/Box/Next");
+        s.Wait(Settle);
+        yield return "PrestigeNext";
+        s.Press("PrestigeScreen/Box/Cancel");
+        s.Press("StatScreen/Back");
+        s.Wait(Settle);
+        s.Press("AdventureScreen/AdventureBack");
+        s.Wait(Settle);
+
+        s.Press("CharScreen/Next");
+        s.Wait(Settle);
+        s.Press("Card5");
         s.Wait(Settle);
         yield return "Creation";
         s.Press("CreationScreen/SkinButton");
@@ -390,6 +414,9 @@ public static class ScreenCatalogue
         s.PressFirstIn("SmithWindow/SmithWindowContent");
         s.Wait(Settle);
         yield return "RunBlacksmithUpgrade";
+        s.Press("SmithView/Offer0");
+        s.Wait(Settle);
+        yield return "RunBlacksmithPrice";
         s.Press("SmithView/BackToList");
         s.Press("BlacksmithScreen/CloseBlacksmith");
         Leave(s, keeper);

@@ -277,7 +277,7 @@ static class ScreenAudit
             if (screenSized && (!g.RaycastTarget || !IsScreenSized(Bounds(q)))) continue;
             var x = Bounds(q).Intersect(ink);
             // A sliver (an outline's edge, a line under the text) hides no letter.
-            if (x.IsEmpty || x.Width < 6f || x.Height < 6f) continue;
+            if (x.IsEmpty || x.Width < 4f || x.Height < 4f) continue;
             float share = x.Width * x.Height / area;
             if (share > most) (best, most) = (g, share);
         }
