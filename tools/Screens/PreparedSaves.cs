@@ -43,7 +43,9 @@ public static class PreparedSaves
         p.Level[4] = 100;
         p.CompletedTutorial[4] = true;
         p.MaxCharacterSlot = 6;
-        // A daily quest done and waiting to be claimed.
+        // Today's daily quests, one done and waiting to be claimed.
+        p.LastLogin = Platform.Services.Clock.Now;
+        p.LastLoginString = Platform.Text.DateText.Write(p.LastLogin);
         p.QuestProgress[0] = 100;
         p.TotalKills = 380;
         p.TotalStepsTaken = 2100;

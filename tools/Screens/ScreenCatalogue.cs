@@ -356,6 +356,17 @@ public static class ScreenCatalogue
         s.Press("BottomUI/HideBar");
         s.Wait(Settle);
 
+        // Three of the floor's creatures close in on the player, as they do once they have wandered in from the
+        // rooms around.
+        var level = player.Generator;
+        var creatures = new List<GameObject>();
+        foreach (var d in new[] { new Vector2(0f, 1f), new Vector2(-1f, 2f), new Vector2(1f, 2f) })
+            creatures.Add(level.Pool.GetEnemy(new Vector3(player.TargetPos + d, 0f), level.Enemies[0], false));
+        s.Wait(Settle);
+        yield return "RunEnemiesInView";
+        foreach (var creature in creatures) creature.SetActive(false);
+        s.Wait(Settle);
+
         s.Press("MenuScreens/InventoryButton");
         s.Wait(Settle);
         yield return "RunInventory";
