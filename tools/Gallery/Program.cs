@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Ascent.Core;
 using Ascent.Platform;
+using Ascent.Platform.Engine;
 using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Rendering;
@@ -59,7 +60,7 @@ public static class Program
                     {
                         string file = screen + ".png";
                         Picture(draw, viewport, target, Path.Combine(options.Out, file));
-                        shots.Add(new Shot(screen, journey.Name, journey.Scene, file));
+                        shots.Add(new Shot(screen, journey.Name, SceneManager.ActiveScene.Name, file));
                         Console.WriteLine($"{journey.Name}: {file}");
                     }
                 }

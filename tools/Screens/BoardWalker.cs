@@ -9,12 +9,12 @@ namespace Ascent.Screens;
 /// Walks the player about a board as a player does, one arrow key at a time: the way to a tile is found over the
 /// tiles no collider blocks, and each step is a move the game takes as from a key.
 /// </summary>
-sealed class TutorialWalker
+sealed class BoardWalker
 {
     readonly Stage stage;
     readonly PlayerControl player;
 
-    public TutorialWalker(Stage stage, PlayerControl player) => (this.stage, this.player) = (stage, player);
+    public BoardWalker(Stage stage, PlayerControl player) => (this.stage, this.player) = (stage, player);
 
     static readonly Vector2[] Directions = { Vector2.UnitY, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX };
 
