@@ -98,8 +98,10 @@ public static class Program
         EndTextureMode();
         EndDrawing();
         var image = LoadImageFromTexture(target.Texture);
-        // A render texture is stored bottom row first.
+        // A render texture is stored bottom row first, and blending leaves its alpha below one where
+        // see-through pictures were drawn last: the window shows it opaque, and so does the picture.
         ImageFlipVertical(ref image);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool written = ExportImage(image, path);
         UnloadImage(image);
         if (!written) throw new IOException($"could not write {path}");
