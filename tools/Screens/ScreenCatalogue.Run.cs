@@ -41,6 +41,8 @@ public static partial class ScreenCatalogue
         var creatures = new List<GameObject>();
         foreach (var d in new[] { new Vector2(0f, 1f), new Vector2(-1f, 2f), new Vector2(1f, 2f) })
             creatures.Add(level.Pool.GetEnemy(new Vector3(player.TargetPos + d, 0f), level.Enemies[0], false));
+        // The player waits a turn for them (the wait key), and they step up.
+        s.Key(KeyNames.Space);
         s.Wait(Settle);
         yield return "RunEnemiesInView";
         foreach (var creature in creatures) creature.SetActive(false);

@@ -23,8 +23,8 @@ static class ScreenAudit
 {
     // Pixels of slack: outlines, rounding and the font's side bearings.
     const float Slack = 3f;
-    // A picture this opaque hides what it is drawn over.
-    const float Opaque = 0.9f;
+    // A picture this opaque hides what it is drawn over (the run's action tabs are drawn at 0.85).
+    const float Opaque = 0.8f;
     const float Visible = 0.05f;
 
     static readonly Viewport Window = Viewport.Letterbox((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
