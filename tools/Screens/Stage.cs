@@ -60,7 +60,8 @@ public sealed class Stage : IDisposable
 
     BackendClient Client(Func<bool> offline = null)
     {
-        var client = new BackendClient(backend) { IsOffline = offline ?? (() => false) };
+        // A busy machine may be slow to answer; a screen is never looked at before the answer is in.
+        var client = new BackendClient(backend) { IsOffline = offline ?? (() => false), Timeout = TimeSpan.FromMinutes(5) };
         clients.Add(client);
         return client;
     }
@@ -83,7 +84,7 @@ public sealed class Stage : IDisposable
     /// <summary>Waits for every call to the backend to be answered, and for its answer to be taken in by a frame.</summary>
     void Settle()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddMinutes(5);
         do
         {
             while (clients.Sum(c => c.Outstanding) > 0)
@@ -153,7 +154,7 @@ public sealed class Stage : IDisposable
     /// <summary>One frame, once every call to the backend has been answered.</summary>
     public void Step()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddMinutes(5);
         while (clients.Sum(c => c.Outstanding) > 0)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("the backend did not answer");
