@@ -101,10 +101,17 @@ public sealed class Stage : IDisposable
         if (level == Log.Level.Error) Errors.Add(message);
     }
 
-    // What a new process starts with: no save loaded, no backend, no run chosen.
+    // What a new process starts with: no save loaded, no backend, no run chosen, no title data, not opened from a
+    // reminder (another test of the same process may have left any of these set).
     static void ResetGame()
     {
         Stats.player = new PlayerSave();
+        Stats.clickNotify = false;
+        Stats.isDesktopBuild = false;
+        Stats.NextResetRankings = DateTime.MinValue;
+        Stats.globalUpdate = new GlobalUpdate();
+        Stats.Events = new SpecialEvents();
+        Stats.UpdateEnemies = new EnemyData();
         Stats.CurrentChar = 0;
         Stats.LoadCloud = false;
         Stats.OfflineMode = false;
