@@ -146,6 +146,12 @@ public static partial class ScreenCatalogue
         s.Wait(3f);
         Leave(s, keeper);
 
+        // The profession master's answer to a player below his level, as walking into him gives it.
+        menus.OpenProfession(new Vector3(player.TargetPos + Vector2.UnitY, 0f));
+        s.Wait(1f);
+        yield return "RunProfessionTooYoung";
+        s.Wait(4f);
+
         player.TakeDamage(100000);
         s.Wait(4f);
         yield return "GameOver";
