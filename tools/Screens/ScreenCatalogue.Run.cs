@@ -83,7 +83,10 @@ public static partial class ScreenCatalogue
         yield return "RunPadEditor";
         s.Press("EditDpad/SavePad");
         s.Wait(Settle);
-        if (Stage.Find("SettingScreen/CloseSettings") != null) s.Press("SettingScreen/CloseSettings");
+        // The pad goes off again, so the run's other screens show as most players see them.
+        if (Stage.Find("SettingScreen/PadToggle") == null) s.Press("MenuButtons/SettingsButton");
+        s.Press("SettingScreen/PadToggle");
+        s.Press("SettingScreen/CloseSettings");
         s.Wait(Settle);
 
         s.Press("MenuButtons/HomeButton");
