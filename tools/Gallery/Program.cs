@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Ascent.Core;
 using Ascent.Platform;
+using Ascent.Platform.Engine;
 using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Rendering;
@@ -59,7 +60,7 @@ public static class Program
                     {
                         string file = screen + ".png";
                         Picture(draw, viewport, target, Path.Combine(options.Out, file));
-                        shots.Add(new Shot(screen, journey.Name, journey.Scene, file));
+                        shots.Add(new Shot(screen, journey.Name, SceneManager.ActiveScene.Name, file));
                         Console.WriteLine($"{journey.Name}: {file}");
                     }
                 }
@@ -97,8 +98,10 @@ public static class Program
         EndTextureMode();
         EndDrawing();
         var image = LoadImageFromTexture(target.Texture);
-        // A render texture is stored bottom row first.
+        // A render texture is stored bottom row first, and blending leaves its alpha below one where
+        // see-through pictures were drawn last: the window shows it opaque, and so does the picture.
         ImageFlipVertical(ref image);
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool written = ExportImage(image, path);
         UnloadImage(image);
         if (!written) throw new IOException($"could not write {path}");

@@ -7,7 +7,7 @@ public static class PreparedSaves
 {
     /// <summary>
     /// A player some days in: a Warrior at level 14 with skill points and a walk behind it, a new hardcore
-    /// Wizard, two who died and wait for revival (one free to revive), money in every currency and a name.
+    /// Wizard, two who died and wait for revival (one free to revive), a Warrior at the top level who may prestige, a daily quest to claim, money in every currency and a name.
     /// </summary>
     public static void Roster(PlayerSave p)
     {
@@ -39,7 +39,22 @@ public static class PreparedSaves
         p.isDead[3] = true;
         p.ReviveTimer[3] = p.ReviveTimer[2];
         p.ReviveTimerString[3] = p.ReviveTimerString[2];
+        Stats.NewChar(0, "Vesna", false, 0);
+        p.Level[4] = 100;
+        p.CompletedTutorial[4] = true;
+        p.MaxCharacterSlot = 6;
+        // Today's daily quests, one done and waiting to be claimed.
+        p.LastLogin = Platform.Services.Clock.Now;
+        p.LastLoginString = Platform.Text.DateText.Write(p.LastLogin);
+        p.QuestProgress[0] = 100;
         p.TotalKills = 380;
         p.TotalStepsTaken = 2100;
+    }
+
+    /// <summary>A player who has made a first Warrior and not yet played the tutorial.</summary>
+    public static void Newcomer(PlayerSave p)
+    {
+        p.Username = "Wanderer";
+        Stats.NewChar(0, "Brann", false, 0);
     }
 }

@@ -60,7 +60,8 @@ public sealed class Stage : IDisposable
 
     BackendClient Client(Func<bool> offline = null)
     {
-        var client = new BackendClient(backend) { IsOffline = offline ?? (() => false) };
+        // A busy machine may be slow to answer; a screen is never looked at before the answer is in.
+        var client = new BackendClient(backend) { IsOffline = offline ?? (() => false), Timeout = TimeSpan.FromMinutes(5) };
         clients.Add(client);
         return client;
     }
@@ -83,7 +84,7 @@ public sealed class Stage : IDisposable
     /// <summary>Waits for every call to the backend to be answered, and for its answer to be taken in by a frame.</summary>
     void Settle()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddMinutes(5);
         do
         {
             while (clients.Sum(c => c.Outstanding) > 0)
@@ -100,10 +101,17 @@ public sealed class Stage : IDisposable
         if (level == Log.Level.Error) Errors.Add(message);
     }
 
-    // What a new process starts with: no save loaded, no backend, no run chosen.
+    // What a new process starts with: no save loaded, no backend, no run chosen, no title data, not opened from a
+    // reminder (another test of the same process may have left any of these set).
     static void ResetGame()
     {
         Stats.player = new PlayerSave();
+        Stats.clickNotify = false;
+        Stats.isDesktopBuild = false;
+        Stats.NextResetRankings = DateTime.MinValue;
+        Stats.globalUpdate = new GlobalUpdate();
+        Stats.Events = new SpecialEvents();
+        Stats.UpdateEnemies = new EnemyData();
         Stats.CurrentChar = 0;
         Stats.LoadCloud = false;
         Stats.OfflineMode = false;
@@ -122,8 +130,6 @@ public sealed class Stage : IDisposable
         Stats.Tutorial = false;
         Stats.GameMode = 0;
         Stats.IcadeMode = false;
-        // A launch from a reminder shows the welcome-back panel; a launch from the desktop does not.
-        Stats.clickNotify = false;
         ServiceRegistry.Backend = null;
         LogoMenu.startgame = false;
         GameServices.Active = false;
@@ -155,7 +161,7 @@ public sealed class Stage : IDisposable
     /// <summary>One frame, once every call to the backend has been answered.</summary>
     public void Step()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddMinutes(5);
         while (clients.Sum(c => c.Outstanding) > 0)
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("the backend did not answer");
@@ -174,6 +180,21 @@ public sealed class Stage : IDisposable
         if (button == null) throw new InvalidOperationException($"no button \"{path}\" is showing");
         button.OnClick.Invoke();
         Step();
+    }
+
+    /// <summary>Presses the first shown row of a list, as a tap on it would.</summary>
+    public void PressFirstIn(string list)
+    {
+        var parent = Find(list) ?? throw new InvalidOperationException($"no list \"{list}\" is showing");
+        for (int i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var row = parent.Transform.GetChild(i).GameObject;
+            if (!row.ActiveInHierarchy || row.GetComponent<Button>() is not { } button) continue;
+            button.OnClick.Invoke();
+            Step();
+            return;
+        }
+        throw new InvalidOperationException($"the list \"{list}\" shows no row");
     }
 
     /// <summary>A tap on a key, held for one frame.</summary>
@@ -215,6 +236,27 @@ public sealed class Stage : IDisposable
         for (int i = names.Length - 1; i >= 0; i--, t = t.Parent)
             if (t == null || t.GameObject.Name != names[i]) return false;
         return true;
+    }
+
+    /// <summary>The first component of that kind on a shown object (that also passes the test, when given), or null.</summary>
+    public static T FindComponent<T>(Func<T, bool> test = null) where T : Component
+    {
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindComponentIn(root.Transform, test);
+                if (found != null) return found;
+            }
+        return null;
+    }
+
+    static T FindComponentIn<T>(Transform t, Func<T, bool> test) where T : Component
+    {
+        if (!t.GameObject.ActiveInHierarchy) return null;
+        if (t.GameObject.GetComponent<T>() is { } c && (test == null || test(c))) return c;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (FindComponentIn(t.GetChild(i), test) is { } found) return found;
+        return null;
     }
 
     /// <summary>The component on the shown object at that path; fails when it is not there.</summary>

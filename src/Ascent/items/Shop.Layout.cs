@@ -58,7 +58,7 @@ public partial class Shop
             row.ItemInfo[2] = Kit.Label("Price", rect, Place.At(340f, 50f).Sized(200f, 70f), Style.Text(44f));
             ShopListing.Add(row);
         }
-        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this,
+        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(-340f, -590f).Sized(200f, 100f), "1x", Style.FrameButton, this,
             nameof(UpdateBuyQuantity));
         BuyQuantityText = Kit.Caption(quantity);
         return tab.GameObject;

@@ -43,7 +43,7 @@ public partial class TutorialScript
         tutorial.TutorialStick = stick;
         tutorial.TutStickTimer = Animated(stick.GameObject, "SwipeDemo", ("Idle", "tut_finger", 1f, false), ("TouchTutorial", "tut_finger", 6f, false));
 
-        tutorial.MinesImage = Kit.Picture("Mines", root.Transform, Place.At(0f, 300f).Sized(400f, 300f),
+        tutorial.MinesImage = Kit.Picture("Mines", root.Transform, Place.At(0f, -250f).Sized(400f, 300f),
             Sprites.Get("ore_gold")).GameObject;
         tutorial.MinesImage.SetActive(false);
 

@@ -19,7 +19,15 @@ sealed unsafe class FontMetrics
     readonly Dictionary<int, int> indexOf = new();
     readonly float[][] advances;
 
-    public static readonly Lazy<FontMetrics> Default = new(() => new FontMetrics(Platform.Rendering.Font.Default));
+    static readonly Dictionary<Platform.Rendering.Font, FontMetrics> loaded = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The metrics of a font (the default one for none), read once.</summary>
+    public static FontMetrics For(Platform.Rendering.Font font)
+    {
+        font ??= Platform.Rendering.Font.Default;
+        if (!loaded.TryGetValue(font, out var metrics)) loaded[font] = metrics = new FontMetrics(font);
+        return metrics;
+    }
 
     FontMetrics(Platform.Rendering.Font font)
     {

@@ -9,7 +9,6 @@ sealed class MeasuringDrawList : IDrawList
     public readonly List<DrawText> Texts = new();
     /// <summary>Each quad's and text's place in the draw order: (is a text, index in its list).</summary>
     public readonly List<(bool Text, int Index)> Order = new();
-    readonly FontMetrics metrics = FontMetrics.Default.Value;
 
     public void Begin(Viewport viewport, Color background)
     {
@@ -30,7 +29,7 @@ sealed class MeasuringDrawList : IDrawList
         Texts.Add(text);
     }
 
-    public float MeasureText(Font font, string text, float size) => metrics.Width(text, size);
+    public float MeasureText(Font font, string text, float size) => FontMetrics.For(font).Width(text, size);
 
     public void End() { }
 }

@@ -23,8 +23,8 @@ static class ScreenAudit
 {
     // Pixels of slack: outlines, rounding and the font's side bearings.
     const float Slack = 3f;
-    // A picture this opaque hides what it is drawn over.
-    const float Opaque = 0.9f;
+    // A picture this opaque hides what it is drawn over (the run's action tabs are drawn at 0.85).
+    const float Opaque = 0.8f;
     const float Visible = 0.05f;
 
     static readonly Viewport Window = Viewport.Letterbox((int)Canvas.ReferenceWidth, (int)Canvas.ReferenceHeight);
@@ -55,7 +55,6 @@ static class ScreenAudit
     {
         public Text Text;
         public RectangleF Ink = RectangleF.Empty;
-        public ClipRect? Clip;
         public int LastDrawn;
         public float Size;
     }
@@ -86,7 +85,6 @@ static class ScreenAudit
 
     static Dictionary<Text, ShownText> ShownTexts(MeasuringDrawList frame)
     {
-        var metrics = FontMetrics.Default.Value;
         var shown = new Dictionary<Text, ShownText>();
         for (int k = 0; k < frame.Order.Count; k++)
         {
@@ -94,9 +92,9 @@ static class ScreenAudit
             if (!isText) continue;
             var run = frame.Texts[i];
             if (run.Source is not Text text || run.Color.a < Visible || string.IsNullOrWhiteSpace(run.Text)) continue;
-            var ink = new RectangleF(run.Position.X, run.Position.Y, run.Position.X + metrics.Width(run.Text, run.Size), run.Position.Y + run.Size);
+            var ink = new RectangleF(run.Position.X, run.Position.Y, run.Position.X + FontMetrics.For(run.Font).Width(run.Text, run.Size), run.Position.Y + run.Size);
             if (run.Clip is { } clip && ink.Intersect(RectangleF.Of(clip)).IsEmpty) continue;
-            if (!shown.TryGetValue(text, out var s)) shown[text] = s = new ShownText { Text = text, Clip = run.Clip, Size = run.Size };
+            if (!shown.TryGetValue(text, out var s)) shown[text] = s = new ShownText { Text = text, Size = run.Size };
             s.Ink = s.Ink.Union(ink);
             s.LastDrawn = k;
         }
@@ -105,7 +103,6 @@ static class ScreenAudit
 
     static void CheckTexts(MeasuringDrawList frame, Dictionary<Text, ShownText> texts, List<Finding> findings)
     {
-        var metrics = FontMetrics.Default.Value;
         var window = new RectangleF(0f, 0f, Window.Width, Window.Height);
         foreach (var s in texts.Values.ToList())
         {
@@ -125,6 +122,7 @@ static class ScreenAudit
             string path = PathOf(s.Text.GameObject);
             string content = Plain(s.Text);
             var box = BoxOf(s.Text.RectTransform);
+            var metrics = FontMetrics.For(s.Text.Font);
             float slack = MathF.Max(Slack, 0.15f * s.Size);
             if (Outside(s.Ink, window, Slack)) findings.Add(new Finding(path, Finding.OffWindow, $"\"{Short(content)}\" reaches {Describe(s.Ink)}"));
 
@@ -277,7 +275,7 @@ static class ScreenAudit
             if (screenSized && (!g.RaycastTarget || !IsScreenSized(Bounds(q)))) continue;
             var x = Bounds(q).Intersect(ink);
             // A sliver (an outline's edge, a line under the text) hides no letter.
-            if (x.IsEmpty || x.Width < 6f || x.Height < 6f) continue;
+            if (x.IsEmpty || x.Width < 4f || x.Height < 4f) continue;
             float share = x.Width * x.Height / area;
             if (share > most) (best, most) = (g, share);
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Rendering;
@@ -20,18 +19,18 @@ public class ScreenAuditCheckTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    Button TextButton(string name, Transform parent, Vector2 size, Vector2 position, string caption)
+    static readonly Color Fill = Color.FromHex("#3a3650");
+
+    static void TextButton(string name, Transform parent, Place place, string caption)
     {
-        var rect = Kit.Rect(name, parent, Place.At(position).Sized(size));
-        rect.GameObject.AddComponent<Image>().Color = Color.FromHex("#3a3650");
-        var button = rect.GameObject.AddComponent<Button>();
-        Label("Caption", rect, Vector2.Zero, size, caption);
-        return button;
+        var rect = Kit.Panel(name, parent, place, Fill);
+        rect.GameObject.AddComponent<Button>();
+        Label("Caption", rect, Place.Fill, caption);
     }
 
-    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, string content, float fontSize = 40f)
+    static Text Label(string name, Transform parent, Place place, string content)
     {
-        var text = Kit.Label(name, parent, Place.At(position).Sized(size), new TextLook(fontSize, Color.White));
+        var text = Kit.Label(name, parent, place, new TextLook(40f, Color.White));
         text.Content = content;
         return text;
     }
@@ -49,29 +48,28 @@ public class ScreenAuditCheckTests : IDisposable
     [Fact]
     public void A_button_built_over_another_is_found_covered_and_neither_is_once_a_screen_opens_over_both()
     {
-        TextButton("Recover", canvas.Transform, new Vector2(600f, 100f), new Vector2(0f, -450f), "Recover a cloud save");
-        TextButton("Credits", canvas.Transform, new Vector2(400f, 80f), new Vector2(0f, -440f), "Credits");
+        TextButton("Recover", canvas.Transform, Place.At(0f, -450f).Sized(600f, 100f), "Recover a cloud save");
+        TextButton("Credits", canvas.Transform, Place.At(0f, -440f).Sized(400f, 80f), "Credits");
         var findings = Audit();
         Found(findings, "Canvas/Recover", Finding.Covered);
         Found(findings, "Canvas/Credits/Caption ~ Canvas/Recover/Caption", Finding.Overlap);
         Assert.DoesNotContain(findings, f => f.Element == "Canvas/Credits");
 
         // A screen that covers the window and catches taps hides what lies under it: none of it is on the screen.
-        var screen = Kit.Rect("Screen", canvas.Transform, Place.At(Vector2.Zero).Sized(new Vector2(1080f, 1920f)));
-        screen.GameObject.AddComponent<Image>().Color = Color.Black;
-        TextButton("Close", screen, new Vector2(300f, 100f), new Vector2(0f, 600f), "Close");
+        var screen = Kit.Panel("Screen", canvas.Transform, Place.Fill, Color.Black);
+        TextButton("Close", screen, Place.At(0f, 600f).Sized(300f, 100f), "Close");
         Assert.Empty(Audit());
     }
 
     [Fact]
     public void Texts_that_leave_their_box_the_window_or_each_other_are_found()
     {
-        Label("NoWidth", canvas.Transform, new Vector2(0f, 600f), new Vector2(0f, 300f), "one character per line");
-        Label("Spills", canvas.Transform, new Vector2(0f, 300f), new Vector2(200f, 40f), "Find gold equipment").HorizontalOverflow = true;
-        Label("Edge", canvas.Transform, new Vector2(520f, 0f), new Vector2(300f, 60f), "Cut at the edge");
-        Label("First", canvas.Transform, new Vector2(0f, -300f), new Vector2(600f, 60f), "Tap an item to equip it");
-        Label("Second", canvas.Transform, new Vector2(40f, -310f), new Vector2(600f, 60f), "Full Build");
-        Label("Fits", canvas.Transform, new Vector2(0f, -700f), new Vector2(600f, 60f), "Game Tips");
+        Label("NoWidth", canvas.Transform, Place.At(0f, 600f).Sized(0f, 300f), "one character per line");
+        Label("Spills", canvas.Transform, Place.At(0f, 300f).Sized(200f, 40f), "Find gold equipment").HorizontalOverflow = true;
+        Label("Edge", canvas.Transform, Place.At(520f, 0f).Sized(300f, 60f), "Cut at the edge");
+        Label("First", canvas.Transform, Place.At(0f, -300f).Sized(600f, 60f), "Tap an item to equip it");
+        Label("Second", canvas.Transform, Place.At(40f, -310f).Sized(600f, 60f), "Full Build");
+        Label("Fits", canvas.Transform, Place.At(0f, -700f).Sized(600f, 60f), "Game Tips");
         var findings = Audit();
         Found(findings, "Canvas/NoWidth", Finding.WordTooWide);
         Found(findings, "Canvas/Spills", Finding.Overflow);
@@ -83,11 +81,9 @@ public class ScreenAuditCheckTests : IDisposable
     [Fact]
     public void A_picture_over_part_of_a_text_is_found_and_a_text_on_its_own_panel_is_not()
     {
-        var card = Kit.Rect("Card", canvas.Transform, Place.At(Vector2.Zero).Sized(new Vector2(300f, 200f)));
-        card.GameObject.AddComponent<Image>().Color = Color.FromHex("#3a3650");
-        Label("Price", card, Vector2.Zero, new Vector2(200f, 60f), "Free");
-        var icon = Kit.Rect("Diamond", card, Place.At(new Vector2(30f, 0f)).Sized(new Vector2(60f, 60f)));
-        icon.GameObject.AddComponent<Image>().Color = Color.White;
+        var card = Kit.Panel("Card", canvas.Transform, Place.At(0f, 0f).Sized(300f, 200f), Fill, catches: false);
+        Label("Price", card, Place.At(0f, 0f).Sized(200f, 60f), "Free");
+        Kit.Panel("Diamond", card, Place.At(30f, 0f).Square(60f), Color.White, catches: false);
         var findings = Audit();
         Found(findings, "Canvas/Card/Price", Finding.HiddenUnder);
         Assert.DoesNotContain(findings, f => f.Element == "Canvas/Card");
