@@ -348,7 +348,15 @@ public partial class TutorialScript : Behaviour
         var camera = Camera.Main;
         if (camera == null) return;
         Focus0.Position = new Vector3(CanvasPoint(camera, targetpos), 0f);
-        if (PanelRect != null) PanelRect.Position = new Vector3(CanvasPoint(camera, textpos), 0f);
+        if (PanelRect != null) PanelRect.Position = new Vector3(InsideWindow(CanvasPoint(camera, textpos), PanelRect.SizeDelta), 0f);
+    }
+
+    // A text panel placed by a tile near the board's edge stays wholly on the screen.
+    static Vector2 InsideWindow(Vector2 centre, Vector2 size)
+    {
+        var half = size / 2f;
+        return new Vector2(Math.Clamp(centre.X, half.X, Canvas.ReferenceWidth - half.X),
+            Math.Clamp(centre.Y, half.Y, Canvas.ReferenceHeight - Currency.BarHeight - half.Y));
     }
 
     static Vector2 CanvasPoint(Camera camera, Vector2 world)
