@@ -35,7 +35,7 @@ public class BackendBenchmark
     {
         folder = Directory.CreateTempSubdirectory("ascent-bench-backend-").FullName;
         store = new SqliteStore(Path.Combine(folder, "backend.db"));
-        service = Backend.Program.Open(store);
+        service = BackendService.Open(store);
         SeedAccounts(Path.Combine(folder, "backend.db"), 100_000);
         app = HttpFront.Build(new BackendApi(service), b => b.WebHost.UseUrls("http://127.0.0.1:0"));
         // A second reference, the benchmark's own: a POST whose body is read in full and answered with no work.

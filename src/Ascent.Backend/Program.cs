@@ -46,7 +46,7 @@ public static class Program
         try
         {
             store = OpenStore(db);
-            service = Open(store);
+            service = BackendService.Open(store);
         }
         catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -68,14 +68,6 @@ public static class Program
     /// <summary>A SQLite file, or PostgreSQL when given a connection string. The connection string's password is never printed.</summary>
     public static IBackendStore OpenStore(string db) =>
         PostgresStore.LooksLikeConnectionString(db) ? new PostgresStore(db) : new SqliteStore(db);
-
-    /// <summary>The service over a store, its schema migrated and its default title data seeded on the first start.</summary>
-    public static BackendService Open(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
-    {
-        var service = new BackendService(store, settings, time);
-        service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData.json"));
-        return service;
-    }
 
     static string Describe(IBackendStore store) => store is SqliteStore s ? $"SQLite {s.Path}" : "PostgreSQL";
 }

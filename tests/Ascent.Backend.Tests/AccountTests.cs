@@ -13,7 +13,7 @@ public class AccountTests
         Assert.True(first.GetProperty("NewlyCreated").GetBoolean());
 
         using var reopened = rig.Data.OpenAgain();
-        var restarted = new BackendApi(Program.Open(reopened, null, rig.Time));
+        var restarted = new BackendApi(BackendService.Open(reopened, null, rig.Time));
         var again = restarted.Handle(BackendApi.LoginCall, null, "{\"DeviceId\":\"phone-1\",\"CreateAccount\":true}");
         Assert.Equal(200, again.Status);
         Assert.Contains(first.GetProperty("PlayerId").GetString(), again.Json);

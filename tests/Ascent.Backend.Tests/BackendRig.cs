@@ -35,7 +35,7 @@ public sealed class BackendRig : IDisposable
     public BackendRig(string kind, BackendSettings settings = null)
     {
         Data = Stores.Open(kind);
-        Service = Program.Open(Data.Store, settings, Time);
+        Service = BackendService.Open(Data.Store, settings, Time);
         App = HttpFront.Build(new BackendApi(Service), b => b.WebHost.UseTestServer());
         App.StartAsync().GetAwaiter().GetResult();
         Http = App.GetTestClient();

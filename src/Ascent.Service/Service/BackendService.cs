@@ -29,6 +29,14 @@ public sealed partial class BackendService
         foreach (string name in Statistics.AllTimeBoards) store.AddBoard(new Board(name, 0, null));
     }
 
+    /// <summary>The service over a store, its schema migrated and its default title data seeded on the first start.</summary>
+    public static BackendService Open(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
+    {
+        var service = new BackendService(store, settings, time);
+        service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData.json"));
+        return service;
+    }
+
     public IBackendStore Store => store;
 
     DateTime Now => time.GetUtcNow().UtcDateTime;
