@@ -41,14 +41,26 @@ public sealed partial class BackendService
     public void UpdateStatistics(string caller, IReadOnlyDictionary<string, int> values)
     {
         if (values == null || values.Count == 0) throw BackendException.Invalid("no statistics");
-        var writes = new List<StatisticWrite>();
-        foreach (var (name, value) in values)
+        foreach (string name in values.Keys)
+            if (!Statistics.IsBoard(name) && !Statistics.IsProfile(name)) throw BackendException.Invalid($"unknown statistic {name}");
+        string refusal = Statistics.Refusal(values, () => Now - FromMs(RequireAccount(caller).Created));
+        if (refusal != null)
         {
-            if (Statistics.IsBoard(name)) writes.Add(new StatisticWrite(name, CurrentBoard(name).Version, value, true));
-            else if (Statistics.IsProfile(name)) writes.Add(new StatisticWrite(name, 0, value, false));
-            else throw BackendException.Invalid($"unknown statistic {name}");
+            Console.Error.WriteLine($"backend: statistics from {caller} refused: {refusal}");
+            throw new BackendException(BackendErrorCode.ImplausibleStatistics, refusal);
         }
+        var writes = new List<StatisticWrite>(values.Count);
+        foreach (var (name, value) in values)
+            writes.Add(Statistics.IsBoard(name) ? new StatisticWrite(name, CurrentBoard(name).Version, value, true) : new StatisticWrite(name, 0, value, false));
         store.WriteStatistics(caller, writes, Ms(Now));
+    }
+
+    /// <summary>The admin's removal of an account from a board, every version of it; the number of rows removed.</summary>
+    public int RemoveFromBoard(string accountId, string statistic)
+    {
+        if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
+        RequireAccount(accountId);
+        return store.DeleteStatistics(accountId, statistic);
     }
 
     public LeaderboardReply GetLeaderboard(string statistic, int start, int count, int? version)

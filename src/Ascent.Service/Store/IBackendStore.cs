@@ -71,6 +71,9 @@ public interface IBackendStore : IDisposable
     /// </summary>
     void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now);
 
+    /// <summary>Removes the account's rows of one statistic, every version; the number removed.</summary>
+    int DeleteStatistics(string accountId, string name);
+
     IReadOnlyList<RankedRow> Top(string statistic, int version, int start, int count);
 
     /// <summary>The account's row with its 0-based position, or null when it has no value on the board.</summary>

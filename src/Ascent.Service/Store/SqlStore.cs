@@ -320,6 +320,13 @@ public abstract class SqlStore : IBackendStore
         return sql;
     }
 
+    public int DeleteStatistics(string accountId, string name)
+    {
+        // A post still on its way to the tables would bring the rows back.
+        BeforeStatisticsRead();
+        return Execute("DELETE FROM statistics WHERE account_id = @a AND name = @n", ("@a", accountId), ("@n", name));
+    }
+
     // Ties go to whoever reached the value first, then by account id, so positions never change on a reread.
     const string RankOrder = "s.value DESC, s.updated, s.account_id";
 
