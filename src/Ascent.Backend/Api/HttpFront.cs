@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -26,6 +27,9 @@ public static class HttpFront
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = api.Service.Settings.MaxRequestBytes);
         configure?.Invoke(builder);
         var app = builder.Build();
+        // The service listens on the loopback address only, so what reaches it from elsewhere comes through a
+        // proxy on this machine: the address that proxy names is the client's (the default trusts loopback only).
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
         Map(app, api);
         return app;
     }
@@ -51,7 +55,7 @@ public static class HttpFront
             }
             string session = context.Request.Headers[BackendApi.SessionHeader];
             // The call runs on this request's own pool thread: handing it to another costs a wake-up and gains nothing.
-            return Answer(api.Handle(call, session, body));
+            return Answer(api.Handle(call, session, body, context.Connection.RemoteIpAddress?.ToString()));
         });
     }
 

@@ -18,37 +18,40 @@ public sealed class BackendApi(BackendService service)
 
     public BackendService Service { get; } = service;
 
-    delegate object Handler(BackendService service, string caller, string body);
+    delegate object Handler(BackendService service, string caller, string body, string address);
 
     static T Read<T>(string body) where T : new() =>
         string.IsNullOrWhiteSpace(body) ? new T() : JsonSerializer.Deserialize<T>(body, Json) ?? new T();
 
     static readonly Dictionary<string, Handler> Signed = new(StringComparer.Ordinal)
     {
-        ["GetAccountInfo"] = (s, c, b) => s.GetAccountInfo(c),
-        ["GetPlayerProfile"] = (s, c, b) => s.GetPlayerProfile(Read<PlayerRequest>(b).PlayerId),
-        ["UpdateDisplayName"] = (s, c, b) => s.UpdateDisplayName(c, Read<NameRequest>(b).DisplayName),
-        ["FindAccountByDisplayName"] = (s, c, b) => s.FindAccountByDisplayName(Read<NameRequest>(b).DisplayName),
-        ["GetUserData"] = (s, c, b) => { var r = Read<UserDataRequest>(b); return s.GetUserData(c, r.PlayerId, r.Keys); },
-        ["UpdateUserData"] = (s, c, b) => { var r = Read<UpdateUserDataRequest>(b); s.UpdateUserData(c, r.Data, r.IsPublic); return new { }; },
-        ["GetTitleData"] = (s, c, b) => s.GetTitleData(Read<KeysRequest>(b).Keys),
-        ["UpdateStatistics"] = (s, c, b) => { s.UpdateStatistics(c, Read<StatisticsRequest>(b).Statistics); return new { }; },
-        ["GetLeaderboard"] = (s, c, b) => { var r = Read<LeaderboardRequest>(b); return s.GetLeaderboard(r.Statistic, r.Start, r.Count, r.Version); },
-        ["GetLeaderboardAroundPlayer"] = (s, c, b) => { var r = Read<LeaderboardRequest>(b); return s.GetLeaderboardAroundPlayer(c, r.Statistic, r.Count, r.Version); },
-        ["ExecuteFunction"] = (s, c, b) => { var r = Read<FunctionRequest>(b); return s.ExecuteFunction(c, r.Name, r.Argument); },
-        ["GetInventory"] = (s, c, b) => s.GetInventory(c),
-        ["ConsumeItem"] = (s, c, b) => { var r = Read<ConsumeRequest>(b); s.ConsumeItem(c, r.InstanceId, r.Count); return new { }; },
-        ["RedeemPromoCode"] = (s, c, b) => s.RedeemPromoCode(c, Read<CodeRequest>(b).Code),
-        ["SendReport"] = (s, c, b) => s.SendReport(c, Read<ReportRequest>(b).Text),
-        ["RecoverCloudSave"] = (s, c, b) => { var r = Read<RecoveryRequest>(b); return s.RecoverCloudSave(c, r.DisplayName, r.CloudId); },
+        ["GetAccountInfo"] = (s, c, b, _) => s.GetAccountInfo(c),
+        ["GetPlayerProfile"] = (s, c, b, _) => s.GetPlayerProfile(Read<PlayerRequest>(b).PlayerId),
+        ["UpdateDisplayName"] = (s, c, b, _) => s.UpdateDisplayName(c, Read<NameRequest>(b).DisplayName),
+        ["FindAccountByDisplayName"] = (s, c, b, _) => s.FindAccountByDisplayName(Read<NameRequest>(b).DisplayName),
+        ["GetUserData"] = (s, c, b, _) => { var r = Read<UserDataRequest>(b); return s.GetUserData(c, r.PlayerId, r.Keys); },
+        ["UpdateUserData"] = (s, c, b, _) => { var r = Read<UpdateUserDataRequest>(b); s.UpdateUserData(c, r.Data, r.IsPublic); return new { }; },
+        ["GetTitleData"] = (s, c, b, _) => s.GetTitleData(Read<KeysRequest>(b).Keys),
+        ["UpdateStatistics"] = (s, c, b, _) => { s.UpdateStatistics(c, Read<StatisticsRequest>(b).Statistics); return new { }; },
+        ["GetLeaderboard"] = (s, c, b, _) => { var r = Read<LeaderboardRequest>(b); return s.GetLeaderboard(r.Statistic, r.Start, r.Count, r.Version); },
+        ["GetLeaderboardAroundPlayer"] = (s, c, b, _) => { var r = Read<LeaderboardRequest>(b); return s.GetLeaderboardAroundPlayer(c, r.Statistic, r.Count, r.Version); },
+        ["ExecuteFunction"] = (s, c, b, _) => { var r = Read<FunctionRequest>(b); return s.ExecuteFunction(c, r.Name, r.Argument); },
+        ["GetInventory"] = (s, c, b, _) => s.GetInventory(c),
+        ["ConsumeItem"] = (s, c, b, _) => { var r = Read<ConsumeRequest>(b); s.ConsumeItem(c, r.InstanceId, r.Count); return new { }; },
+        ["RedeemPromoCode"] = (s, c, b, _) => s.RedeemPromoCode(c, Read<CodeRequest>(b).Code),
+        ["SendReport"] = (s, c, b, _) => s.SendReport(c, Read<ReportRequest>(b).Text),
+        ["RecoverCloudSave"] = (s, c, b, a) => { var r = Read<RecoveryRequest>(b); return s.RecoverCloudSave(c, r.DisplayName, r.CloudId, a); },
     };
 
     public const string LoginCall = "LoginWithDeviceId";
 
     public static IEnumerable<string> Calls => Signed.Keys.Append(LoginCall);
 
-    /// <summary>Answers one call. A refusal is a 4xx with the error report; only a fault of the service itself is a 500.</summary>
-    public ApiResponse Handle(string call, string sessionToken, string body)
+    /// <summary>
+    /// Answers one call from a client address (null inside the process). A refusal is a 4xx with the error
+    /// report; only a fault of the service itself is a 500.
+    /// </summary>
+    public ApiResponse Handle(string call, string sessionToken, string body, string address = null)
     {
         try
         {
@@ -64,7 +67,7 @@ public sealed class BackendApi(BackendService service)
                 reply = Service.LoginWithDeviceId(login.DeviceId, login.CreateAccount);
             }
             else if (call != null && Signed.TryGetValue(call, out var handler))
-                reply = handler(Service, Service.Authenticate(sessionToken), body);
+                reply = handler(Service, Service.Authenticate(sessionToken), body, address);
             else
                 throw new BackendException(BackendErrorCode.NotFound, $"no call named {call}");
             return new ApiResponse(200, JsonSerializer.Serialize(reply, Json));

@@ -8,8 +8,9 @@ public sealed class BackendSettings
     /// <summary>Weekly boards reset at midnight UTC on this day.</summary>
     public DayOfWeek WeeklyResetDay = DayOfWeek.Monday;
 
-    /// <summary>Recovery attempts on one account per UTC day, from anyone.</summary>
-    public int RecoveryAttemptsPerDay = 5;
+    /// <summary>Recovery attempts per UTC day from one account, and from one address whatever its accounts.</summary>
+    public int RecoveryAttemptsPerAccount = 5;
+    public int RecoveryAttemptsPerAddress = 20;
 
     /// <summary>The user data record that recovery returns and the member in it that holds the cloud id.</summary>
     public string RecoveryKey = "CloudSave";

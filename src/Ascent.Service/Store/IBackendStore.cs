@@ -91,8 +91,8 @@ public interface IBackendStore : IDisposable
     /// <summary>False when the account had already redeemed the code.</summary>
     bool RecordRedemption(string accountId, string code, long now);
 
-    /// <summary>Counts one more recovery attempt on the target account for the day and returns the day's count.</summary>
-    int CountRecoveryAttempt(string targetAccountId, long day);
+    /// <summary>Counts one more recovery attempt by a guesser (an account or an address) for the day and returns the day's count.</summary>
+    int CountRecoveryAttempt(string guesser, long day);
 
     void RecordFunctionCall(string accountId, string name, string argument, long now);
 

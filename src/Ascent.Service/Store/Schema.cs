@@ -52,5 +52,10 @@ static class Schema
             "CREATE TABLE recovery_attempts (target_id TEXT NOT NULL, day BIGINT NOT NULL, attempts INTEGER NOT NULL, PRIMARY KEY (target_id, day))",
             "CREATE TABLE function_calls (id TEXT PRIMARY KEY, account_id TEXT NOT NULL, name TEXT NOT NULL, argument TEXT NOT NULL, called BIGINT NOT NULL)",
         ],
+        [
+            // Recovery attempts are counted by who guesses, no longer by the account guessed at.
+            "CREATE TABLE recovery_guesses (guesser TEXT NOT NULL, day BIGINT NOT NULL, attempts INTEGER NOT NULL, PRIMARY KEY (guesser, day))",
+            "DROP TABLE recovery_attempts",
+        ],
     ];
 }

@@ -398,10 +398,10 @@ public abstract class SqlStore : IBackendStore
         Execute("INSERT INTO redemptions (account_id, code, redeemed) VALUES (@a, @c, @n) ON CONFLICT (account_id, code) DO NOTHING",
             ("@a", accountId), ("@c", code), ("@n", now)) == 1;
 
-    public int CountRecoveryAttempt(string targetAccountId, long day) =>
-        Convert.ToInt32(Scalar("INSERT INTO recovery_attempts (target_id, day, attempts) VALUES (@t, @d, 1) " +
-            "ON CONFLICT (target_id, day) DO UPDATE SET attempts = recovery_attempts.attempts + 1 RETURNING attempts",
-            ("@t", targetAccountId), ("@d", day)));
+    public int CountRecoveryAttempt(string guesser, long day) =>
+        Convert.ToInt32(Scalar("INSERT INTO recovery_guesses (guesser, day, attempts) VALUES (@g, @d, 1) " +
+            "ON CONFLICT (guesser, day) DO UPDATE SET attempts = recovery_guesses.attempts + 1 RETURNING attempts",
+            ("@g", guesser), ("@d", day)));
 
     public void RecordFunctionCall(string accountId, string name, string argument, long now) =>
         Execute("INSERT INTO function_calls (id, account_id, name, argument, called) VALUES (@id, @a, @n, @g, @c)",
