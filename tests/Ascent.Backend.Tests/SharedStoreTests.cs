@@ -24,4 +24,31 @@ public class SharedStoreTests
         Assert.Equal(1, second.CurrentBoard("CoinsV2").Version);
         Assert.Equal(1, rig.Service.CurrentBoard("CoinsV2").Version);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Instances_started_together_on_a_fresh_postgresql_database_all_come_up(int instances)
+    {
+        if (!Stores.RunPostgres) return;
+        for (int round = 0; round < 4; round++)
+        {
+            using var fresh = TestStore.Postgres();
+            var stores = Enumerable.Range(0, instances).Select(_ => fresh.OpenAgain()).ToArray();
+            try
+            {
+                using var together = new Barrier(instances);
+                Parallel.For(0, instances, new ParallelOptions { MaxDegreeOfParallelism = instances }, i =>
+                {
+                    together.SignalAndWait();
+                    Service.BackendService.Open(stores[i]);
+                });
+                Assert.All(stores, s => Assert.Equal(Store.Schema.Steps.Length, s.SchemaVersion()));
+            }
+            finally
+            {
+                foreach (var store in stores) store.Dispose();
+            }
+        }
+    }
 }

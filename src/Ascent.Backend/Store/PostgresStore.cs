@@ -21,8 +21,17 @@ public sealed class PostgresStore : SqlStore
 
     protected override DbConnection Open() => dataSource.OpenConnection();
 
-    protected override void LockForMigration(Lease lease, DbTransaction transaction) =>
-        lease.Run($"SELECT pg_advisory_xact_lock({MigrationLock})", transaction);
+    // A lock of the session, outside any transaction: each migration step's snapshot is then taken after it.
+    protected override IDisposable LockForMigration(Lease lease)
+    {
+        lease.Run($"SELECT pg_advisory_lock({MigrationLock})", null);
+        return new Unlock(() => lease.Run($"SELECT pg_advisory_unlock({MigrationLock})", null));
+    }
+
+    sealed class Unlock(Action release) : IDisposable
+    {
+        public void Dispose() => release();
+    }
 
     protected override bool IsUniqueViolation(DbException e) =>
         e is PostgresException p && p.SqlState == PostgresErrorCodes.UniqueViolation;

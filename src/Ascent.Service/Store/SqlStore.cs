@@ -14,8 +14,12 @@ public abstract class SqlStore : IBackendStore
     /// <summary>A connection for one call; a store that keeps its connections open lends one of those.</summary>
     protected virtual Lease Rent() => new(Open(), keepsCommands: false, giveBack: null);
 
-    /// <summary>Runs before the migration steps, under the same lock, so only one instance migrates at a time.</summary>
-    protected virtual void LockForMigration(Lease lease, DbTransaction transaction) { }
+    /// <summary>
+    /// Holds other instances off the schema until disposed, so only one migrates at a time. It is taken on the
+    /// lease's connection before the migration reads anything: a transaction that began before the lock was
+    /// granted would read the schema as it stood before another instance's migration.
+    /// </summary>
+    protected virtual IDisposable LockForMigration(Lease lease) => null;
 
     public virtual void Dispose() { }
 
@@ -151,10 +155,10 @@ public abstract class SqlStore : IBackendStore
     {
         using var lease = Rent();
         var connection = lease.Connection;
+        using var locked = LockForMigration(lease);
         for (int step = 0; step < Schema.Steps.Length; step++)
         {
             using var transaction = connection.BeginTransaction(IsolationLevel.Serializable);
-            LockForMigration(lease, transaction);
             lease.Run("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction);
             int applied = Convert.ToInt32(lease.Command("SELECT COALESCE(MAX(version), 0) FROM schema_version", transaction).ExecuteScalar());
             if (applied > step)
