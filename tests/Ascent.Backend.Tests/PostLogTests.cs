@@ -16,7 +16,7 @@ public sealed class PostLogTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    static StatisticsPost Post(string account, int value, long now = 1) => new(account, [new StatisticWrite("Steps", 0, value, true)], now);
+    static StatisticsPost Post(string account, int value, long now = 1) => new(account, [new StatisticWrite("Steps", value, true)], now);
 
     [Fact]
     public void Posts_from_many_threads_are_applied_once_in_the_order_they_were_written_and_old_segments_go()
@@ -80,15 +80,16 @@ public sealed class PostLogTests : IDisposable
         // segment it was still making.
         var answered = new[]
         {
-            new StatisticsPost("A", [new StatisticWrite("Steps", 0, 5, true), new StatisticWrite("CharK", 0, 4, false)], 1),
-            new StatisticsPost("A", [new StatisticWrite("Steps", 0, 3, true), new StatisticWrite("CharK", 0, 2, false)], 2),
+            new StatisticsPost("A", [new StatisticWrite("Steps", 5, true), new StatisticWrite("CharK", 4, false)], 1),
+            new StatisticsPost("A", [new StatisticWrite("Steps", 3, true), new StatisticWrite("CharK", 2, false)], 2),
         };
         byte[] cut = PostLog.Encode(Post("A", 99));
         File.WriteAllBytes(Path.Combine(folder, "backend.db-posts.dead.1"), [.. answered.SelectMany(PostLog.Encode), .. cut[..^3]]);
         File.WriteAllBytes(Path.Combine(folder, "backend.db-posts.dead.2.new"), []);
 
         using var store = new SqliteStore(DatabasePath);
-        Assert.Equal(new Dictionary<string, int> { ["Steps"] = 5, ["CharK"] = 2 }, store.ProfileStatistics(["A"], ["Steps", "CharK"])["A"]);
+        store.CreateAccount(new Account("A", "device-A", null, 0));
+        Assert.Equal((5, 2), (store.Entry("Steps", 0, "A").Value, store.ProfileStatistics(["A"], ["CharK"])["A"]["CharK"]));
         Assert.Empty(LogFiles());
     }
 
@@ -101,7 +102,8 @@ public sealed class PostLogTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder, "backend.db-posts.dead.1"), [.. first, .. second]);
 
         using var store = new SqliteStore(DatabasePath);
-        Assert.Equal(5, store.ProfileStatistics(["A"], ["Steps"])["A"]["Steps"]);
+        store.CreateAccount(new Account("A", "device-A", null, 0));
+        Assert.Equal(5, store.Entry("Steps", 0, "A").Value);
         Assert.Matches(@"^backend\.db-posts\.dead\.1\.damaged-\d{14}$", Assert.Single(LogFiles()));
     }
 
@@ -111,7 +113,7 @@ public sealed class PostLogTests : IDisposable
         using var live = new SqliteStore(DatabasePath);
         live.Migrate();
         live.CreateAccount(new Account("A", "device-A", null, 0));
-        live.WriteStatistics("A", [new StatisticWrite("Steps", 0, 6, true)], 1);
+        live.WriteStatistics("A", [new StatisticWrite("Steps", 6, true)], 1);
         string held = Assert.Single(LogFiles());
 
         using var other = new SqliteStore(DatabasePath);

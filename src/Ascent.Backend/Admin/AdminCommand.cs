@@ -35,9 +35,14 @@ public static class AdminCommand
                     output.WriteLine($"granted {item.ItemId} ({item.RemainingUses} uses) as {item.InstanceId}");
                     return 0;
                 case "rollover" when args.Count == 2:
-                    var board = service.ForceRollover(args[1]);
-                    output.WriteLine($"{board.Name} is now version {board.Version}");
-                    return 0;
+                    var (before, after, moved) = service.ForceRollover(args[1]);
+                    if (moved)
+                    {
+                        output.WriteLine($"{after.Name} moved from version {before.Version} to {after.Version}");
+                        return 0;
+                    }
+                    output.WriteLine($"{after.Name} was not moved: another instance moved it from version {before.Version} first; it is now version {after.Version}");
+                    return 1;
                 case "unrank" when args.Count == 3:
                     int removed = service.RemoveFromBoard(args[1], args[2]);
                     output.WriteLine($"removed {removed} rows of {args[1]} from {args[2]}");

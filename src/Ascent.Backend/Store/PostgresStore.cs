@@ -36,6 +36,30 @@ public sealed class PostgresStore : SqlStore
     protected override bool IsUniqueViolation(DbException e) =>
         e is PostgresException p && p.SqlState == PostgresErrorCodes.UniqueViolation;
 
+    // Posts to one board take its lock in turn (in board order, as the service sends them), so two never wait
+    // on each other's counts.
+    protected override string[] CountingTriggers() =>
+    [
+        """
+        CREATE FUNCTION count_board_entries() RETURNS trigger LANGUAGE plpgsql AS $$
+        BEGIN
+            PERFORM pg_advisory_xact_lock(hashtext('board ' || COALESCE(NEW.name, OLD.name)));
+            IF TG_OP <> 'INSERT' THEN
+                INSERT INTO board_counts (name, version, level, bucket, entries)
+                VALUES (OLD.name, OLD.version, 0, OLD.value >> 20, -1), (OLD.name, OLD.version, 1, OLD.value >> 10, -1), (OLD.name, OLD.version, 2, OLD.value, -1)
+                ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = board_counts.entries - 1;
+            END IF;
+            IF TG_OP <> 'DELETE' THEN
+                INSERT INTO board_counts (name, version, level, bucket, entries)
+                VALUES (NEW.name, NEW.version, 0, NEW.value >> 20, 1), (NEW.name, NEW.version, 1, NEW.value >> 10, 1), (NEW.name, NEW.version, 2, NEW.value, 1)
+                ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = board_counts.entries + 1;
+            END IF;
+            RETURN NULL;
+        END $$
+        """,
+        "CREATE TRIGGER statistics_counted AFTER INSERT OR DELETE OR UPDATE OF value ON statistics FOR EACH ROW EXECUTE FUNCTION count_board_entries()",
+    ];
+
     public override void Dispose() => dataSource.Dispose();
 
     /// <summary>A value for --db names PostgreSQL when it is a connection string ("Host=...;Database=...") rather than a path.</summary>

@@ -7,7 +7,8 @@ public sealed record UserDataEntry(string Key, string Value, bool IsPublic);
 /// <summary>A weekly board has a next reset; an all-time board has none and stays at version 0.</summary>
 public sealed record Board(string Name, int Version, long? NextReset);
 
-public sealed record StatisticWrite(string Name, int Version, int Value, bool KeepMaximum);
+/// <summary>A board value (kept when larger, on the board's current version) or a profile value (the last kept).</summary>
+public sealed record StatisticWrite(string Name, int Value, bool KeepMaximum);
 
 public sealed record RankedRow(int Position, string AccountId, string DisplayName, int Value);
 
@@ -79,7 +80,10 @@ public interface IBackendStore : IDisposable
     /// <summary>The account's row with its 0-based position, or null when it has no value on the board.</summary>
     RankedRow Entry(string statistic, int version, string accountId);
 
-    /// <summary>Values of the given statistics (at version 0) for each of the accounts.</summary>
+    /// <summary>Up to each rows just ahead of the account's own row and each just behind it, in rank order.</summary>
+    IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int each);
+
+    /// <summary>Values of the given profile statistics for each of the accounts.</summary>
     IReadOnlyDictionary<string, Dictionary<string, int>> ProfileStatistics(IReadOnlyList<string> accountIds, IReadOnlyList<string> statistics);
 
     IReadOnlyList<StoredItem> Inventory(string accountId);

@@ -324,7 +324,9 @@ sealed class PostLog : IDisposable
             foreach (var w in post.Writes)
             {
                 writer.Write(w.Name);
-                writer.Write(w.Version);
+                // Once the board version the post was meant for; the store now takes the board's version as it
+                // applies the post, and the place stays so logs written before still read.
+                writer.Write(0);
                 writer.Write(w.Value);
                 writer.Write(w.KeepMaximum);
             }
@@ -373,7 +375,11 @@ sealed class PostLog : IDisposable
         if (count < 0 || count > body.Length) throw new IOException($"{count} statistics");
         var writes = new StatisticWrite[count];
         for (int i = 0; i < count; i++)
-            writes[i] = new StatisticWrite(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean());
+        {
+            string name = reader.ReadString();
+            reader.ReadInt32();
+            writes[i] = new StatisticWrite(name, reader.ReadInt32(), reader.ReadBoolean());
+        }
         return new StatisticsPost(account, writes, now);
     }
 }

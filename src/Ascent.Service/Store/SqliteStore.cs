@@ -151,13 +151,11 @@ public sealed class SqliteStore : SqlStore
     void ApplyPosts(IReadOnlyList<StatisticsPost> batch)
     {
         using var lease = Rent();
-        using var transaction = batch.Count > 1 ? lease.Connection.BeginTransaction() : null;
+        using var transaction = lease.Connection.BeginTransaction();
         foreach (var post in batch)
-        {
-            string sql = WriteStatisticsSql(post.Writes.Count);
-            lease.Statement(sql, c => new SqliteStatement((SqliteConnection)c, sql)).Run(StatisticsValues(post.AccountId, post.Writes, post.Now));
-        }
-        transaction?.Commit();
+            foreach (var (sql, values) in StatisticsStatements(post.AccountId, post.Writes, post.Now))
+                lease.Statement(sql, c => new SqliteStatement((SqliteConnection)c, sql)).Run(values);
+        transaction.Commit();
     }
 
     protected override void BeforeStatisticsRead() => WaitForPosts();
@@ -167,6 +165,19 @@ public sealed class SqliteStore : SqlStore
 
     protected override bool IsUniqueViolation(DbException e) =>
         e is SqliteException s && s.SqliteErrorCode == 19; // SQLITE_CONSTRAINT
+
+    protected override string[] CountingTriggers() =>
+    [
+        $"CREATE TRIGGER statistics_counted_in AFTER INSERT ON statistics BEGIN {Count("NEW", "+")} END",
+        $"CREATE TRIGGER statistics_counted_out AFTER DELETE ON statistics BEGIN {Count("OLD", "-")} END",
+        $"CREATE TRIGGER statistics_counted_moved AFTER UPDATE OF value ON statistics BEGIN {Count("OLD", "-")} {Count("NEW", "+")} END",
+    ];
+
+    // One row's value into or out of its three counts.
+    static string Count(string row, string sign) =>
+        "INSERT INTO board_counts (name, version, level, bucket, entries) VALUES " +
+        $"({row}.name, {row}.version, 0, {row}.value >> 20, {sign}1), ({row}.name, {row}.version, 1, {row}.value >> 10, {sign}1), ({row}.name, {row}.version, 2, {row}.value, {sign}1) " +
+        $"ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = entries {sign} 1;";
 
     /// <summary>Closes the connections (the last one folds the log back into the file); a lent one closes when it comes back.</summary>
     public override void Dispose()
