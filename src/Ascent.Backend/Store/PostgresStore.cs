@@ -16,7 +16,10 @@ public sealed class PostgresStore : SqlStore
 
     public PostgresStore(string connectionString)
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        // The store's queries are a few fixed texts: prepared once per connection they skip planning on every call.
+        if (!settings.ContainsKey("Max Auto Prepare")) settings.MaxAutoPrepare = 64;
+        dataSource = NpgsqlDataSource.Create(settings.ConnectionString);
     }
 
     protected override DbConnection Open() => dataSource.OpenConnection();

@@ -10,7 +10,8 @@ public sealed record Board(string Name, int Version, long? NextReset);
 /// <summary>A board value (kept when larger, on the board's current version) or a profile value (the last kept).</summary>
 public sealed record StatisticWrite(string Name, int Value, bool KeepMaximum);
 
-public sealed record RankedRow(int Position, string AccountId, string DisplayName, int Value);
+/// <summary>A row in rank order; Reached, the time its value was first posted, orders ties and is known only for a player's own row.</summary>
+public sealed record RankedRow(int Position, string AccountId, string DisplayName, int Value, long Reached = 0);
 
 public sealed record StoredItem(string InstanceId, string AccountId, string ItemId, int RemainingUses);
 

@@ -419,7 +419,7 @@ public abstract class SqlStore : IBackendStore
             "(SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v AND value = @x AND (updated < @u OR (updated = @u AND account_id < @a)))",
             ("@n", statistic), ("@v", version), ("@b0", b0), ("@b1", b1), ("@e1", (b0 + 1) << LevelShift), ("@x", (long)value),
             ("@e2", (b1 + 1) << LevelShift), ("@u", updated), ("@a", accountId)));
-        return new RankedRow(ahead, accountId, name, value);
+        return new RankedRow(ahead, accountId, name, value, updated);
     }
 
     (int Value, long Updated, string Name)? Own(string statistic, int version, string accountId)
@@ -433,20 +433,25 @@ public abstract class SqlStore : IBackendStore
     public IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int each)
     {
         BeforeStatisticsRead();
-        if (Own(statistic, version, own.AccountId) is not (int value, long updated, _)) return [];
-        // Each side read from the account's own place in the rank index, in the order that walks away from it.
-        var values = new (string, object)[] { ("@n", statistic), ("@v", version), ("@x", value), ("@u", updated), ("@a", own.AccountId), ("@k", each) };
-        int above = own.Position, below = own.Position;
-        var ahead = Rows(RankedColumns + "WHERE s.name = @n AND s.version = @v AND s.value >= @x AND " +
-            "(s.value > @x OR s.updated < @u OR (s.updated = @u AND s.account_id < @a)) ORDER BY s.value, s.updated DESC, s.account_id DESC LIMIT @k",
-            r => new RankedRow(--above, r.GetString(0), Text(r, 1), Int(r, 2)), values);
-        var behind = Rows(RankedColumns + "WHERE s.name = @n AND s.version = @v AND s.value <= @x AND " +
-            $"(s.value < @x OR s.updated > @u OR (s.updated = @u AND s.account_id > @a)) ORDER BY {RankOrder} LIMIT @k",
-            r => new RankedRow(++below, r.GetString(0), Text(r, 1), Int(r, 2)), values);
-        ahead.Reverse();
-        ahead.AddRange(behind);
-        return ahead;
+        // Each side read from the account's own place in the rank index, in the order that walks away from it,
+        // both in one query, each row marked with its side.
+        var rows = Rows(
+            "SELECT * FROM (SELECT 0, s.account_id, a.display_name, s.value, s.updated FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = @n AND s.version = @v AND s.value >= @x AND (s.value > @x OR s.updated < @u OR (s.updated = @u AND s.account_id < @a)) " +
+            "ORDER BY s.value, s.updated DESC, s.account_id DESC LIMIT @k) ahead UNION ALL " +
+            "SELECT * FROM (SELECT 1, s.account_id, a.display_name, s.value, s.updated FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = @n AND s.version = @v AND s.value <= @x AND (s.value < @x OR s.updated > @u OR (s.updated = @u AND s.account_id > @a)) " +
+            $"ORDER BY {RankOrder} LIMIT @k) behind",
+            r => (Ahead: Int(r, 0) == 0, Row: new RankedRow(0, r.GetString(1), Text(r, 2), Int(r, 3), Long(r, 4))),
+            ("@n", statistic), ("@v", version), ("@x", own.Value), ("@u", own.Reached), ("@a", own.AccountId), ("@k", each));
+        var ahead = InRankOrder(rows.Where(r => r.Ahead).Select(r => r.Row)).ToList();
+        var behind = InRankOrder(rows.Where(r => !r.Ahead).Select(r => r.Row)).ToList();
+        return ahead.Select((r, i) => r with { Position = own.Position - ahead.Count + i })
+            .Concat(behind.Select((r, i) => r with { Position = own.Position + 1 + i })).ToList();
     }
+
+    static IEnumerable<RankedRow> InRankOrder(IEnumerable<RankedRow> rows) =>
+        rows.OrderByDescending(r => r.Value).ThenBy(r => r.Reached).ThenBy(r => r.AccountId, StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, Dictionary<string, int>> ProfileStatistics(IReadOnlyList<string> accountIds, IReadOnlyList<string> statistics)
     {
