@@ -59,7 +59,17 @@ public static class HttpFront
         });
     }
 
-    static IResult Answer(ApiResponse response) => Results.Text(response.Json, "application/json", null, response.Status);
+    static IResult Answer(ApiResponse response) =>
+        response.RetryAfterSeconds > 0 ? new RetryLater(response) : Results.Text(response.Json, "application/json", null, response.Status);
+
+    sealed class RetryLater(ApiResponse response) : IResult
+    {
+        public Task ExecuteAsync(HttpContext context)
+        {
+            context.Response.Headers.RetryAfter = response.RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return Results.Text(response.Json, "application/json", null, response.Status).ExecuteAsync(context);
+        }
+    }
 
     static readonly UTF8Encoding StrictUtf8 = new(false, true);
 

@@ -1,10 +1,11 @@
 using System.Text.Json;
 using Ascent.Backend.Service;
+using Ascent.Backend.Store;
 
 namespace Ascent.Backend.Api;
 
-/// <summary>An answer: the HTTP status and its JSON body.</summary>
-public readonly record struct ApiResponse(int Status, string Json);
+/// <summary>An answer: the HTTP status, its JSON body, and for a busy store the seconds after which to try again.</summary>
+public readonly record struct ApiResponse(int Status, string Json, int RetryAfterSeconds = 0);
 
 /// <summary>
 /// The calls by name, each a JSON body in and a JSON body out. The HTTP front and the game's in-process
@@ -73,6 +74,9 @@ public sealed class BackendApi(BackendService service)
             return new ApiResponse(200, JsonSerializer.Serialize(reply, Json));
         }
         catch (BackendException e) { return Error(e.HttpStatus, e.Code.ToString(), e.Message, e.Report); }
+        catch (StoreBusyException e) { return Busy(call, e.Message, e.RetryAfter); }
+        // SQLite gave up waiting for a lock on its file that another process holds.
+        catch (Microsoft.Data.Sqlite.SqliteException e) when (e.SqliteErrorCode is 5 or 6) { return Busy(call, e.Message, TimeSpan.FromSeconds(5)); }
         catch (JsonException e) { return Error(400, nameof(BackendErrorCode.InvalidRequest), "the body is not the JSON this call takes", $"InvalidRequest: {e.Message}"); }
         catch (ArgumentException e)
         {
@@ -84,6 +88,14 @@ public sealed class BackendApi(BackendService service)
             Console.Error.WriteLine($"backend: {call} failed: {e}");
             return Error(500, "ServiceError", "the service failed", "ServiceError: the service failed; try again later");
         }
+    }
+
+    // Nothing is lost and nothing was taken: the caller tries again later.
+    static ApiResponse Busy(string call, string why, TimeSpan retryAfter)
+    {
+        int seconds = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds));
+        Console.Error.WriteLine($"backend: {call} refused for now: {why}");
+        return Error(503, "ServiceBusy", "the service is busy", $"ServiceBusy: the service is busy; try again in {seconds} s") with { RetryAfterSeconds = seconds };
     }
 
     static ApiResponse Error(int status, string code, string message, string report) =>

@@ -31,7 +31,10 @@ public sealed class SqliteStore : SqlStore
 
     public string Path { get; }
 
-    public SqliteStore(string path)
+    public SqliteStore(string path) : this(path, null) { }
+
+    /// <summary>A store whose statistics writer counts as stalled, and reads of statistics give up, after postWait.</summary>
+    internal SqliteStore(string path, TimeSpan? postWait)
     {
         Path = System.IO.Path.GetFullPath(path);
         string folder = System.IO.Path.GetDirectoryName(Path);
@@ -49,7 +52,7 @@ public sealed class SqliteStore : SqlStore
         wal.CommandText = "PRAGMA journal_mode = WAL";
         wal.ExecuteNonQuery();
         PostLog.ApplyLeftBehind(Path, ApplyPosts);
-        posts = new PostLog(Path, ApplyPosts);
+        posts = new PostLog(Path, ApplyPosts, readWait: postWait);
     }
 
     protected override DbConnection Open()
