@@ -26,10 +26,16 @@ public static class HttpFront
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = api.Service.Settings.MaxRequestBytes);
         configure?.Invoke(builder);
+        builder.Services.AddRateLimiter(options =>
+        {
+            options.GlobalLimiter = RateLimits.Create(api);
+            options.OnRejected = RateLimits.Refuse;
+        });
         var app = builder.Build();
         // The service listens on the loopback address only, so what reaches it from elsewhere comes through a
         // proxy on this machine: the address that proxy names is the client's (the default trusts loopback only).
         app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+        app.UseRateLimiter();
         Map(app, api);
         return app;
     }

@@ -37,7 +37,22 @@ public sealed partial class BackendService
             if (value == null) throw BackendException.Invalid($"no value for {key}");
             if (value.Length > Settings.MaxValueLength) throw new BackendException(BackendErrorCode.TooLarge, $"{key}: at most {Settings.MaxValueLength} characters");
         }
+        CheckUserDataCaps(caller, data);
         store.PutUserData(caller, data, isPublic, Ms(Now));
+    }
+
+    // What the account would hold after the write, its reports aside, against its caps.
+    void CheckUserDataCaps(string caller, IReadOnlyDictionary<string, string> data)
+    {
+        var after = new Dictionary<string, string>();
+        foreach (var entry in store.GetUserData(caller))
+            if (!entry.Key.StartsWith(ReportPrefix, StringComparison.Ordinal)) after[entry.Key] = entry.Value;
+        foreach (var (key, value) in data) after[key] = value;
+        if (after.Count > Settings.MaxUserDataKeys)
+            throw new BackendException(BackendErrorCode.TooLarge, $"an account keeps at most {Settings.MaxUserDataKeys} keys of user data");
+        long bytes = after.Sum(e => (long)Encoding.UTF8.GetByteCount(e.Key) + Encoding.UTF8.GetByteCount(e.Value));
+        if (bytes > Settings.MaxUserDataBytes)
+            throw new BackendException(BackendErrorCode.TooLarge, $"an account keeps at most {Settings.MaxUserDataBytes} bytes of user data");
     }
 
     void CheckKey(string key)

@@ -35,4 +35,28 @@ public sealed class BackendSettings
 
     /// <summary>A request body larger than this is refused before it is read.</summary>
     public int MaxRequestBytes = 1024 * 1024;
+
+    /// <summary>What one account may keep as user data, reports aside (those have their own limit): keys, and UTF-8 bytes of values.</summary>
+    public int MaxUserDataKeys = 64;
+    public int MaxUserDataBytes = 4 * 1024 * 1024;
+
+    // Rate limits of the HTTP front, each a bucket refilled evenly over the minute. A player logs in once a
+    // launch, posts once a run and writes the cloud copy now and then; many players may share one address.
+    public int LoginsPerMinutePerAddress = 120;
+    public int PostsPerMinutePerAccount = 30;
+    public int WritesPerMinutePerAccount = 60;
+
+    /// <summary>Sets a whole-number setting by its name ("PostsPerMinutePerAccount=600"); the reason when it cannot.</summary>
+    public string Set(string assignment)
+    {
+        int equals = assignment.IndexOf('=');
+        string name = equals > 0 ? assignment[..equals] : assignment;
+        var field = typeof(BackendSettings).GetField(name);
+        if (field == null || field.FieldType != typeof(int))
+            return $"no setting {name}; the settings are {string.Join(", ", typeof(BackendSettings).GetFields().Where(f => f.FieldType == typeof(int)).Select(f => f.Name))}";
+        if (equals < 0 || !int.TryParse(assignment[(equals + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int value) || value < 1)
+            return $"{name} takes a whole number of 1 or more";
+        field.SetValue(this, value);
+        return null;
+    }
 }
