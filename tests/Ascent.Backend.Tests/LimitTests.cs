@@ -6,7 +6,7 @@ namespace Ascent.Backend.Tests;
 public class LimitTests
 {
     [Fact]
-    public void Calls_past_their_limit_answer_429_with_Retry_After_and_each_account_has_its_own_bucket()
+    public async Task Calls_past_their_limit_answer_429_with_Retry_After_and_each_account_has_its_own_bucket()
     {
         using var rig = new BackendRig(Stores.Sqlite, new BackendSettings { LoginsPerMinutePerAddress = 3, PostsPerMinutePerAccount = 2, WritesPerMinutePerAccount = 2 });
         var a = rig.Player("Alpha");
@@ -31,7 +31,7 @@ public class LimitTests
 
         using var request = new HttpRequestMessage(HttpMethod.Post, "/api/UpdateStatistics") { Content = new StringContent("{\"Statistics\":{\"StepsV2\":6}}") };
         request.Headers.Add(Api.BackendApi.SessionHeader, a.Session);
-        using var response = rig.Http.SendAsync(request).GetAwaiter().GetResult();
+        using var response = await rig.Http.SendAsync(request);
         Assert.Equal(429, (int)response.StatusCode);
         Assert.InRange(response.Headers.RetryAfter.Delta.Value.TotalSeconds, 1, 30);
     }

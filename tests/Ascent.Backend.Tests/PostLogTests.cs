@@ -153,7 +153,7 @@ public sealed class PostLogTests : IDisposable
     }
 
     [Fact]
-    public void With_the_database_locked_past_the_wait_posts_and_reads_answer_503_and_nothing_answered_is_lost()
+    public async Task With_the_database_locked_past_the_wait_posts_and_reads_answer_503_and_nothing_answered_is_lost()
     {
         using var rig = new BackendRig(TestStore.Sqlite(TimeSpan.FromMilliseconds(500)));
         var a = rig.Player("Alpha");
@@ -166,12 +166,12 @@ public sealed class PostLogTests : IDisposable
         }
         var post = new { Statistics = new Dictionary<string, int> { ["StepsV2"] = 70 } };
         rig.Ok("UpdateStatistics", a.Session, post);
-        Thread.Sleep(700);
+        await Task.Delay(700);
         foreach (var (call, body) in new (string, object)[] { ("UpdateStatistics", post), ("GetLeaderboardAroundPlayer", new { Statistic = "StepsV2", Count = 1 }) })
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, "/api/" + call) { Content = new StringContent(System.Text.Json.JsonSerializer.Serialize(body)) };
             request.Headers.Add(Api.BackendApi.SessionHeader, a.Session);
-            using var response = rig.Http.SendAsync(request).GetAwaiter().GetResult();
+            using var response = await rig.Http.SendAsync(request);
             Assert.Equal(503, (int)response.StatusCode);
             Assert.True(response.Headers.RetryAfter?.Delta > TimeSpan.Zero, call);
         }
