@@ -59,3 +59,49 @@ public class BoardPositionTests
         Assert.Null(store.Entry("Steps", 0, "p00003"));
     }
 }
+
+public class SchemaUpgradeTests
+{
+    [Fact]
+    public void A_database_of_the_first_schema_keeps_its_boards_and_profile_values_through_the_upgrade()
+    {
+        string folder = Directory.CreateTempSubdirectory("ascent-upgrade-").FullName;
+        string path = Path.Combine(folder, "backend.db");
+        try
+        {
+            using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=false"))
+            {
+                old.Open();
+                string[] first =
+                [
+                    .. Schema.Steps[0],
+                    "CREATE TABLE schema_version (version INTEGER NOT NULL)",
+                    "INSERT INTO schema_version VALUES (1)",
+                    "INSERT INTO accounts VALUES ('A', 'da', 'Ada', 'ada', 0), ('B', 'db', 'Bea', 'bea', 0)",
+                    "INSERT INTO statistics VALUES ('A', 'StepsV2', 0, 300, 1), ('B', 'StepsV2', 0, 500, 2), ('A', 'CharK', 0, 7, 1)",
+                    "INSERT INTO recovery_attempts VALUES ('A', 0, 5)",
+                ];
+                foreach (string sql in first)
+                {
+                    using var command = old.CreateCommand();
+                    command.CommandText = sql;
+                    command.ExecuteNonQuery();
+                }
+            }
+            using var store = new SqliteStore(path);
+            store.Migrate();
+            Assert.Equal(Schema.Steps.Length, store.SchemaVersion());
+            Assert.Equal(1, store.Entry("StepsV2", 0, "A").Position);
+            Assert.Equal(["B", "A"], store.Top("StepsV2", 0, 0, 10).Select(r => r.AccountId));
+            Assert.Equal(7, store.ProfileStatistics(["A"], ["CharK"])["A"]["CharK"]);
+            // Counted from the upgrade on: a raise moves Ada ahead.
+            store.WriteStatistics("A", [new StatisticWrite("StepsV2", 900, true)], 3);
+            Assert.Equal(0, store.Entry("StepsV2", 0, "A").Position);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, true);
+        }
+    }
+}

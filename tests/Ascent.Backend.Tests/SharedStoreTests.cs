@@ -25,12 +25,11 @@ public class SharedStoreTests
         Assert.Equal(1, rig.Service.CurrentBoard("CoinsV2").Version);
     }
 
-    [Theory]
+    [PostgresTheory]
     [InlineData(2)]
     [InlineData(3)]
     public void Instances_started_together_on_a_fresh_postgresql_database_all_come_up(int instances)
     {
-        if (!Stores.RunPostgres) return;
         for (int round = 0; round < 4; round++)
         {
             using var fresh = TestStore.Postgres();

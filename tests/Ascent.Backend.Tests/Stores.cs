@@ -104,3 +104,12 @@ public sealed class PostgresFactAttribute : FactAttribute
         if (!Stores.RunPostgres) Skip = $"PostgreSQL store tests skipped: {Stores.PostgresUnavailable} (CI runs them)";
     }
 }
+
+/// <summary>A table of cases on PostgreSQL only, skipped with the reason where no server can be reached outside CI.</summary>
+public sealed class PostgresTheoryAttribute : TheoryAttribute
+{
+    public PostgresTheoryAttribute()
+    {
+        if (!Stores.RunPostgres) Skip = $"PostgreSQL store tests skipped: {Stores.PostgresUnavailable} (CI runs them)";
+    }
+}
