@@ -35,7 +35,8 @@ public class BackendBenchmark
     {
         folder = Directory.CreateTempSubdirectory("ascent-bench-backend-").FullName;
         store = new SqliteStore(Path.Combine(folder, "backend.db"));
-        service = BackendService.Open(store);
+        // One account posting as fast as the benchmark can: far past a player's rate limit, which is not what is timed.
+        service = BackendService.Open(store, new BackendSettings { PostsPerMinutePerAccount = 1_000_000_000 });
         SeedAccounts(Path.Combine(folder, "backend.db"), 100_000);
         app = HttpFront.Build(new BackendApi(service), b => b.WebHost.UseUrls("http://127.0.0.1:0"));
         // A second reference, the benchmark's own: a POST whose body is read in full and answered with no work.

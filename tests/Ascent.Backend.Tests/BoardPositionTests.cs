@@ -34,11 +34,14 @@ public class BoardPositionTests
         store.Migrate();
         var rows = Seed(store, 1_400).ToList();
 
-        // A raise moves a row between counts, a lower value changes nothing, and a removed row leaves them.
+        // A raise moves a row between counts (within one range, or across all of them), a lower value changes
+        // nothing, and a removed row leaves them.
+        store.WriteStatistics("p00021", [new StatisticWrite("Steps", 700, true)], 900);
         store.WriteStatistics("p00007", [new StatisticWrite("Steps", 4_000_000, true)], 900);
         store.WriteStatistics("p00010", [new StatisticWrite("Steps", 1, true)], 900);
         store.DeleteStatistics("p00003", "Steps");
         rows[7] = ("p00007", 4_000_000, 900);
+        rows[21] = ("p00021", 700, 900);
         rows.RemoveAt(3);
         var expected = Sorted(rows);
 
@@ -47,7 +50,7 @@ public class BoardPositionTests
         Assert.Equal(Enumerable.Range(1_200, 10), store.Top("Steps", 0, 1_200, 10).Select(r => r.Position));
         Assert.Empty(store.Top("Steps", 0, 5_000, 10));
 
-        foreach (string id in new[] { "p00000", "p00007", "p00010", "p00014", "p01111", expected[^1] })
+        foreach (string id in new[] { "p00000", "p00007", "p00010", "p00014", "p00021", "p01111", expected[^1] })
         {
             int position = expected.IndexOf(id);
             var own = store.Entry("Steps", 0, id);

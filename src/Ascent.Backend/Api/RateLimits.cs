@@ -33,13 +33,14 @@ public static class RateLimits
             return Bucket((call == "UpdateStatistics" ? "post" : "write", account), perMinute);
         });
 
-    // A bucket of a minute's calls that refills one call at a time, evenly over the minute.
+    // A bucket of a minute's calls that refills evenly over the minute: a call at a time for limits under one a
+    // second, each second's share every second above that.
     static RateLimitPartition<(string, string)> Bucket((string, string) key, int perMinute) =>
         RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
         {
             TokenLimit = perMinute,
-            TokensPerPeriod = 1,
-            ReplenishmentPeriod = TimeSpan.FromMinutes(1) / perMinute,
+            TokensPerPeriod = perMinute < 60 ? 1 : (perMinute + 59) / 60,
+            ReplenishmentPeriod = perMinute < 60 ? TimeSpan.FromMinutes(1) / perMinute : TimeSpan.FromSeconds(1),
             QueueLimit = 0,
             AutoReplenishment = true,
         });

@@ -45,18 +45,23 @@ public sealed class PostgresStore : SqlStore
     [
         """
         CREATE FUNCTION count_board_entries() RETURNS trigger LANGUAGE plpgsql AS $$
+        DECLARE
+            shift integer;
         BEGIN
             PERFORM pg_advisory_xact_lock(hashtext('board ' || COALESCE(NEW.name, OLD.name)));
-            IF TG_OP <> 'INSERT' THEN
-                INSERT INTO board_counts (name, version, level, bucket, entries)
-                VALUES (OLD.name, OLD.version, 0, OLD.value >> 20, -1), (OLD.name, OLD.version, 1, OLD.value >> 10, -1), (OLD.name, OLD.version, 2, OLD.value, -1)
-                ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = board_counts.entries - 1;
-            END IF;
-            IF TG_OP <> 'DELETE' THEN
-                INSERT INTO board_counts (name, version, level, bucket, entries)
-                VALUES (NEW.name, NEW.version, 0, NEW.value >> 20, 1), (NEW.name, NEW.version, 1, NEW.value >> 10, 1), (NEW.name, NEW.version, 2, NEW.value, 1)
-                ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = board_counts.entries + 1;
-            END IF;
+            FOR depth IN 0..2 LOOP
+                shift := (2 - depth) * 10;
+                -- A raised value leaves the counts whose range it stays in alone.
+                CONTINUE WHEN TG_OP = 'UPDATE' AND (OLD.value >> shift) = (NEW.value >> shift);
+                IF TG_OP <> 'INSERT' THEN
+                    INSERT INTO board_counts (name, version, level, bucket, entries) VALUES (OLD.name, OLD.version, depth, OLD.value >> shift, -1)
+                    ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = board_counts.entries - 1;
+                END IF;
+                IF TG_OP <> 'DELETE' THEN
+                    INSERT INTO board_counts (name, version, level, bucket, entries) VALUES (NEW.name, NEW.version, depth, NEW.value >> shift, 1)
+                    ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = board_counts.entries + 1;
+                END IF;
+            END LOOP;
             RETURN NULL;
         END $$
         """,

@@ -171,16 +171,18 @@ public sealed class SqliteStore : SqlStore
 
     protected override string[] CountingTriggers() =>
     [
-        $"CREATE TRIGGER statistics_counted_in AFTER INSERT ON statistics BEGIN {Count("NEW", "+")} END",
-        $"CREATE TRIGGER statistics_counted_out AFTER DELETE ON statistics BEGIN {Count("OLD", "-")} END",
-        $"CREATE TRIGGER statistics_counted_moved AFTER UPDATE OF value ON statistics BEGIN {Count("OLD", "-")} {Count("NEW", "+")} END",
+        $"CREATE TRIGGER statistics_counted_in AFTER INSERT ON statistics BEGIN {Counts("NEW", "+", moved: false)} END",
+        $"CREATE TRIGGER statistics_counted_out AFTER DELETE ON statistics BEGIN {Counts("OLD", "-", moved: false)} END",
+        $"CREATE TRIGGER statistics_counted_moved AFTER UPDATE OF value ON statistics BEGIN {Counts("OLD", "-", moved: true)} {Counts("NEW", "+", moved: true)} END",
     ];
 
-    // One row's value into or out of its three counts.
-    static string Count(string row, string sign) =>
-        "INSERT INTO board_counts (name, version, level, bucket, entries) VALUES " +
-        $"({row}.name, {row}.version, 0, {row}.value >> 20, {sign}1), ({row}.name, {row}.version, 1, {row}.value >> 10, {sign}1), ({row}.name, {row}.version, 2, {row}.value, {sign}1) " +
-        $"ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = entries {sign} 1;";
+    // One row's value into or out of its three counts; a raised value leaves the counts whose range it stays in alone.
+    static string Counts(string row, string sign, bool moved) =>
+        string.Concat(new[] { (0, 20), (1, 10), (2, 0) }.Select(level =>
+            "INSERT INTO board_counts (name, version, level, bucket, entries) " +
+            $"SELECT {row}.name, {row}.version, {level.Item1}, {row}.value >> {level.Item2}, {sign}1 " +
+            $"WHERE {(moved ? $"(OLD.value >> {level.Item2}) <> (NEW.value >> {level.Item2})" : "1")} " +
+            $"ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = entries {sign} 1;"));
 
     /// <summary>Closes the connections (the last one folds the log back into the file); a lent one closes when it comes back.</summary>
     public override void Dispose()
