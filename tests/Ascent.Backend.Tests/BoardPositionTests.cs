@@ -55,11 +55,34 @@ public class BoardPositionTests
             int position = expected.IndexOf(id);
             var own = store.Entry("Steps", 0, id);
             Assert.Equal(position, own.Position);
-            var near = store.Neighbours("Steps", 0, own, 3);
+            var near = store.Neighbours("Steps", 0, own, 3, 3);
             var around = expected.Select((x, i) => (x, i)).Where(p => p.i != position && Math.Abs(p.i - position) <= 3).ToList();
             Assert.Equal(around.Select(p => (p.x, p.i)), near.Select(r => (r.AccountId, r.Position)));
         }
         Assert.Null(store.Entry("Steps", 0, "p00003"));
+    }
+}
+
+public class AroundPlayerTests
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void The_rows_around_each_player_are_the_nearest_on_either_side_whatever_their_place(int count)
+    {
+        using var rig = new BackendRig(Stores.Sqlite);
+        var ids = Enumerable.Range(0, 9).Select(i => rig.Service.LoginWithDeviceId("device-" + i, true).PlayerId).ToList();
+        for (int i = 0; i < ids.Count; i++) rig.Service.UpdateStatistics(ids[i], new Dictionary<string, int> { ["KillsV2"] = 100 - i });
+        foreach (int place in Enumerable.Range(0, ids.Count))
+        {
+            // The nearest places first, the one ahead before the one behind at the same distance.
+            var nearest = Enumerable.Range(0, ids.Count).Where(p => p != place)
+                .OrderBy(p => Math.Abs(p - place)).ThenBy(p => p).Take(count - 1).Order();
+            var rows = rig.Service.GetLeaderboardAroundPlayer(ids[place], "KillsV2", count, null).Rows;
+            Assert.Equal([place, .. nearest], rows.Select(r => r.Position));
+            Assert.Equal(rows.Select(r => ids[r.Position]), rows.Select(r => r.PlayerId));
+        }
     }
 }
 

@@ -90,11 +90,16 @@ public sealed partial class BackendService
         {
             rows.Add(own);
             if (count > 1)
-                // The nearest rows on either side, so a player at the bottom still sees count rows.
-                rows.AddRange(store.Neighbours(statistic, shown, own, count - 1)
+            {
+                // The nearest rows on either side, so a player at the bottom still sees count rows: as many ahead
+                // as there are, up to all of them, and behind what the nearer rows ahead leave.
+                int wanted = count - 1, ahead = Math.Min(own.Position, wanted);
+                int behind = wanted - Math.Min(own.Position, (wanted + 1) / 2);
+                rows.AddRange(store.Neighbours(statistic, shown, own, ahead, behind)
                     .OrderBy(r => Math.Abs(r.Position - own.Position)).ThenBy(r => r.Position)
                     .Take(count - 1)
                     .OrderBy(r => r.Position));
+            }
         }
         return Reply(board, shown, rows);
     }

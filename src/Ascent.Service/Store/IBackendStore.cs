@@ -81,8 +81,8 @@ public interface IBackendStore : IDisposable
     /// <summary>The account's row with its 0-based position, or null when it has no value on the board.</summary>
     RankedRow Entry(string statistic, int version, string accountId);
 
-    /// <summary>Up to each rows just ahead of the account's own row and each just behind it, in rank order.</summary>
-    IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int each);
+    /// <summary>Up to ahead rows just ahead of the account's own row and behind rows just behind it, in rank order.</summary>
+    IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int ahead, int behind);
 
     /// <summary>Values of the given profile statistics for each of the accounts.</summary>
     IReadOnlyDictionary<string, Dictionary<string, int>> ProfileStatistics(IReadOnlyList<string> accountIds, IReadOnlyList<string> statistics);

@@ -408,29 +408,23 @@ public abstract class SqlStore : IBackendStore
     public RankedRow Entry(string statistic, int version, string accountId)
     {
         BeforeStatisticsRead();
-        var own = Own(statistic, version, accountId);
-        if (own == null) return null;
-        var (value, updated, name) = own.Value;
-        long b1 = value >> LevelShift, b0 = b1 >> LevelShift;
-        int ahead = Convert.ToInt32(Scalar(
-            "SELECT (SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 0 AND bucket > @b0) + " +
-            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 1 AND bucket > @b1 AND bucket < @e1) + " +
-            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 2 AND bucket > @x AND bucket < @e2) + " +
-            "(SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v AND value = @x AND (updated < @u OR (updated = @u AND account_id < @a)))",
-            ("@n", statistic), ("@v", version), ("@b0", b0), ("@b1", b1), ("@e1", (b0 + 1) << LevelShift), ("@x", (long)value),
-            ("@e2", (b1 + 1) << LevelShift), ("@u", updated), ("@a", accountId)));
-        return new RankedRow(ahead, accountId, name, value, updated);
-    }
-
-    (int Value, long Updated, string Name)? Own(string statistic, int version, string accountId)
-    {
-        var own = Rows("SELECT s.value, s.updated, a.display_name FROM statistics s JOIN accounts a ON a.id = s.account_id " +
-            "WHERE s.name = @n AND s.version = @v AND s.account_id = @a",
-            r => (Int(r, 0), Long(r, 1), Text(r, 2)), ("@n", statistic), ("@v", version), ("@a", accountId));
+        // The row and the rows ahead of it in one statement: the counts of the larger ranges, of the larger
+        // values in its own range of 1,024, and the ties that reached its value first.
+        var own = Rows(
+            "WITH own AS (SELECT s.value AS x, s.updated AS u, a.display_name AS shown FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = @n AND s.version = @v AND s.account_id = @a) " +
+            "SELECT own.x, own.u, own.shown, " +
+            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 0 AND bucket > (own.x >> 20)) + " +
+            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 1 AND bucket > (own.x >> 10) AND bucket < ((own.x >> 20) + 1) * 1024) + " +
+            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 2 AND bucket > own.x AND bucket < ((own.x >> 10) + 1) * 1024) + " +
+            "(SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v AND value = own.x AND (updated < own.u OR (updated = own.u AND account_id < @a))) " +
+            "FROM own",
+            r => new RankedRow(Int(r, 3), accountId, Text(r, 2), Int(r, 0), Long(r, 1)),
+            ("@n", statistic), ("@v", version), ("@a", accountId));
         return own.Count == 0 ? null : own[0];
     }
 
-    public IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int each)
+    public IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int ahead, int behind)
     {
         BeforeStatisticsRead();
         // Each side read from the account's own place in the rank index, in the order that walks away from it,
@@ -441,13 +435,13 @@ public abstract class SqlStore : IBackendStore
             "ORDER BY s.value, s.updated DESC, s.account_id DESC LIMIT @k) ahead UNION ALL " +
             "SELECT * FROM (SELECT 1, s.account_id, a.display_name, s.value, s.updated FROM statistics s JOIN accounts a ON a.id = s.account_id " +
             "WHERE s.name = @n AND s.version = @v AND s.value <= @x AND (s.value < @x OR s.updated > @u OR (s.updated = @u AND s.account_id > @a)) " +
-            $"ORDER BY {RankOrder} LIMIT @k) behind",
+            $"ORDER BY {RankOrder} LIMIT @b) behind",
             r => (Ahead: Int(r, 0) == 0, Row: new RankedRow(0, r.GetString(1), Text(r, 2), Int(r, 3), Long(r, 4))),
-            ("@n", statistic), ("@v", version), ("@x", own.Value), ("@u", own.Reached), ("@a", own.AccountId), ("@k", each));
-        var ahead = InRankOrder(rows.Where(r => r.Ahead).Select(r => r.Row)).ToList();
-        var behind = InRankOrder(rows.Where(r => !r.Ahead).Select(r => r.Row)).ToList();
-        return ahead.Select((r, i) => r with { Position = own.Position - ahead.Count + i })
-            .Concat(behind.Select((r, i) => r with { Position = own.Position + 1 + i })).ToList();
+            ("@n", statistic), ("@v", version), ("@x", own.Value), ("@u", own.Reached), ("@a", own.AccountId), ("@k", ahead), ("@b", behind));
+        var before = InRankOrder(rows.Where(r => r.Ahead).Select(r => r.Row)).ToList();
+        var after = InRankOrder(rows.Where(r => !r.Ahead).Select(r => r.Row)).ToList();
+        return before.Select((r, i) => r with { Position = own.Position - before.Count + i })
+            .Concat(after.Select((r, i) => r with { Position = own.Position + 1 + i })).ToList();
     }
 
     static IEnumerable<RankedRow> InRankOrder(IEnumerable<RankedRow> rows) =>
