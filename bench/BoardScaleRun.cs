@@ -187,7 +187,7 @@ public static class BoardScaleRun
                     Execute(c, "ALTER TABLE statistics ENABLE TRIGGER statistics_counted");
                     transaction.Commit();
                     // What autovacuum would have done for a board that grew over weeks.
-                    Execute(c, "ANALYZE");
+                    Execute(c, "VACUUM ANALYZE");
                 },
                 cleanup = () => { store.Dispose(); Execute(connection, $"DROP SCHEMA {schema} CASCADE"); },
             };

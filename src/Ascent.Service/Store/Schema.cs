@@ -65,6 +65,9 @@ static class Schema
             "CREATE TABLE profile_statistics (account_id TEXT NOT NULL, name TEXT NOT NULL, value INTEGER NOT NULL, updated BIGINT NOT NULL, PRIMARY KEY (account_id, name))",
             "INSERT INTO profile_statistics (account_id, name, value, updated) SELECT account_id, name, value, updated FROM statistics WHERE name IN ('CharC', 'CharS', 'CharK') AND version = 0",
             "DELETE FROM statistics WHERE name IN ('CharC', 'CharS', 'CharK')",
+            // A page of a board reads each row's name and profile values from these alone, not from the tables.
+            "CREATE INDEX profile_values ON profile_statistics (account_id, name, value)",
+            "CREATE INDEX accounts_shown ON accounts (id, display_name)",
             // How many rows each board version holds at each value (level 2) and in ranges of 2^10 (level 1)
             // and 2^20 values (level 0), so a position is a sum of a few counts.
             "CREATE TABLE board_counts (name TEXT NOT NULL, version INTEGER NOT NULL, level INTEGER NOT NULL, bucket BIGINT NOT NULL, entries INTEGER NOT NULL, PRIMARY KEY (name, version, level, bucket))",
