@@ -108,7 +108,7 @@ public static class ReliabilityRun
         Console.WriteLine($"load: {count} players for {seconds} s: {posts} statistics posts and {saves} saves acknowledged " +
             $"({(posts + saves) / (double)seconds:0} writes/s), {refused} refused or unanswered");
         Console.WriteLine($"kill: SIGKILL after {postsBeforeKill} acknowledged posts, back up in {restart.Elapsed.TotalSeconds:0.0} s; " +
-            $"acknowledged writes missing after the restart: {lostAtKill} (of {playersAtKill} players), at the end: {lostAfter} (of {playersAfter} players)");
+            $"acknowledged writes missing after the restart: {lostAtKill} (belonging to {playersAtKill} players), at the end: {lostAfter} (belonging to {playersAfter} players)");
         return lostAtKill == 0 && lostAfter == 0 && posts > 0;
     }
 
