@@ -29,7 +29,8 @@ public static class RateLimits
             if (perMinute == 0) return RateLimitPartition.GetNoLimiter(("none", ""));
             string account;
             try { account = api.Service.Authenticate(context.Request.Headers[BackendApi.SessionHeader]); }
-            catch (BackendException) { account = "address " + address; }
+            // A call without a valid session, or one the store cannot look up now: the service answers it itself.
+            catch (Exception e) when (e is BackendException or System.Data.Common.DbException or IOException) { account = "address " + address; }
             return Bucket((call == "UpdateStatistics" ? "post" : "write", account), perMinute);
         });
 
