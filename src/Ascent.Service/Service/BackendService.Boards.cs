@@ -91,11 +91,14 @@ public sealed partial class BackendService
             rows.Add(own);
             if (count > 1)
             {
-                // The nearest rows on either side, so a player at the bottom still sees count rows: as many ahead
-                // as there are, up to all of them, and behind what the nearer rows ahead leave.
-                int wanted = count - 1, ahead = Math.Min(own.Position, wanted);
-                int behind = wanted - Math.Min(own.Position, (wanted + 1) / 2);
-                rows.AddRange(store.Neighbours(statistic, shown, own, ahead, behind)
+                // The nearest rows on either side, half ahead and half behind; a player near the top has fewer
+                // ahead, and one near the bottom fewer behind, whose share the other side then makes up.
+                int wanted = count - 1, ahead = Math.Min(own.Position, (wanted + 1) / 2), behind = wanted - ahead;
+                var near = store.Neighbours(statistic, shown, own, ahead, behind);
+                int found = near.Count(r => r.Position > own.Position);
+                if (found < behind && ahead < own.Position)
+                    near = store.Neighbours(statistic, shown, own, Math.Min(own.Position, wanted - found), found);
+                rows.AddRange(near
                     .OrderBy(r => Math.Abs(r.Position - own.Position)).ThenBy(r => r.Position)
                     .Take(count - 1)
                     .OrderBy(r => r.Position));
