@@ -5,7 +5,7 @@ namespace Ascent.Core;
 public static class Captions
 {
     // GameplayUI
-    public const int Home = 200, Settings = 201, OnScreenPad = 202, TapToClose = 203, PressToClose = 204, QuickSave = 205,
+    public const int Home = 200, Settings = 201, OnScreenPad = 202, ClickToClose = 203, PressToClose = 204, QuickSave = 205,
         EndRun = 206, SaveForLater = 207, SendingScores = 208, Continue = 209, GameOver = 210, Revive = 211, Leave = 212,
         PillarMessage = 213, PillarGoal = 214, Mythical = 215, TierLetters = 216, Worn = 217, NoEquipment = 218,
         StatsAndBuffs = 219, Filter = 220, SellAll = 221, Reroll = 222, Ready = 223, Activated = 224, SkillOn = 225,
@@ -17,13 +17,13 @@ public static class Captions
         NeedCoins = 250, MakeItRain = 251, MaxCoins = 252, DisabledForEvent = 253;
 
     // UI
-    public const int Max = 640, WelcomeBack = 641, EnjoyingTheClimb = 642, Rate = 643, Later = 644, Dismiss = 645,
-        Rich = 646, Poor = 647, LanguageNotLoaded = 648, NoSavedRun = 649, SavedRunWarning = 650, Resets = 651,
-        TaskComplete = 652, ThemeUnlocked = 653, GoldenTea = 654, UpdateRequired = 655, SkillLimit = 656, TasksFirst = 657,
-        MaxPrestige = 658, PrestigeOffer = 659, PrestigeNotReady = 660, PrestigeDead = 661, PrestigeWarning = 662,
-        LearnLimit = 663, LearnProfession = 664, FindGoldEquipment = 665, ResumeDoubleXp = 666, PauseDoubleXp = 667,
-        DisableSecondaryColors = 668, EnableSecondaryColors = 669, CannotRetrieveOffline = 670, NoRenameOffline = 671,
-        ProfessionRespecInfo = 672;
+    public const int Max = 647, WelcomeBack = 648, EnjoyingTheClimb = 649, Rate = 650, Later = 651, Dismiss = 652,
+        Rich = 653, Poor = 654, LanguageNotLoaded = 655, NoSavedRun = 656, SavedRunWarning = 657, Resets = 658,
+        TaskComplete = 659, ThemeUnlocked = 660, GoldenTea = 661, UpdateRequired = 662, SkillLimit = 663, TasksFirst = 664,
+        MaxPrestige = 665, PrestigeOffer = 666, PrestigeNotReady = 667, PrestigeDead = 668, PrestigeWarning = 669,
+        LearnLimit = 670, LearnProfession = 671, FindGoldEquipment = 672, ResumeDoubleXp = 673, PauseDoubleXp = 674,
+        DisableSecondaryColors = 675, EnableSecondaryColors = 676, CannotRetrieveOffline = 677, NoRenameOffline = 678,
+        ProfessionRespecInfo = 679;
 
     public static string Run(int entry) => Localize.word.GameplayUI[entry];
 
