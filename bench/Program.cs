@@ -12,6 +12,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "reliability") return ReliabilityRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "inventory") return InventoryRun.Run();
         if (args.Length > 0 && args[0] == "recolour") return RecolourRun.Run();
+        if (args.Length > 0 && args[0] == "saves") return SaveRun.Run();
         if (args.Length > 0 && args[0] == "turns") return TurnScaling.Run();
         if (args.Length > 0 && args[0] == "cold") return ColdStartRun.Run();
         if (args.Length > 0 && args[0] == "cold-bare") return ColdStartRun.Bare(args[1..]);

@@ -5,7 +5,6 @@ using Ascent.Platform.Audio;
 using Ascent.Platform.Files;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
-using Ascent.Platform.Services.Standins;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -87,7 +86,7 @@ public sealed class DesktopHost : Host
     {
         // Asked beside the rest of the start, and answered before the window opens.
         var display = Task.Run(() => DisplayCheck.Ask());
-        StandinFile.WriteBehind = true;
+        WriteBehind.Enabled = true;
         var warm = Task.Run(() => warmUp?.Invoke());
         var prepared = Task.Run(() => prepare?.Invoke());
         var codepoints = Task.Run(RaylibDrawList.GatherCodepoints);
@@ -121,7 +120,7 @@ public sealed class DesktopHost : Host
             catch (AggregateException) { }
             AudioListener.Backend = null;
             opening.GetAwaiter().GetResult()?.Close();
-            StandinFile.Flush();
+            WriteBehind.Wait();
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
@@ -171,7 +170,7 @@ public sealed class DesktopHost : Host
         }
         CloseWindow();
         screenshot?.GetAwaiter().GetResult();
-        StandinFile.Flush();
+        WriteBehind.Wait();
         return 0;
     }
 

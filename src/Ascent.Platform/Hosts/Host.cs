@@ -111,6 +111,8 @@ public abstract class Host
             try { b.OnApplicationQuit(); }
             catch (Exception e) { Log.Error($"{b.GetType().Name}.OnApplicationQuit: {e}"); }
         }
+        // The quit's saves are written behind the frames; the host stops once they are on disk.
+        Files.WriteBehind.Wait();
         OnQuit();
     }
 

@@ -31,7 +31,7 @@ public static class Bootstrap
     /// What the menu's first frame needs, made beside the menu's building: the services (connect), which read
     /// their records; the backend's request builders; the local time zone that dates are read and written in;
     /// and the contracts of the records the menu reads and writes before its first frame and on the way out
-    /// (the texts, the save, the menu's tables).
+    /// (the texts, the save, the menu's tables), and the copier the save hands its worker.
     /// </summary>
     public static void PrepareFirstFrame(Action connect)
     {
@@ -40,6 +40,7 @@ public static class Bootstrap
             Task.Run(() => connect?.Invoke()),
             Task.Run(Platform.Services.Backend.BackendClient.PrepareRequests),
             Task.Run(() => TimeZoneInfo.Local),
+            Task.Run(() => RecordCopy.Of(new PlayerSave())),
             Task.Run(() => GameJson.Prepare(typeof(Translation), typeof(PlayerSave), typeof(CloudSave), typeof(ThemeTable),
                 typeof(SkinTable), typeof(HudArt), typeof(LevelChoiceTables), typeof(AvatarTable), typeof(Achieve.Definitions),
                 typeof(TipScript.PageTable), typeof(Platform.Services.Standins.NotificationRecord))),
