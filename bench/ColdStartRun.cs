@@ -53,7 +53,7 @@ public static class ColdStartRun
     /// form one version bubble, which the copies in this folder, beside the plain platform assembly, do not
     /// match, so the runtime would JIT the game here from scratch.
     /// </summary>
-    static string GameFolder(string here)
+    internal static string GameFolder(string here)
     {
         var bench = new DirectoryInfo(here);
         string game = Path.Combine(bench.Parent.Parent.FullName, "Ascent", bench.Name);
@@ -62,7 +62,7 @@ public static class ColdStartRun
         return here;
     }
 
-    static (int, int) AtlasSize()
+    internal static (int, int) AtlasSize()
     {
         Log.ToConsole = false;
         GameResources.Root = null;
@@ -73,16 +73,8 @@ public static class ColdStartRun
     static double Timed(string dll, string arguments, string folder)
     {
         // Raylib saves a screenshot into the working folder.
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder,
-        };
         var clock = Stopwatch.StartNew();
-        using var child = Process.Start(start);
-        child.OutputDataReceived += (_, _) => { };
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using var child = BenchProcess.Start(dll, arguments, folder);
         child.WaitForExit();
         return clock.Elapsed.TotalMilliseconds;
     }

@@ -29,8 +29,7 @@ public static class IdleRun
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "--seconds" && double.TryParse(args[i + 1], out double s) && s >= 1) seconds = s;
         string here = AppContext.BaseDirectory;
-        var data = Path.Combine(Path.GetTempPath(), "ascent-idle-" + Environment.ProcessId);
-        Directory.CreateDirectory(data);
+        var data = BenchProcess.DataFolder("idle");
         try
         {
             string bench = Path.Combine(here, "Ascent.Bench.dll");
@@ -69,12 +68,7 @@ public static class IdleRun
     /// <summary>The share of one core the process used over the measured seconds, after settling; -1 when it died.</summary>
     static double Measure(string name, string dll, string arguments, double settle, double seconds)
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}") { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var child = Process.Start(start);
-        child.OutputDataReceived += (_, _) => { };
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using var child = BenchProcess.Start(dll, arguments);
         Thread.Sleep(TimeSpan.FromSeconds(settle));
         if (child.HasExited) { Console.Error.WriteLine($"{name}: the process ended early ({child.ExitCode})"); return -1; }
         child.Refresh();

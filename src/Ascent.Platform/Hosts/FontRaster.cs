@@ -205,8 +205,9 @@ internal sealed unsafe class FontRaster : IDisposable
     };
 
     /// <summary>
-    /// The page as a smoothed texture (main thread); its image is freed. A texture of id 0 when it could not
-    /// be made, or when the page was uploaded already.
+    /// The page as a smoothed texture (main thread); its image is freed, and so are the pictures of its sizes'
+    /// glyphs, which were only needed to draw it (measuring and drawing read their rectangles and advances).
+    /// A texture of id 0 when it could not be made, or when the page was uploaded already.
     /// </summary>
     public RlTexture Upload(int page)
     {
@@ -214,6 +215,15 @@ internal sealed unsafe class FontRaster : IDisposable
         var texture = LoadTextureFromImage(pages[page].Image);
         UnloadImage(pages[page].Image);
         pages[page].Image = default;
+        foreach (var size in sizes)
+        {
+            if (size.Page != page) continue;
+            for (int i = 0; i < size.GlyphCount; i++)
+            {
+                UnloadImage(size.Glyphs[i].Image);
+                size.Glyphs[i].Image = default;
+            }
+        }
         if (texture.Id != 0) SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

@@ -17,12 +17,12 @@ public static class Bootstrap
     public static void LoadSprites() => Sprites.LoadFolder(Path.Combine(GameResources.Root, "sprites"));
 
     /// <summary>
-    /// What the menu's building reads, made while the window opens, side by side: the sprites, the sounds and
-    /// the music.
+    /// What the menu's building reads, made while the window opens, side by side: the sprites and the sounds
+    /// (the music is read as it plays).
     /// </summary>
     public static void WarmUp()
     {
-        var work = new[] { Task.Run(LoadSprites), Task.Run(() => AudioClips.Preload("sounds", "music")) };
+        var work = new[] { Task.Run(LoadSprites), Task.Run(() => AudioClips.Preload("sounds")) };
         // A failure in any is rethrown as it was.
         foreach (var task in work) task.GetAwaiter().GetResult();
     }
