@@ -5,9 +5,15 @@ namespace Ascent.Bench;
 /// <summary>A side of a comparison run as a process of its own, its output read and dropped so it never blocks.</summary>
 public static class BenchProcess
 {
-    public static Process Start(string dll, string arguments, string workingDirectory = null)
+    /// <summary>Starts `dotnet dll arguments`; pinned to cores (a taskset list such as "0,1"), taskset runs it there.</summary>
+    public static Process Start(string dll, string arguments, string workingDirectory = null, string pinnedTo = null)
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}") { RedirectStandardOutput = true, RedirectStandardError = true };
+        string command = $"\"{dll}\" {arguments}";
+        var start = pinnedTo == null
+            ? new ProcessStartInfo("dotnet", command)
+            : new ProcessStartInfo("taskset", $"-c {pinnedTo} dotnet {command}");
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         if (workingDirectory != null) start.WorkingDirectory = workingDirectory;
         var child = Process.Start(start);
         child.OutputDataReceived += (_, _) => { };

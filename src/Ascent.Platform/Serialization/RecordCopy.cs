@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Ascent.Platform.Serialization;
 
@@ -48,42 +48,85 @@ public static class RecordCopy
         return RecordCopier(type);
     }
 
+    // Emitted as:
     // (object source, object target) => {
     //     var from = (T)source;
     //     if (target == null) { to = (T)from.MemberwiseClone(); to.held = (F)Into(from.held, null); ... }
     //     else { to = (T)target; to.plain = from.plain; ...; to.held = (F)Into(from.held, to.held); ... }
     //     return to; }
+    // (straight IL rather than an expression tree: compiling those cost the start tens of milliseconds)
     static Func<object, object, object> RecordCopier(Type type)
     {
-        var source = Expression.Parameter(typeof(object), "source");
-        var target = Expression.Parameter(typeof(object), "target");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
-        var fresh = new List<Expression> { Expression.Assign(to, Expression.Convert(Expression.Call(from, MemberwiseCloneMethod), type)) };
-        var reused = new List<Expression> { Expression.Assign(to, Expression.Convert(target, type)) };
+        var plain = new List<FieldInfo>();
+        var held = new List<FieldInfo>();
         for (var t = type; t != typeof(object); t = t.BaseType)
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (SharesSafely(field.FieldType))
                 {
-                    if (!field.IsInitOnly) reused.Add(Expression.Assign(Expression.Field(to, field), Expression.Field(from, field)));
+                    if (!field.IsInitOnly) plain.Add(field);
                     continue;
                 }
                 if (!field.IsPublic || field.IsInitOnly)
                     throw new NotSupportedException($"{type.Name}.{field.Name} is a hidden or read-only field that cannot be copied safely");
-                var member = Expression.Field(to, field);
-                var value = Expression.Convert(Expression.Field(from, field), typeof(object));
-                fresh.Add(Expression.Assign(member, Expression.Convert(Expression.Call(IntoMethod, value, Expression.Constant(null)), field.FieldType)));
-                reused.Add(Expression.Assign(member,
-                    Expression.Convert(Expression.Call(IntoMethod, value, Expression.Convert(member, typeof(object))), field.FieldType)));
+                held.Add(field);
             }
-        var body = new Expression[]
+
+        var method = new DynamicMethod("Copy" + type.Name, typeof(object), new[] { typeof(object), typeof(object) }, typeof(RecordCopy).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        var reuse = il.DefineLabel();
+        var done = il.DefineLabel();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Brtrue, reuse);
+
+        il.Emit(OpCodes.Ldloc, from);
+        il.Emit(OpCodes.Call, MemberwiseCloneMethod);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var field in held)
         {
-            Expression.Assign(from, Expression.Convert(source, type)),
-            Expression.IfThenElse(Expression.Equal(target, Expression.Constant(null)), Expression.Block(fresh), Expression.Block(reused)),
-            Expression.Convert(to, typeof(object)),
-        };
-        return Expression.Lambda<Func<object, object, object>>(Expression.Block(new[] { from, to }, body), source, target).Compile();
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Ldnull);
+            il.Emit(OpCodes.Call, IntoMethod);
+            il.Emit(OpCodes.Castclass, field.FieldType);
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Br, done);
+
+        il.MarkLabel(reuse);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        foreach (var field in plain)
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Stfld, field);
+        }
+        foreach (var field in held)
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Call, IntoMethod);
+            il.Emit(OpCodes.Castclass, field.FieldType);
+            il.Emit(OpCodes.Stfld, field);
+        }
+
+        il.MarkLabel(done);
+        il.Emit(OpCodes.Ldloc, to);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object, object>>();
     }
 
     /// <summary>Values a memberwise copy already copies, or that can never change: numbers, texts, plain structs.</summary>
