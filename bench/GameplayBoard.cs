@@ -24,10 +24,11 @@ public sealed class GameplayBoard : IDisposable
     public readonly PlayerControl Player;
     public readonly string Folder;
 
-    public GameplayBoard(int charClass = 0, int seed = 7)
+    /// <param name="asTheWindow">the host collects after the scene loads, as the window's host does</param>
+    public GameplayBoard(int charClass = 0, int seed = 7, bool asTheWindow = false)
     {
         Folder = PrepareRun(charClass);
-        Host = new HeadlessHost(random: new SystemRandom(seed));
+        Host = new HeadlessHost(random: new SystemRandom(seed)) { CollectAfterLoad = asTheWindow };
         PrepareScenes();
         Host.Boot(GameplayScene.Name);
         Host.Step();

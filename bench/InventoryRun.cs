@@ -11,16 +11,19 @@ namespace Ascent.Bench;
 /// The inventory opened over a bag of 200 rows (plain stacks and rolled equipment, some of it gold), headless:
 /// every frame is the host's step and the frame's draw list. It times the opening frame, a second of the open
 /// list standing still and two sweeps of the wheel down the whole list and back, and counts what the standing
-/// frames allocate. Budget: every frame under 16.7 ms, and 0 bytes a frame while the list stands open.
+/// frames allocate. The host collects after the scene loads, as the window's host does. Budget: every frame under
+/// 8 ms, and 0 bytes a frame while the list stands open.
 /// </summary>
 public static class InventoryRun
 {
     const int Rows = 200, SettleFrames = 30, StillFrames = 120, Sweeps = 2;
-    const double FrameBudgetMs = 1000.0 / 60.0;
+    // Half a 60 fps frame: a frame that scrolls the list leaves room for everything else.
+    const double FrameBudgetMs = 8.0;
 
     public static int Run()
     {
-        using var board = new GameplayBoard();
+        // Loaded as the window loads it: collected once the scene is up.
+        using var board = new GameplayBoard(asTheWindow: true);
         var bag = board.Player.inventory;
         Fill(bag);
         var list = new RecordingDrawList();

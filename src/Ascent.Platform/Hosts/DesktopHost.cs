@@ -135,6 +135,7 @@ public sealed class DesktopHost : Host
         tables.GetAwaiter().GetResult();
         // Joined here; a failure in the start-up work or in building the scene is rethrown as it was.
         var audio = booted.GetAwaiter().GetResult();
+        CollectAfterLoad = true;
         var draw = new RaylibDrawList(codepoints.GetAwaiter().GetResult(), font.GetAwaiter().GetResult());
         var input = new RaylibInput();
         InputSource = input;

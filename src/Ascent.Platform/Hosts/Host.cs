@@ -44,8 +44,20 @@ public abstract class Host
         AppServices.ResetQuit();
     }
 
+    /// <summary>
+    /// A full collection right after a scene loads, in the load's own frame: the new scene's objects reach the
+    /// oldest generation together there, rather than at the first collection in play, which would otherwise
+    /// copy the whole scene in the middle of a frame (15 ms and more). The window's host sets it once its first
+    /// scene is up (the start pays for nothing).
+    /// </summary>
+    public bool CollectAfterLoad { get; set; }
+
     /// <summary>Loads the first scene at once.</summary>
-    public void Boot(string firstScene) => SceneManager.LoadNow(firstScene);
+    public void Boot(string firstScene)
+    {
+        SceneManager.LoadNow(firstScene);
+        if (CollectAfterLoad) GC.Collect();
+    }
 
     /// <summary>One frame of dt seconds in the documented order.</summary>
     public void Step(float dt)
@@ -93,6 +105,7 @@ public abstract class Host
         {
             SceneManager.ApplyPendingLoad();
             World.RunDestroys();
+            if (CollectAfterLoad) GC.Collect();
         }
         if (AppServices.QuitRequested) Quit();
     }
