@@ -66,6 +66,27 @@ public sealed class DesktopHost : Host
         }
     }
 
+    // About a second in: the start-up's work is done and its scratch memory is garbage.
+    const int SettledFrame = 60;
+
+    /// <summary>
+    /// Hands back to the system what the start left free: the collector's empty space (an aggressive
+    /// collection decommits it) and the C heap's (the workers that read the sprites, the sounds and the font
+    /// freed their buffers, but the allocator keeps the pages).
+    /// </summary>
+    static void GiveBackStartupMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+        {
+            try { MallocTrim(0); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
+
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
@@ -157,6 +178,7 @@ public sealed class DesktopHost : Host
             BeginDrawing();
             FrameRenderer.Draw(draw, viewport);
             drawn++;
+            if (drawn == SettledFrame) GiveBackStartupMemory();
             bool shoot = options.ScreenshotPath != null && drawn == options.ScreenshotFrames;
             if (shoot) screenshot = SaveScreenshot(options.ScreenshotPath);
             EndDrawing();
