@@ -17,7 +17,7 @@ public static class RecordCopy
     static readonly ConcurrentDictionary<Type, Func<object, object, object>> Copiers = new();
     static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic);
-    static readonly MethodInfo IntoMethod = typeof(RecordCopy).GetMethod(nameof(Into), BindingFlags.Static | BindingFlags.NonPublic);
+    static readonly MethodInfo IntoFieldMethod = typeof(RecordCopy).GetMethod(nameof(IntoField), BindingFlags.Static | BindingFlags.NonPublic);
 
     /// <summary>A copy of the record and of everything it holds; null for null.</summary>
     public static T Of<T>(T record) where T : class => (T)Into(record, null);
@@ -35,6 +35,20 @@ public static class RecordCopy
         var type = source.GetType();
         if (target != null && target.GetType() != type) target = null;
         return Copiers.GetOrAdd(type, Build)(source, target);
+    }
+
+    /// <summary>As Into, for a field of type T: a value of exactly that type (nearly always) finds its copier
+    /// without a look-up, which a large roster makes hundreds of thousands of.</summary>
+    static object IntoField<T>(object source, object target)
+    {
+        if (source == null || source.GetType() != typeof(T)) return Into(source, target);
+        if (target != null && target.GetType() != typeof(T)) target = null;
+        return (Exact<T>.Copier ??= Copiers.GetOrAdd(typeof(T), Build))(source, target);
+    }
+
+    static class Exact<T>
+    {
+        public static Func<object, object, object> Copier;
     }
 
     static Func<object, object, object> Build(Type type)
@@ -94,7 +108,7 @@ public static class RecordCopy
             il.Emit(OpCodes.Ldloc, from);
             il.Emit(OpCodes.Ldfld, field);
             il.Emit(OpCodes.Ldnull);
-            il.Emit(OpCodes.Call, IntoMethod);
+            il.Emit(OpCodes.Call, IntoFieldMethod.MakeGenericMethod(field.FieldType));
             il.Emit(OpCodes.Castclass, field.FieldType);
             il.Emit(OpCodes.Stfld, field);
         }
@@ -118,7 +132,7 @@ public static class RecordCopy
             il.Emit(OpCodes.Ldfld, field);
             il.Emit(OpCodes.Ldloc, to);
             il.Emit(OpCodes.Ldfld, field);
-            il.Emit(OpCodes.Call, IntoMethod);
+            il.Emit(OpCodes.Call, IntoFieldMethod.MakeGenericMethod(field.FieldType));
             il.Emit(OpCodes.Castclass, field.FieldType);
             il.Emit(OpCodes.Stfld, field);
         }
@@ -171,8 +185,8 @@ public static class RecordCopy
             var to = target as List<TElement> ?? new List<TElement>(from.Count);
             if (to.Count > from.Count) to.RemoveRange(from.Count, to.Count - from.Count);
             for (int i = 0; i < from.Count; i++)
-                if (i < to.Count) to[i] = (TElement)Into(from[i], to[i]);
-                else to.Add((TElement)Into(from[i], null));
+                if (i < to.Count) to[i] = (TElement)IntoField<TElement>(from[i], to[i]);
+                else to.Add((TElement)IntoField<TElement>(from[i], null));
             return to;
         };
     }

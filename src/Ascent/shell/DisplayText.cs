@@ -77,7 +77,8 @@ public partial class DisplayText : Behaviour
         for (int i = 0; i < Texts.Count; i++)
         {
             var t = Texts[i];
-            if (t.GameObject.ActiveSelf && t.timer < stackedBelow && t.startpos.X == startpos.X && t.startpos.Z == startpos.Z)
+            // The column first: it rules out nearly every label without looking further.
+            if (t.startpos.X == startpos.X && t.startpos.Z == startpos.Z && t.timer < stackedBelow && t.GameObject.ActiveSelf)
                 below.Add(t.startpos.Y);
         }
         if (stacked.Length < below.Count) stacked = new bool[Texts.Count];
