@@ -11,12 +11,12 @@ public sealed class AudioClip : Engine.ISharedResource
     public readonly int SampleRate;
 
     /// <summary>The backend's own handle for the loaded sound, when it keeps one.</summary>
-    internal object BackendData;
+    internal object? BackendData;
 
     /// <summary>The file a streamed clip is read from; its Samples stay empty.</summary>
-    internal readonly StreamedWav Streamed;
+    internal readonly StreamedWav? Streamed;
 
-    public AudioClip(string name, float[] samples, int sampleRate = 22050)
+    public AudioClip(string name, float[]? samples, int sampleRate = 22050)
     {
         Name = name;
         Samples = samples ?? Array.Empty<float>();

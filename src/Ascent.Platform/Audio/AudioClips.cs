@@ -13,16 +13,16 @@ public static class AudioClips
     static readonly Dictionary<string, AudioClip> streamed = new();
 
     /// <summary>The clip of data/name.wav, decoded; null, with the reason in the log, when it is missing or unreadable.</summary>
-    public static AudioClip Load(string name) => Open(name, loaded, Decode);
+    public static AudioClip? Load(string name) => Open(name, loaded, Decode);
 
     /// <summary>The clip of data/name.wav read from its file as it plays (music); null, with the reason in the
     /// log, when it is missing or unreadable.</summary>
-    public static AudioClip Stream(string name) => Open(name, streamed, path =>
+    public static AudioClip? Stream(string name) => Open(name, streamed, path =>
         new AudioClip(Path.GetFileNameWithoutExtension(path), new StreamedWav(path, WavReader.Read(File.ReadAllBytes(path)))));
 
-    static AudioClip Open(string name, Dictionary<string, AudioClip> cache, Func<string, AudioClip> read)
+    static AudioClip? Open(string name, Dictionary<string, AudioClip> cache, Func<string, AudioClip> read)
     {
-        string path = GameResources.PathOf(name, ".wav");
+        string? path = GameResources.PathOf(name, ".wav");
         if (path == null)
         {
             Log.Warning($"sound '{name}' is outside the data folder");
@@ -59,7 +59,7 @@ public static class AudioClips
         var names = folders.SelectMany(folder => GameResources.List(folder, ".wav")).ToArray();
         Parallel.ForEach(names, name =>
         {
-            string path = GameResources.PathOf(name, ".wav");
+            string? path = GameResources.PathOf(name, ".wav");
             lock (loaded)
                 if (path == null || loaded.ContainsKey(path)) return;
             try

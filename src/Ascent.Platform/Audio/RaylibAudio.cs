@@ -17,9 +17,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         public Sound Sound;
         public bool Loop;
         public AudioStream Stream;
-        public float[] Samples;
+        // Only a looping voice streams its samples; a one-shot plays its loaded sound.
+        public float[] Samples = Array.Empty<float>();
         public int Cursor;
-        public StreamedWav.Reader Reader;
+        public StreamedWav.Reader? Reader;
     }
 
     /// <summary>Frames per half of a loop's stream buffer: about 0.19 s at 22 kHz, so a slow frame does not starve it.</summary>
@@ -34,12 +35,15 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     RaylibAudio() { }
 
     /// <summary>Opens the default device; null when there is none, and the game stays silent.</summary>
-    public static RaylibAudio TryOpen()
+    public static RaylibAudio? TryOpen()
     {
         try
         {
-            InitAudioDevice();
-            if (IsAudioDeviceReady()) return new RaylibAudio();
+            if (AlsaMessages.Gathered(() =>
+                {
+                    InitAudioDevice();
+                    return IsAudioDeviceReady();
+                })) return new RaylibAudio();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -158,7 +162,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     public void Update()
     {
         if (paused) return;
-        List<int> ended = null;
+        List<int>? ended = null;
         foreach (var (id, v) in voices)
         {
             if (v.Loop) Feed(v);

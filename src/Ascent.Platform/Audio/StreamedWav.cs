@@ -30,7 +30,7 @@ internal sealed class StreamedWav
     public sealed class Reader : IDisposable
     {
         readonly StreamedWav file;
-        FileStream stream;
+        FileStream? stream;
         byte[] buffer = Array.Empty<byte>();
         int frame;
 
@@ -50,7 +50,7 @@ internal sealed class StreamedWav
                 int frames = Math.Min(into.Length, layout.Frames - frame);
                 int bytes = frames * layout.FrameBytes;
                 if (buffer.Length < bytes) buffer = new byte[bytes];
-                try { stream.ReadExactly(buffer, 0, bytes); }
+                try { stream!.ReadExactly(buffer, 0, bytes); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
                     Fail(e.Message);
@@ -62,7 +62,7 @@ internal sealed class StreamedWav
                 if (frame == layout.Frames)
                 {
                     frame = 0;
-                    stream.Position = layout.DataOffset;
+                    stream!.Position = layout.DataOffset;
                 }
             }
         }

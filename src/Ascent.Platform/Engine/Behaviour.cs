@@ -12,7 +12,7 @@ public abstract class Behaviour : Component
     bool enabled = true;
     internal bool awoken, started, enabledCalled;
     // The routines running on this component (kept by Routines); a copy starts with none of its own.
-    [NonCopied] internal List<Routines.Routine> RunningRoutines;
+    [NonCopied] internal List<Routines.Routine>? RunningRoutines;
 
     /// <summary>A disabled behaviour gets no Update; its routines keep running (only deactivating the object ends them).</summary>
     public bool Enabled
@@ -149,6 +149,6 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => Invokes.CancelAll(this);
     public bool IsInvoking(string name) => Invokes.IsPending(this, name);
 
-    MethodInfo FindMethod(string name) =>
+    MethodInfo? FindMethod(string name) =>
         GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 }

@@ -10,7 +10,7 @@ public static class AtomicFile
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Tests only: called with the temporary path once part of the bytes are written, to stage a crash mid-write.</summary>
-    internal static Action<string> AfterPartialWrite;
+    internal static Action<string>? AfterPartialWrite;
 
     /// <summary>Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text ?? ""));
@@ -19,6 +19,7 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (AppServices.WritingRefused(path)) throw new IOException($"saving is off: {AppServices.DataFolderUnwritable}");
         string target = Path.GetFullPath(path);
         // Same folder, so the rename stays on one file system and replaces the target in one step.
         string temp = target + ".tmp";

@@ -14,22 +14,22 @@ namespace Ascent.Platform.Serialization;
 /// </summary>
 public static class RecordCopy
 {
-    static readonly ConcurrentDictionary<Type, Func<object, object, object>> Copiers = new();
+    static readonly ConcurrentDictionary<Type, Func<object, object?, object>> Copiers = new();
     static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic);
-    static readonly MethodInfo IntoFieldMethod = typeof(RecordCopy).GetMethod(nameof(IntoField), BindingFlags.Static | BindingFlags.NonPublic);
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static readonly MethodInfo IntoFieldMethod = typeof(RecordCopy).GetMethod(nameof(IntoField), BindingFlags.Static | BindingFlags.NonPublic)!;
 
     /// <summary>A copy of the record and of everything it holds; null for null.</summary>
-    public static T Of<T>(T record) where T : class => (T)Into(record, null);
+    public static T? Of<T>(T? record) where T : class => (T?)Into(record, null);
 
     /// <summary>
     /// The record copied into an earlier copy (which nothing else may be using), reusing what it holds; a fresh
     /// copy when there is none. Returns the copy.
     /// </summary>
-    public static T Of<T>(T record, T earlier) where T : class => (T)Into(record, earlier);
+    public static T Of<T>(T record, T? earlier) where T : class => (T)Into(record, earlier)!;
 
     /// <summary>source copied into target, or into a new object when target is null or of another type.</summary>
-    static object Into(object source, object target)
+    static object? Into(object? source, object? target)
     {
         if (source == null) return null;
         var type = source.GetType();
@@ -39,7 +39,7 @@ public static class RecordCopy
 
     /// <summary>As Into, for a field of type T: a value of exactly that type (nearly always) finds its copier
     /// without a look-up, which a large roster makes hundreds of thousands of.</summary>
-    static object IntoField<T>(object source, object target)
+    static object? IntoField<T>(object? source, object? target)
     {
         if (source == null || source.GetType() != typeof(T)) return Into(source, target);
         if (target != null && target.GetType() != typeof(T)) target = null;
@@ -48,15 +48,15 @@ public static class RecordCopy
 
     static class Exact<T>
     {
-        public static Func<object, object, object> Copier;
+        public static Func<object, object?, object>? Copier;
     }
 
-    static Func<object, object, object> Build(Type type)
+    static Func<object, object?, object> Build(Type type)
     {
         if (type.IsArray) return ArrayCopier(type);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            return (Func<object, object, object>)typeof(RecordCopy).GetMethod(nameof(ListCopier), BindingFlags.Static | BindingFlags.NonPublic)
-                .MakeGenericMethod(type.GetGenericArguments()[0]).Invoke(null, null);
+            return (Func<object, object?, object>)typeof(RecordCopy).GetMethod(nameof(ListCopier), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(type.GetGenericArguments()[0]).Invoke(null, null)!;
         if (type.IsValueType || type == typeof(string) || !type.IsClass || type.IsAbstract)
             throw new NotSupportedException($"{type.Name} is not a record that can be copied");
         return RecordCopier(type);
@@ -69,11 +69,11 @@ public static class RecordCopy
     //     else { to = (T)target; to.plain = from.plain; ...; to.held = (F)Into(from.held, to.held); ... }
     //     return to; }
     // (straight IL rather than an expression tree: compiling those cost the start tens of milliseconds)
-    static Func<object, object, object> RecordCopier(Type type)
+    static Func<object, object?, object> RecordCopier(Type type)
     {
         var plain = new List<FieldInfo>();
         var held = new List<FieldInfo>();
-        for (var t = type; t != typeof(object); t = t.BaseType)
+        for (Type? t = type; t != null && t != typeof(object); t = t.BaseType)
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (SharesSafely(field.FieldType))
@@ -140,7 +140,7 @@ public static class RecordCopy
         il.MarkLabel(done);
         il.Emit(OpCodes.Ldloc, to);
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<object, object, object>>();
+        return method.CreateDelegate<Func<object, object?, object>>();
     }
 
     /// <summary>Values a memberwise copy already copies, or that can never change: numbers, texts, plain structs.</summary>
@@ -153,14 +153,15 @@ public static class RecordCopy
         return true;
     }
 
-    static Func<object, object, object> ArrayCopier(Type type)
+    static Func<object, object?, object> ArrayCopier(Type type)
     {
         if (type.GetArrayRank() != 1) throw new NotSupportedException($"{type.Name}: only arrays of one rank can be copied");
-        bool plain = SharesSafely(type.GetElementType());
+        var element = type.GetElementType()!;
+        bool plain = SharesSafely(element);
         return (source, target) =>
         {
             var from = (Array)source;
-            if (target is not Array to || to.Length != from.Length) to = Array.CreateInstance(type.GetElementType(), from.Length);
+            if (target is not Array to || to.Length != from.Length) to = Array.CreateInstance(element, from.Length);
             if (plain) Array.Copy(from, to, from.Length);
             else
                 for (int i = 0; i < from.Length; i++) to.SetValue(Into(from.GetValue(i), to.GetValue(i)), i);
@@ -168,7 +169,7 @@ public static class RecordCopy
         };
     }
 
-    static Func<object, object, object> ListCopier<TElement>()
+    static Func<object, object?, object> ListCopier<TElement>()
     {
         if (SharesSafely(typeof(TElement)))
             return (source, target) =>
@@ -185,8 +186,8 @@ public static class RecordCopy
             var to = target as List<TElement> ?? new List<TElement>(from.Count);
             if (to.Count > from.Count) to.RemoveRange(from.Count, to.Count - from.Count);
             for (int i = 0; i < from.Count; i++)
-                if (i < to.Count) to[i] = (TElement)IntoField<TElement>(from[i], to[i]);
-                else to.Add((TElement)IntoField<TElement>(from[i], null));
+                if (i < to.Count) to[i] = (TElement)IntoField<TElement>(from[i], to[i])!;
+                else to.Add((TElement)IntoField<TElement>(from[i], null)!);
             return to;
         };
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ascent.Platform.Services;
 
 /// <summary>What the game asks of the operating system: where to keep files, who the device is, and how to leave.</summary>
@@ -5,7 +7,7 @@ public static class AppServices
 {
     public const string ProductName = "Ascent";
 
-    static string persistentDataPath;
+    static string? persistentDataPath;
 
     /// <summary>
     /// The folder the save lives in: --data-dir when given, else $XDG_DATA_HOME/Ascent
@@ -18,19 +20,35 @@ public static class AppServices
             if (persistentDataPath == null) PersistentDataPath = DefaultDataPath();
             return persistentDataPath;
         }
+        [MemberNotNull(nameof(persistentDataPath))]
         set
         {
             persistentDataPath = Path.GetFullPath(value);
             Directory.CreateDirectory(persistentDataPath);
             deviceId = null;
+            DataFolderUnwritable = null;
         }
+    }
+
+    /// <summary>
+    /// Why nothing is written to the data folder this session, or null: set when the folder could not take the
+    /// device id (read-only, or full), so the session plays with saving off and leaves the folder as it was.
+    /// </summary>
+    public static string? DataFolderUnwritable { get; private set; }
+
+    /// <summary>Whether a path lies in the data folder while saving is off there.</summary>
+    public static bool WritingRefused(string path)
+    {
+        if (DataFolderUnwritable == null || persistentDataPath == null) return false;
+        string folder = Path.EndsInDirectorySeparator(persistentDataPath) ? persistentDataPath : persistentDataPath + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(path).StartsWith(folder, StringComparison.Ordinal);
     }
 
     static string DefaultDataPath()
     {
         if (OperatingSystem.IsLinux())
         {
-            string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
                 xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
             return Path.Combine(xdg, ProductName);
@@ -48,9 +66,12 @@ public static class AppServices
         }
     }
 
-    static string deviceId;
+    static string? deviceId;
 
-    /// <summary>A random id made once per data folder and kept there.</summary>
+    /// <summary>
+    /// A random id made once per data folder and kept there. A folder that cannot take it keeps the id in memory
+    /// for the session and turns saving off (DataFolderUnwritable).
+    /// </summary>
     public static string DeviceId
     {
         get
@@ -68,7 +89,12 @@ public static class AppServices
             }
             catch (IOException e) { Log.Warning($"{path}: {e.Message}"); }
             deviceId = Guid.NewGuid().ToString("N");
-            Files.AtomicFile.WriteAllText(path, deviceId);
+            try { Files.AtomicFile.WriteAllText(path, deviceId); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DataFolderUnwritable = $"the data folder {PersistentDataPath} cannot be written ({e.Message})";
+                Log.Error($"{DataFolderUnwritable}: saving is off for this session and nothing in the folder is changed");
+            }
             return deviceId;
         }
     }
@@ -79,7 +105,7 @@ public static class AppServices
         get
         {
             if (SystemLanguageOverride != null) return SystemLanguageOverride;
-            string lang = Environment.GetEnvironmentVariable("LC_ALL");
+            string? lang = Environment.GetEnvironmentVariable("LC_ALL");
             if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LC_MESSAGES");
             if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LANG");
             string code = string.IsNullOrEmpty(lang) ? "en" : lang.Split('_', '.', '-')[0].ToLowerInvariant();
@@ -96,7 +122,7 @@ public static class AppServices
     }
 
     /// <summary>Tests set this to pretend another system language.</summary>
-    public static string SystemLanguageOverride;
+    public static string? SystemLanguageOverride;
 
     /// <summary>Links the game opens; recorded by tests, handed to the desktop otherwise.</summary>
     public static Action<string> UrlOpener = OpenWithDesktop;

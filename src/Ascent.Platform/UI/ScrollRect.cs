@@ -22,8 +22,8 @@ namespace Ascent.Platform.UI;
 /// </summary>
 public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 {
-    public RectTransform Content;
-    public RectTransform Viewport;
+    public RectTransform? Content;
+    public RectTransform? Viewport;
     public bool Horizontal;
     public bool Vertical = true;
 
@@ -35,21 +35,21 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     /// <summary>Whether the pointer is dragging the content now.</summary>
     public bool IsDragging => dragging;
 
-    RectTransform View => Viewport ?? Transform as RectTransform;
+    RectTransform? View => Viewport ?? Transform as RectTransform;
 
     /// <summary>
-    /// A view of a given size placed in parent (centred, moved by position), with its mask, a clear
-    /// background that catches drags between rows, and an empty content anchored at its top-left corner.
+    /// A view placed in parent, with its mask, a clear background that catches drags between rows, and an
+    /// empty content anchored at its top-left corner, as wide as the view (or as tall, scrolling sideways).
     /// </summary>
-    public static ScrollRect Create(string name, Transform parent, Vector2 size, Vector2 position, bool vertical = true)
+    public static ScrollRect Create(string name, Transform parent, Place place, bool vertical = true)
     {
-        var view = Widgets.Rect(name, parent, size, position);
+        var view = Kit.Rect(name, parent, place);
         view.GameObject.AddComponent<RectMask>();
         view.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        var topLeft = new Vector2(0f, 1f);
-        var content = Widgets.Rect(name + "Content", view, topLeft, topLeft, vertical ? new Vector2(size.X, 0f) : new Vector2(0f, size.Y), Vector2.Zero);
-        content.Pivot = topLeft;
-        content.AnchoredPosition = Vector2.Zero;
+        var size = place.Size;
+        var content = Kit.Rect(name + "Content", view,
+            Place.At(0f,
+                0f).Sized(vertical ? new Vector2(size.X, 0f) : new Vector2(0f, size.Y)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Viewport = view;
@@ -169,14 +169,14 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         if (Content == null || view == null) return default;
         var (viewMin, viewSize) = view.LocalRect;
         var (min, size) = Content.LocalRect;
-        var scale = ContentScale();
+        var scale = ContentScale(Content);
         var at = Content.LocalPosition;
         return (new Vector2(at.X, at.Y) + min * scale, size * scale, viewMin, viewSize);
     }
 
-    Vector2 ContentScale()
+    static Vector2 ContentScale(RectTransform content)
     {
-        var s = Content.LocalScale;
+        var s = content.LocalScale;
         return new Vector2(s.X == 0f ? 1f : s.X, s.Y == 0f ? 1f : s.Y);
     }
 

@@ -117,6 +117,8 @@ public static partial class Stats
             Log.Warning($"not saving: {SavesOffReason}");
             return;
         }
+        // Said once, when the folder refused the device id.
+        if (AppServices.DataFolderUnwritable != null) return;
         if (!WriteBehind.Enabled)
         {
             WriteSave(path, p, onlyIfChanged);

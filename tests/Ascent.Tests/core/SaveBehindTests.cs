@@ -158,7 +158,7 @@ public class SaveBehindTests : SaveSandbox, IDisposable
 
     sealed class WithTable
     {
-        public int Level;
+        public int Level = 1;
         public Dictionary<string, int> Table = new();
     }
 
