@@ -53,7 +53,7 @@ static class Launch
         if (Stats.player.CharType.Count == 0)
         {
             Press("Card0");
-            Press("CreateCoins");
+            CreateNamed("Ada");
         }
         Press("Card0");
         Press("PlayBtn");
@@ -63,6 +63,13 @@ static class Launch
         host.Run(1.1f);
         Assert.Equal(Bootstrap.Gameplay, SceneManager.ActiveScene.Name);
         return GameObject.Find("Player").GetComponent<PlayerControl>();
+    }
+
+    /// <summary>On the open creation screen: types the name and creates the class shown for coins.</summary>
+    public static void CreateNamed(string name)
+    {
+        GameObject.Find("CreationScreen").GetComponent<Creation>().CharName.Content = name;
+        Press("CreateCoins");
     }
 
     /// <summary>Presses a shown button of the menu by its object's name.</summary>
