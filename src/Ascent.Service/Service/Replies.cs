@@ -5,7 +5,7 @@ namespace Ascent.Backend.Service;
 
 public sealed record LoginReply(string PlayerId, string SessionToken, bool NewlyCreated, DateTime SessionExpires);
 
-public sealed record AccountReply(string PlayerId, string DisplayName);
+public sealed record AccountReply(string PlayerId, string? DisplayName);
 
 public sealed record LeaderboardEntry(int Position, string PlayerId, string DisplayName, int Value, Dictionary<string, int> ProfileStatistics);
 
