@@ -43,16 +43,12 @@ public abstract class PlayerBoard : IDisposable
     readonly bool previousConsole;
     readonly Translation previousWord = Localize.word;
 
-    // The shipped US-English texts the run shows, read once.
-    static readonly Lazy<Translation> English = new(() =>
-        Translation.Parse(File.ReadAllText(Path.Combine(ChunkData.Root, "Lang", Localize.DefaultLanguage + ".json"))));
-
     protected PlayerBoard()
     {
         // The host first: making it clears the scene a previous test left, whose last callbacks may put back that
         // test's save and folder (a test start's player does), so this test's state is set after them.
         Host = new HeadlessHost(random: Draws);
-        Localize.word = English.Value;
+        Localize.word = ShippedTexts.English.Value;
         previousConsole = Log.ToConsole;
         Log.ToConsole = false;
         Log.Written += OnLog;
