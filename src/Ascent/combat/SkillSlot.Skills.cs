@@ -16,82 +16,82 @@ public partial class SkillSlot
         control.Sound?.PlaySound(SkillSound);
         switch (SkillId)
         {
-            case 14:
-                control.Block = player.SkillInt(14);
+            case SkillKind.Block:
+                control.Block = player.SkillInt(SkillKind.Block);
                 Notice(Ready(14));
                 break;
-            case 15:
+            case SkillKind.ShieldBash:
                 control.Bashing = true;
                 SkillActive[index] = true;
                 Notice(Ready(15));
                 break;
-            case 17:
+            case SkillKind.Smite:
                 control.Smite = true;
                 Notice(Ready(17));
                 break;
-            case 18:
+            case SkillKind.SwordCharge:
                 control.SwordCharge = true;
                 Notice(Ready(18));
                 break;
-            case 21:
+            case SkillKind.Haste:
                 control.SkipTurn = false;
-                Notice(Localize.ReplaceNumber1(Captions.Run(Captions.Activated), Stats.SkillName[21]));
+                Notice(Localize.ReplaceNumber1(Captions.Run(Captions.Activated), Stats.SkillName[SkillKind.Haste]));
                 break;
-            case 23:
+            case SkillKind.Leech:
                 GiveSelf(StatusKind.Leech);
                 SkillActive[index] = true;
                 Notice(Ready(23));
                 break;
-            case 26:
+            case SkillKind.CoinThrower:
                 ToggleCoinThrow(index);
                 break;
-            case 27:
+            case SkillKind.ManaShield:
                 ManaShield(index);
                 break;
-            case 28: Aim(SkillId, index, 15, Ready(SkillId)); break;
-            case 31: Aim(SkillId, index, 5, Ready(SkillId)); break;
-            case 32:
+            case SkillKind.Bolt: Aim(SkillId, index, 15, Ready(SkillId)); break;
+            case SkillKind.LightningPull: Aim(SkillId, index, 5, Ready(SkillId)); break;
+            case SkillKind.Parry:
                 control.Reflect = true;
                 SkillActive[index] = true;
                 Notice(Ready(32));
                 break;
-            case 34: Aim(SkillId, index, 80, Ready(SkillId)); break;
-            case 38: Aim(SkillId, index, 0, Ready(SkillId)); break;
-            case 41: Aim(SkillId, index, 20, Ready(SkillId)); break;
-            case 45: Aim(SkillId, index, 0, Ready(SkillId)); break;
-            case 46:
+            case SkillKind.TheVoid: Aim(SkillId, index, 80, Ready(SkillId)); break;
+            case SkillKind.SwordSlash: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case SkillKind.BeyondTheGrave: Aim(SkillId, index, 20, Ready(SkillId)); break;
+            case SkillKind.DarkSlash: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case SkillKind.SoulPenetration:
                 InstantTranscend(index);
                 break;
-            case 47: Aim(SkillId, index, 0, Ready(SkillId)); break;
-            case 50:
+            case SkillKind.SoulConsume: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case SkillKind.SoulPurpose:
                 SoulPurpose();
                 break;
-            case 57:
+            case SkillKind.ManaPreserve:
                 control.PreserveMana = Toggle(index, control.PreserveMana, Switched(Localize.word.Items[ManaWord], false), Switched(Localize.word.Items[ManaWord], true));
                 break;
-            case 59:
+            case SkillKind.RangePlus:
                 control.RangedPlus = Toggle(index, control.RangedPlus, Switched(Captions.Run(Captions.Range), true), Switched(Captions.Run(Captions.Range), false));
                 break;
-            case 60:
+            case SkillKind.FireAura:
                 control.Aura = Toggle(index, control.Aura, Switched(Captions.Run(Captions.Aura), true), Switched(Captions.Run(Captions.Aura), false));
                 if (control.fireaura == null) break;
                 if (control.Aura) control.fireaura.Play();
                 else control.fireaura.Stop();
                 break;
-            case 61: Aim(SkillId, index, 0, Ready(SkillId)); break;
-            case 63: Aim(SkillId, index, 0, Ready(SkillId)); break;
-            case 64:
+            case SkillKind.Implosion: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case SkillKind.Spiked: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case SkillKind.RangeDamagePlus:
                 control.RangedBow = Toggle(index, control.RangedBow, Switched(Captions.Run(Captions.RangedBow), true), Switched(Captions.Run(Captions.RangedBow), false));
                 break;
-            case 67:
+            case SkillKind.Stealth:
                 Stealth(index);
                 break;
-            case 69:
+            case SkillKind.RoundedShot:
                 control.RoundedShot = true;
                 SkillActive[index] = true;
                 Notice(Ready(69));
                 break;
-            case 71:
+            case SkillKind.CrowsCry:
                 if (!LivingEnemyWithin(3.5f))
                 {
                     SkillCooldown[index] = 0;
@@ -100,9 +100,9 @@ public partial class SkillSlot
                 }
                 Aim(SkillId, index, 0, Ready(SkillId));
                 break;
-            case 72: Aim(SkillId, index, 0, Ready(SkillId)); break;
-            case 73: Aim(SkillId, index, 0, Ready(SkillId)); break;
-            case 74: Aim(SkillId, index, 0, Captions.Run(Captions.FireBarrageReady)); break;
+            case SkillKind.SnareTrap: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case SkillKind.EtherealShot: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case SkillKind.FireShot: Aim(SkillId, index, 0, Captions.Run(Captions.FireBarrageReady)); break;
             // The other active skills act through the cooldown alone.
         }
     }
@@ -132,7 +132,7 @@ public partial class SkillSlot
         SkillActive[index] = true;
         // A running shield grows by another 100 turns.
         GiveSelf(StatusKind.ManaShield);
-        Notice("+" + Stats.SkillName[27]);
+        Notice("+" + Stats.SkillName[SkillKind.ManaShield]);
     }
 
     void InstantTranscend(int index)
@@ -169,9 +169,9 @@ public partial class SkillSlot
         player.Mana -= cost;
         Notice("-" + Whole(cost));
         Notice(Captions.Run(Captions.SoulCountReduced));
-        control.MaxSoulCount -= Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(50));
+        control.MaxSoulCount -= Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(SkillKind.SoulPurpose));
         if (control.SoulCount > control.MaxSoulCount) control.SoulCount = control.MaxSoulCount;
-        int shown = control.MaxSoulCount - Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(8));
+        int shown = control.MaxSoulCount - Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(SkillKind.SoulCooldown));
         if (control.SoulCounter != null) control.SoulCounter.Content = Whole(control.SoulCount) + "/" + Whole(shown);
         player.UpdateMpBar();
     }
@@ -189,7 +189,7 @@ public partial class SkillSlot
             return;
         }
         control.status?.TakeEffect(StatusKind.Stealth);
-        Notice(Switched(Stats.SkillName[67], true));
+        Notice(Switched(Stats.SkillName[SkillKind.Stealth], true));
         control.Incognito = true;
         SkillActive[index] = true;
         SkillCooldown[index] = 0;

@@ -47,9 +47,9 @@ public class StatusEffect : Behaviour
         // The classes' own nature: a Pyromancer does not burn, a Blood Knight bleeds and a Warrior panics like anyone.
         switch (player.CharacterType)
         {
-            case 4: Immunity[StatusKind.Burn] = true; break;
-            case 1: Immunity[StatusKind.Bleed] = false; break;
-            case 0: Immunity[StatusKind.Panic] = false; break;
+            case CharacterClass.Pyromancer: Immunity[StatusKind.Burn] = true; break;
+            case CharacterClass.BloodKnight: Immunity[StatusKind.Bleed] = false; break;
+            case CharacterClass.Warrior: Immunity[StatusKind.Panic] = false; break;
         }
     }
 
@@ -112,8 +112,8 @@ public class StatusEffect : Behaviour
                     Target.ResetStatusTimer(StatusKind.Death);
                     return;
                 }
-                if (playerScript != null && playerScript.player.Skills.Contains(20)
-                    && playerScript.player.Mana >= playerScript.player.MaxMana * 0.01f * playerScript.player.Skill(20))
+                if (playerScript != null && playerScript.player.Skills.Contains(SkillKind.Enlighten)
+                    && playerScript.player.Mana >= playerScript.player.MaxMana * 0.01f * playerScript.player.Skill(SkillKind.Enlighten))
                 {
                     ShowOver(playerScript, playerScript.TargetPos, "Enlighten!", 1);
                     return;
@@ -127,7 +127,7 @@ public class StatusEffect : Behaviour
                 {
                     playerScript?.UpdateAchievement(15, 1);
                     save.AvatarTask[5]++;
-                    if (playerScript != null && playerScript.CharacterType == 4) GameServices.UpdateGoogleAchieve(15);
+                    if (playerScript != null && playerScript.CharacterType == CharacterClass.Pyromancer) GameServices.UpdateGoogleAchieve(15);
                 }
                 if (Target.Burn)
                 {
@@ -170,7 +170,7 @@ public class StatusEffect : Behaviour
                 break;
             case StatusKind.Stun:
                 if (!targetIsPlayer) playerScript?.UpdateAchievement(50, 1);
-                if (Target.Stun || (targetIsPlayer && Target.player.player.Skills.Contains(52))) return;
+                if (Target.Stun || (targetIsPlayer && Target.player.player.Skills.Contains(SkillKind.Tough))) return;
                 DisplayText("-" + words.GameplayUI[46], playerScript, Target);
                 Target.Stun = true;
                 Target.TakeEffect(StatusKind.Stun);
@@ -313,7 +313,7 @@ public class StatusEffect : Behaviour
         if (enemy != null && inflictID == StatusKind.Burn)
         {
             var p = ThePlayer();
-            if (p != null) status.StatusTimer += p.player.SkillInt(62);
+            if (p != null) status.StatusTimer += p.player.SkillInt(SkillKind.Amplify);
             ShowTimer(status);
         }
         else if (enemy != null && inflictID == StatusKind.Slow)
@@ -406,7 +406,7 @@ public class StatusEffect : Behaviour
                 DoneWithStatus(s);
                 if (player != null)
                 {
-                    if (player.CharacterType == 3 && player.SoulBound && player.SoulBoundId == 3) player.UpdateAchievement(14, 1);
+                    if (player.CharacterType == CharacterClass.Necromancer && player.SoulBound && player.SoulBoundId == 3) player.UpdateAchievement(14, 1);
                     if (player.SoulBound)
                     {
                         TakeDamage(player.SoulBoundHp);
@@ -490,7 +490,7 @@ public class StatusEffect : Behaviour
                 DoneWithStatus(s);
                 break;
             case StatusKind.Stealth:
-                if (player != null && player.SkillSlots != null) player.SkillSlots.UseSpecificSkill(67);
+                if (player != null && player.SkillSlots != null) player.SkillSlots.UseSpecificSkill(SkillKind.Stealth);
                 else DoneWithStatus(s);
                 break;
             default:
@@ -543,7 +543,7 @@ public class StatusEffect : Behaviour
         {
             var info = player.player;
             int d = Numbers.CeilToInt(info.MaxHp * 0.01f);
-            if (player.CharacterType == 6) d *= 2;
+            if (player.CharacterType == CharacterClass.Archer) d *= 2;
             if (player.EquipmentPoisonReduct > 0) d = Numbers.CeilToInt((1f - player.EquipmentPoisonReduct / 10000f) * d);
             if (d >= info.Hp) d = info.Hp - 1;
             if (d > 0) player.DealDirectDamage(d);
@@ -645,7 +645,7 @@ public class StatusEffect : Behaviour
         if (player == null) return;
         player.Blindness?.GameObject.SetActive(false);
         player.HasteTimer = 0;
-        if (player.Incognito) player.SkillSlots?.UseSpecificSkill(67);
+        if (player.Incognito) player.SkillSlots?.UseSpecificSkill(SkillKind.Stealth);
         // A rest or a revive ends Leech and Mana Shield without their expiry: their slots must come free
         // here too, or neither skill could be used again this run.
         ReleaseLeech();
@@ -660,7 +660,7 @@ public class StatusEffect : Behaviour
         ShowTimer(s);
         if (statusID != StatusKind.Burn) return;
         var p = ThePlayer();
-        if (p != null) s.StatusTimer += p.player.SkillInt(62);
+        if (p != null) s.StatusTimer += p.player.SkillInt(SkillKind.Amplify);
         ShowTimer(s);
     }
 

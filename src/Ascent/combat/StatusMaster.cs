@@ -44,7 +44,7 @@ public partial class StatusMaster : Behaviour
         switch (statusID)
         {
             case 1:
-                bool necromancer = player != null && player.CharacterType == 3;
+                bool necromancer = player != null && player.CharacterType == CharacterClass.Necromancer;
                 if (Stats.GameMode == 3) return necromancer ? 10 : 20;
                 return onPlayer && necromancer ? 75 : 150;
             case 2: return 3;

@@ -43,11 +43,18 @@ public static class Formula
 
     static bool[] BuildActiveSkill()
     {
-        var active = new bool[75];
+        var active = new bool[SkillKind.Count];
         foreach (int id in new[]
                  {
-                     14, 15, 17, 18, 19, 21, 22, 23, 24, 25, 26, 27, 28, 31, 32, 33, 34, 38, 41, 42, 44, 45, 46, 47,
-                     50, 57, 59, 60, 61, 63, 64, 67, 69, 71, 72, 73, 74,
+                     SkillKind.Block, SkillKind.ShieldBash, SkillKind.Smite, SkillKind.SwordCharge,
+                     SkillKind.TripleSlash, SkillKind.Haste, SkillKind.SkellySummon, SkillKind.Leech,
+                     SkillKind.Teleportation, SkillKind.Fireball, SkillKind.CoinThrower, SkillKind.ManaShield,
+                     SkillKind.Bolt, SkillKind.LightningPull, SkillKind.Parry, SkillKind.Wildfire, SkillKind.TheVoid,
+                     SkillKind.SwordSlash, SkillKind.BeyondTheGrave, SkillKind.BurningFireball, SkillKind.FlameOn,
+                     SkillKind.DarkSlash, SkillKind.SoulPenetration, SkillKind.SoulConsume, SkillKind.SoulPurpose,
+                     SkillKind.ManaPreserve, SkillKind.RangePlus, SkillKind.FireAura, SkillKind.Implosion,
+                     SkillKind.Spiked, SkillKind.RangeDamagePlus, SkillKind.Stealth, SkillKind.RoundedShot,
+                     SkillKind.CrowsCry, SkillKind.SnareTrap, SkillKind.EtherealShot, SkillKind.FireShot,
                  })
             active[id] = true;
         return active;
@@ -55,12 +62,15 @@ public static class Formula
 
     static int[] BuildSkillCooldown()
     {
-        var cooldown = new int[75];
-        cooldown[14] = 100; cooldown[15] = 20; cooldown[17] = 1; cooldown[18] = 20; cooldown[19] = 1;
-        cooldown[21] = 3; cooldown[22] = 500; cooldown[23] = 100; cooldown[24] = 1000; cooldown[25] = 200;
-        cooldown[32] = 25; cooldown[38] = 30; cooldown[45] = 20; cooldown[47] = 100; cooldown[63] = 40;
-        cooldown[67] = 100; cooldown[69] = 25; cooldown[71] = 75; cooldown[72] = 75; cooldown[73] = 150;
-        cooldown[74] = 100;
+        var cooldown = new int[SkillKind.Count];
+        cooldown[SkillKind.Block] = 100; cooldown[SkillKind.ShieldBash] = 20; cooldown[SkillKind.Smite] = 1;
+        cooldown[SkillKind.SwordCharge] = 20; cooldown[SkillKind.TripleSlash] = 1; cooldown[SkillKind.Haste] = 3;
+        cooldown[SkillKind.SkellySummon] = 500; cooldown[SkillKind.Leech] = 100;
+        cooldown[SkillKind.Teleportation] = 1000; cooldown[SkillKind.Fireball] = 200; cooldown[SkillKind.Parry] = 25;
+        cooldown[SkillKind.SwordSlash] = 30; cooldown[SkillKind.DarkSlash] = 20; cooldown[SkillKind.SoulConsume] = 100;
+        cooldown[SkillKind.Spiked] = 40; cooldown[SkillKind.Stealth] = 100; cooldown[SkillKind.RoundedShot] = 25;
+        cooldown[SkillKind.CrowsCry] = 75; cooldown[SkillKind.SnareTrap] = 75; cooldown[SkillKind.EtherealShot] = 150;
+        cooldown[SkillKind.FireShot] = 100;
         return cooldown;
     }
 
@@ -165,54 +175,54 @@ public static class Formula
     // The uncapped rule of each skill; NaN marks the skills that carry no number.
     static float SkillRule(int id, float L, int charID) => id switch
     {
-        0 => Stats.player.SkillList[charID].skill.Contains(54) ? 20f * L : 15f * L,
-        1 => 5f * L,
-        2 => 1.5f * L,
-        3 or 4 => L,
-        5 => 1.5f * L,
-        6 => 10f * L,
-        7 => 5f * L,
-        8 => 2f * L,
-        9 => 4f * L,
-        10 => 6f * L + 6f,
-        11 => 2f * L + 6f,
-        12 => 10f * L,
-        13 => 5f * L,
-        14 => L + 1f,
-        15 => 15f * L + 10f,
-        17 or 18 or 19 => L,
-        20 => 90f - 5f * L,
-        21 => 2f * L + 4f,
-        22 or 23 or 24 or 25 => L,
-        26 => L + 1f,
-        27 => 5f * L + 30f,
-        28 => 25f * L + 150f,
-        29 => 0.1f,
-        30 => 2.5f * L + 5f,
-        31 => 5f * L + 30f,
-        32 or 33 => 25f * L + 150f,
-        34 => 15f * L + 500f,
-        35 or 36 or 37 => 25f * L + 150f,
-        38 => 10f * L + 80f,
-        39 => 25f * L + 150f,
-        40 or 41 or 42 => 10f * L + 50f,
-        44 => 10f * L + 50f,
-        45 => 10f * L + 70f,
-        46 => 10f * L + 50f,
-        47 => 5f * L + 20f,
-        48 => 10f * L + 50f,
-        49 => 2f * L + 2f,
-        50 => 2f * L + 20f,
-        53 => 50f,
-        56 => 5f * L + 30f,
-        61 => 25f * L + 300f,
-        62 => L + 1f,
-        63 => 10f * L + 50f,
-        64 or 65 => 5f * L + 5f,
-        66 => L + 5f,
-        70 => 2.5f * L + 5f,
-        73 => 5f * L + 150f,
-        74 => 5f * L + 75f,
+        SkillKind.HealthPlus => Stats.player.SkillList[charID].skill.Contains(SkillKind.Fortification) ? 20f * L : 15f * L,
+        SkillKind.DamagePlus => 5f * L,
+        SkillKind.CriticalChance => 1.5f * L,
+        SkillKind.CoinBoost or SkillKind.Lifesteal => L,
+        SkillKind.DoubleStrike => 1.5f * L,
+        SkillKind.ManaPlus => 10f * L,
+        SkillKind.MagicPowerPlus => 5f * L,
+        SkillKind.SoulCooldown => 2f * L,
+        SkillKind.SoulDamage => 4f * L,
+        SkillKind.BurnDamage => 6f * L + 6f,
+        SkillKind.BurnChance => 2f * L + 6f,
+        SkillKind.MarchDamage => 10f * L,
+        SkillKind.MarchChance => 5f * L,
+        SkillKind.Block => L + 1f,
+        SkillKind.ShieldBash => 15f * L + 10f,
+        SkillKind.Smite or SkillKind.SwordCharge or SkillKind.TripleSlash => L,
+        SkillKind.Enlighten => 90f - 5f * L,
+        SkillKind.Haste => 2f * L + 4f,
+        SkillKind.SkellySummon or SkillKind.Leech or SkillKind.Teleportation or SkillKind.Fireball => L,
+        SkillKind.CoinThrower => L + 1f,
+        SkillKind.ManaShield => 5f * L + 30f,
+        SkillKind.Bolt => 25f * L + 150f,
+        SkillKind.ArmorUp => 0.1f,
+        SkillKind.Concentrate => 2.5f * L + 5f,
+        SkillKind.LightningPull => 5f * L + 30f,
+        SkillKind.Parry or SkillKind.Wildfire => 25f * L + 150f,
+        SkillKind.TheVoid => 15f * L + 500f,
+        SkillKind.Anarchy or SkillKind.DoubleEdgeSword or SkillKind.Bloodlust => 25f * L + 150f,
+        SkillKind.SwordSlash => 10f * L + 80f,
+        SkillKind.BloodRush => 25f * L + 150f,
+        SkillKind.PerfectCombo or SkillKind.BeyondTheGrave or SkillKind.BurningFireball => 10f * L + 50f,
+        SkillKind.FlameOn => 10f * L + 50f,
+        SkillKind.DarkSlash => 10f * L + 70f,
+        SkillKind.SoulPenetration => 10f * L + 50f,
+        SkillKind.SoulConsume => 5f * L + 20f,
+        SkillKind.LifelessBlast => 10f * L + 50f,
+        SkillKind.Berserker => 2f * L + 2f,
+        SkillKind.SoulPurpose => 2f * L + 20f,
+        SkillKind.Barrier => 50f,
+        SkillKind.SpellVamp => 5f * L + 30f,
+        SkillKind.Implosion => 25f * L + 300f,
+        SkillKind.Amplify => L + 1f,
+        SkillKind.Spiked => 10f * L + 50f,
+        SkillKind.RangeDamagePlus or SkillKind.CriticalDamagePlus => 5f * L + 5f,
+        SkillKind.PhysicalEvasion => L + 5f,
+        SkillKind.StunShot => 2.5f * L + 5f,
+        SkillKind.EtherealShot => 5f * L + 150f,
+        SkillKind.FireShot => 5f * L + 75f,
         _ => NoValue, // 43, 51, 52, 54, 55, 57-60, 67-69, 71, 72
     };
 
@@ -220,7 +230,7 @@ public static class Formula
     {
         if (id < 0 || id >= MaxSkillCap.Length) return 0f;
         // Second Wind caps the level, then adds its one free point above the cap.
-        if (id == 16) return SkillCapValue(16, level) + 1f;
+        if (id == SkillKind.SecondWind) return SkillCapValue(SkillKind.SecondWind, level) + 1f;
         float rule = SkillRule(id, level, charID);
         return float.IsNaN(rule) ? 0f : SkillCapValue(id, rule);
     }
@@ -230,7 +240,7 @@ public static class Formula
     // Enlighten's value falls with level, so its end is a level rather than a cap.
     public static bool SkillCapReached(int id, int level, int currentCharacter)
     {
-        if (id == 20 && level > 17) return true;
+        if (id == SkillKind.Enlighten && level > 17) return true;
         return SkillRawValue(id, level, currentCharacter) >= MaxSkillCap[id];
     }
 
@@ -241,47 +251,47 @@ public static class Formula
         string dec = Numbers.Format(v, "##0.##");
         return id switch
         {
-            3 or 14 => "+" + whole,
-            8 => "-" + dec + "%",
-            16 => Localize.word.GameplayUI[32],
-            20 => "Ignore Death when above " + whole + "% Mana",
-            21 => "+" + whole + " " + Localize.word.GameplayUI[33],
-            23 => "Next attack increases lifesteal to 100%",
-            26 => "+" + whole + " Dmg per coin",
-            27 => "+" + whole + "% negate magic damage",
-            29 => "+10%",
-            30 => "-" + whole + "% Mana cost",
-            31 or 34 => "+" + whole + "% total Mp dmg",
-            32 => "Negate damage and attack back",
-            35 => "1% Dmg per kill",
-            36 => "+50% Dmg and -50% damage resist",
-            38 => "Deal " + whole + "% total Dmg in an X shape",
-            41 => "Summon a random dead ally",
-            43 => "Attack enemies through trees, fences, and low obstacle objects",
-            45 => whole + "% total Dmg",
-            46 => "Transcend into an enemy if they have less hp than you",
-            47 => "+" + whole + "% absorb hp into mana",
-            48 => "Transcended form will make that enemy type friendly",
-            51 => "+1 Stew Output",
-            52 => "Resist Stun and Knockback if Hp > 50%",
-            53 => "Block physical dmg and gain after every kill",
-            54 => "Increases Health Boost upgrade rate",
-            55 => "Increases Health of equipment by 50%",
-            57 => "Toggle ability to conserve mana",
-            58 => "Increase Magic Attack Range by 1",
-            59 => "Increase Attack Range by 1",
-            60 => "Spend 1% hp to burn per nearby enemies",
-            61 or 63 => "+" + whole + "% Dmg",
-            62 => "+" + whole + " Burn duration",
-            66 => "+" + dec + "% chance to dodge attack",
-            67 => "Invisible to non boss enemies. Attacking while invisible will Triple Strike",
-            68 => "Allows you to jump over fences",
-            69 => "Next ranged attack will knockback and stun if they hit a wall. Won't knockback bosses",
-            70 => "+" + dec + "% Ranged Stun Chance",
-            71 => "Slow nearby enemies, but increase their damage by 50%",
-            72 => "Plant a trap in a + shape. Wraps anyone it touches, except bosses.",
-            73 => "Piercing shot deals " + dec + "% damage, but stun yourself",
-            74 => dec + "% damage and inflict burn",
+            SkillKind.CoinBoost or SkillKind.Block => "+" + whole,
+            SkillKind.SoulCooldown => "-" + dec + "%",
+            SkillKind.SecondWind => Localize.word.GameplayUI[32],
+            SkillKind.Enlighten => "Ignore Death when above " + whole + "% Mana",
+            SkillKind.Haste => "+" + whole + " " + Localize.word.GameplayUI[33],
+            SkillKind.Leech => "Next attack increases lifesteal to 100%",
+            SkillKind.CoinThrower => "+" + whole + " Dmg per coin",
+            SkillKind.ManaShield => "+" + whole + "% negate magic damage",
+            SkillKind.ArmorUp => "+10%",
+            SkillKind.Concentrate => "-" + whole + "% Mana cost",
+            SkillKind.LightningPull or SkillKind.TheVoid => "+" + whole + "% total Mp dmg",
+            SkillKind.Parry => "Negate damage and attack back",
+            SkillKind.Anarchy => "1% Dmg per kill",
+            SkillKind.DoubleEdgeSword => "+50% Dmg and -50% damage resist",
+            SkillKind.SwordSlash => "Deal " + whole + "% total Dmg in an X shape",
+            SkillKind.BeyondTheGrave => "Summon a random dead ally",
+            SkillKind.MysticShot => "Attack enemies through trees, fences, and low obstacle objects",
+            SkillKind.DarkSlash => whole + "% total Dmg",
+            SkillKind.SoulPenetration => "Transcend into an enemy if they have less hp than you",
+            SkillKind.SoulConsume => "+" + whole + "% absorb hp into mana",
+            SkillKind.LifelessBlast => "Transcended form will make that enemy type friendly",
+            SkillKind.MasterChef => "+1 Stew Output",
+            SkillKind.Tough => "Resist Stun and Knockback if Hp > 50%",
+            SkillKind.Barrier => "Block physical dmg and gain after every kill",
+            SkillKind.Fortification => "Increases Health Boost upgrade rate",
+            SkillKind.ThickMetal => "Increases Health of equipment by 50%",
+            SkillKind.ManaPreserve => "Toggle ability to conserve mana",
+            SkillKind.MagicRangePlus => "Increase Magic Attack Range by 1",
+            SkillKind.RangePlus => "Increase Attack Range by 1",
+            SkillKind.FireAura => "Spend 1% hp to burn per nearby enemies",
+            SkillKind.Implosion or SkillKind.Spiked => "+" + whole + "% Dmg",
+            SkillKind.Amplify => "+" + whole + " Burn duration",
+            SkillKind.PhysicalEvasion => "+" + dec + "% chance to dodge attack",
+            SkillKind.Stealth => "Invisible to non boss enemies. Attacking while invisible will Triple Strike",
+            SkillKind.Vault => "Allows you to jump over fences",
+            SkillKind.RoundedShot => "Next ranged attack will knockback and stun if they hit a wall. Won't knockback bosses",
+            SkillKind.StunShot => "+" + dec + "% Ranged Stun Chance",
+            SkillKind.CrowsCry => "Slow nearby enemies, but increase their damage by 50%",
+            SkillKind.SnareTrap => "Plant a trap in a + shape. Wraps anyone it touches, except bosses.",
+            SkillKind.EtherealShot => "Piercing shot deals " + dec + "% damage, but stun yourself",
+            SkillKind.FireShot => dec + "% damage and inflict burn",
             _ => "+" + dec + "%",
         };
     }

@@ -124,14 +124,14 @@ public partial class EnemyInfo
 
         if (playerScript == null) return;
         var info = playerScript.player;
-        if (info.Barrier == 0 && info.Skills.Contains(53) && !BarrierGiven)
+        if (info.Barrier == 0 && info.Skills.Contains(SkillKind.Barrier) && !BarrierGiven)
         {
             BarrierGiven = true;
             int barrier = Numbers.RoundToInt(MaxHp * 0.5f);
             info.Barrier += barrier;
             info.MaxBarrier += Math.Min(Math.Max(barrier, 1), info.MaxHp);
         }
-        if (info.Skills.Contains(35) && playerScript.Anarchy < 600)
+        if (info.Skills.Contains(SkillKind.Anarchy) && playerScript.Anarchy < 600)
         {
             playerScript.Anarchy += 2;
             playerScript.status.GiveEffect(AnarchyStack, playerScript.status, playerScript);

@@ -26,7 +26,7 @@ public partial class EnemyInfo
     public void DecideMove(PlayerControl playerScript, EnemyAI ai)
     {
         float distance = Vector2.Distance(TargetPos, playerScript.TargetPos);
-        bool passive = !Ally && playerScript.SoulBound && playerScript.player.Skills.Contains(48)
+        bool passive = !Ally && playerScript.SoulBound && playerScript.player.Skills.Contains(SkillKind.LifelessBlast)
             && playerScript.SoulBoundId == id && !AggroFriend;
         // A player in stealth is ignored by everyone but the mimic.
         if (playerScript.Incognito && id != 10) passive = true;

@@ -127,13 +127,13 @@ public partial class EquipScreen : Behaviour
         for (int i = 0; i < StatTexts; i++) texts.Add("");
         var pc = player.player;
         pc.ResetEquipmentTotals();
-        if (pc.CharacterType == 6 && Inventory.CurrentEquipment[0].uniqueid == -1) pc.EquipmentRange = 2;
+        if (pc.CharacterType == CharacterClass.Archer && Inventory.CurrentEquipment[0].uniqueid == -1) pc.EquipmentRange = 2;
 
         pc.InflictBleed.InflictChance = 0;
         pc.InflictBleed.InflictDamage = 0;
         pc.InflictSelfSlow.InflictChance = 0;
         pc.InflictStun.InflictChance = 0;
-        float stunShot = player.Skill(70);
+        float stunShot = player.Skill(SkillKind.StunShot);
         int weapon = Inventory.CurrentEquipment[0].Id;
         if (stunShot > 0 && (pc.EquipmentRange > 0 || weapon is 19 or 20 or 21)) pc.InflictStun.InflictChance = stunShot;
 
@@ -166,7 +166,7 @@ public partial class EquipScreen : Behaviour
         {
             case 0:
                 pc.EquipmentHp += a;
-                if (player.Skills.Contains(55)) pc.EquipmentHp += Numbers.RoundToInt(a * 0.5f);
+                if (player.Skills.Contains(SkillKind.ThickMetal)) pc.EquipmentHp += Numbers.RoundToInt(a * 0.5f);
                 return whole;
             case 1: pc.EquipmentDmg += a; return whole;
             case 2: pc.EquipmentMana += a; return whole;

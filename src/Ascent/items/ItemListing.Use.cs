@@ -83,7 +83,7 @@ public partial class ItemListing
         info.UpdateMpBar();
         player.TextDisplay?.ShowInventoryText(Localize.ReplaceNumber1(Localize.word.UI[174], Whole(amount)), 1, false);
         player.Sound?.PlaySound(7);
-        if (player.CharacterType == 2) GameServices.UpdateGoogleAchieve(13);
+        if (player.CharacterType == CharacterClass.Wizard) GameServices.UpdateGoogleAchieve(13);
         return true;
     }
 
@@ -108,7 +108,7 @@ public partial class ItemListing
         var haste = new InflictStatus { InflictID = StatusKind.Haste, InflictChance = 100f, InflictDamage = 10 };
         player.status.GiveEffect(haste, player.status, player);
         player.status.AddStatusTimer(StatusKind.Haste, HasteTurns);
-        player.TextDisplay?.ShowQuickSlotText(Stats.SkillName[21] + " +20", 3, false);
+        player.TextDisplay?.ShowQuickSlotText(Stats.SkillName[SkillKind.Haste] + " +20", 3, false);
         player.Sound?.PlaySound(7);
         return true;
     }

@@ -322,8 +322,8 @@ public partial class SlotScript : Behaviour
         var gameplay = Localize.word.GameplayUI;
         int type = p.CharType[id];
         StatText[id].Content = gameplay[LevelText] + " " + level.ToString(CultureInfo.InvariantCulture)
-            + "\n" + gameplay[HpText] + " - " + Formula.GetHealthString(type, level, Skill(0, id), true)
-            + "\n" + ui[DamageText] + " - " + Formula.GetDamageString(type, level, Skill(1, id), true)
+            + "\n" + gameplay[HpText] + " - " + Formula.GetHealthString(type, level, Skill(SkillKind.HealthPlus, id), true)
+            + "\n" + ui[DamageText] + " - " + Formula.GetDamageString(type, level, Skill(SkillKind.DamagePlus, id), true)
             + "\n" + ui[KillsText] + " - " + p.Kills[id].ToString(CultureInfo.InvariantCulture);
         Skin?.ChangeSkin(CharImage[id], type, p.SkinType[id]);
         ReviveCharacter[id].SetActive(false);

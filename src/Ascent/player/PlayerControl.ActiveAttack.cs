@@ -181,27 +181,27 @@ public partial class PlayerControl
         var pool = Generator.Pool;
         switch (skill)
         {
-            case 28: case 47: case 74: Marks(Square, 0); break;
-            case 31: Marks(Square, 2); break;
-            case 34:
+            case SkillKind.Bolt: case SkillKind.SoulConsume: case SkillKind.FireShot: Marks(Square, 0); break;
+            case SkillKind.LightningPull: Marks(Square, 2); break;
+            case SkillKind.TheVoid:
                 hitmarks = RoundArea(true);
                 Marks(hitmarks, 0);
                 break;
-            case 38:
+            case SkillKind.SwordSlash:
                 hitmarks = new List<Vector2>(SlashMarks);
                 pool.SpawnAttackBlock(OffField, Vector2.Zero, 1);
                 Marks(hitmarks, 0);
                 break;
-            case 41: Marks(Centre, 0); break;
-            case 45: case 61: case 71:
+            case SkillKind.BeyondTheGrave: Marks(Centre, 0); break;
+            case SkillKind.DarkSlash: case SkillKind.Implosion: case SkillKind.CrowsCry:
                 hitmarks = RoundArea(false);
                 foreach (var mark in hitmarks) pool.SpawnAttackBlock(TargetPos + mark, mark, 0);
                 foreach (var block in pool.PoolSpawnAttackSpot)
                     if (block.GameObject.ActiveSelf) block.Reposition(TargetPos);
                 break;
-            case 63: Marks(SpikeRows, 2); break;
-            case 72: Marks(Plus, 0); break;
-            case 73:
+            case SkillKind.Spiked: Marks(SpikeRows, 2); break;
+            case SkillKind.SnareTrap: Marks(Plus, 0); break;
+            case SkillKind.EtherealShot:
                 for (int i = 0; i < 7; i++) directionalAttackSpots.Add(pool.SpawnAttackBlock(OffField, Vector2.Zero, 0));
                 break;
         }
@@ -253,19 +253,19 @@ public partial class PlayerControl
         ReadAim();
         switch (CurrentActiveSkill)
         {
-            case 28: AcceptBolt(); break;
-            case 31: AcceptLightningPull(); break;
-            case 34: AcceptTheVoid(); break;
-            case 61: AcceptImplosion(); break;
-            case 71: AcceptCrowsCry(); break;
-            case 72: AcceptSnareTrap(); break;
-            case 73: AcceptEtherealShot(); break;
-            case 74: break;
-            case 38: AcceptSwordSlash(); break;
-            case 41: AcceptBeyondTheGrave(); break;
-            case 45: AcceptDarkSlash(); break;
-            case 47: AcceptSoulConsume(); break;
-            case 63: AcceptSpiked(); break;
+            case SkillKind.Bolt: AcceptBolt(); break;
+            case SkillKind.LightningPull: AcceptLightningPull(); break;
+            case SkillKind.TheVoid: AcceptTheVoid(); break;
+            case SkillKind.Implosion: AcceptImplosion(); break;
+            case SkillKind.CrowsCry: AcceptCrowsCry(); break;
+            case SkillKind.SnareTrap: AcceptSnareTrap(); break;
+            case SkillKind.EtherealShot: AcceptEtherealShot(); break;
+            case SkillKind.FireShot: break;
+            case SkillKind.SwordSlash: AcceptSwordSlash(); break;
+            case SkillKind.BeyondTheGrave: AcceptBeyondTheGrave(); break;
+            case SkillKind.DarkSlash: AcceptDarkSlash(); break;
+            case SkillKind.SoulConsume: AcceptSoulConsume(); break;
+            case SkillKind.Spiked: AcceptSpiked(); break;
             // A skill that is not aimed has nothing to accept: it is given back as a cancel would.
             default: cancel = true; break;
         }
@@ -297,17 +297,17 @@ public partial class PlayerControl
     {
         switch (CurrentActiveSkill)
         {
-            case 28: BoltStrike(); break;
-            case 31: LightningPullStrike(); break;
-            case 34: TheVoidStrike(); break;
-            case 61: ImplosionStrike(); break;
-            case 71: CrowsCryStrike(); break;
-            case 72: SnareTrapStrike(); break;
-            case 73: EtherealShotStrike(); break;
-            case 74: FireBarrageStrike(); break;
-            case 41: BeyondTheGraveStrike(); break;
-            case 47: SoulConsumeStrike(); break;
-            case 63: SpikedStrike(); break;
+            case SkillKind.Bolt: BoltStrike(); break;
+            case SkillKind.LightningPull: LightningPullStrike(); break;
+            case SkillKind.TheVoid: TheVoidStrike(); break;
+            case SkillKind.Implosion: ImplosionStrike(); break;
+            case SkillKind.CrowsCry: CrowsCryStrike(); break;
+            case SkillKind.SnareTrap: SnareTrapStrike(); break;
+            case SkillKind.EtherealShot: EtherealShotStrike(); break;
+            case SkillKind.FireShot: FireBarrageStrike(); break;
+            case SkillKind.BeyondTheGrave: BeyondTheGraveStrike(); break;
+            case SkillKind.SoulConsume: SoulConsumeStrike(); break;
+            case SkillKind.Spiked: SpikedStrike(); break;
         }
     }
 

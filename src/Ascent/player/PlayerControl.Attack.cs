@@ -40,7 +40,7 @@ public partial class PlayerControl
                 TripleStrike(info);
             }
         }
-        if (Incognito) SkillSlots.UseSpecificSkill(67);
+        if (Incognito) SkillSlots.UseSpecificSkill(SkillKind.Stealth);
         DisplayHitpoints();
         UpdateActions = 1;
         if (info == null) return;
@@ -57,7 +57,7 @@ public partial class PlayerControl
         StartDecayingAnarchy = false;
         AnarchyDecay = 0;
         var info = player;
-        if (info.Skill(40) > 0)
+        if (info.Skill(SkillKind.PerfectCombo) > 0)
         {
             // A pooled unit reused since the last hit starts a new combo.
             if (EnemyCombo == enemy && enemy.Spawned == enemyComboSpawn)
@@ -66,7 +66,7 @@ public partial class PlayerControl
                 if (Combo >= 3)
                 {
                     Combo = 0;
-                    multiplier *= 1f + info.Skill(40) * 0.01f;
+                    multiplier *= 1f + info.Skill(SkillKind.PerfectCombo) * 0.01f;
                 }
             }
             else
@@ -77,7 +77,7 @@ public partial class PlayerControl
             }
         }
         if (Anarchy >= 1) multiplier *= 1f + 0.005f * Anarchy;
-        if (info.Skills.Contains(36)) multiplier *= 1.5f;
+        if (info.Skills.Contains(SkillKind.DoubleEdgeSword)) multiplier *= 1.5f;
         CalculateDamage(enemy, StatusInflict, multiplier);
         KillInfo(enemy);
     }
@@ -86,7 +86,7 @@ public partial class PlayerControl
     {
         var info = player;
         int b = Formula.GetManaConsumption(CharacterType, info.Level);
-        int cost = b - Numbers.RoundToInt(b * 0.01f * info.Skill(30));
+        int cost = b - Numbers.RoundToInt(b * 0.01f * info.Skill(SkillKind.Concentrate));
 
         if (Smite)
         {
@@ -113,7 +113,7 @@ public partial class PlayerControl
         if (InstantTranscend) TranscendInstant(enemy);
         else if (SoulBound)
         {
-            int d = Numbers.RoundToInt((SoulBoundDamage * 0.01f * info.Skill(9) + (SoulBoundDamage + info.MpDamage)) * m);
+            int d = Numbers.RoundToInt((SoulBoundDamage * 0.01f * info.Skill(SkillKind.SoulDamage) + (SoulBoundDamage + info.MpDamage)) * m);
             int amount = Numbers.RoundToInt(enemy.Weakness(TargetPos) * d);
             UpdateAchievement(19, amount);
             Strike(enemy, amount, ShakeIntensity, ShakeDecay);
@@ -140,8 +140,8 @@ public partial class PlayerControl
             MagicHit(enemy, m);
         }
         if (!StatusInflict || enemy.Hp < 1 || useMagic) return;
-        InflictBurn.InflictDamage = Numbers.CeilToInt(info.Damage * 0.01f * info.Skill(10));
-        InflictBurn.InflictChance = info.Skill(11);
+        InflictBurn.InflictDamage = Numbers.CeilToInt(info.Damage * 0.01f * info.Skill(SkillKind.BurnDamage));
+        InflictBurn.InflictChance = info.Skill(SkillKind.BurnChance);
         var target = enemy.Status;
         if (enemy.id == 17)
         {
@@ -172,18 +172,18 @@ public partial class PlayerControl
     void PhysicalHit(EnemyInfo enemy, float m)
     {
         var info = player;
-        int dmg = CharacterType == 6 && EquipmentRange == 0 ? Numbers.CeilToInt(0.2f * info.Damage) : info.Damage;
+        int dmg = CharacterType == CharacterClass.Archer && EquipmentRange == 0 ? Numbers.CeilToInt(0.2f * info.Damage) : info.Damage;
         float bow = EquipmentRange >= 1 ? 1f + GetBuff(9) : 1f;
         int amount = Numbers.RoundToInt(enemy.Weakness(TargetPos) * dmg * m * bow);
-        if (EquipmentBerserk >= 1 && info.Hp <= Numbers.RoundToInt((info.Skill(49) * 0.01f + 0.1f) * info.MaxHp))
+        if (EquipmentBerserk >= 1 && info.Hp <= Numbers.RoundToInt((info.Skill(SkillKind.Berserker) * 0.01f + 0.1f) * info.MaxHp))
             amount += Numbers.RoundToInt(EquipmentBerserk * 0.0001f * amount);
 
         float roll = Rng.Value(0f, 100f);
-        if (roll < info.Skill(2) + EquipmentCritChance * 0.01f && !enemy.Status.Immunity[CritImmunity])
+        if (roll < info.Skill(SkillKind.CriticalChance) + EquipmentCritChance * 0.01f && !enemy.Status.Immunity[CritImmunity])
         {
-            amount = Numbers.RoundToInt((2f + GetBuff(8) + EquipmentCritDmg * 0.0001f + info.Skill(65) * 0.01f) * amount);
+            amount = Numbers.RoundToInt((2f + GetBuff(8) + EquipmentCritDmg * 0.0001f + info.Skill(SkillKind.CriticalDamagePlus) * 0.01f) * amount);
             if (amount >= 20000) Stats.player.AvatarTask[7]++;
-            if (CharacterType == 6) GameServices.UpdateGoogleAchieve(16);
+            if (CharacterType == CharacterClass.Archer) GameServices.UpdateGoogleAchieve(16);
             TextDisplay.Show("-" + Whole(amount) + "!", 5, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
         }
         else
@@ -193,9 +193,9 @@ public partial class PlayerControl
         }
 
         Lifesteal(amount, enemy.Hp);
-        if (info.Skills.Contains(56))
+        if (info.Skills.Contains(SkillKind.SpellVamp))
         {
-            int gain = Math.Min(Numbers.RoundToInt(amount * 0.01f * info.Skill(56)), info.MaxMana - info.Mana);
+            int gain = Math.Min(Numbers.RoundToInt(amount * 0.01f * info.Skill(SkillKind.SpellVamp)), info.MaxMana - info.Mana);
             if (gain > 0)
             {
                 info.Mana += gain;
@@ -225,7 +225,7 @@ public partial class PlayerControl
         }
         else
         {
-            int damage = Numbers.RoundToInt(player.Skill(26) * coins * m);
+            int damage = Numbers.RoundToInt(player.Skill(SkillKind.CoinThrower) * coins * m);
             Strike(enemy, damage, ShakeIntensity + 0.4f, ShakeDecay + 0.01f);
             DamageText(enemy, damage);
         }
@@ -246,7 +246,7 @@ public partial class PlayerControl
         if (enemy.id == 17) enemy.Status.GiveEffect(InflictSelfSlow, enemy.Status, this);
         else status.GiveEffect(InflictSelfSlow, status, this);
         int r = Rng.Range(0, 100);
-        if (player.Skill(13) > r && !OstrichMarch && CharacterType == 5) StartMarch();
+        if (player.Skill(SkillKind.MarchChance) > r && !OstrichMarch && CharacterType == CharacterClass.Ostrich) StartMarch();
     }
 
     void Strike(EnemyInfo enemy, int amount, float intensity, float decay) =>
@@ -259,7 +259,7 @@ public partial class PlayerControl
     public void Lifesteal(int damage, int enemyhp)
     {
         bool leech = status.Leech;
-        float share = 0.01f * player.Skill(4);
+        float share = 0.01f * player.Skill(SkillKind.Lifesteal);
         int amount = leech ? damage : Numbers.CeilToInt(damage * share);
         if (amount <= 0) return;
         if (damage >= enemyhp) amount = leech ? enemyhp : Numbers.CeilToInt(enemyhp * share);
@@ -273,7 +273,7 @@ public partial class PlayerControl
         if (enemy == null) return false;
         var info = enemy.GetComponent<EnemyInfo>();
         if (info != null && info.isGhoulDropped()) return false;
-        if (CharacterType == 2 && player.Mana == 0) return false;
+        if (CharacterType == CharacterClass.Wizard && player.Mana == 0) return false;
         bool hostile = info != null && info.Hostile;
         if (RoundedShot && info != null) info.Hostile = false;
         AttackEnemy(enemy, 1f);
@@ -292,7 +292,7 @@ public partial class PlayerControl
         return true;
     }
 
-    public bool MysticShot(Transform DistanceEnemy) => player.Skills.Contains(43) && RangedEnemy(DistanceEnemy, Vector2.Zero);
+    public bool MysticShot(Transform DistanceEnemy) => player.Skills.Contains(SkillKind.MysticShot) && RangedEnemy(DistanceEnemy, Vector2.Zero);
 
     /// <summary>The attack animation of a step direction, from its start.</summary>
     public void AnimateAttack(Vector2 dir)
@@ -321,7 +321,7 @@ public partial class PlayerControl
     {
         var unit = Generator.Pool.PoolEnemies[i];
         if (Vector2.Distance(unit.TargetPos, TargetPos) > distanceRequired) return;
-        InflictBurn.InflictDamage = Numbers.CeilToInt(player.Damage * 0.01f * player.Skill(10));
+        InflictBurn.InflictDamage = Numbers.CeilToInt(player.Damage * 0.01f * player.Skill(SkillKind.BurnDamage));
         InflictBurn.InflictChance = 100f;
         status.GiveEffect(InflictBurn, unit.Status, this);
         if (dealDamage) DealDirectDamage(Numbers.CeilToInt(player.MaxHp * 0.01f));

@@ -61,7 +61,7 @@ public partial class PlayerControl
             case "Enemy":
                 return Melee(hit, direction);
             case "Wall":
-                if (player.Skills.Contains(68) && !isVaulting && hit.Name == "Fence")
+                if (player.Skills.Contains(SkillKind.Vault) && !isVaulting && hit.Name == "Fence")
                 {
                     Sound.PlaySound(11);
                     Animate?.Play("Vault");
@@ -184,8 +184,8 @@ public partial class PlayerControl
         }
         var twoAway = TargetPos + 2f * direction;
         if (SkillSlots.CoinAmount >= 1) return EnemyAt(twoAway, false);
-        if (CharacterType == 3 && player.Skills.Contains(58) && !SoulBound) return EnemyAt(twoAway, true);
-        if (CharacterType == 2 && !PreserveMana) return EnemyAt(twoAway, false);
+        if (CharacterType == CharacterClass.Necromancer && player.Skills.Contains(SkillKind.MagicRangePlus) && !SoulBound) return EnemyAt(twoAway, true);
+        if (CharacterType == CharacterClass.Wizard && !PreserveMana) return EnemyAt(twoAway, false);
         if (RangedPlus) return EnemyAt(twoAway, false);
         return null;
     }
@@ -204,7 +204,7 @@ public partial class PlayerControl
         var enemy = hit.GetComponent<EnemyInfo>();
         if (Bashing)
         {
-            if (player.Skill(15) > 0) AttackEnemy(hit.Transform, player.Skill(15) * 0.01f);
+            if (player.Skill(SkillKind.ShieldBash) > 0) AttackEnemy(hit.Transform, player.Skill(SkillKind.ShieldBash) * 0.01f);
         }
         else AttackEnemy(hit.Transform, 1f);
         bool hostile = enemy != null && enemy.Hostile;

@@ -34,8 +34,8 @@ public partial class PlayerControl
             AttackEnemy(enemy.Transform, 1f);
             return;
         }
-        if (info.Skills.Contains(36)) amount = Numbers.RoundToInt(amount * 1.5f);
-        float evasion = info.Skill(66);
+        if (info.Skills.Contains(SkillKind.DoubleEdgeSword)) amount = Numbers.RoundToInt(amount * 1.5f);
+        float evasion = info.Skill(SkillKind.PhysicalEvasion);
         if (amount >= 1 && evasion > 0f && !Magic)
         {
             float roll = Rng.Value(0f, 100f);
@@ -48,7 +48,7 @@ public partial class PlayerControl
             }
         }
         UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 1);
-        if (Incognito) SkillSlots.UseSpecificSkill(67);
+        if (Incognito) SkillSlots.UseSpecificSkill(SkillKind.Stealth);
         if (!Magic && info.Barrier > 0)
         {
             if (amount <= info.Barrier)
@@ -69,7 +69,7 @@ public partial class PlayerControl
         else if (Magic && status.ManaShield)
         {
             Stats.player.AvatarTask[33]++;
-            amount -= Numbers.RoundToInt(amount * 0.01f * info.Skill(27));
+            amount -= Numbers.RoundToInt(amount * 0.01f * info.Skill(SkillKind.ManaShield));
         }
         TakeDamage(amount);
     }
@@ -96,7 +96,7 @@ public partial class PlayerControl
         if (amount > 0 && status.Wrap) amount *= 2;
         if (amount > 0)
         {
-            int reduction = Numbers.RoundToInt((GetBuff(5) + EquipmentArmor * 0.0001f + info.Skill(29)) * amount);
+            int reduction = Numbers.RoundToInt((GetBuff(5) + EquipmentArmor * 0.0001f + info.Skill(SkillKind.ArmorUp)) * amount);
             amount = Math.Max(amount - reduction, 0);
         }
         if (amount >= info.Hp)
@@ -145,7 +145,7 @@ public partial class PlayerControl
                 StopRoutine(nameof(Ded));
                 StartRoutine(nameof(Ded), Ded());
             }
-            if (info.Hp <= Numbers.CeilToInt(info.MaxHp * 0.1f) && info.Skills.Contains(37) && !HasteProc)
+            if (info.Hp <= Numbers.CeilToInt(info.MaxHp * 0.1f) && info.Skills.Contains(SkillKind.Bloodlust) && !HasteProc)
             {
                 status.GiveEffect(BloodlustHaste, status, this);
                 HasteProc = true;
@@ -178,7 +178,7 @@ public partial class PlayerControl
         SoulBound = false;
         SoulCount = 0;
         if (SoulCounter != null)
-            SoulCounter.Content = "0/" + Whole(Numbers.RoundToInt(MaxSoulCount - player.Skill(8) * 0.01f * MaxSoulCount));
+            SoulCounter.Content = "0/" + Whole(Numbers.RoundToInt(MaxSoulCount - player.Skill(SkillKind.SoulCooldown) * 0.01f * MaxSoulCount));
         if (SoulImage != null) SoulImage.Sprite = Soul;
         Skin.ChangeSkinSprite(character, CharacterType, Stats.player.SkinType[CurrentCharacter]);
         Sound.PlaySound(2);

@@ -57,7 +57,7 @@ public partial class PlayerControl
                 break;
             case 1:
                 UpdateAchievement(8, 1);
-                if (CharacterType == 0) GameServices.UpdateGoogleAchieve(11);
+                if (CharacterType == CharacterClass.Warrior) GameServices.UpdateGoogleAchieve(11);
                 break;
             case 2:
                 UpdateAchievement(2, 1);
@@ -72,7 +72,7 @@ public partial class PlayerControl
                 break;
             case 5:
                 UpdateAchievement(6, 1);
-                if (CharacterType == 1)
+                if (CharacterType == CharacterClass.BloodKnight)
                 {
                     tasks[2]++;
                     GameServices.UpdateGoogleAchieve(12);
@@ -96,11 +96,11 @@ public partial class PlayerControl
                 BareHandedCheck();
                 break;
             case 10:
-                if (CharacterType == 7) GameServices.UpdateGoogleAchieve(17);
+                if (CharacterType == CharacterClass.Thief) GameServices.UpdateGoogleAchieve(17);
                 UpdateAchievement(27, 1);
                 break;
             case 11:
-                if (CharacterType == 2) tasks[3]++;
+                if (CharacterType == CharacterClass.Wizard) tasks[3]++;
                 tasks[12]++;
                 UpdateAchievement(31, 1);
                 break;
@@ -171,12 +171,12 @@ public partial class PlayerControl
         player.UpdateXpBar();
     }
 
-    int SoulsNeeded() => Numbers.RoundToInt(MaxSoulCount - player.Skill(8) * 0.01f * MaxSoulCount);
+    int SoulsNeeded() => Numbers.RoundToInt(MaxSoulCount - player.Skill(SkillKind.SoulCooldown) * 0.01f * MaxSoulCount);
 
     /// <summary>The Necromancer's transcend on a kill once enough souls are gathered.</summary>
     public void SummonEnemy(EnemyInfo enemy)
     {
-        if (CharacterType != 3 || SoulBound || SoulCount < SoulsNeeded()) return;
+        if (CharacterType != CharacterClass.Necromancer || SoulBound || SoulCount < SoulsNeeded()) return;
         SoulCount = 0;
         MaxSoulCount += 5;
         if (SoulCounter != null) SoulCounter.Content = "";

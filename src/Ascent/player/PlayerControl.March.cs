@@ -32,7 +32,7 @@ public partial class PlayerControl
     {
         if (enemy.Hp <= 0) return;
         int damage = player.Damage;
-        int amount = Numbers.CeilToInt(player.Skill(12) * 0.01f * damage + damage);
+        int amount = Numbers.CeilToInt(player.Skill(SkillKind.MarchDamage) * 0.01f * damage + damage);
         enemy.TakeDamage(amount, ShakeIntensity, ShakeDecay, new Vector2(100f, 0f), this);
         TextDisplay.Show(Ascent.Combat.DamageText.Minus(amount), 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
         if (enemy.Hp <= 0) GainXp(enemy);

@@ -64,7 +64,7 @@ public partial class PlayerControl
         TargetPos = Aimed;
         RestartMove();
         yield return SlashLanding;
-        float multiplier = player.Skill(38) * 0.01f;
+        float multiplier = player.Skill(SkillKind.SwordSlash) * 0.01f;
         foreach (var mark in hitmarks)
         {
             var hit = Physics2D.Raycast(Aimed + mark, Vector2.Zero, 1f).GameObject;
@@ -96,7 +96,7 @@ public partial class PlayerControl
             if (ally.GameObject.ActiveSelf && ally.Hp > 0) ally.TakeDamage(ally.Hp, ShakeIntensity, ShakeDecay, Vector2.Zero, null);
         var zombie = pool.GetAlly(pos, Generator.Enemies[ZombieKind], false).GetComponent<EnemyInfo>();
         zombie.Ally = true;
-        zombie.SoulBuff(player.MpDamage, player.Skill(9));
+        zombie.SoulBuff(player.MpDamage, player.Skill(SkillKind.SoulDamage));
         Stats.player.AvatarTask[32]++;
         TextDisplay.Show(Captions.Run(Captions.SpawnedZombie), 4, new Vector3(TargetPos, 0f), 4f, 1.5f);
         Sound.PlaySound(24);
@@ -132,7 +132,7 @@ public partial class PlayerControl
             yield break;
         }
         freezeMovement = true;
-        TextDisplay.Show(Stats.SkillName[45], 1, at, 4f, 1.5f);
+        TextDisplay.Show(Stats.SkillName[SkillKind.DarkSlash], 1, at, 4f, 1.5f);
         if (DarkSlashObj != null)
         {
             // The sweep spans the board on the player's row.
@@ -159,7 +159,7 @@ public partial class PlayerControl
     public int EnemiesInRow(List<EnemyInfo> enemyList, int xPos)
     {
         int count = 0;
-        float multiplier = player.Skill(45) * 0.01f;
+        float multiplier = player.Skill(SkillKind.DarkSlash) * 0.01f;
         foreach (var enemy in enemyList)
         {
             if (Numbers.RoundToInt(enemy.TargetPos.X) != xPos) continue;
@@ -190,7 +190,7 @@ public partial class PlayerControl
     /// <summary>Each target gives up a share of its maximum hit points, never more than it has, as mana.</summary>
     void SoulConsumeStrike()
     {
-        float share = player.Skill(47) * 0.01f;
+        float share = player.Skill(SkillKind.SoulConsume) * 0.01f;
         int total = 0;
         foreach (var enemy in soulTargets)
         {

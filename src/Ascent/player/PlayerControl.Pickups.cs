@@ -40,7 +40,7 @@ public partial class PlayerControl
     /// <summary>One coin or one coin stack, with the Coin Boost and the equipment's extra coins added.</summary>
     public void CollectCoin(GameObject hitcoin, bool isStack)
     {
-        int b = player.SkillInt(3), e = EquipmentExtraCoin;
+        int b = player.SkillInt(SkillKind.CoinBoost), e = EquipmentExtraCoin;
         int a = isStack ? b + e + 25 : b + e + 1;
         if (isStack)
             TextDisplay.Show("+" + Whole(a) + " " + Localize.word.Items[6], 4, new Vector3(TargetPos, 0f), 2f, 1.5f);

@@ -55,7 +55,7 @@ public partial class PlayerControl
     /// <summary>A bash back along dir: a short push (2 tiles or fewer) hits something and sounds the wall.</summary>
     public void GetBashed(Vector2 dir, int knockbackDistance, EnemyAI ai, EnemyInfo enemy)
     {
-        if (player.Skills.Contains(52) && player.Hp > player.MaxHp * 0.5f) return;
+        if (player.Skills.Contains(SkillKind.Tough) && player.Hp > player.MaxHp * 0.5f) return;
         if (AlreadyStunned) return;
         var start = TargetPos;
         TargetPos = start + CollidingDistance(dir, knockbackDistance, ai, enemy);

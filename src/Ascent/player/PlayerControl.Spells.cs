@@ -92,7 +92,7 @@ public partial class PlayerControl
                 if (enemy == null) continue;
                 if (enemy.Hp > damage)
                 {
-                    DamageEnemy(enemy, true, player.Skill(34) * 0.01f, TargetPos);
+                    DamageEnemy(enemy, true, player.Skill(SkillKind.TheVoid) * 0.01f, TargetPos);
                     continue;
                 }
                 Swallow(go, null);

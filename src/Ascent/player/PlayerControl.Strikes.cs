@@ -10,7 +10,7 @@ public partial class PlayerControl
     public void DoubleStrike(EnemyInfo enemy)
     {
         float roll = Rng.Value(0f, 100f);
-        if (!(roll < player.Skill(5)) || CharacterType != 1 || enemy.Hp < 1) return;
+        if (!(roll < player.Skill(SkillKind.DoubleStrike)) || CharacterType != CharacterClass.BloodKnight || enemy.Hp < 1) return;
         DamageEnemy(enemy, false, 1f, TargetPos);
         UpdateAchievement(21, 1);
     }

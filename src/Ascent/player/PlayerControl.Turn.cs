@@ -141,7 +141,7 @@ public partial class PlayerControl
         UpdateActions = 1;
         Sound.PlaySound(4);
         if (direction != Vector2.Zero) UpdateEnemy.WakeStatues(new Vector3(TargetPos, 0f), 1);
-        if (CharacterType == 4 && InWater) DealDirectDamage(Numbers.CeilToInt(info.MaxHp * 0.01f));
+        if (CharacterType == CharacterClass.Pyromancer && InWater) DealDirectDamage(Numbers.CeilToInt(info.MaxHp * 0.01f));
         DisplayHitpoints();
         AdvanceMarch();
     }

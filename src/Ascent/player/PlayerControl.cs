@@ -163,7 +163,7 @@ public partial class PlayerControl : Behaviour
         {
             CurrentCharacter = Stats.CurrentChar;
             CharacterType = p.CharType[CurrentCharacter];
-            if (CharacterType == 5) p.AvatarTask[20]++;
+            if (CharacterType == CharacterClass.Ostrich) p.AvatarTask[20]++;
             inventory.LoadInventory();
             var adventure = p.Adventures[CurrentCharacter];
             if (adventure.Steps >= 1 && (Stats.GameMode == 0 || Stats.GameMode == 1)) RestoreRun(adventure);
@@ -171,12 +171,12 @@ public partial class PlayerControl : Behaviour
         }
         p = Stats.player;
         // Only the Ostrich marches.
-        if (CharacterType != 5 && Blessing != null)
+        if (CharacterType != CharacterClass.Ostrich && Blessing != null)
         {
             GameObject.Destroy(Blessing.GameObject);
             Blessing = null;
         }
-        if (CharacterType == 6 && inventory.CurrentEquipment[0].uniqueid == -1) EquipmentRange = 2;
+        if (CharacterType == CharacterClass.Archer && inventory.CurrentEquipment[0].uniqueid == -1) EquipmentRange = 2;
         if (!SoulBound) Skin.ChangeSkinSprite(character, CharacterType, p.SkinType[CurrentCharacter]);
         var at = Transform.Position;
         TargetPos = new Vector2(at.X, at.Y);
@@ -184,7 +184,7 @@ public partial class PlayerControl : Behaviour
         UIMenus.DeleteUnusedSkills();
         TrackPlaytime = Clock.Now;
         Starter = UIMenus.adventure.HighestStep;
-        if (CharacterType == 0 && p.SkinType[CurrentCharacter] == 3) bones = inventory.ItemIcons[5];
+        if (CharacterType == CharacterClass.Warrior && p.SkinType[CurrentCharacter] == 3) bones = inventory.ItemIcons[5];
         CheckOstrichAchievement();
         UIMenus.EquipScript.GetBuffInfo();
         var quick = p.QuickSlotSave[CurrentCharacter];
@@ -263,7 +263,7 @@ public partial class PlayerControl : Behaviour
         MaxSoulCount = A.MaxSoulCount;
         SoulCount = A.SoulCount;
         if (SoulCounter != null)
-            SoulCounter.Content = Whole(SoulCount) + "/" + Whole(Numbers.RoundToInt(MaxSoulCount - MaxSoulCount * player.Skill(8) * 0.01f));
+            SoulCounter.Content = Whole(SoulCount) + "/" + Whole(Numbers.RoundToInt(MaxSoulCount - MaxSoulCount * player.Skill(SkillKind.SoulCooldown) * 0.01f));
         dead = A.Ded;
 
         if (A.Soul != null && A.Soul.Hp != 0) RestoreSoulForm(A.Soul);
@@ -331,7 +331,7 @@ public partial class PlayerControl : Behaviour
     public void ShowSoulCount()
     {
         if (SoulCounter != null)
-            SoulCounter.Content = Whole(SoulCount) + "/" + Whole(Numbers.RoundToInt(MaxSoulCount - player.Skill(8) * 0.01f * MaxSoulCount));
+            SoulCounter.Content = Whole(SoulCount) + "/" + Whole(Numbers.RoundToInt(MaxSoulCount - player.Skill(SkillKind.SoulCooldown) * 0.01f * MaxSoulCount));
     }
 
     static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -65,18 +65,18 @@ public class PlayerInfo : Behaviour
             SkillPoints = p.Skillpoints[current];
             SkillLevel = new List<int>(p.SkillLevel[current].skill);
             Skills = new List<int>(p.SkillList[current].skill);
-            if (currentType != 2 && currentType != 3) Mana = MaxMana = 0;
-            if (Skill(16) > 0) player.SecondWind = true;
+            if (currentType != CharacterClass.Wizard && currentType != CharacterClass.Necromancer) Mana = MaxMana = 0;
+            if (Skill(SkillKind.SecondWind) > 0) player.SecondWind = true;
         }
         NotifySkillpoint();
         CalculateStats();
         Hp = MaxHp;
-        if (currentType != 1) Mana = MaxMana;
+        if (currentType != CharacterClass.BloodKnight) Mana = MaxMana;
         GetXpLimit();
         UpdateHpBar();
         UpdateMpBar();
         UpdateXpBar();
-        if (player.CharacterType == 3)
+        if (player.CharacterType == CharacterClass.Necromancer)
         {
             player.SoulUI?.SetActive(true);
             if (!player.SoulBound) player.ShowSoulCount();
@@ -98,16 +98,16 @@ public class PlayerInfo : Behaviour
     /// </summary>
     public void CalculateStats()
     {
-        int h = Formula.GetHealthwithBuff(currentType, Level, Skill(0));
+        int h = Formula.GetHealthwithBuff(currentType, Level, Skill(SkillKind.HealthPlus));
         MaxHp = h + Numbers.RoundToInt(player.GetBuff(0) * (h + player.EquipmentHp)) + player.EquipmentHp;
-        if (currentType == 2 || currentType == 3)
+        if (currentType == CharacterClass.Wizard || currentType == CharacterClass.Necromancer)
         {
-            int m = Formula.GetManawithBuff(currentType, Level, Skill(6));
+            int m = Formula.GetManawithBuff(currentType, Level, Skill(SkillKind.ManaPlus));
             MaxMana = m + Numbers.RoundToInt(player.GetBuff(7) * (m + player.EquipmentMana)) + player.EquipmentMana;
         }
-        int d = Formula.GetDamagewithBuff(currentType, Level, Skill(1) + Skill(64));
+        int d = Formula.GetDamagewithBuff(currentType, Level, Skill(SkillKind.DamagePlus) + Skill(SkillKind.RangeDamagePlus));
         Damage = d + Numbers.RoundToInt(player.GetBuff(1) * (d + player.EquipmentDmg)) + player.EquipmentDmg;
-        int mp = Formula.GetMpDamagewithBuff(currentType, Level, Skill(7));
+        int mp = Formula.GetMpDamagewithBuff(currentType, Level, Skill(SkillKind.MagicPowerPlus));
         MpDamage = mp + Numbers.RoundToInt(player.GetBuff(2) * (mp + player.EquipmentMpDmg)) + player.EquipmentMpDmg;
     }
 
@@ -116,7 +116,7 @@ public class PlayerInfo : Behaviour
     // A Blood Knight's mana is not refilled.
     public void ResetMp()
     {
-        if (currentType != 1) Mana = MaxMana;
+        if (currentType != CharacterClass.BloodKnight) Mana = MaxMana;
     }
 
     public void GetXpLimit() => MaxXp = Formula.GetXpLimit(Level);
