@@ -18,20 +18,20 @@ public partial class SkillSlot
         {
             case SkillKind.Block:
                 control.Block = player.SkillInt(SkillKind.Block);
-                Notice(Ready(14));
+                Notice(Ready(SkillKind.Block));
                 break;
             case SkillKind.ShieldBash:
                 control.Bashing = true;
                 SkillActive[index] = true;
-                Notice(Ready(15));
+                Notice(Ready(SkillKind.ShieldBash));
                 break;
             case SkillKind.Smite:
                 control.Smite = true;
-                Notice(Ready(17));
+                Notice(Ready(SkillKind.Smite));
                 break;
             case SkillKind.SwordCharge:
                 control.SwordCharge = true;
-                Notice(Ready(18));
+                Notice(Ready(SkillKind.SwordCharge));
                 break;
             case SkillKind.Haste:
                 control.SkipTurn = false;
@@ -40,7 +40,7 @@ public partial class SkillSlot
             case SkillKind.Leech:
                 GiveSelf(StatusKind.Leech);
                 SkillActive[index] = true;
-                Notice(Ready(23));
+                Notice(Ready(SkillKind.Leech));
                 break;
             case SkillKind.CoinThrower:
                 ToggleCoinThrow(index);
@@ -53,7 +53,7 @@ public partial class SkillSlot
             case SkillKind.Parry:
                 control.Reflect = true;
                 SkillActive[index] = true;
-                Notice(Ready(32));
+                Notice(Ready(SkillKind.Parry));
                 break;
             case SkillKind.TheVoid: Aim(SkillId, index, 80, Ready(SkillId)); break;
             case SkillKind.SwordSlash: Aim(SkillId, index, 0, Ready(SkillId)); break;
@@ -89,7 +89,7 @@ public partial class SkillSlot
             case SkillKind.RoundedShot:
                 control.RoundedShot = true;
                 SkillActive[index] = true;
-                Notice(Ready(69));
+                Notice(Ready(SkillKind.RoundedShot));
                 break;
             case SkillKind.CrowsCry:
                 if (!LivingEnemyWithin(3.5f))
@@ -127,7 +127,7 @@ public partial class SkillSlot
         player.Mana -= cost;
         player.UpdateMpBar();
         Notice("-" + Whole(cost));
-        control.CurrentActiveSkill = 27;
+        control.CurrentActiveSkill = SkillKind.ManaShield;
         control.CurrentActiveSkillIndex = index;
         SkillActive[index] = true;
         // A running shield grows by another 100 turns.

@@ -57,9 +57,9 @@ public partial class SkillSlot : Behaviour
             SkillCooldown.Add(0);
             // A reload keeps each existing slot's flag: learnt skills are only appended, so slot k holds the same skill.
             SkillActive.Add(false);
-            if (onStartup && (id == 64 || id == 59) && Control != null)
+            if (onStartup && (id == SkillKind.RangeDamagePlus || id == SkillKind.RangePlus) && Control != null)
             {
-                if (id == 64) Control.RangedBow = true;
+                if (id == SkillKind.RangeDamagePlus) Control.RangedBow = true;
                 else Control.RangedPlus = true;
                 SkillActive[SkillActive.Count - 1] = true;
                 SetNumber(k, "");

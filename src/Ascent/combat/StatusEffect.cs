@@ -603,11 +603,11 @@ public class StatusEffect : Behaviour
         return true;
     }
 
-    void ReleaseLeech() => player.SkillSlots?.SkillDeactivated(23);
+    void ReleaseLeech() => player.SkillSlots?.SkillDeactivated(SkillKind.Leech);
 
     void ReleaseManaShield()
     {
-        player.SkillSlots?.SkillDeactivated(27);
+        player.SkillSlots?.SkillDeactivated(SkillKind.ManaShield);
         // Hidden, the animator forgets its state, which ends the playback.
         player.ManaShieldAnimate?.GameObject.SetActive(false);
     }

@@ -56,14 +56,14 @@ public static partial class Stats
     // Starting skills per class, in the order a new character learns them.
     public static List<int[]> Skills = new List<int[]>
     {
-        new[] { 0, 1, 2, 3 },
-        new[] { 0, 1, 4, 5 },
-        new[] { 0, 1, 6, 7 },
-        new[] { 0, 6, 8, 9 },
-        new[] { 0, 1, 10, 11 },
-        new[] { 0, 1, 12, 13 },
-        new[] { 0, 64, 2, 65 },
-        new[] { 0, 1, 67, 66 },
+        new[] { SkillKind.HealthPlus, SkillKind.DamagePlus, SkillKind.CriticalChance, SkillKind.CoinBoost }, // Warrior
+        new[] { SkillKind.HealthPlus, SkillKind.DamagePlus, SkillKind.Lifesteal, SkillKind.DoubleStrike }, // BloodKnight
+        new[] { SkillKind.HealthPlus, SkillKind.DamagePlus, SkillKind.ManaPlus, SkillKind.MagicPowerPlus }, // Wizard
+        new[] { SkillKind.HealthPlus, SkillKind.ManaPlus, SkillKind.SoulCooldown, SkillKind.SoulDamage }, // Necromancer
+        new[] { SkillKind.HealthPlus, SkillKind.DamagePlus, SkillKind.BurnDamage, SkillKind.BurnChance }, // Pyromancer
+        new[] { SkillKind.HealthPlus, SkillKind.DamagePlus, SkillKind.MarchDamage, SkillKind.MarchChance }, // Ostrich
+        new[] { SkillKind.HealthPlus, SkillKind.RangeDamagePlus, SkillKind.CriticalChance, SkillKind.CriticalDamagePlus }, // Archer
+        new[] { SkillKind.HealthPlus, SkillKind.DamagePlus, SkillKind.Stealth, SkillKind.PhysicalEvasion }, // Thief
     };
 
     public static string[] Weakness =

@@ -9,7 +9,6 @@ namespace Ascent.Enemies;
 public class OstrichBless : Behaviour
 {
     public const string Resource = "Enemies/OstrichMarch";
-    const int OstrichClass = 5;
     const float RowsPastPlayer = 13f;
 
     public int Damage = 1;
@@ -27,9 +26,9 @@ public class OstrichBless : Behaviour
         TargetPos = new Vector2(p.X, p.Y);
         var save = Stats.player;
         int slot = Stats.CurrentChar;
-        if (Skin == null || slot < 0 || slot >= save.CharType.Count || save.CharType[slot] != OstrichClass) return;
+        if (Skin == null || slot < 0 || slot >= save.CharType.Count || save.CharType[slot] != CharacterClass.Ostrich) return;
         for (int i = 0; i < Transform.ChildCount; i++)
-            Skin.ChangeSkinSprite(Transform.GetChild(i).GetComponent<SpriteRenderer>(), OstrichClass, save.SkinType[slot]);
+            Skin.ChangeSkinSprite(Transform.GetChild(i).GetComponent<SpriteRenderer>(), CharacterClass.Ostrich, save.SkinType[slot]);
     }
 
     /// <summary>One row up: trample, then slide there. A step taken before the slide ends starts it anew from where the row is drawn.</summary>

@@ -52,14 +52,13 @@ public partial class ItemListing
     {
         var rows = new List<EquipSpawning>(EquipSpawn.Count);
         bool caster = charClass >= 0 && charClass < Formula.ManaStart.Length && Formula.ManaStart[charClass] + Formula.ManaModifier[charClass] > 0f;
-        const int Archer = 6;
         foreach (var original in EquipSpawn)
         {
             var row = original.Copy();
             if (caster) { if (!row.mana) row.ChanceofSpawn *= 0.5f; }
-            else if (charClass == Archer) { if (!row.bow) row.ChanceofSpawn *= 0.4f; }
+            else if (charClass == CharacterClass.Archer) { if (!row.bow) row.ChanceofSpawn *= 0.4f; }
             else if (row.mana) row.ChanceofSpawn *= 0.25f;
-            if (charClass != Archer && row.bow) row.ChanceofSpawn = -1f;
+            if (charClass != CharacterClass.Archer && row.bow) row.ChanceofSpawn = -1f;
             rows.Add(row);
         }
         EquipSpawn = rows;

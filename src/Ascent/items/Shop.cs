@@ -38,7 +38,6 @@ public partial class Shop : Behaviour
     public RectTransform SellAllContentView;
 
     public const float RowPitch = 73f;
-    const int Wizard = 2;
     const int SoldOutPrice = 24, WizardTitle = 180, SellTitle = 181, BuyTitle = 182;
     const int NotEnoughCoins = 120, Bought = 183, SoldOut = 184, FavouriteRefused = 185, WornRefused = 186;
     const int Keys = 11;
@@ -51,7 +50,7 @@ public partial class Shop : Behaviour
     void SetPrices()
     {
         var classes = Stats.player.CharType;
-        if (Stats.CurrentChar >= classes.Count || classes[Stats.CurrentChar] != Wizard) return;
+        if (Stats.CurrentChar >= classes.Count || classes[Stats.CurrentChar] != CharacterClass.Wizard) return;
         DoubleCost = true;
         SetText(ShopText, Localize.word.UI[WizardTitle]);
     }

@@ -10,7 +10,7 @@ namespace Ascent.Meta;
 /// </summary>
 public partial class Creation : Behaviour, ISkinWearer
 {
-    public const int Ostrich = 5, OstrichAchievement = 18;
+    public const int OstrichAchievement = 18;
     /// <summary>A meter is this wide at a value of 1 and this high.</summary>
     public const float MeterWidth = 317f, MeterHeight = 20f;
     // The first two meters warn below a quarter, the third above three quarters.
@@ -94,10 +94,10 @@ public partial class Creation : Behaviour, ISkinWearer
         UpdateMeterColor(2, true);
 
         // Only the Ostrich has a price on show and the diamond button, and they are the Ostrich's prices.
-        bool priced = id == Ostrich;
+        bool priced = id == CharacterClass.Ostrich;
         ((RectTransform)CreateText[0].Transform).AnchoredPosition = priced ? new Vector2(0f, 17f) : Vector2.Zero;
-        CreateText[1].Content = priced ? CharCost[Ostrich].ToString(CultureInfo.InvariantCulture) : "";
-        CreateText[3].Content = DiamondCost[Ostrich].ToString(CultureInfo.InvariantCulture);
+        CreateText[1].Content = priced ? CharCost[CharacterClass.Ostrich].ToString(CultureInfo.InvariantCulture) : "";
+        CreateText[3].Content = DiamondCost[CharacterClass.Ostrich].ToString(CultureInfo.InvariantCulture);
         CoinIcon.SetActive(priced);
         CreateBtn[1].GameObject.SetActive(priced);
         CreateBtn[0].AnchoredPosition = new Vector2(priced ? -70f : 0f, 115f);
@@ -140,7 +140,7 @@ public partial class Creation : Behaviour, ISkinWearer
     public bool Locked()
     {
         var achieved = Stats.player.Achieved;
-        return CharacterType == Ostrich && !(achieved.Length > OstrichAchievement && achieved[OstrichAchievement]);
+        return CharacterType == CharacterClass.Ostrich && !(achieved.Length > OstrichAchievement && achieved[OstrichAchievement]);
     }
 
     /// <summary>The hardcore switch; reset turns it off.</summary>

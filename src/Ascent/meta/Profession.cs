@@ -237,7 +237,7 @@ public partial class Profession : Behaviour
         player?.player?.UpdateHpBar();
         player?.player?.UpdateMpBar();
         // Toggles that act the moment they are learnt.
-        if (row.SkillId is 68 or 59) player?.SkillSlots?.UseSpecificSkill(row.SkillId);
+        if (row.SkillId is SkillKind.Vault or SkillKind.RangePlus) player?.SkillSlots?.UseSpecificSkill(row.SkillId);
     }
 
     /// <summary>Appends a skill at level 0 to the character's save lists and to the run's copies, and saves.</summary>

@@ -7,7 +7,7 @@ public partial class APICalls
     // Their runs are never posted; compared exactly with the display name.
     public string[] UnpostedNames = { "BrindleFox", "Quarto" };
 
-    const int OstrichClass = 5, StatusText = 195;
+    const int StatusText = 195;
 
     /// <summary>What becomes of a run's statistics.</summary>
     public enum RunVerdict { Skipped, BehindPosition, Unposted, Flagged, Posted }
@@ -20,7 +20,7 @@ public partial class APICalls
     /// </summary>
     public RunVerdict UpdateStatistic(int kills, int steps, int coins, int charType, int playerpos, int spawned)
     {
-        if (Stats.OfflineMode || charType == OstrichClass)
+        if (Stats.OfflineMode || charType == CharacterClass.Ostrich)
         {
             SaveComplete = true;
             return RunVerdict.Skipped;

@@ -17,7 +17,7 @@ public partial class BackendLogin : Behaviour
     // The spawn row whose range re-rolls old double-ore items; scene data, may be unset.
     public EquipSpawning patchDoubleOre;
 
-    const int EquipmentItem = 17, ArcherClass = 6, RangeStat = 26;
+    const int EquipmentItem = 17, RangeStat = 26;
 
     /// <summary>
     /// Brings the loaded record up to the current layout and applies the one-time repairs, each guarded by its
@@ -410,7 +410,7 @@ public partial class BackendLogin : Behaviour
         p.FixMeleeBow = true;
         for (int i = 0; i < p.inventory.Count && i < p.CharType.Count; i++)
         {
-            if (p.CharType[i] == ArcherClass) continue;
+            if (p.CharType[i] == CharacterClass.Archer) continue;
             List<EquipInfo> items = p.inventory[i].EquipItem;
             for (int r = items.Count - 1; r >= 0; r--)
                 if (items[r] != null && items[r].StatID.Contains(RangeStat)) RemoveRow(p, i, r);

@@ -121,12 +121,12 @@ public partial class PlayerControl
             GiveSkillBack();
             yield break;
         }
-        if (CurrentActiveSkill == 28)
+        if (CurrentActiveSkill == SkillKind.Bolt)
         {
             Sound.PlaySound(22);
             yield return BoltDelay;
         }
-        if (CurrentActiveSkill == 38)
+        if (CurrentActiveSkill == SkillKind.SwordSlash)
         {
             yield return SwordSlash();
             yield break;
@@ -222,13 +222,13 @@ public partial class PlayerControl
         var at = new Vector2(pos.X, pos.Y);
         foreach (var block in blocks)
             if (block.GameObject.ActiveSelf) block.Reposition(at);
-        if (CurrentActiveSkill == 73)
+        if (CurrentActiveSkill == SkillKind.EtherealShot)
         {
             var d = at - TargetPos;
             if (d.Length() > 1f) d = Vector2.Normalize(d);
             DirectionalAttackSpots(directionalAttackSpots, TargetPos, d);
         }
-        else if (CurrentActiveSkill == 31)
+        else if (CurrentActiveSkill == SkillKind.LightningPull)
         {
             pushDir = -DirAwayFromPlayer(at);
             float r = SpawnRotateTowards(pushDir, -90f);

@@ -235,7 +235,7 @@ public partial class PlayerControl
         if (bar.CoinAmount == 0)
         {
             Warn("Need coins!");
-            bar.SkillDeactivated(26);
+            bar.SkillDeactivated(SkillKind.CoinThrower);
         }
         if (bar.TotalCoins != null) bar.TotalCoins.Content = "[" + Whole(Money.Coins) + "]";
     }
@@ -285,7 +285,7 @@ public partial class PlayerControl
                 info.GetBashed(direction, 3, UpdateEnemy);
             }
             RoundedShot = false;
-            SkillSlots.SkillDeactivated(69);
+            SkillSlots.SkillDeactivated(SkillKind.RoundedShot);
         }
         UpdateEnemy.Move();
         DisplayHitpoints();

@@ -219,7 +219,7 @@ public partial class PlayerControl
                 enemy.GetBashed(direction, 3, UpdateEnemy);
             }
             Bashing = false;
-            SkillSlots.SkillDeactivated(15);
+            SkillSlots.SkillDeactivated(SkillKind.ShieldBash);
         }
         if (RoundedShot)
         {
@@ -229,7 +229,7 @@ public partial class PlayerControl
                 enemy.GetBashed(direction, 3, UpdateEnemy);
             }
             RoundedShot = false;
-            SkillSlots.SkillDeactivated(69);
+            SkillSlots.SkillDeactivated(SkillKind.RoundedShot);
         }
         DisplayHitpoints();
         return true;

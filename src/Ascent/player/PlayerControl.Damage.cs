@@ -27,7 +27,7 @@ public partial class PlayerControl
             if (!StopReflect)
             {
                 pool.SpawnMagicSpot(new Vector3(TargetPos, 0f), "Reflect", 0.15f, 0f, 1.1f);
-                SkillSlots.SkillDeactivated(32);
+                SkillSlots.SkillDeactivated(SkillKind.Parry);
             }
             pool.SpawnMagicSpot(new Vector3(enemy.TargetPos, 0f), "Slash", 0.5f, 0f, 1.3f);
             StopReflect = true;

@@ -228,7 +228,7 @@ public partial class PlayerControl
             enemy.Armor = 0f;
             enemy.TakeDamage(hp, ShakeIntensity + 0.4f, ShakeDecay + 0.01f, TargetPos, this);
         }
-        SkillSlots.SkillDeactivated(46);
+        SkillSlots.SkillDeactivated(SkillKind.SoulPenetration);
         InstantTranscend = false;
     }
 }

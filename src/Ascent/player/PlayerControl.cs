@@ -268,7 +268,7 @@ public partial class PlayerControl : Behaviour
 
         if (A.Soul != null && A.Soul.Hp != 0) RestoreSoulForm(A.Soul);
 
-        if (A.Anarchy > 0 && Stats.player.SkillList[CurrentCharacter].skill.Contains(35))
+        if (A.Anarchy > 0 && Stats.player.SkillList[CurrentCharacter].skill.Contains(SkillKind.Anarchy))
         {
             StartDecayingAnarchy = false;
             Anarchy = A.Anarchy;

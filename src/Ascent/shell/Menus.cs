@@ -79,7 +79,6 @@ public partial class Menus : Behaviour
     public int tempHeal2;
 
     const int QuickSavesLeftText = 42;
-    const int NecromancerClass = 3;
 
     int Slot => Stats.CurrentChar;
     bool Hardcore => Stats.player.Hardcore[Slot];
@@ -180,7 +179,7 @@ public partial class Menus : Behaviour
         MoveIcons?.SetActive(true);
         if (Stats.player.UseDpad) Dpad?.GameObject.SetActive(true);
         SkillSlots?.SetActive(true);
-        if (player.CharacterType == NecromancerClass) SoulCounter?.SetActive(true);
+        if (player.CharacterType == CharacterClass.Necromancer) SoulCounter?.SetActive(true);
     }
 
     public void PortalTransition()

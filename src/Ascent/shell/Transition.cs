@@ -24,7 +24,6 @@ public partial class Transition : Behaviour
 
     // After four seconds of waiting behind the cover for the scores, the saving-scores panel comes up.
     const float SavingPanelAfter = 5f;
-    const int OstrichClass = 5;
     const int SavingText = 191, SavedText = 192;
 
     /// <summary>Starts the wipe routine of that name; a second start runs a second copy beside the first.</summary>
@@ -159,7 +158,7 @@ public partial class Transition : Behaviour
         {
             var classes = Stats.player.CharType;
             int slot = Stats.CurrentChar;
-            return slot >= 0 && slot < classes.Count && classes[slot] == OstrichClass;
+            return slot >= 0 && slot < classes.Count && classes[slot] == CharacterClass.Ostrich;
         }
     }
 

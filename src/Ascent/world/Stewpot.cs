@@ -6,8 +6,7 @@ public partial class Stewpot : Behaviour
 {
     const int ReadyText = 103, MissingText = 104;
     const int CookedSound = 0, RefusedSound = 1;
-    const int Necromancer = 3, PurifyPotion = 13, NecromancerTask = 4;
-    const int MasterChef = 51;
+    const int PurifyPotion = 13, NecromancerTask = 4;
     const int StewAchievement = 9, StewProgress = 51;
     const string Enough = "<color=#42CF67>[{0}/{1}]</color>";
 
@@ -120,13 +119,13 @@ public partial class Stewpot : Behaviour
         Inventory.AddItem(recipe.outputid, recipe.outputamount, ItemListing.Blank());
         if (player != null)
         {
-            if (player.CharacterType == Necromancer && recipe.outputid == PurifyPotion) Stats.player.AvatarTask[NecromancerTask]++;
+            if (player.CharacterType == CharacterClass.Necromancer && recipe.outputid == PurifyPotion) Stats.player.AvatarTask[NecromancerTask]++;
             if (player.EquipmentDoubleStew > 0)
             {
                 count++;
                 Inventory.AddItem(recipe.outputid, recipe.outputamount, ItemListing.Blank());
             }
-            if (player.player != null && player.player.Skills.Contains(MasterChef))
+            if (player.player != null && player.player.Skills.Contains(SkillKind.MasterChef))
             {
                 count++;
                 Inventory.AddItem(recipe.outputid, recipe.outputamount, ItemListing.Blank());
