@@ -150,6 +150,8 @@ public static class PlayerSetup
         build.OpenButton(menus.BuffScreen.Transform);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
+        // A failed post's retry panel comes in front of the leave wipe and its saving panel, and takes the presses.
+        api.BuildSavingScores(Canvas.Create("RetryCanvas", WipeOrder + 1).Transform);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
         menus.Gameplay = new[] { hud.BottomUI.GameObject };
         icade.Build(control, menus, inventory, equip);

@@ -141,4 +141,16 @@ public sealed partial class BackendClient : IGameBackend
 
     /// <summary>Calls sent and not yet posted back.</summary>
     public int Outstanding { get { lock (gate) return pending.Count; } }
+
+    /// <summary>Waits until every call sent has its answer or the limit has passed; false when some are still out.</summary>
+    public bool AwaitAnswers(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (Outstanding > 0)
+        {
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(5);
+        }
+        return true;
+    }
 }
