@@ -234,7 +234,7 @@ public partial class PurchaseScript : Behaviour
     protected override void Update()
     {
         if (ShopTitle != null && Input.GetKeyDown(KeyNames.Escape)) Escape();
-        if (quest != null && Stats.player.LastLogin.Day != Clock.Now.Day) quest.LoadQuests();
+        if (quest != null && Quests.NewDay(Stats.player)) quest.LoadQuests();
         if (ClaimVideoAds != null && Stats.player.RewardedAds <= 0)
             ClaimVideoAds.Content = "Resets: " + Stats.TimespanToTimer(Clock.Now.Date.AddDays(1) - Clock.Now) + "s";
         if (stepping)
