@@ -58,7 +58,7 @@ public partial class SlotScript : Behaviour
     public const string NotifyRoutine = "NotEnoughText";
 
     const int NewCharacterText = 7, SlotOfferText = 8, BuyText = 9, KillsText = 22, DamageText = 135;
-    const int FreeText = 140, DiedAtText = 141, RevivesInText = 142, NotEnoughDiamonds = 119;
+    const int FreeText = 140, DiedAtText = 141, RevivesInText = 142, NotEnoughDiamonds = 119, DayText = 201, DaysText = 202;
     const int HpText = 5, LevelText = 75;
     const int ConfirmSound = 0, RefusalSound = 1, RewardSound = 2;
 
@@ -372,11 +372,18 @@ public partial class SlotScript : Behaviour
         }
     }
 
-    /// <summary>Hours, minutes and seconds left, two digits each; minutes and seconds alone once no time is left.</summary>
+    /// <summary>
+    /// Hours, minutes and seconds left, two digits each, after the whole days when there are any (a revive time
+    /// a set-back clock pushed far ahead); minutes and seconds alone once no time is left.
+    /// </summary>
     public static string TimeLeft(TimeSpan left)
     {
         string mm = left.Minutes.ToString("D2", CultureInfo.InvariantCulture), ss = left.Seconds.ToString("D2", CultureInfo.InvariantCulture);
-        return left.TotalHours > 0 ? left.Hours.ToString("D2", CultureInfo.InvariantCulture) + ":" + mm + ":" + ss : mm + ":" + ss;
+        if (left.TotalHours <= 0) return mm + ":" + ss;
+        string hms = left.Hours.ToString("D2", CultureInfo.InvariantCulture) + ":" + mm + ":" + ss;
+        if (left.Days < 1) return hms;
+        var ui = Localize.word.UI;
+        return left.Days.ToString(CultureInfo.InvariantCulture) + " " + (left.Days == 1 ? ui[DayText] : ui[DaysText]) + " " + hms;
     }
 
     /// <summary>The card shows its character alive again.</summary>

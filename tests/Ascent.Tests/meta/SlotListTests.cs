@@ -49,6 +49,14 @@ public class SlotListTests : SlotListBoard
         Assert.Equal(price, SlotScript.RevivePrice(level, now.AddMinutes(minutesLeft), now));
     }
 
+    [Theory]
+    [InlineData(30.0, "00:30:00")]
+    [InlineData(25.5 * 60, "1 day 01:30:00")]
+    [InlineData(3 * 24 * 60 + 1, "3 days 00:01:00")]
+    [InlineData(0.5, "00:00:30")]
+    public void The_revive_countdown_shows_whole_days_before_the_hours(double minutesLeft, string shown) =>
+        Assert.Equal(shown, SlotScript.TimeLeft(TimeSpan.FromMinutes(minutesLeft)));
+
     [Fact]
     public void A_dead_card_counts_down_its_price_and_a_paid_revive_brings_the_character_back_with_a_fresh_run()
     {
