@@ -109,7 +109,7 @@ public partial class UseItem : Behaviour
         {
             case Coins:
                 money?.UpdateCoins(itemAmount);
-                if (control != null) control.CoinsCollected += itemAmount;
+                control?.CountCoins(itemAmount);
                 break;
             case Diamonds:
                 var p = Stats.player;
