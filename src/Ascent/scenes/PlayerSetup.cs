@@ -114,6 +114,7 @@ public static class PlayerSetup
         var questing = QuestCompleted.Build(hud.Canvas);
         questing.achieve = achieve;
         questing.profScript = profession;
+        questing.Theme = theme;
         menus.BottomUI = hud.BottomUI.GameObject;
         var bottomBar = BottomHUD.Build(hud.BottomUI);
         quick.Build(bottomBar.HUD[BottomHUD.QuickSlotBar].GetComponent<RectTransform>());
