@@ -64,6 +64,10 @@ public partial class StatScreen
         var wearer = new CurrentCharacterSkin(Skin);
         wearer.Pictures.AddRange(new[] { CharImage, CharImage2, CharacterPrestige });
         SkinList.Wearer = wearer;
+        // The stat screen's list is half creation's height per entry, and a skin chosen there returns to the stat panel.
+        SkinList.ContentTop = 70f;
+        SkinList.ContentPitch = 65f;
+        SkinList.Chosen = LoadSkinShop;
         ScreenLayout.TextButton("StatsBack", SkinList.Transform, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(-330f, 60f), ScreenTexts.Of(ScreenTexts.Stats), BarLayout.Frame, this, nameof(LoadSkinShop));
         SkinList.GameObject.SetActive(false);
     }
