@@ -354,6 +354,27 @@ public class MenusTests : PlayerBoard, IDisposable
     }
 
     [Fact]
+    public void Escape_with_nothing_open_opens_the_home_screen_and_closing_a_screen_with_it_opens_nothing_else()
+    {
+        Character();
+        Begin();
+        // The run's own opening wipe is done.
+        Host.Run(1f);
+        Host.Tap(Platform.Input.KeyNames.Escape);
+        Assert.True(Menus.HomeScreen.ActiveSelf);
+        Assert.True(Player.stop);
+
+        Host.Tap(Platform.Input.KeyNames.Escape);
+        Assert.False(Menus.HomeScreen.ActiveSelf);
+        Assert.False(Player.stop);
+
+        Menus.ShowInventory();
+        Host.Tap(Platform.Input.KeyNames.Escape);
+        Assert.False(Menus.InventoryScreen.ActiveSelf);
+        Assert.False(Menus.HomeScreen.ActiveSelf);
+    }
+
+    [Fact]
     public void With_no_quick_save_left_the_button_starts_switched_off()
     {
         Ready();
