@@ -351,7 +351,7 @@ public partial class SlotScript : Behaviour
     {
         var p = Stats.player;
         var ui = Localize.word.UI;
-        DateTime now = Clock.Now;
+        DateTime now = ServiceClock.Now;
         int n = Math.Min(Characters, slotsCharInfo.Count);
         for (int i = 0; i < n; i++)
         {

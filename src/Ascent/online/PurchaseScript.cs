@@ -236,7 +236,7 @@ public partial class PurchaseScript : Behaviour
         if (ShopTitle != null && Input.GetKeyDown(KeyNames.Escape)) Escape();
         if (quest != null && Quests.NewDay(Stats.player)) quest.LoadQuests();
         if (ClaimVideoAds != null && Stats.player.RewardedAds <= 0)
-            ClaimVideoAds.Content = "Resets: " + Stats.TimespanToTimer(Clock.Now.Date.AddDays(1) - Clock.Now) + "s";
+            ClaimVideoAds.Content = "Resets: " + Stats.TimespanToTimer(ServiceClock.Now.Date.AddDays(1) - ServiceClock.Now) + "s";
         if (stepping)
         {
             // The wait, then one more frame before the next step.

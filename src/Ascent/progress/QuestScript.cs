@@ -91,7 +91,7 @@ public partial class QuestScript : Behaviour
     {
         var p = Stats.player;
         if (Quests.NewDay(p)) LoadQuests();
-        DateTime now = Clock.Now;
+        DateTime now = ServiceClock.Now;
         if (Timer != null) Timer.Content = "Resets: " + Stats.TimespanToTimer(now.Date.AddDays(1) - now) + "s";
         if (CompletedAllQuests != null) CompletedAllQuests.Content = Completed > QuestCount - 1 ? Localize.word.UI[AllDoneText] : "";
     }

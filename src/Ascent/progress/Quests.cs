@@ -28,7 +28,7 @@ public static class Quests
     {
         var p = Stats.player;
         var outcome = Outcome.None;
-        DateTime now = Clock.Now;
+        DateTime now = ServiceClock.Now;
         // A last reset on a later day than today: the clock was set back, and nothing resets.
         if (p.LastLogin.Date > now.Date)
         {
@@ -52,7 +52,7 @@ public static class Quests
         Log.Info("reset day");
         ResetDailyQuest();
         p.LastLogin = now;
-        p.LastLoginString = DateText.Write(Clock.Now);
+        p.LastLoginString = DateText.Write(ServiceClock.Now);
         return outcome | Outcome.Reset;
     }
 
@@ -60,7 +60,7 @@ public static class Quests
     /// Today's local date is later than the last reset's: only a day moving forward resets, so a clock moved back
     /// and forth across midnight gains nothing. Whole dates: the 5th of one month and the 5th of the next differ.
     /// </summary>
-    public static bool NewDay(PlayerSave p) => Clock.Now.Date > p.LastLogin.Date;
+    public static bool NewDay(PlayerSave p) => ServiceClock.Now.Date > p.LastLogin.Date;
 
     /// <summary>True once per quest and day: the goal is reached and not yet announced (the daily reset clears the mark).</summary>
     public static bool ProgressComplete(int id)

@@ -231,7 +231,7 @@ public partial class Menus : Behaviour
         if (Stats.GameMode is 0 or 1)
         {
             p.isDead[slot] = dead;
-            p.ReviveTimer[slot] = Clock.Now.AddMinutes(2 * p.Level[slot]);
+            p.ReviveTimer[slot] = ServiceClock.Now.AddMinutes(2 * p.Level[slot]);
         }
         var purse = player.Money;
         int steps = adventure != null ? adventure.HighestStep : 0;

@@ -29,6 +29,9 @@ public sealed partial class BackendClient : IGameBackend
     /// <summary>The account of the last successful login, or null.</summary>
     public string PlayerId { get; private set; }
 
+    /// <summary>How far the service's clock stood ahead of the game's at the last login that told it; null before.</summary>
+    public TimeSpan? ServiceClockOffset { get; private set; }
+
     public BackendClient(IBackendTransport transport) { this.transport = transport; }
 
     public IBackendTransport Transport => transport;
