@@ -84,6 +84,8 @@ public static class PlayerSetup
         var api = new GameObject("APICalls").AddComponent<APICalls>();
         // The run opens behind the start wipe's cover, which this scene's wipe takes over.
         menus.API = api;
+        // The plausibility check counts only the steps of this play of the run, from where its player began.
+        api.MenuScript = menus;
         var transition = Transition.Build(Canvas.Create("WipeCanvas", WipeOrder).Transform, covered: true, api);
         transition.UIMenu = menus;
         menus.TranScreen = transition;
