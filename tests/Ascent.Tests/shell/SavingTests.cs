@@ -121,6 +121,8 @@ public class SavingTests : PlayerBoard
     {
         RunUnderway(0);
         Stats.AllowRanking = true;
+        // A run of this version carries its play time, which the check reads.
+        Run.v = 2;
         // Resumed at step 40,000 and left at 60,000 after 15 minutes: 20,000 steps are tested, which pass.
         Player.Starter = 40_000;
         Step.HighestStep = 60_000;
