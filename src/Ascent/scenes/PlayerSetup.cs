@@ -138,6 +138,8 @@ public static class PlayerSetup
         var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
         menus.BuildScreens(menuScreens);
         menus.InventoryScreen = inventory.BuildInventory(menuScreens, menus);
+        // Quick-slot messages go to the inventory's own line while it is open, not behind it over the player.
+        text.InventoryScreen = menus.InventoryScreen;
         menus.ChestScreen = inventory.BuildChest(menuScreens, menus);
         inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
