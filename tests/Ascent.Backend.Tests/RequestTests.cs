@@ -44,7 +44,7 @@ public class RequestTests
     [InlineData("byte order mark", 200)]
     [InlineData("in pieces of unknown length", 200)]
     [InlineData("a byte that is not UTF-8", 400)]
-    public void A_body_is_read_as_strict_UTF_8_however_it_arrives(string form, int status)
+    public async Task A_body_is_read_as_strict_UTF_8_however_it_arrives(string form, int status)
     {
         using var rig = new BackendRig(Stores.Sqlite);
         string session = rig.Login("phone");
@@ -54,7 +54,7 @@ public class RequestTests
         System.Net.Http.HttpContent content = form == "in pieces of unknown length" ? new PiecesContent(body) : new System.Net.Http.ByteArrayContent(body);
         using var request = new System.Net.Http.HttpRequestMessage(System.Net.Http.HttpMethod.Post, "/api/UpdateUserData") { Content = content };
         request.Headers.Add(BackendApi.SessionHeader, session);
-        using var response = rig.Http.SendAsync(request).GetAwaiter().GetResult();
+        using var response = await rig.Http.SendAsync(request);
         Assert.Equal(status, (int)response.StatusCode);
         if (status == 200)
             Assert.Equal("Zoë", rig.Ok("GetUserData", session, new { Keys = new[] { "Save" } }).GetProperty("Save").GetString());
@@ -80,10 +80,10 @@ public class RequestTests
     }
 
     [Fact]
-    public void Health_answers_once_the_service_is_up()
+    public async Task Health_answers_once_the_service_is_up()
     {
         using var rig = new BackendRig(Stores.Sqlite);
-        var response = rig.Http.GetAsync("/health").GetAwaiter().GetResult();
+        var response = await rig.Http.GetAsync("/health");
         Assert.Equal(200, (int)response.StatusCode);
     }
 

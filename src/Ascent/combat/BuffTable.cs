@@ -43,21 +43,14 @@ public class BuffTable
     /// </summary>
     public static BuffTable Load()
     {
-        BuffTable table = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; buff creatures offer nothing");
-        else
+        return DataTable.Load<BuffTable>(Resource, "buff creatures offer nothing", (table, _) =>
         {
-            try { table = GameJson.Deserialize<BuffTable>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; buff creatures offer nothing"); }
-        }
-        table ??= new BuffTable();
-        if (table.Chance.Count > Count)
-        {
-            Log.Error($"{Resource}: {table.Chance.Count} chances for {Count} buffs; the extra ones are dropped");
-            table.Chance.RemoveRange(Count, table.Chance.Count - Count);
-        }
-        return table;
+            if (table.Chance.Count > Count)
+            {
+                Log.Error($"{Resource}: {table.Chance.Count} chances for {Count} buffs; the extra ones are dropped");
+                table.Chance.RemoveRange(Count, table.Chance.Count - Count);
+            }
+        });
     }
 
     /// <summary>

@@ -20,31 +20,24 @@ public class BossTable
     /// </summary>
     public static BossTable Load()
     {
-        BossTable table = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; bosses fight as ordinary units of their kind");
-        else
+        return DataTable.Load<BossTable>(Resource, "bosses fight as ordinary units of their kind", (table, read) =>
         {
-            try { table = GameJson.Deserialize<BossTable>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; bosses fight as ordinary units of their kind"); }
-        }
-        table ??= new BossTable();
-        if (text != null && (table.BossTurns.Length != MoveCount || table.BossDistanceRequired.Length != MoveCount))
-        {
-            Log.Error($"{Resource}: BossTurns has {table.BossTurns.Length} and BossDistanceRequired {table.BossDistanceRequired.Length} entries for {MoveCount} moves; bosses fight as ordinary units of their kind");
-            table.MoveLists.Clear();
-        }
-        foreach (var list in table.MoveLists)
-        {
-            list.Moves ??= Array.Empty<int>();
-            // The draw ends because move 0, always allowed, heads every list.
-            if (list.Moves.Length > 0 && list.Moves[0] != 0 || Array.Exists(list.Moves, m => m < 0 || m >= MoveCount))
+            if (read && (table.BossTurns.Length != MoveCount || table.BossDistanceRequired.Length != MoveCount))
             {
-                Log.Error($"{Resource}: the move list of kind {list.Kind} must start with move 0 and hold moves 0-{MoveCount - 1}; the kind fights ordinarily");
-                list.Moves = Array.Empty<int>();
+                Log.Error($"{Resource}: BossTurns has {table.BossTurns.Length} and BossDistanceRequired {table.BossDistanceRequired.Length} entries for {MoveCount} moves; bosses fight as ordinary units of their kind");
+                table.MoveLists.Clear();
             }
-        }
-        return table;
+            foreach (var list in table.MoveLists)
+            {
+                list.Moves ??= Array.Empty<int>();
+                // The draw ends because move 0, always allowed, heads every list.
+                if (list.Moves.Length > 0 && list.Moves[0] != 0 || Array.Exists(list.Moves, m => m < 0 || m >= MoveCount))
+                {
+                    Log.Error($"{Resource}: the move list of kind {list.Kind} must start with move 0 and hold moves 0-{MoveCount - 1}; the kind fights ordinarily");
+                    list.Moves = Array.Empty<int>();
+                }
+            }
+        });
     }
 
     /// <summary>The kind's move list; empty for a kind that fights ordinarily.</summary>

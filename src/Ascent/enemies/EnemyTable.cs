@@ -15,22 +15,8 @@ public class EnemyTable
     public static List<EnemyType> Load()
     {
         var types = new List<EnemyType>();
-        string text = GameResources.LoadText(Resource);
-        if (text == null)
-        {
-            Log.Error($"{Resource}: missing; no enemies can be placed");
-            return types;
-        }
-        EnemyTable table;
-        try
-        {
-            table = GameJson.Deserialize<EnemyTable>(text);
-        }
-        catch (GameJsonException e)
-        {
-            Log.Error($"{Resource}: {e.Message}; no enemies can be placed");
-            return types;
-        }
+        var table = DataTable.Read<EnemyTable>(Resource, "no enemies can be placed");
+        if (table == null) return types;
         if (table.Enemies.Count < KindCount)
             Log.Error($"{Resource}: holds {table.Enemies.Count} enemy kinds, the game uses {KindCount}");
         for (int i = 0; i < table.Enemies.Count; i++)

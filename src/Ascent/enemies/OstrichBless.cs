@@ -92,17 +92,6 @@ public class OstrichBless : Behaviour
 
     static Vector2[] LoadOffsets()
     {
-        string text = GameResources.LoadText(Resource);
-        if (text == null)
-        {
-            Log.Error($"{Resource}: missing; the ostrich march has no members and tramples nothing");
-            return Array.Empty<Vector2>();
-        }
-        try { return GameJson.Deserialize<MarchTable>(text).Offsets ?? Array.Empty<Vector2>(); }
-        catch (GameJsonException e)
-        {
-            Log.Error($"{Resource}: {e.Message}; the ostrich march has no members and tramples nothing");
-            return Array.Empty<Vector2>();
-        }
+        return DataTable.Load<MarchTable>(Resource, "the ostrich march has no members and tramples nothing").Offsets ?? Array.Empty<Vector2>();
     }
 }

@@ -32,27 +32,11 @@ public class ItemCatalogue
     /// <summary>Reads both files; whatever is missing or broken is logged and left empty or at its default.</summary>
     public static ItemCatalogue Load()
     {
-        var table = Read(Resource) ?? new ItemCatalogue();
-        var spawn = Read(SpawnResource);
+        var table = DataTable.Load<ItemCatalogue>(Resource, "items are shown without it");
+        var spawn = DataTable.Read<ItemCatalogue>(SpawnResource, "items are shown without it");
         if (spawn != null) table.EquipSpawn = spawn.EquipSpawn;
         table.Complete();
         return table;
-    }
-
-    static ItemCatalogue Read(string resource)
-    {
-        string text = GameResources.LoadText(resource);
-        if (text == null)
-        {
-            Log.Error($"{resource}: missing; items are shown without it");
-            return null;
-        }
-        try { return GameJson.Deserialize<ItemCatalogue>(text); }
-        catch (GameJsonException e)
-        {
-            Log.Error($"{resource}: {e.Message}; items are shown without it");
-            return null;
-        }
     }
 
     // Every item id and every equipment kind gets an entry, so look-ups by id never run off the end; a spawn row

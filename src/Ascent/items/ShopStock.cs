@@ -14,15 +14,9 @@ public class ShopStock
 
     public static ShopStock Load()
     {
-        string text = GameResources.LoadText(Resource);
-        if (text == null)
+        return DataTable.Load<ShopStock>(Resource, "shopkeepers sell only potions", (stock, read) =>
         {
-            Log.Error($"{Resource}: missing; shopkeepers sell only potions");
-            return new ShopStock();
-        }
-        try
-        {
-            var stock = GameJson.Deserialize<ShopStock>(text);
+            if (!read) return;
             int n = stock.PossibleItems.Count;
             if (stock.Chance.Count != n || stock.ItemAmount.Count != n)
                 Log.Error($"{Resource}: {n} possible items but {stock.Chance.Count} chances and {stock.ItemAmount.Count} amounts; only whole entries are stocked");
@@ -33,13 +27,7 @@ public class ShopStock
                     if (i < stock.Chance.Count) stock.Chance[i] = 0;
                 }
             stock.Slots = Math.Max(stock.Slots, 4);
-            return stock;
-        }
-        catch (GameJsonException e)
-        {
-            Log.Error($"{Resource}: {e.Message}; shopkeepers sell only potions");
-            return new ShopStock();
-        }
+        });
     }
 
     /// <summary>Gives a shopkeeper template its lists and empty slots.</summary>

@@ -11,7 +11,8 @@ public partial class UseItem : Behaviour
     public PlayerControl player;
     public ItemListing listing;
     public Text amountText;
-    public Text Name, Description, Description2;
+    public new Text Name;
+    public Text Description, Description2;
     public Image render;
     public int index;
     public int itemID;

@@ -18,16 +18,9 @@ public class AvatarTable
     /// <summary>Reads the table; a missing or broken file is logged and leaves the profile with the first avatar only.</summary>
     public static AvatarTable Load()
     {
-        AvatarTable table = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; only the first avatar is offered");
-        else
+        return DataTable.Load<AvatarTable>(Resource, "only the first avatar is offered", (table, _) =>
         {
-            try { table = GameJson.Deserialize<AvatarTable>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; only the first avatar is offered"); }
-        }
-        table ??= new AvatarTable();
-        if (table.Avatars.Count == 0) table.Avatars.Add(new Avatar());
-        return table;
+            if (table.Avatars.Count == 0) table.Avatars.Add(new Avatar());
+        });
     }
 }

@@ -10,7 +10,7 @@ public class BuySkin : Behaviour
     public SkinShop shop;
     public SkinScript Skin;
     public Image CharImage;
-    public Text Name;
+    public new Text Name;
     public Text Equip;
     public Text Cost;
     public Image Diamond;

@@ -13,27 +13,20 @@ public class LevelChoiceTables
     /// <summary>Reads the tables; a tier missing a price is left out, so every tier offered has all three values.</summary>
     public static LevelChoiceTables Load()
     {
-        LevelChoiceTables tables = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; no start tiers are offered and events show no icon");
-        else
+        return DataTable.Load<LevelChoiceTables>(Resource, "no start tiers are offered and events show no icon", (tables, _) =>
         {
-            try { tables = GameJson.Deserialize<LevelChoiceTables>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; no start tiers are offered and events show no icon"); }
-        }
-        tables ??= new LevelChoiceTables();
-        tables.stepRequired ??= Array.Empty<int>();
-        tables.coinCost ??= Array.Empty<int>();
-        tables.diamondCost ??= Array.Empty<int>();
-        tables.SpecialEventSprites ??= Array.Empty<Sprite>();
-        int tiers = Math.Min(tables.stepRequired.Length, Math.Min(tables.coinCost.Length, tables.diamondCost.Length));
-        if (tiers != tables.stepRequired.Length || tiers != tables.coinCost.Length || tiers != tables.diamondCost.Length)
-        {
-            Log.Error($"{Resource}: {tables.stepRequired.Length} start steps, {tables.coinCost.Length} coin and {tables.diamondCost.Length} diamond prices; only the first {tiers} tiers are offered");
-            Array.Resize(ref tables.stepRequired, tiers);
-            Array.Resize(ref tables.coinCost, tiers);
-            Array.Resize(ref tables.diamondCost, tiers);
-        }
-        return tables;
+            tables.stepRequired ??= Array.Empty<int>();
+            tables.coinCost ??= Array.Empty<int>();
+            tables.diamondCost ??= Array.Empty<int>();
+            tables.SpecialEventSprites ??= Array.Empty<Sprite>();
+            int tiers = Math.Min(tables.stepRequired.Length, Math.Min(tables.coinCost.Length, tables.diamondCost.Length));
+            if (tiers != tables.stepRequired.Length || tiers != tables.coinCost.Length || tiers != tables.diamondCost.Length)
+            {
+                Log.Error($"{Resource}: {tables.stepRequired.Length} start steps, {tables.coinCost.Length} coin and {tables.diamondCost.Length} diamond prices; only the first {tiers} tiers are offered");
+                Array.Resize(ref tables.stepRequired, tiers);
+                Array.Resize(ref tables.coinCost, tiers);
+                Array.Resize(ref tables.diamondCost, tiers);
+            }
+        });
     }
 }

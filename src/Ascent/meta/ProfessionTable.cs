@@ -23,17 +23,6 @@ public class ProfessionTable
     /// <summary>Reads the table; a missing or broken file is logged and leaves every class without a profession.</summary>
     public static ProfessionTable Load()
     {
-        string text = GameResources.LoadText(Resource);
-        if (text == null)
-        {
-            Log.Error($"{Resource}: missing; no profession is offered");
-            return new ProfessionTable();
-        }
-        try { return GameJson.Deserialize<ProfessionTable>(text) ?? new ProfessionTable(); }
-        catch (GameJsonException e)
-        {
-            Log.Error($"{Resource}: {e.Message}; no profession is offered");
-            return new ProfessionTable();
-        }
+        return DataTable.Load<ProfessionTable>(Resource, "no profession is offered");
     }
 }

@@ -17,17 +17,7 @@ public class SkinTable
     /// </summary>
     public static SkinTable Load()
     {
-        SkinTable table = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; characters are drawn without pictures");
-        else
-        {
-            try { table = GameJson.Deserialize<SkinTable>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; characters are drawn without pictures"); }
-        }
-        table ??= new SkinTable();
-        table.Complete(text != null);
-        return table;
+        return DataTable.Load<SkinTable>(Resource, "characters are drawn without pictures", (table, read) => table.Complete(read));
     }
 
     void Complete(bool report)

@@ -24,17 +24,10 @@ public class ThemeTable
     /// </summary>
     public static ThemeTable Load()
     {
-        ThemeTable table = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; only the default theme is offered");
-        else
+        return DataTable.Load<ThemeTable>(Resource, "only the default theme is offered", (table, _) =>
         {
-            try { table = GameJson.Deserialize<ThemeTable>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; only the default theme is offered"); }
-        }
-        table ??= new ThemeTable();
-        if (table.Themes.Count == 0) table.Themes.Add(new Theme { Name = "Default", Cost = 0, VipRequirement = 0 });
-        return table;
+            if (table.Themes.Count == 0) table.Themes.Add(new Theme { Name = "Default", Cost = 0, VipRequirement = 0 });
+        });
     }
 
     /// <summary>The palettes as the theme component holds them, each at least as long as theme 0's.</summary>

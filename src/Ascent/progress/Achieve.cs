@@ -35,15 +35,7 @@ public class Achieve : Behaviour
     /// </summary>
     public static AchieveClass[] Load()
     {
-        AchieveClass[] table = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; no achievement can be claimed");
-        else
-        {
-            try { table = GameJson.Deserialize<Definitions>(text)?.Getting; }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; no achievement can be claimed"); }
-        }
-        table ??= Array.Empty<AchieveClass>();
+        var table = DataTable.Load<Definitions>(Resource, "no achievement can be claimed").Getting ?? Array.Empty<AchieveClass>();
         if (table.Length != Count) Log.Error($"{Resource}: {table.Length} definitions for {Count} achievements");
         Array.Resize(ref table, Count);
         for (int i = 0; i < Count; i++)

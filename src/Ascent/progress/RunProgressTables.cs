@@ -13,18 +13,11 @@ public class RunProgressTables
     /// <summary>Reads the tables; a missing or broken file is logged and leaves the loot tier and the step skip where they start.</summary>
     public static RunProgressTables Load()
     {
-        RunProgressTables tables = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; the loot tier never rises and no step skip is sold");
-        else
+        return DataTable.Load<RunProgressTables>(Resource, "the loot tier never rises and no step skip is sold", (tables, _) =>
         {
-            try { tables = GameJson.Deserialize<RunProgressTables>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; the loot tier never rises and no step skip is sold"); }
-        }
-        tables ??= new RunProgressTables();
-        tables.LootTiers ??= Array.Empty<int>();
-        tables.CoinSkip ??= Array.Empty<int>();
-        tables.DiamondSkip ??= Array.Empty<int>();
-        return tables;
+            tables.LootTiers ??= Array.Empty<int>();
+            tables.CoinSkip ??= Array.Empty<int>();
+            tables.DiamondSkip ??= Array.Empty<int>();
+        });
     }
 }

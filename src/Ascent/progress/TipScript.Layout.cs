@@ -54,15 +54,7 @@ public partial class TipScript
     // The page table; a missing or broken one leaves every page nameless, a short one the pages it lacks.
     void LoadPages()
     {
-        PageTable table = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; the tips have no names, type lines or pictures");
-        else
-        {
-            try { table = GameJson.Deserialize<PageTable>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}; the tips have no names, type lines or pictures"); }
-        }
-        table ??= new PageTable();
+        var table = DataTable.Load<PageTable>(Resource, "the tips have no names, type lines or pictures");
         if (table.Name.Length != Pages) Log.Error($"{Resource}: {table.Name.Length} page names for {Pages} pages");
         Name = Fit(table.Name, "");
         StatusTypeString = Fit(table.StatusTypeString, "");

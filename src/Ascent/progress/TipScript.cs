@@ -8,7 +8,7 @@ namespace Ascent.Progress;
 public partial class TipScript : Behaviour
 {
     public int Current = 0;
-    public string[] Name = Array.Empty<string>();
+    public new string[] Name = Array.Empty<string>();
     public string[] StatusTypeString = Array.Empty<string>();
     public string[] StatusDescribe = (string[])DefaultDescriptions.Clone();
     public Sprite[] StatusSprite = Array.Empty<Sprite>();

@@ -16,20 +16,13 @@ public class HudArt
     /// <summary>Reads the pictures; a missing or broken file is logged and the HUD shows plain panels.</summary>
     public static HudArt Load()
     {
-        HudArt art = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; the HUD is drawn without its icons");
-        else
+        return DataTable.Load<HudArt>(Resource, "the HUD is drawn without its icons", (art, read) =>
         {
-            try { art = GameJson.Deserialize<HudArt>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}"); }
-        }
-        art ??= new HudArt();
-        if (art.ActionIcons.Length < ActionIconCount)
-        {
-            if (text != null) Log.Warning($"{Resource}: {art.ActionIcons.Length} action icons of {ActionIconCount}; the rest show no picture");
-            Array.Resize(ref art.ActionIcons, ActionIconCount);
-        }
-        return art;
+            if (art.ActionIcons.Length < ActionIconCount)
+            {
+                if (read) Log.Warning($"{Resource}: {art.ActionIcons.Length} action icons of {ActionIconCount}; the rest show no picture");
+                Array.Resize(ref art.ActionIcons, ActionIconCount);
+            }
+        });
     }
 }

@@ -14,24 +14,17 @@ public class PoolTables
     /// <summary>Reads the tables; the obstacle arrays always cover every obstacle index.</summary>
     public static PoolTables Load()
     {
-        PoolTables tables = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; obstacles are drawn without sprites and floor items never appear");
-        else
+        return DataTable.Load<PoolTables>(Resource, "obstacles are drawn without sprites and floor items never appear", (tables, read) =>
         {
-            try { tables = GameJson.Deserialize<PoolTables>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}"); }
-        }
-        tables ??= new PoolTables();
-        if (tables.ItemSpawnRate.Length != tables.ItemSpawning.Length)
-        {
-            Log.Error($"{Resource}: ItemSpawnRate has {tables.ItemSpawnRate.Length} weights for {tables.ItemSpawning.Length} items; missing weights are 0");
-            Array.Resize(ref tables.ItemSpawnRate, tables.ItemSpawning.Length);
-        }
-        if (text != null && (tables.ObstacleSprite.Length < ObstacleCount || tables.RemoveCollider.Length < ObstacleCount))
-            Log.Warning($"{Resource}: obstacle tables cover {tables.ObstacleSprite.Length} sprites and {tables.RemoveCollider.Length} collider switches of {ObstacleCount}; the rest have no sprite and keep their collider");
-        if (tables.ObstacleSprite.Length < ObstacleCount) Array.Resize(ref tables.ObstacleSprite, ObstacleCount);
-        if (tables.RemoveCollider.Length < ObstacleCount) Array.Resize(ref tables.RemoveCollider, ObstacleCount);
-        return tables;
+            if (tables.ItemSpawnRate.Length != tables.ItemSpawning.Length)
+            {
+                Log.Error($"{Resource}: ItemSpawnRate has {tables.ItemSpawnRate.Length} weights for {tables.ItemSpawning.Length} items; missing weights are 0");
+                Array.Resize(ref tables.ItemSpawnRate, tables.ItemSpawning.Length);
+            }
+            if (read && (tables.ObstacleSprite.Length < ObstacleCount || tables.RemoveCollider.Length < ObstacleCount))
+                Log.Warning($"{Resource}: obstacle tables cover {tables.ObstacleSprite.Length} sprites and {tables.RemoveCollider.Length} collider switches of {ObstacleCount}; the rest have no sprite and keep their collider");
+            if (tables.ObstacleSprite.Length < ObstacleCount) Array.Resize(ref tables.ObstacleSprite, ObstacleCount);
+            if (tables.RemoveCollider.Length < ObstacleCount) Array.Resize(ref tables.RemoveCollider, ObstacleCount);
+        });
     }
 }

@@ -14,22 +14,8 @@ public class SpawnTables
     /// <summary>Reads the tables afresh (event modes rewrite them in place); kinds outside the enemy table are dropped with a log line.</summary>
     public static SpawnTables Load(int enemyKinds)
     {
-        string text = GameResources.LoadText(Resource);
-        if (text == null)
-        {
-            Log.Error($"{Resource}: missing; spawn tiles place nothing");
-            return new SpawnTables();
-        }
-        SpawnTables tables;
-        try
-        {
-            tables = GameJson.Deserialize<SpawnTables>(text);
-        }
-        catch (GameJsonException e)
-        {
-            Log.Error($"{Resource}: {e.Message}; spawn tiles place nothing");
-            return new SpawnTables();
-        }
+        var tables = DataTable.Read<SpawnTables>(Resource, "spawn tiles place nothing");
+        if (tables == null) return new SpawnTables();
         Check(tables.SpawnEnemyType, nameof(SpawnEnemyType), enemyKinds);
         Check(tables.SpawnMinesEnemyType, nameof(SpawnMinesEnemyType), enemyKinds);
         Check(tables.SpawnRlyehEnemyType, nameof(SpawnRlyehEnemyType), enemyKinds);

@@ -17,23 +17,16 @@ public class WorldObjectTables
     /// <summary>Reads the tables; a missing or broken file is logged and leaves the objects empty, never the run stopped.</summary>
     public static WorldObjectTables Load()
     {
-        WorldObjectTables tables = null;
-        string text = GameResources.LoadText(Resource);
-        if (text == null) Log.Error($"{Resource}: missing; chests are empty, crates leave rubble and the stew pot has no recipes");
-        else
+        return DataTable.Load<WorldObjectTables>(Resource, "chests are empty, crates leave rubble and the stew pot has no recipes", (tables, _) =>
         {
-            try { tables = GameJson.Deserialize<WorldObjectTables>(text); }
-            catch (GameJsonException e) { Log.Error($"{Resource}: {e.Message}"); }
-        }
-        tables ??= new WorldObjectTables();
-        Align(tables.CommonItems, tables.CommonItemsAmount, "CommonItems");
-        Align(tables.RareItems, tables.RareItemsAmount, "RareItems");
-        KnownRows(tables.CommonItems, tables.CommonItemsAmount, "CommonItems");
-        KnownRows(tables.RareItems, tables.RareItemsAmount, "RareItems");
-        KnownDrops(tables.CommonDrop, "CommonDrop");
-        KnownDrops(tables.RareDrop, "RareDrop");
-        tables.Recipes.RemoveAll(r => !UsableRecipe(r));
-        return tables;
+            Align(tables.CommonItems, tables.CommonItemsAmount, "CommonItems");
+            Align(tables.RareItems, tables.RareItemsAmount, "RareItems");
+            KnownRows(tables.CommonItems, tables.CommonItemsAmount, "CommonItems");
+            KnownRows(tables.RareItems, tables.RareItemsAmount, "RareItems");
+            KnownDrops(tables.CommonDrop, "CommonDrop");
+            KnownDrops(tables.RareDrop, "RareDrop");
+            tables.Recipes.RemoveAll(r => !UsableRecipe(r));
+        });
     }
 
     static bool Known(int id) => id >= 0 && id < ItemListing.ItemKinds;

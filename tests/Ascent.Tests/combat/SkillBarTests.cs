@@ -255,7 +255,7 @@ public class SkillBarTests : PlayerBoard
         int k = SlotOf(67);
         Press(67);
         Assert.True(Player.Incognito);
-        Assert.True(Player.status.Current.Any(s => s.StatusType == StatusKind.Stealth));
+        Assert.Contains(Player.status.Current, s => s.StatusType == StatusKind.Stealth);
         Assert.Equal(0.5f, Player.character.Color.a);
         Assert.Equal(0, Bar.SkillCooldown[k]);
         Assert.Contains("Stealth On", TextsShown);

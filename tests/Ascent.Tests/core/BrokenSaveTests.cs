@@ -158,7 +158,7 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         StartAndPlay(host);
         Assert.Empty(RepairedCopies);
         // A run's start asks for a cloud upload, which this build can only note.
-        Assert.Empty(Warnings.Where(w => !w.StartsWith("cloud save: ")));
+        Assert.DoesNotContain(Warnings, w => !w.StartsWith("cloud save: "));
         Assert.Empty(host.Errors);
     }
 
@@ -232,6 +232,7 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
     // Mutations ----------------------------------------------------------------------------------------
 
     [Fact]
+    [Trait("Category", "Soak")]
     public void Hundreds_of_seeded_mutations_of_a_real_save_load_and_start_a_run_without_a_throw()
     {
         string real = RealSave();

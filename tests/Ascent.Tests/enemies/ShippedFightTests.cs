@@ -50,6 +50,7 @@ public class ShippedFightTests : IDisposable
     }
 
     [Theory]
+    [Trait("Category", "Soak")]
     [InlineData(3)]
     [InlineData(11)]
     public void Hundreds_of_turns_among_the_shipped_enemies_run_without_a_fault(int seed)

@@ -8,7 +8,6 @@ namespace Ascent.Tests.Meta;
 // The profession master's screen in a real run's scene, over the shipped profession table.
 public class ProfessionTests : PlayerBoard
 {
-    static readonly Vector2 Up = new(0, 1);
     Profession Screen => Player.profScript;
     PlayerSave Save => Stats.player;
 

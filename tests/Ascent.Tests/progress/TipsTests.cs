@@ -6,7 +6,7 @@ using Ascent.Tests.Shell;
 namespace Ascent.Tests.Progress;
 
 // The tips browser over the shipped page table: wrapping at both ends, pictures, and short language lists.
-public class TipsTests : AudioBoard
+public class TipsTests : AudioBoard, IDisposable
 {
     TipScript tips;
     Translation previous;

@@ -16,7 +16,7 @@ public class TutorialLevelTests : PlayerBoard
         level = TutorialLevel.Build(Pool, Player.inventory, Player.UpdateEnemy);
     }
 
-    GameObject At(string tag, float x, float y) =>
+    GameObject Placed(string tag, float x, float y) =>
         level.GetComponentsInChildren<Transform>(true).Select(t => t.GameObject)
             .FirstOrDefault(g => g.Tag == tag && g.Transform.Position.X == x && g.Transform.Position.Y == y);
 
@@ -29,16 +29,16 @@ public class TutorialLevelTests : PlayerBoard
     [InlineData("Blacksmith", -14, 28)]
     [InlineData("Chest", -8, 30)]
     [InlineData("Campfire", -11, 33)]
-    public void What_a_step_points_at_stands_on_its_tile(string tag, float x, float y) => Assert.NotNull(At(tag, x, y));
+    public void What_a_step_points_at_stands_on_its_tile(string tag, float x, float y) => Assert.NotNull(Placed(tag, x, y));
 
     [Fact]
     public void The_level_is_walled_in_hidden_until_the_run_shows_it_and_holds_a_healing_potion()
     {
         Assert.False(level.ActiveSelf);
-        Assert.NotNull(At("Wall", -16, 20));
-        Assert.NotNull(At("Wall", -6, 0));
-        Assert.NotNull(At("Wall", -11, TutorialLevel.BottomRow));
-        Assert.Equal(0, At("Item", -13, 13).GetComponent<Ascent.Items.ItemInfo>().itemID);
+        Assert.NotNull(Placed("Wall", -16, 20));
+        Assert.NotNull(Placed("Wall", -6, 0));
+        Assert.NotNull(Placed("Wall", -11, TutorialLevel.BottomRow));
+        Assert.Equal(0, Placed("Item", -13, 13).GetComponent<Ascent.Items.ItemInfo>().itemID);
     }
 
     [Fact]
@@ -46,11 +46,11 @@ public class TutorialLevelTests : PlayerBoard
     {
         level.SetActive(true);
         Host.Step();
-        var chest = At("Chest", -8, 30).GetComponent<Ascent.World.ChestScript>();
+        var chest = Placed("Chest", -8, 30).GetComponent<Ascent.World.ChestScript>();
         Assert.Same(Player.inventory, chest.listing);
         Assert.False(chest.Opened);
-        Assert.Same(Pool, At("Breakable", -10, 25).GetComponent<Ascent.World.Breakable>().pool);
-        var merchant = At("Shop", -9, 21).GetComponent<Ascent.Items.ShopInfo>();
+        Assert.Same(Pool, Placed("Breakable", -10, 25).GetComponent<Ascent.World.Breakable>().pool);
+        var merchant = Placed("Shop", -9, 21).GetComponent<Ascent.Items.ShopInfo>();
         Assert.True(merchant.CurrentItemAmount.Take(2).All(amount => amount > 0));
         Assert.Empty(Errors);
     }
@@ -63,7 +63,7 @@ public class TutorialLevelTests : PlayerBoard
         var spots = Enumerable.Range(0, places.ChildCount).Select(i => places.GetChild(i).Position).ToList();
         Assert.Contains(new System.Numerics.Vector3(-16f, 3f, 0f), spots);
         Assert.Contains(new System.Numerics.Vector3(-11f, 11f, 0f), spots);
-        Assert.Null(At("Wall", -16, 3));
+        Assert.Null(Placed("Wall", -16, 3));
         Assert.Empty(Errors);
     }
 }

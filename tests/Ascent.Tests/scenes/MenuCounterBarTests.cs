@@ -67,7 +67,7 @@ public class MenuCounterBarTests : SaveSandbox
         Assert.Same(bar, Screen<Creation>("CreationScreen").Money);
         // One bar only: the quest and achievement screens no longer carry counters of their own.
         var canvas = GameObject.Find("Canvas").Transform;
-        Assert.Single(AllUnder(canvas).Where(t => t.GameObject.GetComponent<Currency>() != null));
+        Assert.Single(AllUnder(canvas), t => t.GameObject.GetComponent<Currency>() != null);
         Assert.Empty(host.Errors);
     }
 

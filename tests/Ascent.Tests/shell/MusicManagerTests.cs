@@ -18,13 +18,13 @@ public class MusicManagerTests : AudioBoard
         return music;
     }
 
-    (float Volume, string Track) Now(MusicManager music) => (music.Music.Volume, music.Music.Clip.Name);
+    (float Volume, string Track) Playing(MusicManager music) => (music.Music.Volume, music.Music.Clip.Name);
 
     [Fact]
     public void A_scene_starts_its_track_at_the_saved_volume()
     {
         var music = Started(0.8f);
-        Assert.Equal((0.8f, "map0"), Now(music));
+        Assert.Equal((0.8f, "map0"), Playing(music));
         Assert.True(music.Music.IsPlaying);
         Assert.Equal(new[] { "map0" }, Host.Sounds);
     }
@@ -36,11 +36,11 @@ public class MusicManagerTests : AudioBoard
         var curve = new List<(float, string)>();
 
         music.SwitchMusic(3);
-        curve.Add(Now(music));
+        curve.Add(Playing(music));
         for (int frame = 1; frame <= 17; frame++)
         {
             Host.Step();
-            curve.Add(Now(music));
+            curve.Add(Playing(music));
         }
 
         Assert.Equal(new (float, string)[]
@@ -65,13 +65,13 @@ public class MusicManagerTests : AudioBoard
         var music = Started();
         music.SwitchMusic(1);
         Host.Frames(10);    // past the switch to map1, fading in
-        Assert.Equal((0.375f, "map1"), Now(music));
+        Assert.Equal((0.375f, "map1"), Playing(music));
 
         music.SwitchMusic(2);
-        Assert.Equal((0.875f, "map1"), Now(music));
+        Assert.Equal((0.875f, "map1"), Playing(music));
         Host.Run(2f);
 
-        Assert.Equal((1f, "map2"), Now(music));
+        Assert.Equal((1f, "map2"), Playing(music));
         Assert.Equal(new[] { "map0", "map1", "map2" }, Host.Sounds);
     }
 
@@ -81,7 +81,7 @@ public class MusicManagerTests : AudioBoard
         var music = Started(0f);
         music.SwitchMusic(4);
         Host.Run(2f);
-        Assert.Equal((0f, "map4"), Now(music));
+        Assert.Equal((0f, "map4"), Playing(music));
         Assert.True(music.Music.IsPlaying);
     }
 
@@ -91,7 +91,7 @@ public class MusicManagerTests : AudioBoard
         var music = Started();
         music.SwitchBossMusic(2);
         Host.Run(2f);
-        Assert.Equal((1f, "boss2"), Now(music));
+        Assert.Equal((1f, "boss2"), Playing(music));
         Assert.False(music.IsRunning(nameof(MusicManager.FadeToBoss)));
     }
 
@@ -109,7 +109,7 @@ public class MusicManagerTests : AudioBoard
         music.SwitchMusic(kind);
         Host.Run(2f);
 
-        Assert.Equal((1f, "map0"), Now(music));
+        Assert.Equal((1f, "map0"), Playing(music));
         Assert.Contains(Warnings, w => w.Contains($"no music for map kind {kind}"));
     }
 
