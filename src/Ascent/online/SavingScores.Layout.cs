@@ -14,6 +14,8 @@ public partial class APICalls
     {
         var ui = Localize.word.UI;
         var box = ScreenLayout.Box("SavingScores", parent, new Vector2(900f, 600f), out var shade);
+        // Above the saving panel the leave wipe shows below the middle, so neither hides the other.
+        box.AnchoredPosition = new Vector2(0f, 160f);
         BarLayout.Label("Title", box, new Vector2(0f, 210f), new Vector2(860f, 90f), 52f).Content = ui[UploadFailedText];
         Debugging = BarLayout.Label("Debugging", box, new Vector2(0f, 50f), new Vector2(860f, 200f), 34f);
         Debugging.VerticalOverflow = false;
