@@ -6,7 +6,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        int? refused = CommandLine.Check(args, Console.Out, Console.Error);
+        if (refused != null) return refused.Value;
         AppServices.ApplyCommandLine(args);
+        // A folder that cannot take the device id turns saving off before anything is written there.
+        _ = AppServices.DeviceId;
         var host = new DesktopHost(DesktopHost.Options.Parse(args));
         // What the menu is built from, and then what its first frame needs, are set up beside the window opening;
         // the services only read their files.
@@ -25,7 +29,7 @@ public static class Program
         Stats.IcadeMode = Array.IndexOf(args, "--arcade") >= 0;
         Bootstrap.RegisterScenes();
         // The sheets built at the first start are kept with the save and read back at the next.
-        Sprites.CacheFolder = Path.Combine(AppServices.PersistentDataPath, "cache");
+        Sprites.CacheFolder = AppServices.DataFolderUnwritable == null ? Path.Combine(AppServices.PersistentDataPath, "cache") : null;
         Bootstrap.WarmUp();
     }
 

@@ -36,8 +36,11 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     {
         try
         {
-            InitAudioDevice();
-            if (IsAudioDeviceReady()) return new RaylibAudio();
+            if (AlsaMessages.Gathered(() =>
+                {
+                    InitAudioDevice();
+                    return IsAudioDeviceReady();
+                })) return new RaylibAudio();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

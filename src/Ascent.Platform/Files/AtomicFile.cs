@@ -19,6 +19,7 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (AppServices.WritingRefused(path)) throw new IOException($"saving is off: {AppServices.DataFolderUnwritable}");
         string target = Path.GetFullPath(path);
         // Same folder, so the rename stays on one file system and replaces the target in one step.
         string temp = target + ".tmp";

@@ -51,19 +51,31 @@ public sealed class DesktopHost : Host
                 {
                     case "--screenshot": o.ScreenshotPath = Path.GetFullPath(value); break;
                     case "--frames":
-                        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0) o.ScreenshotFrames = n;
-                        else Log.Warning($"--frames {value}: not a positive whole number; taking {o.ScreenshotFrames}");
+                        if (TryFrames(value, out int n)) o.ScreenshotFrames = n;
+                        else Log.Warning($"--frames {value}: {FramesExpected}; taking {o.ScreenshotFrames}");
                         break;
                     case "--window":
-                        var wh = value.Split('x');
-                        if (wh.Length == 2 && int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                            && int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 90 && h >= 160)
-                        { o.Width = w; o.Height = h; }
-                        else Log.Warning($"--window {value}: expected WxH of at least 90x160");
+                        if (TryWindow(value, out int w, out int h)) { o.Width = w; o.Height = h; }
+                        else Log.Warning($"--window {value}: {WindowExpected}");
                         break;
                 }
             }
             return o;
+        }
+
+        public const string FramesExpected = "not a positive whole number", WindowExpected = "expected WxH of at least 90x160";
+
+        /// <summary>A count of frames for --frames: a positive whole number.</summary>
+        public static bool TryFrames(string value, out int frames) =>
+            int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0;
+
+        /// <summary>A window size for --window: WxH of at least 90 x 160 pixels.</summary>
+        public static bool TryWindow(string value, out int width, out int height)
+        {
+            width = height = 0;
+            var wh = value.Split('x');
+            return wh.Length == 2 && int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+                && int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && width >= 90 && height >= 160;
         }
     }
 

@@ -23,7 +23,22 @@ public static class AppServices
             persistentDataPath = Path.GetFullPath(value);
             Directory.CreateDirectory(persistentDataPath);
             deviceId = null;
+            DataFolderUnwritable = null;
         }
+    }
+
+    /// <summary>
+    /// Why nothing is written to the data folder this session, or null: set when the folder could not take the
+    /// device id (read-only, or full), so the session plays with saving off and leaves the folder as it was.
+    /// </summary>
+    public static string DataFolderUnwritable { get; private set; }
+
+    /// <summary>Whether a path lies in the data folder while saving is off there.</summary>
+    public static bool WritingRefused(string path)
+    {
+        if (DataFolderUnwritable == null || persistentDataPath == null) return false;
+        string folder = Path.EndsInDirectorySeparator(persistentDataPath) ? persistentDataPath : persistentDataPath + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(path).StartsWith(folder, StringComparison.Ordinal);
     }
 
     static string DefaultDataPath()
@@ -50,7 +65,10 @@ public static class AppServices
 
     static string deviceId;
 
-    /// <summary>A random id made once per data folder and kept there.</summary>
+    /// <summary>
+    /// A random id made once per data folder and kept there. A folder that cannot take it keeps the id in memory
+    /// for the session and turns saving off (DataFolderUnwritable).
+    /// </summary>
     public static string DeviceId
     {
         get
@@ -68,7 +86,12 @@ public static class AppServices
             }
             catch (IOException e) { Log.Warning($"{path}: {e.Message}"); }
             deviceId = Guid.NewGuid().ToString("N");
-            Files.AtomicFile.WriteAllText(path, deviceId);
+            try { Files.AtomicFile.WriteAllText(path, deviceId); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DataFolderUnwritable = $"the data folder {PersistentDataPath} cannot be written ({e.Message})";
+                Log.Error($"{DataFolderUnwritable}: saving is off for this session and nothing in the folder is changed");
+            }
             return deviceId;
         }
     }

@@ -19,6 +19,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool IsPressed => pressed;
 
+    public RectTransform RectTransform => Transform as RectTransform;
+
     /// <summary>Interactable itself and under no group that forbids it.</summary>
     public bool IsInteractable()
     {

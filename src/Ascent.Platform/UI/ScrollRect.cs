@@ -38,18 +38,18 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     RectTransform View => Viewport ?? Transform as RectTransform;
 
     /// <summary>
-    /// A view of a given size placed in parent (centred, moved by position), with its mask, a clear
-    /// background that catches drags between rows, and an empty content anchored at its top-left corner.
+    /// A view placed in parent, with its mask, a clear background that catches drags between rows, and an
+    /// empty content anchored at its top-left corner, as wide as the view (or as tall, scrolling sideways).
     /// </summary>
-    public static ScrollRect Create(string name, Transform parent, Vector2 size, Vector2 position, bool vertical = true)
+    public static ScrollRect Create(string name, Transform parent, Place place, bool vertical = true)
     {
-        var view = Widgets.Rect(name, parent, size, position);
+        var view = Kit.Rect(name, parent, place);
         view.GameObject.AddComponent<RectMask>();
         view.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        var topLeft = new Vector2(0f, 1f);
-        var content = Widgets.Rect(name + "Content", view, topLeft, topLeft, vertical ? new Vector2(size.X, 0f) : new Vector2(0f, size.Y), Vector2.Zero);
-        content.Pivot = topLeft;
-        content.AnchoredPosition = Vector2.Zero;
+        var size = place.Size;
+        var content = Kit.Rect(name + "Content", view,
+            Place.At(0f,
+                0f).Sized(vertical ? new Vector2(size.X, 0f) : new Vector2(0f, size.Y)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft));
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Viewport = view;

@@ -17,8 +17,7 @@ public partial class Buff
     /// <summary>Makes the screen under parent, hidden, with the buffs' names, descriptions and icons; the scene links the player and the menu controller.</summary>
     public static Buff Build(Transform parent, BuffTable table)
     {
-        var panel = BarLayout.Rect("BuffScreen", parent, BarLayout.Centre, BarLayout.Centre, Size, Vector2.Zero);
-        BarLayout.Fill(panel, Color.FromHex("#14121c"), true);
+        var panel = Kit.Panel("BuffScreen", parent, Place.At(0f, 0f).Sized(Size), Color.FromHex("#14121c"));
         var screen = panel.GameObject.AddComponent<Buff>();
         var words = Localize.word;
         for (int id = 0; id < BuffTable.Count; id++)
@@ -27,34 +26,33 @@ public partial class Buff
             screen.Description[id] = words.BuffDescription[id];
             if (id < table.Icon.Count && !string.IsNullOrEmpty(table.Icon[id])) screen.BuffSprite[id] = Sprites.Get(table.Icon[id]);
         }
-        screen.Message = BarLayout.Label("Message", panel, new Vector2(0f, 520f), new Vector2(880f, 100f), 56f);
+        screen.Message = Kit.Label("Message", panel, Place.At(0f, 520f).Sized(880f, 100f), Style.Text(56f));
 
-        var holder = BarLayout.Rect("BuffHolder", panel, BarLayout.Centre, BarLayout.Centre, Vector2.Zero, new Vector2(0f, 180f));
+        var holder = Kit.Rect("BuffHolder", panel, Place.At(0f, 180f).Sized(0f, 0f));
         screen.BuffHolder = holder.GameObject;
         for (int i = 0; i < 3; i++) screen.Card(holder, i);
 
-        var message = BarLayout.Rect("BuffMessage", panel, BarLayout.Centre, BarLayout.Centre, Vector2.Zero, new Vector2(0f, -300f));
+        var message = Kit.Rect("BuffMessage", panel, Place.At(0f, -300f).Sized(0f, 0f));
         screen.BuffMessage = message.GameObject;
-        BarLayout.Label("Held", message, new Vector2(0f, 40f), new Vector2(880f, 70f), 44f).Content = words.UI[HeldText];
+        Kit.Label("Held", message, Place.At(0f, 40f).Sized(880f, 70f), Style.Text(44f)).Content = words.UI[HeldText];
+        var held = Places.RowAround(Place.At(0f, -80f).Sized(150f, 150f), 190f, 3);
         for (int i = 0; i < 3; i++)
         {
-            var held = BarLayout.IconButton("HeldBuff" + i, message, BarLayout.Centre, new Vector2(150f, 150f), new Vector2((i - 1) * 190f, -80f),
-                "buff0", 120f, screen, nameof(RemoveBuff), i);
-            screen.CurrentBuffIcon[i] = held.Transform.GetChild(0).GameObject.GetComponent<Image>();
+            var button = Kit.IconButton("HeldBuff" + i, message, held[i], Sprites.Get("buff0"), Place.At(0f, 0f).Square(120f), Style.Frame,
+                screen, nameof(RemoveBuff), i);
+            screen.CurrentBuffIcon[i] = button.Transform.GetChild(0).GameObject.GetComponent<Image>();
         }
-        screen.Notify = BarLayout.Label("Notify", panel, new Vector2(0f, -470f), new Vector2(900f, 80f), 40f);
-        screen.Notify.Color = RefusalColor;
+        screen.Notify = Kit.Label("Notify", panel, Place.At(0f, -470f).Sized(900f, 80f), Style.Text(40f).Coloured(RefusalColor));
         screen.NotifyShake = screen.Notify.GameObject.AddComponent<ShakeScript>();
 
         screen.BuildRemoveScreen(panel);
-        var taken = BarLayout.Rect("BuffAcquired", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(880f, 300f), new Vector2(0f, 180f));
-        BarLayout.Fill(taken, CardColor);
-        BarLayout.Label("Text", taken, Vector2.Zero, new Vector2(860f, 280f), 52f).Content = TakenText;
+        var taken = Kit.Panel("BuffAcquired", panel, Place.At(0f, 180f).Sized(880f, 300f), CardColor, catches: false);
+        Kit.Label("Text", taken, Place.At(0f, 0f).Sized(860f, 280f), Style.Text(52f)).Content = TakenText;
         screen.BuffAcquired = taken.GameObject;
         taken.GameObject.SetActive(false);
 
-        BarLayout.IconButton("Close", panel, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-60f, -60f), "ui_close", 60f,
-            screen, nameof(CloseBuffScreen));
+        Kit.IconButton("Close", panel, Place.At(-60f, -60f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"),
+            Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(CloseBuffScreen));
         panel.GameObject.SetActive(false);
         return screen;
     }
@@ -62,26 +60,20 @@ public partial class Buff
     // A card is one button: the icon at its left, the name and the description beside it.
     void Card(Transform holder, int i)
     {
-        var rect = BarLayout.Rect("Offer" + i, holder, BarLayout.Centre, BarLayout.Centre, CardSize, new Vector2(0f, (1 - i) * (CardSize.Y + 20f)));
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, CardColor, true);
-        button.OnClick.Bind(this, nameof(SelectBuff), i);
+        var button = Kit.Button("Offer" + i, holder, Places.ColumnAround(Place.At(0f, 0f).Sized(CardSize), CardSize.Y + 20f, 3)[i],
+            CardColor, this, nameof(SelectBuff), i);
+        var rect = button.RectTransform;
         float left = -CardSize.X / 2f;
-        BuffIcon[i] = BarLayout.Fill(BarLayout.Rect("Icon", rect, BarLayout.Centre, BarLayout.Centre, new Vector2(150f, 150f), new Vector2(left + 100f, 0f)), Color.White);
-        BuffIcon[i].PreserveAspect = true;
-        BuffTitle[i] = BarLayout.Label("Title", rect, new Vector2(110f, 45f), new Vector2(640f, 70f), 52f);
-        BuffTitle[i].Alignment = TextAnchor.MiddleLeft;
-        BuffDescribe[i] = BarLayout.Label("Description", rect, new Vector2(110f, -40f), new Vector2(640f, 90f), 38f);
-        BuffDescribe[i].Alignment = TextAnchor.MiddleLeft;
+        BuffIcon[i] = Kit.Picture("Icon", rect, Place.At(left + 100f, 0f).Sized(150f, 150f));
+        BuffTitle[i] = Kit.Label("Title", rect, Place.At(110f, 45f).Sized(640f, 70f), Style.Text(52f, TextAnchor.MiddleLeft));
+        BuffDescribe[i] = Kit.Label("Description", rect, Place.At(110f, -40f).Sized(640f, 90f), Style.Text(38f, TextAnchor.MiddleLeft));
     }
 
     void BuildRemoveScreen(Transform panel)
     {
-        var box = BarLayout.Rect("RemoveScreen", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(880f, 640f), new Vector2(0f, 180f));
-        BarLayout.Fill(box, CardColor, true);
-        RemoveBuffIcon = BarLayout.Fill(BarLayout.Rect("Icon", box, BarLayout.Centre, BarLayout.Centre, new Vector2(180f, 180f), new Vector2(0f, 170f)), Color.White);
-        RemoveBuffIcon.PreserveAspect = true;
-        Message2 = BarLayout.Label("Question", box, new Vector2(0f, -20f), new Vector2(840f, 160f), 50f);
+        var box = Kit.Panel("RemoveScreen", panel, Place.At(0f, 180f).Sized(880f, 640f), CardColor);
+        RemoveBuffIcon = Kit.Picture("Icon", box, Place.At(0f, 170f).Sized(180f, 180f));
+        Message2 = Kit.Label("Question", box, Place.At(0f, -20f).Sized(840f, 160f), Style.Text(50f));
         Answer(box, "Yes", new Vector2(-200f, -210f), 1);
         Answer(box, "No", new Vector2(200f, -210f), 0);
         RemoveScreen = box.GameObject;
@@ -90,10 +82,8 @@ public partial class Buff
 
     void Answer(RectTransform box, string caption, Vector2 position, int remove)
     {
-        var rect = BarLayout.Rect(caption, box, BarLayout.Centre, BarLayout.Centre, new Vector2(300f, 120f), position);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, true);
-        button.OnClick.Bind(this, nameof(RemovingBuff), remove);
-        BarLayout.Label("Caption", rect, Vector2.Zero, new Vector2(280f, 110f), 52f).Content = caption;
+        var button = Kit.Button(caption, box, Place.At(position).Sized(300f, 120f), Style.Frame, this, nameof(RemovingBuff), remove);
+        var rect = button.RectTransform;
+        Kit.Label("Caption", rect, Place.At(0f, 0f).Sized(280f, 110f), Style.Text(52f)).Content = caption;
     }
 }

@@ -22,19 +22,16 @@ public partial class SkillSlot
         bar.SlotImage = new Image[SlotCount];
         bar.SlotActive = new Image[SlotCount];
         bar.SlotText = new Text[SlotCount];
+        var places = Places.Row(Place.At(left, 0f).Square(width), width + SlotGap);
         for (int k = 0; k < SlotCount; k++)
         {
-            var slot = BarLayout.Rect("SkillSlot" + k, strip, BarLayout.Centre, BarLayout.Centre, new Vector2(width, width),
-                new Vector2(left + k * (width + SlotGap), 0f));
-            var frame = BarLayout.Fill(slot, Color.White, true);
+            var slot = Kit.Rect("SkillSlot" + k, strip, places[k]);
+            var frame = Kit.Fill(slot, Color.White, true);
             frame.Sprite = bar.SlotActiveSprite[ReadyFrame];
-            var button = slot.GameObject.AddComponent<Button>();
-            button.TargetGraphic = frame;
-            button.OnClick.Bind(bar, nameof(ActivateSkill), k);
-            var icon = BarLayout.Fill(BarLayout.Rect("Icon", slot, BarLayout.Centre, BarLayout.Centre, new Vector2(width * 0.8f, width * 0.8f), Vector2.Zero), Color.White);
-            icon.PreserveAspect = true;
-            var number = BarLayout.Label("Cooldown", slot, Vector2.Zero, new Vector2(width, width), width * 0.5f);
-            number.Color = CoolingNumber;
+            var button = Kit.Press(slot, frame, bar, nameof(ActivateSkill), k);
+            var icon = Kit.Picture("Icon", slot, Place.At(0f, 0f).Sized(width * 0.8f, width * 0.8f));
+            var number = Kit.Label("Cooldown", slot, Place.At(0f, 0f).Sized(width, width),
+                Style.Text(width * 0.5f).Coloured(CoolingNumber));
             bar.Slots[k] = slot.GameObject;
             bar.SlotButtons[k] = button;
             bar.SlotImage[k] = icon;
@@ -49,29 +46,25 @@ public partial class SkillSlot
     // − and + change the amount while held; the entry between them takes a typed one.
     void BuildCoinPanel(Transform hud)
     {
-        var panel = BarLayout.Rect("CoinThrowPanel", hud, new Vector2(0.5f, 0f), BarLayout.Centre, new Vector2(620f, 120f), new Vector2(0f, 480f));
-        BarLayout.Fill(panel, BarLayout.Panel, true);
+        var panel = Kit.Panel("CoinThrowPanel", hud, Place.At(0f, 480f).Sized(620f, 120f).From(Anchor.Bottom), Style.Panel);
         HoldButton("Less", panel, new Vector2(-240f, 0f), "-", -1);
         HoldButton("More", panel, new Vector2(240f, 0f), "+", 1);
 
-        var entry = BarLayout.Rect("CoinAmount", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(200f, 90f), new Vector2(-100f, 0f));
-        BarLayout.Fill(entry, BarLayout.Frame, true);
+        var entry = Kit.Panel("CoinAmount", panel, Place.At(-100f, 0f).Sized(200f, 90f), Style.Frame);
         CoinThrow = entry.GameObject.AddComponent<InputField>();
         CoinThrow.CharacterLimit = 9;
-        CoinThrow.TextComponent = BarLayout.Label("Text", entry, Vector2.Zero, new Vector2(190f, 90f), 52f);
+        CoinThrow.TextComponent = Kit.Label("Text", entry, Place.At(0f, 0f).Sized(190f, 90f), Style.Text(52f));
         CoinThrow.OnEndEdit.Bind(this, nameof(CoinEntryEnded));
-        TotalCoins = BarLayout.Label("TotalCoins", panel, new Vector2(95f, 0f), new Vector2(180f, 90f), 40f);
-        TotalCoins.Color = Color.FromHex("#e8b04a");
+        TotalCoins = Kit.Label("TotalCoins", panel, Place.At(95f, 0f).Sized(180f, 90f), Style.Text(40f).Coloured(Color.FromHex("#e8b04a")));
         panel.GameObject.SetActive(false);
     }
 
     void HoldButton(string name, RectTransform panel, Vector2 position, string caption, int increase)
     {
-        var rect = BarLayout.Rect(name, panel, BarLayout.Centre, BarLayout.Centre, new Vector2(100f, 100f), position);
-        BarLayout.Fill(rect, BarLayout.Frame, true);
+        var rect = Kit.Panel(name, panel, Place.At(position).Sized(100f, 100f), Style.Frame);
         var trigger = rect.GameObject.AddComponent<EventTrigger>();
         trigger.PointerDown.Bind(this, nameof(CoinThrowIncrement), increase);
         trigger.PointerUp.Bind(this, nameof(StopIncrement));
-        BarLayout.Label("Caption", rect, Vector2.Zero, new Vector2(100f, 100f), 72f).Content = caption;
+        Kit.Label("Caption", rect, Place.At(0f, 0f).Sized(100f, 100f), Style.Text(72f)).Content = caption;
     }
 }

@@ -24,8 +24,7 @@ public partial class StatusMaster
         master.player = player;
         for (int kind = 1; kind < SpriteNames.Length; kind++) master.StatusType[kind] = Sprites.Get(SpriteNames[kind]);
         master.IconTemplate = Icon(GameObject.CreateTemplate("StatusIcon", true));
-        var holder = (RectTransform)GameObject.CreateUI("StatusHolder", canvas.Transform).Transform;
-        holder.Stretch();
+        var holder = Kit.Rect("StatusHolder", canvas.Transform, Place.Fill);
         master.StatusHolder = holder;
         for (int i = 0; i < PremadeIcons; i++)
         {
@@ -39,22 +38,17 @@ public partial class StatusMaster
     static GameObject Icon(GameObject root)
     {
         var rect = (RectTransform)root.Transform;
-        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        rect.SizeDelta = IconSize;
+        Place.At(0f, 0f).Sized(IconSize).From(Anchor.BottomLeft).ApplyTo(rect);
         var counter = root.AddComponent<Text>();
-        counter.FontSize = 34f;
-        counter.Alignment = TextAnchor.MiddleRight;
-        counter.Color = Sprites.Palette != null ? Sprites.Palette.SlotOr(0, Color.White) : Color.White;
+        new TextLook(34f, Sprites.Palette != null ? Sprites.Palette.SlotOr(0, Color.White) : Color.White,
+            TextAnchor.MiddleRight).ApplyTo(counter);
         root.AddComponent<Outline>().EffectColor = Sprites.Palette != null ? Sprites.Palette.SlotOr(5, Color.Black) : Color.Black;
         var follow = root.AddComponent<FollowSprite>();
         follow.Enabled = false;
         var icon = root.AddComponent<StatusIcon>();
         icon.Follow = follow;
         icon.Rect = rect;
-        var picture = Widgets.Rect("Picture", root.Transform, PictureSize, new Vector2(-IconSize.X / 2f + PictureSize.X / 2f, 0f));
-        var image = picture.GameObject.AddComponent<Image>();
-        image.RaycastTarget = false;
-        image.PreserveAspect = true;
+        Kit.Picture("Picture", root.Transform, Place.At(-IconSize.X / 2f + PictureSize.X / 2f, 0f).Sized(PictureSize));
         return root;
     }
 }

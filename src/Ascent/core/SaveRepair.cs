@@ -11,8 +11,9 @@ namespace Ascent.Core;
 /// </summary>
 public static partial class SaveRepair
 {
-    // The world is laid out in single-precision coordinates; above this height a step is no longer exact.
-    public const int MaxRunSteps = 1_000_000;
+    // The world is laid out in single-precision coordinates: up to this height (2^22) a row is exact and a slide
+    // still moves by half tiles. No run climbs that far, so a step count the game wrote is never taken back.
+    public const int MaxRunSteps = 1 << 22;
 
     const int ItemKinds = 23, EquipmentItem = 17, EquipStats = 28, MaxPrestige = 5, Professions = 6;
 
@@ -27,7 +28,9 @@ public static partial class SaveRepair
         }
 
         FillMissing(p, "", Repaired);
+        RebuildClasses(p, Repaired);
         FitRoster(p, Repaired);
+        CheckPurses(p, Repaired);
         for (int i = 0; i < p.CharType.Count; i++) CheckCharacter(p, i, Repaired);
         CheckCardPlaces(p.Sorting, Repaired);
         CheckPadLayout(p, Repaired);
@@ -82,6 +85,49 @@ public static partial class SaveRepair
     static bool IsRecord(Type type) => type.IsClass && type.Namespace == typeof(PlayerSave).Namespace;
 
     // The roster ------------------------------------------------------------------------------------
+
+    // A class list lost (a damaged key reads as none) while the other per-character lists still hold characters
+    // is rebuilt from them, so the roster stays: as many classes as most of those lists have entries, each the
+    // class whose starting skills open the character's skill list, else the first class.
+    static void RebuildClasses(PlayerSave p, Action<string> repaired)
+    {
+        if (p.CharType.Count > 0) return;
+        int n = new[] { p.Level.Count, p.Name.Count, p.Xp.Count, p.SkinType.Count, p.Prestige.Count, p.SkillList.Count, p.inventory.Count, p.Adventures.Count }
+            .Where(count => count > 0).GroupBy(count => count).OrderByDescending(g => g.Count()).ThenByDescending(g => g.Key)
+            .Select(g => g.Key).FirstOrDefault();
+        if (n == 0) return;
+        for (int i = 0; i < n; i++) p.CharType.Add(ClassOfSkills(p, i));
+        repaired($"CharType held no classes for the {n} characters of the other lists; it was rebuilt from their skills as [{string.Join(",", p.CharType)}]");
+    }
+
+    static int ClassOfSkills(PlayerSave p, int i)
+    {
+        var skills = i < p.SkillList.Count ? p.SkillList[i].skill : null;
+        if (skills == null) return 0;
+        int found = Stats.Skills.FindIndex(start => skills.Count >= start.Length && skills.Take(start.Length).SequenceEqual(start));
+        return found >= 0 ? found : 0;
+    }
+
+    // Every character keeps a slot, and no purse is below empty.
+    static void CheckPurses(PlayerSave p, Action<string> repaired)
+    {
+        if (p.MaxCharacterSlot < p.CharType.Count)
+        {
+            repaired($"MaxCharacterSlot was {p.MaxCharacterSlot} for {p.CharType.Count} characters; it is {p.CharType.Count} now");
+            p.MaxCharacterSlot = p.CharType.Count;
+        }
+        p.Coins = NotNegative(p.Coins, nameof(p.Coins), repaired);
+        p.Keys = NotNegative(p.Keys, nameof(p.Keys), repaired);
+        p.Diamonds = NotNegative(p.Diamonds, nameof(p.Diamonds), repaired);
+        for (int i = 0; i < p.CharType.Count; i++)
+        {
+            p.HardcoreCoins[i] = NotNegative(p.HardcoreCoins[i], $"character {i}'s {nameof(p.HardcoreCoins)}", repaired);
+            p.HardcoreKeys[i] = NotNegative(p.HardcoreKeys[i], $"character {i}'s {nameof(p.HardcoreKeys)}", repaired);
+            p.HardcoreDiamonds[i] = NotNegative(p.HardcoreDiamonds[i], $"character {i}'s {nameof(p.HardcoreDiamonds)}", repaired);
+        }
+    }
+
+    static int NotNegative(int value, string what, Action<string> repaired) => Clamped(value, 0, int.MaxValue, what, repaired);
 
     // The class list is the roster: every other per-character list is cut or filled up to its length, filled with
     // what the one-time migrations give a character that lacked the entry.

@@ -116,6 +116,8 @@ public static partial class Stats
             Log.Warning($"not saving: {SavesOffReason}");
             return;
         }
+        // Said once, when the folder refused the device id.
+        if (AppServices.DataFolderUnwritable != null) return;
         try
         {
             if (onlyIfChanged) GameJson.WriteFileIfChanged(path, p);

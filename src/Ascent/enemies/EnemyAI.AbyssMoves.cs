@@ -20,11 +20,7 @@ public partial class EnemyAI
             else SpawnGroup(Cones[side], enemy);
         }
         // The first two waves blind; from the fifth turn on the cone only hurts.
-        if (enemy.BossPhase == MoveTurns(23) - 4 && enemy.Inflict != null)
-        {
-            enemy.Inflict.InflictChance = 0f;
-            enemy.Inflict.InflictID = -1;
-        }
+        if (enemy.BossPhase == MoveTurns(23) - 4) enemy.LendInflict(-1, 0f);
     }
 
     void ClosingWalls(PlayerControl player, EnemyInfo enemy, Vector2 TP, int turn)

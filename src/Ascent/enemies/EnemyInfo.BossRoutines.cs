@@ -16,8 +16,8 @@ public partial class EnemyInfo
     const int SpawnTries = 50;
 
     /// <summary>
-    /// Throws a target standing on the unit's body to the nearest free tile around it and hurts it. With no free
-    /// tile around the body the target keeps its place and is hurt all the same.
+    /// Throws a target standing on the unit's body to the nearest free tile around it, never past a raised
+    /// blockade, and hurts it. With no such tile around the body the target keeps its place and is hurt all the same.
     /// </summary>
     public void Knockback(TargetControl target, PlayerControl playerScript, float damageAmp)
     {
@@ -31,7 +31,7 @@ public partial class EnemyInfo
         {
             var tile = c + ring[i];
             float d = Vector2.Distance(t, tile);
-            if (d < best && playerScript.isTileClear(tile))
+            if (d < best && playerScript.isTileClear(tile) && !BeyondBlockade(t, tile))
             {
                 best = d;
                 chosen = i;
@@ -43,6 +43,15 @@ public partial class EnemyInfo
         var status = target.GetStatus();
         status?.GiveEffect(Inflict, status, playerScript);
         target.GetShake()?.Shake(playerScript.ShakeIntensity * 1.5f, playerScript.ShakeDecay);
+    }
+
+    /// <summary>Whether a tile lies on or past the raised boss blockade as seen from below it, where a throw must not put anyone.</summary>
+    bool BeyondBlockade(Vector2 from, Vector2 tile)
+    {
+        var blockade = pool?.BlockadeCollider;
+        if (blockade == null || !blockade.Enabled || !blockade.GameObject.ActiveSelf) return false;
+        float row = blockade.Transform.Position.Y;
+        return from.Y < row && tile.Y >= row;
     }
 
     /// <summary>The leap of a boss by offset: it lands at once on the new tile and throws the player and every living ally off its body.</summary>
@@ -118,28 +127,28 @@ public partial class EnemyInfo
         return pool.GetEnemy(at, kinds[kind], false).GetComponent<EnemyInfo>();
     }
 
-    // The kind's shared status record as it was before a move lent it another status.
-    static readonly Dictionary<InflictStatus, (int Id, float Chance, int Damage)> lentInflicts = new();
-    bool inflictLent;
+    // The record the unit carried before a move lent it another status. The lent one is the unit's own copy, so
+    // the kind's shared record and other units of the kind keep theirs.
+    InflictStatus ownInflict;
 
-    /// <summary>Gives the kind's shared status record another status for the length of a move.</summary>
+    /// <summary>Gives the unit another status for the length of a move: its hits and its tiles carry it.</summary>
     public void LendInflict(int inflictId, float chance)
     {
         if (Inflict == null) return;
-        if (!lentInflicts.ContainsKey(Inflict)) lentInflicts[Inflict] = (Inflict.InflictID, Inflict.InflictChance, Inflict.InflictDamage);
-        inflictLent = true;
+        if (ownInflict == null)
+        {
+            ownInflict = Inflict;
+            Inflict = new InflictStatus { InflictDamage = Inflict.InflictDamage };
+        }
         Inflict.InflictID = inflictId;
         Inflict.InflictChance = chance;
     }
 
-    /// <summary>Puts back the status a move lent the kind's record, so the kind's later hits carry their own again.</summary>
+    /// <summary>Puts back the status the unit carried before a move lent it another.</summary>
     public void RestoreInflict()
     {
-        if (!inflictLent) return;
-        inflictLent = false;
-        if (Inflict == null || !lentInflicts.Remove(Inflict, out var kept)) return;
-        Inflict.InflictID = kept.Id;
-        Inflict.InflictChance = kept.Chance;
-        Inflict.InflictDamage = kept.Damage;
+        if (ownInflict == null) return;
+        Inflict = ownInflict;
+        ownInflict = null;
     }
 }

@@ -71,6 +71,27 @@ public partial class EnemyInfo
 
     void Die(float intensity, float decay, PlayerControl playerScript)
     {
+        OpenBlockadeAndDrop();
+        Shaking?.Shake(intensity + 0.1f, decay);
+        Restart(HurtName, Hurt());
+        StartRoutine(DedName, Ded());
+        EndFight(playerScript);
+    }
+
+    /// <summary>
+    /// Swallowed by a void: the unit dies as a kill does, without the fade, since the hole hides it;
+    /// the caller gives the kill's rewards.
+    /// </summary>
+    public void Swallowed(PlayerControl playerScript)
+    {
+        Hp = 0;
+        OpenBlockadeAndDrop();
+        LeaveBoard();
+        EndFight(playerScript);
+    }
+
+    void OpenBlockadeAndDrop()
+    {
         if (Boss)
         {
             if (pool.BlockadeCollider != null) pool.BlockadeCollider.Enabled = false;
@@ -88,10 +109,11 @@ public partial class EnemyInfo
             else if (itemId != -1) pool.SpawnItem(at, itemId, false, -1, -1);
         }
         else if (id == 17) pool.SpawnItem(at, 17, false, 0, -1);
+    }
 
-        Shaking?.Shake(intensity + 0.1f, decay);
-        Restart(HurtName, Hurt());
-        StartRoutine(DedName, Ded());
+    // The unit stops acting and blocking, gives back what it lent and its tiles, and feeds the killer's on-kill skills.
+    void EndFight(PlayerControl playerScript)
+    {
         StopRoutine(MoveEnemyName);
         Status?.ClearStatus();
         if (BossMoves.Length > 0)
@@ -148,13 +170,7 @@ public partial class EnemyInfo
     {
         float alpha = 1f;
         SetAlpha(alpha);
-        if (col != null) col.Enabled = false;
-        if (Boss)
-        {
-            pool.SpawnBossDrop(TargetPos, id);
-            var camera = ThePlayer()?.UIMenus?.MainCamera;
-            if (camera != null) camera.BossYLimit = 0f;
-        }
+        LeaveBoard();
         while (true)
         {
             yield return FadeStep;
@@ -166,6 +182,16 @@ public partial class EnemyInfo
             alpha = MathF.Max(alpha - 6f * Time.DeltaTime, 0f);
             SetAlpha(alpha);
         }
+    }
+
+    // A dead unit no longer blocks its tile; a boss leaves its loot and frees the camera.
+    void LeaveBoard()
+    {
+        if (col != null) col.Enabled = false;
+        if (!Boss) return;
+        pool.SpawnBossDrop(TargetPos, id);
+        var camera = ThePlayer()?.UIMenus?.MainCamera;
+        if (camera != null) camera.BossYLimit = 0f;
     }
 
     void SetAlpha(float alpha)

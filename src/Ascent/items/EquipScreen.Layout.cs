@@ -5,7 +5,6 @@ namespace Ascent.Items;
 // button and the double-experience line, the equip list of four pooled rows, and the third tab.
 public partial class EquipScreen
 {
-    static readonly Vector2 Centre = BarLayout.Centre;
     const int ListRows = 4;
     static readonly string[] SlotNames = { "Weapon", "Armor", "Trinket" };
 
@@ -13,56 +12,62 @@ public partial class EquipScreen
     public void BuildCharacterScreen(Menus menus, Smithing smith)
     {
         var screen = (RectTransform)menus.BuffScreen.Transform;
-        Title = BarLayout.Label("CharacterTitle", screen, new Vector2(0f, 730f), new Vector2(900f, 50f), 40f);
+        Title = Kit.Label("CharacterTitle", screen, Place.At(0f, 730f).Sized(900f, 50f), Style.Text(40f));
         Title2 = menus.BuffTitle;
         Screens[0] = menus.SkillSize.Transform.Parent.GameObject;
-        ScreensBtn[0] = Shop.TextButton("SkillsTab", screen, new Vector2(-310f, -530f), new Vector2(290f, 100f), Localize.word.UI[SkillsTitle], this, nameof(ShowScreen), 0);
-        ScreensBtn[1] = Shop.TextButton("EquipmentTab", screen, new Vector2(0f, -530f), new Vector2(290f, 100f), Localize.word.UI[EquipmentTitle], this, nameof(ShowScreen), 1);
-        Shop.TextButton("ThirdTab", screen, new Vector2(310f, -530f), new Vector2(290f, 100f), Localize.word.UI[ThirdTitle], this, nameof(ShowScreen), 4);
+        ScreensBtn[0] = Kit.TextButton("SkillsTab", screen, Place.At(-310f, -530f).Sized(290f, 100f), Localize.word.UI[SkillsTitle],
+            Style.FrameButton, this, nameof(ShowScreen), 0);
+        ScreensBtn[1] = Kit.TextButton("EquipmentTab", screen, Place.At(0f, -530f).Sized(290f, 100f), Localize.word.UI[EquipmentTitle],
+            Style.FrameButton, this, nameof(ShowScreen), 1);
+        Kit.TextButton("ThirdTab", screen, Place.At(310f, -530f).Sized(290f, 100f), Localize.word.UI[ThirdTitle], Style.FrameButton, this,
+            nameof(ShowScreen), 4);
 
-        var tab = BarLayout.Rect("EquipmentTab", screen, Centre, Centre, new Vector2(960f, 1100f), new Vector2(0f, 60f));
+        var tab = Kit.Rect("EquipmentTab", screen, Place.At(0f, 60f).Sized(960f, 1100f));
         Screens[1] = tab.GameObject;
-        CharacterImage = BarLayout.Icon("Character", tab, "hero_warrior", new Vector2(200f, 200f), new Vector2(-330f, 420f));
+        CharacterImage = Kit.Picture("Character", tab, Place.At(-330f, 420f).Sized(200f, 200f), Sprites.Get("hero_warrior"));
+        var slots = Places.Row(Place.At(-80f, 420f).Sized(170f, 170f), 190f);
         for (int t = 0; t < 3; t++)
         {
-            var button = Shop.TextButton("Slot" + t, tab, new Vector2(-80f + 190f * t, 420f), new Vector2(170f, 170f), "", this, nameof(ShowEquipScreen), t);
-            var caption = button.Transform.GetChild(0).GetComponent<Text>();
+            var button = Kit.TextButton("Slot" + t, tab, slots[t], "", Style.FrameButton, this, nameof(ShowEquipScreen), t);
+            var caption = Kit.Caption(button);
             (caption.Content, caption.FontSize) = (SlotNames[t], 28f);
             caption.RectTransform.AnchoredPosition = new Vector2(0f, -65f);
             // An empty slot shows a plain ring.
             SlotImage[t] = Sprites.Get("smith0");
-            EquipSlots[t] = BarLayout.Icon("SlotPicture", button.Transform, "smith0", new Vector2(110f, 110f), new Vector2(0f, 15f));
+            EquipSlots[t] = Kit.Picture("SlotPicture", button.Transform, Place.At(0f, 15f).Sized(110f, 110f), Sprites.Get("smith0"));
         }
 
-        var stats = BarLayout.Rect("StatsPanel", tab, Centre, Centre, new Vector2(940f, 800f), new Vector2(0f, -90f));
+        var stats = Kit.Rect("StatsPanel", tab, Place.At(0f, -90f).Sized(940f, 800f));
         Screens[3] = stats.GameObject;
         Stats1 = Column("Stats1", stats, -230f);
         Stats2 = Column("Stats2", stats, 230f);
-        Shop.TextButton("StatsPage", stats, new Vector2(300f, 340f), new Vector2(300f, 90f), "Stats / Buffs", this, nameof(UpdateStats), 1);
-        doubleXpTimer = BarLayout.Label("DoubleXpTimer", stats, new Vector2(0f, -360f), new Vector2(900f, 60f), 36f);
+        Kit.TextButton("StatsPage", stats, Place.At(300f, 340f).Sized(300f, 90f), "Stats / Buffs", Style.FrameButton, this,
+            nameof(UpdateStats), 1);
+        doubleXpTimer = Kit.Label("DoubleXpTimer", stats, Place.At(0f, -360f).Sized(900f, 60f), Style.Text(36f));
 
-        var list = BarLayout.Rect("EquipList", tab, Centre, Centre, new Vector2(940f, 800f), new Vector2(0f, -90f));
+        var list = Kit.Rect("EquipList", tab, Place.At(0f, -90f).Sized(940f, 800f));
         Screens[2] = list.GameObject;
         ContentView = Shop.ListWindow("Equip", list, Shop.ListWidth, ListPitch, ListRows);
         for (int k = 0; k < ListRows; k++)
         {
-            var (rect, button) = Shop.PooledRow("EquipRow" + k, ContentView, Shop.ListWidth, ListPitch);
+            var button = Shop.ListRow("EquipRow" + k, ContentView, ListPitch);
+            var rect = button.RectTransform;
             var row = rect.GameObject.AddComponent<EquippingItem>();
             button.OnClick.Bind(row, nameof(EquippingItem.EquipItem));
             row.Smith = smith;
             (row.ItemIcon, row.ItemName, row.Stat1, row.Stat2, row.Level, row.Rarity) = Shop.ItemRow(rect);
-            row.EquipText = BarLayout.Label("EquipText", rect, new Vector2(230f, 22f), new Vector2(80f, 22f), 14f);
-            var pips = BarLayout.Rect("SmithIcons", rect, Centre, Centre, new Vector2(120f, 10f), new Vector2(40f, -24f));
+            row.EquipText = Kit.Label("EquipText", rect, Place.At(230f, 22f).Sized(80f, 22f), Style.Text(14f));
+            var pips = Kit.Rect("SmithIcons", rect, Place.At(40f, -24f).Sized(120f, 10f));
             (row.SmithIcon, row.SmithIconGold) = Smithing.IconRow(pips, 9f);
             row.FavoriteItem = UseItem.FavouriteMark(rect, new Vector2(Shop.ListWidth / 2f - 35f, -12f), Inventory);
             ItemToEquip.Add(row);
             Equipment.Add(rect);
         }
-        NoItems = BarLayout.Label("NoItems", list, new Vector2(0f, 0f), new Vector2(800f, 100f), 48f);
+        NoItems = Kit.Label("NoItems", list, Place.At(0f, 0f).Sized(800f, 100f), Style.Text(48f));
         list.GameObject.SetActive(false);
         tab.GameObject.SetActive(false);
 
-        var third = BarLayout.Rect("ThirdTab", screen, Centre, Centre, new Vector2(960f, 1000f), new Vector2(0f, 60f));
+        var third = Kit.Rect("ThirdTab", screen, Place.At(0f, 60f).Sized(960f, 1000f));
         Screens[4] = third.GameObject;
         BuildProfessionTab(third);
         third.GameObject.SetActive(false);
@@ -70,8 +75,7 @@ public partial class EquipScreen
 
     static Text Column(string name, Transform parent, float x)
     {
-        var text = BarLayout.Label(name, parent, new Vector2(x, 0f), new Vector2(440f, 600f), 32f);
-        text.Alignment = TextAnchor.UpperLeft;
+        var text = Kit.Label(name, parent, Place.At(x, 0f).Sized(440f, 600f), Style.Text(32f, TextAnchor.UpperLeft));
         return text;
     }
 }

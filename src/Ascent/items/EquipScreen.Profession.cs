@@ -63,12 +63,10 @@ public partial class EquipScreen
 
     void BuildProfessionTab(RectTransform third)
     {
-        var scroll = ScrollRect.Create("ProfessionView", third, new Vector2(900f, 900f), new Vector2(0f, -20f));
+        var scroll = ScrollRect.Create("ProfessionView", third, Place.At(0f, -20f).Sized(900f, 900f));
         ProfessionContent = scroll.Content;
-        var topLeft = new Vector2(0f, 1f);
-        var rect = BarLayout.Rect("ProfessionText", ProfessionContent, topLeft, topLeft, new Vector2(860f, 0f), new Vector2(20f, -20f));
-        rect.SetAnchors(Vector2.Zero, topLeft);
-        ProfessionText = rect.GameObject.AddComponent<Text>();
-        (ProfessionText.FontSize, ProfessionText.Color, ProfessionText.Alignment) = (28f, BarLayout.Light, TextAnchor.UpperLeft);
+        ProfessionText = Kit.Label("ProfessionText", ProfessionContent,
+            Place.At(20f, -20f).Sized(860f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(28f,
+                TextAnchor.UpperLeft));
     }
 }

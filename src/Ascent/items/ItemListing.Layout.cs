@@ -5,8 +5,8 @@ namespace Ascent.Items;
 // back the screen for the menu controller to show.
 public partial class ItemListing
 {
-    static readonly Vector2 LayoutCentre = BarLayout.Centre, LayoutTop = new(0.5f, 1f);
     static readonly Vector2 ScreenButton = new(420f, 120f);
+    static readonly ButtonLook ListingButton = Style.FrameButton with { Caption = Style.Text(46f) };
     const float ListScale = 1.9f, ChestScale = 3.2f;
     // Five rows and a bit show at once: the seven pooled rows cover them wherever the offset stands.
     const float ListHeight = 5.2f * RowPitch;
@@ -18,14 +18,15 @@ public partial class ItemListing
     {
         var ui = Localize.word.UI;
         // Top left, under the coin counter: the step counter holds the top centre.
-        var open = TextButton("InventoryButton", canvas, new Vector2(0f, 1f), new Vector2(140f, -170f), new Vector2(240f, 90f), ui[78]);
+        var open = Kit.TextButton("InventoryButton", canvas, Place.At(140f, -170f).Sized(240f, 90f).From(Anchor.TopLeft), ui[78],
+            ListingButton, null, null);
         open.OnClick.Bind(menus, nameof(Menus.ShowInventory));
 
-        var screen = ScreenPanel("InventoryScreen", canvas, new Vector2(1000f, 1240f), new Vector2(0f, 60f));
-        TotalItems = BarLayout.Label("TotalItems", screen, new Vector2(0f, 560f), new Vector2(600f, 90f), 52f);
+        var screen = Kit.Panel("InventoryScreen", canvas, Place.At(0f, 60f).Sized(1000f, 1240f), Style.Panel);
+        TotalItems = Kit.Label("TotalItems", screen, Place.At(0f, 560f).Sized(600f, 90f), Style.Text(52f));
         ShowCount();
         // At the panel's left: the run's HUD buttons stay over its right corner while it is open.
-        TextButton("SortButton", screen, LayoutCentre, new Vector2(-340f, 560f), new Vector2(220f, 90f), ui[SortText]).OnClick.Bind(this, nameof(ShowSort));
+        Kit.TextButton("SortButton", screen, Place.At(-340f, 560f).Sized(220f, 90f), ui[SortText], ListingButton, this, nameof(ShowSort));
 
         ContentView = ItemList = ScaledList("ItemView", screen, new Vector2(UseItem.InventoryRowWidth + 10f, ListHeight), -140f, ListScale, RowPitch);
         ShineUIMat = new Material("ItemIconShine", Material.ShineShader);
@@ -36,20 +37,21 @@ public partial class ItemListing
             Displayitem[i].FollowTheme(Theme);
         }
 
-        var sort = BarLayout.Rect("SortList", screen, LayoutCentre, LayoutCentre, new Vector2(420f, 110f * Filters + 20f), new Vector2(-250f, 180f));
-        BarLayout.Fill(sort, BarLayout.Panel, catches: true);
+        var sort = Kit.Panel("SortList", screen, Place.At(-250f, 180f).Sized(420f, 110f * Filters + 20f), Style.Panel);
         SortList = sort.GameObject;
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[Filters];
+        var filters = Places.ColumnAround(Place.At(30f, 0f).Sized(340f, 96f), 110f, Filters);
         for (int f = 0; f < Filters; f++)
         {
-            var button = TextButton("Filter" + f, sort, LayoutCentre, new Vector2(30f, 110f * (Filters / 2 - f)), new Vector2(340f, 96f), ui[FirstFilterText + f]);
+            var button = Kit.TextButton("Filter" + f, sort, filters[f], ui[FirstFilterText + f], ListingButton, null, null);
             button.OnClick.Bind(this, nameof(UpdateSortType), f);
-            SortButtons[f] = BarLayout.Icon("Chosen", button.Transform, "fav_off", new Vector2(44f, 44f), new Vector2(-200f, 0f));
+            SortButtons[f] = Kit.Picture("Chosen", button.Transform, Place.At(-200f, 0f).Sized(44f, 44f), Sprites.Get("fav_off"));
         }
         SortList.SetActive(false);
 
-        TextButton("CloseInventory", screen, LayoutCentre, new Vector2(0f, -540f), ScreenButton, ui[CloseText]).OnClick.Bind(menus, nameof(Menus.HideInventory));
+        Kit.TextButton("CloseInventory", screen, Place.At(0f, -540f).Sized(ScreenButton), ui[CloseText], ListingButton, menus,
+            nameof(Menus.HideInventory));
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
@@ -58,17 +60,19 @@ public partial class ItemListing
     public GameObject BuildChest(Transform canvas, Menus menus)
     {
         var ui = Localize.word.UI;
-        var screen = ScreenPanel("ChestScreen", canvas, new Vector2(900f, 1100f), new Vector2(0f, 120f));
-        BarLayout.Label("ChestTitle", screen, new Vector2(0f, 480f), new Vector2(600f, 90f), 56f).Content = ui[ChestText];
+        var screen = Kit.Panel("ChestScreen", canvas, Place.At(0f, 120f).Sized(900f, 1100f), Style.Panel);
+        Kit.Label("ChestTitle", screen, Place.At(0f, 480f).Sized(600f, 90f), Style.Text(56f)).Content = ui[ChestText];
         ChestItemList = ScaledList("ChestView", screen, new Vector2(260f, 250f), -130f, ChestScale, ChestItemPitch);
         ChestItemTemplate = UseItem.BuildChestTemplate("ChestItem", equipment: false);
         ChestEquipTemplate = UseItem.BuildChestTemplate("ChestEquipment", equipment: true);
-        var nothing = BarLayout.Label("NothingFound", screen, new Vector2(0f, 100f), new Vector2(700f, 100f), 50f);
+        var nothing = Kit.Label("NothingFound", screen, Place.At(0f, 100f).Sized(700f, 100f), Style.Text(50f));
         nothing.Content = ui[NothingFoundText];
         NothingFound = nothing.GameObject;
         NothingFound.SetActive(false);
-        TextButton("TakeAll", screen, LayoutCentre, new Vector2(-220f, -460f), ScreenButton, ui[TakeAllText]).OnClick.Bind(this, nameof(TakeAll));
-        TextButton("CloseChest", screen, LayoutCentre, new Vector2(220f, -460f), ScreenButton, ui[CloseText]).OnClick.Bind(menus, nameof(Menus.CloseChest));
+        Kit.TextButton("TakeAll", screen, Place.At(-220f, -460f).Sized(ScreenButton), ui[TakeAllText], ListingButton, this,
+            nameof(TakeAll));
+        Kit.TextButton("CloseChest", screen, Place.At(220f, -460f).Sized(ScreenButton), ui[CloseText], ListingButton, menus,
+            nameof(Menus.CloseChest));
         screen.GameObject.SetActive(false);
         return screen.GameObject;
     }
@@ -76,9 +80,10 @@ public partial class ItemListing
     /// <summary>The tombstone's screen: the fallen character's name and a close button.</summary>
     public GameObject BuildTomb(Transform canvas)
     {
-        var screen = ScreenPanel("TombScreen", canvas, new Vector2(800f, 600f), new Vector2(0f, 200f));
-        TombName = BarLayout.Label("TombName", screen, new Vector2(0f, 90f), new Vector2(720f, 300f), 60f);
-        TextButton("CloseTomb", screen, LayoutCentre, new Vector2(0f, -190f), ScreenButton, Localize.word.UI[CloseText]).OnClick.Bind(this, nameof(CloseTomb));
+        var screen = Kit.Panel("TombScreen", canvas, Place.At(0f, 200f).Sized(800f, 600f), Style.Panel);
+        TombName = Kit.Label("TombName", screen, Place.At(0f, 90f).Sized(720f, 300f), Style.Text(60f));
+        Kit.TextButton("CloseTomb", screen, Place.At(0f, -190f).Sized(ScreenButton), Localize.word.UI[CloseText], ListingButton, this,
+            nameof(CloseTomb));
         TombScreen = screen.GameObject;
         TombScreen.SetActive(false);
         return TombScreen;
@@ -87,30 +92,12 @@ public partial class ItemListing
     /// <summary>A scroll view hanging from the screen's top edge, drawn scaled up; the wheel moves it a row a notch. Gives its content.</summary>
     static RectTransform ScaledList(string name, RectTransform screen, Vector2 size, float top, float scale, float pitch)
     {
-        var view = ScrollRect.Create(name, screen, size, Vector2.Zero);
+        var view = ScrollRect.Create(name, screen, Place.At(0f, top).Sized(size).From(Anchor.Top).Pivot(Anchor.Top));
         var rect = (RectTransform)view.Transform;
-        rect.SetAnchors(LayoutTop, LayoutTop);
-        rect.Pivot = LayoutTop;
-        rect.AnchoredPosition = new Vector2(0f, top);
         rect.LocalScale = new Vector3(scale, scale, 1f);
         view.ScrollSensitivity = pitch * scale;
         return view.Content;
     }
 
     // A screen's background catches presses so they never reach the board behind it.
-    static RectTransform ScreenPanel(string name, Transform parent, Vector2 size, Vector2 position)
-    {
-        var rect = BarLayout.Rect(name, parent, LayoutCentre, LayoutCentre, size, position);
-        BarLayout.Fill(rect, BarLayout.Panel, catches: true);
-        return rect;
-    }
-
-    static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption)
-    {
-        var rect = BarLayout.Rect(name, parent, anchor, LayoutCentre, size, position);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
-        BarLayout.Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), Math.Min(46f, size.Y * 0.4f)).Content = caption;
-        return button;
-    }
 }

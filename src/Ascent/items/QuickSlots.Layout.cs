@@ -11,7 +11,7 @@ public partial class QuickSlots
     /// <summary>Makes the scroll view, its content and the six buttons inside parent and links them to the strip.</summary>
     public void Build(RectTransform parent)
     {
-        var view = ScrollRect.Create("QuickSlotWindow", parent, new Vector2(Pitch * ButtonsInView, Pitch + 4f), Vector2.Zero, vertical: false);
+        var view = ScrollRect.Create("QuickSlotWindow", parent, Place.At(0f, 0f).Sized(Pitch * ButtonsInView, Pitch + 4f), vertical: false);
         view.Transform.LocalScale = new Vector3(Zoom, Zoom, 1f);
         view.ScrollSensitivity = Pitch * Zoom;
         var topLeft = new Vector2(0f, 1f);
@@ -20,15 +20,12 @@ public partial class QuickSlots
         slots = new QuickSlot[Buttons];
         for (int i = 0; i < Buttons; i++)
         {
-            var rect = BarLayout.Rect("QuickSlot" + i, ContentView, topLeft, BarLayout.Centre, new Vector2(ButtonSize, ButtonSize), Vector2.Zero);
+            var rect = Kit.Rect("QuickSlot" + i, ContentView, Place.At(0f, 0f).Sized(ButtonSize, ButtonSize).From(Anchor.TopLeft));
             var slot = rect.GameObject.AddComponent<QuickSlot>();
             slot.slots = this;
-            var button = rect.GameObject.AddComponent<Button>();
-            button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, true);
-            button.OnClick.Bind(slot, nameof(QuickSlot.UseItem));
-            slot.icon = BarLayout.Fill(BarLayout.Rect("Icon", rect, BarLayout.Centre, BarLayout.Centre, new Vector2(38f, 38f), Vector2.Zero), Color.White);
-            slot.icon.PreserveAspect = true;
-            slot.amount = BarLayout.Label("Amount", rect, new Vector2(10f, -14f), new Vector2(30f, 18f), 16f);
+            Kit.Press(rect, Style.Frame, slot, nameof(QuickSlot.UseItem));
+            slot.icon = Kit.Picture("Icon", rect, Place.At(0f, 0f).Sized(38f, 38f));
+            slot.amount = Kit.Label("Amount", rect, Place.At(10f, -14f).Sized(30f, 18f), Style.Text(16f));
             rect.GameObject.SetActive(false);
             slots[i] = slot;
         }

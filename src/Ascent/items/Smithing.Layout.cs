@@ -5,23 +5,22 @@ namespace Ascent.Items;
 // with the ore and diamond prices, the reroll and limit-raise buttons with their refusal notice.
 public partial class Smithing
 {
-    static readonly Vector2 Centre = BarLayout.Centre, Top = new(0.5f, 1f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
     const int ListRows = 7, Pips = 10;
 
     /// <summary>Makes the blacksmith under parent, hidden, with its pictures; closing it goes through the menu controller.</summary>
     public static Smithing Build(Transform parent, ItemListing bag, Menus menus)
     {
-        var panel = BarLayout.Rect("BlacksmithScreen", parent, Centre, Centre, new Vector2(1000f, 1380f), new Vector2(0f, -80f));
-        BarLayout.Fill(panel, BarLayout.Panel, true);
+        var panel = Kit.Panel("BlacksmithScreen", parent, Place.At(0f, -80f).Sized(1000f, 1380f), Style.Panel);
         var smith = panel.GameObject.AddComponent<Smithing>();
         smith.Inventory = bag;
         for (int i = 0; i < smith.SmithIcon.Length; i++) smith.SmithIcon[i] = Sprites.Get("smith" + i);
         for (int i = 0; i < smith.UpgradeIcon.Length; i++) smith.UpgradeIcon[i] = Sprites.Get("offer" + i);
-        BarLayout.Label("BlacksmithTitle", panel, new Vector2(0f, 620f), new Vector2(900f, 100f), 56f).Content = "Blacksmith";
+        Kit.Label("BlacksmithTitle", panel, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(56f)).Content = "Blacksmith";
         smith.BuildList(panel);
         smith.BuildSmithView(panel);
-        Shop.TextButton("CloseBlacksmith", panel, new Vector2(0f, -610f), new Vector2(400f, 110f), "Close", menus, nameof(Menus.CloseBlacksmith));
+        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus,
+            nameof(Menus.CloseBlacksmith));
         panel.GameObject.SetActive(false);
         return smith;
     }
@@ -33,9 +32,10 @@ public partial class Smithing
         var gold = new Image[Pips];
         for (int k = 0; k < Pips; k++)
         {
-            var pip = BarLayout.Icon("Pip" + k, parent, "smith0", new Vector2(size, size), new Vector2((k - (Pips - 1) / 2f) * size * 1.2f, 0f));
+            var pip = Kit.Picture("Pip" + k, parent, Place.At((k - (Pips - 1) / 2f) * size * 1.2f, 0f).Sized(size, size),
+                Sprites.Get("smith0"));
             levels[k] = pip;
-            gold[k] = BarLayout.Icon("Gold", pip.Transform, "smithgold", new Vector2(size, size), Vector2.Zero);
+            gold[k] = Kit.Picture("Gold", pip.Transform, Place.At(0f, 0f).Sized(size, size), Sprites.Get("smithgold"));
             gold[k].GameObject.SetActive(false);
         }
         return (levels, gold);
@@ -43,71 +43,76 @@ public partial class Smithing
 
     void BuildList(RectTransform panel)
     {
-        var list = BarLayout.Rect("SmithList", panel, Centre, Centre, new Vector2(900f, 1100f), new Vector2(0f, -20f));
+        var list = Kit.Rect("SmithList", panel, Place.At(0f, -20f).Sized(900f, 1100f));
         ItemListScreen = list.GameObject;
         ContentView = SmithItemHolder = Shop.ListWindow("Smith", list, Shop.ListWidth, RowPitch, ListRows);
         for (int k = 0; k < ListRows; k++)
         {
-            var (rect, button) = Shop.PooledRow("SmithRow" + k, SmithItemHolder, Shop.ListWidth, RowPitch);
+            var button = Shop.ListRow("SmithRow" + k, SmithItemHolder, RowPitch);
+            var rect = button.RectTransform;
             var row = rect.GameObject.AddComponent<SmithItem>();
             button.OnClick.Bind(row, nameof(SmithItem.ShowSmithingScreen), 1);
             (row.ItemIcon, row.ItemName, row.Stat1, row.Stat2, row.Level, row.Rarity) = Shop.ItemRow(rect);
-            var worn = BarLayout.Label("Worn", rect, new Vector2(240f, 22f), new Vector2(40f, 22f), 16f);
+            var worn = Kit.Label("Worn", rect, Place.At(240f, 22f).Sized(40f, 22f), Style.Text(16f));
             worn.Content = "E";
             row.isEquipped = worn.GameObject;
-            var pips = BarLayout.Rect("SmithIcons", rect, Centre, Centre, new Vector2(120f, 10f), new Vector2(40f, -24f));
+            var pips = Kit.Rect("SmithIcons", rect, Place.At(40f, -24f).Sized(120f, 10f));
             (row.SmithLevel, row.SmithGold) = IconRow(pips, 9f);
             SmithList.Add(row);
             Equipment.Add(rect);
         }
-        var none = BarLayout.Label("NoEquipment", list, new Vector2(0f, 100f), new Vector2(800f, 100f), 48f);
+        var none = Kit.Label("NoEquipment", list, Place.At(0f, 100f).Sized(800f, 100f), Style.Text(48f));
         none.Content = "No equipment";
         NoEquipment = none.GameObject;
     }
 
     void BuildSmithView(RectTransform panel)
     {
-        var view = BarLayout.Rect("SmithView", panel, Centre, Centre, new Vector2(900f, 1100f), new Vector2(0f, -20f));
+        var view = Kit.Rect("SmithView", panel, Place.At(0f, -20f).Sized(900f, 1100f));
         SmithScreen = view.GameObject;
-        currentItem = BarLayout.Icon("CurrentItem", view, "equip0", new Vector2(180f, 180f), new Vector2(0f, 430f));
-        currentItemName = BarLayout.Label("CurrentItemName", view, new Vector2(0f, 300f), new Vector2(860f, 70f), 48f);
-        var pips = BarLayout.Rect("CurrentSmithIcons", view, Centre, Centre, new Vector2(500f, 40f), new Vector2(0f, 240f));
+        currentItem = Kit.Picture("CurrentItem", view, Place.At(0f, 430f).Sized(180f, 180f), Sprites.Get("equip0"));
+        currentItemName = Kit.Label("CurrentItemName", view, Place.At(0f, 300f).Sized(860f, 70f), Style.Text(48f));
+        var pips = Kit.Rect("CurrentSmithIcons", view, Place.At(0f, 240f).Sized(500f, 40f));
         (currentSmithLevel, currentSmithGold) = IconRow(pips, 36f);
+        var offers = Places.RowAround(Place.At(0f, 70f).Sized(270f, 220f), 290f, 3);
         for (int i = 0; i < 3; i++)
         {
-            var rect = BarLayout.Rect("Offer" + i, view, Centre, Centre, new Vector2(270f, 220f), new Vector2((i - 1) * 290f, 70f));
-            var button = rect.GameObject.AddComponent<Button>();
-            Upgrades[i] = BarLayout.Fill(rect, Color.White, true);
+            var button = Kit.Button("Offer" + i, view, offers[i], Color.White, this, nameof(ChooseUpgrade), i);
+            var rect = button.RectTransform;
+            Upgrades[i] = (Image)button.TargetGraphic;
             Upgrades[i].Sprite = UpgradeIcon[0];
-            button.TargetGraphic = Upgrades[i];
-            button.OnClick.Bind(this, nameof(ChooseUpgrade), i);
-            UpgradeInfo[i] = BarLayout.Label("OfferText", rect, Vector2.Zero, new Vector2(250f, 200f), 34f);
+            UpgradeInfo[i] = Kit.Label("OfferText", rect, Place.At(0f, 0f).Sized(250f, 200f), Style.Text(34f));
         }
-        var pick = BarLayout.Rect("PickPrice", view, Centre, Centre, new Vector2(860f, 150f), new Vector2(0f, -130f));
+        var pick = Kit.Rect("PickPrice", view, Place.At(0f, -130f).Sized(860f, 150f));
         PickPrice = pick.GameObject;
-        var ore = Shop.TextButton("PayOre", pick, new Vector2(-220f, 0f), new Vector2(400f, 130f), "", this, nameof(UpgradeItem), 1);
-        ResourceImage = BarLayout.Icon("OreIcon", ore.Transform, "item14", new Vector2(80f, 80f), new Vector2(-140f, 0f));
-        CrystalPrice = BarLayout.Label("OrePrice", ore.Transform, new Vector2(50f, 0f), new Vector2(280f, 80f), 40f);
-        var diamonds = Shop.TextButton("PayDiamonds", pick, new Vector2(220f, 0f), new Vector2(400f, 130f), "", this, nameof(UpgradeItem), 0);
-        BarLayout.Icon("DiamondIcon", diamonds.Transform, "diamond", new Vector2(80f, 80f), new Vector2(-140f, 0f));
-        DiamondPrice = BarLayout.Label("DiamondPrice", diamonds.Transform, new Vector2(50f, 0f), new Vector2(280f, 80f), 40f);
+        var ore = Kit.TextButton("PayOre", pick, Place.At(-220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this, nameof(UpgradeItem),
+            1);
+        ResourceImage = Kit.Picture("OreIcon", ore.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("item14"));
+        CrystalPrice = Kit.Label("OrePrice", ore.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
+        var diamonds = Kit.TextButton("PayDiamonds", pick, Place.At(220f, 0f).Sized(400f, 130f), "", Style.FrameButton, this,
+            nameof(UpgradeItem), 0);
+        Kit.Picture("DiamondIcon", diamonds.Transform, Place.At(-140f, 0f).Sized(80f, 80f), Sprites.Get("diamond"));
+        DiamondPrice = Kit.Label("DiamondPrice", diamonds.Transform, Place.At(50f, 0f).Sized(280f, 80f), Style.Text(40f));
         PickPrice.SetActive(false);
-        NotEnough = BarLayout.Label("SmithMessage", view, new Vector2(0f, -240f), new Vector2(860f, 70f), 38f);
+        NotEnough = Kit.Label("SmithMessage", view, Place.At(0f, -240f).Sized(860f, 70f), Style.Text(38f));
 
-        var reroll = Shop.TextButton("Reroll", view, new Vector2(-220f, -360f), new Vector2(400f, 130f), "Reroll", this, nameof(RerollUpgrades));
-        reroll.Transform.GetChild(0).GetComponent<Text>().RectTransform.AnchoredPosition = new Vector2(0f, 25f);
-        RerollAmount = BarLayout.Label("RerollPrice", reroll.Transform, new Vector2(0f, -30f), new Vector2(360f, 50f), 34f);
+        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), "Reroll", Style.FrameButton, this,
+            nameof(RerollUpgrades));
+        Kit.Caption(reroll).RectTransform.AnchoredPosition = new Vector2(0f, 25f);
+        RerollAmount = Kit.Label("RerollPrice", reroll.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
         RerollBtn = reroll.GameObject;
-        IncreaseLimitObj = Shop.TextButton("IncreaseLimit", view, new Vector2(220f, -360f), new Vector2(400f, 130f), "", this, nameof(IncreaseLimit));
+        IncreaseLimitObj = Kit.TextButton("IncreaseLimit", view, Place.At(220f, -360f).Sized(400f, 130f), "", Style.FrameButton, this,
+            nameof(IncreaseLimit));
         IncreaseLimitAmount2 = IncreaseLimitObj.Transform.GetChild(0).GetComponent<Text>();
         IncreaseLimitAmount2.RectTransform.AnchoredPosition = new Vector2(0f, 25f);
-        IncreaseLimitAmount = BarLayout.Label("LimitPrice", IncreaseLimitObj.Transform, new Vector2(0f, -30f), new Vector2(360f, 50f), 34f);
-        var notice = BarLayout.Label("RerollNotEnough", view, new Vector2(0f, -460f), new Vector2(860f, 60f), 38f);
+        IncreaseLimitAmount = Kit.Label("LimitPrice", IncreaseLimitObj.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
+        var notice = Kit.Label("RerollNotEnough", view, Place.At(0f, -460f).Sized(860f, 60f), Style.Text(38f));
         notice.Content = "Not enough diamonds";
         notice.Color = RefusalColor;
         RerollNotEnough = notice.GameObject;
         RerollNotEnough.SetActive(false);
-        Shop.TextButton("BackToList", view, new Vector2(-330f, 480f), new Vector2(200f, 90f), "Back", this, nameof(SmithingScreen), 0);
+        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), "Back", Style.FrameButton, this, nameof(SmithingScreen),
+            0);
         view.GameObject.SetActive(false);
     }
 }

@@ -4,21 +4,21 @@ namespace Ascent.Items;
 // pooled row with its favourite mark, and the chest's two templates, one for a plain item and one for equipment.
 public partial class UseItem
 {
-    static readonly Vector2 Centre = BarLayout.Centre, Top = new(0.5f, 1f);
     public const float InventoryRowWidth = 490f, InventoryRowHeight = ItemListing.RowPitch - 4f;
     const float ChestRowWidth = 215f, ChestRowHeight = 50f;
 
     /// <summary>One pooled inventory row inside the list's content, hidden until drawn.</summary>
     public static UseItem BuildInventoryRow(string name, Transform content, ItemListing listing)
     {
-        var rect = BarLayout.Rect(name, content, Top, Top, new Vector2(InventoryRowWidth, InventoryRowHeight), Vector2.Zero);
+        var rect = Kit.Rect(name, content,
+            Place.At(0f, 0f).Sized(InventoryRowWidth, InventoryRowHeight).From(Anchor.Top).Pivot(Anchor.Top));
         var row = Frame(rect, listing);
         float left = -InventoryRowWidth / 2f;
         row.Icon(rect, new Vector2(left + 32f, 0f), 50f);
-        row.Name = Line("Name", rect, new Vector2(left + 200f, 13f), new Vector2(280f, 26f), 20f);
-        row.Description = Line("Description", rect, new Vector2(left + 200f, -14f), new Vector2(280f, 24f), 14f);
-        row.amountText = Line("Amount", rect, new Vector2(130f, 0f), new Vector2(90f, 30f), 20f);
-        row.amountText.Alignment = TextAnchor.MiddleRight;
+        row.Name = Kit.Label("Name", rect, Place.At(left + 200f, 13f).Sized(280f, 26f), Style.Text(20f, TextAnchor.MiddleLeft));
+        row.Description = Kit.Label("Description", rect, Place.At(left + 200f, -14f).Sized(280f, 24f),
+            Style.Text(14f, TextAnchor.MiddleLeft));
+        row.amountText = Kit.Label("Amount", rect, Place.At(130f, 0f).Sized(90f, 30f), Style.Text(20f, TextAnchor.MiddleRight));
         row.LevelPanel(rect, new Vector2(130f, 0f));
         row.SmithIcons(rect, new Vector2(left + 200f, -26f));
         row.FavoriteItem = FavouriteMark(rect, new Vector2(InventoryRowWidth / 2f - 28f, 0f), listing);
@@ -31,51 +31,40 @@ public partial class UseItem
     {
         var go = GameObject.CreateTemplate(name, ui: true);
         var rect = (RectTransform)go.Transform;
-        rect.SetAnchors(Top, Top);
-        rect.Pivot = Top;
-        rect.SizeDelta = new Vector2(ChestRowWidth, equipment ? 70f : ChestRowHeight);
+        Place.At(0f, 0f).Sized(ChestRowWidth, equipment ? 70f : ChestRowHeight).From(Anchor.Top).Pivot(Anchor.Top).ApplyTo(rect);
         var row = Frame(rect, null);
         row.isChest = true;
         if (!equipment)
         {
             row.Icon(rect, new Vector2(-ChestRowWidth / 2f + 24f, 0f), 40f);
-            row.Name = Line("Name", rect, new Vector2(20f, 10f), new Vector2(130f, 22f), 14f);
-            row.Description = Line("Description", rect, new Vector2(20f, -11f), new Vector2(130f, 20f), 10f);
-            row.amountText = Line("Amount", rect, new Vector2(ChestRowWidth / 2f - 26f, 10f), new Vector2(44f, 22f), 14f);
-            row.amountText.Alignment = TextAnchor.MiddleRight;
+            row.Name = Kit.Label("Name", rect, Place.At(20f, 10f).Sized(130f, 22f), Style.Text(14f, TextAnchor.MiddleLeft));
+            row.Description = Kit.Label("Description", rect, Place.At(20f, -11f).Sized(130f, 20f), Style.Text(10f, TextAnchor.MiddleLeft));
+            row.amountText = Kit.Label("Amount", rect, Place.At(ChestRowWidth / 2f - 26f, 10f).Sized(44f, 22f),
+                Style.Text(14f, TextAnchor.MiddleRight));
             row.LevelPanel(rect, new Vector2(ChestRowWidth / 2f - 26f, 0f));
             row.SmithIcons(rect, new Vector2(20f, -20f));
             return row;
         }
         // Anchored at the left edge, so a row widened for its second column grows to the right.
         var leftEdge = new Vector2(0f, 0.5f);
-        var icon = BarLayout.Rect("IconHolder", rect, leftEdge, Centre, new Vector2(44f, 44f), new Vector2(26f, 6f));
+        var icon = Kit.Rect("IconHolder", rect, Place.At(26f, 6f).Sized(44f, 44f).From(leftEdge));
         row.Icon(icon, Vector2.Zero, 44f);
-        row.Level = Line("Level", rect, Vector2.Zero, new Vector2(44f, 16f), 11f);
-        Place(row.Level, leftEdge, new Vector2(26f, -26f));
-        row.Rarity = Line("Tier", rect, Vector2.Zero, new Vector2(20f, 16f), 11f);
-        Place(row.Rarity, new Vector2(0f, 1f), new Vector2(42f, -8f));
-        row.Name = Line("Name", rect, Vector2.Zero, new Vector2(160f, 18f), 13f);
-        Place(row.Name, leftEdge, new Vector2(134f, 24f));
-        row.Description = Line("Stats", rect, Vector2.Zero, new Vector2(160f, 40f), 10f);
-        Place(row.Description, leftEdge, new Vector2(134f, -6f));
-        row.Description2 = Line("MoreStats", rect, Vector2.Zero, new Vector2(50f, 60f), 9f);
-        Place(row.Description2, new Vector2(1f, 0.5f), new Vector2(-26f, 0f));
+        row.Level = Kit.Label("Level", rect, Place.At(0f, 0f).Sized(44f, 16f), Style.Text(11f, TextAnchor.MiddleLeft));
+        Kit.MoveTo(row.Level, Place.At(26f, -26f).From(leftEdge));
+        row.Rarity = Kit.Label("Tier", rect, Place.At(0f, 0f).Sized(20f, 16f), Style.Text(11f, TextAnchor.MiddleLeft));
+        Kit.MoveTo(row.Rarity, Place.At(42f, -8f).From(Anchor.TopLeft));
+        row.Name = Kit.Label("Name", rect, Place.At(0f, 0f).Sized(160f, 18f), Style.Text(13f, TextAnchor.MiddleLeft));
+        Kit.MoveTo(row.Name, Place.At(134f, 24f).From(leftEdge));
+        row.Description = Kit.Label("Stats", rect, Place.At(0f, 0f).Sized(160f, 40f), Style.Text(10f, TextAnchor.MiddleLeft));
+        Kit.MoveTo(row.Description, Place.At(134f, -6f).From(leftEdge));
+        row.Description2 = Kit.Label("MoreStats", rect, Place.At(0f, 0f).Sized(50f, 60f), Style.Text(9f, TextAnchor.MiddleLeft));
+        Kit.MoveTo(row.Description2, Place.At(-26f, 0f).From(Anchor.Right));
         row.Upgrades = new GameObject[10];
         for (int i = 0; i < row.Upgrades.Length; i++)
-            row.Upgrades[i] = BarLayout.Icon("Pip" + i, rect, "smith_pip", new Vector2(5f, 5f), Vector2.Zero).GameObject;
+            row.Upgrades[i] = Kit.Picture("Pip" + i, rect, Place.At(0f, 0f).Sized(5f, 5f), Sprites.Get("smith_pip")).GameObject;
         for (int i = 0; i < row.Upgrades.Length; i++)
-            Place(row.Upgrades[i].Transform, leftEdge, new Vector2(58f + 7f * i, -29f));
+            Kit.MoveTo(row.Upgrades[i].Transform, Place.At(58f + 7f * i, -29f).From(leftEdge));
         return row;
-    }
-
-    static void Place(Component part, Vector2 anchor, Vector2 position) => Place(part.Transform, anchor, position);
-
-    static void Place(Transform part, Vector2 anchor, Vector2 position)
-    {
-        var rect = (RectTransform)part;
-        rect.SetAnchors(anchor, anchor);
-        rect.AnchoredPosition = position;
     }
 
     // The row's background is its button.
@@ -83,61 +72,48 @@ public partial class UseItem
     {
         var row = rect.GameObject.AddComponent<UseItem>();
         row.listing = listing;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
-        button.OnClick.Bind(row, nameof(Use));
+        Kit.Press(rect, Style.Frame, row, nameof(Use));
         return row;
     }
 
     void Icon(RectTransform parent, Vector2 position, float size)
     {
-        var image = BarLayout.Fill(BarLayout.Rect("Icon", parent, Centre, Centre, new Vector2(size, size), position), Color.White);
-        image.PreserveAspect = true;
+        var image = Kit.Picture("Icon", parent, Place.At(position).Sized(size, size));
         render = ItemIconRender = image;
-        Golden = BarLayout.Icon("Gold", image.Transform, "gold_mark", new Vector2(size * 0.4f, size * 0.4f), new Vector2(size * 0.35f, size * 0.35f)).GameObject;
+        Golden = Kit.Picture("Gold", image.Transform, Place.At(size * 0.35f, size * 0.35f).Sized(size * 0.4f, size * 0.4f),
+            Sprites.Get("gold_mark")).GameObject;
         Golden.SetActive(false);
     }
 
     void LevelPanel(RectTransform parent, Vector2 position)
     {
-        var panel = BarLayout.Rect("LevelIndicator", parent, Centre, Centre, new Vector2(90f, 44f), position);
+        var panel = Kit.Rect("LevelIndicator", parent, Place.At(position).Sized(90f, 44f));
         LevelIndicator = panel.GameObject;
-        Level = Line("Level", panel, new Vector2(0f, 10f), new Vector2(90f, 22f), 16f);
-        Level.Alignment = TextAnchor.MiddleRight;
-        Rarity = Line("Tier", panel, new Vector2(0f, -11f), new Vector2(90f, 20f), 12f);
-        Rarity.Alignment = TextAnchor.MiddleRight;
+        Level = Kit.Label("Level", panel, Place.At(0f, 10f).Sized(90f, 22f), Style.Text(16f, TextAnchor.MiddleRight));
+        Rarity = Kit.Label("Tier", panel, Place.At(0f, -11f).Sized(90f, 20f), Style.Text(12f, TextAnchor.MiddleRight));
         LevelIndicator.SetActive(false);
     }
 
     void SmithIcons(RectTransform parent, Vector2 position)
     {
-        var pips = BarLayout.Rect("SmithIcons", parent, Centre, Centre, new Vector2(120f, 8f), position);
+        var pips = Kit.Rect("SmithIcons", parent, Place.At(position).Sized(120f, 8f));
         (SmithIcon, SmithIconGold) = Smithing.IconRow(pips, 7f);
         foreach (var icon in SmithIcon) icon.GameObject.SetActive(false);
-    }
-
-    static Text Line(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
-    {
-        var text = BarLayout.Label(name, parent, position, size, fontSize);
-        text.Alignment = TextAnchor.MiddleLeft;
-        return text;
     }
 
     /// <summary>The favourite mark: a button with the star, and the strip mark at its corner.</summary>
     internal static FavScript FavouriteMark(RectTransform row, Vector2 position, ItemListing listing)
     {
-        var rect = BarLayout.Rect("Favourite", row, Centre, Centre, new Vector2(44f, 44f), position);
+        var rect = Kit.Rect("Favourite", row, Place.At(position).Sized(44f, 44f));
         var mark = rect.GameObject.AddComponent<FavScript>();
         mark.listing = listing;
         mark.sprites = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
-        mark.image = BarLayout.Fill(rect, Color.White, catches: true);
+        mark.image = Kit.Fill(rect, Color.White, catches: true);
         mark.image.Sprite = mark.sprites[1];
         mark.image.PreserveAspect = true;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = mark.image;
-        button.OnClick.Bind(mark, nameof(FavScript.LockItem));
+        Kit.Press(rect, mark.image, mark, nameof(FavScript.LockItem));
         mark.shake = rect.GameObject.AddComponent<ShakeScript>();
-        mark.QuickBag = BarLayout.Icon("OnStrip", rect, "quickbag", new Vector2(18f, 18f), new Vector2(16f, -16f)).GameObject;
+        mark.QuickBag = Kit.Picture("OnStrip", rect, Place.At(16f, -16f).Sized(18f, 18f), Sprites.Get("quickbag")).GameObject;
         mark.QuickBag.SetActive(false);
         return mark;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Ascent.Meta;
@@ -46,7 +45,6 @@ public partial class ChooseLevel : Behaviour
     public GameObject LevelAdjust;
 #endif
 
-    public const string NotEnoughTextRoutine = "NotEnoughText";
     const int NotEnoughDiamonds = 119, NotEnoughCoins = 120;
     const int RefusalSound = 1;
     const float MeterWidth = 400f, MeterHeight = 10f;
@@ -267,30 +265,8 @@ public partial class ChooseLevel : Behaviour
     {
         sound?.PlaySound(RefusalSound);
         if (notify == null) return;
-        notify.Content = Localize.word.UI[text];
-        StopRoutine(NotEnoughTextRoutine);
-        StartRoutine(NotEnoughTextRoutine, NotEnoughText());
-    }
-
-    // The refusal line shakes, holds a second, fades over the next and goes.
-    IEnumerator NotEnoughText()
-    {
-        notify.GameObject.SetActive(true);
+        FadingNotice.For(notify).Show(Localize.word.UI[text]);
         notifyshake?.Shake(0.075f, 0.001f);
-        SetOpacity(1f);
-        yield return new WaitSeconds(1f);
-        for (float faded = 0f; faded < 1f; faded += Time.DeltaTime)
-        {
-            SetOpacity(notify.Color.a - Time.DeltaTime);
-            yield return null;
-        }
-        notify.GameObject.SetActive(false);
-    }
-
-    void SetOpacity(float alpha)
-    {
-        var c = notify.Color;
-        notify.Color = new Color(c.r, c.g, c.b, alpha);
     }
 
     static bool HasCharacter()

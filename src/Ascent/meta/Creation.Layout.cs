@@ -13,7 +13,6 @@ public partial class Creation
     const float DescriptionSize = 44f, Margin = 40f;
     // The middle panel stands a little above the canvas's centre, leaving room for the controls below it.
     static readonly Vector2 PanelSize = new(920f, 1040f), PanelSpot = new(0f, 100f);
-    static readonly Vector2 Top = new(0.5f, 1f), Bottom = new(0.5f, 0f), Left = new(0f, 0.5f);
     static readonly Color Shade = new(0f, 0f, 0f, 0.7f);
     static readonly Color RefusalColor = Color.FromHex("#e87838");
 
@@ -24,19 +23,20 @@ public partial class Creation
     /// </summary>
     public static Creation Build(Transform parent)
     {
-        var root = BarLayout.Rect("CreationScreen", parent, BarLayout.Centre, BarLayout.Centre,
-            new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero);
-        BarLayout.Fill(root, BarLayout.Panel, true);
+        var root = Kit.Panel("CreationScreen", parent, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Style.Panel);
         var screen = root.GameObject.AddComponent<Creation>();
         screen.MeterColor = new[] { Color.FromHex("#5aa84a"), RefusalColor };
 
-        BarLayout.IconButton("Back", root, Top, new Vector2(140f, 110f), new Vector2(-440f, -75f), "hud_down", 64f, screen, nameof(GoBack));
-        screen.ClassName = Anchored(BarLayout.Label("ClassName", root, Vector2.Zero, new Vector2(640f, 90f), 56f), Top, new Vector2(0f, -75f));
-        screen.CharModel = BarLayout.Fill(BarLayout.Rect("CharModel", root, Top, BarLayout.Centre, new Vector2(200f, 200f), new Vector2(0f, -225f)), Color.White);
-        screen.CharModel.PreserveAspect = true;
-        TextButton("Previous", root, Top, new Vector2(120f, 120f), new Vector2(-200f, -225f), 72f, screen, nameof(NextChar), false).Content = "<";
-        TextButton("Next", root, Top, new Vector2(120f, 120f), new Vector2(200f, -225f), 72f, screen, nameof(NextChar), true).Content = ">";
-        screen.SkinBtnText = TextButton("SkinButton", root, Top, new Vector2(220f, 90f), new Vector2(400f, -225f), 36f, screen, nameof(ShowSkinScreen));
+        Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"),
+            Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
+        screen.ClassName = Kit.Label("ClassName", root, Place.At(0f, -75f).Sized(640f, 90f).From(Anchor.Top), Style.Text(56f));
+        screen.CharModel = Kit.Picture("CharModel", root, Place.At(0f, -225f).Sized(200f, 200f).From(Anchor.Top));
+        Kit.TextButton("Previous", root, Place.At(-200f, -225f).Sized(120f, 120f).From(Anchor.Top), "<", Style.BarButton(72f), screen,
+            nameof(NextChar), false);
+        Kit.TextButton("Next", root, Place.At(200f, -225f).Sized(120f, 120f).From(Anchor.Top), ">", Style.BarButton(72f), screen,
+            nameof(NextChar), true);
+        screen.SkinBtnText = Kit.Caption(Kit.TextButton("SkinButton", root, Place.At(400f, -225f).Sized(220f, 90f).From(Anchor.Top), "",
+            Style.BarButton(36f), screen, nameof(ShowSkinScreen)));
         screen.SkinBtnText.Content = Localize.word.UI[SkinsLabel];
 
         screen.BuildClassInfo(root);
@@ -45,7 +45,7 @@ public partial class Creation
 
         screen.Shop = SkinShop.Build(root);
         screen.Shop.Wearer = screen;
-        ((RectTransform)screen.Shop.Transform).AnchoredPosition = PanelSpot;
+        Kit.MoveTo(screen.Shop, Place.At(PanelSpot));
         screen.SkinList = screen.Shop.GameObject;
         screen.SkinList.SetActive(false);
         // The box covers the whole screen, so nothing behind it can be pressed while it asks.
@@ -58,99 +58,63 @@ public partial class Creation
     // The description with the three meters beside its first three lines (their labels).
     void BuildClassInfo(RectTransform root)
     {
-        var panel = BarLayout.Rect("StatInfo", root, BarLayout.Centre, BarLayout.Centre, PanelSize, PanelSpot);
-        BarLayout.Fill(panel, BarLayout.Frame);
+        var panel = Kit.Panel("StatInfo", root, Place.At(PanelSpot).Sized(PanelSize), Style.Frame, catches: false);
         StatInfo = panel.GameObject;
 
-        var topLeft = new Vector2(0f, 1f);
-        Description = BarLayout.Label("Description", panel, Vector2.Zero, PanelSize - new Vector2(2f * Margin, 2f * Margin), DescriptionSize);
-        var text = (RectTransform)Description.Transform;
-        text.SetAnchors(topLeft, topLeft);
-        text.Pivot = topLeft;
-        text.AnchoredPosition = new Vector2(Margin, -Margin);
-        Description.Alignment = TextAnchor.UpperLeft;
+        Description = Kit.Label("Description", panel,
+            Place.At(Margin, -Margin).Sized(PanelSize - new Vector2(2f * Margin, 2f * Margin)).From(Anchor.TopLeft).Pivot(Anchor.TopLeft),
+            Style.Text(DescriptionSize, TextAnchor.UpperLeft));
 
         float line = DescriptionSize * Text.LineHeightPerSize;
         for (int k = 0; k < Meters.Length; k++)
         {
-            var frame = BarLayout.Rect("Meter" + k, panel, topLeft, Left, new Vector2(MeterWidth + 8f, MeterHeight + 8f),
-                new Vector2(Margin + 300f, -Margin - (k + 0.5f) * line));
-            BarLayout.Fill(frame, BarLayout.Panel);
-            Meters[k] = BarLayout.Rect("Bar", frame, Left, Left, new Vector2(0f, MeterHeight), new Vector2(4f, 0f));
-            BarLayout.Fill(Meters[k], MeterColor[0]);
+            var frame = Kit.Panel("Meter" + k, panel,
+                Place.At(Margin + 300f, -Margin - (k + 0.5f) * line).Sized(MeterWidth + 8f,
+                    MeterHeight + 8f).From(Anchor.TopLeft).Pivot(Anchor.Left), Style.Panel, catches: false);
+            Meters[k] = Kit.Rect("Bar", frame, Place.At(4f, 0f).Sized(0f, MeterHeight).From(Anchor.Left).Pivot(Anchor.Left));
+            Kit.Fill(Meters[k], MeterColor[0]);
         }
     }
 
     // Under the middle panel: the hardcore switch with its skull, the refusal line and the two create buttons.
     void BuildControls(RectTransform root)
     {
-        HardcoreText = TextButton("Hardcore", root, Bottom, new Vector2(460f, 80f), new Vector2(0f, 400f), 44f, this, nameof(ToggleHardcore), false);
-        Skull = BarLayout.Icon("Skull", root, "bones", new Vector2(80f, 80f), Vector2.Zero).GameObject;
-        Anchored(Skull, Bottom, new Vector2(290f, 400f));
+        HardcoreText = Kit.Caption(Kit.TextButton("Hardcore", root, Place.At(0f, 400f).Sized(460f, 80f).From(Anchor.Bottom), "",
+            Style.BarButton(44f), this, nameof(ToggleHardcore), false));
+        Skull = Kit.Picture("Skull", root, Place.At(290f, 400f).Sized(80f, 80f).From(Anchor.Bottom), Sprites.Get("bones")).GameObject;
 
-        CreateText[2] = Anchored(BarLayout.Label("NotEnough", root, Vector2.Zero, new Vector2(PanelSize.X, 60f), 44f), Bottom, new Vector2(0f, 320f));
-        CreateText[2].Color = RefusalColor;
-        Notenoughcoins = CreateText[2].GameObject.AddComponent<ShakeScript>();
-        CreateText[2].GameObject.SetActive(false);
+        CreateText[2] = Style.RefusalNotice("NotEnough", root, Place.At(0f, 320f).Sized(PanelSize.X, 60f).From(Anchor.Bottom),
+            Style.Text(44f).Coloured(RefusalColor),
+            out Notenoughcoins);
 
         var size = new Vector2(300f, 110f);
-        CreateText[0] = TextButton("CreateCoins", root, Bottom, size, new Vector2(0f, 115f), 44f, this, nameof(CreateCharacter));
+        CreateText[0] = Kit.Caption(Kit.TextButton("CreateCoins", root, Place.At(0f, 115f).Sized(size).From(Anchor.Bottom), "",
+            Style.BarButton(44f), this, nameof(CreateCharacter)));
         CreateText[0].Content = Localize.word.UI[CreateLabel];
         CreateBtn[0] = (RectTransform)CreateText[0].Transform.Parent;
-        CreateText[1] = BarLayout.Label("Price", CreateBtn[0], new Vector2(-25f, -28f), new Vector2(200f, 44f), 36f);
-        CreateText[1].Alignment = TextAnchor.MiddleRight;
-        CoinIcon = BarLayout.Icon("Coin", CreateBtn[0], "coin", new Vector2(40f, 40f), new Vector2(100f, -28f)).GameObject;
+        CreateText[1] = Kit.Label("Price", CreateBtn[0], Place.At(-25f, -28f).Sized(200f, 44f), Style.Text(36f, TextAnchor.MiddleRight));
+        CoinIcon = Kit.Picture("Coin", CreateBtn[0], Place.At(100f, -28f).Sized(40f, 40f), Sprites.Get("coin")).GameObject;
 
-        CreateText[3] = TextButton("CreateDiamonds", root, Bottom, size, new Vector2(250f, 115f), 44f, this, nameof(CreateCharacterDiamonds));
+        CreateText[3] = Kit.Caption(Kit.TextButton("CreateDiamonds", root, Place.At(250f, 115f).Sized(size).From(Anchor.Bottom), "",
+            Style.BarButton(44f), this, nameof(CreateCharacterDiamonds)));
         CreateBtn[1] = (RectTransform)CreateText[3].Transform.Parent;
         var price = (RectTransform)CreateText[3].Transform;
         price.SizeDelta = new Vector2(180f, size.Y);
         price.AnchoredPosition = new Vector2(-30f, 0f);
         CreateText[3].Alignment = TextAnchor.MiddleRight;
-        BarLayout.Icon("Diamond", CreateBtn[1], "hint_diamond", new Vector2(56f, 56f), new Vector2(95f, 0f));
+        Kit.Picture("Diamond", CreateBtn[1], Place.At(95f, 0f).Sized(56f, 56f), Sprites.Get("hint_diamond"));
     }
 
     // The field rests above the create buttons and rises by its rest offset while the player types, over a
     // backdrop that also takes the press that ends the typing.
     void BuildNameField(RectTransform root)
     {
-        var backdrop = BarLayout.Rect("NameBackdrop", root, BarLayout.Centre, BarLayout.Centre,
-            new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero);
-        BarLayout.Fill(backdrop, Shade, true);
+        var backdrop = Kit.Panel("NameBackdrop", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
         BG = backdrop.GameObject;
         BG.SetActive(false);
 
-        var spot = BarLayout.Rect("NameSpot", root, Bottom, BarLayout.Centre, Vector2.Zero, new Vector2(0f, 381f));
-        CharInput = BarLayout.Rect("CharInput", spot, BarLayout.Centre, BarLayout.Centre, new Vector2(600f, 80f), RestingSpot);
-        BarLayout.Fill(CharInput, BarLayout.Light, true);
-        var typed = BarLayout.Label("Text", CharInput, Vector2.Zero, new Vector2(560f, 80f), 48f);
-        typed.Color = BarLayout.Panel;
-        CharName = CharInput.GameObject.AddComponent<InputField>();
-        CharName.TextComponent = typed;
-        CharName.CharacterLimit = NameLimit;
-    }
-
-    // A framed button with a label, calling method on target; returns the label.
-    static Text TextButton(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
-        Component target, string method, params object[] arguments)
-    {
-        var rect = BarLayout.Rect(name, parent, anchor, BarLayout.Centre, size, position);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, true);
-        button.OnClick.Bind(target, method, arguments);
-        return BarLayout.Label("Label", rect, Vector2.Zero, size, fontSize);
-    }
-
-    static Text Anchored(Text text, Vector2 anchor, Vector2 position)
-    {
-        Anchored(text.GameObject, anchor, position);
-        return text;
-    }
-
-    static void Anchored(GameObject item, Vector2 anchor, Vector2 position)
-    {
-        var rect = (RectTransform)item.Transform;
-        rect.SetAnchors(anchor, anchor);
-        rect.AnchoredPosition = position;
+        var spot = Kit.Rect("NameSpot", root, Place.At(0f, 381f).Sized(0f, 0f).From(Anchor.Bottom));
+        CharName = TextField.Build("CharInput", spot, Place.At(RestingSpot).Sized(600f, 80f), NameLimit);
+        CharInput = (RectTransform)CharName.Transform;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Ascent.Meta;
@@ -65,7 +64,6 @@ public partial class Creation : Behaviour, ISkinWearer
     /// <summary>The skin list with its entries and purchase box.</summary>
     public SkinShop Shop;
 
-    public const string NotEnoughTextRoutine = "NotEnoughText";
 
     // The skin list shares the screen's skin table, sound and counters.
     public SkinScript Skin { get => Shop.Skin; set => Shop.Skin = value; }
@@ -202,25 +200,8 @@ public partial class Creation : Behaviour, ISkinWearer
     // Silent: the line alone says what is missing.
     void Refuse(int text)
     {
+        FadingNotice.For(CreateText[2]).Show(Localize.word.UI[text]);
         Notenoughcoins.Shake(0.05f, 0.001f);
-        CreateText[2].Content = Localize.word.UI[text];
-        StopRoutine(NotEnoughTextRoutine);
-        StartRoutine(NotEnoughTextRoutine, NotEnoughText());
-    }
-
-    // Held a second at full strength, then faded out over another.
-    IEnumerator NotEnoughText()
-    {
-        var line = CreateText[2];
-        line.GameObject.SetActive(true);
-        line.Color = line.Color with { a = 1f };
-        yield return new WaitSeconds(1f);
-        for (float left = 1f; left > 0f; left -= Time.DeltaTime)
-        {
-            yield return null;
-            line.Color = line.Color with { a = Math.Max(0f, line.Color.a - Time.DeltaTime) };
-        }
-        line.GameObject.SetActive(false);
     }
 
     /// <summary>Switches between the class information and the skin list.</summary>
@@ -246,11 +227,5 @@ public partial class Creation : Behaviour, ISkinWearer
         bool typing = CharName.IsFocused;
         CharInput.AnchoredPosition = typing ? TypingSpot : RestingSpot;
         BG.SetActive(typing);
-    }
-
-    // A screen left in the middle of a fade would find the line half faded when it opens again.
-    protected override void OnDisable()
-    {
-        if (CreateText[2] != null) CreateText[2].GameObject.SetActive(false);
     }
 }

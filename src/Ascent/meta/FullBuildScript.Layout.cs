@@ -12,14 +12,14 @@ public partial class FullBuildScript
     /// <summary>Makes the overview under parent and the button that opens it; the scene links the menus, bag, smith and equipment screen.</summary>
     public static FullBuildScript Build(Transform parent)
     {
-        var screen = ScreenLayout.Screen("FullBuild", parent);
+        var screen = Kit.Panel("FullBuild", parent, Place.Fill, Style.Panel);
         var build = screen.GameObject.AddComponent<FullBuildScript>();
         build.NoEquipment = new[] { Sprites.Get("equip0"), Sprites.Get("equip10"), Sprites.Get("equip20") };
-        ScreenLayout.TextButton("Close", screen, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-80f, -80f), "X", ScreenLayout.Warning, build, nameof(CloseBuild));
-        build.CharImage = BarLayout.Fill(BarLayout.Rect("CharImage", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(160f, 160f), new Vector2(-380f, 820f)), Color.White);
-        build.CharImage.PreserveAspect = true;
-        build.ClassName = BarLayout.Label("ClassName", screen, new Vector2(0f, 850f), new Vector2(500f, 80f), 52f);
-        build.SkillpointsUsed = BarLayout.Label("SkillpointsUsed", screen, new Vector2(0f, 770f), new Vector2(600f, 60f), 36f);
+        Kit.TextButton("Close", screen, Place.At(-80f, -80f).Sized(110f, 110f).From(Anchor.TopRight), "X",
+            Style.Captioned.Filled(Style.Warning), build, nameof(CloseBuild));
+        build.CharImage = Kit.Picture("CharImage", screen, Place.At(-380f, 820f).Sized(160f, 160f));
+        build.ClassName = Kit.Label("ClassName", screen, Place.At(0f, 850f).Sized(500f, 80f), Style.Text(52f));
+        build.SkillpointsUsed = Kit.Label("SkillpointsUsed", screen, Place.At(0f, 770f).Sized(600f, 60f), Style.Text(36f));
         for (int i = 0; i < 3; i++) build.Equipments[i] = Card(screen, new Vector2(-330f + 330f * i, 400f)).GameObject;
         for (int k = 0; k < SkillRows; k++) build.Skills[k] = Row(screen, new Vector2(0f, 30f - 78f * k)).GameObject;
         screen.GameObject.SetActive(false);
@@ -28,21 +28,20 @@ public partial class FullBuildScript
 
     /// <summary>The button that opens the overview, at the top right of the screen it is put on (the skill-point screen).</summary>
     public void OpenButton(Transform parent) =>
-        ScreenLayout.TextButton("BuildButton", parent, new Vector2(1f, 1f), new Vector2(240f, 90f), new Vector2(-140f, -70f), ScreenTexts.Of(ScreenTexts.FullBuild),
-            BarLayout.Frame, this, nameof(LoadBuild));
+        Kit.TextButton("BuildButton", parent, Place.At(-140f, -70f).Sized(240f, 90f).From(Anchor.TopRight),
+            ScreenTexts.Of(ScreenTexts.FullBuild), Style.Captioned.Filled(Style.Frame), this, nameof(LoadBuild));
 
     static RectTransform Card(Transform parent, Vector2 position)
     {
-        var card = BarLayout.Rect("EquipmentCard", parent, BarLayout.Centre, BarLayout.Centre, CardSize, position);
-        BarLayout.Fill(card, BarLayout.Frame);
-        BarLayout.Icon("Icon", card, "equip0", new Vector2(100f, 100f), new Vector2(0f, 210f));
-        BarLayout.Label("Name", card, new Vector2(0f, 130f), new Vector2(300f, 50f), 30f);
-        ScreenLayout.Block("Stats1", card, new Vector2(0f, 30f), new Vector2(290f, 130f), 22f);
-        ScreenLayout.Block("Stats2", card, new Vector2(0f, -110f), new Vector2(290f, 150f), 22f);
-        var box = BarLayout.Rect("Box", card, BarLayout.Centre, BarLayout.Centre, new Vector2(300f, 50f), new Vector2(0f, -215f));
-        BarLayout.Label("Rarity", box, new Vector2(-80f, 0f), new Vector2(120f, 50f), 30f);
-        var holder = BarLayout.Rect("LevelHolder", box, BarLayout.Centre, BarLayout.Centre, new Vector2(120f, 50f), new Vector2(80f, 0f));
-        BarLayout.Label("Level", holder, Vector2.Zero, new Vector2(120f, 50f), 30f);
+        var card = Kit.Panel("EquipmentCard", parent, Place.At(position).Sized(CardSize), Style.Frame, catches: false);
+        Kit.Picture("Icon", card, Place.At(0f, 210f).Sized(100f, 100f), Sprites.Get("equip0"));
+        Kit.Label("Name", card, Place.At(0f, 130f).Sized(300f, 50f), Style.Text(30f));
+        Kit.Label("Stats1", card, Place.At(0f, 30f).Sized(290f, 130f), Style.Text(22f, TextAnchor.UpperLeft));
+        Kit.Label("Stats2", card, Place.At(0f, -110f).Sized(290f, 150f), Style.Text(22f, TextAnchor.UpperLeft));
+        var box = Kit.Rect("Box", card, Place.At(0f, -215f).Sized(300f, 50f));
+        Kit.Label("Rarity", box, Place.At(-80f, 0f).Sized(120f, 50f), Style.Text(30f));
+        var holder = Kit.Rect("LevelHolder", box, Place.At(80f, 0f).Sized(120f, 50f));
+        Kit.Label("Level", holder, Place.At(0f, 0f).Sized(120f, 50f), Style.Text(30f));
         MarkGroup("SmithMarks", card, "smith0", new Vector2(0f, -258f));
         MarkGroup("SmithGold", card, "smith1", new Vector2(0f, -258f));
         return card;
@@ -50,10 +49,11 @@ public partial class FullBuildScript
 
     static void MarkGroup(string name, Transform card, string sprite, Vector2 position)
     {
-        var group = BarLayout.Rect(name, card, BarLayout.Centre, BarLayout.Centre, new Vector2(300f, 24f), position);
+        var group = Kit.Rect(name, card, Place.At(position).Sized(300f, 24f));
+        var marks = Places.Row(Place.At(-135f, 0f).Square(22f), 30f);
         for (int m = 0; m < MarkCount; m++)
         {
-            var mark = BarLayout.Fill(BarLayout.Rect("Mark" + m, group, BarLayout.Centre, BarLayout.Centre, new Vector2(22f, 22f), new Vector2(-135f + 30f * m, 0f)), Color.White);
+            var mark = Kit.Fill(Kit.Rect("Mark" + m, group, marks[m]), Color.White);
             mark.Sprite = Sprites.Get(sprite);
             mark.GameObject.SetActive(false);
         }
@@ -61,12 +61,10 @@ public partial class FullBuildScript
 
     static RectTransform Row(Transform parent, Vector2 position)
     {
-        var row = BarLayout.Rect("SkillRow", parent, BarLayout.Centre, BarLayout.Centre, RowSize, position);
-        BarLayout.Fill(row, BarLayout.Frame);
-        BarLayout.Icon("Icon", row, "skill0", new Vector2(56f, 56f), new Vector2(-450f, 0f));
-        var text = BarLayout.Label("Describe", row, new Vector2(-20f, 0f), new Vector2(780f, 66f), 24f);
-        text.Alignment = TextAnchor.MiddleLeft;
-        BarLayout.Label("Points", row, new Vector2(440f, 0f), new Vector2(80f, 66f), 34f);
+        var row = Kit.Panel("SkillRow", parent, Place.At(position).Sized(RowSize), Style.Frame, catches: false);
+        Kit.Picture("Icon", row, Place.At(-450f, 0f).Sized(56f, 56f), Sprites.Get("skill0"));
+        var text = Kit.Label("Describe", row, Place.At(-20f, 0f).Sized(780f, 66f), Style.Text(24f, TextAnchor.MiddleLeft));
+        Kit.Label("Points", row, Place.At(440f, 0f).Sized(80f, 66f), Style.Text(34f));
         return row;
     }
 }

@@ -11,11 +11,12 @@ public partial class Profession
     /// <summary>Makes the screen's objects under parent and links its own fields; the scene links the run's player and theme.</summary>
     public static Profession Build(Transform parent)
     {
-        var screen = ScreenLayout.Screen("ProfessionScreen", parent);
+        var screen = Kit.Panel("ProfessionScreen", parent, Place.Fill, Style.Panel);
         var prof = screen.GameObject.AddComponent<Profession>();
-        BarLayout.Label("Title", screen, new Vector2(0f, 860f), new Vector2(900f, 90f), 64f).Content = ScreenTexts.Of(ScreenTexts.ProfessionMaster);
-        ScreenLayout.TextButton("Close", screen, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-80f, -80f), "X",
-            ScreenLayout.Warning, prof, nameof(Close));
+        Kit.Label("Title", screen, Place.At(0f, 860f).Sized(900f, 90f),
+            Style.Text(64f)).Content = ScreenTexts.Of(ScreenTexts.ProfessionMaster);
+        Kit.TextButton("Close", screen, Place.At(-80f, -80f).Sized(110f, 110f).From(Anchor.TopRight), "X",
+            Style.Captioned.Filled(Style.Warning), prof, nameof(Close));
         prof.BuildProfessionList(screen);
         prof.BuildSkillList(screen);
         prof.BuildPurchaseBox(screen);
@@ -28,50 +29,52 @@ public partial class Profession
 
     void BuildProfessionList(RectTransform screen)
     {
-        var list = BarLayout.Rect("ProfessionList", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(1000f, 1500f), new Vector2(0f, -80f));
+        var list = Kit.Rect("ProfessionList", screen, Place.At(0f, -80f).Sized(1000f, 1500f));
         ProfScreen = list.GameObject;
-        BarLayout.Label("Choose", list, new Vector2(0f, 700f), new Vector2(960f, 80f), 48f).Content = ScreenTexts.Of(ScreenTexts.ChooseProfession);
-        content = BarLayout.Rect("Content", list, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 0f), new Vector2(0f, -120f));
-        var card = BarLayout.Rect("ProfessionCard", content, ScreenLayout.Top, ScreenLayout.Top, CardSize, Vector2.Zero);
+        Kit.Label("Choose", list, Place.At(0f, 700f).Sized(960f, 80f),
+            Style.Text(48f)).Content = ScreenTexts.Of(ScreenTexts.ChooseProfession);
+        content = Kit.Rect("Content", list, Place.At(0f, -120f).Sized(1000f, 0f).From(Anchor.Top).Pivot(Anchor.Top));
+        var card = Kit.Rect("ProfessionCard", content, Place.At(0f, 0f).Sized(CardSize).From(Anchor.Top).Pivot(Anchor.Top));
         var select = card.GameObject.AddComponent<SelectProfession>();
-        var button = card.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(card, CardColour, true);
-        button.OnClick.Bind(select, nameof(SelectProfession.Select));
-        select.emblem = BarLayout.Icon("Emblem", card, "prof0", new Vector2(110f, 110f), new Vector2(-420f, 0f));
-        select.title = BarLayout.Label("Name", card, new Vector2(60f, 40f), new Vector2(820f, 50f), 44f);
-        select.describe = ScreenLayout.Block("Describe", card, new Vector2(60f, -25f), new Vector2(820f, 80f), 28f);
+        Kit.Press(card, CardColour, select, nameof(SelectProfession.Select));
+        select.emblem = Kit.Picture("Emblem", card, Place.At(-420f, 0f).Sized(110f, 110f), Sprites.Get("prof0"));
+        select.title = Kit.Label("Name", card, Place.At(60f, 40f).Sized(820f, 50f), Style.Text(44f));
+        select.describe = Kit.Label("Describe", card, Place.At(60f, -25f).Sized(820f, 80f), Style.Text(28f, TextAnchor.UpperLeft));
         card.GameObject.AddComponent<PrefabTheme>().AllText = new[] { select.title, select.describe };
         ProfPrefab = card.GameObject;
         ProfPrefab.SetActive(false);
-        NoProfessions = BarLayout.Label("NoProfessions", list, new Vector2(0f, 300f), new Vector2(900f, 200f), 44f).GameObject;
+        NoProfessions = Kit.Label("NoProfessions", list, Place.At(0f, 300f).Sized(900f, 200f), Style.Text(44f)).GameObject;
         NoProfessions.GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.NoProfession);
         NoProfessions.SetActive(false);
 
-        var box = ScreenLayout.Box("SureScreen", screen, new Vector2(860f, 520f), out var shade);
+        var box = Kit.Dialog("SureScreen", screen, Place.At(0f, 0f).Sized(860f, 520f), Style.Shade, Style.Frame, out var shade);
         SureScreen = shade;
-        SureText = BarLayout.Label("SureText", box, new Vector2(0f, 90f), new Vector2(800f, 260f), 44f);
-        ScreenLayout.TextButton("Yes", box, new Vector2(300f, 110f), new Vector2(-180f, -170f), ScreenTexts.Of(ScreenTexts.Yes), this, nameof(SelectYes));
-        ScreenLayout.TextButton("No", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -170f), ScreenTexts.Of(ScreenTexts.No), ScreenLayout.Warning, this, nameof(SelectNo));
+        SureText = Kit.Label("SureText", box, Place.At(0f, 90f).Sized(800f, 260f), Style.Text(44f));
+        Kit.TextButton("Yes", box, Place.At(-180f, -170f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Yes), Style.Captioned, this,
+            nameof(SelectYes));
+        Kit.TextButton("No", box, Place.At(180f, -170f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.No),
+            Style.Captioned.Filled(Style.Warning), this, nameof(SelectNo));
         SureScreen.SetActive(false);
     }
 
     void BuildSkillList(RectTransform screen)
     {
-        var list = BarLayout.Rect("SkillList", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(1000f, 1600f), new Vector2(0f, -100f));
+        var list = Kit.Rect("SkillList", screen, Place.At(0f, -100f).Sized(1000f, 1600f));
         ProfChosenScreen = list.GameObject;
-        LearnLimit = BarLayout.Label("LearnLimit", list, new Vector2(-250f, 750f), new Vector2(480f, 70f), 44f);
-        ScreenLayout.TextButton("Sort", list, new Vector2(260f, 80f), new Vector2(340f, 750f), ScreenTexts.Of(ScreenTexts.Sort), this, nameof(ShowSort));
-        Skillcontent = BarLayout.Rect("Content", list, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 0f), new Vector2(0f, -100f));
+        LearnLimit = Kit.Label("LearnLimit", list, Place.At(-250f, 750f).Sized(480f, 70f), Style.Text(44f));
+        Kit.TextButton("Sort", list, Place.At(340f, 750f).Sized(260f, 80f), ScreenTexts.Of(ScreenTexts.Sort), Style.Captioned, this,
+            nameof(ShowSort));
+        Skillcontent = Kit.Rect("Content", list, Place.At(0f, -100f).Sized(1000f, 0f).From(Anchor.Top).Pivot(Anchor.Top));
         SkillPrefab = ProfessionSkill.BuildCard(Skillcontent, CardSize.X).GameObject;
         SkillPrefab.SetActive(false);
 
-        var sort = BarLayout.Rect("SortList", list, BarLayout.Centre, BarLayout.Centre, new Vector2(360f, 330f), new Vector2(300f, 540f));
-        BarLayout.Fill(sort, BarLayout.Frame, true);
+        var sort = Kit.Panel("SortList", list, Place.At(300f, 540f).Sized(360f, 330f), Style.Frame);
         int[] orders = { ScreenTexts.SortTable, ScreenTexts.SortUpgradable, ScreenTexts.SortActive };
         SortButtons = new Image[orders.Length];
+        var sortPlaces = Places.Column(Place.At(0f, 105f).Sized(320f, 90f), 105f);
         for (int i = 0; i < orders.Length; i++)
-            SortButtons[i] = (Image)ScreenLayout.TextButton("Sort" + i, sort, new Vector2(320f, 90f), new Vector2(0f, 105f - 105f * i), ScreenTexts.Of(orders[i]),
-                this, nameof(UpdateSortType), i).TargetGraphic;
+            SortButtons[i] = (Image)Kit.TextButton("Sort" + i, sort, sortPlaces[i], ScreenTexts.Of(orders[i]), Style.Captioned, this,
+                nameof(UpdateSortType), i).TargetGraphic;
         SortList = sort.GameObject;
         SortList.SetActive(false);
         list.GameObject.SetActive(false);
@@ -79,15 +82,16 @@ public partial class Profession
 
     void BuildPurchaseBox(RectTransform screen)
     {
-        var box = ScreenLayout.Box("BuyingSkill", screen, new Vector2(860f, 620f), out var shade);
+        var box = Kit.Dialog("BuyingSkill", screen, Place.At(0f, 0f).Sized(860f, 620f), Style.Shade, Style.Frame, out var shade);
         BuyingSkill = shade;
-        SkillBuying = BarLayout.Icon("Skill", box, "skill0", new Vector2(120f, 120f), new Vector2(0f, 210f));
-        BuyingText = BarLayout.Label("Text", box, new Vector2(0f, 60f), new Vector2(800f, 160f), 40f);
-        SkillCost = BarLayout.Label("Cost", box, new Vector2(-30f, -70f), new Vector2(300f, 80f), 52f);
-        SkillCost.Alignment = TextAnchor.MiddleRight;
-        BuyIcon = BarLayout.Icon("Currency", box, "coin", new Vector2(60f, 60f), new Vector2(160f, -70f));
-        ScreenLayout.TextButton("Buy", box, new Vector2(300f, 110f), new Vector2(-180f, -220f), ScreenTexts.Of(ScreenTexts.Learn), this, nameof(BuySkill));
-        ScreenLayout.TextButton("Cancel", box, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(180f, -220f), ScreenTexts.Of(ScreenTexts.Cancel), ScreenLayout.Warning, this, nameof(CancelBuySkill));
+        SkillBuying = Kit.Picture("Skill", box, Place.At(0f, 210f).Sized(120f, 120f), Sprites.Get("skill0"));
+        BuyingText = Kit.Label("Text", box, Place.At(0f, 60f).Sized(800f, 160f), Style.Text(40f));
+        SkillCost = Kit.Label("Cost", box, Place.At(-30f, -70f).Sized(300f, 80f), Style.Text(52f, TextAnchor.MiddleRight));
+        BuyIcon = Kit.Picture("Currency", box, Place.At(160f, -70f).Sized(60f, 60f), Sprites.Get("coin"));
+        Kit.TextButton("Buy", box, Place.At(-180f, -220f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Learn), Style.Captioned, this,
+            nameof(BuySkill));
+        Kit.TextButton("Cancel", box, Place.At(180f, -220f).Sized(300f, 110f), ScreenTexts.Of(ScreenTexts.Cancel),
+            Style.Captioned.Filled(Style.Warning), this, nameof(CancelBuySkill));
         BuyingSkill.SetActive(false);
     }
 }

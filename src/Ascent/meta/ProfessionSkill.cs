@@ -26,56 +26,56 @@ public class ProfessionSkill : Behaviour
     /// <summary>The card template: a header row that opens it, the texts, prices or missions below, and the refusal notice.</summary>
     public static ProfessionSkill BuildCard(Transform parent, float width)
     {
-        var rect = BarLayout.Rect("SkillCard", parent, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width, ClosedHeight), Vector2.Zero);
+        var rect = Kit.Rect("SkillCard", parent, Place.At(0f, 0f).Sized(width, ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top));
         var card = rect.GameObject.AddComponent<ProfessionSkill>();
         card.ThisRect = rect;
-        BarLayout.Fill(rect, Color.FromHex("#2a2438"));
-        var header = BarLayout.Rect("Header", rect, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width, ClosedHeight), Vector2.Zero);
-        var toggle = header.GameObject.AddComponent<Button>();
-        toggle.TargetGraphic = BarLayout.Fill(header, BarLayout.Frame, true);
-        toggle.OnClick.Bind(card, nameof(ExpandInfo));
-        card.SkillIcon = BarLayout.Icon("Icon", header, "skill0", new Vector2(50f, 50f), new Vector2(-width / 2f + 40f, 0f));
-        card.SkillName = BarLayout.Label("Name", header, new Vector2(-60f, 0f), new Vector2(700f, 56f), 38f);
-        card.SkillName.Alignment = TextAnchor.MiddleLeft;
-        card.SkillLearned = BarLayout.Label("Learnt", header, new Vector2(width / 2f - 110f, 0f), new Vector2(200f, 56f), 34f).GameObject;
+        Kit.Fill(rect, Color.FromHex("#2a2438"));
+        var toggle = Kit.Button("Header", rect, Place.At(0f, 0f).Sized(width, ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top),
+            Style.Frame, card, nameof(ExpandInfo));
+        var header = toggle.RectTransform;
+        card.SkillIcon = Kit.Picture("Icon", header, Place.At(-width / 2f + 40f, 0f).Sized(50f, 50f), Sprites.Get("skill0"));
+        card.SkillName = Kit.Label("Name", header, Place.At(-60f, 0f).Sized(700f, 56f), Style.Text(38f, TextAnchor.MiddleLeft));
+        card.SkillLearned = Kit.Label("Learnt", header, Place.At(width / 2f - 110f, 0f).Sized(200f, 56f), Style.Text(34f)).GameObject;
         card.SkillLearned.GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.Learnt);
 
         // The opened part fills the card below its header: the kind on the left, the description beside it,
         // the increment line under them, just over the buttons.
-        var open = BarLayout.Rect("Expanded", rect, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width, OpenHeight - ClosedHeight), new Vector2(0f, -ClosedHeight));
+        var open = Kit.Rect("Expanded", rect,
+            Place.At(0f, -ClosedHeight).Sized(width, OpenHeight - ClosedHeight).From(Anchor.Top).Pivot(Anchor.Top));
         card.Expanded = open.GameObject;
-        card.SkillType = ScreenLayout.Block("Type", open, new Vector2(-width / 2f + 100f, 0f), new Vector2(180f, 84f), 18f);
-        card.SkillDescribe = ScreenLayout.Block("Describe", open, new Vector2(-20f, 10f), new Vector2(width - 460f, 64f), 20f);
-        card.Increment = BarLayout.Rect("Increment", open, BarLayout.Centre, BarLayout.Centre, new Vector2(width - 460f, 20f), new Vector2(-20f, -32f)).GameObject;
-        card.SkillIncrement = BarLayout.Label("Text", card.Increment.Transform, Vector2.Zero, new Vector2(width - 460f, 20f), 16f);
-        card.SkillIncrement.Alignment = TextAnchor.MiddleLeft;
+        card.SkillType = Kit.Label("Type", open, Place.At(-width / 2f + 100f, 0f).Sized(180f, 84f), Style.Text(18f, TextAnchor.UpperLeft));
+        card.SkillDescribe = Kit.Label("Describe", open, Place.At(-20f, 10f).Sized(width - 460f, 64f),
+            Style.Text(20f, TextAnchor.UpperLeft));
+        card.Increment = Kit.Rect("Increment", open, Place.At(-20f, -32f).Sized(width - 460f, 20f)).GameObject;
+        card.SkillIncrement = Kit.Label("Text", card.Increment.Transform, Place.At(0f, 0f).Sized(width - 460f, 20f),
+            Style.Text(16f, TextAnchor.MiddleLeft));
         // The buttons sit 30 above the card's foot, as their places are given from there.
-        var foot = BarLayout.Rect("Foot", rect, new Vector2(0.5f, 0f), BarLayout.Centre, new Vector2(width, 0f), new Vector2(width / 2f - 170f, 0f));
+        var foot = Kit.Rect("Foot", rect, Place.At(width / 2f - 170f, 0f).Sized(width, 0f).From(Anchor.Bottom));
         card.BuyCoins = PriceButton("BuyCoins", foot, "coin", card, true, out card.Coins);
         // In a closed card the buttons stand in its header row, to the right of the name.
         card.BuyDiamonds = PriceButton("BuyDiamonds", foot, "hint_diamond", card, false, out card.Diamonds);
-        card.LearnBtn = ScreenLayout.TextButton("Learn", foot, new Vector2(220f, 44f), new Vector2(0f, 30f), ScreenTexts.Of(ScreenTexts.Learn), card, nameof(LearnSkill)).GameObject;
+        card.LearnBtn = Kit.TextButton("Learn", foot, Place.At(0f, 30f).Sized(220f, 44f), ScreenTexts.Of(ScreenTexts.Learn),
+            Style.Captioned, card, nameof(LearnSkill)).GameObject;
+        var missions = Places.Column(Place.At(0f, -120f).Sized(width - 40f, 44f).From(Anchor.Top).Pivot(Anchor.Top), 48f);
         for (int j = 0; j < 3; j++)
         {
-            var line = BarLayout.Rect("Mission" + j, open, ScreenLayout.Top, ScreenLayout.Top, new Vector2(width - 40f, 44f), new Vector2(0f, -120f - 48f * j));
+            var line = Kit.Rect("Mission" + j, open, missions[j]);
             card.Missions[j] = line.GameObject;
-            card.MissionDescribe[j] = BarLayout.Label("Describe", line, new Vector2(-40f, 0f), new Vector2(width - 140f, 44f), 24f);
-            card.MissionComplete[j] = BarLayout.Label("Done", line, new Vector2(width / 2f - 60f, 0f), new Vector2(80f, 44f), 24f).GameObject;
+            card.MissionDescribe[j] = Kit.Label("Describe", line, Place.At(-40f, 0f).Sized(width - 140f, 44f), Style.Text(24f));
+            card.MissionComplete[j] = Kit.Label("Done", line, Place.At(width / 2f - 60f, 0f).Sized(80f, 44f), Style.Text(24f)).GameObject;
             card.MissionComplete[j].GetComponent<Text>().Content = ScreenTexts.Of(ScreenTexts.Done);
         }
-        card.CantLearn = ScreenLayout.RefusalLine("CantLearn", rect, new Vector2(0f, 0f), new Vector2(width, 60f), out card.NotComplete);
+        card.CantLearn = Style.RefusalLine("CantLearn", rect, Place.At(0f, 0f).Sized(width, 60f), out card.NotComplete);
         rect.GameObject.AddComponent<PrefabTheme>().AllText = new[] { card.SkillName, card.SkillDescribe };
         return card;
     }
 
     static RectTransform PriceButton(string name, Transform parent, string icon, ProfessionSkill card, bool coins, out Text price)
     {
-        var rect = BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, new Vector2(120f, 44f), new Vector2(0f, 30f));
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, ScreenLayout.Button, true);
-        button.OnClick.Bind(card, nameof(BuySkill), coins);
-        BarLayout.Icon("Icon", rect, icon, new Vector2(30f, 30f), new Vector2(-42f, 0f));
-        price = BarLayout.Label("Price", rect, new Vector2(14f, 0f), new Vector2(90f, 40f), 24f);
+        var button = Kit.Button(name, parent, Place.At(0f, 30f).Sized(120f, 44f), Style.Button, card, nameof(BuySkill), coins);
+        var rect = button.RectTransform;
+        Kit.Picture("Icon", rect, Place.At(-42f, 0f).Sized(30f, 30f), Sprites.Get(icon));
+        price = Kit.Label("Price", rect, Place.At(14f, 0f).Sized(90f, 40f), Style.Text(24f));
         return rect;
     }
 
@@ -100,13 +100,13 @@ public class ProfessionSkill : Behaviour
             Set(Coins, coins.ToString("#,##0", CultureInfo.InvariantCulture));
             Set(Diamonds, diamonds.ToString("#,##0", CultureInfo.InvariantCulture));
             foreach (var line in Missions) line?.SetActive(false);
-            Place(BuyCoins, coins > 0, diamonds > 0 ? -65f : 0f);
-            Place(BuyDiamonds, diamonds > 0, coins > 0 ? 65f : 0f);
+            ShowAt(BuyCoins, coins > 0, diamonds > 0 ? -65f : 0f);
+            ShowAt(BuyDiamonds, diamonds > 0, coins > 0 ? 65f : 0f);
         }
         else
         {
-            Place(BuyCoins, false, 0f);
-            Place(BuyDiamonds, false, 0f);
+            ShowAt(BuyCoins, false, 0f);
+            ShowAt(BuyDiamonds, false, 0f);
             LearnBtn?.SetActive(true);
             for (int j = 0; j < Missions.Length; j++)
             {
@@ -135,8 +135,8 @@ public class ProfessionSkill : Behaviour
         if (Stats.player.SkillList[Stats.CurrentChar].skill.Contains(row.SkillId))
         {
             SkillLearned?.SetActive(true);
-            Place(BuyCoins, false, 0f);
-            Place(BuyDiamonds, false, 0f);
+            ShowAt(BuyCoins, false, 0f);
+            ShowAt(BuyDiamonds, false, 0f);
             LearnBtn?.SetActive(false);
         }
     }
@@ -146,7 +146,7 @@ public class ProfessionSkill : Behaviour
         if (text != null) text.Content = content;
     }
 
-    static void Place(RectTransform button, bool shown, float x)
+    static void ShowAt(RectTransform button, bool shown, float x)
     {
         if (button == null) return;
         button.GameObject.SetActive(shown);

@@ -10,53 +10,55 @@ public partial class ProfileScript
     /// <summary>Makes the screen under parent with one cell per avatar of the table; the scene links the VIP panel's owner.</summary>
     public static ProfileScript Build(Transform parent, AvatarTable table, VipScript vip)
     {
-        var screen = ScreenLayout.Screen("ProfileScreen", parent);
+        var screen = Kit.Panel("ProfileScreen", parent, Place.Fill, Style.Panel);
         var profile = screen.GameObject.AddComponent<ProfileScript>();
         profile.LoadAvatars(table);
         profile.LockedSprite = Sprites.Get("lockedgate");
         profile.Vip = vip;
-        ScreenLayout.TextButton("Back", screen, ScreenLayout.Top, new Vector2(220f, 100f), new Vector2(-400f, -80f), ScreenTexts.Of(ScreenTexts.Back), BarLayout.Frame, profile, nameof(Close));
-        profile.ProfilePic = BarLayout.Icon("ProfilePic", screen, "hero_warrior", new Vector2(180f, 180f), new Vector2(0f, 760f));
+        Kit.TextButton("Back", screen, Place.At(-400f, -80f).Sized(220f, 100f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Back),
+            Style.Captioned.Filled(Style.Frame), profile, nameof(Close));
+        profile.ProfilePic = Kit.Picture("ProfilePic", screen, Place.At(0f, 760f).Sized(180f, 180f), Sprites.Get("hero_warrior"));
         int[] tabs = { ScreenTexts.Stats, ScreenTexts.Avatars, ScreenTexts.Vip };
         profile.ProfileBtn = new Button[tabs.Length];
+        var tabPlaces = Places.Row(Place.At(-320f, 600f).Sized(300f, 100f), 320f);
         for (int i = 0; i < tabs.Length; i++)
-            profile.ProfileBtn[i] = ScreenLayout.TextButton("Tab" + i, screen, new Vector2(300f, 100f), new Vector2(-320f + 320f * i, 600f), ScreenTexts.Of(tabs[i]), profile, nameof(ShowScreen), i);
-        profile.ContentScroll = BarLayout.Rect("Content", screen, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 500f), new Vector2(0f, -480f));
+            profile.ProfileBtn[i] = Kit.TextButton("Tab" + i, screen, tabPlaces[i], ScreenTexts.Of(tabs[i]), Style.Captioned, profile,
+                nameof(ShowScreen), i);
+        profile.ContentScroll = Kit.Rect("Content", screen, Place.At(0f, -480f).Sized(1000f, 500f).From(Anchor.Top).Pivot(Anchor.Top));
 
-        var stats = BarLayout.Rect("StatsTab", profile.ContentScroll, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 1300f), Vector2.Zero);
-        profile.ProfileInfo = ScreenLayout.Block("ProfileInfo", stats, Vector2.Zero, new Vector2(900f, 1300f), 34f);
+        var stats = Kit.Rect("StatsTab", profile.ContentScroll, Place.At(0f, 0f).Sized(1000f, 1300f).From(Anchor.Top).Pivot(Anchor.Top));
+        profile.ProfileInfo = Kit.Label("ProfileInfo", stats, Place.At(0f, 0f).Sized(900f, 1300f), Style.Text(34f, TextAnchor.UpperLeft));
 
-        var avatars = BarLayout.Rect("AvatarsTab", profile.ContentScroll, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 1300f), Vector2.Zero);
+        var avatars = Kit.Rect("AvatarsTab", profile.ContentScroll,
+            Place.At(0f, 0f).Sized(1000f, 1300f).From(Anchor.Top).Pivot(Anchor.Top));
         // The frame behind the chosen cell, in the list's own frame of reference (both hang from the tab's top).
-        profile.AvatarSelect = BarLayout.Rect("AvatarSelect", avatars, ScreenLayout.Top, BarLayout.Centre, new Vector2(CellSize + 16f, CellSize + 16f), Vector2.Zero);
-        BarLayout.Fill(profile.AvatarSelect, new Color(0.91f, 0.69f, 0.29f, 1f));
-        var list = BarLayout.Rect("AvatarList", avatars, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 0f), Vector2.Zero);
+        profile.AvatarSelect = Kit.Rect("AvatarSelect", avatars, Place.At(0f, 0f).Sized(CellSize + 16f, CellSize + 16f).From(Anchor.Top));
+        Kit.Fill(profile.AvatarSelect, new Color(0.91f, 0.69f, 0.29f, 1f));
+        var list = Kit.Rect("AvatarList", avatars, Place.At(0f, 0f).Sized(1000f, 0f).From(Anchor.Top).Pivot(Anchor.Top));
         profile.ChooseAvatarList = list;
         for (int i = 0; i < profile.AmountofAvatars; i++)
         {
-            var cell = BarLayout.Rect("Avatar" + i, list, ScreenLayout.Top, BarLayout.Centre, new Vector2(CellSize, CellSize),
-                new Vector2(-375f + CellPitch * (i % Columns), -80f - CellPitch * (i / Columns)));
-            BarLayout.Icon("Picture", cell, "lockedgate", new Vector2(CellSize - 20f, CellSize - 20f), Vector2.Zero);
-            var button = cell.GameObject.AddComponent<Button>();
-            button.TargetGraphic = BarLayout.Fill(cell, BarLayout.Frame, true);
-            button.OnClick.Bind(profile, nameof(UpdateAvatar), i);
+            var cell = Kit.Rect("Avatar" + i, list,
+                Place.At(-375f + CellPitch * (i % Columns), -80f - CellPitch * (i / Columns)).Sized(CellSize, CellSize).From(Anchor.Top));
+            Kit.Picture("Picture", cell, Place.At(0f, 0f).Sized(CellSize - 20f, CellSize - 20f), Sprites.Get("lockedgate"));
+            Kit.Press(cell, Style.Frame, profile, nameof(UpdateAvatar), i);
             var hold = cell.GameObject.AddComponent<EventTrigger>();
             hold.PointerDown.Bind(profile, nameof(ShowTask), i);
             hold.PointerUp.Bind(profile, nameof(HideTask));
         }
 
-        var perks = BarLayout.Rect("VipTab", profile.ContentScroll, ScreenLayout.Top, ScreenLayout.Top, new Vector2(1000f, 480f), Vector2.Zero);
+        var perks = Kit.Rect("VipTab", profile.ContentScroll, Place.At(0f, 0f).Sized(1000f, 480f).From(Anchor.Top).Pivot(Anchor.Top));
         if (vip != null)
         {
-            vip.ProfileVipLevel = BarLayout.Label("VipLevel", perks, new Vector2(0f, 200f), new Vector2(900f, 70f), 52f);
-            vip.ProfileVipPerks = ScreenLayout.Block("Perks", perks, new Vector2(-230f, -80f), new Vector2(440f, 480f), 28f);
-            vip.NextVipPerks = ScreenLayout.Block("NextPerks", perks, new Vector2(230f, -80f), new Vector2(440f, 480f), 28f);
+            vip.ProfileVipLevel = Kit.Label("VipLevel", perks, Place.At(0f, 200f).Sized(900f, 70f), Style.Text(52f));
+            vip.ProfileVipPerks = Kit.Label("Perks", perks, Place.At(-230f, -80f).Sized(440f, 480f), Style.Text(28f, TextAnchor.UpperLeft));
+            vip.NextVipPerks = Kit.Label("NextPerks", perks, Place.At(230f, -80f).Sized(440f, 480f), Style.Text(28f, TextAnchor.UpperLeft));
         }
         profile.ProfileScreens = new[] { stats.GameObject, avatars.GameObject, perks.GameObject };
 
-        profile.UnlockTask = BarLayout.Rect("UnlockTask", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(420f, 90f), Vector2.Zero);
-        BarLayout.Fill(profile.UnlockTask, BarLayout.Panel);
-        profile.Task = BarLayout.Label("Task", profile.UnlockTask, Vector2.Zero, new Vector2(400f, 110f), 24f);
+        profile.UnlockTask = Kit.Rect("UnlockTask", screen, Place.At(0f, 0f).Sized(420f, 90f));
+        Kit.Fill(profile.UnlockTask, Style.Panel);
+        profile.Task = Kit.Label("Task", profile.UnlockTask, Place.At(0f, 0f).Sized(400f, 110f), Style.Text(24f));
         profile.UnlockTask.GameObject.SetActive(false);
         profile.ShowScreen(0);
         screen.GameObject.SetActive(false);
@@ -77,8 +79,8 @@ public partial class ProfileScript
     /// <summary>The roster's button that opens this screen, at the top left beside the cards.</summary>
     public GameObject OpenButton(Transform parent)
     {
-        var button = ScreenLayout.TextButton("ProfileButton", parent, ScreenLayout.Top, new Vector2(220f, 90f), new Vector2(130f, SlotScript.TopRowY), ScreenTexts.Of(ScreenTexts.Profile),
-            BarLayout.Frame, this, nameof(Open)).GameObject;
+        var button = Kit.TextButton("ProfileButton", parent, Place.At(130f, SlotScript.TopRowY).Sized(220f, 90f).From(Anchor.Top),
+            ScreenTexts.Of(ScreenTexts.Profile), Style.Captioned.Filled(Style.Frame), this, nameof(Open)).GameObject;
         // Drawn under the profile screen, which covers it while open.
         button.Transform.SetSiblingIndex(Transform.GetSiblingIndex());
         return button;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Ascent.Meta;
@@ -105,36 +104,7 @@ public partial class SkinShop : Behaviour
     public void Refuse()
     {
         sound?.PlaySound(1);
-        Refusal.Content = Localize.word.UI[119];
+        FadingNotice.For(Refusal).Show(Localize.word.UI[119]);
         NotEnough.Shake(0.05f, 0.001f);
-        StopRoutine(nameof(NotEnoughText));
-        StartRoutine(nameof(NotEnoughText), NotEnoughText());
-    }
-
-    // Held a second at full strength, then faded out over another.
-    IEnumerator NotEnoughText()
-    {
-        Refusal.GameObject.SetActive(true);
-        SetRefusalAlpha(1f);
-        yield return new WaitSeconds(1f);
-        for (float left = 1f; left > 0f; left -= Time.DeltaTime)
-        {
-            yield return null;
-            SetRefusalAlpha(Refusal.Color.a - Time.DeltaTime);
-        }
-        Refusal.GameObject.SetActive(false);
-    }
-
-    void SetRefusalAlpha(float alpha)
-    {
-        var colour = Refusal.Color;
-        colour.a = Math.Max(0f, alpha);
-        Refusal.Color = colour;
-    }
-
-    // A list closed in the middle of a fade would find the line half faded when it opens again.
-    protected override void OnDisable()
-    {
-        if (Refusal != null) Refusal.GameObject.SetActive(false);
     }
 }

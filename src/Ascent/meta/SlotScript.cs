@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Ascent.Meta;
@@ -55,7 +54,6 @@ public partial class SlotScript : Behaviour
     /// <summary>Half the width of the band around the screen's centre where a card is in focus, in pixels.</summary>
     public const int FocusBand = 50;
     public const int SlotPrice = 50, FreeReviveLevel = 5;
-    public const string NotifyRoutine = "NotEnoughText";
 
     const int NewCharacterText = 7, SlotOfferText = 8, BuyText = 9, KillsText = 22, DamageText = 135;
     const int FreeText = 140, DiedAtText = 141, RevivesInText = 142, NotEnoughDiamonds = 119, DayText = 201, DaysText = 202;
@@ -418,24 +416,8 @@ public partial class SlotScript : Behaviour
     {
         Sound?.PlaySound(RefusalSound);
         if (notify == null) return;
-        notify.Content = Localize.word.UI[text];
-        StopRoutine(NotifyRoutine);
-        StartRoutine(NotifyRoutine, NotEnoughText());
-    }
-
-    // The refusal line shakes, holds a second, fades over the next and goes.
-    IEnumerator NotEnoughText()
-    {
-        notify.GameObject.SetActive(true);
+        FadingNotice.For(notify).Show(Localize.word.UI[text]);
         notifyshake?.Shake(0.075f, 0.001f);
-        notify.Color = notify.Color with { a = 1f };
-        yield return new WaitSeconds(1f);
-        for (float faded = 0f; faded < 1f; faded += Time.DeltaTime)
-        {
-            notify.Color = notify.Color with { a = Math.Max(0f, notify.Color.a - Time.DeltaTime) };
-            yield return null;
-        }
-        notify.GameObject.SetActive(false);
     }
 
     // Sorting --------------------------------------------------------------------------------------

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Ascent.Meta;
@@ -17,8 +16,6 @@ public partial class StatScreen : Behaviour
     const int PrestigeStartSound = 7, PrestigeEndSound = 8;
     const float PrestigeSoundDelay = 2f, PrestigeEndDelay = 2.26f;
     static readonly Vector2 FreeCostPlace = new(-70f, -31.5f), PricedCostPlace = new(-29.7f, -31.5f);
-    static readonly WaitSeconds NoticeHold = new(1f);
-    const string NotEnoughRoutine = "NotEnoughText", RespecCompleteRoutine = "RespecComplete";
     const string ProfessionRespecDescribe = "Respec Profession will remove all profession skills and remove your profession while allowing you to choose a new profession when talking to Wizard Orvenak. Coins and Diamonds spent on skills will NOT be refunded.";
 
     public GameObject AdventureScreen;
@@ -205,7 +202,7 @@ public partial class StatScreen : Behaviour
         }
         RespecScreen?.SetActive(false);
         RespecShake?.Shake(0.05f, 0.001f);
-        Notice(RespecCompleteRoutine, RespecText2);
+        FadingNotice.For(RespecText2)?.Show();
         if (RespecProfession) Stats.RespecProfession(slot);
         else Stats.Respec(slot);
         UpdateStats();
@@ -214,34 +211,12 @@ public partial class StatScreen : Behaviour
 
     void Refuse(int text)
     {
-        Set(NotEnoughCoinsText[0], Localize.word.UI[text]);
+        FadingNotice.For(NotEnoughCoinsText[0])?.Show(Localize.word.UI[text]);
         NotEnough[0]?.Shake(0.05f, 0.001f);
-        Notice(NotEnoughRoutine, NotEnoughCoinsText[0]);
-    }
-
-    // The three notices fade alike: full opacity, a second's hold, then a second's fade.
-    void Notice(string routine, Text text)
-    {
-        StopRoutine(routine);
-        StartRoutine(routine, Fade(text));
     }
 
     /// <summary>The skin list's refusal line, which its entries start when diamonds are short.</summary>
-    public void NotEnoughText2() => Notice(nameof(NotEnoughText2), NotEnoughCoinsText[1]);
-
-    static IEnumerator Fade(Text text)
-    {
-        if (text == null) yield break;
-        text.GameObject.SetActive(true);
-        text.Color = text.Color.WithAlpha(1f);
-        yield return NoticeHold;
-        for (float left = 1f; left > 0f; left -= Time.DeltaTime)
-        {
-            text.Color = text.Color.WithAlpha(text.Color.a - Time.DeltaTime);
-            yield return null;
-        }
-        text.GameObject.SetActive(false);
-    }
+    public void NotEnoughText2() => FadingNotice.For(NotEnoughCoinsText[1])?.Show();
 
     // Skins and navigation ---------------------------------------------------------------------------
 

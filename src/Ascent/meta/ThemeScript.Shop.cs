@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Ascent.Meta;
 
 // The theme screen of the main menu: one entry per theme showing its equip label when the player may use
@@ -136,8 +134,7 @@ public partial class ThemeScript
             }
             if (p.Diamonds < cost)
             {
-                StopRoutine(nameof(NotEnough));
-                StartRoutine(nameof(NotEnough), NotEnough());
+                Refuse();
                 UpdateThemeScreen();
                 return;
             }
@@ -151,22 +148,12 @@ public partial class ThemeScript
         UpdateThemeScreen();
     }
 
-    IEnumerator NotEnough()
+    // The refusal line holds two seconds, then fades.
+    void Refuse()
     {
-        if (NotEnoughDiamonds == null) yield break;
-        var shown = NotEnoughDiamonds.Color;
-        shown.a = 1f;
-        NotEnoughDiamonds.Color = shown;
-        NotEnoughDiamonds.GameObject.SetActive(true);
+        var notice = FadingNotice.For(NotEnoughDiamonds);
+        if (notice == null) return;
+        notice.Show(2f);
         NotEnoughShake?.Shake(0.2f, 0.005f);
-        yield return new WaitSeconds(2f);
-        while (NotEnoughDiamonds.Color.a > 0f)
-        {
-            var fading = NotEnoughDiamonds.Color;
-            fading.a -= Time.DeltaTime;
-            NotEnoughDiamonds.Color = fading;
-            yield return null;
-        }
-        NotEnoughDiamonds.GameObject.SetActive(false);
     }
 }

@@ -16,12 +16,18 @@ public static class BackendConnection
         IBackendTransport transport = null;
         if (url != null)
         {
-            if (Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-                transport = new HttpBackendTransport(uri);
-            else
-                Log.Warning($"--backend {url}: not an http or https address; using the embedded backend");
+            var uri = Address(url);
+            if (uri != null) transport = new HttpBackendTransport(uri);
+            else Log.Warning($"--backend {url}: {NotAnAddress}; using the embedded backend");
         }
         transport ??= new EmbeddedBackend(Path.Combine(AppServices.PersistentDataPath, EmbeddedBackend.DatabaseFile));
         return new BackendClient(transport) { IsOffline = () => Stats.OfflineMode };
     }
+
+    public const string NotAnAddress = "not an http or https address";
+
+    /// <summary>The service's base address for --backend, or null when the text is not an http or https address.</summary>
+    public static Uri Address(string url) =>
+        Uri.TryCreate(url.EndsWith('/') ? url : url + "/", UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri : null;
 }

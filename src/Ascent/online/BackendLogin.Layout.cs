@@ -13,27 +13,25 @@ public partial class BackendLogin
     /// </summary>
     public static BackendLogin Build(Transform canvas, Color backdrop)
     {
-        var root = (RectTransform)GameObject.CreateUI("LoginScreen", canvas).Transform;
-        root.Stretch();
-        BarLayout.Fill(root, backdrop, true);
+        var root = Kit.Panel("LoginScreen", canvas, Place.Fill, backdrop);
         var login = root.GameObject.AddComponent<BackendLogin>();
 
-        login.LoadingText = BarLayout.Label("Status", root, new Vector2(0f, 120f), new Vector2(1000f, 260f), 60f);
+        login.LoadingText = Kit.Label("Status", root, Place.At(0f, 120f).Sized(1000f, 260f), Style.Text(60f));
         login.OfflineButton = Button("PlayOffline", root, new Vector2(0f, -560f), 600, login, nameof(Offlinemode));
         login.OfflineButton.SetActive(false);
 
         var guest = Panel("GuestPanel", root, 520f);
-        BarLayout.Label("Message", guest, new Vector2(0f, 150f), new Vector2(820f, 120f), 52f).Content = UI(603);
+        Kit.Label("Message", guest, Place.At(0f, 150f).Sized(820f, 120f), Style.Text(52f)).Content = UI(603);
         Button("Reconnect", guest, new Vector2(0f, 0f), 601, login, nameof(Reconnect));
         Button("GuestOffline", guest, new Vector2(0f, -150f), 600, login, nameof(Offlinemode));
         login.LoginAsGuestScreen = guest.GameObject;
         guest.GameObject.SetActive(false);
 
         var naming = Panel("NamePanel", root, 640f);
-        BarLayout.Label("Title", naming, new Vector2(0f, 220f), new Vector2(820f, 100f), 56f).Content = UI(604);
-        login.Username = TextField.Build("NameField", naming, new Vector2(700f, 100f), new Vector2(0f, 80f), NameLimit, 52f);
-        login.UsernameError = BarLayout.Label("Refusal", naming, new Vector2(0f, -50f), new Vector2(900f, 120f), 42f);
-        login.UsernameError.Color = Color.FromHex("#ff8a80");
+        Kit.Label("Title", naming, Place.At(0f, 220f).Sized(820f, 100f), Style.Text(56f)).Content = UI(604);
+        login.Username = TextField.Build("NameField", naming, Place.At(0f, 80f).Sized(700f, 100f), NameLimit, 52f);
+        login.UsernameError = Kit.Label("Refusal", naming, Place.At(0f, -50f).Sized(900f, 120f),
+            Style.Text(42f).Coloured(Color.FromHex("#ff8a80")));
         Button("ConfirmName", naming, new Vector2(0f, -200f), 605, login, nameof(UpdateUsername));
         login.CreateUsername = naming.GameObject;
         naming.GameObject.SetActive(false);
@@ -48,11 +46,10 @@ public partial class BackendLogin
 
     static RectTransform Panel(string name, Transform parent, float height)
     {
-        var panel = BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, new Vector2(960f, height), new Vector2(0f, -80f));
-        BarLayout.Fill(panel, Shade, true);
+        var panel = Kit.Panel(name, parent, Place.At(0f, -80f).Sized(960f, height), Shade);
         return panel;
     }
 
     static GameObject Button(string name, Transform parent, Vector2 position, int text, Component target, string method) =>
-        ScreenLayout.TextButton(name, parent, ButtonSize, position, UI(text), target, method).GameObject;
+        Kit.TextButton(name, parent, Place.At(position).Sized(ButtonSize), UI(text), Style.Captioned, target, method).GameObject;
 }

@@ -38,7 +38,10 @@ public partial class BackendLogin
     public const float OfflineControlAfter = 5f;
     const float DotWait = 0.1f, CycleTime = 4 * DotWait, HideWait = 0.5f;
     const int LoggingIn = 3, LoginComplete = 5, LoadingCloud = 92, BetaText = 93, CheckingBoards = 94, Restored = 95,
-        TooShort = 96, Brackets = 97, Connecting = 98, NameAccepted = 99, NameRefused = 100, CloudUnreadable = 602;
+        TooShort = 96, Brackets = 97, Connecting = 98, NameAccepted = 99, NameRefused = 100, CloudUnreadable = 602,
+        SavingOff = 639;
+    // How long the notice that saving is off stays before the menu opens.
+    const float SavingOffShown = 4f;
     public const string CloudSaveKey = "CloudSave", ResetBoard = "StepsV2";
 
     static IGameBackend Backend => ServiceRegistry.Backend;
@@ -95,7 +98,17 @@ public partial class BackendLogin
             yield return null;
             yield break;
         }
-        Backend.LoginWithDeviceId(AppServices.DeviceId, true, OnLoginSuccess, OnLoginFailure);
+        string deviceId = AppServices.DeviceId;
+        if (AppServices.DataFolderUnwritable != null)
+        {
+            // An account made for an id that cannot be kept would be lost at the next start, and the embedded
+            // backend's database lives in that folder: the session plays offline, and says why.
+            SetStatus(UI(SavingOff));
+            yield return new WaitSeconds(SavingOffShown);
+            Offlinemode();
+            yield break;
+        }
+        Backend.LoginWithDeviceId(deviceId, true, OnLoginSuccess, OnLoginFailure);
         SetStatus("");
         LoginAsGuestScreen?.SetActive(false);
         loading = true;

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Ascent.Online;
 
 /// <summary>
@@ -58,24 +56,7 @@ public partial class CloudScript : Behaviour
 
     void ShowError(string message)
     {
-        if (Error != null) Error.Content = message;
+        FadingNotice.For(Error)?.Show(message, ErrorHold);
         ErrorShake?.Shake(0.05f, 0.001f);
-        StopRoutine(nameof(NotEnoughText));
-        StartRoutine(nameof(NotEnoughText), NotEnoughText());
-    }
-
-    IEnumerator NotEnoughText()
-    {
-        if (Error == null) yield break;
-        Error.GameObject.SetActive(true);
-        var colour = Error.Color;
-        Error.Color = colour with { a = 1f };
-        yield return new WaitSeconds(ErrorHold);
-        for (float left = 1f; left > 0f; left -= Time.DeltaTime)
-        {
-            Error.Color = colour with { a = left };
-            yield return null;
-        }
-        Error.GameObject.SetActive(false);
     }
 }

@@ -10,21 +10,22 @@ public partial class CreditLink
     public static CreditLink Build(Transform parent, BottomUIScript tabs)
     {
         string UI(int i) => Localize.word.UI[i];
-        var screen = ScreenLayout.Screen("CreditsScreen", parent);
+        var screen = Kit.Panel("CreditsScreen", parent, Place.Fill, Style.Panel);
         var credits = screen.GameObject.AddComponent<CreditLink>();
-        BarLayout.Label("Title", screen, new Vector2(0f, 800f), new Vector2(900f, 100f), 64f).Content = UI(CreditsText);
+        Kit.Label("Title", screen, Place.At(0f, 800f).Sized(900f, 100f), Style.Text(64f)).Content = UI(CreditsText);
         for (int page = 0; page < credits.ContributorPages.Length; page++)
-            ScreenLayout.TextButton("Page" + page, screen, new Vector2(280f, 90f), new Vector2((page % 3 - 1) * 300f, 640f - page / 3 * 110f),
-                UI(CreditsText) + " " + (page + 1), credits, nameof(OpenContributor), page);
-        ScreenLayout.TextButton("Chat", screen, new Vector2(600f, 100f), new Vector2(0f, 120f), UI(ChatText), credits, nameof(Discord));
-        ScreenLayout.TextButton("Merch", screen, new Vector2(600f, 100f), new Vector2(0f, 0f), UI(MerchText), credits, nameof(OpenMerch));
-        ScreenLayout.TextButton("Contact", screen, new Vector2(600f, 100f), new Vector2(0f, -120f), UI(ContactText), credits, nameof(ReportBug));
-        var debug = BarLayout.Rect("Debugger", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(900f, 160f), new Vector2(0f, -300f));
-        BarLayout.Fill(debug, BarLayout.Frame, true);
+            Kit.TextButton("Page" + page, screen, Place.At((page % 3 - 1) * 300f, 640f - page / 3 * 110f).Sized(280f, 90f),
+                UI(CreditsText) + " " + (page + 1), Style.Captioned, credits, nameof(OpenContributor), page);
+        Kit.TextButton("Chat", screen, Place.At(0f, 120f).Sized(600f, 100f), UI(ChatText), Style.Captioned, credits, nameof(Discord));
+        Kit.TextButton("Merch", screen, Place.At(0f, 0f).Sized(600f, 100f), UI(MerchText), Style.Captioned, credits, nameof(OpenMerch));
+        Kit.TextButton("Contact", screen, Place.At(0f, -120f).Sized(600f, 100f), UI(ContactText), Style.Captioned, credits,
+            nameof(ReportBug));
+        var debug = Kit.Panel("Debugger", screen, Place.At(0f, -300f).Sized(900f, 160f), Style.Frame);
         credits.Debugger = debug.GameObject;
-        credits.AccountLine = BarLayout.Label("Account", debug, Vector2.Zero, new Vector2(860f, 140f), 36f);
+        credits.AccountLine = Kit.Label("Account", debug, Place.At(0f, 0f).Sized(860f, 140f), Style.Text(36f));
         debug.GameObject.SetActive(false);
-        ScreenLayout.TextButton("Close", screen, new Vector2(300f, 100f), new Vector2(0f, -600f), UI(CloseText), tabs, nameof(BottomUIScript.HideCredits));
+        Kit.TextButton("Close", screen, Place.At(0f, -600f).Sized(300f, 100f), UI(CloseText), Style.Captioned, tabs,
+            nameof(BottomUIScript.HideCredits));
         screen.GameObject.SetActive(false);
         return credits;
     }

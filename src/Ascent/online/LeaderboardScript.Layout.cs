@@ -1,3 +1,6 @@
+// This component's own Place names a leaderboard position, so the kit's placement goes by another name here.
+using Placed = Ascent.Platform.UI.Place;
+
 using Ascent.Meta;
 
 namespace Ascent.Online;
@@ -13,45 +16,42 @@ public partial class LeaderboardScript
     /// </summary>
     public static LeaderboardScript Build(Transform canvas, ProfileScript profile, ShowRewards rewards)
     {
-        var root = ScreenLayout.Screen("Leaderboards", canvas);
-        root.SizeDelta = new Vector2(0f, -BottomUIScript.BarHeight);
-        root.AnchoredPosition = new Vector2(0f, BottomUIScript.BarHeight / 2f);
+        var root = Kit.Panel("Leaderboards", canvas, BottomUIScript.AboveBar, Style.Panel);
         var board = root.GameObject.AddComponent<LeaderboardScript>();
         board.profileInfo = profile;
         board.RewardScript = rewards;
-        var top = ScreenLayout.Top;
 
-        Anchored(BarLayout.Label("Title", root, Vector2.Zero, new Vector2(1000f, 90f), 64f), top, new Vector2(0f, -70f)).Content = UI(606);
+        Kit.Label("Title", root, Placed.At(0f, -70f).Sized(1000f, 90f).From(Anchor.Top), Style.Text(64f)).Content = UI(606);
         string[] modes = { UI(610), UI(611), UI(612), UI(613) };
+        var modeTabs = Places.Row(Placed.At(-390f, -170f).Sized(250f, 90f).From(Anchor.Top), 260f);
         for (int m = 0; m < 4; m++)
-            board.ModeButton[m] = ScreenLayout.TextButton("Mode" + m, root, top, new Vector2(250f, 90f), new Vector2(-390f + 260f * m, -170f),
-                modes[m], ScreenLayout.Button, board, nameof(ChangeModeLeaderboard), m);
+            board.ModeButton[m] = Kit.TextButton("Mode" + m, root, modeTabs[m], modes[m], Style.Captioned, board,
+                nameof(ChangeModeLeaderboard), m);
+        var boardTabs = Places.Row(Placed.At(-340f, -270f).Sized(320f, 80f).From(Anchor.Top), 340f);
         for (int s = 0; s < 3; s++)
-            board.Boards[s] = ScreenLayout.TextButton("Board" + s, root, top, new Vector2(320f, 80f), new Vector2(-340f + 340f * s, -270f),
-                UI(StatLabel + s), BarLayout.Frame, board, nameof(ChangeLeaderboard), s);
-        board.NextReset = Anchored(BarLayout.Label("NextReset", root, Vector2.Zero, new Vector2(1000f, 60f), 40f), top, new Vector2(0f, -345f));
-        board.Loading = Anchored(BarLayout.Label("Status", root, Vector2.Zero, new Vector2(1000f, 200f), 48f), top, new Vector2(0f, -520f));
+            board.Boards[s] = Kit.TextButton("Board" + s, root, boardTabs[s], UI(StatLabel + s), Style.Captioned.Filled(Style.Frame),
+                board, nameof(ChangeLeaderboard), s);
+        board.NextReset = Kit.Label("NextReset", root, Placed.At(0f, -345f).Sized(1000f, 60f).From(Anchor.Top), Style.Text(40f));
+        board.Loading = Kit.Label("Status", root, Placed.At(0f, -520f).Sized(1000f, 200f).From(Anchor.Top), Style.Text(48f));
 
-        var list = ScrollRect.Create("Rows", root, new Vector2(ListWidth, 900f), new Vector2(0f, -60f));
+        var list = ScrollRect.Create("Rows", root, Placed.At(0f, -60f).Sized(ListWidth, 900f));
         list.ScrollSensitivity = RowHeight;
         list.Content.SizeDelta = new Vector2(ListWidth, RowHeight * Rows);
+        var rows = Places.Column(Placed.At(ListWidth / 2f, -RowHeight / 2f).Sized(ListWidth, RowHeight).From(Anchor.TopLeft), RowHeight);
         for (int i = 0; i < Rows; i++)
         {
-            var row = Widgets.Rect("Row" + i, list.Content, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(ListWidth, RowHeight),
-                new Vector2(ListWidth / 2f, -RowHeight * (i + 0.5f)));
+            var row = Kit.Rect("Row" + i, list.Content, rows[i]);
             board.Names[i] = Column("Name", row, -130f, 500f, TextAnchor.MiddleLeft);
             board.Score[i] = Column("Score", row, 330f, 300f, TextAnchor.MiddleRight);
             board.Ranking[i] = Column("Rank", row, -440f, 110f, TextAnchor.MiddleCenter);
-            BarLayout.Rect("Spare", row, BarLayout.Centre, BarLayout.Centre, Vector2.Zero, Vector2.Zero);
-            board.avatar[i] = BarLayout.Fill(BarLayout.Rect("Avatar", row, BarLayout.Centre, BarLayout.Centre, new Vector2(56f, 56f), new Vector2(-360f, 0f)), Color.White);
-            board.avatar[i].PreserveAspect = true;
+            Kit.Rect("Spare", row, Placed.At(0f, 0f).Sized(0f, 0f));
+            board.avatar[i] = Kit.Picture("Avatar", row, Placed.At(-360f, 0f).Sized(56f, 56f));
             board.avatar[i].Sprite = profile?.Avatars.FirstOrDefault();
             board.RowObjects[i] = row.GameObject;
             row.GameObject.SetActive(false);
         }
 
-        var own = BarLayout.Rect("OwnRow", root, new Vector2(0.5f, 0f), BarLayout.Centre, new Vector2(ListWidth, 90f), new Vector2(0f, 280f));
-        BarLayout.Fill(own, OwnRow);
+        var own = Kit.Panel("OwnRow", root, Placed.At(0f, 280f).Sized(ListWidth, 90f).From(Anchor.Bottom), OwnRow, catches: false);
         board.MyPosition = Column("Position", own, -440f, 110f, TextAnchor.MiddleCenter);
         board.MyName = Column("Name", own, -130f, 500f, TextAnchor.MiddleLeft);
         board.MyScore = Column("Score", own, 330f, 300f, TextAnchor.MiddleRight);
@@ -64,60 +64,56 @@ public partial class LeaderboardScript
     void BuildRewards(RectTransform root)
     {
         var bottom = new Vector2(0.5f, 0f);
-        RewardScreenButton = ScreenLayout.TextButton("RewardsButton", root, bottom, new Vector2(420f, 100f), new Vector2(-230f, 150f), UI(614),
-            ScreenLayout.Button, this, nameof(ShowRewardScreen)).GameObject;
-        ClaimButton = ScreenLayout.TextButton("ClaimButton", root, bottom, new Vector2(420f, 100f), new Vector2(230f, 150f), UI(608),
-            ScreenLayout.Button, this, nameof(ShowClaimRewardScreen)).GameObject;
+        RewardScreenButton = Kit.TextButton("RewardsButton", root, Placed.At(-230f, 150f).Sized(420f, 100f).From(bottom), UI(614),
+            Style.Captioned, this, nameof(ShowRewardScreen)).GameObject;
+        ClaimButton = Kit.TextButton("ClaimButton", root, Placed.At(230f, 150f).Sized(420f, 100f).From(bottom), UI(608), Style.Captioned,
+            this, nameof(ShowClaimRewardScreen)).GameObject;
         ClaimButton.SetActive(false);
-        notifyReward = BarLayout.Icon("RewardsWaiting", ClaimButton.Transform, "hint_diamond", new Vector2(48f, 48f), new Vector2(190f, 40f)).GameObject;
+        notifyReward = Kit.Picture("RewardsWaiting", ClaimButton.Transform, Placed.At(190f, 40f).Sized(48f, 48f),
+            Sprites.Get("hint_diamond")).GameObject;
         notifyReward.SetActive(false);
 
-        var panel = ScreenLayout.Box("RewardScreen", root, new Vector2(960f, 1200f), out var shade);
+        var panel = Kit.Dialog("RewardScreen", root, Placed.At(0f, 0f).Sized(960f, 1200f), Style.Shade, Style.Frame, out var shade);
         RewardScreen = shade;
         PositionTab = panel.GameObject;
+        var difficultyTabs = Places.Row(Placed.At(-300f, -60f).Sized(290f, 80f).From(Anchor.Top), 300f);
         for (int t = 0; t < 3; t++)
-            RewardDifficultyBtn[t] = ScreenLayout.TextButton("RewardTab" + t, panel, ScreenLayout.Top, new Vector2(290f, 80f),
-                new Vector2(-300f + 300f * t, -60f), UI(610 + t), BarLayout.Panel, this, nameof(UpdateRewardDisplay), t);
-        var table = BarLayout.Rect("RewardTable", panel, ScreenLayout.Top, ScreenLayout.Top, new Vector2(900f, 420f), new Vector2(0f, -120f));
+            RewardDifficultyBtn[t] = Kit.TextButton("RewardTab" + t, panel, difficultyTabs[t], UI(610 + t),
+                Style.Captioned.Filled(Style.Panel), this, nameof(UpdateRewardDisplay), t);
+        var table = Kit.Rect("RewardTable", panel, Placed.At(0f, -120f).Sized(900f, 420f).From(Anchor.Top).Pivot(Anchor.Top));
         RewardDisplaying = table.GameObject;
         for (int i = 0; i < RewardDisplay.Length; i++)
-            RewardDisplay[i] = BarLayout.Label("Amount" + i, table, new Vector2(i % 2 == 0 ? -200f : 200f, 170f - 80f * (i / 2)), new Vector2(380f, 70f), 40f);
-        AllTimeDisplay = BarLayout.Label("AllTime", panel, new Vector2(0f, 330f), new Vector2(900f, 200f), 44f).GameObject;
+            RewardDisplay[i] = Kit.Label("Amount" + i, table, Placed.At(i % 2 == 0 ? -200f : 200f, 170f - 80f * (i / 2)).Sized(380f, 70f),
+                Style.Text(40f));
+        AllTimeDisplay = Kit.Label("AllTime", panel, Placed.At(0f, 330f).Sized(900f, 200f), Style.Text(44f)).GameObject;
         AllTimeDisplay.GetComponent<Text>().Content = UI(111);
         AllTimeDisplay.SetActive(false);
-        RankPositionText = ScreenLayout.Block("Positions", panel, new Vector2(-220f, -230f), new Vector2(440f, 400f), 36f);
-        RankHardcorePositionText = ScreenLayout.Block("HardcorePositions", panel, new Vector2(230f, -230f), new Vector2(440f, 400f), 36f);
-        PreviousRankPositionText = ScreenLayout.Block("LastWeek", panel, new Vector2(0f, -10f), new Vector2(880f, 220f), 36f);
-        PreviousHardcoreRankPositionText = ScreenLayout.Block("LastWeekHardcore", panel, new Vector2(0f, -10f), new Vector2(880f, 220f), 36f);
-        ScreenLayout.TextButton("CloseRewards", panel, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 70f), UI(609),
-            BarLayout.Frame, this, nameof(ShowRewardScreen));
+        RankPositionText = Kit.Label("Positions", panel, Placed.At(-220f, -230f).Sized(440f, 400f), Style.Text(36f, TextAnchor.UpperLeft));
+        RankHardcorePositionText = Kit.Label("HardcorePositions", panel, Placed.At(230f, -230f).Sized(440f, 400f),
+            Style.Text(36f, TextAnchor.UpperLeft));
+        PreviousRankPositionText = Kit.Label("LastWeek", panel, Placed.At(0f, -10f).Sized(880f, 220f),
+            Style.Text(36f, TextAnchor.UpperLeft));
+        PreviousHardcoreRankPositionText = Kit.Label("LastWeekHardcore", panel, Placed.At(0f, -10f).Sized(880f, 220f),
+            Style.Text(36f, TextAnchor.UpperLeft));
+        Kit.TextButton("CloseRewards", panel, Placed.At(0f, 70f).Sized(300f, 90f).From(Anchor.Bottom), UI(609),
+            Style.Captioned.Filled(Style.Frame), this, nameof(ShowRewardScreen));
         shade.SetActive(false);
 
-        var claim = ScreenLayout.Box("ClaimRewardScreen", root, new Vector2(900f, 700f), out var claimShade);
+        var claim = Kit.Dialog("ClaimRewardScreen", root, Placed.At(0f, 0f).Sized(900f, 700f), Style.Shade, Style.Frame,
+            out var claimShade);
         ClaimRewardScreen = claimShade;
         if (RewardScript != null)
         {
-            RewardScript.RewardInfo = ScreenLayout.Block("RewardInfo", claim, new Vector2(0f, 60f), new Vector2(820f, 500f), 44f);
+            RewardScript.RewardInfo = Kit.Label("RewardInfo", claim, Placed.At(0f, 60f).Sized(820f, 500f),
+                Style.Text(44f, TextAnchor.UpperLeft));
             RewardScript.ClaimButton = ClaimButton;
             RewardScript.notifyReward = notifyReward;
         }
-        ScreenLayout.TextButton("CloseClaim", claim, new Vector2(0.5f, 0f), new Vector2(300f, 90f), new Vector2(0f, 70f), UI(609),
-            BarLayout.Frame, this, nameof(ShowClaimRewardScreen));
+        Kit.TextButton("CloseClaim", claim, Placed.At(0f, 70f).Sized(300f, 90f).From(Anchor.Bottom), UI(609),
+            Style.Captioned.Filled(Style.Frame), this, nameof(ShowClaimRewardScreen));
         claimShade.SetActive(false);
     }
 
-    static Text Column(string name, RectTransform row, float x, float width, TextAnchor alignment)
-    {
-        var text = BarLayout.Label(name, row, new Vector2(x, 0f), new Vector2(width, RowHeight), 40f);
-        text.Alignment = alignment;
-        return text;
-    }
-
-    static Text Anchored(Text text, Vector2 anchor, Vector2 position)
-    {
-        var rect = (RectTransform)text.Transform;
-        rect.SetAnchors(anchor, anchor);
-        rect.AnchoredPosition = position;
-        return text;
-    }
+    static Text Column(string name, RectTransform row, float x, float width, TextAnchor alignment) =>
+        Kit.Label(name, row, Placed.At(x, 0f).Sized(width, RowHeight), Style.Text(40f, alignment));
 }

@@ -146,11 +146,12 @@ public class PromoCode : Behaviour
     /// <summary>The field, the redeem button and the result line, on the settings screen.</summary>
     public static PromoCode Build(Transform settings)
     {
-        var panel = BarLayout.Rect("PromoPanel", settings, BarLayout.Centre, BarLayout.Centre, new Vector2(900f, 360f), new Vector2(0f, 60f));
+        var panel = Kit.Rect("PromoPanel", settings, Place.At(0f, 60f).Sized(900f, 360f));
         var promo = panel.GameObject.AddComponent<PromoCode>();
-        promo.PromoInput = TextField.Build("PromoField", panel, new Vector2(560f, 100f), new Vector2(-150f, 110f), 32, 44f);
-        ScreenLayout.TextButton("Redeem", panel, new Vector2(300f, 100f), new Vector2(300f, 110f), Localize.word.UI[620], promo, nameof(CheckPromo));
-        promo.PromoText = ScreenLayout.Block("PromoResult", panel, new Vector2(0f, -70f), new Vector2(880f, 220f), 36f);
+        promo.PromoInput = TextField.Build("PromoField", panel, Place.At(-150f, 110f).Sized(560f, 100f), 32, 44f);
+        Kit.TextButton("Redeem", panel, Place.At(300f, 110f).Sized(300f, 100f), Localize.word.UI[620], Style.Captioned, promo,
+            nameof(CheckPromo));
+        promo.PromoText = Kit.Label("PromoResult", panel, Place.At(0f, -70f).Sized(880f, 220f), Style.Text(36f, TextAnchor.UpperLeft));
         return promo;
     }
 }

@@ -40,11 +40,12 @@ public class ReportScript : Behaviour
     /// <summary>The panel on the settings screen: the field, the send button and the result line.</summary>
     public static ReportScript Build(Transform settings)
     {
-        var panel = BarLayout.Rect("ReportPanel", settings, BarLayout.Centre, BarLayout.Centre, new Vector2(900f, 300f), new Vector2(0f, -680f));
+        var panel = Kit.Rect("ReportPanel", settings, Place.At(0f, -680f).Sized(900f, 300f));
         var report = panel.GameObject.AddComponent<ReportScript>();
-        report.ReportField = TextField.Build("ReportField", panel, new Vector2(880f, 100f), new Vector2(0f, 90f), ReportLimit, 40f);
-        ScreenLayout.TextButton("SendReport", panel, new Vector2(400f, 90f), new Vector2(0f, -30f), Localize.word.UI[619], report, nameof(SendReport));
-        report.Result = BarLayout.Label("Result", panel, new Vector2(0f, -120f), new Vector2(880f, 80f), 36f);
+        report.ReportField = TextField.Build("ReportField", panel, Place.At(0f, 90f).Sized(880f, 100f), ReportLimit, 40f);
+        Kit.TextButton("SendReport", panel, Place.At(0f, -30f).Sized(400f, 90f), Localize.word.UI[619], Style.Captioned, report,
+            nameof(SendReport));
+        report.Result = Kit.Label("Result", panel, Place.At(0f, -120f).Sized(880f, 80f), Style.Text(36f));
         return report;
     }
 

@@ -78,24 +78,23 @@ public partial class PlayerControl
     /// </summary>
     public void BuildAimScreen(Transform canvas, SkillSlot bar)
     {
-        var field = Widgets.Rect("SpawnActiveScreen", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var sheet = Widgets.Fill(field, new Color(0f, 0f, 0f, 0f));
+        var field = Kit.Rect("SpawnActiveScreen", canvas, Place.At(0f, 0f).Sized(0f, 0f).Spanning(Vector2.Zero, Vector2.One));
+        var sheet = Kit.Fill(field, new Color(0f, 0f, 0f, 0f));
         sheet.RaycastTarget = true;
         field.GameObject.AddComponent<EventTrigger>().PointerClick.Bind(bar, nameof(SkillSlot.AcceptSpawnSelect));
 
         var bottom = new Vector2(0.5f, 0f);
-        var promptBack = Widgets.Rect("PromptBack", field, bottom, bottom, new Vector2(1000f, 150f), new Vector2(0f, 330f));
-        Widgets.Fill(promptBack, new Color(0.11f, 0.10f, 0.16f, 0.85f));
-        ActiveSkillDescribe = Widgets.Label("ActiveSkillDescribe", promptBack, Vector2.Zero, new Vector2(960f, 140f), 46f,
-            TextAnchor.MiddleCenter, Color.FromHex("#f4f0e0"));
+        var promptBack = Kit.Panel("PromptBack", field, Place.At(0f, 330f).Sized(1000f, 150f).From(bottom),
+            new Color(0.11f, 0.10f, 0.16f, 0.85f), catches: false);
+        ActiveSkillDescribe = Kit.Label("ActiveSkillDescribe", promptBack, Place.At(0f, 0f).Sized(960f, 140f),
+            new TextLook(46f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter));
 
-        var cancelRect = Widgets.Rect("CancelAim", field, bottom, bottom, new Vector2(420f, 140f), new Vector2(0f, 150f));
-        var cancelImage = Widgets.Fill(cancelRect, Color.FromHex("#3a3650"));
+        var cancelRect = Kit.Rect("CancelAim", field, Place.At(0f, 150f).Sized(420f, 140f).From(bottom));
+        var cancelImage = Kit.Fill(cancelRect, Color.FromHex("#3a3650"));
         cancelImage.RaycastTarget = true;
-        var cancelButton = cancelRect.GameObject.AddComponent<Button>();
-        cancelButton.TargetGraphic = cancelImage;
-        cancelButton.OnClick.Bind(bar, nameof(SkillSlot.CancelSpawnSelect));
-        Widgets.Label("Caption", cancelRect, Vector2.Zero, new Vector2(400f, 130f), 56f, TextAnchor.MiddleCenter, Color.FromHex("#f4f0e0"))
+        Kit.Press(cancelRect, cancelImage, bar, nameof(SkillSlot.CancelSpawnSelect));
+        Kit.Label("Caption", cancelRect, Place.At(0f, 0f).Sized(400f, 130f),
+            new TextLook(56f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter))
             .Content = "Cancel";
 
         SpawnActiveScreen = field.GameObject;

@@ -96,6 +96,7 @@ public partial class PlayerControl
                     continue;
                 }
                 Swallow(go, null);
+                enemy.Swallowed(this);
                 TextDisplay.Show(Ascent.Combat.DamageText.Minus(damage), 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
                 KillInfo(enemy);
             }

@@ -11,22 +11,20 @@ public partial class AchieveScript
     const float BelowCounters = Currency.BarHeight + 10f, AboveTabs = 40f;
     static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - AboveTabs - BelowCounters);
     const float HeaderHeight = 40f * Unit, ListTop = -150f, ScrollStep = 120f;
-    static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Color Meter = Color.FromHex("#f4d03f");
+    static readonly ButtonLook ClaimButton = new(Style.Frame, Style.Text(40f), new Vector2(10f, 10f));
     const int TitleText = 470, FirstCategoryText = 471, ClaimAllText = 476, ClaimText = 477, PlatformText = 478;
 
     /// <summary>Builds the screen under parent (hidden), paying onto the given counters, and links its own fields; the scene links the definitions, the sound and the flights.</summary>
     public static AchieveScript Build(Transform parent, Currency money)
     {
         var w = Localize.word;
-        var panel = BarLayout.Rect("AchievementScreen", parent, BarLayout.Centre, BarLayout.Centre, Size,
-            new Vector2(0f, (BottomUIScript.BarHeight + AboveTabs - BelowCounters) / 2f));
-        BarLayout.Fill(panel, BarLayout.Panel, true);
+        var panel = Kit.Panel("AchievementScreen", parent,
+            Place.At(0f, (BottomUIScript.BarHeight + AboveTabs - BelowCounters) / 2f).Sized(Size), Style.Panel);
         var screen = panel.GameObject.AddComponent<AchieveScript>();
 
-        var list = BarLayout.Rect("AchievementList", panel, Top, Top, new Vector2(0f, HeaderHeight * MaxCategories), new Vector2(0f, ListTop));
-        list.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        list.Pivot = Top;
+        var list = Kit.Rect("AchievementList", panel,
+            Place.At(0f, ListTop).Sized(0f, HeaderHeight * MaxCategories).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
         screen.ScrollLimit = list;
         screen.Category = new RectTransform[MaxCategories];
         screen.Expand = new bool[MaxCategories];
@@ -36,25 +34,25 @@ public partial class AchieveScript
         screen.AchieveTab = Row();
 
         // Over the list: the title strip and the claim-all button stay readable while the list scrolls.
-        var header = BarLayout.Rect("Title", panel, Top, Top, new Vector2(Size.X, 130f), new Vector2(0f, 0f));
-        header.Pivot = Top;
-        BarLayout.Fill(header, BarLayout.Panel, true);
-        var title = BarLayout.Label("TitleText", header, new Vector2(-230f, 0f), new Vector2(560f, 110f), 60f);
+        var header = Kit.Panel("Title", panel, Place.At(0f, 0f).Sized(Size.X, 130f).From(Anchor.Top).Pivot(Anchor.Top), Style.Panel);
+        var title = Kit.Label("TitleText", header, Place.At(-230f, 0f).Sized(560f, 110f), Style.Text(60f));
         title.Content = w.UI[TitleText];
         // The claimed coins and the diamond flights land on the menu's counters, above the panel.
         screen.Money = money;
-        var claimAll = Button("ClaimAll", header, new Vector2(220f, 0f), new Vector2(320f, 100f), w.UI[ClaimAllText], Color.FromHex("#4a6a3a"));
+        var claimAll = Kit.TextButton("ClaimAll", header, Place.At(220f, 0f).Sized(320f, 100f), w.UI[ClaimAllText],
+            ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
         claimAll.OnClick.Bind(screen, nameof(ClaimAll));
         screen.ClaimAllBtn = claimAll.GameObject;
 
-        var platform = Button("GameServices", panel, new Vector2(0f, 70f - Size.Y / 2f), new Vector2(420f, 100f), w.UI[PlatformText], BarLayout.Frame);
+        var platform = Kit.TextButton("GameServices", panel, Place.At(0f, 70f - Size.Y / 2f).Sized(420f, 100f), w.UI[PlatformText],
+            ClaimButton.Filled(Style.Frame), null, null);
         platform.OnClick.Bind(screen, nameof(ShowGooglePlayAchieve));
         screen.GooglePlayAchievements = platform.GameObject;
         screen.GooglePlayAchievements.SetActive(false);
-        screen.CloseBtn = BarLayout.IconButton("Close", panel, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-60f, -65f), "ui_close", 60f, screen,
-            nameof(Close)).GetComponent<RectTransform>();
+        screen.CloseBtn = Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight),
+            Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(Close)).GetComponent<RectTransform>();
 
-        var label = BarLayout.Label("RewardLabel", panel, Vector2.Zero, new Vector2(700f, 160f), 64f);
+        var label = Kit.Label("RewardLabel", panel, Place.At(0f, 0f).Sized(700f, 160f), Style.Text(64f));
         screen.CoinText = label;
         screen.CoinOutline = label.GameObject.AddComponent<Outline>();
         screen.CoinOutline.EffectDistance = new Vector2(3f, -3f);
@@ -68,18 +66,15 @@ public partial class AchieveScript
     // A category: its header button with the name, the open/closed arrow and the claim dot; its rows go below it.
     void BuildCategory(RectTransform list, int c, string name)
     {
-        var container = BarLayout.Rect("Category" + c, list, Top, Top, new Vector2(0f, HeaderHeight), new Vector2(0f, -HeaderHeight * c));
-        container.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        container.Pivot = Top;
-        var head = BarLayout.Rect("Header", container, BarLayout.Centre, BarLayout.Centre, new Vector2(Size.X - 40f, HeaderHeight - 8f), Vector2.Zero);
-        var button = head.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(head, BarLayout.Frame, true);
-        button.OnClick.Bind(this, nameof(ExpandTab), c);
-        var caption = BarLayout.Label("Name", head, new Vector2(-100f, 0f), new Vector2(700f, HeaderHeight - 10f), 48f);
-        caption.Alignment = TextAnchor.MiddleLeft;
+        var container = Kit.Rect("Category" + c, list,
+            Place.At(0f, -HeaderHeight * c).Sized(0f, HeaderHeight).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Top));
+        var button = Kit.Button("Header", container, Place.At(0f, 0f).Sized(Size.X - 40f, HeaderHeight - 8f), Style.Frame, this,
+            nameof(ExpandTab), c);
+        var head = button.RectTransform;
+        var caption = Kit.Label("Name", head, Place.At(-100f, 0f).Sized(700f, HeaderHeight - 10f), Style.Text(48f, TextAnchor.MiddleLeft));
         caption.Content = name;
-        ExpandIcon[c] = BarLayout.Icon("Arrow", head, "hud_down", new Vector2(60f, 60f), new Vector2(Size.X / 2f - 70f, 0f)).RectTransform;
-        NotifyDot[c] = BarLayout.Icon("Dot", head, "notify", new Vector2(44f, 44f), new Vector2(Size.X / 2f - 140f, 0f)).GameObject;
+        ExpandIcon[c] = Kit.Picture("Arrow", head, Place.At(Size.X / 2f - 70f, 0f).Sized(60f, 60f), Sprites.Get("hud_down")).RectTransform;
+        NotifyDot[c] = Kit.Picture("Dot", head, Place.At(Size.X / 2f - 140f, 0f).Sized(44f, 44f), Sprites.Get("notify")).GameObject;
         NotifyDot[c].SetActive(false);
         Category[c] = container;
     }
@@ -90,17 +85,20 @@ public partial class AchieveScript
         var row = GameObject.CreateTemplate("AchieveTab", ui: true);
         row.Tag = RowTag;
         var rect = (RectTransform)row.Transform;
-        rect.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-        rect.Pivot = new Vector2(0f, 1f);
-        BarLayout.Fill(rect, Color.FromHex("#24223a"));
+        // The list sets the row's height when it places it.
+        Place.At(0f, 0f).Sized(100f, 100f).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.TopLeft).ApplyTo(rect);
+        Kit.Fill(rect, Color.FromHex("#24223a"));
         var claim = row.AddComponent<ClaimAchievement>();
-        claim.Title = Widgets.Label("Title", rect, new Vector2(-150f, 14f), new Vector2(600f, 50f), 36f, TextAnchor.MiddleLeft, BarLayout.Light);
-        claim.Progress = Widgets.Label("Progress", rect, new Vector2(250f, 14f), new Vector2(260f, 50f), 32f, TextAnchor.MiddleRight, BarLayout.Light);
-        claim.Meter = BarLayout.Rect("Meter", rect, BarLayout.Centre, new Vector2(0f, 0.5f), new Vector2(640f, 16f), new Vector2(-430f, -28f));
-        BarLayout.Fill(claim.Meter, BarLayout.Panel);
-        claim.MeterSize = BarLayout.Rect("Fill", claim.Meter, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 16f), Vector2.Zero);
-        BarLayout.Fill(claim.MeterSize, Meter);
-        var button = Button("Claim", rect, new Vector2(360f, 0f), new Vector2(190f, 80f), Localize.word.UI[ClaimText], Color.FromHex("#4a6a3a"));
+        claim.Title = Kit.Label("Title", rect, Place.At(-150f, 14f).Sized(600f, 50f),
+            new TextLook(36f, Style.Light, TextAnchor.MiddleLeft));
+        claim.Progress = Kit.Label("Progress", rect, Place.At(250f, 14f).Sized(260f, 50f),
+            new TextLook(32f, Style.Light, TextAnchor.MiddleRight));
+        claim.Meter = Kit.Rect("Meter", rect, Place.At(-430f, -28f).Sized(640f, 16f).Pivot(Anchor.Left));
+        Kit.Fill(claim.Meter, Style.Panel);
+        claim.MeterSize = Kit.Rect("Fill", claim.Meter, Place.At(0f, 0f).Sized(0f, 16f).From(Anchor.Left).Pivot(Anchor.Left));
+        Kit.Fill(claim.MeterSize, Meter);
+        var button = Kit.TextButton("Claim", rect, Place.At(360f, 0f).Sized(190f, 80f), Localize.word.UI[ClaimText],
+            ClaimButton.Filled(Color.FromHex("#4a6a3a")), null, null);
         button.OnClick.Bind(claim, nameof(ClaimAchievement.ClaimReward));
         claim.btn = button.GameObject;
         return row;
@@ -111,17 +109,9 @@ public partial class AchieveScript
     {
         if (tab == null) return;
         var size = ((RectTransform)tab).SizeDelta;
-        Notify = BarLayout.Icon("NotifyAchievements", tab, "notify", new Vector2(48f, 48f), size / 2f - new Vector2(24f, 24f)).GameObject;
+        Notify = Kit.Picture("NotifyAchievements", tab, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f),
+            Sprites.Get("notify")).GameObject;
         Notify.SetActive(false);
-    }
-
-    static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, Color color)
-    {
-        var rect = BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, size, position);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, color, true);
-        BarLayout.Label("Caption", rect, Vector2.Zero, size - new Vector2(10f, 10f), 40f).Content = caption;
-        return button;
     }
 
     /// <summary>The close button leaves through the tab bar, which saves and clears the label.</summary>

@@ -12,8 +12,7 @@ public partial class Expedition
     /// <summary>Builds the hidden screen on canvas and links it to the component.</summary>
     public void BuildScreen(Transform canvas)
     {
-        var screen = BarLayout.Rect("ExpeditionScreen", canvas, BarLayout.Centre, BarLayout.Centre, new Vector2(900f, 820f), new Vector2(0f, 120f));
-        BarLayout.Fill(screen, Backing, true);
+        var screen = Kit.Panel("ExpeditionScreen", canvas, Place.At(0f, 120f).Sized(900f, 820f), Backing);
         ExpeditionScreen = screen.GameObject;
         ExAnimate = screen.GameObject.AddComponent<Animator>();
         // The screen comes and goes whole; its states time the stay.
@@ -22,24 +21,21 @@ public partial class Expedition
             .Add(new AnimationClip("Outro", null, loop: false))
             .Add(new AnimationClip("SkipOutro", null, loop: false));
 
-        Goal = BarLayout.Label("Goal", screen, new Vector2(0f, 320f), new Vector2(840f, 140f), 58f);
-        Goal.Color = Gold;
+        Goal = Kit.Label("Goal", screen, Place.At(0f, 320f).Sized(840f, 140f), Style.Text(58f).Coloured(Gold));
         var texts = Localize.word.GameplayUI;
         for (int i = 0; i < 4; i++)
         {
             float y = 180f - i * 120f;
-            BarLayout.Label("Caption" + i, screen, new Vector2(0f, y + 40f), new Vector2(840f, 50f), 36f).Content = texts[FirstRowCaption + i];
-            CurrentBonus[i] = BarLayout.Label("Current" + i, screen, new Vector2(-220f, y - 15f), new Vector2(360f, 70f), 50f);
-            Arrows[i] = BarLayout.Label("Arrow" + i, screen, new Vector2(0f, y - 15f), new Vector2(100f, 70f), 50f).GameObject;
+            Kit.Label("Caption" + i, screen, Place.At(0f, y + 40f).Sized(840f, 50f), Style.Text(36f)).Content = texts[FirstRowCaption + i];
+            CurrentBonus[i] = Kit.Label("Current" + i, screen, Place.At(-220f, y - 15f).Sized(360f, 70f), Style.Text(50f));
+            Arrows[i] = Kit.Label("Arrow" + i, screen, Place.At(0f, y - 15f).Sized(100f, 70f), Style.Text(50f)).GameObject;
             Arrows[i].GetComponent<Text>().Content = ">";
-            NewBonus[i] = BarLayout.Label("New" + i, screen, new Vector2(220f, y - 15f), new Vector2(360f, 70f), 50f);
-            NewBonus[i].Color = Gold;
+            NewBonus[i] = Kit.Label("New" + i, screen, Place.At(220f, y - 15f).Sized(360f, 70f), Style.Text(50f).Coloured(Gold));
         }
-        var skip = BarLayout.Rect("SkipExpedition", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(400f, 110f), new Vector2(0f, -330f));
-        var button = skip.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(skip, BarLayout.Frame, true);
-        button.OnClick.Bind(this, nameof(HideExpeditionScreen));
-        BarLayout.Label("Label", skip, Vector2.Zero, new Vector2(400f, 110f), 44f).Content = texts[SkipCaption];
+        var button = Kit.Button("SkipExpedition", screen, Place.At(0f, -330f).Sized(400f, 110f), Style.Frame, this,
+            nameof(HideExpeditionScreen));
+        var skip = button.RectTransform;
+        Kit.Label("Label", skip, Place.At(0f, 0f).Sized(400f, 110f), Style.Text(44f)).Content = texts[SkipCaption];
         screen.GameObject.SetActive(false);
     }
 }

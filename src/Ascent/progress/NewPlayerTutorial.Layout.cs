@@ -12,26 +12,22 @@ public partial class NewPlayerTutorial
     public static NewPlayerTutorial Build()
     {
         var canvas = Canvas.Create("WalkthroughCanvas", CanvasOrder);
-        var root = GameObject.CreateUI("NewPlayerTutorial", canvas.Transform);
-        ((RectTransform)root.Transform).Stretch();
+        var root = Kit.Rect("NewPlayerTutorial", canvas.Transform, Place.Fill).GameObject;
         var walkthrough = root.AddComponent<NewPlayerTutorial>();
 
-        var cover = Widgets.Rect("FirstCover", root.Transform, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero);
+        var cover = Kit.Rect("FirstCover", root.Transform, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         // It only dims: the first tap, which takes it away, reaches the menu too.
-        Widgets.Fill(cover, Cover);
-        var frame = Widgets.Rect("Frame", root.Transform, SmallCanvas.Size(150f, 150f), Vector2.Zero);
-        Widgets.Fill(frame, Highlight);
-        var pointer = Widgets.Rect("Pointer", root.Transform, new Vector2(72f, 96f), SmallCanvas.Size(0f, 50f));
-        pointer.GameObject.AddComponent<Image>().RaycastTarget = false;
+        Kit.Fill(cover, Cover);
+        var frame = Kit.Panel("Frame", root.Transform, Place.At(0f, 0f).Sized(SmallCanvas.Size(150f, 150f)), Highlight, catches: false);
+        var pointer = Kit.Picture("Pointer", root.Transform, Place.At(SmallCanvas.Size(0f, 50f)).Sized(72f, 96f),
+            keepAspect: false).RectTransform;
         var controller = new AnimatorController("WalkthroughPointer");
         controller.Add("tutArrowHigh", new AnimationClip("tutArrowHigh", Sprites.Frames("tut_arrow") ?? Array.Empty<Sprite>(), 3f, true));
         walkthrough.TutArrow = pointer.GameObject.AddComponent<Animator>();
         walkthrough.TutArrow.Controller = controller;
-        var panel = Widgets.Rect("Panel", root.Transform, SmallCanvas.Size(300f, 110f), SmallCanvas.Size(0f, 150f));
-        Widgets.Fill(panel, BarLayout.Panel);
-        walkthrough.TutInfo = Widgets.Label("Text", panel, Vector2.Zero, Vector2.Zero, 42f, TextAnchor.MiddleCenter, BarLayout.Light);
-        ((RectTransform)walkthrough.TutInfo.Transform).Stretch();
-        ((RectTransform)walkthrough.TutInfo.Transform).SizeDelta = new Vector2(-30f, -20f);
+        var panel = Kit.Panel("Panel", root.Transform, Place.At(SmallCanvas.Size(0f, 150f)).Sized(SmallCanvas.Size(300f, 110f)),
+            Style.Panel, catches: false);
+        walkthrough.TutInfo = Kit.Label("Text", panel, Place.Fill.Sized(-30f, -20f), Style.Text(42f));
         walkthrough.TutObjs = new[] { pointer, panel, frame, cover };
 
         root.SetActive(false);

@@ -15,7 +15,7 @@ public partial class QuestCompleted
     /// <summary>Builds the hidden container on canvas with its first notice and the template, and links the lists.</summary>
     public static QuestCompleted Build(Transform canvas)
     {
-        var container = BarLayout.Rect("QuestCompleted", canvas, BarLayout.Centre, BarLayout.Centre, NoticeSize, new Vector2(0f, 720f));
+        var container = Kit.Rect("QuestCompleted", canvas, Place.At(0f, 720f).Sized(NoticeSize));
         var notices = container.GameObject.AddComponent<QuestCompleted>();
         notices.QuestType = new[] { Sprites.Get("notice_quest"), Sprites.Get("notice_achievement"), Sprites.Get("notice_tea"), Sprites.Get("notice_task") };
         var template = GameObject.CreateTemplate("QuestNotice", ui: true);
@@ -33,16 +33,13 @@ public partial class QuestCompleted
 
     static void Notice(RectTransform notice)
     {
-        notice.SizeDelta = NoticeSize;
-        notice.SetAnchors(BarLayout.Centre, BarLayout.Centre);
-        notice.AnchoredPosition = Vector2.Zero;
-        BarLayout.Fill(notice, Strip);
-        var text = BarLayout.Label("Text", notice, new Vector2(60f, 0f), new Vector2(760f, 120f), 38f);
-        text.Color = Gold;
+        Place.At(0f, 0f).Sized(NoticeSize).ApplyTo(notice);
+        Kit.Fill(notice, Strip);
+        var text = Kit.Label("Text", notice, Place.At(60f, 0f).Sized(760f, 120f), Style.Text(38f).Coloured(Gold));
         var theming = notice.GameObject.AddComponent<PrefabTheme>();
         theming.AllText = new[] { text };
         theming.AllTextId = new[] { TextSlot };
-        BarLayout.Icon("Picture", notice, "notice_quest", new Vector2(96f, 96f), new Vector2(-390f, 0f));
+        Kit.Picture("Picture", notice, Place.At(-390f, 0f).Sized(96f, 96f), Sprites.Get("notice_quest"));
         // The notice comes in and goes within its 3 s; its picture is the notice's to choose.
         notice.GameObject.AddComponent<Animator>().Controller = new AnimatorController("QuestNotice")
             .Add(new AnimationClip("CompleteQuest", null, loop: false));

@@ -18,35 +18,34 @@ public partial class QuestScript
     {
         var ui = Localize.word.UI;
         var art = HudArt.Load();
-        var root = BarLayout.Rect("QuestScreen", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
-            new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight - barHeight), new Vector2(0f, barHeight));
-        BarLayout.Fill(root, BarLayout.Panel, true);
+        var root = Kit.Panel("QuestScreen", parent,
+            Place.At(0f, barHeight).Sized(Canvas.ReferenceWidth,
+                Canvas.ReferenceHeight - barHeight).From(Anchor.Bottom).Pivot(Anchor.Bottom), Style.Panel);
         var quest = root.GameObject.AddComponent<QuestScript>();
         quest.ChestSprite = new[] { Sprites.Get("chest_locked"), Sprites.Get("chest_ready"), Sprites.Get("chest_claimed") };
         quest.Money = money;
 
         float top = root.SizeDelta.Y / 2f;
-        var title = BarLayout.Label("QuestTitle", root, new Vector2(0f, top - 170f), new Vector2(900f, 100f), 70f);
+        var title = Kit.Label("QuestTitle", root, Place.At(0f, top - 170f).Sized(900f, 100f), Style.Text(70f));
         title.Content = ui[TitleText];
         title.Color = Gold;
-        quest.Timer = BarLayout.Label("QuestTimer", root, new Vector2(0f, top - 250f), new Vector2(900f, 60f), 40f);
+        quest.Timer = Kit.Label("QuestTimer", root, Place.At(0f, top - 250f).Sized(900f, 60f), Style.Text(40f));
 
         var count = quest.BuildMeter(root, new Vector2(0f, top - 420f), ui);
 
-        var rows = BarLayout.Rect("QuestRows", root, BarLayout.Centre, new Vector2(0.5f, 1f), new Vector2(RowWidth, QuestCount * RowPitch + 20f), new Vector2(0f, top - 560f));
+        var rows = Kit.Rect("QuestRows", root, Place.At(0f, top - 560f).Sized(RowWidth, QuestCount * RowPitch + 20f).Pivot(Anchor.Top));
         rows.LocalScale = new Vector3(RowScale, RowScale, 1f);
         quest.DisableDaily2 = rows.GameObject;
         for (int i = 0; i < QuestCount; i++) quest.Row(rows, i, ui);
 
-        var done = BarLayout.Rect("CompletedText", root, BarLayout.Centre, BarLayout.Centre, new Vector2(940f, 200f), new Vector2(0f, top - 700f));
+        var done = Kit.Rect("CompletedText", root, Place.At(0f, top - 700f).Sized(940f, 200f));
         quest.CompletedText = done.GameObject;
-        quest.CompletedAllQuests = BarLayout.Label("CompletedAllQuests", root, new Vector2(0f, top - 700f), new Vector2(940f, 160f), 46f);
-        quest.CompletedAllQuests.Color = Gold;
+        quest.CompletedAllQuests = Kit.Label("CompletedAllQuests", root, Place.At(0f, top - 700f).Sized(940f, 160f),
+            Style.Text(46f).Coloured(Gold));
         done.GameObject.SetActive(false);
 
-        var disabled = BarLayout.Rect("DisableDaily", root, BarLayout.Centre, new Vector2(0.5f, 1f), new Vector2(960f, 900f), new Vector2(0f, top - 560f));
-        BarLayout.Fill(disabled, BarLayout.Frame, true);
-        BarLayout.Label("Message", disabled, Vector2.Zero, new Vector2(900f, 400f), 48f).Content = ui[DisabledText];
+        var disabled = Kit.Panel("DisableDaily", root, Place.At(0f, top - 560f).Sized(960f, 900f).Pivot(Anchor.Top), Style.Frame);
+        Kit.Label("Message", disabled, Place.At(0f, 0f).Sized(900f, 400f), Style.Text(48f)).Content = ui[DisabledText];
         quest.DisableDaily = disabled.GameObject;
         disabled.GameObject.SetActive(false);
 
@@ -62,28 +61,28 @@ public partial class QuestScript
     // The meter's frame and fill, the quest-xp icon the claims fly to with its count, the three chests and the rising diamond label.
     Text BuildMeter(RectTransform root, Vector2 position, TextList ui)
     {
-        var holder = BarLayout.Rect("XpMeterHolder", root, BarLayout.Centre, BarLayout.Centre, new Vector2(MeterWidth, 120f), position + new Vector2(40f, 0f));
+        var holder = Kit.Rect("XpMeterHolder", root, Place.At(position + new Vector2(40f, 0f)).Sized(MeterWidth, 120f));
         holder.LocalScale = new Vector3(MeterScale, MeterScale, 1f);
-        var frame = BarLayout.Rect("XpFrame", holder, BarLayout.Centre, BarLayout.Centre, new Vector2(MeterWidth + 12f, MeterHeight + 12f), Vector2.Zero);
-        BarLayout.Fill(frame, BarLayout.Frame);
+        var frame = Kit.Panel("XpFrame", holder, Place.At(0f, 0f).Sized(MeterWidth + 12f, MeterHeight + 12f), Style.Frame, catches: false);
         var left = new Vector2(0f, 0.5f);
-        XpMeter = BarLayout.Rect("XpMeter", frame, left, left, new Vector2(0f, MeterHeight), new Vector2(6f, 0f));
-        BarLayout.Fill(XpMeter, Meter);
+        XpMeter = Kit.Rect("XpMeter", frame, Place.At(6f, 0f).Sized(0f, MeterHeight).From(left).Pivot(left));
+        Kit.Fill(XpMeter, Meter);
 
-        XpHolder = BarLayout.Icon("XpHolder", root, "questxp", new Vector2(90f, 90f), position + new Vector2(-470f, 0f)).Transform as RectTransform;
-        var count = BarLayout.Label("XpAmount", root, position + new Vector2(-470f, -80f), new Vector2(160f, 60f), 44f);
-        BarLayout.Label("XpCaption", root, position + new Vector2(-470f, 80f), new Vector2(200f, 50f), 30f).Content = ui[QuestXpCaption];
+        XpHolder = Kit.Picture("XpHolder", root, Place.At(position + new Vector2(-470f, 0f)).Sized(90f, 90f),
+            Sprites.Get("questxp")).Transform as RectTransform;
+        var count = Kit.Label("XpAmount", root, Place.At(position + new Vector2(-470f, -80f)).Sized(160f, 60f), Style.Text(44f));
+        Kit.Label("XpCaption", root, Place.At(position + new Vector2(-470f, 80f)).Sized(200f, 50f),
+            Style.Text(30f)).Content = ui[QuestXpCaption];
 
         for (int i = 0; i < ChestCount; i++)
         {
             float x = Quests.ChestThreshold[i] / 100f * MeterWidth - MeterWidth / 2f;
-            var chest = BarLayout.Rect("Chest" + i, holder, BarLayout.Centre, BarLayout.Centre, new Vector2(200f, 200f), new Vector2(x, 110f));
-            var picture = BarLayout.Fill(chest, Color.White, true);
+            var chest = Kit.Rect("Chest" + i, holder, Place.At(x, 110f).Sized(200f, 200f));
+            var picture = Kit.Fill(chest, Color.White, true);
             picture.PreserveAspect = true;
-            var button = chest.GameObject.AddComponent<Button>();
-            button.TargetGraphic = picture;
-            button.OnClick.Bind(this, nameof(ClaimChest), i);
-            BarLayout.Label("Reward", chest, new Vector2(0f, -140f), new Vector2(240f, 60f), 50f).Content = "+" + Whole(Quests.ChestDiamonds[i]);
+            Kit.Press(chest, picture, this, nameof(ClaimChest), i);
+            Kit.Label("Reward", chest, Place.At(0f, -140f).Sized(240f, 60f),
+                Style.Text(50f)).Content = "+" + Whole(Quests.ChestDiamonds[i]);
             Chests[i] = picture;
             var animator = chest.GameObject.AddComponent<Animator>();
             // The chest's states time its bounce; its picture is the screen's to choose.
@@ -92,8 +91,7 @@ public partial class QuestScript
                 .Add(new AnimationClip("DailyChestsIdle", null));
             ChestAnimation[i] = animator;
         }
-        DiamondText = BarLayout.Label("DiamondDisplay", holder, Vector2.Zero, new Vector2(400f, 200f), 70f);
-        DiamondText.Color = Gold;
+        DiamondText = Kit.Label("DiamondDisplay", holder, Place.At(0f, 0f).Sized(400f, 200f), Style.Text(70f).Coloured(Gold));
         DiamondOutline = DiamondText.GameObject.AddComponent<Outline>();
         DiamondDisplay = DiamondText.GameObject;
         DiamondDisplay.SetActive(false);
@@ -103,22 +101,20 @@ public partial class QuestScript
     // A quest row: description, progress, reward with its icon, and the claim button inside the row.
     void Row(RectTransform rows, int id, TextList ui)
     {
-        var row = BarLayout.Rect("Quest" + id, rows, new Vector2(0.5f, 1f), BarLayout.Centre, new Vector2(RowWidth, RowHeight), new Vector2(0f, RowTop - RowPitch * id));
-        BarLayout.Fill(row, BarLayout.Frame);
+        var row = Kit.Panel("Quest" + id, rows, Place.At(0f, RowTop - RowPitch * id).Sized(RowWidth, RowHeight).From(Anchor.Top),
+            Style.Frame, catches: false);
         QuestTab[id] = row;
-        QuestDescription[id] = BarLayout.Label("Description", row, new Vector2(-70f, 0f), new Vector2(150f, RowHeight), 12f);
-        QuestDescription[id].Alignment = TextAnchor.MiddleLeft;
-        Goals[id] = BarLayout.Label("Progress", row, new Vector2(50f, 0f), new Vector2(80f, RowHeight), 12f);
-        RewardXp[id] = BarLayout.Label("Reward", row, new Vector2(112f, 0f), new Vector2(40f, RowHeight), 12f);
-        RewardXp[id].Color = Gold;
-        BarLayout.Icon("RewardIcon", row, "questxp", new Vector2(16f, 16f), new Vector2(138f, 0f));
-        var claim = BarLayout.Rect("ClaimReward" + id, row, BarLayout.Centre, BarLayout.Centre, new Vector2(80f, RowHeight - 6f), new Vector2(50f, 0f));
-        var button = claim.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(claim, Gold, true);
-        button.OnClick.Bind(this, nameof(CompleteQuest), id);
-        var caption = BarLayout.Label("Label", claim, Vector2.Zero, new Vector2(80f, RowHeight - 6f), 13f);
+        QuestDescription[id] = Kit.Label("Description", row, Place.At(-70f, 0f).Sized(150f, RowHeight),
+            Style.Text(12f, TextAnchor.MiddleLeft));
+        Goals[id] = Kit.Label("Progress", row, Place.At(50f, 0f).Sized(80f, RowHeight), Style.Text(12f));
+        RewardXp[id] = Kit.Label("Reward", row, Place.At(112f, 0f).Sized(40f, RowHeight), Style.Text(12f).Coloured(Gold));
+        Kit.Picture("RewardIcon", row, Place.At(138f, 0f).Sized(16f, 16f), Sprites.Get("questxp"));
+        var button = Kit.Button("ClaimReward" + id, row, Place.At(50f, 0f).Sized(80f, RowHeight - 6f), Gold, this, nameof(CompleteQuest),
+            id);
+        var claim = button.RectTransform;
+        var caption = Kit.Label("Label", claim, Place.At(0f, 0f).Sized(80f, RowHeight - 6f), Style.Text(13f));
         caption.Content = ui[ClaimCaption];
-        caption.Color = BarLayout.Panel;
+        caption.Color = Style.Panel;
         ClaimReward[id] = claim.GameObject;
         claim.GameObject.SetActive(false);
     }
@@ -134,7 +130,8 @@ public partial class QuestScript
         if (slots != null && slots.CompensationScreen == null) ClockMessage(slots);
         if (questTab == null) return;
         var size = ((RectTransform)questTab).SizeDelta;
-        Notify = BarLayout.Icon("QuestNotify", questTab, "notify", new Vector2(48f, 48f), size / 2f - new Vector2(24f, 24f)).GameObject;
+        Notify = Kit.Picture("QuestNotify", questTab, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f),
+            Sprites.Get("notify")).GameObject;
         Notify.SetActive(false);
     }
 
@@ -142,15 +139,13 @@ public partial class QuestScript
     void ClockMessage(SlotScript slots)
     {
         var ui = Localize.word.UI;
-        var panel = BarLayout.Rect("CompensationScreen", slots.Transform, BarLayout.Centre, BarLayout.Centre, new Vector2(900f, 600f), Vector2.Zero);
-        BarLayout.Fill(panel, BarLayout.Frame, true);
-        slots.CompensateText = BarLayout.Label("CompensateText", panel, new Vector2(0f, 80f), new Vector2(840f, 360f), 44f);
+        var panel = Kit.Panel("CompensationScreen", slots.Transform, Place.At(0f, 0f).Sized(900f, 600f), Style.Frame);
+        slots.CompensateText = Kit.Label("CompensateText", panel, Place.At(0f, 80f).Sized(840f, 360f), Style.Text(44f));
         slots.CompensateText.Content = ui[ClockWarningText];
-        var ok = BarLayout.Rect("CompensationOk", panel, BarLayout.Centre, BarLayout.Centre, new Vector2(300f, 110f), new Vector2(0f, -210f));
-        var button = ok.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(ok, BarLayout.Panel, true);
-        button.OnClick.Bind(this, nameof(HideClockMessage));
-        BarLayout.Label("Label", ok, Vector2.Zero, new Vector2(300f, 110f), 48f).Content = ui[OkCaption];
+        var button = Kit.Button("CompensationOk", panel, Place.At(0f, -210f).Sized(300f, 110f), Style.Panel, this,
+            nameof(HideClockMessage));
+        var ok = button.RectTransform;
+        Kit.Label("Label", ok, Place.At(0f, 0f).Sized(300f, 110f), Style.Text(48f)).Content = ui[OkCaption];
         slots.CompensationScreen = panel.GameObject;
         panel.GameObject.SetActive(false);
     }

@@ -20,32 +20,33 @@ public partial class TipScript
     /// <summary>Builds the browser under parent (hidden) with its pages from the scene data.</summary>
     public static TipScript Build(Transform parent)
     {
-        var panel = BarLayout.Rect("TipsScreen", parent, BarLayout.Centre, BarLayout.Centre, Size, new Vector2(0f, BottomUIScript.BarHeight / 2f));
-        BarLayout.Fill(panel, BarLayout.Panel, true);
+        var panel = Kit.Panel("TipsScreen", parent, Place.At(0f, BottomUIScript.BarHeight / 2f).Sized(Size), Style.Panel);
         var tips = panel.GameObject.AddComponent<TipScript>();
         tips.LoadPages();
 
-        BarLayout.Label("Title", panel, new Vector2(0f, Size.Y / 2f - 70f), new Vector2(700f, 100f), 60f).Content = Localize.word.UI[TitleText];
-        BarLayout.IconButton("Close", panel, new Vector2(1f, 1f), new Vector2(90f, 90f), new Vector2(-60f, -65f), "ui_close", 60f, tips, nameof(Close));
-        var image = Widgets.Fill(Widgets.Rect("Picture", panel, new Vector2(200f, 200f), new Vector2(-330f, Size.Y / 2f - 260f)), Color.White);
-        image.PreserveAspect = true;
+        Kit.Label("Title", panel, Place.At(0f, Size.Y / 2f - 70f).Sized(700f, 100f), Style.Text(60f)).Content = Localize.word.UI[TitleText];
+        Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"),
+            Place.At(0f, 0f).Square(60f), Style.Frame, tips, nameof(Close));
+        var image = Kit.Picture("Picture", panel, Place.At(-330f, Size.Y / 2f - 260f).Sized(200f, 200f));
         tips.StatusImage = image;
-        tips.StatusName = Widgets.Label("Name", panel, new Vector2(90f, Size.Y / 2f - 220f), new Vector2(620f, 80f), 56f, TextAnchor.MiddleLeft, BarLayout.Light);
-        tips.StatusType = Widgets.Label("Type", panel, new Vector2(90f, Size.Y / 2f - 300f), new Vector2(620f, 60f), 40f, TextAnchor.MiddleLeft, Color.FromHex("#e8b04a"));
+        tips.StatusName = Kit.Label("Name", panel, Place.At(90f, Size.Y / 2f - 220f).Sized(620f, 80f),
+            new TextLook(56f, Style.Light, TextAnchor.MiddleLeft));
+        tips.StatusType = Kit.Label("Type", panel, Place.At(90f, Size.Y / 2f - 300f).Sized(620f, 60f),
+            new TextLook(40f, Color.FromHex("#e8b04a"), TextAnchor.MiddleLeft));
 
-        var box = BarLayout.Rect("Description", panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900f, 400f), new Vector2(0f, -420f));
-        box.Pivot = new Vector2(0.5f, 1f);
+        var box = Kit.Rect("Description", panel, Place.At(0f, -420f).Sized(900f, 400f).From(Anchor.Top).Pivot(Anchor.Top));
         tips.ContentBox = box;
-        var text = Widgets.Label("DescriptionText", box, Vector2.Zero, Vector2.Zero, 38f, TextAnchor.UpperLeft, BarLayout.Light);
-        ((RectTransform)text.Transform).Stretch();
+        var text = Kit.Label("DescriptionText", box, Place.Fill, Style.Text(38f, TextAnchor.UpperLeft));
         tips.StatusDescription = text;
 
         float foot = -Size.Y / 2f + 100f;
-        BarLayout.IconButton("Previous", panel, BarLayout.Centre, new Vector2(160f, 110f), new Vector2(-300f, foot), "hud_down", 60f, tips, nameof(UpdateTips), -1)
+        Kit.IconButton("Previous", panel, Place.At(-300f, foot).Sized(160f, 110f), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(60f),
+            Style.Frame, tips, nameof(UpdateTips), -1)
             .Transform.Find("PreviousIcon").LocalRotation = -90f;
-        BarLayout.IconButton("Next", panel, BarLayout.Centre, new Vector2(160f, 110f), new Vector2(300f, foot), "hud_down", 60f, tips, nameof(UpdateTips), 1)
+        Kit.IconButton("Next", panel, Place.At(300f, foot).Sized(160f, 110f), Sprites.Get("hud_down"), Place.At(0f, 0f).Square(60f),
+            Style.Frame, tips, nameof(UpdateTips), 1)
             .Transform.Find("NextIcon").LocalRotation = 90f;
-        tips.AmountofTips = BarLayout.Label("Counter", panel, new Vector2(0f, foot), new Vector2(300f, 100f), 52f);
+        tips.AmountofTips = Kit.Label("Counter", panel, Place.At(0f, foot).Sized(300f, 100f), Style.Text(52f));
 
         panel.GameObject.SetActive(false);
         return tips;
@@ -74,11 +75,9 @@ public partial class TipScript
     public void AddOpenButton(Transform screen, Vector2 position)
     {
         if (screen == null) return;
-        var rect = BarLayout.Rect("TipsButton", screen, BarLayout.Centre, BarLayout.Centre, new Vector2(400f, 110f), position);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, true);
-        button.OnClick.Bind(this, nameof(Open));
-        BarLayout.Label("Caption", rect, Vector2.Zero, new Vector2(380f, 100f), 44f).Content = Localize.word.UI[OpenText];
+        var button = Kit.Button("TipsButton", screen, Place.At(position).Sized(400f, 110f), Style.Frame, this, nameof(Open));
+        var rect = button.RectTransform;
+        Kit.Label("Caption", rect, Place.At(0f, 0f).Sized(380f, 100f), Style.Text(44f)).Content = Localize.word.UI[OpenText];
     }
 
     public void Open()

@@ -13,8 +13,7 @@ public partial class TutorialScript
     public static TutorialScript Build(PlayerControl player, LevelGenerator generator)
     {
         var canvas = Canvas.Create("TutorialCanvas", LoweredOrder);
-        var root = GameObject.CreateUI("Tutorial", canvas.Transform);
-        ((RectTransform)root.Transform).Stretch();
+        var root = Kit.Rect("Tutorial", canvas.Transform, Place.Fill).GameObject;
         var tutorial = root.AddComponent<TutorialScript>();
         tutorial.Layer = canvas;
         tutorial.player = player;
@@ -22,37 +21,29 @@ public partial class TutorialScript
         tutorial.menus = player.UIMenus;
         generator.TutScript = tutorial;
 
-        var overlay = GameObject.CreateUI("Overlay", root.Transform);
-        ((RectTransform)overlay.Transform).Stretch();
-        var frame = Widgets.Rect("Focus", overlay.Transform, SmallCanvas.Size(144.6f, 161f), Vector2.Zero);
+        var overlay = Kit.Rect("Overlay", root.Transform, Place.Fill).GameObject;
+        var frame = Kit.Rect("Focus", overlay.Transform, Place.At(0f, 0f).Sized(SmallCanvas.Size(144.6f, 161f)));
         tutorial.TutImages = new[]
         {
-            Piece(frame, "Above", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f), new Vector2(2f * Far, Far)),
-            Piece(frame, "Below", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(2f * Far, Far)),
-            Piece(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(Far, 0f)),
-            Piece(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), new Vector2(Far, 0f)),
+            Piece(frame, "Above", Place.At(0f, 0f).Sized(2f * Far, Far).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.Bottom)),
+            Piece(frame, "Below", Place.At(0f, 0f).Sized(2f * Far, Far).Spanning(Anchor.BottomLeft, Anchor.BottomRight).Pivot(Anchor.Top)),
+            Piece(frame, "Left", Place.At(0f, 0f).Sized(Far, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.Right)),
+            Piece(frame, "Right", Place.At(0f, 0f).Sized(Far, 0f).Spanning(Anchor.BottomRight, Anchor.TopRight).Pivot(Anchor.Left)),
         };
-        var arrow = Widgets.Rect("Arrow", frame, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(72f, 96f), new Vector2(0f, 60f));
-        arrow.GameObject.AddComponent<Image>().RaycastTarget = false;
+        var arrow = Kit.Picture("Arrow", frame, Place.At(0f, 60f).Sized(72f, 96f).From(Anchor.Top), keepAspect: false);
         tutorial.TutArrow = Animated(arrow.GameObject, "TutorialArrow", ("tutArrowHigh", "tut_arrow", 3f, true), ("tutArrow", "tut_arrow", 5f, true));
 
-        var panel = Widgets.Rect("TextPanel", frame, SmallCanvas.Size(200f, 150f), SmallCanvas.Size(0f, 130f));
-        Widgets.Fill(panel, PanelColor);
-        tutorial.TutInfo = Widgets.Label("TutorialText", panel, Vector2.Zero, Vector2.Zero, 40f, TextAnchor.MiddleCenter, BarLayout.Light);
-        ((RectTransform)tutorial.TutInfo.Transform).Stretch();
-        ((RectTransform)tutorial.TutInfo.Transform).SizeDelta = new Vector2(-30f, -20f);
+        var panel = Kit.Panel("TextPanel", frame, Place.At(SmallCanvas.Size(0f, 130f)).Sized(SmallCanvas.Size(200f, 150f)), PanelColor,
+            catches: false);
+        tutorial.TutInfo = Kit.Label("TutorialText", panel, Place.Fill.Sized(-30f, -20f), Style.Text(40f));
         tutorial.TutObjs = new[] { frame, panel };
 
-        var stick = Widgets.Rect("SwipeDemo", root.Transform, new Vector2(160f, 160f), new Vector2(0f, -300f));
-        stick.GameObject.AddComponent<Image>().RaycastTarget = false;
+        var stick = Kit.Picture("SwipeDemo", root.Transform, Place.At(0f, -300f).Sized(160f, 160f), keepAspect: false).RectTransform;
         tutorial.TutorialStick = stick;
         tutorial.TutStickTimer = Animated(stick.GameObject, "SwipeDemo", ("Idle", "tut_finger", 1f, false), ("TouchTutorial", "tut_finger", 6f, false));
 
-        var mines = Widgets.Rect("Mines", root.Transform, new Vector2(400f, 300f), new Vector2(0f, 300f));
-        var picture = Widgets.Fill(mines, Color.White);
-        picture.Sprite = Sprites.Get("ore_gold");
-        picture.PreserveAspect = true;
-        tutorial.MinesImage = mines.GameObject;
+        tutorial.MinesImage = Kit.Picture("Mines", root.Transform, Place.At(0f, 300f).Sized(400f, 300f),
+            Sprites.Get("ore_gold")).GameObject;
         tutorial.MinesImage.SetActive(false);
 
         tutorial.LinkRunScreens();
@@ -96,11 +87,9 @@ public partial class TutorialScript
         return null;
     }
 
-    static Image Piece(RectTransform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
+    static Image Piece(RectTransform frame, string name, Place place)
     {
-        var rect = Widgets.Rect(name, frame, anchorMin, anchorMax, size, Vector2.Zero);
-        rect.Pivot = pivot;
-        var image = Widgets.Fill(rect, Dim);
+        var image = Kit.Panel(name, frame, place, Dim, catches: false).GetComponent<Image>();
         image.Enabled = false;
         return image;
     }

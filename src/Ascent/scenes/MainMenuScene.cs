@@ -24,9 +24,7 @@ public static class MainMenuScene
         localize.theme = theme;
 
         var canvas = Canvas.Create("Canvas");
-        var backdrop = GameObject.CreateUI("Backdrop", canvas.Transform);
-        ((RectTransform)backdrop.Transform).Stretch();
-        backdrop.AddComponent<Image>().Color = Backdrop;
+        Kit.Panel("Backdrop", canvas.Transform, Place.Fill, Backdrop);
 
         var login = BackendLogin.Build(canvas.Transform, Backdrop);
         login.translate = localize;
@@ -132,8 +130,8 @@ public static class MainMenuScene
         credits.api = api;
         api.UIText = credits.AccountLine;
         tabs.Credits = credits.GameObject;
-        ScreenLayout.TextButton("Credits", tabs.BotScreens[BottomUIScript.SettingsTab].Transform, new Vector2(400f, 80f), new Vector2(0f, -440f),
-            Localize.word.UI[627], tabs, nameof(BottomUIScript.ShowCredits));
+        Kit.TextButton("Credits", tabs.BotScreens[BottomUIScript.SettingsTab].Transform, Place.At(0f, -440f).Sized(400f, 80f),
+            Localize.word.UI[627], Style.Captioned, tabs, nameof(BottomUIScript.ShowCredits));
         var tips = TipScript.Build(canvas.Transform);
         tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
         // The bar lies over the screens and under the start-up screen's version, which stays readable.

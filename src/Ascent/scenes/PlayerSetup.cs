@@ -293,62 +293,52 @@ public static class PlayerSetup
         var canvas = Canvas.Create("HUD", 1);
         var hud = new Hud { Canvas = canvas.Transform };
 
-        var bottom = Rect("BottomUI", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(1080f, 300f), Vector2.Zero);
-        bottom.Pivot = new Vector2(0.5f, 0f);
-        Fill(bottom, Panel);
+        // The HUD is for looking at: presses on the play field pass through to the swipe.
+        var bottom = Kit.Panel("BottomUI", canvas.Transform, Place.At(0f, 0f).Sized(1080f, 300f).From(Anchor.Bottom).Pivot(Anchor.Bottom),
+            Panel, catches: false);
         hud.BottomUI = bottom;
 
         info.MaxHpbarHeight = BarHeight;
         info.HpBar = Bar("HpBar", bottom, new Vector2(-470f, 30f), Color.FromHex("#b84a3a"), BarHeight);
         info.BarrierBar = Bar("BarrierBar", bottom, new Vector2(-470f, 30f), Color.FromHex("#4aa8d8"), 0f);
-        info.HpText = Label("HpText", bottom, new Vector2(-290f, -40f), new Vector2(280f, 110f), 44f, TextAnchor.MiddleLeft);
+        info.HpText = Kit.Label("HpText", bottom, Place.At(-290f, -40f).Sized(280f, 110f), new TextLook(44f, Light, TextAnchor.MiddleLeft));
         CheckHpMp.Build(info.HpBar.Transform.Parent, info.HpText, info, true);
         info.MpBar = Bar("MpBar", bottom, new Vector2(470f, 30f), Color.FromHex("#4a6ad8"), BarHeight);
-        info.MpText = Label("MpText", bottom, new Vector2(290f, -40f), new Vector2(280f, 110f), 44f, TextAnchor.MiddleRight);
+        info.MpText = Kit.Label("MpText", bottom, Place.At(290f, -40f).Sized(280f, 110f), new TextLook(44f, Light, TextAnchor.MiddleRight));
         CheckHpMp.Build(info.MpBar.Transform.Parent, info.MpText, info, false);
 
-        var xpFrame = Rect("XpHolder", bottom, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(560f, 30f), new Vector2(0f, -45f));
-        info.XpHolder = Fill(xpFrame, Frame);
+        var xpFrame = Kit.Rect("XpHolder", bottom, Place.At(0f, -45f).Sized(560f, 30f).From(Anchor.Top));
+        info.XpHolder = Kit.Fill(xpFrame, Frame);
         info.MaxXpbarWidth = 560f;
-        var xp = Rect("XpBar", xpFrame, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 30f), Vector2.Zero);
-        xp.Pivot = new Vector2(0f, 0.5f);
-        Fill(xp, Color.FromHex("#e8b04a"));
+        var xp = Kit.Panel("XpBar", xpFrame, Place.At(0f, 0f).Sized(0f, 30f).From(Anchor.Left).Pivot(Anchor.Left),
+            Color.FromHex("#e8b04a"), catches: false);
         info.XpBar = xp;
-        info.XpText = Label("XpText", bottom, new Vector2(0f, 10f), new Vector2(520f, 130f), 48f, TextAnchor.MiddleCenter);
+        info.XpText = Kit.Label("XpText", bottom, Place.At(0f, 10f).Sized(520f, 130f), new TextLook(48f, Light, TextAnchor.MiddleCenter));
 
-        var soul = Rect("SoulUI", bottom, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 30f));
+        var soul = Kit.Rect("SoulUI", bottom, Place.At(0f, 30f).Sized(300f, 60f).From(Anchor.Bottom));
         hud.SoulUI = soul.GameObject;
-        hud.SoulCounter = Label("SoulCounter", soul, Vector2.Zero, new Vector2(300f, 60f), 40f, TextAnchor.MiddleCenter);
+        hud.SoulCounter = Kit.Label("SoulCounter", soul, Place.At(0f, 0f).Sized(300f, 60f),
+            new TextLook(40f, Light, TextAnchor.MiddleCenter));
         hud.SoulUI.SetActive(false);
 
         hud.Money = Currency.Build(canvas.Transform, true, art);
-        hud.Steps = Label("Steps", canvas.Transform, new Vector2(0f, 820f), new Vector2(400f, 80f), 56f, TextAnchor.MiddleCenter);
+        hud.Steps = Kit.Label("Steps", canvas.Transform, Place.At(0f, 820f).Sized(400f, 80f),
+            new TextLook(56f, Light, TextAnchor.MiddleCenter));
         hud.Steps.Content = "0";
         return hud;
     }
 
     const float BarHeight = 240f;
 
-    static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position) =>
-        Widgets.Rect(name, parent, anchorMin, anchorMax, size, position);
-
-    // The HUD is for looking at: presses on the play field pass through to the swipe.
-    static Image Fill(RectTransform rect, Color color) => Widgets.Fill(rect, color);
-
     /// <summary>A vertical bar growing up from its bottom edge, in a frame of its full height.</summary>
     static RectTransform Bar(string name, RectTransform parent, Vector2 position, Color color, float height)
     {
-        var frame = Rect(name + "Frame", parent, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(60f, BarHeight), position);
-        frame.Pivot = new Vector2(0.5f, 0f);
-        if (height > 0f) Fill(frame, Frame);
-        var bar = Rect(name, frame, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(60f, height), Vector2.Zero);
-        bar.Pivot = new Vector2(0.5f, 0f);
-        Fill(bar, color);
+        var frame = Kit.Rect(name + "Frame", parent, Place.At(position).Sized(60f, BarHeight).From(Anchor.Bottom).Pivot(Anchor.Bottom));
+        if (height > 0f) Kit.Fill(frame, Frame);
+        var bar = Kit.Panel(name, frame, Place.At(0f, 0f).Sized(60f, height).From(Anchor.Bottom).Pivot(Anchor.Bottom), color,
+            catches: false);
         return bar;
     }
-
-    static Text Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment) =>
-        Widgets.Label(name, parent, position, size, fontSize, alignment, Light);
 
     static readonly Color GameOverRed = Color.FromHex("#b84a3a");
 
@@ -359,25 +349,27 @@ public static class PlayerSetup
     static void BuildGameOver(PlayerControl control, Menus menus)
     {
         var canvas = Canvas.Create("GameOver", 3);
-        var caption = Label("GameOverCaption", canvas.Transform, new Vector2(0f, 420f), new Vector2(1000f, 200f), 120f, TextAnchor.MiddleCenter);
+        var caption = Kit.Label("GameOverCaption", canvas.Transform, Place.At(0f, 420f).Sized(1000f, 200f),
+            new TextLook(120f, Light, TextAnchor.MiddleCenter));
         caption.Content = "Game Over";
         caption.Color = GameOverRed;
         caption.GameObject.SetActive(false);
         control.GameOver = caption;
 
-        var short_ = Label("NotEnoughDiamonds", canvas.Transform, new Vector2(0f, 280f), new Vector2(1000f, 90f), 50f, TextAnchor.MiddleCenter);
+        var short_ = Kit.Label("NotEnoughDiamonds", canvas.Transform, Place.At(0f, 280f).Sized(1000f, 90f),
+            new TextLook(50f, Light, TextAnchor.MiddleCenter));
         short_.Content = Localize.word.UI[119];
         short_.Color = GameOverRed;
         control.GameOverText = short_.GameObject.AddComponent<ShakeScript>();
         short_.GameObject.SetActive(false);
 
-        var panel = Rect("GameOverScreen", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), new Vector2(0f, -60f));
-        Fill(panel, Panel).RaycastTarget = true;
+        var panel = Kit.Panel("GameOverScreen", canvas.Transform, Place.At(0f, -60f).Sized(760f, 420f), Panel);
         control.GameOverScreen = panel.GameObject;
 
         var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), "Revive");
         revive.OnClick.Bind(control, nameof(PlayerControl.RevivePlayer));
-        control.Revive = Label("RevivePrice", revive.Transform, new Vector2(0f, -40f), new Vector2(560f, 60f), 40f, TextAnchor.MiddleCenter);
+        control.Revive = Kit.Label("RevivePrice", revive.Transform, Place.At(0f, -40f).Sized(560f, 60f),
+            new TextLook(40f, Light, TextAnchor.MiddleCenter));
         menus.ReviveBtn = revive.GameObject;
 
         var leave = Button("LeaveButton", panel, new Vector2(0f, -120f), "Leave");
@@ -387,12 +379,9 @@ public static class PlayerSetup
 
     static Button Button(string name, RectTransform parent, Vector2 position, string caption)
     {
-        var rect = Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600f, 150f), position);
-        var image = Fill(rect, Frame);
-        image.RaycastTarget = true;
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        Label(name + "Caption", rect, new Vector2(0f, 25f), new Vector2(560f, 70f), 54f, TextAnchor.MiddleCenter).Content = caption;
+        var button = Kit.Button(name, parent, Place.At(position).Sized(600f, 150f), Frame, null, null);
+        Kit.Label(name + "Caption", button.Transform, Place.At(0f, 25f).Sized(560f, 70f),
+            new TextLook(54f, Light, TextAnchor.MiddleCenter)).Content = caption;
         return button;
     }
 
@@ -400,16 +389,9 @@ public static class PlayerSetup
     static TouchScript BuildTouch(PlayerControl control)
     {
         var canvas = Canvas.Create("TouchCanvas", 2);
-        var joystickBase = (RectTransform)GameObject.CreateUI("JoystickBase", canvas.Transform).Transform;
-        joystickBase.SizeDelta = new Vector2(140f, 140f);
-        var baseImage = joystickBase.GameObject.AddComponent<Image>();
-        baseImage.Color = new Color(1f, 1f, 1f, 0.25f);
-        baseImage.RaycastTarget = false;
-        var knob = (RectTransform)GameObject.CreateUI("Joystick", joystickBase).Transform;
-        knob.SizeDelta = new Vector2(70f, 70f);
-        var knobImage = knob.GameObject.AddComponent<Image>();
-        knobImage.Color = new Color(1f, 1f, 1f, 0.6f);
-        knobImage.RaycastTarget = false;
+        var joystickBase = Kit.Panel("JoystickBase", canvas.Transform, Place.At(0f, 0f).Square(140f), new Color(1f, 1f, 1f, 0.25f),
+            catches: false);
+        var knob = Kit.Panel("Joystick", joystickBase, Place.At(0f, 0f).Square(70f), new Color(1f, 1f, 1f, 0.6f), catches: false);
         var touch = joystickBase.GameObject.AddComponent<TouchScript>();
         touch.player = control;
         touch.JoystickBase = joystickBase;

@@ -18,26 +18,21 @@ public partial class ActionScript
     /// </summary>
     public GameObject Build(Transform parent, HudArt art)
     {
-        var screen = Widgets.Rect("ActionScreen", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1320f, 120f), new Vector2(0f, -110f));
-        screen.Pivot = new Vector2(0.5f, 1f);
+        var screen = Kit.Rect("ActionScreen", parent, Place.At(0f, -110f).Sized(1320f, 120f).From(Anchor.Top).Pivot(Anchor.Top));
         screen.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         // The tabs' icons and bars in one batch, their labels in another.
         screen.GameObject.AddComponent<TextsAbovePictures>();
         Icons = art.ActionIcons;
         for (int i = 0; i < 4; i++)
         {
-            var tab = Widgets.Rect("Action" + i, screen, TabSize, TabPlace[i]);
-            Widgets.Fill(tab, TabColor);
-            var icon = Widgets.Fill(Widgets.Rect("Icon", tab, new Vector2(64f, 64f), new Vector2(-133f, 0f)), Color.White);
-            icon.PreserveAspect = true;
+            var tab = Kit.Panel("Action" + i, screen, Place.At(TabPlace[i]).Sized(TabSize), TabColor, catches: false);
+            var icon = Kit.Picture("Icon", tab, Place.At(-133f, 0f).Sized(64f, 64f));
             // Centred on the tab, so hit points stand over their bar; a name clears the icon at the left.
-            var name = Widgets.Label("Text", tab, Vector2.Zero, new Vector2(200f, 110f), 32f, TextAnchor.MiddleCenter, Light);
-            var bar = Widgets.Rect("Bar", tab, new Vector2(MaxHpWidth, 16f), new Vector2(0f, -44f));
-            Widgets.Fill(bar, BarBack);
-            var fill = Widgets.Rect("Fill", bar, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(MaxHpWidth, 16f), Vector2.Zero);
-            fill.Pivot = new Vector2(0f, 0.5f);
-            Widgets.Fill(fill, BarFill);
-            var level = Widgets.Label("Level", tab, new Vector2(0f, 36f), new Vector2(320f, 44f), 34f, TextAnchor.MiddleCenter, Light);
+            var name = Kit.Label("Text", tab, Place.At(0f, 0f).Sized(200f, 110f), new TextLook(32f, Light, TextAnchor.MiddleCenter));
+            var bar = Kit.Panel("Bar", tab, Place.At(0f, -44f).Sized(MaxHpWidth, 16f), BarBack, catches: false);
+            var fill = Kit.Panel("Fill", bar, Place.At(0f, 0f).Sized(MaxHpWidth, 16f).From(Anchor.Left).Pivot(Anchor.Left), BarFill,
+                catches: false);
+            var level = Kit.Label("Level", tab, Place.At(0f, 36f).Sized(320f, 44f), new TextLook(34f, Light, TextAnchor.MiddleCenter));
             (Action[i], ActionImage[i], BottomText[i], Bar[i], HpBar[i], LevelText[i]) = (tab, icon, name, bar.GameObject, fill, level);
             tab.GameObject.SetActive(false);
         }

@@ -13,21 +13,21 @@ public partial class BottomHUD
         var hud = bar.GameObject.AddComponent<BottomHUD>();
         hud.mainTransform = bar;
         var top = new Vector2(0.5f, 1f);
-        var strip = BarLayout.Rect("SlotStrip", bar, top, new Vector2(0.5f, 0f), new Vector2(Canvas.ReferenceWidth, StripHeight), Vector2.Zero);
-        BarLayout.Fill(strip, BarLayout.Panel, true);
+        var strip = Kit.Panel("SlotStrip", bar, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, StripHeight).From(top).Pivot(Anchor.Bottom),
+            Style.Panel);
 
         var slotsSize = new Vector2(Canvas.ReferenceWidth - 2f * ButtonWidth - 20f, StripHeight - 16f);
-        var defaultBar = BarLayout.Rect("DefaultBar", strip, BarLayout.Centre, BarLayout.Centre, slotsSize, Vector2.Zero);
-        BarLayout.Fill(defaultBar, BarLayout.Frame);
-        var quickSlots = BarLayout.Rect("QuickSlotBar", strip, BarLayout.Centre, BarLayout.Centre, slotsSize, Vector2.Zero);
-        BarLayout.Fill(quickSlots, Color.FromHex("#2a2438"));
+        var defaultBar = Kit.Panel("DefaultBar", strip, Place.At(0f, 0f).Sized(slotsSize), Style.Frame, catches: false);
+        var quickSlots = Kit.Panel("QuickSlotBar", strip, Place.At(0f, 0f).Sized(slotsSize), Color.FromHex("#2a2438"), catches: false);
         quickSlots.GameObject.SetActive(false);
         hud.HUD = new[] { defaultBar.GameObject, quickSlots.GameObject, strip.GameObject };
 
         var buttonSize = new Vector2(ButtonWidth - 10f, StripHeight - 16f);
         float end = (Canvas.ReferenceWidth - ButtonWidth) / 2f;
-        BarLayout.IconButton("SwapBar", strip, BarLayout.Centre, buttonSize, new Vector2(end, 0f), "hud_swap", 72f, hud, nameof(ShowQuickSlots));
-        BarLayout.IconButton("HideBar", bar, top, buttonSize, new Vector2(-end, StripHeight / 2f), "hud_down", 72f, hud, nameof(HideBottomUI));
+        Kit.IconButton("SwapBar", strip, Place.At(end, 0f).Sized(buttonSize), Sprites.Get("hud_swap"), Place.At(0f, 0f).Square(72f),
+            Style.Frame, hud, nameof(ShowQuickSlots));
+        Kit.IconButton("HideBar", bar, Place.At(-end, StripHeight / 2f).Sized(buttonSize).From(top), Sprites.Get("hud_down"),
+            Place.At(0f, 0f).Square(72f), Style.Frame, hud, nameof(HideBottomUI));
         return hud;
     }
 }

@@ -9,9 +9,8 @@ public partial class Currency
     /// <summary>The top bar with the coin, key and diamond counters, each behind its icon; the bar carries the counters.</summary>
     public static Currency Build(Transform parent, bool gameplay, HudArt art)
     {
-        var top = Widgets.Rect("TopBar", parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(1080f, BarHeight), Vector2.Zero);
-        top.Pivot = new Vector2(0.5f, 1f);
-        Widgets.Fill(top, Panel);
+        var top = Kit.Panel("TopBar", parent, Place.At(0f, 0f).Sized(1080f, BarHeight).From(Anchor.Top).Pivot(Anchor.Top), Panel,
+            catches: false);
         var money = top.GameObject.AddComponent<Currency>();
         money.Gameplay = gameplay;
         // Pictures first, then numbers: the three icons draw in one batch and the three counters in another.
@@ -26,13 +25,13 @@ public partial class Currency
 
     static RectTransform Icon(string name, RectTransform bar, float x, Sprite sprite)
     {
-        var rect = Widgets.Rect(name, bar, new Vector2(72f, 72f), new Vector2(x, 0f));
-        var image = Widgets.Fill(rect, Color.White);
+        var rect = Kit.Rect(name, bar, Place.At(x, 0f).Sized(72f, 72f));
+        var image = Kit.Fill(rect, Color.White);
         image.Sprite = sprite;
         image.PreserveAspect = true;
         return rect;
     }
 
     static Text Counter(string name, RectTransform bar, float left, float width) =>
-        Widgets.Label(name, bar, new Vector2(left + width / 2f, 0f), new Vector2(width, 80f), 48f, TextAnchor.MiddleLeft, Light);
+        Kit.Label(name, bar, Place.At(left + width / 2f, 0f).Sized(width, 80f), new TextLook(48f, Light, TextAnchor.MiddleLeft));
 }

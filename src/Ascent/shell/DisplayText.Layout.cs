@@ -16,10 +16,9 @@ public partial class DisplayText
         TextHolder = ring;
         for (int i = 0; i < FloatingTextCount; i++)
         {
-            var rect = Widgets.Rect("FloatingText" + i, ring, Vector2.Zero, Vector2.Zero, new Vector2(420f, 70f), Vector2.Zero);
-            var label = rect.GameObject.AddComponent<Text>();
-            label.FontSize = 46f;
-            label.Alignment = TextAnchor.MiddleCenter;
+            var label = Kit.Label("FloatingText" + i, ring, Place.At(0f, 0f).Sized(420f, 70f).From(Anchor.BottomLeft),
+                new TextLook(46f, Color.White));
+            var rect = label.RectTransform;
             rect.GameObject.AddComponent<Outline>().EffectColor = outline;
             var animate = rect.GameObject.AddComponent<AnimateText>();
             animate.main = label;
@@ -34,10 +33,7 @@ public partial class DisplayText
     // Plain lines: they stand on their screens' panels, not over the board.
     static (Text, ShakeScript) Line(string name, Transform parent, float y)
     {
-        var rect = Widgets.Rect(name, parent, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), LineSize, new Vector2(0f, y));
-        var text = rect.GameObject.AddComponent<Text>();
-        text.FontSize = 46f;
-        text.Alignment = TextAnchor.MiddleCenter;
-        return (text, rect.GameObject.AddComponent<ShakeScript>());
+        var text = Kit.Label(name, parent, Place.At(0f, y).Sized(LineSize).From(Anchor.Top), new TextLook(46f, Color.White));
+        return (text, text.GameObject.AddComponent<ShakeScript>());
     }
 }

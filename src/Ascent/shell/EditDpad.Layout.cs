@@ -10,7 +10,6 @@ public partial class EditDpad
     public const int TitleText = 320, SizeText = 321, OpacityText = 322, PressedText = 323, SwapText = 324,
         MirrorText = 325, ResetText = 326, SaveText = 327, CustomiseText = 328, DragHintText = 329;
 
-    static readonly Vector2 Centre = BarLayout.Centre;
     // Up, right, left, down: the first child is up and the fourth down, the two the swap moves.
     static readonly (string Name, string Sprite, int Dir, Vector2 At)[] Buttons =
     {
@@ -23,15 +22,14 @@ public partial class EditDpad
     /// <summary>A layer over the whole canvas in which one unit is three canvas units.</summary>
     static RectTransform PadLayer(string name, Transform canvas)
     {
-        var layer = Widgets.Rect(name, canvas, Centre, Centre,
-            new Vector2(Canvas.ReferenceWidth / LayerScale, Canvas.ReferenceHeight / LayerScale), Vector2.Zero);
+        var layer = Kit.Rect(name, canvas, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth / LayerScale, Canvas.ReferenceHeight / LayerScale));
         layer.LocalScale = new Vector3(LayerScale, LayerScale, 1f);
         return layer;
     }
 
     static RectTransform Pad(string name, Transform layer)
     {
-        var pad = Widgets.Rect(name, layer, Centre, Centre, new Vector2(3f * ButtonOffset, 3f * ButtonOffset), DefaultPosition);
+        var pad = Kit.Rect(name, layer, Place.At(DefaultPosition).Sized(3f * ButtonOffset, 3f * ButtonOffset));
         return pad;
     }
 
@@ -43,11 +41,10 @@ public partial class EditDpad
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (name, sprite, dir, at) = Buttons[i];
-            var image = BarLayout.Fill(Widgets.Rect(name, pad, Centre, Centre, new Vector2(ButtonSize, ButtonSize), at), Color.White, catches: true);
-            image.Sprite = Sprites.Get(sprite);
-            var button = image.GameObject.AddComponent<Button>();
-            button.TargetGraphic = image;
-            var hold = image.GameObject.AddComponent<EventTrigger>();
+            // Held, not clicked: the trigger steps the player while the button is down.
+            var button = Kit.Button(name, pad, Place.At(at).Square(ButtonSize), Color.White, null, null);
+            ((Image)button.TargetGraphic).Sprite = Sprites.Get(sprite);
+            var hold = button.GameObject.AddComponent<EventTrigger>();
             hold.PointerDown.Bind(touch, nameof(TouchScript.DpadInput), dir);
             hold.PointerUp.Bind(touch, nameof(TouchScript.EndDpad));
             buttons[i] = button;
@@ -61,9 +58,7 @@ public partial class EditDpad
     public static EditDpad Build(Transform canvas, Menus menus, RectTransform gamePad, Button[] gameButtons)
     {
         var ui = Localize.word.UI;
-        var panel = Widgets.Rect("EditDpad", canvas, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        panel.Stretch();
-        BarLayout.Fill(panel, new Color(0.05f, 0.04f, 0.08f, 0.85f), catches: true);
+        var panel = Kit.Panel("EditDpad", canvas, Place.Fill, new Color(0.05f, 0.04f, 0.08f, 0.85f));
         var editor = panel.GameObject.AddComponent<EditDpad>();
         editor.UpdateDpad = gamePad;
         editor.UpdateDpadBtn = gameButtons;
@@ -75,14 +70,14 @@ public partial class EditDpad
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (name, sprite, _, at) = Buttons[i];
-            var image = BarLayout.Fill(Widgets.Rect(name, editor.Dpad, Centre, Centre, new Vector2(ButtonSize, ButtonSize), at), Color.White);
+            var image = Kit.Fill(Kit.Rect(name, editor.Dpad, Place.At(at).Sized(ButtonSize, ButtonSize)), Color.White);
             image.Sprite = Sprites.Get(sprite);
             editor.DpadOpacity[i] = image;
         }
 
         // Everything the player presses sits in the upper half: a held pointer in the lower half drags the preview.
-        BarLayout.Label("EditDpadTitle", panel, new Vector2(0f, 860f), new Vector2(1000f, 90f), 56f).Content = ui[TitleText];
-        BarLayout.Label("EditDpadHint", panel, new Vector2(0f, 60f), new Vector2(1000f, 70f), 34f).Content = ui[DragHintText];
+        Kit.Label("EditDpadTitle", panel, Place.At(0f, 860f).Sized(1000f, 90f), Style.Text(56f)).Content = ui[TitleText];
+        Kit.Label("EditDpadHint", panel, Place.At(0f, 60f).Sized(1000f, 70f), Style.Text(34f)).Content = ui[DragHintText];
         editor.Slider = editor.Knob(layer, "SizeSlider", ui[SizeText], 230f);
         editor.SliderOpacity = editor.Knob(layer, "OpacitySlider", ui[OpacityText], 190f);
         editor.SliderOpacityTap = editor.Knob(layer, "PressedSlider", ui[PressedText], 150f);
@@ -105,11 +100,9 @@ public partial class EditDpad
     // A caption and a 60-unit track on the pad layer, y in its units, with the knob the pointer drags.
     RectTransform Knob(RectTransform layer, string name, string caption, float y)
     {
-        var track = Widgets.Rect(name, layer, Centre, Centre, new Vector2(TrackLength, 4f), new Vector2(40f, y));
-        BarLayout.Fill(track, BarLayout.Frame);
-        BarLayout.Label(name + "Caption", track.Parent, new Vector2(-90f, y), new Vector2(120f, 20f), 9f).Content = caption;
-        var knob = Widgets.Rect(name + "Knob", track, Centre, Centre, new Vector2(10f, 14f), Vector2.Zero);
-        BarLayout.Fill(knob, BarLayout.Light, catches: true);
+        var track = Kit.Panel(name, layer, Place.At(40f, y).Sized(TrackLength, 4f), Style.Frame, catches: false);
+        Kit.Label(name + "Caption", track.Parent, Place.At(-90f, y).Sized(120f, 20f), Style.Text(9f)).Content = caption;
+        var knob = Kit.Panel(name + "Knob", track, Place.At(0f, 0f).Sized(10f, 14f), Style.Light);
         knob.GameObject.AddComponent<EventTrigger>().PointerDown.Bind(this, nameof(GrabKnob), knob);
         return knob;
     }
@@ -117,11 +110,9 @@ public partial class EditDpad
     Button Action(RectTransform parent, string name, string caption, Vector2 at, string method, params object[] arguments)
     {
         var size = new Vector2(440f, 110f);
-        var rect = BarLayout.Rect(name, parent, Centre, Centre, size, at);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
-        button.OnClick.Bind(this, method, arguments);
-        BarLayout.Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), 40f).Content = caption;
+        var button = Kit.Button(name, parent, Place.At(at).Sized(size), Style.Frame, this, method, arguments);
+        var rect = button.RectTransform;
+        Kit.Label(name + "Caption", rect, Place.At(0f, 0f).Sized(size - new Vector2(30f, 10f)), Style.Text(40f)).Content = caption;
         return button;
     }
 }

@@ -17,10 +17,9 @@ public partial class IcadeGameplay
         smith = menus.Smith as Smithing;
         icade = GameObject.GetComponent<IcadeKeys>() ?? GameObject.AddComponent<IcadeKeys>();
         var canvas = Canvas.Create("SelectorCanvas", 5).Transform;
-        SafeAttach = Widgets.Rect("SafeAttach", canvas, BarLayout.Centre, BarLayout.Centre, Vector2.Zero, Vector2.Zero);
-        Selector = Widgets.Rect("Selector", SafeAttach, BarLayout.Centre, BarLayout.Centre, new Vector2(60f, 60f), Vector2.Zero);
-        Selector.SetAnchors(Vector2.Zero, Vector2.One);
-        BarLayout.Fill(Selector, FrameColour);
+        SafeAttach = Kit.Rect("SafeAttach", canvas, Place.At(0f, 0f).Sized(0f, 0f));
+        Selector = Kit.Rect("Selector", SafeAttach, Place.At(0f, 0f).Sized(60f, 60f).Spanning(Anchor.BottomLeft, Anchor.TopRight));
+        Kit.Fill(Selector, FrameColour);
         Selector.GameObject.SetActive(false);
 
         // The pad is off with a controller: its toggle and its editor go from the settings.

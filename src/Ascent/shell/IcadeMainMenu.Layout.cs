@@ -15,9 +15,8 @@ public partial class IcadeMainMenu
         menu.icade = menu.GameObject.AddComponent<IcadeKeys>();
         menu.slot = slots;
         var canvas = Canvas.Create("MenuSelectorCanvas", 5).Transform;
-        menu.Selector = Widgets.Rect("Selector", canvas, BarLayout.Centre, BarLayout.Centre, new Vector2(60f, 60f), Vector2.Zero);
-        menu.Selector.SetAnchors(Vector2.Zero, Vector2.One);
-        BarLayout.Fill(menu.Selector, FrameColour);
+        menu.Selector = Kit.Panel("Selector", canvas, Place.At(0f, 0f).Sized(60f, 60f).Spanning(Anchor.BottomLeft, Anchor.TopRight),
+            FrameColour, catches: false);
         menu.Selector.GameObject.SetActive(false);
         // A card's width in a second.
         menu.speed = CardSpacing * 4f;
@@ -30,7 +29,7 @@ public partial class IcadeMainMenu
         menu.CreateChoosing = Named(creation.Transform, "Previous", "Next").Select(r => r?.GameObject.GetComponent<Button>()).ToArray();
         slots.icade = menu;
         var keys = menu.GameObject.AddComponent<DebugKeycode>();
-        keys.DebugLog = BarLayout.Label("DebugKeycode", canvas, new Vector2(0f, -900f), new Vector2(1000f, 60f), 32f);
+        keys.DebugLog = Kit.Label("DebugKeycode", canvas, Place.At(0f, -900f).Sized(1000f, 60f), Style.Text(32f));
         return menu;
     }
 

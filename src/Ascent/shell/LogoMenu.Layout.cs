@@ -18,43 +18,30 @@ public partial class LogoMenu
         var menu = new GameObject("LogoMenu").AddComponent<LogoMenu>();
         menu.Theme = theme;
 
-        var screen = (RectTransform)GameObject.CreateUI("Logo", canvas).Transform;
-        screen.Stretch();
+        var screen = Kit.Rect("Logo", canvas, Place.Fill);
         menu.logo = screen.GameObject;
 
-        var picture = Picture("LogoImage", screen, new Vector2(960f, 480f), new Vector2(0f, 260f), Color.White);
-        picture.Sprite = Sprites.Get("logo");
+        var picture = Kit.Picture("LogoImage", screen, Place.At(0f, 260f).Sized(960f, 480f), Sprites.Get("logo"), keepAspect: false);
         menu.Animate[0] = Animated(picture, new AnimatorController("Logo")
             .Add("LogoIdle", new AnimationClip("LogoIdle", new[] { Sprites.Get("logo") }))
             .Add("LogoHide", new AnimationClip("LogoHide", Sprites.Frames("logo-hide"), HideFrameRate, loop: false)));
 
-        var text = BarLayout.Label("TapPrompt", screen, new Vector2(0f, -420f), new Vector2(900f, 110f), 60f);
+        var text = Kit.Label("TapPrompt", screen, Place.At(0f, -420f).Sized(900f, 110f), Style.Text(60f));
         text.Content = Localize.word.UI[TapText];
         theme?.AddTextColor(0, text, TapText);
         var prompt = text.Transform;
-        var cover = Picture("TapCover", prompt, Vector2.Zero, Vector2.Zero, backdrop);
-        ((RectTransform)cover.Transform).Stretch();
+        var cover = Kit.Fill(Kit.Rect("TapCover", prompt, Place.Fill), backdrop);
         var frames = Sprites.Frames("tap-cover");
         cover.Sprite = frames?[0];
         menu.Animate[1] = Animated(cover, new AnimatorController("TapPrompt")
             .Add("TapIdle", new AnimationClip("TapIdle", frames?[..1]))
             .Add("TapHide", new AnimationClip("TapHide", frames, HideFrameRate, loop: false)));
 
-        var version = (RectTransform)GameObject.CreateUI("Version", canvas).Transform;
-        version.SetAnchors(new Vector2(1, 0), new Vector2(1, 0));
-        version.Pivot = new Vector2(1, 0);
-        version.SizeDelta = new Vector2(400, 70);
-        version.AnchoredPosition = new Vector2(-30, 30);
-        menu.VersionNumber = version.GameObject.AddComponent<Text>();
-        menu.VersionNumber.FontSize = 44;
-        menu.VersionNumber.Alignment = TextAnchor.LowerRight;
-        menu.VersionNumber.Color = Dim;
+        menu.VersionNumber = Kit.Label("Version", canvas,
+            Place.At(-30f, 30f).Sized(400f, 70f).From(Anchor.BottomRight).Pivot(Anchor.BottomRight),
+            new TextLook(44f, Dim, TextAnchor.LowerRight));
         return menu;
     }
-
-    // Pictures of the start-up screen are for looking at: a click anywhere on them is the start.
-    static Image Picture(string name, Transform parent, Vector2 size, Vector2 position, Color color) =>
-        BarLayout.Fill(BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, size, position), color);
 
     static Animator Animated(Image image, AnimatorController controller)
     {

@@ -6,7 +6,6 @@ namespace Ascent.Shell;
 public partial class Menus
 {
     static readonly Color WarnColor = Color.FromHex("#b84a3a");
-    static readonly Vector2 Centre = BarLayout.Centre, TopRight = new(1f, 1f), Top = new(0.5f, 1f);
     static readonly Vector2 ButtonSize = new(480f, 130f);
 
     // Rows of the skill-point list: more than any character learns.
@@ -25,82 +24,86 @@ public partial class Menus
 
     void BuildHudButtons(Transform canvas)
     {
-        var strip = BarLayout.Rect("MenuButtons", canvas, TopRight, TopRight, new Vector2(240f, 300f), new Vector2(-20f, -120f));
-        LabelButton("HomeButton", strip, new Vector2(0f, 100f), new Vector2(240f, 90f), "Home", nameof(GoHome));
-        LabelButton("SkillsButton", strip, new Vector2(0f, 0f), new Vector2(240f, 90f), "Skills", nameof(ShowBuffs));
-        LabelButton("SettingsButton", strip, new Vector2(0f, -100f), new Vector2(240f, 90f), "Settings", nameof(OpenSettings));
+        var strip = Kit.Rect("MenuButtons", canvas, Place.At(-20f, -120f).Sized(240f, 300f).From(Anchor.TopRight).Pivot(Anchor.TopRight));
+        var buttons = Places.Column(Place.At(0f, 100f).Sized(240f, 90f), 100f);
+        Kit.TextButton("HomeButton", strip, buttons.Next(), "Home", Style.FrameButton, this, nameof(GoHome));
+        Kit.TextButton("SkillsButton", strip, buttons.Next(), "Skills", Style.FrameButton, this, nameof(ShowBuffs));
+        Kit.TextButton("SettingsButton", strip, buttons.Next(), "Settings", Style.FrameButton, this, nameof(OpenSettings));
     }
 
     /// <summary>One row per skill, each with its icon, name and value, and a level-up button; the rows are the buttons' parents.</summary>
     void BuildSkillPoints(Transform canvas)
     {
-        var screen = Panel("SkillPointScreen", canvas, new Vector2(1000f, 1500f), new Vector2(0f, 20f));
+        var screen = Kit.Panel("SkillPointScreen", canvas, Place.At(0f, 20f).Sized(1000f, 1500f), Style.Panel);
         BuffScreen = screen.GameObject;
-        BuffTitle = BarLayout.Label("SkillPointTitle", screen, new Vector2(0f, 670f), new Vector2(900f, 100f), 56f);
+        BuffTitle = Kit.Label("SkillPointTitle", screen, Place.At(0f, 670f).Sized(900f, 100f), Style.Text(56f));
         BuffTitle.Content = Localize.word.UI[SkillPointsText];
-        var view = BarLayout.Rect("SkillList", screen, Top, Top, new Vector2(900f / ListScale, RowPitch * SkillRows), new Vector2(0f, -150f));
+        var view = Kit.Rect("SkillList", screen,
+            Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
         view.LocalScale = new Vector3(ListScale, ListScale, 1f);
-        SkillSize = BarLayout.Rect("SkillContent", view, Top, Top, new Vector2(0f, 0f), Vector2.Zero);
-        SkillSize.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        SkillSize = Kit.Rect("SkillContent", view,
+            Place.At(0f, 0f).Sized(0f, 0f).Pivot(Anchor.Top).Spanning(Anchor.TopLeft, Anchor.TopRight));
         LevelBuffs = new GameObject[SkillRows];
         Buffs = new Text[SkillRows];
         BuffImage = new Image[SkillRows];
+        var rows = Places.Column(Place.At(0f, 0f).Sized(600f, RowPitch - 4f).From(Anchor.Top).Pivot(Anchor.Top), RowPitch);
         for (int i = 0; i < SkillRows; i++)
         {
-            var row = BarLayout.Rect("SkillRow" + i, SkillSize, Top, Top, new Vector2(600f, RowPitch - 4f), new Vector2(0f, -RowPitch * i));
-            BuffImage[i] = BarLayout.Fill(BarLayout.Rect("Icon", row, new Vector2(0f, 0.5f), Centre, new Vector2(48f, 48f), new Vector2(30f, 0f)), Color.White);
-            BuffImage[i].PreserveAspect = true;
+            var row = Kit.Rect("SkillRow" + i, SkillSize, rows[i]);
+            BuffImage[i] = Kit.Picture("Icon", row, Place.At(30f, 0f).Sized(48f, 48f).From(Anchor.Left));
             // Shown once a skill's icon is set on it.
             BuffImage[i].Enabled = false;
-            Buffs[i] = BarLayout.Label("Skill", row, new Vector2(-20f, 0f), new Vector2(420f, RowPitch - 4f), 20f);
-            Buffs[i].Alignment = TextAnchor.MiddleLeft;
-            LevelBuffs[i] = LabelButton("LevelUp", row, new Vector2(260f, 0f), new Vector2(70f, 50f), "+", nameof(LevelUp), i).GameObject;
+            Buffs[i] = Kit.Label("Skill", row, Place.At(-20f, 0f).Sized(420f, RowPitch - 4f), Style.Text(20f, TextAnchor.MiddleLeft));
+            LevelBuffs[i] = Kit.TextButton("LevelUp", row, Place.At(260f, 0f).Sized(70f, 50f), "+", Style.FrameButton, this,
+                nameof(LevelUp), i).GameObject;
         }
-        LabelButton("CloseSkillPoints", screen, new Vector2(0f, -650f), ButtonSize, "Close", nameof(HideBuffs));
+        Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), "Close", Style.FrameButton, this,
+            nameof(HideBuffs));
         screen.GameObject.SetActive(false);
     }
 
     void BuildSign(Transform canvas)
     {
-        var screen = Panel("SignScreen", canvas, new Vector2(900f, 600f), new Vector2(0f, 200f));
+        // The whole sign is the button that closes it.
+        var screen = Kit.Button("SignScreen", canvas, Place.At(0f, 200f).Sized(900f, 600f), Style.Panel, this,
+            nameof(CloseSign)).RectTransform;
         Sign = screen.GameObject;
-        SignText = BarLayout.Label("SignText", screen, new Vector2(0f, 60f), new Vector2(820f, 380f), 46f);
-        SignBottomText = BarLayout.Label("SignBottomText", screen, new Vector2(0f, -230f), new Vector2(820f, 80f), 34f);
+        SignText = Kit.Label("SignText", screen, Place.At(0f, 60f).Sized(820f, 380f), Style.Text(46f));
+        SignBottomText = Kit.Label("SignBottomText", screen, Place.At(0f, -230f).Sized(820f, 80f), Style.Text(34f));
         SignBottomText.Content = "Tap to close";
-        var close = screen.GameObject.AddComponent<Button>();
-        close.TargetGraphic = screen.GameObject.GetComponent<Image>();
-        close.OnClick.Bind(this, nameof(CloseSign));
         screen.GameObject.SetActive(false);
     }
 
     void BuildSettings(Transform canvas)
     {
-        var screen = Panel("SettingScreen", canvas, new Vector2(900f, 700f), new Vector2(0f, 100f));
+        var screen = Kit.Panel("SettingScreen", canvas, Place.At(0f, 100f).Sized(900f, 700f), Style.Panel);
         SettingScreen = screen.GameObject;
-        BarLayout.Label("SettingsTitle", screen, new Vector2(0f, 260f), new Vector2(800f, 100f), 56f).Content = "Settings";
-        var pad = LabelButton("PadToggle", screen, new Vector2(0f, 60f), new Vector2(700f, 130f), "On-screen pad", nameof(ChangeDpad));
-        pad.Transform.GetChild(0).GetComponent<Text>().Alignment = TextAnchor.MiddleLeft;
+        Kit.Label("SettingsTitle", screen, Place.At(0f, 260f).Sized(800f, 100f), Style.Text(56f)).Content = "Settings";
+        var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, 60f).Sized(700f, 130f), "On-screen pad", Style.FrameButton, this,
+            nameof(ChangeDpad));
+        Kit.Caption(pad).Alignment = TextAnchor.MiddleLeft;
         toggling = new[] { Sprites.Get("toggle_off"), Sprites.Get("toggle_on") };
-        toggleDpad = BarLayout.Fill(BarLayout.Rect("PadToggleImage", pad.Transform, Centre, Centre, new Vector2(160f, 80f), new Vector2(240f, 0f)), Color.White);
+        toggleDpad = Kit.Fill(Kit.Rect("PadToggleImage", pad.Transform, Place.At(240f, 0f).Sized(160f, 80f)), Color.White);
         ShowDpadToggle(Stats.player.UseDpad);
-        LabelButton("CloseSettings", screen, new Vector2(0f, -230f), ButtonSize, "Close", nameof(CloseSettings));
+        Kit.TextButton("CloseSettings", screen, Place.At(0f, -230f).Sized(ButtonSize), "Close", Style.FrameButton, this,
+            nameof(CloseSettings));
         screen.GameObject.SetActive(false);
     }
 
     /// <summary>The leave-run screen: the warning note, the quick save with the count left, ending the run and going back.</summary>
     void BuildHome(Transform canvas)
     {
-        var screen = Panel("HomeScreen", canvas, new Vector2(900f, 1000f), new Vector2(0f, 0f));
+        var screen = Kit.Panel("HomeScreen", canvas, Place.At(0f, 0f).Sized(900f, 1000f), Style.Panel);
         HomeScreen = screen.GameObject;
-        var note = BarLayout.Rect("LoseItems", screen, Centre, Centre, new Vector2(820f, 160f), new Vector2(0f, 360f));
-        BarLayout.Fill(note, BarLayout.Frame);
+        var note = Kit.Panel("LoseItems", screen, Place.At(0f, 360f).Sized(820f, 160f), Style.Frame, catches: false);
         LoseItems = note.GameObject;
-        LoseItemsText = BarLayout.Label("LoseItemsText", note, Vector2.Zero, new Vector2(780f, 150f), 38f);
-        LoseItemsText.Color = WarnColor;
-        QuickSaveBtn = LabelButton("QuickSave", screen, new Vector2(0f, 150f), ButtonSize, "Quick save", nameof(QuickSaveAdventure));
-        QuickSaveRemaining = BarLayout.Label("QuickSavesLeft", QuickSaveBtn.Transform, new Vector2(0f, -95f), new Vector2(600f, 60f), 32f);
-        LabelButton("EndRun", screen, new Vector2(0f, -100f), ButtonSize, "End run", nameof(AliveFromAdventure));
-        LabelButton("BackToRun", screen, new Vector2(0f, -300f), ButtonSize, "Back", nameof(GoHome));
+        LoseItemsText = Kit.Label("LoseItemsText", note, Place.At(0f, 0f).Sized(780f, 150f), Style.Text(38f).Coloured(WarnColor));
+        QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), "Quick save", Style.FrameButton, this,
+            nameof(QuickSaveAdventure));
+        QuickSaveRemaining = Kit.Label("QuickSavesLeft", QuickSaveBtn.Transform, Place.At(0f, -95f).Sized(600f, 60f), Style.Text(32f));
+        Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), "End run", Style.FrameButton, this,
+            nameof(AliveFromAdventure));
+        Kit.TextButton("BackToRun", screen, Place.At(0f, -300f).Sized(ButtonSize), "Back", Style.FrameButton, this, nameof(GoHome));
         screen.GameObject.SetActive(false);
     }
 
@@ -112,18 +115,21 @@ public partial class Menus
     {
         RestScreen = canvas.GameObject;
         var root = canvas.Transform;
-        RestScores = BarLayout.Label("RestScores", root, new Vector2(0f, 620f), new Vector2(900f, 260f), 52f);
-        Character = Picture("RestCharacter", root, new Vector2(-170f, -60f), 260f);
-        Picture("RestCampfire", root, new Vector2(170f, -60f), 260f).Sprite = Sprites.Get("campfire");
-        var buttons = BarLayout.Rect("CampfireButtons", root, Centre, Centre, new Vector2(1000f, 420f), new Vector2(0f, -520f));
+        RestScores = Kit.Label("RestScores", root, Place.At(0f, 620f).Sized(900f, 260f), Style.Text(52f));
+        Character = Kit.Picture("RestCharacter", root, Place.At(-170f, -60f).Square(260f));
+        Kit.Picture("RestCampfire", root, Place.At(170f, -60f).Square(260f)).Sprite = Sprites.Get("campfire");
+        var buttons = Kit.Rect("CampfireButtons", root, Place.At(0f, -520f).Sized(1000f, 420f));
         CampfireButtons = buttons.GameObject;
-        LabelButton("Continue", buttons, new Vector2(0f, 110f), ButtonSize, "Continue", nameof(StopResting));
+        Kit.TextButton("Continue", buttons, Place.At(0f, 110f).Sized(ButtonSize), "Continue", Style.FrameButton, this, nameof(StopResting));
         var small = new Vector2(440f, 130f);
         EndAdventureButton = new[]
         {
-            LabelButton("LeaveEvent", buttons, new Vector2(0f, -80f), small, "End run", nameof(AliveFromAdventure)).GameObject,
-            LabelButton("SaveForLater", buttons, new Vector2(-240f, -80f), small, "Save for later", nameof(SaveFromAdventure)).GameObject,
-            LabelButton("EndRun", buttons, new Vector2(240f, -80f), small, "End run", nameof(AliveFromAdventure)).GameObject,
+            Kit.TextButton("LeaveEvent", buttons, Place.At(0f, -80f).Sized(small), "End run", Style.FrameButton, this,
+                nameof(AliveFromAdventure)).GameObject,
+            Kit.TextButton("SaveForLater", buttons, Place.At(-240f, -80f).Sized(small), "Save for later", Style.FrameButton, this,
+                nameof(SaveFromAdventure)).GameObject,
+            Kit.TextButton("EndRun", buttons, Place.At(240f, -80f).Sized(small), "End run", Style.FrameButton, this,
+                nameof(AliveFromAdventure)).GameObject,
         };
         canvas.GameObject.SetActive(false);
     }
@@ -131,8 +137,8 @@ public partial class Menus
     /// <summary>The panel over the leave wipe while a ranked run's scores are sent.</summary>
     public void BuildSavingPanel(Transform wipeCanvas)
     {
-        var panel = Panel("SavingScores", wipeCanvas, new Vector2(800f, 160f), new Vector2(0f, -300f));
-        BarLayout.Label("SavingScoresText", panel, Vector2.Zero, new Vector2(760f, 140f), 44f).Content = "Sending the run's scores";
+        var panel = Kit.Panel("SavingScores", wipeCanvas, Place.At(0f, -300f).Sized(800f, 160f), Style.Panel);
+        Kit.Label("SavingScoresText", panel, Place.At(0f, 0f).Sized(760f, 140f), Style.Text(44f)).Content = "Sending the run's scores";
         SavingScores = panel.GameObject;
         SavingScores.SetActive(false);
     }
@@ -140,38 +146,9 @@ public partial class Menus
     /// <summary>The hint under the game-over panel of how far the next campfire was.</summary>
     public void BuildNextCampfireHint(Transform gameOver)
     {
-        var holder = BarLayout.Rect("NextCampfire", gameOver, new Vector2(0.5f, 0f), Top, new Vector2(760f, 150f), new Vector2(0f, -20f));
-        BarLayout.Fill(holder, BarLayout.Panel);
+        var holder = Kit.Panel("NextCampfire", gameOver, Place.At(0f, -20f).Sized(760f, 150f).From(Anchor.Bottom).Pivot(Anchor.Top),
+            Style.Panel, catches: false);
         NextCampfireObj = holder.GameObject;
-        NextCampfire = BarLayout.Label("NextCampfireText", holder, Vector2.Zero, new Vector2(740f, 140f), 42f);
-    }
-
-    // Widgets made of the bars' pieces -----------------------------------------------------------
-
-    /// <summary>A screen's background; it catches presses so they never reach the board behind it.</summary>
-    static RectTransform Panel(string name, Transform parent, Vector2 size, Vector2 position)
-    {
-        var rect = BarLayout.Rect(name, parent, Centre, Centre, size, position);
-        BarLayout.Fill(rect, BarLayout.Panel, catches: true);
-        return rect;
-    }
-
-    static Image Picture(string name, Transform parent, Vector2 position, float size)
-    {
-        var image = BarLayout.Fill(BarLayout.Rect(name, parent, Centre, Centre, new Vector2(size, size), position), Color.White);
-        image.PreserveAspect = true;
-        return image;
-    }
-
-    /// <summary>A framed button with a caption, calling a method of this component with the given arguments.</summary>
-    Button LabelButton(string name, Transform parent, Vector2 position, Vector2 size, string caption, string method, params object[] arguments)
-    {
-        var rect = BarLayout.Rect(name, parent, Centre, Centre, size, position);
-        var image = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.Bind(this, method, arguments);
-        BarLayout.Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), Math.Min(48f, size.Y * 0.4f)).Content = caption;
-        return button;
+        NextCampfire = Kit.Label("NextCampfireText", holder, Place.At(0f, 0f).Sized(740f, 140f), Style.Text(42f));
     }
 }

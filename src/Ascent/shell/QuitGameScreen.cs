@@ -25,14 +25,11 @@ public class QuitGameScreen : Behaviour
     {
         var canvas = Canvas.Create("QuitCanvas", CanvasOrder);
         var quit = canvas.GameObject.AddComponent<QuitGameScreen>();
-        var shade = BarLayout.Rect("QuitScreen", canvas.Transform, BarLayout.Centre, BarLayout.Centre, Vector2.Zero, Vector2.Zero);
-        shade.Stretch();
-        BarLayout.Fill(shade, Shade, catches: true);
+        var shade = Kit.Panel("QuitScreen", canvas.Transform, Place.Fill, Shade);
         quit.QuitScreen = shade.GameObject;
 
-        var box = BarLayout.Rect("QuitPanel", shade, BarLayout.Centre, BarLayout.Centre, new Vector2(840f, 520f), Vector2.Zero);
-        BarLayout.Fill(box, BarLayout.Panel, catches: true);
-        Label("QuitQuestion", box, new Vector2(0f, 120f), new Vector2(780f, 160f), 64f, QuestionText, theme);
+        var box = Kit.Panel("QuitPanel", shade, Place.At(0f, 0f).Sized(840f, 520f), Style.Panel);
+        Label("QuitQuestion", box, Place.At(0f, 120f).Sized(780f, 160f), 64f, QuestionText, theme);
         ButtonOf("QuitButton", box, new Vector2(-190f, -120f), QuitText, theme).OnClick.Bind(quit, nameof(QuitGame));
         var cancel = ButtonOf("CancelButton", box, new Vector2(190f, -120f), CancelText, theme);
         cancel.OnClick.Bind(quit, nameof(ShowQuitScreen));
@@ -43,19 +40,17 @@ public class QuitGameScreen : Behaviour
         return quit;
     }
 
-    static void Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, int word, ThemeScript theme)
+    static void Label(string name, Transform parent, Place place, float fontSize, int word, ThemeScript theme)
     {
-        var text = BarLayout.Label(name, parent, position, size, fontSize);
+        var text = Kit.Label(name, parent, place, Style.Text(fontSize));
         text.Content = Localize.word.UI[word];
         theme?.AddTextColor(0, text, word);
     }
 
     static Button ButtonOf(string name, Transform parent, Vector2 position, int word, ThemeScript theme)
     {
-        var rect = BarLayout.Rect(name, parent, BarLayout.Centre, BarLayout.Centre, new Vector2(340f, 140f), position);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, catches: true);
-        Label(name + "Caption", rect, Vector2.Zero, new Vector2(320f, 120f), 56f, word, theme);
+        var button = Kit.Button(name, parent, Place.At(position).Sized(340f, 140f), Style.Frame, null, null);
+        Label(name + "Caption", button.Transform, Place.At(0f, 0f).Sized(320f, 120f), 56f, word, theme);
         return button;
     }
 }

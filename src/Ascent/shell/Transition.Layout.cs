@@ -12,28 +12,18 @@ public partial class Transition
     /// </summary>
     public static Transition Build(Transform parent, bool covered, APICalls api = null)
     {
-        var go = GameObject.CreateUI("Transition", parent);
-        var rect = (RectTransform)go.Transform;
-        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        rect.Pivot = new Vector2(0.5f, 1f);
-        var wipe = go.AddComponent<Transition>();
+        var rect = Kit.Rect("Transition", parent,
+            Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, covered ? Canvas.ReferenceHeight : 0f).From(Anchor.Top).Pivot(Anchor.Top));
+        var wipe = rect.GameObject.AddComponent<Transition>();
         wipe.trans = rect;
         wipe.maxHeight = Canvas.ReferenceHeight;
-        rect.SizeDelta = new Vector2(Canvas.ReferenceWidth, covered ? wipe.maxHeight : 0f);
-        wipe.image = go.AddComponent<Image>();
-        wipe.image.Color = WipeColor;
+        wipe.image = Kit.Fill(rect, WipeColor, catches: true);
         // Switched on, the cover also keeps presses from reaching the screen behind it.
         wipe.image.Enabled = covered;
 
         if (api != null)
         {
-            var status = (RectTransform)GameObject.CreateUI("Sending", parent).Transform;
-            status.SizeDelta = new Vector2(900f, 120f);
-            var text = status.GameObject.AddComponent<Text>();
-            text.FontSize = 64f;
-            text.Alignment = TextAnchor.MiddleCenter;
-            text.Color = StatusColor;
-            api.Sending = text;
+            api.Sending = Kit.Label("Sending", parent, Place.At(0f, 0f).Sized(900f, 120f), new TextLook(64f, StatusColor));
             wipe.API = api;
         }
         return wipe;

@@ -4,31 +4,33 @@ namespace Ascent.World;
 // page arrows, Cook and Close. The component sits on the screen itself, which starts hidden.
 public partial class Stewpot
 {
-    static readonly Vector2 Centre = BarLayout.Centre;
 
     public static Stewpot Build(Transform canvas, Menus menus)
     {
-        var screen = BarLayout.Rect("StewpotScreen", canvas, Centre, Centre, new Vector2(1000f, 1200f), new Vector2(0f, 150f));
-        BarLayout.Fill(screen, BarLayout.Panel, catches: true);
+        var screen = Kit.Panel("StewpotScreen", canvas, Place.At(0f, 150f).Sized(1000f, 1200f), Style.Panel);
         var stew = screen.GameObject.AddComponent<Stewpot>();
         stew.UIMenus = menus;
         stew.StewSprite = new[] { Sprites.Get("stewpot"), Sprites.Get("stewpotused") };
         stew.Purple = Sprites.Get("stewslot");
-        BarLayout.Label("StewTitle", screen, new Vector2(0f, 520f), new Vector2(900f, 100f), 56f).Content = Localize.word.UI[StewTitleText];
+        Kit.Label("StewTitle", screen, Place.At(0f, 520f).Sized(900f, 100f), Style.Text(56f)).Content = Localize.word.UI[StewTitleText];
         for (int slot = 0; slot < 3; slot++)
         {
             float x = (slot - 1) * 300f;
-            stew.InputImage[slot] = Picture("Ingredient" + slot, screen, new Vector2(x, 330f), 150f);
-            stew.InputText[slot] = BarLayout.Label("IngredientText" + slot, screen, new Vector2(x, 170f), new Vector2(290f, 140f), 30f);
+            stew.InputImage[slot] = Kit.Picture("Ingredient" + slot, screen, Place.At(x, 330f).Square(150f));
+            stew.InputText[slot] = Kit.Label("IngredientText" + slot, screen, Place.At(x, 170f).Sized(290f, 140f), Style.Text(30f));
         }
-        stew.OutputImage = Picture("Output", screen, new Vector2(0f, -20f), 170f);
-        stew.OutputText = BarLayout.Label("OutputText", screen, new Vector2(0f, -210f), new Vector2(860f, 180f), 34f);
-        stew.MessageLine = BarLayout.Label("StewMessage", screen, new Vector2(0f, -330f), new Vector2(860f, 70f), 36f);
+        stew.OutputImage = Kit.Picture("Output", screen, Place.At(0f, -20f).Square(170f));
+        stew.OutputText = Kit.Label("OutputText", screen, Place.At(0f, -210f).Sized(860f, 180f), Style.Text(34f));
+        stew.MessageLine = Kit.Label("StewMessage", screen, Place.At(0f, -330f).Sized(860f, 70f), Style.Text(36f));
         stew.MessageShake = stew.MessageLine.GameObject.AddComponent<ShakeScript>();
-        Button(stew, "PreviousRecipe", screen, new Vector2(-400f, -20f), new Vector2(130f, 130f), "<", nameof(ChangeRecipePage), -1);
-        Button(stew, "NextRecipe", screen, new Vector2(400f, -20f), new Vector2(130f, 130f), ">", nameof(ChangeRecipePage), 1);
-        Button(stew, "Cook", screen, new Vector2(-220f, -460f), new Vector2(400f, 130f), Localize.word.UI[CookText], nameof(CraftItem));
-        Button(stew, "CloseStew", screen, new Vector2(220f, -460f), new Vector2(400f, 130f), Localize.word.UI[CloseText], nameof(Close));
+        Kit.TextButton("PreviousRecipe", screen, Place.At(-400f, -20f).Sized(130f, 130f), "<", Style.FrameButton, stew,
+            nameof(ChangeRecipePage), -1);
+        Kit.TextButton("NextRecipe", screen, Place.At(400f, -20f).Sized(130f, 130f), ">", Style.FrameButton, stew,
+            nameof(ChangeRecipePage), 1);
+        Kit.TextButton("Cook", screen, Place.At(-220f, -460f).Sized(400f, 130f), Localize.word.UI[CookText], Style.FrameButton, stew,
+            nameof(CraftItem));
+        Kit.TextButton("CloseStew", screen, Place.At(220f, -460f).Sized(400f, 130f), Localize.word.UI[CloseText], Style.FrameButton, stew,
+            nameof(Close));
         screen.GameObject.SetActive(false);
         return stew;
     }
@@ -40,21 +42,4 @@ public partial class Stewpot
     public ShakeScript MessageShake;
 
     public void Close() => UIMenus?.CloseStewpot();
-
-    static Image Picture(string name, Transform parent, Vector2 position, float size)
-    {
-        var image = BarLayout.Fill(BarLayout.Rect(name, parent, Centre, Centre, new Vector2(size, size), position), Color.White);
-        image.PreserveAspect = true;
-        return image;
-    }
-
-    static void Button(Stewpot stew, string name, Transform parent, Vector2 position, Vector2 size, string caption, string method,
-        params object[] arguments)
-    {
-        var rect = BarLayout.Rect(name, parent, Centre, Centre, size, position);
-        var button = rect.GameObject.AddComponent<Button>();
-        button.TargetGraphic = BarLayout.Fill(rect, BarLayout.Frame, true);
-        button.OnClick.Bind(stew, method, arguments);
-        BarLayout.Label(name + "Caption", rect, Vector2.Zero, size - new Vector2(30f, 10f), Math.Min(48f, size.Y * 0.4f)).Content = caption;
-    }
 }

@@ -47,8 +47,14 @@ public partial class Stewpot : Behaviour
         UpdateRecipe(CurrentRecipeView);
     }
 
+    /// <summary>Shows a page of the book; a page the book does not have is logged and the shown page stays.</summary>
     public void UpdateRecipe(int id)
     {
+        if (id < 0 || id >= Recipes.Count)
+        {
+            Log.Error($"the stew screen was asked for recipe {id}, but the book holds {Recipes.Count}; the page stays as it is");
+            return;
+        }
         CurrentRecipe = id;
         var recipe = Recipes[id];
         if (OutputImage != null) OutputImage.Sprite = Icon(recipe.outputid);
@@ -92,7 +98,8 @@ public partial class Stewpot : Behaviour
     /// <summary>Cooks the shown recipe: the ingredients go, the stew comes (once more for each doubling), the pot is spent.</summary>
     public void CraftItem()
     {
-        if (match != 3 || CurrentRecipe < 0 || CurrentRecipe >= Recipes.Count)
+        if (Inventory == null) Log.Error("the stew screen has no bag to cook from; nothing is cooked");
+        if (Inventory == null || match != 3 || CurrentRecipe < 0 || CurrentRecipe >= Recipes.Count)
         {
             TextDisplay?.ShowStewText(Localize.word.UI[MissingText], 2, true);
             Sound?.PlaySound(RefusedSound);

@@ -26,13 +26,8 @@ public sealed class FontRasterTests : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    static string ShippedFont()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Ascent.slnx")))
-                return Path.Combine(d.FullName, "src", "Ascent", "data", "fonts", "DejaVuSans.ttf");
-        throw new FileNotFoundException("the shipped font is not beside the tests");
-    }
+    // The build copies the game's font beside the tests, wherever the build output goes.
+    static string ShippedFont() => Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
 
     [Fact]
     public async Task The_shipped_font_rasterises_off_the_main_thread_with_its_small_sizes_sharing_one_page()

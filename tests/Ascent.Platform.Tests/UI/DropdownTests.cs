@@ -15,15 +15,15 @@ public class DropdownTests : UIBoard
     // A 400 × 100 choice at the canvas's lower left, its list opening downwards from (0, 1000).
     public DropdownTests()
     {
-        var box = Place(GameObject.CreateUI("Choice", canvas.Transform), new Vector2(0, 0), new Vector2(400, 100));
+        var box = PlaceByCorner(GameObject.CreateUI("Choice", canvas.Transform), new Vector2(0, 0), new Vector2(400, 100));
         box.GameObject.AddComponent<Image>();
         dropdown = box.GameObject.AddComponent<Dropdown>();
         dropdown.CaptionText = GameObject.CreateUI("Caption", box).AddComponent<Text>();
         dropdown.CaptionText.RaycastTarget = false;
-        dropdown.ListRoot = Place(GameObject.CreateUI("List", canvas.Transform), new Vector2(0, 1000), new Vector2(400, 0));
+        dropdown.ListRoot = PlaceByCorner(GameObject.CreateUI("List", canvas.Transform), new Vector2(0, 1000), new Vector2(400, 0));
         dropdown.ListRoot.Pivot = new Vector2(0, 1);
         dropdown.ListRoot.GameObject.SetActive(false);
-        var row = Place(GameObject.CreateUI("Row", canvas.Transform), Vector2.Zero, new Vector2(400, 100));
+        var row = PlaceByCorner(GameObject.CreateUI("Row", canvas.Transform), Vector2.Zero, new Vector2(400, 100));
         row.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
         row.Pivot = new Vector2(0, 1);
         row.GameObject.AddComponent<Image>();

@@ -17,10 +17,10 @@ public class InputFieldTests : UIBoard
     // A 400 × 100 field at (100, 100) in front of a full-canvas button; the field's text sits in a child.
     public InputFieldTests()
     {
-        var behind = Place(GameObject.CreateUI("Behind", canvas.Transform), Vector2.Zero, new Vector2(1080, 1920));
+        var behind = PlaceByCorner(GameObject.CreateUI("Behind", canvas.Transform), Vector2.Zero, new Vector2(1080, 1920));
         behind.GameObject.AddComponent<Image>();
         behind.GameObject.AddComponent<Button>().OnClick.AddListener(() => behindClicks++);
-        var box = Place(GameObject.CreateUI("Field", canvas.Transform), new Vector2(100, 100), new Vector2(400, 100));
+        var box = PlaceByCorner(GameObject.CreateUI("Field", canvas.Transform), new Vector2(100, 100), new Vector2(400, 100));
         box.GameObject.AddComponent<Image>();
         field = box.GameObject.AddComponent<InputField>();
         shown = GameObject.CreateUI("Label", box).AddComponent<Text>();

@@ -12,8 +12,8 @@ public class ScrollRectTests : UIBoard
 
     public ScrollRectTests()
     {
-        list = ScrollRect.Create("list", canvas.Transform, new Vector2(400, 300), Vector2.Zero);
-        Place(list.GameObject, new Vector2(100, 100), new Vector2(400, 300));
+        list = ScrollRect.Create("list", canvas.Transform, Place.At(0f, 0f).Sized(400, 300));
+        PlaceByCorner(list.GameObject, new Vector2(100, 100), new Vector2(400, 300));
         list.Content.SizeDelta = new Vector2(400, 1000);
         host.Step();
     }
@@ -126,7 +126,7 @@ public class ScrollRectTests : UIBoard
         Row("inside", 0, clicks);
         Row("below", 350, clicks);
         var outside = GameObject.CreateUI("outside", canvas.Transform);
-        Place(outside, new Vector2(700, 700), new Vector2(100, 100));
+        PlaceByCorner(outside, new Vector2(700, 700), new Vector2(100, 100));
         outside.AddComponent<Image>();
         // The row below sits at canvas y −50..50, outside the list's 100..400.
         Click(300, 25);
@@ -148,8 +148,8 @@ public class ScrollRectTests : UIBoard
     [Fact]
     public void A_horizontal_strip_on_a_scaled_view_follows_the_pointer_and_ends_at_its_right_edge()
     {
-        var strip = ScrollRect.Create("strip", canvas.Transform, new Vector2(250, 50), Vector2.Zero, vertical: false);
-        Place(strip.GameObject, new Vector2(100, 1000), new Vector2(250, 50));
+        var strip = ScrollRect.Create("strip", canvas.Transform, Place.At(0f, 0f).Sized(250, 50), vertical: false);
+        PlaceByCorner(strip.GameObject, new Vector2(100, 1000), new Vector2(250, 50));
         strip.Transform.LocalScale = new Vector3(2, 2, 1);
         strip.Content.SizeDelta = new Vector2(300, 50);
         host.Step();

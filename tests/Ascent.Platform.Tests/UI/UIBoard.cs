@@ -27,7 +27,7 @@ public abstract class UIBoard : IDisposable
     }
 
     /// <summary>Places a UI object by its lower-left corner, anchored at the parent's lower left.</summary>
-    protected static RectTransform Place(GameObject go, Vector2 lowerLeft, Vector2 size)
+    protected static RectTransform PlaceByCorner(GameObject go, Vector2 lowerLeft, Vector2 size)
     {
         var rect = (RectTransform)go.Transform;
         rect.SetAnchors(Vector2.Zero, Vector2.Zero);

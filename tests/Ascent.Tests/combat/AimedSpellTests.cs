@@ -176,13 +176,46 @@ public class AimedSpellTests : AimBoard
         int damage = Player.SkillDamage();
         Assert.True(damage > 0);
         var unit = Unit(-12f, 6f, hp: damage + overDamage);
+        unit.StoredCoins = 7;
         Press(34);
         TapAt(-12f, 7f);
         Host.Run(1.5f);   // the pull takes up to 1.2 s
         Assert.Equal(swallowed, !unit.GameObject.ActiveSelf);
-        if (swallowed) Assert.Equal(damage, unit.Hp);            // the hole takes it; its hit points stay
+        if (swallowed) Assert.Equal(0, unit.Hp);                 // the hole kills it
         else Assert.True(unit.Hp < damage + overDamage);
         Assert.Contains("-" + damage, TextsShown);
+        // A swallowed unit is a kill with all its rewards.
+        Assert.Equal(swallowed ? 1 : 0, Player.KillSession);
+        Assert.Equal(swallowed ? 1 : 0, Player.SoulCount);
+        Assert.Equal(swallowed ? 7 : 0, Player.CoinsCollected);
+        Assert.Equal(swallowed ? 1 : 0, Stats.player.TotalKills);
+    }
+
+    [Fact]
+    public void A_boss_the_void_swallows_dies_as_a_kill_opens_the_blockade_drops_its_loot_and_frees_its_tiles_and_the_camera()
+    {
+        Start(34);
+        Player.CurrentActiveSkill = 34;
+        int damage = Player.SkillDamage();
+        Pool.GetBlockade(new Vector2(-11, 20));
+        var boss = Unit(-12f, 6f, kind: 9, hp: damage);
+        var tile = Pool.SpawnAttack(new Vector3(-8, 3, 0), 5, 10, -1, boss);
+        Player.UIMenus.MainCamera.BossYLimit = 20f;
+        var own = boss.Inflict;
+        boss.LendInflict(StatusKind.Stun, 100f);
+        Assert.NotSame(own, boss.Inflict);
+        Press(34);
+        TapAt(-12f, 7f);
+        Host.Run(1.5f);
+
+        Assert.False(boss.GameObject.ActiveSelf);
+        Assert.Equal(0, boss.Hp);
+        Assert.False(Pool.BlockadeCollider.Enabled);
+        Assert.False(tile.GameObject.ActiveSelf);
+        Assert.Equal(0f, Player.UIMenus.MainCamera.BossYLimit);
+        Assert.Same(own, boss.Inflict);
+        Assert.Contains(Pool.PoolItems, i => i.ActiveSelf);
+        Assert.Equal(1, Player.KillSession);
     }
 
     [Fact]

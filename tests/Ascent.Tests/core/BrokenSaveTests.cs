@@ -111,6 +111,16 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         "a skill that does not exist" => Edit(s => s["SkillList"]![0]!["skill"]![0] = 500),
         "a null name" => Edit(s => s["Name"]![0] = null),
         "one list longer than the roster" => Edit(s => s["Level"]!.AsArray().Add(40)),
+        "no slots" => Edit(s => s["MaxCharacterSlot"] = 0),
+        "slots below nothing" => Edit(s => s["MaxCharacterSlot"] = -5),
+        "purses below nothing" => Edit(s =>
+        {
+            s["Coins"] = -20;
+            s["Keys"] = -1;
+            s["Diamonds"] = int.MinValue;
+            s["HardcoreCoins"]![0] = -7;
+        }),
+        "a damaged class key" => Edit(s => { s["CharTyqe"] = s["CharType"]!.DeepClone(); s.Remove("CharType"); }),
         _ => throw new ArgumentException(kind),
     };
 
@@ -121,6 +131,7 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         "a null run", "a null skill level entry", "a null list", "bag amounts missing",
         "a null equipment record", "an item that does not exist", "worn item that is not in the bag", "a quick slot past the bag",
         "card places not one each", "a skill that does not exist", "a null name", "one list longer than the roster",
+        "no slots", "slots below nothing", "purses below nothing", "a damaged class key",
     };
 
     string[] RepairedCopies => Directory.GetFiles(Folder, "Zevududed.json.repaired-*");
@@ -162,6 +173,20 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void A_run_the_game_took_past_a_million_steps_keeps_them_and_needs_no_repair_at_any_start()
+    {
+        File.WriteAllText(Stats.SavePath, Edit(s => Run(s)["Steps"] = 1_500_000));
+        for (int start = 0; start < 2; start++)
+        {
+            Stats.LoadGame();
+            Stats.SaveGame();
+        }
+        Assert.Equal(1_500_000, Stats.player.Adventures[0].Steps);
+        Assert.Empty(RepairedCopies);
+        Assert.Empty(Warnings);
+    }
+
     public static TheoryData<string, Func<PlayerSave, int>, int, string> Repairs => new()
     {
         { "class 99", p => p.CharType[0], 0, "character 0 had class 99" },
@@ -170,6 +195,12 @@ public class BrokenSaveTests : SaveSandbox, IDisposable
         { "worn item that is not in the bag", p => p.CurrentEquipment[0].EquipIndex[0], -1, "wore item 12345" },
         { "card places not one each", p => p.Sorting[1] * 10 + p.Sorting[2], 01, "card places [2,2,7]" },
         { "a null skill level entry", p => p.Skillpoints[0], 2 * 12 - 2, "character 0 had 0 skill levels for 4 skills" },
+        { "no slots", p => p.MaxCharacterSlot, 3, "MaxCharacterSlot was 0 for 3 characters" },
+        { "slots below nothing", p => p.MaxCharacterSlot, 3, "MaxCharacterSlot was -5" },
+        { "purses below nothing", p => p.Coins + p.Keys + p.Diamonds + p.HardcoreCoins[0], 0, "Diamonds was -2147483648" },
+        // The roster stays whole: three characters of their own classes, with their levels and names.
+        { "a damaged class key", p => p.CharType[0] * 100 + p.CharType[1] * 10 + p.CharType[2], 036, "rebuilt from their skills as [0,3,6]" },
+        { "a damaged class key", p => p.Level[0] * 10 + p.Name.Count, 123, "CharType held no classes for the 3 characters" },
     };
 
     [Theory]

@@ -54,10 +54,22 @@ public class BossMoveTests : EnemyBoard
         return $"{p.X - origin.X},{p.Y - origin.Y} t{a.Timer + 1} d{a.Damage}";
     }
 
+    // The move tables as the fight is designed, move by move (the statue waking, 25, takes its sister move's).
+    static readonly int[] PhaseLengths = { 3, 8, 7, 4, 12, 9, 6, 5, 2, 3, 3, 3, 3, 2, 6, 5, 5, 6, 6, 7, 2, 2, 5, 6, 6, 6 };
+    static readonly int[] Ranges = { 20, 3, 8, 4, 10, 4, 10, 4, 5, 5, 3, 4, 2, 5, 4, 4, 4, 5, 4, 5, 6, 6, 6, 6, 8, 8 };
+
+    [Fact]
+    public void Every_move_has_its_phase_length_and_range()
+    {
+        Assert.Equal(PhaseLengths, AI.BossTurns);
+        Assert.Equal(Ranges, AI.BossDistanceRequired);
+    }
+
     // Each move at its exact range and just beyond, with everything else its rule asks for in place:
     // hit points as a share of the maximum and the player's tile from the boss.
     [Theory]
     [InlineData(1, 9, 1.0f, 0, -3)]
+    [InlineData(1, 9, 0.5f, 0, -3)]    // exactly half health still sweeps
     [InlineData(2, 9, 1.0f, 0, -3)]
     [InlineData(3, 9, 1.0f, -2, 1)]
     [InlineData(4, 9, 0.5f, 0, -3)]
@@ -86,7 +98,7 @@ public class BossMoveTests : EnemyBoard
         var boss = Boss(kind, hpShare);
         PlayerAt(Centre.X + px, Centre.Y + py);
         boss.CurrentMove = move;
-        int range = AI.BossDistanceRequired[move];
+        int range = Ranges[move];
         Assert.True(boss.BossAllowAbility(range, Player, AI));
         Assert.False(boss.BossAllowAbility(range + 0.01f, Player, AI));
     }
@@ -381,35 +393,51 @@ public class BossMoveTests : EnemyBoard
     }
 
     [Fact]
-    public void The_lightning_stuns_only_until_its_phase_ends()
+    public void The_lightning_stuns_only_until_its_phase_ends_and_leaves_the_kinds_record_alone()
     {
         var boss = Boss(35, damage: 10);
-        var kindRecord = boss.Inflict;
-        int before = kindRecord.InflictID;
+        var own = boss.Inflict;
+        var before = (own.InflictID, own.InflictChance, own.InflictDamage);
         PlayerAt(-11, 0);
         Play(boss, 19);
-        Assert.Equal((StatusKind.Stun, 100f), (kindRecord.InflictID, kindRecord.InflictChance));
+        Assert.Equal((StatusKind.Stun, 100f), (boss.Inflict.InflictID, boss.Inflict.InflictChance));
+        Assert.Equal(before, (own.InflictID, own.InflictChance, own.InflictDamage));
         Assert.Equal(9, Tiles.Count);
         Assert.All(Tiles, t => Assert.Equal((5, 30), (t.Timer + 1, t.Damage)));
         for (int turn = 2; turn <= 7; turn++) Next(boss);
         Assert.Equal(15, boss.Cooldown);
         Assert.Contains("sound22", Host.Sounds);
-        // The phase is over: the next move step gives the kind its own status back before it draws.
+        // The phase is over: the next move step gives the unit its own status back before it draws.
         Draws.Ranges(0);
         boss.DecideMove(Player, AI);
-        Assert.Equal(before, kindRecord.InflictID);
-        Assert.Equal(0f, kindRecord.InflictChance);
+        Assert.Same(own, boss.Inflict);
+        Assert.Equal(before, (own.InflictID, own.InflictChance, own.InflictDamage));
     }
 
     [Fact]
-    public void A_boss_killed_in_the_middle_of_its_lightning_gives_the_kind_its_status_back()
+    public void A_boss_killed_in_the_middle_of_its_lightning_gets_its_own_status_back()
     {
         var boss = Boss(35);
-        var kindRecord = boss.Inflict;
+        var own = boss.Inflict;
         PlayerAt(-11, 0);
         Play(boss, 19);
         boss.TakeDamage(100000, 0f, 0f, Vector2.Zero, Player);
-        Assert.Equal(-1, kindRecord.InflictID);
+        Assert.Same(own, boss.Inflict);
+        Assert.Equal(-1, own.InflictID);
+    }
+
+    [Fact]
+    public void Two_bosses_of_a_kind_keep_each_its_own_lent_status_when_their_phases_overlap()
+    {
+        var first = Boss(35);
+        var second = Spawn(35, Centre.X, Centre.Y + 6);
+        second.MaxHp = second.Hp = 1000;
+        PlayerAt(-11, 0);
+        Play(first, 19);
+        Play(second, 19);
+        first.RestoreInflict();          // the first one's phase ends
+        Assert.Equal((StatusKind.Stun, 100f), (second.Inflict.InflictID, second.Inflict.InflictChance));
+        Assert.NotEqual(StatusKind.Stun, first.Inflict.InflictID);
     }
 
     // The hydra's leap: it lands on the marked tile and throws the player off its body.
@@ -507,6 +535,22 @@ public class BossMoveTests : EnemyBoard
         Assert.Equal(Centre + new Vector2(2, 1), At);
     }
 
+    // Under a raised blockade the nearest ring tiles are the blockade itself and the row past it.
+    [Theory]
+    [InlineData(0, 1, true, 2, 1)]      // else the blockade tile itself
+    [InlineData(-1, 1, true, -2, 1)]    // else the blockade's row, first in table order
+    [InlineData(0, 1, false, 0, 2)]     // an open blockade lets the throw through
+    public void A_throw_never_lands_on_or_past_a_raised_blockade(int dx, int dy, bool raised, int landX, int landY)
+    {
+        var boss = Boss(32, damage: 10);
+        Info.MaxHp = Info.Hp = 10000;
+        Pool.GetBlockade(Centre + new Vector2(0, 2));
+        Pool.BlockadeCollider.Enabled = raised;
+        PlayerAt(Centre.X + dx, Centre.Y + dy);
+        boss.Knockback(Player.ThisControl, Player, 2f);
+        Assert.Equal(Centre + new Vector2(landX, landY), At);
+    }
+
     [Fact]
     public void A_knockback_with_no_free_ring_tile_leaves_the_target_where_it_stands()
     {
@@ -582,6 +626,44 @@ public class BossMoveTests : EnemyBoard
         Assert.Equal(new Vector2(-9, -1), boss.spawnEnemyNearPlayer(Player, 4, 2));
         for (int i = 0; i < 51; i++) Draws.Ranges(0, 0);
         Assert.Equal(new Vector2(-7, 0), boss.spawnEnemyNearPlayer(Player, 4, 2));
+    }
+
+    // The slams that call a crowd: the kind, how many, near the player, and a rest of 5 turns.
+    [Theory]
+    [InlineData(8, 20, 0.25f, 11, 4)]     // four ghouls
+    [InlineData(13, 32, 0.5f, 33, 3)]     // three healers
+    public void A_summoning_slam_calls_its_crowd_near_the_player_on_its_first_turn(int move, int kind, float hpShare, int summoned, int count)
+    {
+        var boss = Boss(kind, hpShare);
+        PlayerAt(-11, 0);
+        boss.CurrentMove = move;
+        Assert.True(boss.BossAllowAbility(1f, Player, AI));
+        Assert.True(Play(boss, move));
+        var crowd = Pool.PoolEnemies.Where(e => e.GameObject.ActiveSelf && e.id == summoned).ToList();
+        Assert.Equal(count, crowd.Count);
+        Assert.All(crowd, e => Assert.True(MathF.Abs(e.TargetPos.X + 11) <= 4 && e.TargetPos.Y >= -2 && e.TargetPos.Y <= 1, $"{e.TargetPos}"));
+        Assert.Equal((5, 1), (boss.Cooldown, boss.SpawnMinions));
+        Next(boss);                       // the second turn calls no more
+        Assert.Equal(count, Pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf && e.id == summoned));
+    }
+
+    [Fact]
+    public void The_chain_summon_calls_a_skeleton_on_its_middle_turn_and_one_more_from_it_for_each_roll_that_holds()
+    {
+        var boss = Boss(26);
+        PlayerAt(-11, 0);
+        int Skeletons() => Pool.PoolEnemies.Count(e => e.GameObject.ActiveSelf && e.id == 4);
+        Play(boss, 9);
+        Assert.Equal(0, Skeletons());
+        Draws.Inclusive(49, 50, 0);       // the first and third tries hold
+        Next(boss);
+        Assert.Equal(3, Skeletons());
+        Assert.Equal(2, Pool.PoolAttack.Count(a => a.GameObject.ActiveSelf && a.Magic));
+        Assert.Equal((5, 1), (boss.Cooldown, boss.SpawnMinions));
+        Next(boss);
+        Assert.Equal(3, Skeletons());
+        boss.CurrentMove = 9;
+        Assert.False(boss.BossAllowAbility(1f, Player, AI));   // once a life
     }
 
     [Theory]

@@ -31,7 +31,8 @@ public class BagTests : ItemBoard
     [Fact]
     public void Plain_items_stack_into_their_row_without_rewriting_the_count_and_equipment_takes_a_row_each()
     {
-        Bag.TotalItems = Widgets.Label("Count", new GameObject("Canvas").Transform, Vector2.Zero, Vector2.One, 10f, TextAnchor.MiddleCenter, Color.White);
+        Bag.TotalItems = Kit.Label("Count", new GameObject("Canvas").Transform, Ascent.Platform.UI.Place.At(0f, 0f).Sized(Vector2.One),
+            new TextLook(10f, Color.White, TextAnchor.MiddleCenter));
         Plain(Potion, 3);
         Assert.Equal(Localize.word.UI[78] + " - 1", Bag.TotalItems.Content);
         Bag.TotalItems.Content = "untouched";

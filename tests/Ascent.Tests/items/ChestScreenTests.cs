@@ -245,7 +245,7 @@ public class ChestScreenTests : ItemBoard
         Entry(ItemListing.Equip, 1, Piece(5, 0, 0, (0, 10)));
         Entry(Herb, 1);
         Open();
-        Assert.NotEqual(Ascent.Shell.BarLayout.Light, theme.Slot(0));
+        Assert.NotEqual(Ascent.Shell.Style.Light, theme.Slot(0));
         Assert.All(Rows, row => Assert.Equal(theme.Slot(0), row.Name.Color));
         var dropped = Rows.Skip(1).SelectMany(row => row.GameObject.GetComponentsInChildren<Text>(true)).ToList();
         int kept = Rows[0].GameObject.GetComponentsInChildren<Text>(true).Count;

@@ -151,6 +151,26 @@ public class ShopTests : ItemBoard
         Assert.Empty(Bag.ItemId);
     }
 
+    // The prices the game ships with, item id by item id: a change to the data file shows here.
+    [Fact]
+    public void The_shipped_prices_stand()
+    {
+        Assert.Equal(new[] { 15, 8, 5, 20, 5, 80, 40, 80, 40, 1, 50, 30, 25, 60, 30, 45, 60, 0, 50, 500, 300, 150, 120 },
+            ItemCatalogue.Shipped.ItemCost);
+    }
+
+    [Fact]
+    public void Exactly_the_price_buys_and_leaves_no_coins()
+    {
+        Start();
+        var keeper = OpenShop(Bag.ItemCost[6]);
+        Screen.Purchase(0);
+        Assert.Equal(0, Coins);
+        Assert.Equal(99, keeper.CurrentItemAmount[0]);
+        Assert.Equal(new[] { 6 }, Bag.ItemId);
+        Assert.NotEqual(UI(120), LastText);
+    }
+
     [Fact]
     public void Bought_keys_go_to_the_key_counter_not_the_bag()
     {

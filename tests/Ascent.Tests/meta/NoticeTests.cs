@@ -99,8 +99,9 @@ public class NoticeTests : SlotListBoard, IDisposable
         Stats.player.Username = name;
         Stats.player.Diamonds = 3;
         Open();
+        // A release build has no developer panel at all.
         Assert.False(Slots.LevelAdjust[id].ActiveSelf);
-        Assert.False(Slots.Adjustable.ActiveSelf);
+        Assert.False(Slots.Adjustable?.ActiveSelf ?? false);
 #if DEBUG
         Slots.slotsCharInfo[id].LevelUP("50");
         Slots.GetRich(true);

@@ -53,6 +53,16 @@ public class ProfileTests : ThemeBoard
     [InlineData(0, 36, 36)]
     [InlineData(0, 8, 8)]
     [InlineData(2, 37, 37)]
+    // The edges of the two gates: 9 and 35 need VIP 1, 18 and 35 VIP 2, 17 only VIP 1.
+    [InlineData(0, 9, 0)]
+    [InlineData(1, 9, 9)]
+    [InlineData(0, 17, 0)]
+    [InlineData(1, 17, 17)]
+    [InlineData(1, 18, 0)]
+    [InlineData(2, 18, 18)]
+    [InlineData(0, 35, 0)]
+    [InlineData(1, 35, 0)]
+    [InlineData(2, 35, 35)]
     public void The_vip_level_gates_which_unlocked_avatars_can_be_chosen(int vip, int avatar, int chosen)
     {
         Stats.player.Vip = vip;

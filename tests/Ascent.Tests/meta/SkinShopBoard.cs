@@ -47,8 +47,11 @@ public abstract class SkinShopBoard : AudioBoard
 
     protected bool Saved => File.Exists(Stats.SavePath);
 
+    /// <summary>The record as the save file holds it, read into a new one: what was never written is not there.</summary>
     protected PlayerSave Reloaded()
     {
+        Assert.True(Saved, "nothing was saved");
+        Stats.player = new PlayerSave();
         Stats.LoadGame();
         return Stats.player;
     }

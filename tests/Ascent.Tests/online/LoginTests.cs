@@ -1,6 +1,7 @@
 using Ascent.Core;
 using Ascent.Online;
 using Ascent.Platform.Engine;
+using Ascent.Platform.Files;
 using Ascent.Platform.Serialization;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Input;
@@ -153,12 +154,38 @@ public class LoginTests : SaveSandbox
         using var _ = rig;
         var login = Login;
         host.Run(4.7f);
+        // However long the service takes, the answer is posted before the next frame runs.
         rig.Release();
-        rig.Answered();
-        host.Step();
+        rig.Settle(host);
         Assert.NotNull(Stats.BackendId);
         host.Run(1f);
         Assert.False(login.OfflineButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_take_the_device_id_plays_offline_with_saving_off_and_says_so()
+    {
+        // A folder where the id's temporary file goes fails the write as a read-only or full folder does.
+        Directory.CreateDirectory(Path.Combine(Folder, "device-id.tmp"));
+        string id = AppServices.DeviceId;
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Same(id, AppServices.DeviceId);
+        Assert.Contains(Errors, e => e.Contains("cannot be written") && e.Contains("saving is off"));
+
+        using var host = ToLogin(out var rig, Folder);
+        using var _ = rig;
+        Assert.Equal(UI(639), Login.LoadingText.Content);
+        host.Run(4.2f);
+        Assert.True(Stats.OfflineMode);
+        Assert.Empty(rig.Calls);
+        host.Run(1.1f);
+        Assert.Null(Login);
+
+        Stats.SaveGame();
+        Assert.False(File.Exists(Stats.SavePath));
+        Assert.False(File.Exists(Path.Combine(Folder, "device-id")));
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(Path.Combine(Folder, "notes.json"), "{}"));
+        Assert.Same(id, AppServices.DeviceId);
     }
 
     [Fact]

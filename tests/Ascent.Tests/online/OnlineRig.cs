@@ -61,10 +61,14 @@ sealed class OnlineRig : IBackendTransport, IDisposable
             var answer = api.Handle(call, sessionToken, body);
             reply = new BackendAnswer(answer.Status, answer.Json);
         }
-        if (!Hold && !HoldCalls.Contains(call)) return Task.FromResult(reply);
-        var wait = new TaskCompletionSource<BackendAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
-        lock (held) held.Add(wait);
-        return wait.Task.ContinueWith(_ => reply, TaskScheduler.Default);
+        // Decided under the lock Release takes, so a call sent while it runs is either held and let go, or not held.
+        lock (held)
+        {
+            if (!Hold && !HoldCalls.Contains(call)) return Task.FromResult(reply);
+            var wait = new TaskCompletionSource<BackendAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
+            held.Add(wait);
+            return wait.Task.ContinueWith(_ => reply, TaskScheduler.Default);
+        }
     }
 
     /// <summary>Another device's client on the same service.</summary>
@@ -97,10 +101,10 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     /// <summary>Lets every held answer go.</summary>
     public void Release()
     {
-        Hold = false;
-        HoldCalls.Clear();
         lock (held)
         {
+            Hold = false;
+            HoldCalls.Clear();
             foreach (var wait in held) wait.TrySetResult(default);
             held.Clear();
         }

@@ -19,7 +19,8 @@ public abstract class ShopPanelSandbox : SaveSandbox, IDisposable
     {
         new GameObject("Localize").AddComponent<Localize>().LoadJsonFile();
         var root = Canvas.Create("Shop").Transform;
-        Text Label(string name) => Widgets.Label(name, root, Vector2.Zero, new Vector2(100, 40), 20, TextAnchor.MiddleCenter, Color.White);
+        Text Label(string name) => Kit.Label(name, root, Place.At(0f, 0f).Sized(100, 40),
+            new TextLook(20, Color.White, TextAnchor.MiddleCenter));
         GameObject Panel(string name) => GameObject.CreateUI(name, root);
         shop = new GameObject("Purchase").AddComponent<PurchaseScript>();
         shop.DiamondXpPrice = Label("Price");

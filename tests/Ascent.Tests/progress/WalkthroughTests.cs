@@ -40,7 +40,7 @@ public class WalkthroughTests : AudioBoard
     }
 
     static RectTransform Target(Canvas canvas, string name, float x) =>
-        Widgets.Rect(name, canvas.Transform, new Vector2(50f, 50f), new Vector2(x, -800f));
+        Kit.Rect(name, canvas.Transform, Place.At(x, -800f).Sized(50f, 50f));
 
     string Shown => walk.TutInfo.Content;
     static string Text(int n) => Localize.word.NewPlayer[n];

@@ -196,7 +196,7 @@ public class ArcadeControllerTests : PlayerBoard
     [Fact]
     public void A_glide_of_no_length_stands_at_its_end_at_once()
     {
-        var content = Widgets.Rect("Content", Arcade.SafeAttach, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(3f, -40f));
+        var content = Kit.Rect("Content", Arcade.SafeAttach, Ascent.Platform.UI.Place.At(3f, -40f).Sized(10, 10).From(Anchor.BottomLeft));
         Arcade.SetMarker(content, 40f);
         Assert.Equal(0f, Arcade.journeyLength);
         Assert.Equal(new Vector2(3f, -40f), content.AnchoredPosition);
@@ -237,11 +237,11 @@ public class ArcadeMenuTests : IDisposable
         holder.SetActive(false); // the slot screen's own set-up stays out of it
         slots = holder.AddComponent<SlotScript>();
         var canvas = Canvas.Create("Menu").Transform;
-        slots.ViewLimit = Widgets.Rect("ViewLimit", canvas, Vector2.Zero, Vector2.Zero, new Vector2(600, 300), Vector2.Zero);
+        slots.ViewLimit = Kit.Rect("ViewLimit", canvas, Place.At(0f, 0f).Sized(600, 300).From(Anchor.BottomLeft));
         for (int i = 0; i < 3; i++) slots.slots.Add(Clickable("Card" + i, slots.ViewLimit));
         menu = new GameObject("IcadeMainMenu").AddComponent<IcadeMainMenu>();
         menu.icade = menu.GameObject.AddComponent<IcadeKeys>();
-        menu.Selector = Widgets.Rect("Selector", canvas, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
+        menu.Selector = Kit.Rect("Selector", canvas, Place.At(0f, 0f).Sized(10, 10).From(Anchor.BottomLeft));
         menu.slot = slots;
         menu.speed = IcadeMainMenu.CardSpacing * 10f; // a card in 0.1 s
         for (int i = 0; i < 9; i++) menu.AdventureSelect[i] = Clickable("Adventure" + i, canvas);
@@ -252,7 +252,7 @@ public class ArcadeMenuTests : IDisposable
 
     RectTransform Clickable(string name, Transform parent)
     {
-        var rect = Widgets.Rect(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(10, 10), Vector2.Zero);
+        var rect = Kit.Rect(name, parent, Place.At(0f, 0f).Sized(10, 10).From(Anchor.BottomLeft));
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add(name));
         return rect;
     }
@@ -313,8 +313,8 @@ public class ArcadeMenuTests : IDisposable
     public void The_key_display_shows_the_last_key_tested_of_those_going_down_and_nothing_while_off()
     {
         var keys = new GameObject("DebugKeycode").AddComponent<DebugKeycode>();
-        keys.DebugLog = Widgets.Label("Log", Canvas.Create("Debug").Transform, Vector2.Zero, new Vector2(100, 20), 10f,
-            TextAnchor.MiddleCenter, Ascent.Platform.Rendering.Color.White);
+        keys.DebugLog = Kit.Label("Log", Canvas.Create("Debug").Transform, Place.At(0f, 0f).Sized(100, 20),
+            new TextLook(10f, Ascent.Platform.Rendering.Color.White, TextAnchor.MiddleCenter));
         keys.DebugLog.Content = "";
         host.Tap("q");
         Assert.Equal("", keys.DebugLog.Content);

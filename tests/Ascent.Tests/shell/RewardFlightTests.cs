@@ -123,7 +123,8 @@ public class RewardFlightTests : IDisposable
         // Today's quests: the quest screen's day watch leaves them as they are.
         Stats.player.LastLogin = Ascent.Platform.Services.Clock.Now;
         collect.questing = new GameObject("Quests").AddComponent<QuestScript>();
-        collect.XpAmount = Widgets.Label("XpAmount", target, Vector2.Zero, new Vector2(100f, 50f), 30f, TextAnchor.MiddleCenter, Color.White);
+        collect.XpAmount = Kit.Label("XpAmount", target, Place.At(0f, 0f).Sized(100f, 50f),
+            new TextLook(30f, Color.White, TextAnchor.MiddleCenter));
         collect.ShakeXp = collect.XpAmount.GameObject.AddComponent<ShakeScript>();
         collect.SpawnCollectionUnique(8, target, 0, 0, 15f, 50f, From);
         Fly();

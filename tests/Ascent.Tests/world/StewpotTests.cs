@@ -119,6 +119,33 @@ public class StewpotTests : PlayerBoard
         Assert.True(Stew.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void A_page_the_book_does_not_hold_is_logged_and_the_shown_page_stays(int page)
+    {
+        Stew.UpdateRecipe(1);
+        string shown = Stew.OutputText.Content;
+        Stew.UpdateRecipe(page);
+        Assert.Equal(1, Stew.CurrentRecipe);
+        Assert.Equal(shown, Stew.OutputText.Content);
+        Assert.Contains(Errors, e => e.Contains("recipe " + page));
+    }
+
+    [Fact]
+    public void Cooking_with_no_bag_is_refused_and_logged()
+    {
+        var pot = PotAhead();
+        Stew.Recipes.Add(Recipe(12, 1));       // no ingredients: every slot counts
+        Stew.UpdateRecipe(3);
+        Assert.Equal(3, Stew.match);
+        Stew.Inventory = null;
+        Stew.CraftItem();
+        Assert.Contains("sound1", Host.Sounds);
+        Assert.Contains(Errors, e => e.Contains("no bag"));
+        Assert.Equal("Stewpot", pot.Tag);
+    }
+
     // double-stew equipment, Master Chef, stews made
     [Theory]
     [InlineData(false, false, 1)]

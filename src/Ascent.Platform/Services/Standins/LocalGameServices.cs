@@ -78,16 +78,16 @@ public sealed class LocalGameServices : IGameServices
         var canvas = Canvas.Create("Achievements", AdOverlay.SortingOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
-        var shade = Widgets.Rect("Shade", root, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero);
-        shade.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.08f, 0.94f);
-        Widgets.Label("Title", root, new Vector2(0, 760), new Vector2(1000, 100), 60, TextAnchor.MiddleCenter, Color.White).Content = "Achievements";
+        Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight),
+            new Color(0.05f, 0.05f, 0.08f, 0.94f));
+        Kit.Label("Title", root, Place.At(0, 760).Sized(1000, 100), new TextLook(60, Color.White)).Content = "Achievements";
         var lines = Record.Unlocked.Select(id => $"#{id}  unlocked")
             .Concat(Record.Incremented.Select((id, i) => $"#{id}  {Record.Steps[i].ToString(CultureInfo.InvariantCulture)} steps"))
             .DefaultIfEmpty("none yet");
-        Widgets.Label("List", root, new Vector2(0, 60), new Vector2(900, 1300), 40, TextAnchor.UpperCenter, Color.White).Content = string.Join("\n", lines);
-        var close = Widgets.Rect("Close", root, new Vector2(360, 120), new Vector2(0, -760));
-        close.GameObject.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.35f);
-        close.GameObject.AddComponent<Button>().OnClick.AddListener(() => GameObject.Destroy(canvas.GameObject));
-        Widgets.Label("Label", close, Vector2.Zero, new Vector2(360, 120), 48, TextAnchor.MiddleCenter, Color.White).Content = "Close";
+        Kit.Label("List", root, Place.At(0, 60).Sized(900, 1300),
+            new TextLook(40, Color.White, TextAnchor.UpperCenter)).Content = string.Join("\n", lines);
+        var close = Kit.Button("Close", root, Place.At(0, -760).Sized(360, 120), new Color(0.3f, 0.3f, 0.35f), null, null);
+        close.OnClick.AddListener(() => GameObject.Destroy(canvas.GameObject));
+        Kit.Label("Label", close.Transform, Place.At(0f, 0f).Sized(360, 120), new TextLook(48, Color.White)).Content = "Close";
     }
 }

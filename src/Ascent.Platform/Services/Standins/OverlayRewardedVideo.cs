@@ -60,18 +60,17 @@ public sealed class AdOverlay : Behaviour
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.Transform;
         // A full-window panel that catches the pointer, so the game underneath takes no taps meanwhile.
-        var shade = Widgets.Rect("Shade", root, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero);
-        shade.GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.05f, 0.08f, 0.96f);
-        Widgets.Label("Title", root, new Vector2(0, 240), new Vector2(900, 120), 64, TextAnchor.MiddleCenter, Color.White).Content = "Advertisement";
-        Widgets.Label("Placement", root, new Vector2(0, 140), new Vector2(900, 80), 36, TextAnchor.MiddleCenter, new Color(0.7f, 0.7f, 0.7f)).Content = placement;
+        Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight),
+            new Color(0.05f, 0.05f, 0.08f, 0.96f));
+        Kit.Label("Title", root, Place.At(0, 240).Sized(900, 120), new TextLook(64, Color.White)).Content = "Advertisement";
+        Kit.Label("Placement", root, Place.At(0, 140).Sized(900, 80), new TextLook(36, new Color(0.7f, 0.7f, 0.7f))).Content = placement;
         var overlay = canvas.GameObject.AddComponent<AdOverlay>();
         overlay.left = duration;
         overlay.finished = finished;
-        overlay.countdown = Widgets.Label("Countdown", root, new Vector2(0, 0), new Vector2(900, 120), 56, TextAnchor.MiddleCenter, Color.White);
-        var skip = Widgets.Rect("Skip", root, new Vector2(360, 120), new Vector2(0, -300));
-        skip.GameObject.AddComponent<Image>().Color = new Color(0.3f, 0.3f, 0.35f);
-        skip.GameObject.AddComponent<Button>().OnClick.AddListener(overlay.Skip);
-        Widgets.Label("Label", skip, Vector2.Zero, new Vector2(360, 120), 48, TextAnchor.MiddleCenter, Color.White).Content = "Skip";
+        overlay.countdown = Kit.Label("Countdown", root, Place.At(0, 0).Sized(900, 120), new TextLook(56, Color.White));
+        var skip = Kit.Button("Skip", root, Place.At(0, -300).Sized(360, 120), new Color(0.3f, 0.3f, 0.35f), null, null);
+        skip.OnClick.AddListener(overlay.Skip);
+        Kit.Label("Label", skip.Transform, Place.At(0f, 0f).Sized(360, 120), new TextLook(48, Color.White)).Content = "Skip";
         overlay.ShowCountdown();
         return overlay;
     }
