@@ -5,7 +5,7 @@ public static class Log
 {
     public enum Level { Info, Warning, Error }
 
-    public static event Action<Level, string> Written;
+    public static event Action<Level, string>? Written;
 
     /// <summary>Set false to keep a test run's console quiet; listeners still hear every line.</summary>
     public static bool ToConsole = true;

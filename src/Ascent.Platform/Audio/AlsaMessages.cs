@@ -10,7 +10,7 @@ namespace Ascent.Platform.Audio;
 internal static unsafe class AlsaMessages
 {
     static int count;
-    static string first;
+    static string? first;
 
     /// <summary>Runs open with the sound system's messages gathered into one log line.</summary>
     public static T Gathered<T>(Func<T> open)

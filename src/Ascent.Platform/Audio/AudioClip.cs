@@ -8,9 +8,9 @@ public sealed class AudioClip : Engine.ISharedResource
     public readonly int SampleRate;
 
     /// <summary>The backend's own handle for the loaded sound, when it keeps one.</summary>
-    internal object BackendData;
+    internal object? BackendData;
 
-    public AudioClip(string name, float[] samples, int sampleRate = 22050)
+    public AudioClip(string name, float[]? samples, int sampleRate = 22050)
     {
         Name = name;
         Samples = samples ?? Array.Empty<float>();

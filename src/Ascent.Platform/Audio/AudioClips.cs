@@ -11,9 +11,9 @@ public static class AudioClips
     static readonly Dictionary<string, AudioClip> loaded = new();
 
     /// <summary>The clip of data/name.wav; null, with the reason in the log, when it is missing or unreadable.</summary>
-    public static AudioClip Load(string name)
+    public static AudioClip? Load(string name)
     {
-        string path = GameResources.PathOf(name, ".wav");
+        string? path = GameResources.PathOf(name, ".wav");
         if (path == null)
         {
             Log.Warning($"sound '{name}' is outside the data folder");
@@ -50,7 +50,7 @@ public static class AudioClips
         var names = folders.SelectMany(folder => GameResources.List(folder, ".wav")).ToArray();
         Parallel.ForEach(names, name =>
         {
-            string path = GameResources.PathOf(name, ".wav");
+            string? path = GameResources.PathOf(name, ".wav");
             lock (loaded)
                 if (path == null || loaded.ContainsKey(path)) return;
             try

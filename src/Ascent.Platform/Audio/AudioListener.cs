@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ascent.Platform.Audio;
 
 /// <summary>The global side of sound: the backend in use, one pause for everything, and the master volume.</summary>
@@ -6,6 +8,8 @@ public static class AudioListener
     static IAudioBackend backend = new SilentAudio();
     static bool pause;
 
+    /// <summary>Never null: setting null goes back to silence.</summary>
+    [AllowNull]
     public static IAudioBackend Backend
     {
         get => backend;
@@ -22,7 +26,7 @@ public static class AudioListener
     public static float Volume = 1f;
 
     /// <summary>Heard for every sound started, with its clip's name; hosts record it.</summary>
-    public static event Action<string> Played;
+    public static event Action<string>? Played;
 
     internal static void NotifyPlayed(AudioClip clip) => Played?.Invoke(clip.Name);
 }

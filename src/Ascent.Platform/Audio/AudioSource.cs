@@ -3,7 +3,7 @@ namespace Ascent.Platform.Audio;
 /// <summary>A sound player on an object: a clip, a volume, looping. Play restarts the clip.</summary>
 public sealed class AudioSource : Engine.Component
 {
-    public AudioClip Clip;
+    public AudioClip? Clip;
     public bool Loop;
     public bool Mute;
 

@@ -16,7 +16,8 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         public Sound Sound;
         public bool Loop;
         public AudioStream Stream;
-        public float[] Samples;
+        // Only a looping voice streams its samples; a one-shot plays its loaded sound.
+        public float[] Samples = Array.Empty<float>();
         public int Cursor;
     }
 
@@ -32,7 +33,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     RaylibAudio() { }
 
     /// <summary>Opens the default device; null when there is none, and the game stays silent.</summary>
-    public static RaylibAudio TryOpen()
+    public static RaylibAudio? TryOpen()
     {
         try
         {
@@ -154,7 +155,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     public void Update()
     {
         if (paused) return;
-        List<int> ended = null;
+        List<int>? ended = null;
         foreach (var (id, v) in voices)
         {
             if (v.Loop) Feed(v);

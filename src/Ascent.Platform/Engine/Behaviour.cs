@@ -147,6 +147,6 @@ public abstract class Behaviour : Component
     public void CancelInvoke() => Invokes.CancelAll(this);
     public bool IsInvoking(string name) => Invokes.IsPending(this, name);
 
-    MethodInfo FindMethod(string name) =>
+    MethodInfo? FindMethod(string name) =>
         GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
 }

@@ -11,9 +11,11 @@ namespace Ascent.Platform.Engine;
 /// </summary>
 internal static class Cloner
 {
+    // Activator.CreateInstance gives null only for Nullable<T>; the types made here are a component's or a
+    // boxed value's, never Nullable<T>, hence the `!`.
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static GameObject Clone(GameObject original, Transform parent, Vector3? position)
+    public static GameObject Clone(GameObject original, Transform? parent, Vector3? position)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         bool asTemplate = parent != null && parent.GameObject.IsTemplate;
@@ -31,13 +33,13 @@ internal static class Cloner
         return copy;
     }
 
-    static void SetScene(GameObject go, Scene scene)
+    static void SetScene(GameObject go, Scene? scene)
     {
         go.Scene = scene;
         foreach (var child in go.Transform.children) SetScene(child.GameObject, scene);
     }
 
-    static GameObject CopyTree(GameObject source, Transform parent, bool asTemplate, Dictionary<object, object> map)
+    static GameObject CopyTree(GameObject source, Transform? parent, bool asTemplate, Dictionary<object, object> map)
     {
         bool ui = source.Transform is UI.RectTransform;
         var copy = GameObject.NewDetached(source.Name, ui);
@@ -50,7 +52,7 @@ internal static class Cloner
         foreach (var c in source.components)
         {
             if (c is Transform || c.destroyed) continue;
-            var clone = (Component)Activator.CreateInstance(c.GetType(), true);
+            var clone = (Component)Activator.CreateInstance(c.GetType(), true)!;
             copy.Attach(clone);
             map[c] = clone;
         }
@@ -66,7 +68,7 @@ internal static class Cloner
             f.SetValue(dst, CopyValue(f.GetValue(src), map));
     }
 
-    static object CopyValue(object value, Dictionary<object, object> map)
+    static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -82,14 +84,14 @@ internal static class Cloner
         if (map.TryGetValue(value, out var seen)) return seen;
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType(), array.Length);
+            var copy = Array.CreateInstanceFromArrayType(type, array.Length);
             map[value] = copy;
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
             return copy;
         }
         if (value is IList list && type.IsGenericType)
         {
-            var copy = (IList)Activator.CreateInstance(type);
+            var copy = (IList)Activator.CreateInstance(type)!;
             map[value] = copy;
             foreach (var item in list) copy.Add(CopyValue(item, map));
             return copy;
@@ -103,7 +105,7 @@ internal static class Cloner
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
             return value;
         if (type.Namespace != null && type.Namespace.StartsWith("System", StringComparison.Ordinal)) return value;
-        var record = Activator.CreateInstance(type, true);
+        var record = Activator.CreateInstance(type, true)!;
         map[value] = record;
         CopyFields(value, record, map);
         return record;

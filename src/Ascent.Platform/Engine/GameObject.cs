@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Ascent.Platform.Engine;
@@ -13,7 +14,8 @@ public sealed class GameObject
     public int Layer;
 
     public Transform Transform { get; private set; }
-    public Scene Scene { get; internal set; }
+    /// <summary>Null for a template, which lives outside every scene.</summary>
+    public Scene? Scene { get; internal set; }
     public bool IsTemplate { get; private set; }
     public bool IsDestroyed { get; internal set; }
 
@@ -38,7 +40,7 @@ public sealed class GameObject
     }
 
     /// <summary>A UI object: its transform is a RectTransform.</summary>
-    public static GameObject CreateUI(string name, Transform parent = null)
+    public static GameObject CreateUI(string name, Transform? parent = null)
     {
         var go = new GameObject(name, true, parent != null && parent.GameObject.IsTemplate);
         if (parent != null) go.Transform.SetParent(parent, false);
@@ -52,7 +54,7 @@ public sealed class GameObject
     internal static GameObject NewDetached(string name, bool ui) => new(name, ui, true);
 
     /// <summary>Puts a finished copy under its parent (or at the scene's root) without waking it yet.</summary>
-    internal void MakeLive(Transform parent, bool active, bool asTemplate)
+    internal void MakeLive(Transform? parent, bool active, bool asTemplate)
     {
         activeSelf = active;
         IsTemplate = asTemplate;
@@ -65,7 +67,7 @@ public sealed class GameObject
     }
 
     /// <summary>A child object under parent, in the parent's scene (or template).</summary>
-    public static GameObject Create(string name, Transform parent)
+    public static GameObject Create(string name, Transform? parent)
     {
         var go = new GameObject(name, false, parent != null && parent.GameObject.IsTemplate);
         if (parent != null) go.Transform.SetParent(parent, false);
@@ -125,14 +127,14 @@ public sealed class GameObject
         return c;
     }
 
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public List<T> GetComponents<T>() where T : class
     {
@@ -142,7 +144,7 @@ public sealed class GameObject
         return list;
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
@@ -170,7 +172,7 @@ public sealed class GameObject
         foreach (var child in Transform.children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
         {
@@ -187,13 +189,13 @@ public sealed class GameObject
     // Creation and destruction ------------------------------------------------------------------
 
     /// <summary>Copies a template (or any object) with all its children and components into the active scene.</summary>
-    public static GameObject Instantiate(GameObject original, Transform parent = null) =>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
         Cloner.Clone(original, parent, null);
 
-    public static GameObject Instantiate(GameObject original, Vector3 position, Transform parent = null) =>
+    public static GameObject Instantiate(GameObject original, Vector3 position, Transform? parent = null) =>
         Cloner.Clone(original, parent, position);
 
-    public static T Instantiate<T>(T original, Transform parent = null) where T : Component
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = Cloner.Clone(original.GameObject, parent, null);
         int index = original.GameObject.components.IndexOf(original);
@@ -201,13 +203,13 @@ public sealed class GameObject
     }
 
     /// <summary>Destroys the object at the end of the frame; it leaves the hierarchy's queries at once when hidden.</summary>
-    public static void Destroy(GameObject go)
+    public static void Destroy(GameObject? go)
     {
         if (go == null || go.IsDestroyed) return;
         World.QueueDestroy(go);
     }
 
-    public static void Destroy(Component c)
+    public static void Destroy(Component? c)
     {
         if (c == null || c.destroyed) return;
         World.QueueDestroy(c);
@@ -242,7 +244,7 @@ public sealed class GameObject
     }
 
     /// <summary>The first active object with that name in the loaded scenes.</summary>
-    public static GameObject Find(string name)
+    public static GameObject? Find(string name)
     {
         foreach (var scene in SceneManager.LoadedScenes)
             foreach (var root in scene.Roots)
@@ -253,7 +255,7 @@ public sealed class GameObject
         return null;
     }
 
-    static GameObject FindIn(GameObject go, string name)
+    static GameObject? FindIn(GameObject go, string name)
     {
         if (!go.activeInHierarchy) return null;
         if (go.Name == name) return go;

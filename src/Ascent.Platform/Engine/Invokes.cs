@@ -5,11 +5,11 @@ internal static class Invokes
 {
     sealed class Pending
     {
-        public Behaviour Owner;
-        public string Name;
+        public required Behaviour Owner;
+        public required string Name;
         public double DueAt;
         public float Rate;
-        public Action Action;
+        public required Action Action;
         public bool Dead;
     }
 

@@ -19,7 +19,7 @@ public abstract class ReusableRoutine : IEnumerator
     }
 
     /// <summary>What the current step waits for: null, the next frame.</summary>
-    public object Current { get; protected set; }
+    public object? Current { get; protected set; }
 
     public void Reset() => begun = false;
 

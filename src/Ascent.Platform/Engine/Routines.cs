@@ -10,8 +10,9 @@ internal static class Routines
 {
     sealed class Routine
     {
-        public Behaviour Owner;
-        public string Name;
+        // Null while the record waits in the spare stack.
+        public Behaviour? Owner;
+        public string Name = "";
         public readonly Stack<IEnumerator> Stack = new();
         public double WaitStart;
         public float WaitFor;
@@ -47,6 +48,8 @@ internal static class Routines
     static void Step(Routine r)
     {
         int generation = r.Generation;
+        // Kept for the log: a routine that stops itself and then fails has already given up its owner.
+        var owner = r.Owner;
         r.LastStepFrame = Time.FrameCount;
         r.EndOfFrame = false;
         r.WaitFor = -1;
@@ -59,7 +62,7 @@ internal static class Routines
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"routine {r.Name} on {r.Owner.GameObject?.Name} failed: {e}");
+                Log.Error($"routine {r.Name} on {owner?.GameObject?.Name} failed: {e}");
                 Kill(r);
                 return;
             }

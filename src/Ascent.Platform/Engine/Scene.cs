@@ -32,7 +32,7 @@ public static class SceneManager
     sealed record Entry(string Name, int BuildIndex, Action<Scene> Build);
 
     static readonly List<Entry> entries = new();
-    static string pendingLoad;
+    static string? pendingLoad;
 
     public static Scene ActiveScene { get; private set; } = new("Boot", -1);
 
@@ -42,7 +42,7 @@ public static class SceneManager
     public static IEnumerable<Scene> LoadedScenes { get { yield return ActiveScene; yield return Persistent; } }
 
     /// <summary>Heard after every load with the scene's name; tests record loads with it.</summary>
-    public static event Action<string> Loaded;
+    public static event Action<string>? Loaded;
 
     public static void Register(string name, int buildIndex, Action<Scene> build)
     {

@@ -11,14 +11,14 @@ public class Transform : Component
     Vector3 localPosition;
     float localRotation;
     Vector3 localScale = Vector3.One;
-    Transform parent;
+    Transform? parent;
     internal readonly List<Transform> children = new();
 
     bool worldDirty = true;
     Matrix3x2 world;
     float worldZ, worldRotation;
 
-    public Transform Parent => parent;
+    public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
@@ -202,7 +202,7 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A descendant by a path of names ("Panel/Title").</summary>
-    public Transform Find(string path)
+    public Transform? Find(string path)
     {
         // Walked part by part without splitting: units look up their parts during every turn.
         var t = this;
@@ -212,7 +212,7 @@ public class Transform : Component
         {
             int slash = rest.IndexOf('/');
             var part = slash < 0 ? rest : rest[..slash];
-            Transform next = null;
+            Transform? next = null;
             foreach (var c in t.children)
                 if (c.Name != null && part.SequenceEqual(c.Name)) { next = c; break; }
             if (next == null) return null;

@@ -10,7 +10,7 @@ public static class AtomicFile
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Tests only: called with the temporary path once part of the bytes are written, to stage a crash mid-write.</summary>
-    internal static Action<string> AfterPartialWrite;
+    internal static Action<string>? AfterPartialWrite;
 
     /// <summary>Writes to a temporary file in the same folder, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text ?? ""));

@@ -9,9 +9,9 @@ namespace Ascent.Platform.Files;
 public static class DataTable
 {
     /// <summary>The table in data/resource.json, or null (logged: "resource: why; without") when it cannot be read.</summary>
-    public static T Read<T>(string resource, string without) where T : class, new()
+    public static T? Read<T>(string resource, string without) where T : class, new()
     {
-        string text = GameResources.LoadText(resource);
+        string? text = GameResources.LoadText(resource);
         if (text == null)
         {
             Log.Error($"{resource}: missing; {without}");
@@ -32,7 +32,7 @@ public static class DataTable
     /// As <see cref="Read{T}"/>, with the record's defaults in place of a table that cannot be read. validate checks
     /// and mends the table before it is used, told whether it came from the file.
     /// </summary>
-    public static T Load<T>(string resource, string without, Action<T, bool> validate = null) where T : class, new()
+    public static T Load<T>(string resource, string without, Action<T, bool>? validate = null) where T : class, new()
     {
         var table = Read<T>(resource, without);
         bool read = table != null;

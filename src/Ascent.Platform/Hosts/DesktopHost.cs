@@ -26,7 +26,7 @@ public sealed class DesktopHost : Host
         public int Width = 540, Height = 960;
 
         /// <summary>When set: after ScreenshotFrames drawn frames, save the window as a PNG here and quit.</summary>
-        public string ScreenshotPath;
+        public string? ScreenshotPath;
         public int ScreenshotFrames = 30;
 
         /// <summary>
@@ -38,7 +38,8 @@ public sealed class DesktopHost : Host
             var o = new Options();
             for (int i = 0; i < args.Length; i++)
             {
-                string name = args[i], value = null;
+                string name = args[i];
+                string? value = null;
                 int eq = name.IndexOf('=');
                 if (name.StartsWith("--", StringComparison.Ordinal) && eq > 0) { value = name[(eq + 1)..]; name = name[..eq]; }
                 if (name is not ("--screenshot" or "--frames" or "--window")) continue;
@@ -85,7 +86,7 @@ public sealed class DesktopHost : Host
     readonly Options options;
     volatile bool signalled;
 
-    public DesktopHost(Options options = null) { this.options = options ?? new Options(); }
+    public DesktopHost(Options? options = null) { this.options = options ?? new Options(); }
 
     /// <summary>Opens the window, loads the first scene and runs until the game quits. Returns the process's exit code.</summary>
     /// <remarks>
@@ -95,7 +96,7 @@ public sealed class DesktopHost : Host
     /// warmUp is done, and its first frame begun there (its behaviours start) once prepare is: none of that
     /// touches GL, as textures go up at their first draw.
     /// </remarks>
-    public int Run(string firstScene, Action warmUp = null, Action prepare = null)
+    public int Run(string firstScene, Action? warmUp = null, Action? prepare = null)
     {
         // Asked beside the rest of the start, and answered before the window opens.
         var display = Task.Run(() => DisplayCheck.Ask());
@@ -115,7 +116,7 @@ public sealed class DesktopHost : Host
         // The audio device shares nothing with the window: it opens beside it.
         var opening = Task.Run(RaylibAudio.TryOpen);
         var booted = Task.Run(() => BootBesideWindow(firstScene, warm, opening, prepared));
-        string noDisplay;
+        string? noDisplay;
         using (var check = display.GetAwaiter().GetResult())
         {
             noDisplay = check.Unreachable;
@@ -155,7 +156,7 @@ public sealed class DesktopHost : Host
         var viewport = Measure(input);
         int drawn = 0;
         bool firstFrameBegun = true;
-        Task screenshot = null;
+        Task? screenshot = null;
         while (!HasQuit)
         {
             if (WindowShouldClose() || signalled) { Quit(); break; }
@@ -169,10 +170,10 @@ public sealed class DesktopHost : Host
             BeginDrawing();
             FrameRenderer.Draw(draw, viewport);
             drawn++;
-            bool shoot = options.ScreenshotPath != null && drawn == options.ScreenshotFrames;
-            if (shoot) screenshot = SaveScreenshot(options.ScreenshotPath);
+            string? shotPath = drawn == options.ScreenshotFrames ? options.ScreenshotPath : null;
+            if (shotPath != null) screenshot = SaveScreenshot(shotPath);
             EndDrawing();
-            if (shoot) Quit();
+            if (shotPath != null) Quit();
         }
 
         draw.Dispose();
@@ -193,7 +194,7 @@ public sealed class DesktopHost : Host
     /// the first frame: nothing can have been pressed before the window is up, so its input is empty, and its
     /// time is none, as a window's first frame time is; the main thread finishes it once the window is open.
     /// </summary>
-    RaylibAudio BootBesideWindow(string firstScene, Task warm, Task<RaylibAudio> opening, Task prepared)
+    RaylibAudio? BootBesideWindow(string firstScene, Task warm, Task<RaylibAudio?> opening, Task prepared)
     {
         var audio = opening.GetAwaiter().GetResult();
         if (audio != null) AudioListener.Backend = audio;
@@ -227,7 +228,7 @@ public sealed class DesktopHost : Host
     /// Reads the window's pixels now and writes them as a PNG on a worker, which the quit that follows does
     /// not wait for; the caller joins it before the process ends. Null when the screen could not be read.
     /// </summary>
-    public static unsafe Task SaveScreenshot(string path)
+    public static unsafe Task? SaveScreenshot(string path)
     {
         // What has been drawn so far is still in the batch; read the screen only once it is out.
         Rlgl.DrawRenderBatchActive();
@@ -248,7 +249,7 @@ public sealed class DesktopHost : Host
         {
             try
             {
-                string folder = Path.GetDirectoryName(path);
+                string? folder = Path.GetDirectoryName(path);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 File.WriteAllBytes(path, PngFile.Encode(rgba, width, height));
                 Log.Info($"screenshot saved to {path}");

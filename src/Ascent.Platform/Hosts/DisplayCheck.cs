@@ -21,13 +21,13 @@ internal sealed class DisplayCheck : IDisposable
     IntPtr display;
 
     /// <summary>Why no window can open there; null when one can be tried, and where there is no Xlib to ask.</summary>
-    public string Unreachable { get; private init; }
+    public string? Unreachable { get; private init; }
 
     /// <summary>Asks the display named, DISPLAY when null.</summary>
-    public static DisplayCheck Ask(string name = null)
+    public static DisplayCheck Ask(string? name = null)
     {
         if (!OperatingSystem.IsLinux()) return new DisplayCheck();
-        string target = name ?? Environment.GetEnvironmentVariable("DISPLAY");
+        string? target = name ?? Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(target)) return new DisplayCheck { Unreachable = "there is no display (DISPLAY is not set)" };
         try
         {

@@ -67,9 +67,9 @@ internal sealed unsafe class FontRaster : IDisposable
     /// The font's file rasterised at every size and packed onto its pages; a size that fails is left out.
     /// Null, with the reason in the log, when the file is missing or unreadable. Safe on any thread.
     /// </summary>
-    public static FontRaster Build(Rendering.Font font, int[] pixelSizes, int[] codepoints)
+    public static FontRaster? Build(Rendering.Font font, int[] pixelSizes, int[] codepoints)
     {
-        string path = GameResources.PathOf(font.ResourcePath, ".ttf");
+        string? path = GameResources.PathOf(font.ResourcePath, ".ttf");
         if (path == null || !File.Exists(path))
         {
             Log.Error($"font file {path ?? font.ResourcePath} is missing; texts use the built-in font");

@@ -25,7 +25,7 @@ public sealed class HeadlessHost : Host, IDisposable
     readonly IClock previousClock;
     readonly IRandomSource previousRandom;
 
-    public HeadlessHost(IRandomSource random = null, DateTime? utcNow = null)
+    public HeadlessHost(IRandomSource? random = null, DateTime? utcNow = null)
     {
         InputSource = Keys;
         previousClock = Services.Clock.Source;

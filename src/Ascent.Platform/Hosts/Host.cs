@@ -13,10 +13,11 @@ namespace Ascent.Platform.Hosts;
 /// </summary>
 public abstract class Host
 {
-    public static Host Current { get; private set; }
+    /// <summary>The host made last; null before any.</summary>
+    public static Host? Current { get; private set; }
 
     /// <summary>Where this frame's input comes from.</summary>
-    public IInputSource InputSource;
+    public IInputSource? InputSource;
 
     double fixedAccumulator;
     bool quitDone;
@@ -55,7 +56,7 @@ public abstract class Host
     }
 
     /// <summary>A frame's first part: its input snapshot (from input, none when null), the service replies, and the Start of new behaviours.</summary>
-    protected void BeginStep(float dt, IInputSource input)
+    protected void BeginStep(float dt, IInputSource? input)
     {
         if (quitDone) return;
         Time.FrameCount++;

@@ -33,10 +33,11 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         public readonly int Size;
         public RlFont Font;
         public Vector2? White;
-        public FontPage Page;
-        public GlyphTable Glyphs;
+        // Null for the built-in font; the glyph table is made at the size's first draw.
+        public FontPage? Page;
+        public GlyphTable? Glyphs;
 
-        public Rung(int size, RlFont font, FontPage page) => (Size, Font, Page) = (size, font, page);
+        public Rung(int size, RlFont font, FontPage? page) => (Size, Font, Page) = (size, font, page);
     }
 
     /// <summary>A page of a font's raster, shared by the sizes packed on it; uploaded when one of them is first drawn.</summary>
@@ -61,7 +62,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         }
     }
 
-    readonly record struct Ladder(Rung[] Rungs, FontPage[] Pages, FontRaster Raster);
+    readonly record struct Ladder(Rung[] Rungs, FontPage[] Pages, FontRaster? Raster);
 
     readonly Dictionary<Rendering.Texture2D, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Rendering.Font, Ladder> fonts = new(ReferenceEqualityComparer.Instance);
@@ -77,14 +78,14 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     public int TextureChanges { get; private set; }
     readonly int[] codepoints;
     // The default font rasterised while the window opened, until it is first drawn.
-    FontRaster ready;
+    FontRaster? ready;
     Shader shine;
     int shineRegion = -1, shineLocation = -1;
     bool shineReady;
 
     public RaylibDrawList(int[] codepoints) : this(codepoints, null) { }
 
-    internal RaylibDrawList(int[] codepoints, FontRaster ready)
+    internal RaylibDrawList(int[] codepoints, FontRaster? ready)
     {
         this.codepoints = codepoints;
         this.ready = ready;
@@ -277,7 +278,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
 
     Ladder Load(Rendering.Font font)
     {
-        FontRaster raster;
+        FontRaster? raster;
         if (ready != null && ready.Font == font) (raster, ready) = (ready, null);
         else raster = FontRaster.Build(font, FontSizes, codepoints);
         if (raster == null || raster.Sizes.Count == 0)
@@ -322,7 +323,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         for (int c = 32; c < 127; c++) set.Add(c);
         for (int c = 160; c < 256; c++) set.Add(c);
         foreach (int c in "–—‘’‚“”„•…‰‹›€™←↑→↓×÷√∞≤≥★☆♥♦♣♠") set.Add(c);
-        string lang = GameResources.PathOf("Lang", "");
+        string? lang = GameResources.PathOf("Lang", "");
         if (lang != null && Directory.Exists(lang))
             foreach (string file in Directory.EnumerateFiles(lang, "*", SearchOption.AllDirectories))
             {

@@ -8,7 +8,7 @@ namespace Ascent.Platform.Hosts;
 /// </summary>
 public static class Shown
 {
-    public static event Action<string, Vector2, int> Text;
+    public static event Action<string, Vector2, int>? Text;
 
     public static void Report(string text, Vector2 where, int colour) => Text?.Invoke(text, where, colour);
 }

@@ -48,7 +48,7 @@ internal static unsafe class X11Errors
     [DllImport(Xlib)]
     static extern IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
 
-    static Action quit;
+    static Action? quit;
     static bool leaving;
 
     /// <summary>Installs both handlers; quit is the game's quit path. Nothing to do where there is no Xlib.</summary>

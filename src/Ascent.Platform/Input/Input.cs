@@ -12,7 +12,7 @@ public static class Input
     static readonly InputSnapshot current = new(), previous = new();
 
     /// <summary>Takes the host's report for a new frame.</summary>
-    internal static void BeginFrame(IInputSource source)
+    internal static void BeginFrame(IInputSource? source)
     {
         current.CopyTo(previous);
         current.Clear();
@@ -44,7 +44,7 @@ public static class Input
     }
 
     /// <summary>The first key going down this frame, or null.</summary>
-    public static string KeyDownThisFrame()
+    public static string? KeyDownThisFrame()
     {
         foreach (var k in KeyNames.All) if (GetKeyDown(k)) return k;
         return null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ascent.Platform.Engine;
 
 namespace Ascent.Platform.Physics;
@@ -24,7 +25,7 @@ public sealed class CellLists<T> where T : Component
 
     public Dictionary<long, List<T>>.ValueCollection Lists => cells.Values;
 
-    public bool TryGet(long key, out List<T> list) => cells.TryGetValue(key, out list);
+    public bool TryGet(long key, [MaybeNullWhen(false)] out List<T> list) => cells.TryGetValue(key, out list);
 
     public void Insert(long key, T member)
     {

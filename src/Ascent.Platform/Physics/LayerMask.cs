@@ -3,7 +3,7 @@ namespace Ascent.Platform.Physics;
 /// <summary>Named layers 0-31 and masks over them. The game names its layers at start-up.</summary>
 public static class LayerMask
 {
-    static readonly string[] names = new string[32];
+    static readonly string?[] names = new string?[32];
 
     static LayerMask()
     {
@@ -17,7 +17,7 @@ public static class LayerMask
 
     public static int NameToLayer(string name) => Array.IndexOf(names, name);
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] : null;
+    public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] : null;
 
     /// <summary>A mask of the named layers; unknown names are left out.</summary>
     public static int GetMask(params string[] layerNames)

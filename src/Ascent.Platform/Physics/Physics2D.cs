@@ -102,7 +102,7 @@ public static class Physics2D
     // Point queries ----------------------------------------------------------------------------
 
     /// <summary>The first collider (in creation order) containing the point.</summary>
-    public static Collider2D OverlapPoint(Vector2 point, int layerMask = LayerMask.All)
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = LayerMask.All)
     {
         Sync();
         if (!cells.TryGet(Key(Cell(point.X), Cell(point.Y)), out var list)) return null;
@@ -156,7 +156,7 @@ public static class Physics2D
         return list.ToArray();
     }
 
-    public static Collider2D OverlapBox(Vector2 centre, Vector2 size, int layerMask = LayerMask.All)
+    public static Collider2D? OverlapBox(Vector2 centre, Vector2 size, int layerMask = LayerMask.All)
     {
         OverlapBoxAll(centre, size, scratch, layerMask);
         return scratch.Count > 0 ? scratch[0] : null;
@@ -252,7 +252,8 @@ public static class Physics2D
             if (SegmentEntry(start, delta, c.boundsMin, c.boundsMax, out float t))
                 castHits.Add(new RaycastHit2D(c, start + delta * t, t * length));
         }
-        castHits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Order.CompareTo(b.Collider.Order));
+        // Every hit listed here was made from its collider.
+        castHits.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider!.Order.CompareTo(b.Collider!.Order));
         return castHits;
     }
 

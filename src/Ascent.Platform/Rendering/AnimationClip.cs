@@ -20,7 +20,7 @@ public sealed class AnimationClip : Engine.ISharedResource
     public float Length => Frames.Length / FrameRate;
 
     /// <summary>The frame shown at a normalized time: looping clips wrap, others hold their last frame.</summary>
-    public Sprite FrameAt(float normalizedTime)
+    public Sprite? FrameAt(float normalizedTime)
     {
         int n = Frames.Length;
         if (n == 0) return null;

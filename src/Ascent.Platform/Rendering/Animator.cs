@@ -9,16 +9,16 @@ namespace Ascent.Platform.Rendering;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    public AnimatorController Controller;
+    public AnimatorController? Controller;
     public float Speed = 1f;
 
-    [NonCopied] string state;
-    [NonCopied] AnimationClip clip;
+    [NonCopied] string? state;
+    [NonCopied] AnimationClip? clip;
     [NonCopied] float normalizedTime;
     [NonCopied] int startedFrame = -1;
 
     /// <summary>The state playing now, or null.</summary>
-    public string CurrentState => state;
+    public string? CurrentState => state;
 
     /// <summary>Time in the state in passes through its clip: 0.5 is halfway through the first pass.</summary>
     public float NormalizedTime => normalizedTime;
@@ -45,7 +45,7 @@ public sealed class Animator : Behaviour
         clip = next;
         this.normalizedTime = normalizedTime;
         startedFrame = Time.FrameCount;
-        Show();
+        Show(next);
     }
 
     protected internal override void OnEnable()
@@ -66,12 +66,12 @@ public sealed class Animator : Behaviour
         if (clip == null && Controller?.DefaultState != null) Play(Controller.DefaultState);
         if (clip == null || startedFrame == Time.FrameCount || clip.Length <= 0) return;
         normalizedTime += Time.DeltaTime * Speed / clip.Length;
-        Show();
+        Show(clip);
     }
 
-    void Show()
+    void Show(AnimationClip playing)
     {
-        var sprite = clip.FrameAt(normalizedTime);
+        var sprite = playing.FrameAt(normalizedTime);
         if (sprite == null) return;
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer != null) { renderer.Sprite = sprite; return; }

@@ -7,7 +7,7 @@ public sealed class AnimatorController : Engine.ISharedResource
     readonly Dictionary<string, AnimationClip> states = new(StringComparer.Ordinal);
 
     /// <summary>Played whenever an animator with this controller becomes active; null for none.</summary>
-    public string DefaultState;
+    public string? DefaultState;
 
     public AnimatorController(string name) { Name = name; }
 
@@ -21,7 +21,7 @@ public sealed class AnimatorController : Engine.ISharedResource
 
     public AnimatorController Add(AnimationClip clip) => Add(clip.Name, clip);
 
-    public AnimationClip Get(string state) => states.TryGetValue(state, out var clip) ? clip : null;
+    public AnimationClip? Get(string state) => states.TryGetValue(state, out var clip) ? clip : null;
 
     public bool HasState(string state) => states.ContainsKey(state);
 

@@ -19,7 +19,7 @@ public sealed class Camera : Behaviour
     static readonly List<Camera> live = new();
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
-    public static Camera Main
+    public static Camera? Main
     {
         get
         {

@@ -11,7 +11,7 @@ namespace Ascent.Platform.Rendering;
 public struct DrawQuad
 {
     /// <summary>Null draws a plain colour.</summary>
-    public Texture2D Texture;
+    public Texture2D? Texture;
     public Vector2 P0, P1, P2, P3;
     public float U0, V0, U1, V1;
     public Color Color;

@@ -25,7 +25,7 @@ public sealed class Palette
         slots != null && slot >= 0 && slot < slots.Length ? slots[slot] : fallback;
 
     /// <summary>Reads a palette; errors name the source and line and give null.</summary>
-    public static Palette Parse(string text, string source)
+    public static Palette? Parse(string text, string source)
     {
         var slots = new List<Color>();
         int lineNo = 0;
@@ -34,7 +34,7 @@ public sealed class Palette
             lineNo++;
             string line = raw.Trim();
             if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal)) continue;
-            var parts = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int index)
                 || !Color.TryParseHex(parts[1], out var colour))
             {

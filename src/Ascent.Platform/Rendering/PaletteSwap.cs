@@ -15,7 +15,7 @@ public static class PaletteSwap
     /// The pixels of original, recoloured, written into texture (same size). eligible says which source slots
     /// may be swapped (null: all); target slots missing from to leave their pixels in the source colour.
     /// </summary>
-    public static void Apply(Color32[] original, Texture2D texture, Color[] from, Color[] to, Func<int, bool> eligible = null)
+    public static void Apply(Color32[] original, Texture2D texture, Color[] from, Color[] to, Func<int, bool>? eligible = null)
     {
         var target = texture.WritablePixels;
         if (original.Length != target.Length)

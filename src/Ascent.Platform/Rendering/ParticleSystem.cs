@@ -32,7 +32,7 @@ public sealed class ParticleSystem : Renderer
     public Color StartColor = Color.White;
 
     /// <summary>Multiplies the start colour over each particle's life; null leaves it unchanged.</summary>
-    public Gradient ColorOverLifetime;
+    public Gradient? ColorOverLifetime;
 
     public float ShapeRadius;
     public float ConeAngle = 360f;
@@ -44,7 +44,7 @@ public sealed class ParticleSystem : Renderer
     public int MaxParticles = 200;
 
     /// <summary>Null draws plain squares.</summary>
-    public Sprite Sprite;
+    public Sprite? Sprite;
 
     public int Seed = 1;
 

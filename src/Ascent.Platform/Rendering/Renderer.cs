@@ -12,7 +12,7 @@ public abstract class Renderer : Behaviour
     public int SortingOrder;
 
     /// <summary>Null draws with the default look.</summary>
-    public Material Material;
+    public Material? Material;
 
     static readonly HashSet<Renderer> live = new();
 

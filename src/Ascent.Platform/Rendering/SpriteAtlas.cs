@@ -20,10 +20,10 @@ public sealed class SpriteAtlas
 
     public IEnumerable<Sprite> Sprites => sprites.Values;
 
-    public Sprite Get(string name) => sprites.TryGetValue(name, out var s) ? s : null;
+    public Sprite? Get(string name) => sprites.TryGetValue(name, out var s) ? s : null;
 
     /// <summary>The frames of a multi-frame sprite in order, or the single sprite of that name; null when unknown.</summary>
-    public Sprite[] Frames(string name)
+    public Sprite[]? Frames(string name)
     {
         if (groups.TryGetValue(name, out var frames)) return frames;
         return sprites.TryGetValue(name, out var single) ? new[] { single } : null;
@@ -97,7 +97,8 @@ public sealed class SpriteAtlas
                 int src = sy * f.Width + sx;
                 int tx = left + x, ty = top + y;
                 texture.SetPixel32(tx, ty, f.Pixels[src]);
-                texture.Slots[ty * texture.Width + tx] = f.Slots[src];
+                // Atlas textures are always made with a slot map (see Build).
+                texture.Slots![ty * texture.Width + tx] = f.Slots[src];
             }
     }
 

@@ -30,7 +30,7 @@ internal static class SpriteAtlasCache
     }
 
     /// <summary>The sheets stored under the key, or null when there are none (a broken file is logged and ignored).</summary>
-    public static Dictionary<string, SpriteAtlas> TryRead(string path, string key)
+    public static Dictionary<string, SpriteAtlas>? TryRead(string path, string key)
     {
         if (!File.Exists(path)) return null;
         try

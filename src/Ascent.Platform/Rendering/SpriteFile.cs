@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 
@@ -25,12 +26,12 @@ internal static class SpriteFile
     /// <summary>One parsed frame before packing: colours and the slot of each pixel (−1 when none).</summary>
     internal sealed class Frame
     {
-        public string Name, Group;
+        public required string Name, Group;
         public int Width, Height;
         public Vector2 Pivot;
         public float PixelsPerUnit;
-        public Color32[] Pixels;
-        public short[] Slots;
+        public required Color32[] Pixels;
+        public required short[] Slots;
     }
 
     internal sealed class Result
@@ -76,7 +77,7 @@ internal static class SpriteFile
             }
             if (line.StartsWith("legend:", StringComparison.Ordinal))
             {
-                foreach (string entry in line["legend:".Length..].Split((char[])null, StringSplitOptions.RemoveEmptyEntries))
+                foreach (string entry in line["legend:".Length..].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
                 {
                     if (entry.Length < 3 || entry[1] != '=' || entry[0] == '.')
                     {
@@ -98,8 +99,7 @@ internal static class SpriteFile
             if (line.StartsWith("sprite:", StringComparison.Ordinal))
             {
                 sawSprite = true;
-                var header = ParseHeader(line["sprite:".Length..], out string problem);
-                if (header == null)
+                if (!TryParseHeader(line["sprite:".Length..], out var header, out string? problem))
                 {
                     Error(lineNo, problem);
                     // Without a size the grid's end is unknown: skip rows up to the next header line.
@@ -132,23 +132,24 @@ internal static class SpriteFile
 
     sealed class Header
     {
-        public string Name;
+        public required string Name;
         public int Width, Height, Frames = 1;
         public Vector2 Pivot = new(0.5f, 0.5f);
         public float PixelsPerUnit = Sprite.DefaultPixelsPerUnit;
     }
 
-    static Header ParseHeader(string text, out string problem)
+    static bool TryParseHeader(string text, [NotNullWhen(true)] out Header? header, [NotNullWhen(false)] out string? problem)
     {
+        header = null;
         problem = null;
-        var parts = text.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length < 2) { problem = "expected 'sprite: Name WxH [frames=N] [pivot=x,y] [ppu=N]'"; return null; }
+        var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length < 2) { problem = "expected 'sprite: Name WxH [frames=N] [pivot=x,y] [ppu=N]'"; return false; }
         var h = new Header { Name = parts[0] };
         var size = parts[1].Split('x');
         if (size.Length != 2 || !PositiveInt(size[0], out h.Width) || !PositiveInt(size[1], out h.Height))
         {
             problem = $"sprite '{h.Name}': bad size '{parts[1]}' (expected WxH)";
-            return null;
+            return false;
         }
         foreach (string option in parts.Skip(2))
         {
@@ -161,9 +162,10 @@ internal static class SpriteFile
                 "pivot" => TryPivot(value, out h.Pivot),
                 _ => false,
             };
-            if (!ok) { problem = $"sprite '{h.Name}': bad option '{option}'"; return null; }
+            if (!ok) { problem = $"sprite '{h.Name}': bad option '{option}'"; return false; }
         }
-        return h;
+        header = h;
+        return true;
     }
 
     static bool PositiveInt(string s, out int value) =>

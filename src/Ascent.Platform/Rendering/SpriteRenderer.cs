@@ -5,7 +5,7 @@ namespace Ascent.Platform.Rendering;
 /// <summary>Draws a sprite at its object's transform, tinted, optionally mirrored.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite Sprite;
+    public Sprite? Sprite;
     public Color Color = Color.White;
     public bool FlipX, FlipY;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ascent.Platform.Rendering;
 
 /// <summary>
@@ -9,7 +11,8 @@ public static class Sprites
 {
     public const string PaletteFile = "palette0.txt";
 
-    static Dictionary<string, SpriteAtlas> sheets;
+    // Both null until the first use loads them.
+    static Dictionary<string, SpriteAtlas>? sheets;
     static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>Theme 0's palette, the colours the sheets are drawn in.</summary>
@@ -18,7 +21,7 @@ public static class Sprites
         get { EnsureLoaded(); return palette; }
     }
 
-    static Palette palette;
+    static Palette? palette;
 
     /// <summary>Errors found by the last load (broken files and sprites are logged and left out).</summary>
     public static int LoadErrors { get; private set; }
@@ -29,14 +32,14 @@ public static class Sprites
     }
 
     /// <summary>The atlas of a sheet ("main" unless a file names another), or null.</summary>
-    public static SpriteAtlas Sheet(string name)
+    public static SpriteAtlas? Sheet(string name)
     {
         EnsureLoaded();
         return sheets.TryGetValue(name, out var atlas) ? atlas : null;
     }
 
     /// <summary>A sprite by name; an unknown name is logged once and gives null.</summary>
-    public static Sprite Get(string name)
+    public static Sprite? Get(string name)
     {
         EnsureLoaded();
         foreach (var atlas in sheets.Values)
@@ -49,7 +52,7 @@ public static class Sprites
     }
 
     /// <summary>The frames of a sprite in order (a one-frame sprite gives itself), or null.</summary>
-    public static Sprite[] Frames(string name)
+    public static Sprite[]? Frames(string name)
     {
         EnsureLoaded();
         foreach (var atlas in sheets.Values)
@@ -61,10 +64,11 @@ public static class Sprites
         return null;
     }
 
+    [MemberNotNull(nameof(sheets), nameof(palette))]
     static void EnsureLoaded()
     {
-        if (sheets != null) return;
-        string folder = Files.GameResources.PathOf("sprites", "");
+        if (sheets != null && palette != null) return;
+        string? folder = Files.GameResources.PathOf("sprites", "");
         if (folder == null || !Directory.Exists(folder))
         {
             Log.Warning($"no sprite folder at {folder}; drawing without sprites");
@@ -78,21 +82,22 @@ public static class Sprites
     /// Where the built sheets are kept between starts (see SpriteAtlasCache); null, the default, builds them at
     /// every load. The desktop host sets it to a folder under the save's.
     /// </summary>
-    public static string CacheFolder;
+    public static string? CacheFolder;
 
     /// <summary>Loads a sprite folder, replacing whatever was loaded.</summary>
+    [MemberNotNull(nameof(sheets), nameof(palette))]
     public static void LoadFolder(string folder)
     {
         string palettePath = Path.Combine(folder, PaletteFile);
-        string paletteText = File.Exists(palettePath) ? File.ReadAllText(palettePath) : null;
+        string? paletteText = File.Exists(palettePath) ? File.ReadAllText(palettePath) : null;
         var paths = Directory.GetFiles(folder, "*.txt")
             .Where(f => !string.Equals(Path.GetFileName(f), PaletteFile, StringComparison.Ordinal))
             .OrderBy(f => f, StringComparer.Ordinal)
             .ToList();
-        string cached = CacheFolder != null ? Path.Combine(CacheFolder, SpriteAtlasCache.FileName) : null;
-        string key = cached != null && paletteText != null ? SpriteAtlasCache.Key(palettePath, paths) : null;
-        var stored = key != null ? SpriteAtlasCache.TryRead(cached, key) : null;
-        if (stored != null && Palette.Parse(paletteText, palettePath) is { } storedPalette)
+        string? cached = CacheFolder != null ? Path.Combine(CacheFolder, SpriteAtlasCache.FileName) : null;
+        string? key = cached != null && paletteText != null ? SpriteAtlasCache.Key(palettePath, paths) : null;
+        var stored = cached != null && key != null ? SpriteAtlasCache.TryRead(cached, key) : null;
+        if (stored != null && paletteText != null && Palette.Parse(paletteText, palettePath) is { } storedPalette)
         {
             palette = storedPalette;
             reportedMissing.Clear();
@@ -101,12 +106,13 @@ public static class Sprites
             return;
         }
         LoadTexts(palettePath, paletteText, paths.Select(f => (f, File.ReadAllText(f))).ToList());
-        if (key != null && LoadErrors == 0) SpriteAtlasCache.Write(cached, key, sheets);
+        if (cached != null && key != null && LoadErrors == 0) SpriteAtlasCache.Write(cached, key, sheets);
     }
 
-    static void LoadTexts(string palettePath, string paletteText, List<(string, string)> files)
+    [MemberNotNull(nameof(sheets), nameof(palette))]
+    static void LoadTexts(string palettePath, string? paletteText, List<(string, string)> files)
     {
-        Palette palette = paletteText != null ? Palette.Parse(paletteText, palettePath) : null;
+        Palette? palette = paletteText != null ? Palette.Parse(paletteText, palettePath) : null;
         int errors = 0;
         if (palette == null)
         {
@@ -119,6 +125,7 @@ public static class Sprites
     }
 
     /// <summary>Builds the sheets from texts already read (source names are used in messages only).</summary>
+    [MemberNotNull(nameof(sheets), nameof(palette))]
     public static void Install(Palette palette, IEnumerable<(string Source, string Text)> files)
     {
         Sprites.palette = palette;
@@ -140,7 +147,7 @@ public static class Sprites
             if (!bySheet.TryGetValue(parsed.Sheet, out var list)) bySheet[parsed.Sheet] = list = new();
             foreach (var frame in parsed.Frames)
             {
-                if (seen.TryGetValue(frame.Name, out string first))
+                if (seen.TryGetValue(frame.Name, out var first))
                 {
                     Log.Error($"{source}: sprite '{frame.Name}' is already defined in {first}; this one is left out");
                     errors++;

@@ -15,7 +15,7 @@ public sealed class Texture2D : Engine.ISharedResource
     /// For each pixel the palette slot it was drawn with, or −1 for a fixed colour or a transparent pixel;
     /// null for pictures that were not drawn from a palette. Lets a theme swap colours slot for slot.
     /// </summary>
-    public readonly short[] Slots;
+    public readonly short[]? Slots;
 
     /// <summary>Raised by Apply; the renderer compares it with what it uploaded last.</summary>
     public int Version { get; private set; }

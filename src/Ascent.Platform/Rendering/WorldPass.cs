@@ -8,7 +8,8 @@ namespace Ascent.Platform.Rendering;
 /// </summary>
 internal sealed class WorldPass
 {
-    public IDrawList List { get; private set; }
+    // Set by Begin at the start of every frame, before anything draws into the pass.
+    public IDrawList List { get; private set; } = null!;
     Vector2 centre;
     float pixelsPerUnit;
     Viewport viewport;
@@ -40,7 +41,7 @@ internal sealed class WorldPass
     }
 
     /// <summary>Pushes a world-space quad (corners lower-left, upper-left, upper-right, lower-right) if it is in view.</summary>
-    public void Quad(Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Texture2D texture, (float U0, float V0, float U1, float V1) uv,
+    public void Quad(Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Texture2D? texture, (float U0, float V0, float U1, float V1) uv,
         Color color, float shine, Engine.Component source)
     {
         if (color.a <= 0f || !InView(ll, ul, ur, lr)) return;

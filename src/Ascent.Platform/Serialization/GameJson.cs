@@ -98,8 +98,8 @@ public static class GameJson
 
     // A save runs to hundreds of kilobytes: its text is built in a buffer kept from one write to the next,
     // so saving neither grows a fresh buffer nor leaves a large array behind for the collector.
-    [ThreadStatic] static ArrayBufferWriter<byte> fileBuffer;
-    [ThreadStatic] static Utf8JsonWriter fileWriter;
+    [ThreadStatic] static ArrayBufferWriter<byte>? fileBuffer;
+    [ThreadStatic] static Utf8JsonWriter? fileWriter;
 
     /// <summary>Writes the same text as Serialize, as UTF-8, to path through the atomic write (AtomicFile).</summary>
     public static void WriteFile(string path, object value)
@@ -151,7 +151,7 @@ public static class GameJson
     public static T Deserialize<T>(string json) where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(json);
-        T result;
+        T? result;
         try
         {
             result = JsonSerializer.Deserialize(json, Contract<T>.Info);
@@ -168,7 +168,7 @@ public static class GameJson
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(json);
-        object result;
+        object? result;
         try
         {
             result = JsonSerializer.Deserialize(json, Options.GetTypeInfo(type));
@@ -190,5 +190,5 @@ public static class GameJson
 /// <summary>A document that is not valid JSON, or whose values do not fit the record.</summary>
 public sealed class GameJsonException : Exception
 {
-    public GameJsonException(string message, Exception inner = null) : base(message, inner) { }
+    public GameJsonException(string message, Exception? inner = null) : base(message, inner) { }
 }

@@ -29,10 +29,10 @@ static class RecordContract
         foreach (var entry in kept) info.Properties.Add(entry.property);
     }
 
-    static int Depth(Type type)
+    static int Depth(Type? type)
     {
         int depth = 0;
-        for (var t = type.BaseType; t != null; t = t.BaseType) depth++;
+        for (var t = type?.BaseType; t != null; t = t.BaseType) depth++;
         return depth;
     }
 
@@ -52,7 +52,7 @@ static class RecordContract
     }
 
     /// <summary>The element type of an array or list; null for anything else, texts included.</summary>
-    static Type ElementType(Type type)
+    static Type? ElementType(Type type)
     {
         if (type.IsArray) return type.GetElementType();
         if (type == typeof(string)) return null;
@@ -79,24 +79,24 @@ static class RecordContract
         return property;
     }
 
-    static Action<object, object> SkipNull(Action<object, object> set) =>
+    static Action<object, object?>? SkipNull(Action<object, object?>? set) =>
         set == null ? null : (record, value) => { if (value != null) set(record, value); };
 
     /// <summary>A null record is written as a fresh default one, a null array or list as [].</summary>
-    static Func<object, object> NullAsEmpty(JsonSerializerOptions options, Func<object, object> get, Type type)
+    static Func<object, object?>? NullAsEmpty(JsonSerializerOptions options, Func<object, object?>? get, Type type)
     {
         if (get == null) return null;
         if (type.IsArray)
         {
-            var empty = Array.CreateInstance(type.GetElementType(), 0);
+            var empty = Array.CreateInstanceFromArrayType(type, 0);
             return record => get(record) ?? empty;
         }
-        Func<object> create = null;
+        Func<object?>? create = null;
         return record => get(record) ?? (create ??= Creator(options, type))?.Invoke();
     }
 
     /// <summary>How to make an empty one; a type written by its own converter has no contract that says.</summary>
-    static Func<object> Creator(JsonSerializerOptions options, Type type)
+    static Func<object?>? Creator(JsonSerializerOptions options, Type type)
     {
         var create = options.GetTypeInfo(type).CreateObject;
         if (create != null || type.GetConstructor(Type.EmptyTypes) == null) return create;

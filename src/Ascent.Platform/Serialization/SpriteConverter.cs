@@ -12,7 +12,7 @@ sealed class SpriteConverter : JsonConverter<Sprite>
 {
     public override bool HandleNull => true;
 
-    public override Sprite Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+    public override Sprite? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
         reader.TokenType switch
         {
             JsonTokenType.String => reader.GetString() is { Length: > 0 } name ? Sprites.Get(name) : null,
@@ -20,6 +20,6 @@ sealed class SpriteConverter : JsonConverter<Sprite>
             _ => throw new JsonException($"expected a sprite name, found {reader.TokenType}"),
         };
 
-    public override void Write(Utf8JsonWriter writer, Sprite value, JsonSerializerOptions options) =>
+    public override void Write(Utf8JsonWriter writer, Sprite? value, JsonSerializerOptions options) =>
         writer.WriteStringValue(value?.Name ?? "");
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ascent.Platform.Services;
 
 /// <summary>What the game asks of the operating system: where to keep files, who the device is, and how to leave.</summary>
@@ -5,7 +7,7 @@ public static class AppServices
 {
     public const string ProductName = "Ascent";
 
-    static string persistentDataPath;
+    static string? persistentDataPath;
 
     /// <summary>
     /// The folder the save lives in: --data-dir when given, else $XDG_DATA_HOME/Ascent
@@ -18,6 +20,7 @@ public static class AppServices
             if (persistentDataPath == null) PersistentDataPath = DefaultDataPath();
             return persistentDataPath;
         }
+        [MemberNotNull(nameof(persistentDataPath))]
         set
         {
             persistentDataPath = Path.GetFullPath(value);
@@ -31,7 +34,7 @@ public static class AppServices
     /// Why nothing is written to the data folder this session, or null: set when the folder could not take the
     /// device id (read-only, or full), so the session plays with saving off and leaves the folder as it was.
     /// </summary>
-    public static string DataFolderUnwritable { get; private set; }
+    public static string? DataFolderUnwritable { get; private set; }
 
     /// <summary>Whether a path lies in the data folder while saving is off there.</summary>
     public static bool WritingRefused(string path)
@@ -45,7 +48,7 @@ public static class AppServices
     {
         if (OperatingSystem.IsLinux())
         {
-            string xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
                 xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
             return Path.Combine(xdg, ProductName);
@@ -63,7 +66,7 @@ public static class AppServices
         }
     }
 
-    static string deviceId;
+    static string? deviceId;
 
     /// <summary>
     /// A random id made once per data folder and kept there. A folder that cannot take it keeps the id in memory
@@ -102,7 +105,7 @@ public static class AppServices
         get
         {
             if (SystemLanguageOverride != null) return SystemLanguageOverride;
-            string lang = Environment.GetEnvironmentVariable("LC_ALL");
+            string? lang = Environment.GetEnvironmentVariable("LC_ALL");
             if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LC_MESSAGES");
             if (string.IsNullOrEmpty(lang)) lang = Environment.GetEnvironmentVariable("LANG");
             string code = string.IsNullOrEmpty(lang) ? "en" : lang.Split('_', '.', '-')[0].ToLowerInvariant();
@@ -119,7 +122,7 @@ public static class AppServices
     }
 
     /// <summary>Tests set this to pretend another system language.</summary>
-    public static string SystemLanguageOverride;
+    public static string? SystemLanguageOverride;
 
     /// <summary>Links the game opens; recorded by tests, handed to the desktop otherwise.</summary>
     public static Action<string> UrlOpener = OpenWithDesktop;

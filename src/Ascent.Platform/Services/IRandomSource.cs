@@ -56,7 +56,7 @@ public sealed class ScriptedRandom : IRandomSource
     readonly Queue<float> values = new();
 
     /// <summary>When set, answers unscripted draws from this source instead of failing.</summary>
-    public IRandomSource Fallback;
+    public IRandomSource? Fallback;
 
     public ScriptedRandom Ranges(params int[] draws) { foreach (var d in draws) ranges.Enqueue(d); return this; }
     public ScriptedRandom Inclusive(params int[] draws) { foreach (var d in draws) inclusive.Enqueue(d); return this; }

@@ -13,13 +13,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public UIEvent OnClick = new();
     public bool Interactable = true;
     public ColorBlock Colors = ColorBlock.Default;
-    public Graphic TargetGraphic;
+    /// <summary>The graphic tinted by the button's state; null tints the object's own graphic.</summary>
+    public Graphic? TargetGraphic;
 
     [NonCopied] bool pressed, hovered;
 
     public bool IsPressed => pressed;
 
-    public RectTransform RectTransform => Transform as RectTransform;
+    public RectTransform? RectTransform => Transform as RectTransform;
 
     /// <summary>Interactable itself and under no group that forbids it.</summary>
     public bool IsInteractable()
@@ -69,7 +70,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     // Interactable may change from code at any time, so the tint is checked every frame.
     protected internal override void Update() => ShowState();
 
-    Graphic Target => TargetGraphic ?? GetComponent<Graphic>();
+    Graphic? Target => TargetGraphic ?? GetComponent<Graphic>();
 
     void ShowState()
     {

@@ -47,9 +47,9 @@ internal static class CanvasRenderer
         if (!go.ActiveInHierarchy) return;
         var components = go.Components;
         // The first live one of each kind, as GetComponent finds it, in one look along the list.
-        CanvasGroup group = null;
-        RectMask mask = null;
-        TextsAbovePictures late = null;
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        TextsAbovePictures? late = null;
         bool drawsAny = false;
         for (int i = 0; i < components.Count; i++)
         {

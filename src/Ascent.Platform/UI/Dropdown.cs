@@ -12,9 +12,9 @@ namespace Ascent.Platform.UI;
 public sealed class Dropdown : Behaviour, IPointerClickHandler
 {
     public List<string> Options = new();
-    public Text CaptionText;
-    public RectTransform ListRoot;
-    public Button RowTemplate;
+    public Text? CaptionText;
+    public RectTransform? ListRoot;
+    public Button? RowTemplate;
     public float RowPitch = 100f;
     public UIEvent OnValueChanged = new();
 
@@ -58,11 +58,12 @@ public sealed class Dropdown : Behaviour, IPointerClickHandler
         ListRoot.SizeDelta = new Vector2(ListRoot.SizeDelta.X, Options.Count * RowPitch);
         for (int i = 0; i < Options.Count; i++)
         {
-            var row = GameObject.Instantiate(RowTemplate.GameObject, ListRoot);
+            var button = GameObject.Instantiate(RowTemplate, ListRoot);
+            var row = button.GameObject;
             ((RectTransform)row.Transform).AnchoredPosition = new Vector2(0f, -i * RowPitch);
             var label = row.GetComponentInChildren<Text>(true);
             if (label != null) label.Content = Options[i];
-            row.GetComponent<Button>().OnClick.Bind(this, nameof(Pick), i);
+            button.OnClick.Bind(this, nameof(Pick), i);
             row.SetActive(true);
             rows.Add(row);
         }

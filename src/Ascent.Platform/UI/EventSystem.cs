@@ -15,10 +15,10 @@ public sealed class EventSystem : Behaviour
 {
     static readonly List<EventSystem> live = new();
 
-    public static EventSystem Current => live.Count > 0 ? live[^1] : null;
+    public static EventSystem? Current => live.Count > 0 ? live[^1] : null;
 
-    [NonCopied] readonly GameObject[] pressed = new GameObject[3];
-    [NonCopied] readonly GameObject[] clickable = new GameObject[3];
+    [NonCopied] readonly GameObject?[] pressed = new GameObject?[3];
+    [NonCopied] readonly GameObject?[] clickable = new GameObject?[3];
     [NonCopied] readonly List<GameObject> hovered = new();
     // Refilled every frame, so the pointer's walk makes no garbage.
     [NonCopied] readonly List<RaycastResult> frameHits = new();
@@ -29,7 +29,7 @@ public sealed class EventSystem : Behaviour
 
     // The left button's drag: the handler a move would drag, whether it has begun, and where the pointer
     // was. Its event data is reused, as a drag tells its handler something on every frame it moves.
-    [NonCopied] GameObject dragTarget;
+    [NonCopied] GameObject? dragTarget;
     [NonCopied] bool dragging;
     [NonCopied] Vector2 pressPoint, dragPoint;
     [NonCopied] readonly PointerEventData dragData = new();
@@ -85,7 +85,7 @@ public sealed class EventSystem : Behaviour
         var top = frameHits.Count > 0 ? frameHits[0].GameObject : null;
         frameHits.Clear();
         // Made only on a frame that tells a handler something: most frames tell nobody anything.
-        PointerEventData data = null;
+        PointerEventData? data = null;
 
         UpdateHover(top, point, ref data);
         for (int button = 0; button < 3; button++)
@@ -122,14 +122,14 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    void StartDrag(GameObject top, Vector2 point)
+    void StartDrag(GameObject? top, Vector2 point)
     {
         dragTarget = HandlerOf<IDragHandler>(top);
         dragging = false;
         pressPoint = dragPoint = point;
     }
 
-    void MoveDrag(Vector2 point, GameObject top)
+    void MoveDrag(Vector2 point, GameObject? top)
     {
         if (dragTarget == null || dragTarget.IsDestroyed) return;
         if (!dragging)
@@ -145,7 +145,7 @@ public sealed class EventSystem : Behaviour
         dragPoint = point;
     }
 
-    void EndDrag(Vector2 point, GameObject top)
+    void EndDrag(Vector2 point, GameObject? top)
     {
         if (dragging && dragTarget != null && !dragTarget.IsDestroyed)
             SendTo<IDragHandler>(dragTarget, DragData(point, top), (h, d) => h.OnEndDrag(d));
@@ -153,7 +153,7 @@ public sealed class EventSystem : Behaviour
         dragging = false;
     }
 
-    PointerEventData DragData(Vector2 point, GameObject top)
+    PointerEventData DragData(Vector2 point, GameObject? top)
     {
         var d = dragData;
         d.Position = point;
@@ -165,10 +165,10 @@ public sealed class EventSystem : Behaviour
         return d;
     }
 
-    static PointerEventData NewData(Vector2 point, GameObject top) =>
+    static PointerEventData NewData(Vector2 point, GameObject? top) =>
         new() { Position = point, ScreenPosition = Input.Input.MousePosition, Hit = top };
 
-    void UpdateHover(GameObject top, Vector2 point, ref PointerEventData data)
+    void UpdateHover(GameObject? top, Vector2 point, ref PointerEventData? data)
     {
         var now = hoverNow;
         now.Clear();
@@ -183,7 +183,7 @@ public sealed class EventSystem : Behaviour
     }
 
     /// <summary>The object itself or its nearest ancestor with an active handler of that kind, or null.</summary>
-    static GameObject HandlerOf<T>(GameObject go) where T : class
+    static GameObject? HandlerOf<T>(GameObject? go) where T : class
     {
         for (var t = go?.Transform; t != null; t = t.Parent)
             foreach (var c in t.GameObject.Components)
@@ -191,7 +191,7 @@ public sealed class EventSystem : Behaviour
         return null;
     }
 
-    static GameObject Send<T>(GameObject from, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    static GameObject? Send<T>(GameObject? from, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         var target = HandlerOf<T>(from);
         if (target != null) SendTo(target, data, call);

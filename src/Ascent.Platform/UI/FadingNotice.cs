@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Ascent.Platform.Engine;
 
 namespace Ascent.Platform.UI;
@@ -10,11 +11,13 @@ namespace Ascent.Platform.UI;
 public sealed class FadingNotice : Behaviour
 {
     const float FadeTime = 1f;
-    public Text Text;
+    // Set by For, the way a notice is made, before it is shown.
+    public Text Text = null!;
     float holdTime;
 
     /// <summary>The notice that shows text, made on its object the first time it is asked for; none for no text.</summary>
-    public static FadingNotice For(Text text)
+    [return: NotNullIfNotNull(nameof(text))]
+    public static FadingNotice? For(Text? text)
     {
         if (text == null) return null;
         var notice = text.GetComponent<FadingNotice>();

@@ -13,12 +13,17 @@ public abstract class Graphic : Behaviour
     public bool RaycastTarget = true;
 
     /// <summary>Null draws with the default look.</summary>
-    public Material Material;
+    public Material? Material;
 
     /// <summary>The button state's tint, kept apart from Color so game code's colour is never overwritten.</summary>
     internal Color Tint = Color.White;
 
-    public RectTransform RectTransform => Transform as RectTransform;
+    /// <summary>Null on an object that is not a UI object.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>The rectangle drawn in; a graphic on an object that is not a UI object fails to draw, as the log says.</summary>
+    internal RectTransform DrawnRect =>
+        RectTransform ?? throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} is not on a UI object");
 
     internal abstract void Draw(UIPass pass, float alpha);
 

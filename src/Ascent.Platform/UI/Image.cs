@@ -12,7 +12,7 @@ public sealed class Image : Graphic
     public enum ImageType { Simple, Filled }
     public enum FillKind { Horizontal, Vertical }
 
-    public Sprite Sprite;
+    public Sprite? Sprite;
     public ImageType Type;
     public FillKind FillMethod;
 
@@ -26,7 +26,7 @@ public sealed class Image : Graphic
 
     internal override void Draw(UIPass pass, float alpha)
     {
-        var (min, size) = RectTransform.LocalRect;
+        var (min, size) = DrawnRect.LocalRect;
         if (size.X <= 0 || size.Y <= 0) return;
         float x0 = min.X, y0 = min.Y, x1 = min.X + size.X, y1 = min.Y + size.Y;
         var uv = Sprite?.Uv ?? (0f, 0f, 1f, 1f);

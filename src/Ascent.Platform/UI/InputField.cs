@@ -15,7 +15,7 @@ public sealed class InputField : Behaviour, IPointerDownHandler, IPointerClickHa
 {
     public const string Caret = "|";
 
-    public Text TextComponent;
+    public Text? TextComponent;
 
     /// <summary>The most characters the field holds (as the player sees them: a letter with its accents is one); 0 for no limit.</summary>
     public int CharacterLimit;

@@ -59,7 +59,7 @@ public static class Kit
     }
 
     /// <summary>A picture, in its own proportions unless told otherwise, that lets the pointer through.</summary>
-    public static Image Picture(string name, Transform parent, Place place, Sprite sprite = null, bool keepAspect = true)
+    public static Image Picture(string name, Transform parent, Place place, Sprite? sprite = null, bool keepAspect = true)
     {
         var image = Fill(Rect(name, parent, place), Color.White);
         image.Sprite = sprite;
@@ -68,12 +68,12 @@ public static class Kit
     }
 
     /// <summary>A coloured rectangle that calls method on target with the given arguments when pressed.</summary>
-    public static Button Button(string name, Transform parent, Place place, Color fill, Component target, string method,
+    public static Button Button(string name, Transform parent, Place place, Color fill, Component? target, string? method,
         params object[] arguments) =>
         Press(Rect(name, parent, place), fill, target, method, arguments);
 
     /// <summary>Makes a rectangle made elsewhere a button over a fill of its own.</summary>
-    public static Button Press(RectTransform rect, Color fill, Component target, string method, params object[] arguments)
+    public static Button Press(RectTransform rect, Color fill, Component? target, string? method, params object[] arguments)
     {
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = Fill(rect, fill, true);
@@ -102,7 +102,7 @@ public static class Kit
     }
 
     /// <summary>The caption a text button was made with.</summary>
-    public static Text Caption(Button button) => button.Transform.GetChild(0).GetComponent<Text>();
+    public static Text? Caption(Button button) => button.Transform.GetChild(0).GetComponent<Text>();
 
     /// <summary>A button showing a picture, its first child, at the icon's place inside it.</summary>
     public static Button IconButton(string name, Transform parent, Place place, Sprite icon, Place iconPlace, Color fill,

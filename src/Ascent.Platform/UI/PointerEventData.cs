@@ -16,7 +16,7 @@ public sealed class PointerEventData
     public int Button;
 
     /// <summary>The topmost raycast target under the pointer, or null.</summary>
-    public GameObject Hit;
+    public GameObject? Hit;
 
     /// <summary>For a drag: how far the pointer moved since the drag last heard it, canvas units.</summary>
     public Vector2 Delta;

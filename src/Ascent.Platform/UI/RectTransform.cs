@@ -34,7 +34,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    RectTransform ParentRect => Parent as RectTransform;
+    RectTransform? ParentRect => Parent as RectTransform;
 
     /// <summary>The rectangle in the parent's local space: lower-left corner and size.</summary>
     public (Vector2 Min, Vector2 Size) LocalRect

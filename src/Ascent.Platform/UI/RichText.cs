@@ -83,13 +83,13 @@ public static class RichText
         }
         int eq = tag.IndexOf('=');
         name = (eq < 0 ? tag : tag[..eq]).ToString();
-        string value = eq < 0 ? null : tag[(eq + 1)..].ToString().Trim('"');
+        string? value = eq < 0 ? null : tag[(eq + 1)..].ToString().Trim('"');
         bool ok = name switch
         {
             "b" or "i" => value == null,
             "size" => value != null && float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _),
             "color" => value != null && (Color.TryParseHex(value, out colour)
-                || (names.TryGetValue(value, out string hex) && Color.TryParseHex(hex, out colour))),
+                || (names.TryGetValue(value, out var hex) && Color.TryParseHex(hex, out colour))),
             _ => false,
         };
         // A tag counts only when it is closed later on; otherwise it is shown as written.

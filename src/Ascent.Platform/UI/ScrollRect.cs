@@ -22,8 +22,8 @@ namespace Ascent.Platform.UI;
 /// </summary>
 public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
 {
-    public RectTransform Content;
-    public RectTransform Viewport;
+    public RectTransform? Content;
+    public RectTransform? Viewport;
     public bool Horizontal;
     public bool Vertical = true;
 
@@ -35,7 +35,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
     /// <summary>Whether the pointer is dragging the content now.</summary>
     public bool IsDragging => dragging;
 
-    RectTransform View => Viewport ?? Transform as RectTransform;
+    RectTransform? View => Viewport ?? Transform as RectTransform;
 
     /// <summary>
     /// A view placed in parent, with its mask, a clear background that catches drags between rows, and an
@@ -169,14 +169,14 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         if (Content == null || view == null) return default;
         var (viewMin, viewSize) = view.LocalRect;
         var (min, size) = Content.LocalRect;
-        var scale = ContentScale();
+        var scale = ContentScale(Content);
         var at = Content.LocalPosition;
         return (new Vector2(at.X, at.Y) + min * scale, size * scale, viewMin, viewSize);
     }
 
-    Vector2 ContentScale()
+    static Vector2 ContentScale(RectTransform content)
     {
-        var s = Content.LocalScale;
+        var s = content.LocalScale;
         return new Vector2(s.X == 0f ? 1f : s.X, s.Y == 0f ? 1f : s.Y);
     }
 

@@ -33,18 +33,18 @@ public sealed class Text : Graphic
     public Text() { RaycastTarget = false; }
 
     // The last layout and what it was made from: a label that does not change is not laid out again each frame.
-    [NonCopied] List<TextLayout.Line> lines;
-    [NonCopied] string laidContent;
+    [NonCopied] List<TextLayout.Line>? lines;
+    [NonCopied] string? laidContent;
     [NonCopied] Color laidColour;
     [NonCopied] float laidSize, laidWidth;
-    [NonCopied] Font laidFont;
+    [NonCopied] Font? laidFont;
     [NonCopied] bool laidRich;
-    [NonCopied] IDrawList laidFor;
+    [NonCopied] IDrawList? laidFor;
 
     internal override void Draw(UIPass pass, float alpha)
     {
         if (string.IsNullOrEmpty(Content) || FontSize <= 0) return;
-        var (min, size) = RectTransform.LocalRect;
+        var (min, size) = DrawnRect.LocalRect;
         var m = Transform.WorldMatrix;
         // Pixels per local unit along each axis (the transform may be scaled).
         float sx = new Vector2(m.M11, m.M12).Length() * pass.Scale, sy = new Vector2(m.M21, m.M22).Length() * pass.Scale;

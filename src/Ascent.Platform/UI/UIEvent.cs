@@ -13,9 +13,9 @@ public sealed class UIEvent
     /// <summary>One bound call: Method on Target with Arguments.</summary>
     public sealed class BoundCall
     {
-        public Component Target;
-        public string Method;
-        public object[] Arguments = Array.Empty<object>();
+        public Component? Target;
+        public string? Method;
+        public object?[] Arguments = Array.Empty<object>();
     }
 
     List<BoundCall> bound = new();
@@ -24,7 +24,7 @@ public sealed class UIEvent
     public IReadOnlyList<BoundCall> BoundCalls => bound;
 
     /// <summary>Binds a method by name with fixed arguments; the method is looked up when the event fires.</summary>
-    public void Bind(Component target, string method, params object[] arguments) =>
+    public void Bind(Component? target, string? method, params object?[]? arguments) =>
         bound.Add(new BoundCall { Target = target, Method = method, Arguments = arguments ?? Array.Empty<object>() });
 
     public void AddListener(Action listener) { if (listener != null) listeners.Add(listener); }
@@ -40,7 +40,7 @@ public sealed class UIEvent
         foreach (var call in bound.ToArray())
         {
             if (call.Target == null || call.Target.IsDestroyed) continue;
-            var method = Find(call);
+            var method = Find(call.Target, call);
             if (method == null)
             {
                 Log.Error($"{call.Target.GetType().Name} on {call.Target.GameObject.Name} has no method {call.Method} taking {call.Arguments.Length} argument(s)");
@@ -56,9 +56,9 @@ public sealed class UIEvent
         }
     }
 
-    static MethodInfo Find(BoundCall call)
+    static MethodInfo? Find(Component target, BoundCall call)
     {
-        foreach (var m in call.Target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        foreach (var m in target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
             if (m.Name != call.Method) continue;
             var parameters = m.GetParameters();

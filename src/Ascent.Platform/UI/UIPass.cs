@@ -6,7 +6,8 @@ namespace Ascent.Platform.UI;
 /// <summary>The canvases in one frame: canvas units to target pixels. One pass is set up afresh for every frame.</summary>
 internal sealed class UIPass
 {
-    public IDrawList List { get; private set; }
+    // Set by Begin at the start of every frame, before anything draws into the pass.
+    public IDrawList List { get; private set; } = null!;
     Viewport viewport;
     public float Scale { get; private set; }
 
@@ -31,7 +32,7 @@ internal sealed class UIPass
     public Vector2 ToPixel(Vector2 canvas) => new(viewport.X + canvas.X * Scale, viewport.Y + viewport.Height - canvas.Y * Scale);
 
     /// <summary>Pushes a quad given in a graphic's local space (corners lower-left, upper-left, upper-right, lower-right).</summary>
-    public void Quad(Graphic source, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Texture2D texture,
+    public void Quad(Graphic source, Vector2 ll, Vector2 ul, Vector2 ur, Vector2 lr, Texture2D? texture,
         (float U0, float V0, float U1, float V1) uv, Color color)
     {
         if (color.a <= 0f) return;

@@ -131,6 +131,28 @@ public class RoutineTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_fails_is_logged_and_the_frames_go_on_even_after_it_stopped_itself(bool stopsItselfFirst)
+    {
+        var (host, probe) = Setup();
+        using (host)
+        {
+            IEnumerator Failing()
+            {
+                yield return null;
+                if (stopsItselfFirst) probe.StopRoutine("r");
+                throw new InvalidOperationException("broken step");
+            }
+            probe.StartRoutine("r", Failing());
+            host.Frames(3);
+            Assert.Contains(host.Errors, e => e.StartsWith($"routine r on {probe.Name} failed") && e.Contains("broken step"));
+            Assert.False(probe.IsRunning("r"));
+            Assert.Equal(3, probe.Journal.Count(j => j == "p.Update"));
+        }
+    }
+
     /// <summary>A routine body that is reset and reused instead of made anew each time.</summary>
     sealed class Reusable : IEnumerator
     {

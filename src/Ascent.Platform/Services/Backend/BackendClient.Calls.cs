@@ -4,10 +4,10 @@ namespace Ascent.Platform.Services.Backend;
 
 public sealed partial class BackendClient
 {
-    static Dictionary<string, string> Texts(JsonElement e) =>
+    static Dictionary<string, string?> Texts(JsonElement e) =>
         e.ValueKind == JsonValueKind.Object ? e.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()) : new();
 
-    static string Text(JsonElement e, string name) =>
+    static string? Text(JsonElement e, string name) =>
         e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     public void LoginWithDeviceId(string deviceId, bool createAccount, Action<LoginResult> done, Action<BackendError> failed) =>
@@ -22,19 +22,19 @@ public sealed partial class BackendClient
                     ServiceClockOffset = DateTime.SpecifyKind(serverUtc.ToUniversalTime(), DateTimeKind.Utc) - Clock.UtcNow;
             });
 
-    public void GetAccountInfo(Action<string, string> done, Action<BackendError> failed) =>
+    public void GetAccountInfo(Action<string?, string> done, Action<BackendError> failed) =>
         Call("GetAccountInfo", new { }, r => done?.Invoke(Text(r, "PlayerId"), Text(r, "DisplayName") ?? ""), done, failed);
 
-    public void UpdateDisplayName(string displayName, Action<string> done, Action<BackendError> failed) =>
+    public void UpdateDisplayName(string displayName, Action<string?> done, Action<BackendError> failed) =>
         Call("UpdateDisplayName", new { DisplayName = displayName }, r => done?.Invoke(Text(r, "DisplayName")), done, failed);
 
-    public void FindAccountByDisplayName(string displayName, Action<string> done, Action<BackendError> failed) =>
+    public void FindAccountByDisplayName(string displayName, Action<string?> done, Action<BackendError> failed) =>
         Call("FindAccountByDisplayName", new { DisplayName = displayName }, r => done?.Invoke(Text(r, "PlayerId")), done, failed);
 
-    public void GetPlayerProfile(string playerId, Action<string> done, Action<BackendError> failed) =>
+    public void GetPlayerProfile(string playerId, Action<string?> done, Action<BackendError> failed) =>
         Call("GetPlayerProfile", new { PlayerId = playerId }, r => done?.Invoke(Text(r, "DisplayName")), done, failed);
 
-    public void GetUserData(string playerId, IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> done, Action<BackendError> failed) =>
+    public void GetUserData(string? playerId, IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string?>> done, Action<BackendError> failed) =>
         Call("GetUserData", new { PlayerId = playerId, Keys = keys }, r => done?.Invoke(Texts(r)), done, failed);
 
     public void UpdateUserData(IReadOnlyDictionary<string, string> data, bool isPublic, Action done, Action<BackendError> failed) =>
@@ -48,7 +48,7 @@ public sealed partial class BackendClient
     /// </summary>
     public static void PrepareRequests() => JsonSerializer.Serialize(UserDataRequest(new Dictionary<string, string>(), false), Json);
 
-    public void GetTitleData(IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string>> done, Action<BackendError> failed) =>
+    public void GetTitleData(IReadOnlyList<string> keys, Action<IReadOnlyDictionary<string, string?>> done, Action<BackendError> failed) =>
         Call("GetTitleData", new { Keys = keys }, r => done?.Invoke(Texts(r)), done, failed);
 
     public void UpdateStatistics(IReadOnlyDictionary<string, int> values, Action done, Action<BackendError> failed) =>
@@ -86,12 +86,12 @@ public sealed partial class BackendClient
     public void ConsumeItem(string instanceId, int count, Action done, Action<BackendError> failed) =>
         Call("ConsumeItem", new { InstanceId = instanceId, Count = count }, _ => done?.Invoke(), done, failed);
 
-    public void RecoverCloudSave(string displayName, string cloudId, Action<string> done, Action<BackendError> failed) =>
+    public void RecoverCloudSave(string displayName, string cloudId, Action<string?> done, Action<BackendError> failed) =>
         Call("RecoverCloudSave", new { DisplayName = displayName, CloudId = cloudId }, r => done?.Invoke(Text(r, "CloudSave")), done, failed);
 
-    public void RedeemPromoCode(string code, Action<string> done, Action<BackendError> failed) =>
+    public void RedeemPromoCode(string code, Action<string?> done, Action<BackendError> failed) =>
         Call("RedeemPromoCode", new { Code = code }, r => done?.Invoke(Text(r, "Record")), done, failed);
 
-    public void SendReport(string text, Action<string> done, Action<BackendError> failed) =>
+    public void SendReport(string text, Action<string?> done, Action<BackendError> failed) =>
         Call("SendReport", new { Text = text }, r => done?.Invoke(Text(r, "Key")), done, failed);
 }

@@ -18,7 +18,7 @@ public sealed partial class BackendClient : IGameBackend
     readonly object gate = new();
     // Calls in the order they were made; each one's delivery waits for those before it.
     readonly LinkedList<PendingCall> pending = new();
-    string sessionToken;
+    string? sessionToken;
 
     /// <summary>How long a call may go unanswered before it fails.</summary>
     public TimeSpan Timeout = TimeSpan.FromSeconds(10);
@@ -27,7 +27,7 @@ public sealed partial class BackendClient : IGameBackend
     public Func<bool> IsOffline = () => false;
 
     /// <summary>The account of the last successful login, or null.</summary>
-    public string PlayerId { get; private set; }
+    public string? PlayerId { get; private set; }
 
     /// <summary>How far the service's clock stood ahead of the game's at the last login that told it; null before.</summary>
     public TimeSpan? ServiceClockOffset { get; private set; }
@@ -38,14 +38,15 @@ public sealed partial class BackendClient : IGameBackend
 
     sealed class PendingCall
     {
-        public Action Deliver;
+        // Null until the call is answered.
+        public Action? Deliver;
     }
 
     /// <summary>The error of a call refused before it left: offline, or no answer in time.</summary>
     public const string OfflineReport = "Offline: the game plays offline; nothing was sent";
 
     /// <param name="keep">Runs with every successful answer, even when the caller is gone: state the client itself keeps.</param>
-    void Call(string call, object request, Action<JsonElement> reply, Delegate done, Action<BackendError> failed, Action<JsonElement> keep = null)
+    void Call(string call, object request, Action<JsonElement> reply, Delegate done, Action<BackendError> failed, Action<JsonElement>? keep = null)
     {
         var slot = new PendingCall();
         lock (gate) pending.AddLast(slot);
@@ -55,7 +56,7 @@ public sealed partial class BackendClient : IGameBackend
             return;
         }
         string body = JsonSerializer.Serialize(request, Json);
-        string token = sessionToken;
+        string? token = sessionToken;
         _ = Task.Run(async () =>
         {
             Action deliver;
@@ -78,7 +79,7 @@ public sealed partial class BackendClient : IGameBackend
         });
     }
 
-    Action Interpret(string call, BackendAnswer answer, Action<JsonElement> reply, Delegate done, Action<BackendError> failed, Action<JsonElement> keep)
+    Action Interpret(string call, BackendAnswer answer, Action<JsonElement> reply, Delegate done, Action<BackendError> failed, Action<JsonElement>? keep)
     {
         JsonElement root;
         try
@@ -111,7 +112,7 @@ public sealed partial class BackendClient : IGameBackend
         };
     }
 
-    static string Member(JsonElement root, string name) =>
+    static string? Member(JsonElement root, string name) =>
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
 
     // Marks a call answered and posts every answered call at the head of the line, in call order.

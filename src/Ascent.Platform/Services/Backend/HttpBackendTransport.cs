@@ -12,7 +12,7 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
 
     public Uri BaseAddress { get; }
 
-    public HttpBackendTransport(Uri baseAddress, HttpMessageHandler handler = null)
+    public HttpBackendTransport(Uri baseAddress, HttpMessageHandler? handler = null)
     {
         if (baseAddress.Scheme != Uri.UriSchemeHttp && baseAddress.Scheme != Uri.UriSchemeHttps)
             throw new ArgumentException($"{baseAddress}: the backend is reached over http or https");
@@ -22,7 +22,7 @@ public sealed class HttpBackendTransport : IBackendTransport, IDisposable
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
-    public async Task<BackendAnswer> Send(string call, string sessionToken, string body, CancellationToken cancel)
+    public async Task<BackendAnswer> Send(string call, string? sessionToken, string body, CancellationToken cancel)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(BaseAddress, "api/" + Uri.EscapeDataString(call)))
         {

@@ -7,5 +7,5 @@ public readonly record struct BackendAnswer(int Status, string Json);
 public interface IBackendTransport
 {
     /// <summary>Sends one call; never completes on the calling thread's stack with the reply delivered.</summary>
-    Task<BackendAnswer> Send(string call, string sessionToken, string body, CancellationToken cancel);
+    Task<BackendAnswer> Send(string call, string? sessionToken, string body, CancellationToken cancel);
 }

@@ -16,8 +16,8 @@ public sealed class OverlayRewardedVideo : IRewardedVideo
     /// <summary>How long the stand-in "video" runs.</summary>
     public float Duration = 5f;
 
-    string gameId;
-    AdOverlay showing;
+    string? gameId;
+    AdOverlay? showing;
 
     public void Initialize(string gameId)
     {
@@ -39,7 +39,7 @@ public sealed class OverlayRewardedVideo : IRewardedVideo
     }
 
     /// <summary>The overlay on screen, or null.</summary>
-    public AdOverlay Showing => showing is { IsDestroyed: false } ? showing : null;
+    public AdOverlay? Showing => showing is { IsDestroyed: false } ? showing : null;
 }
 
 /// <summary>The overlay's own component: the countdown, the skip control and the one result.</summary>
@@ -48,13 +48,14 @@ public sealed class AdOverlay : Behaviour
     public const int SortingOrder = 30000;
 
     float left;
-    Action<AdResult> finished;
+    Action<AdResult>? finished;
     bool reported;
-    UI.Text countdown;
+    // Set by Open, the one way an overlay is made, before its first frame.
+    UI.Text countdown = null!;
 
     public float SecondsLeft => left;
 
-    internal static AdOverlay Open(string placement, float duration, Action<AdResult> finished)
+    internal static AdOverlay Open(string placement, float duration, Action<AdResult>? finished)
     {
         var canvas = Canvas.Create("Rewarded video", SortingOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
