@@ -35,7 +35,8 @@ public class BackendBenchmark
     {
         folder = Directory.CreateTempSubdirectory("ascent-bench-backend-").FullName;
         store = new SqliteStore(Path.Combine(folder, "backend.db"));
-        service = Backend.Program.Open(store);
+        // One account posting as fast as the benchmark can: far past a player's rate limit, which is not what is timed.
+        service = BackendService.Open(store, new BackendSettings { PostsPerMinutePerAccount = 1_000_000_000 });
         SeedAccounts(Path.Combine(folder, "backend.db"), 100_000);
         app = HttpFront.Build(new BackendApi(service), b => b.WebHost.UseUrls("http://127.0.0.1:0"));
         // A second reference, the benchmark's own: a POST whose body is read in full and answered with no work.
@@ -48,10 +49,20 @@ public class BackendBenchmark
         string address = app.Services.GetService(typeof(IServer)) is IServer server
             ? server.Features.Get<IServerAddressesFeature>().Addresses.First() : throw new InvalidOperationException("no server");
         http = new HttpClient { BaseAddress = new Uri(address) };
-        session = service.LoginWithDeviceId("bench-device", true).SessionToken;
+        var login = service.LoginWithDeviceId("bench-device", true);
+        session = login.SessionToken;
+        // An account as old as the seeded ones, so the rising figures its posts claim stay plausible.
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(folder, "backend.db")}"))
+        {
+            connection.Open();
+            using var aged = connection.CreateCommand();
+            aged.CommandText = "UPDATE accounts SET created = 0 WHERE id = @id";
+            aged.Parameters.AddWithValue("@id", login.PlayerId);
+            aged.ExecuteNonQuery();
+        }
     }
 
-    /// <summary>Accounts with a weekly steps value each, written in one transaction (the service's own calls would take minutes).</summary>
+    /// <summary>Accounts with a weekly steps value and the three profile values each, written in one transaction (the service's own calls would take minutes).</summary>
     static void SeedAccounts(string path, int count)
     {
         using var connection = new SqliteConnection($"Data Source={path}");
@@ -61,6 +72,8 @@ public class BackendBenchmark
         account.CommandText = "INSERT INTO accounts (id, device_hash, display_name, name_key, created) VALUES (@id, @d, @n, @k, 0)";
         using var stat = connection.CreateCommand();
         stat.CommandText = "INSERT INTO statistics (account_id, name, version, value, updated) VALUES (@id, 'StepsV2', 0, @v, @u)";
+        using var profile = connection.CreateCommand();
+        profile.CommandText = "INSERT INTO profile_statistics (account_id, name, value, updated) VALUES (@id, 'CharC', @v, 0), (@id, 'CharS', 0, 0), (@id, 'CharK', 3, 0)";
         var rng = new Random(7);
         for (int i = 0; i < count; i++)
         {
@@ -76,6 +89,10 @@ public class BackendBenchmark
             stat.Parameters.AddWithValue("@v", rng.Next(0, 200_000));
             stat.Parameters.AddWithValue("@u", i);
             stat.ExecuteNonQuery();
+            profile.Parameters.Clear();
+            profile.Parameters.AddWithValue("@id", id);
+            profile.Parameters.AddWithValue("@v", i % 5000);
+            profile.ExecuteNonQuery();
         }
         transaction.Commit();
     }

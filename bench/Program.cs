@@ -20,6 +20,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "idle-run") return IdleRun.QuietRun(args[1..]);
         if (args.Length > 0 && args[0] == "chunks") return ChunkRun.Run();
         if (args.Length > 0 && args[0] == "backend") return BackendRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "boards") return BoardScaleRun.Run(args[1..]);
         // BenchmarkDotNet builds its own project outside the tree, which misses Directory.Build.props: the
         // measured processes inherit the game's invariant culture from here instead.
         Environment.SetEnvironmentVariable("DOTNET_SYSTEM_GLOBALIZATION_INVARIANT", "1");

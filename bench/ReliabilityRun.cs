@@ -21,7 +21,9 @@ public static class ReliabilityRun
     sealed class Player
     {
         public string Device, Session;
-        public long AckedSteps, AckedSave;
+        // The last steps value the server acknowledged, and every acknowledged save, each under a key of its own.
+        public long AckedSteps, Written;
+        public readonly List<long> AckedSaves = new();
     }
 
     public static int Run(string[] args)
@@ -50,25 +52,30 @@ public static class ReliabilityRun
         }
     }
 
+    /// <summary>
+    /// Half the time under load, then SIGKILL with the players stopped where they stand and every acknowledged
+    /// write checked after the restart, before any later write could cover a lost one: a save is a key of its
+    /// own, and a board value is compared with the last one acknowledged. Then the other half on the restarted
+    /// server, checked the same way.
+    /// </summary>
     static bool Load(HttpClient http, ServerProcess server, int count, int seconds)
     {
         var players = Enumerable.Range(0, count).Select(i => new Player { Device = $"reliability-{i}-{Guid.NewGuid():N}" }).ToArray();
-        var end = DateTime.UtcNow.AddSeconds(seconds);
         long posts = 0, saves = 0, refused = 0;
-        var workers = players.Select(p => Task.Run(async () =>
+        Task[] Work(CancellationToken stop) => players.Select(p => Task.Run(async () =>
         {
-            long n = 0;
-            while (DateTime.UtcNow < end)
+            while (!stop.IsCancellationRequested)
             {
                 try
                 {
                     p.Session ??= await Login(http, p.Device);
-                    n++;
-                    var (status, _) = await Send(http, "UpdateStatistics", p.Session, $"{{\"Statistics\":{{\"StepsV2\":{n},\"Steps\":{n}}}}}");
-                    if (status == 200) { p.AckedSteps = n; Interlocked.Increment(ref posts); }
+                    // Rising, so a board keeps the last one; small, as a real run's steps are.
+                    long value = ++p.Written;
+                    var (status, _) = await Send(http, "UpdateStatistics", p.Session, $"{{\"Statistics\":{{\"StepsV2\":{value},\"Steps\":{value}}}}}");
+                    if (status == 200) { p.AckedSteps = value; Interlocked.Increment(ref posts); }
                     else { Interlocked.Increment(ref refused); if (status == 401) p.Session = null; }
-                    (status, _) = await Send(http, "UpdateUserData", p.Session, $"{{\"Data\":{{\"Save\":\"{n}\"}},\"IsPublic\":false}}");
-                    if (status == 200) { p.AckedSave = n; Interlocked.Increment(ref saves); }
+                    (status, _) = await Send(http, "UpdateUserData", p.Session, $"{{\"Data\":{{\"Save{value}\":\"{value}\"}},\"IsPublic\":false}}");
+                    if (status == 200) { lock (p.AckedSaves) p.AckedSaves.Add(value); Interlocked.Increment(ref saves); }
                     else Interlocked.Increment(ref refused);
                 }
                 catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
@@ -80,30 +87,50 @@ public static class ReliabilityRun
             }
         })).ToArray();
 
-        Thread.Sleep(TimeSpan.FromSeconds(seconds / 2.0));
+        using (var first = new CancellationTokenSource())
+        {
+            var workers = Work(first.Token);
+            Thread.Sleep(TimeSpan.FromSeconds(seconds / 2.0));
+            server.Kill();
+            first.Cancel();
+            Task.WaitAll(workers);
+        }
         long postsBeforeKill = Interlocked.Read(ref posts);
-        server.Kill();
         var restart = Stopwatch.StartNew();
         server.Start();
         restart.Stop();
-        Task.WaitAll(workers);
+        var (lostAtKill, playersAtKill) = Verify(http, players);
 
-        int lost = 0;
-        foreach (var p in players)
-        {
-            string session = Login(http, p.Device).GetAwaiter().GetResult();
-            var (_, board) = Send(http, "GetLeaderboardAroundPlayer", session, "{\"Statistic\":\"StepsV2\",\"Count\":1}").GetAwaiter().GetResult();
-            var rows = board.GetProperty("Rows");
-            long stored = rows.GetArrayLength() == 0 ? 0 : rows[0].GetProperty("Value").GetInt64();
-            var (_, data) = Send(http, "GetUserData", session, "{\"Keys\":[\"Save\"]}").GetAwaiter().GetResult();
-            long save = data.TryGetProperty("Save", out var s) ? long.Parse(s.GetString()) : 0;
-            if (stored < p.AckedSteps || save < p.AckedSave) lost++;
-        }
+        using (var second = new CancellationTokenSource(TimeSpan.FromSeconds(seconds / 2.0)))
+            Task.WaitAll(Work(second.Token));
+        var (lostAfter, playersAfter) = Verify(http, players);
+
         Console.WriteLine($"load: {count} players for {seconds} s: {posts} statistics posts and {saves} saves acknowledged " +
             $"({(posts + saves) / (double)seconds:0} writes/s), {refused} refused or unanswered");
         Console.WriteLine($"kill: SIGKILL after {postsBeforeKill} acknowledged posts, back up in {restart.Elapsed.TotalSeconds:0.0} s; " +
-            $"players missing an acknowledged write: {lost}");
-        return lost == 0 && posts > 0;
+            $"acknowledged writes missing after the restart: {lostAtKill} (belonging to {playersAtKill} players), at the end: {lostAfter} (belonging to {playersAfter} players)");
+        return lostAtKill == 0 && lostAfter == 0 && posts > 0;
+    }
+
+    // Acknowledged writes the store no longer holds, and the players they belong to.
+    static (int Writes, int Players) Verify(HttpClient http, Player[] players)
+    {
+        int writes = 0, missing = 0;
+        foreach (var p in players)
+        {
+            string session = Login(http, p.Device).GetAwaiter().GetResult();
+            p.Session = session;
+            var (_, board) = Send(http, "GetLeaderboardAroundPlayer", session, "{\"Statistic\":\"StepsV2\",\"Count\":1}").GetAwaiter().GetResult();
+            var rows = board.GetProperty("Rows");
+            long stored = rows.GetArrayLength() == 0 ? 0 : rows[0].GetProperty("Value").GetInt64();
+            var (_, data) = Send(http, "GetUserData", session, "{}").GetAwaiter().GetResult();
+            int lost = stored < p.AckedSteps ? 1 : 0;
+            lock (p.AckedSaves)
+                lost += p.AckedSaves.Count(v => !data.TryGetProperty($"Save{v}", out var saved) || saved.GetString() != v.ToString());
+            writes += lost;
+            if (lost > 0) missing++;
+        }
+        return (writes, missing);
     }
 
     static bool Fuzz(HttpClient http, int count)
@@ -237,7 +264,14 @@ public static class ReliabilityRun
         {
             string dll = Path.Combine(AppContext.BaseDirectory, "Ascent.Backend.dll");
             var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = false };
+            // Limits far above what this load asks, which is far more than players ask: the run is about keeping writes.
+            string[] limits = ["LoginsPerMinutePerAddress", "PostsPerMinutePerAccount", "WritesPerMinutePerAccount", "MaxUserDataKeys", "MaxUserDataBytes"];
             foreach (string a in new[] { dll, "serve", "--port", port.ToString(), "--db", db }) start.ArgumentList.Add(a);
+            foreach (string limit in limits)
+            {
+                start.ArgumentList.Add("--set");
+                start.ArgumentList.Add(limit + "=1000000000");
+            }
             process = Process.Start(start);
             process.OutputDataReceived += (_, _) => { };
             process.BeginOutputReadLine();

@@ -6,21 +6,24 @@
 # Needs Xvfb, xdotool and ImageMagick, and the play helpers (PLAY_SH). Screenshots go to $SHOTS.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-. "${PLAY_SH:-/work/shared/tools/play.sh}"
+. "${PLAY_SH:-tests/play.sh}"
 SHOTS=${SHOTS:-artifacts/online-shots}
 mkdir -p "$SHOTS"
 dotnet build src/Ascent -c Release -nologo -v q >/dev/null
 dotnet build src/Ascent.Backend -c Release -nologo -v q >/dev/null
 export PLAY_DLL=$PWD/artifacts/bin/Ascent/release/Ascent.dll
 work=$(mktemp -d)
-port=$((5100 + RANDOM % 800))
+# ONLINE_PORT chooses the service's port (and the silent server's, one above it) where several runs share a machine.
+port=${ONLINE_PORT:-$((5100 + RANDOM % 800))}
 dotnet artifacts/bin/Ascent.Backend/release/Ascent.Backend.dll serve --port "$port" --db "$work/backend.db" >"$work/backend.log" 2>&1 &
 backend=$!
-trap 'kill $backend 2>/dev/null || true; kill ${silent:-} 2>/dev/null || true' EXIT
+# Whatever of the two servers is still running goes with the script.
+cleanup() { kill "$backend" ${silent:-} 2>/dev/null; return 0; }
+trap cleanup EXIT
 for _ in $(seq 100); do curl -fs "http://127.0.0.1:$port/health" >/dev/null 2>&1 && break; sleep 0.2; done
 url="http://127.0.0.1:$port"
 
-fail() { echo "two players: $1"; exit 1; }
+fail() { echo "two players: $1" >&2; exit 1; }
 
 # A player with a save of three characters, the first with a run under way at the given step: past the logo,
 # a display name on the login screen, then the first card's run goes on and is ended from the in-run menu.
@@ -45,9 +48,32 @@ PY
   play_shot "$SHOTS/$2-back.png"
 }
 
-board() { # $1 shot name: the rankings tab, the weekly steps board
+board() { # $1 shot name: the rankings tab, the weekly steps board, and its first rows apart
   play_click 0.5 0.954; sleep 1; play_click 0.185 0.1406; sleep 2
   play_shot "$SHOTS/$1.png"
+  band "$SHOTS/$1-rows.png" 0.24 0.305
+  band "$SHOTS/$1-third.png" 0.31 0.345
+}
+
+# A band of the window, $2 to $3 of its height from the top, from past the rows' avatars (which move) to its
+# right edge: what the rows say, their places, names and values.
+band() {
+  local w; w=$(play_window); eval "$(DISPLAY=:$PLAY_DISPLAY xdotool getwindowgeometry --shell "$w")"
+  local geometry
+  geometry=$(awk -v X="$X" -v Y="$Y" -v W="$WIDTH" -v H="$HEIGHT" -v a="$2" -v b="$3" \
+    'BEGIN{printf "%dx%d+%d+%d", 0.8*W, (b-a)*H, X+0.2*W, Y+a*H}')
+  DISPLAY=:$PLAY_DISPLAY import -window root -crop "$geometry" +repage "$1" 2>/dev/null
+}
+
+apart() { # $1 $2 pictures: how many of their pixels differ
+  local pixels status=0
+  pixels=$(compare -metric AE "$1" "$2" null: 2>&1) || status=$?
+  [ "$status" -le 1 ] || fail "cannot compare $1 with $2: $pixels"
+  echo "$pixels"
+}
+
+drawn() { # $1 picture: anything but one flat colour in it
+  [ "$(convert "$1" -colorspace Gray -format '%[fx:standard_deviation > 0.02]' info:)" = 1 ]
 }
 
 player "$work/a" Alder 240
@@ -59,6 +85,14 @@ play_start "$work/a" --backend "$url"
 sleep 3; play_key space; sleep 5
 board leaderboard-alder
 play_stop
+
+# Each game shows both rows, the same two: Birch's 413 steps first, Alder's 243 second, and nothing third.
+drawn "$SHOTS/leaderboard-birch-rows.png" || fail "Birch's game shows no rows on the weekly board"
+differing=$(apart "$SHOTS/leaderboard-birch-rows.png" "$SHOTS/leaderboard-alder-rows.png")
+[ "$differing" = 0 ] || fail "the two games show different rows on the weekly board ($differing pixels differ)"
+for who in birch alder; do
+  if drawn "$SHOTS/leaderboard-$who-third.png"; then fail "$who's game shows a third row on a board of two players"; fi
+done
 
 # Both rows on the one board, read from the service itself.
 rows=$(curl -fs -X POST "$url/api/LoginWithDeviceId" -H 'Content-Type: application/json' -d '{"DeviceId":"two-players-reader","CreateAccount":true}')
@@ -72,7 +106,12 @@ cloudid=$(python3 -c 'import json; print(json.load(open("'"$work/a"'/Zevududed.j
 play_start "$work/c" --backend "$url"
 sleep 3; play_key space; sleep 2.5
 play_click 0.5 0.5; play_type "Cedar"; play_click 0.5 0.646; sleep 3
-play_click 0.79 0.954; sleep 1; play_click 0.5 0.682; sleep 1
+# A new player gets the first-run walkthrough, whose first cover takes the first tap: tap it away first.
+play_shot "$SHOTS/walkthrough.png"
+band "$SHOTS/walkthrough-count.png" 0.70 0.735
+play_click 0.5 0.3; sleep 1
+# The cloud button's lower edge: the Credits button lies over the rest of it.
+play_click 0.79 0.954; sleep 1; play_click 0.5 0.705; sleep 1
 play_click 0.5 0.2917; play_type "Alder"; play_click 0.5 0.3646; play_type "$cloudid"
 play_shot "$SHOTS/recovery.png"
 play_click 0.5 0.448; sleep 5
@@ -88,7 +127,7 @@ PY
 
 # A server that takes the connection and never answers: the login keeps connecting, offers offline play after
 # about five seconds, and offline play goes on to the slots.
-silent_port=$((port + 1000))
+silent_port=$((port + 1))
 python3 -c 'import socket,time; s=socket.socket(); s.setsockopt(socket.SOL_SOCKET, socket.SO_REUSEADDR, 1); s.bind(("127.0.0.1", '"$silent_port"')); s.listen(5); c=[s.accept() for _ in range(5)]; time.sleep(120)' &
 silent=$!
 play_start "$work/d" --backend "http://127.0.0.1:$silent_port"
@@ -96,8 +135,16 @@ sleep 3; play_key space; sleep 3
 play_shot "$SHOTS/connecting.png"
 sleep 4
 play_shot "$SHOTS/offline-offered.png"
+band "$SHOTS/offline-offered-count.png" 0.70 0.735
 play_click 0.5 0.7917; sleep 3
 play_shot "$SHOTS/offline-slots.png"
+band "$SHOTS/offline-slots-count.png" 0.70 0.735
 play_stop
-grep -q "offline" "$work/d/game.log" || true
+# Offline, the new player is on the slots, the row under the card counting 0 of 5 characters, as the online
+# new player's did.
+drawn "$SHOTS/offline-slots-count.png" || fail "offline play shows nothing under the slots"
+differing=$(apart "$SHOTS/offline-slots-count.png" "$SHOTS/walkthrough-count.png")
+[ "$differing" = 0 ] || fail "offline play did not go on to the slots ($differing pixels differ from the online new player's)"
+differing=$(apart "$SHOTS/offline-slots-count.png" "$SHOTS/offline-offered-count.png")
+[ "$differing" != 0 ] || fail "the offline choice changed nothing on screen"
 echo "two players: passed (shots in $SHOTS)"

@@ -12,14 +12,17 @@ public static class Program
     public const string DefaultDatabase = "ascent-backend.db";
 
     const string Usage =
-        "usage: Ascent.Backend serve [--port N] [--db PATH|CONNECTION]\n" +
+        "usage: Ascent.Backend serve [--port N] [--db PATH|CONNECTION] [--set SETTING=N ...]\n" +
         "       Ascent.Backend admin [--db PATH|CONNECTION] COMMAND ...\n" +
         "--db takes a SQLite file (default ascent-backend.db) or a PostgreSQL connection string (\"Host=...;Database=...\").\n" +
-        "ASCENT_BACKEND_DB gives the same when --db is left out.";
+        "ASCENT_BACKEND_DB gives the same when --db is left out.\n" +
+        "--set changes a limit, e.g. --set PostsPerMinutePerAccount=60 (LoginsPerMinutePerAddress, WritesPerMinutePerAccount,\n" +
+        "MaxUserDataKeys, MaxUserDataBytes, RecoveryAttemptsPerAccount, RecoveryAttemptsPerAddress, ...).";
 
     public static int Main(string[] args)
     {
         var rest = new List<string>();
+        var settings = new BackendSettings();
         int port = DefaultPort;
         string db = Environment.GetEnvironmentVariable("ASCENT_BACKEND_DB");
         if (string.IsNullOrEmpty(db)) db = DefaultDatabase;
@@ -28,6 +31,13 @@ public static class Program
             if (args[i] == "--port" && i + 1 < args.Length && int.TryParse(args[i + 1], out int p) && p is > 0 and < 65536) { port = p; i++; }
             else if (args[i] == "--port") { Console.Error.WriteLine("--port takes a number from 1 to 65535"); return 2; }
             else if (args[i] == "--db" && i + 1 < args.Length) db = args[++i];
+            else if (args[i] == "--set" && i + 1 < args.Length)
+            {
+                string refusal = settings.Set(args[++i]);
+                if (refusal == null) continue;
+                Console.Error.WriteLine($"--set {args[i]}: {refusal}");
+                return 2;
+            }
             else rest.Add(args[i]);
         }
         if (rest.Count == 0 || rest[0] is not ("serve" or "admin"))
@@ -46,7 +56,7 @@ public static class Program
         try
         {
             store = OpenStore(db);
-            service = Open(store);
+            service = BackendService.Open(store, settings);
         }
         catch (Exception e) when (e is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -68,14 +78,6 @@ public static class Program
     /// <summary>A SQLite file, or PostgreSQL when given a connection string. The connection string's password is never printed.</summary>
     public static IBackendStore OpenStore(string db) =>
         PostgresStore.LooksLikeConnectionString(db) ? new PostgresStore(db) : new SqliteStore(db);
-
-    /// <summary>The service over a store, its schema migrated and its default title data seeded on the first start.</summary>
-    public static BackendService Open(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
-    {
-        var service = new BackendService(store, settings, time);
-        service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData.json"));
-        return service;
-    }
 
     static string Describe(IBackendStore store) => store is SqliteStore s ? $"SQLite {s.Path}" : "PostgreSQL";
 }

@@ -13,7 +13,7 @@ public class AccountTests
         Assert.True(first.GetProperty("NewlyCreated").GetBoolean());
 
         using var reopened = rig.Data.OpenAgain();
-        var restarted = new BackendApi(Program.Open(reopened, null, rig.Time));
+        var restarted = new BackendApi(BackendService.Open(reopened, null, rig.Time));
         var again = restarted.Handle(BackendApi.LoginCall, null, "{\"DeviceId\":\"phone-1\",\"CreateAccount\":true}");
         Assert.Equal(200, again.Status);
         Assert.Contains(first.GetProperty("PlayerId").GetString(), again.Json);
@@ -68,6 +68,42 @@ public class AccountTests
         rig.Ok("UpdateDisplayName", fox.Session, new { DisplayName = "Vixen" });
         Assert.Equal("fOX", rig.Ok("UpdateDisplayName", other, new { DisplayName = "fOX" }).GetProperty("DisplayName").GetString());
         Assert.Equal(fox.Id, rig.Ok("FindAccountByDisplayName", other, new { DisplayName = "vixen" }).GetProperty("PlayerId").GetString());
+    }
+
+    [Theory]
+    [InlineData("Zo\u200Be")]
+    [InlineData("Zoe\u202E")]
+    [InlineData("\u202EZoe")]
+    [InlineData("Zo\u2066e")]
+    [InlineData("Zo\u00ADe")]
+    [InlineData("Zo\uFEFFe")]
+    [InlineData("Zo\u3164e")]
+    [InlineData("Zo\u00A0e")]
+    [InlineData("Zo\u0007e")]
+    [InlineData("Zo\uE000e")]
+    [InlineData("\u200B\u200B\u200B")]
+    public void Invisible_control_and_direction_characters_are_refused_in_a_name(string name) =>
+        Assert.NotNull(BackendService.DisplayNameRefusal(name, new BackendSettings().MaxDisplayNameLength));
+
+    [Theory]
+    // taken, then a look-alike that must clash with it
+    [InlineData("Zo\u00EB", "Zoe\u0308")]
+    [InlineData("Zoe\u0308", "ZO\u00CB")]
+    [InlineData("Ada", "\uFF21\uFF44\uFF41")]
+    [InlineData("\uFB01ne", "FINE")]
+    [InlineData("Stra\u017Fe", "STRASE")]
+    [InlineData("\u212Aat", "kat")]
+    [InlineData("Stra\u00DFe", "STRASSE")]
+    [InlineData("\u03A3\u03B1\u03C2", "\u03C3\u03B1\u03C3")]
+    public void Look_alike_names_clash_and_find_the_same_account(string taken, string lookAlike)
+    {
+        using var rig = new BackendRig(Stores.Sqlite);
+        var owner = rig.Player(taken);
+        string other = rig.Login("device-other");
+        Assert.Equal(409, rig.Call("UpdateDisplayName", other, new { DisplayName = lookAlike }).Status);
+        Assert.Equal(owner.Id, rig.Ok("FindAccountByDisplayName", other, new { DisplayName = lookAlike }).GetProperty("PlayerId").GetString());
+        // The name is kept as its owner typed it.
+        Assert.Equal(taken, rig.Ok("GetAccountInfo", owner.Session, new { }).GetProperty("DisplayName").GetString());
     }
 
     [Theory, Stores]

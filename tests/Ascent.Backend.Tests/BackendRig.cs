@@ -32,10 +32,12 @@ public sealed class BackendRig : IDisposable
     public readonly WebApplication App;
     public readonly HttpClient Http;
 
-    public BackendRig(string kind, BackendSettings settings = null)
+    public BackendRig(string kind, BackendSettings settings = null) : this(Stores.Open(kind), settings) { }
+
+    public BackendRig(TestStore data, BackendSettings settings = null)
     {
-        Data = Stores.Open(kind);
-        Service = Program.Open(Data.Store, settings, Time);
+        Data = data;
+        Service = BackendService.Open(Data.Store, settings, Time);
         App = HttpFront.Build(new BackendApi(Service), b => b.WebHost.UseTestServer());
         App.StartAsync().GetAwaiter().GetResult();
         Http = App.GetTestClient();

@@ -1,3 +1,5 @@
+using Ascent.Backend.Api;
+using Ascent.Backend.Service;
 using System.Text.Json;
 
 namespace Ascent.Backend.Tests;
@@ -41,7 +43,7 @@ public class DataTests
     }
 
     [Theory, Stores]
-    public void Recovery_returns_the_record_only_for_the_right_cloud_id_and_at_most_five_attempts_a_day(string store)
+    public void Recovery_returns_the_record_only_for_the_right_cloud_id_and_a_guesser_cannot_lock_the_owner_out(string store)
     {
         using var rig = new BackendRig(store);
         var owner = rig.Player("Alpha");
@@ -56,15 +58,31 @@ public class DataTests
         var right = rig.Ok("RecoverCloudSave", stranger.Session, new { DisplayName = "Alpha", CloudId = "0042" });
         Assert.Equal(CloudRecord("0042"), right.GetProperty("CloudSave").GetString());
 
-        for (int i = 0; i < 3; i++) rig.Call("RecoverCloudSave", stranger.Session, new { DisplayName = "Alpha", CloudId = "9999" });
-        // The sixth attempt of the day is refused even with the right id, and the limit is per target account.
-        var (limited, body) = rig.Call("RecoverCloudSave", owner.Session, new { DisplayName = "Alpha", CloudId = "0042" });
+        for (int i = 0; i < 3; i++) Assert.Equal(403, rig.Call("RecoverCloudSave", stranger.Session, new { DisplayName = "Alpha", CloudId = "9999" }).Status);
+        // The guesser's sixth attempt of the day is refused even with the right id; the owner's own is not.
+        var (limited, body) = rig.Call("RecoverCloudSave", stranger.Session, new { DisplayName = "Alpha", CloudId = "0042" });
         Assert.Equal(429, limited);
         Assert.Equal("TooManyAttempts", body.GetProperty("Error").GetString());
+        Assert.Equal(CloudRecord("0042"), rig.Ok("RecoverCloudSave", owner.Session, new { DisplayName = "Alpha", CloudId = "0042" }).GetProperty("CloudSave").GetString());
 
         rig.Time.UtcNow = rig.Time.UtcNow.Date.AddDays(1);
         string fresh = rig.Login("device-Bravo");
         rig.Ok("RecoverCloudSave", fresh, new { DisplayName = "Alpha", CloudId = "0042" });
+    }
+
+    [Theory, Stores]
+    public void Fresh_accounts_from_one_address_share_its_recovery_attempts(string store)
+    {
+        using var rig = new BackendRig(store, new BackendSettings { RecoveryAttemptsPerAddress = 8 });
+        var owner = rig.Player("Alpha");
+        rig.Ok("UpdateUserData", owner.Session, new { Data = new Dictionary<string, string> { ["CloudSave"] = CloudRecord("0042") }, IsPublic = true });
+        var api = new BackendApi(rig.Service);
+        int Guess(string address, int guess) =>
+            api.Handle("RecoverCloudSave", rig.Login($"device-{address}-{guess}"), $"{{\"DisplayName\":\"Alpha\",\"CloudId\":\"{guess:D4}\"}}", address).Status;
+
+        Assert.All(Enumerable.Range(0, 8), g => Assert.Equal(403, Guess("203.0.113.5", g)));
+        Assert.Equal(429, Guess("203.0.113.5", 42));
+        Assert.Equal(200, Guess("198.51.100.7", 42));
     }
 
     [Theory, Stores]

@@ -20,13 +20,13 @@ public class LeaderboardTests
         using var rig = new BackendRig(store);
         var a = rig.Player("Alpha");
         Post(rig, a.Session, ("StepsV2", 500), ("Steps", 500), ("CharK", 4));
-        Post(rig, a.Session, ("StepsV2", 300), ("Steps", 900), ("CharK", 2), ("CharC", 7));
+        Post(rig, a.Session, ("StepsV2", 300), ("Steps", 900), ("CharK", 2), ("CharC", 870));
 
         var weekly = Top(rig, a.Session, "StepsV2", 10);
         var row = Assert.Single(weekly.GetProperty("Rows").EnumerateArray());
         Assert.Equal(500, row.GetProperty("Value").GetInt32());
         Assert.Equal(2, row.GetProperty("ProfileStatistics").GetProperty("CharK").GetInt32());
-        Assert.Equal(7, row.GetProperty("ProfileStatistics").GetProperty("CharC").GetInt32());
+        Assert.Equal(870, row.GetProperty("ProfileStatistics").GetProperty("CharC").GetInt32());
         Assert.Equal(a.Id, row.GetProperty("PlayerId").GetString());
         Assert.Equal(BackendRig.FirstReset, weekly.GetProperty("NextReset").GetDateTime());
 

@@ -1,4 +1,5 @@
 using Ascent.Backend.Api;
+using Ascent.Backend.Store;
 
 namespace Ascent.Backend.Tests;
 
@@ -92,10 +93,10 @@ public class RequestTests
     {
         using var store = TestStore.Postgres();
         store.Store.Migrate();
-        Assert.Equal(1, store.Store.SchemaVersion());
+        Assert.Equal(Schema.Steps.Length, store.Store.SchemaVersion());
         // Migrating again, as a second instance starting on the same database would, changes nothing.
         using var second = store.OpenAgain();
         second.Migrate();
-        Assert.Equal(1, second.SchemaVersion());
+        Assert.Equal(Schema.Steps.Length, second.SchemaVersion());
     }
 }

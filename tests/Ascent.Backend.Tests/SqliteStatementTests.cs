@@ -71,11 +71,12 @@ public sealed class SqliteStatementTests : IDisposable
         string path = Path.Combine(folder, "backend.db");
         var store = new SqliteStore(path);
         store.Migrate();
-        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 4, true)], 1);
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 4, true)], 1);
         store.Dispose();
         // A call after closing runs on a connection of its own, its statement made for that one use.
-        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 9, true), new StatisticWrite("CharK", 0, 2, false)], 2);
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 9, true), new StatisticWrite("CharK", 2, false)], 2);
         using var reopened = new SqliteStore(path);
-        Assert.Equal(new Dictionary<string, int> { ["Steps"] = 9, ["CharK"] = 2 }, reopened.ProfileStatistics(["A"], ["Steps", "CharK"])["A"]);
+        reopened.CreateAccount(new Account("A", "device-A", null, 0));
+        Assert.Equal((9, 2), (reopened.Entry("Steps", 0, "A").Value, reopened.ProfileStatistics(["A"], ["CharK"])["A"]["CharK"]));
     }
 }

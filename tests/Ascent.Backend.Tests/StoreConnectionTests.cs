@@ -18,19 +18,19 @@ public class StoreConnectionTests
         Assert.Equal(0, first.CountFunctionCalls("Grant"));
         Assert.Empty(first.GetTitleData());
         first.AddBoard(new Board("Steps", 0, null));
-        first.WriteStatistics("A", [new StatisticWrite("Steps", 0, 5, true)], 1);
+        first.WriteStatistics("A", [new StatisticWrite("Steps", 5, true)], 1);
         Assert.Equal(5, first.Top("Steps", 0, 0, 1)[0].Value);
         Assert.Equal(0, first.Entry("Steps", 0, "A").Position);
 
         second.RecordFunctionCall("B", "Grant", "{}", 2);
         second.PutTitleData("News", "[]");
-        second.WriteStatistics("B", [new StatisticWrite("Steps", 0, 9, true)], 2);
+        second.WriteStatistics("B", [new StatisticWrite("Steps", 9, true)], 2);
         InTables(second);
 
         Assert.Equal(1, first.CountFunctionCalls("Grant"));
         Assert.Equal("[]", first.GetTitleData()["News"]);
         Assert.Equal(1, first.Entry("Steps", 0, "A").Position);
-        first.WriteStatistics("B", [new StatisticWrite("Steps", 0, 12, true)], 3);
+        first.WriteStatistics("B", [new StatisticWrite("Steps", 12, true)], 3);
         InTables(first);
         Assert.Equal(12, second.Top("Steps", 0, 0, 1)[0].Value);
     }
@@ -45,18 +45,17 @@ public class StoreConnectionTests
         var store = data.Store;
         store.Migrate();
         Accounts(store, "A", "B");
-        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 10, true), new StatisticWrite("CharK", 0, 4, false)], 1);
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 10, true), new StatisticWrite("CharK", 4, false)], 1);
         // The same two statistics again, then in a post of another size: a lower board value is kept out.
-        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 7, true), new StatisticWrite("CharK", 0, 2, false)], 2);
-        store.WriteStatistics("A", [new StatisticWrite("CharK", 0, 3, false), new StatisticWrite("Kills", 0, 1, true), new StatisticWrite("Steps", 0, 11, true)], 3);
-        store.WriteStatistics("A", [new StatisticWrite("Steps", 0, 11, true)], 4);
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 7, true), new StatisticWrite("CharK", 2, false)], 2);
+        store.WriteStatistics("A", [new StatisticWrite("CharK", 3, false), new StatisticWrite("Kills", 1, true), new StatisticWrite("Steps", 11, true)], 3);
+        store.WriteStatistics("A", [new StatisticWrite("Steps", 11, true)], 4);
 
-        var profile = store.ProfileStatistics(["A"], ["CharK", "Steps", "Kills"])["A"];
-        Assert.Equal(3, profile["CharK"]);
-        Assert.Equal(11, profile["Steps"]);
-        Assert.Equal(1, profile["Kills"]);
+        Assert.Equal(3, store.ProfileStatistics(["A"], ["CharK"])["A"]["CharK"]);
+        Assert.Equal(11, store.Entry("Steps", 0, "A").Value);
+        Assert.Equal(1, store.Entry("Kills", 0, "A").Value);
         // A tie is no improvement: the time the value was first reached stays, so ties keep their order.
-        store.WriteStatistics("B", [new StatisticWrite("Steps", 0, 11, true)], 5);
+        store.WriteStatistics("B", [new StatisticWrite("Steps", 11, true)], 5);
         Assert.Equal(["A", "B"], store.Top("Steps", 0, 0, 2).Select(r => r.AccountId));
     }
 

@@ -43,10 +43,10 @@ public sealed class TestStore : IDisposable
     public IBackendStore Store { get; private init; }
     Action cleanup;
 
-    public static TestStore Sqlite()
+    public static TestStore Sqlite(TimeSpan? postWait = null)
     {
         string folder = Directory.CreateTempSubdirectory("ascent-backend-").FullName;
-        var store = new SqliteStore(Path.Combine(folder, "backend.db"));
+        var store = new SqliteStore(Path.Combine(folder, "backend.db"), postWait);
         return new TestStore { Store = store, cleanup = () => { store.Dispose(); Directory.Delete(folder, true); }, ReopenPath = Path.Combine(folder, "backend.db") };
     }
 
@@ -77,7 +77,7 @@ public sealed class TestStore : IDisposable
         };
     }
 
-    string ReopenPath { get; init; }
+    public string ReopenPath { get; private init; }
     string ReopenConnection { get; init; }
 
     /// <summary>A second store over the same data, as a restarted service or another instance would open it.</summary>
@@ -100,6 +100,15 @@ public sealed class StoresAttribute : DataAttribute
 public sealed class PostgresFactAttribute : FactAttribute
 {
     public PostgresFactAttribute()
+    {
+        if (!Stores.RunPostgres) Skip = $"PostgreSQL store tests skipped: {Stores.PostgresUnavailable} (CI runs them)";
+    }
+}
+
+/// <summary>A table of cases on PostgreSQL only, skipped with the reason where no server can be reached outside CI.</summary>
+public sealed class PostgresTheoryAttribute : TheoryAttribute
+{
+    public PostgresTheoryAttribute()
     {
         if (!Stores.RunPostgres) Skip = $"PostgreSQL store tests skipped: {Stores.PostgresUnavailable} (CI runs them)";
     }

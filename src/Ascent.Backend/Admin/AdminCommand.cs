@@ -11,6 +11,7 @@ public static class AdminCommand
         "  admin title-data KEY FILE       set title data KEY to the contents of FILE\n" +
         "  admin grant ACCOUNT ITEM [USES] give an account an inventory item (default 1 use)\n" +
         "  admin rollover STATISTIC        move a weekly board to its next version now\n" +
+        "  admin unrank ACCOUNT STATISTIC  remove an account's rows from a board, every version\n" +
         "  admin accounts [LIMIT]          list accounts (id and display name)";
 
     /// <summary>Runs one command; returns the process exit code and writes what happened to output.</summary>
@@ -34,8 +35,17 @@ public static class AdminCommand
                     output.WriteLine($"granted {item.ItemId} ({item.RemainingUses} uses) as {item.InstanceId}");
                     return 0;
                 case "rollover" when args.Count == 2:
-                    var board = service.ForceRollover(args[1]);
-                    output.WriteLine($"{board.Name} is now version {board.Version}");
+                    var (before, after, moved) = service.ForceRollover(args[1]);
+                    if (moved)
+                    {
+                        output.WriteLine($"{after.Name} moved from version {before.Version} to {after.Version}");
+                        return 0;
+                    }
+                    output.WriteLine($"{after.Name} was not moved: another instance moved it from version {before.Version} first; it is now version {after.Version}");
+                    return 1;
+                case "unrank" when args.Count == 3:
+                    int removed = service.RemoveFromBoard(args[1], args[2]);
+                    output.WriteLine($"removed {removed} rows of {args[1]} from {args[2]}");
                     return 0;
                 case "accounts":
                     int limit = args.Count > 1 && int.TryParse(args[1], out int l) ? l : 100;

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -25,7 +26,16 @@ public static class HttpFront
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = api.Service.Settings.MaxRequestBytes);
         configure?.Invoke(builder);
+        builder.Services.AddRateLimiter(options =>
+        {
+            options.GlobalLimiter = RateLimits.Create(api);
+            options.OnRejected = RateLimits.Refuse;
+        });
         var app = builder.Build();
+        // The service listens on the loopback address only, so what reaches it from elsewhere comes through a
+        // proxy on this machine: the address that proxy names is the client's (the default trusts loopback only).
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+        app.UseRateLimiter();
         Map(app, api);
         return app;
     }
@@ -51,11 +61,21 @@ public static class HttpFront
             }
             string session = context.Request.Headers[BackendApi.SessionHeader];
             // The call runs on this request's own pool thread: handing it to another costs a wake-up and gains nothing.
-            return Answer(api.Handle(call, session, body));
+            return Answer(api.Handle(call, session, body, context.Connection.RemoteIpAddress?.ToString()));
         });
     }
 
-    static IResult Answer(ApiResponse response) => Results.Text(response.Json, "application/json", null, response.Status);
+    static IResult Answer(ApiResponse response) =>
+        response.RetryAfterSeconds > 0 ? new RetryLater(response) : Results.Text(response.Json, "application/json", null, response.Status);
+
+    sealed class RetryLater(ApiResponse response) : IResult
+    {
+        public Task ExecuteAsync(HttpContext context)
+        {
+            context.Response.Headers.RetryAfter = response.RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return Results.Text(response.Json, "application/json", null, response.Status).ExecuteAsync(context);
+        }
+    }
 
     static readonly UTF8Encoding StrictUtf8 = new(false, true);
 

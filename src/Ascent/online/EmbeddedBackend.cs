@@ -1,4 +1,5 @@
 using Ascent.Backend.Api;
+using Ascent.Backend.Service;
 using Ascent.Backend.Store;
 using Ascent.Platform.Services.Backend;
 
@@ -39,7 +40,7 @@ public sealed class EmbeddedBackend : IBackendTransport, IDisposable
     static (IBackendStore, BackendApi) OpenAt(string path)
     {
         var store = new SqliteStore(path);
-        try { return (store, new BackendApi(Ascent.Backend.Program.Open(store))); }
+        try { return (store, new BackendApi(BackendService.Open(store))); }
         catch
         {
             // The store keeps its connections open: a file it cannot serve from is let go before it is moved aside.

@@ -31,6 +31,24 @@ public class EmbeddedBackendTests : SaveSandbox, IDisposable
     static void Close(BackendClient client) => ((IDisposable)client.Transport).Dispose();
 
     [Fact]
+    public void The_game_runs_the_service_on_the_plain_runtime_without_the_web_framework_or_the_postgresql_driver()
+    {
+        var seen = new HashSet<string>();
+        var next = new Queue<System.Reflection.AssemblyName>([typeof(EmbeddedBackend).Assembly.GetName()]);
+        while (next.TryDequeue(out var name))
+        {
+            if (!seen.Add(name.Name) || name.Name.StartsWith("System", StringComparison.Ordinal)) continue;
+            foreach (var reference in System.Reflection.Assembly.Load(name).GetReferencedAssemblies()) next.Enqueue(reference);
+        }
+        Assert.Contains("Ascent.Service", seen);
+        Assert.DoesNotContain(seen, n => n is "Ascent.Backend" or "Npgsql" || n.StartsWith("Microsoft.AspNetCore", StringComparison.Ordinal));
+        // The game's own runtime configuration, copied beside these tests with the game.
+        string config = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Ascent.runtimeconfig.json"));
+        Assert.Contains("Microsoft.NETCore.App", config);
+        Assert.DoesNotContain("Microsoft.AspNetCore.App", config);
+    }
+
+    [Fact]
     public void Without_an_address_the_game_keeps_one_account_in_its_data_folder_across_launches()
     {
         var first = BackendConnection.Connect([]);

@@ -19,7 +19,7 @@ public class LeaderboardTests : OnlineSandbox
     public LeaderboardTests()
     {
         Stats.AllowRanking = true;
-        rig.Player(host, "Bea", ("StepsV2", 12_345), ("KillsV2", 40), ("Steps", 12_345), ("CharK", 999));
+        rig.Player(host, "Bea", ("StepsV2", 12_345), ("KillsV2", 40), ("Steps", 12_345), ("CharK", 99));
         rig.Player(host, "Cyd", ("StepsV2", 800), ("Kills", 5), ("CharK", 2));
         LogIn();
         rig.Client.UpdateDisplayName("Ada", null, null);

@@ -40,7 +40,7 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     public OnlineRig(string folder, TimeProvider serviceTime = null)
     {
         store = new SqliteStore(Path.Combine(folder, "rig-" + Guid.NewGuid().ToString("N") + ".db"));
-        Service = Ascent.Backend.Program.Open(store, null, serviceTime ?? new GameTime());
+        Service = BackendService.Open(store, null, serviceTime ?? new GameTime());
         api = new BackendApi(Service);
         Client = new BackendClient(this) { IsOffline = () => Stats.OfflineMode, Timeout = TimeSpan.FromHours(1) };
         ServiceRegistry.Backend = Client;

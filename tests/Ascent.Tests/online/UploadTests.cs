@@ -48,6 +48,8 @@ public class UploadTests : OnlineSandbox
     public void A_run_is_posted_refused_or_flagged_at_the_boundaries(int kills, int steps, int coins, int position, int minutes, APICalls.RunVerdict verdict)
     {
         PlayedFor(minutes);
+        // The run was played on this account: the service holds a run to the time its account has existed.
+        Time.Advance(TimeSpan.FromMinutes(minutes));
         Assert.Equal(verdict, api.UpdateStatistic(kills, steps, coins, 0, position, 0));
         rig.Settle(host);
         Assert.True(api.SaveComplete);

@@ -18,6 +18,7 @@ public enum BackendErrorCode
     WrongCloudId,
     TooManyAttempts,
     TooLarge,
+    ImplausibleStatistics,
 }
 
 public sealed class BackendException(BackendErrorCode code, string message) : Exception(message)
@@ -31,6 +32,7 @@ public sealed class BackendException(BackendErrorCode code, string message) : Ex
         BackendErrorCode.AccountNotFound or BackendErrorCode.NotFound or BackendErrorCode.ItemNotFound or BackendErrorCode.CodeNotFound => 404,
         BackendErrorCode.NameNotAvailable or BackendErrorCode.AlreadyRedeemed or BackendErrorCode.NotEnoughUses or BackendErrorCode.CodeInactive => 409,
         BackendErrorCode.TooLarge => 413,
+        BackendErrorCode.ImplausibleStatistics => 422,
         BackendErrorCode.TooManyAttempts => 429,
         _ => 400,
     };

@@ -37,7 +37,22 @@ public sealed partial class BackendService
             if (value == null) throw BackendException.Invalid($"no value for {key}");
             if (value.Length > Settings.MaxValueLength) throw new BackendException(BackendErrorCode.TooLarge, $"{key}: at most {Settings.MaxValueLength} characters");
         }
+        CheckUserDataCaps(caller, data);
         store.PutUserData(caller, data, isPublic, Ms(Now));
+    }
+
+    // What the account would hold after the write, its reports aside, against its caps.
+    void CheckUserDataCaps(string caller, IReadOnlyDictionary<string, string> data)
+    {
+        var after = new Dictionary<string, string>();
+        foreach (var entry in store.GetUserData(caller))
+            if (!entry.Key.StartsWith(ReportPrefix, StringComparison.Ordinal)) after[entry.Key] = entry.Value;
+        foreach (var (key, value) in data) after[key] = value;
+        if (after.Count > Settings.MaxUserDataKeys)
+            throw new BackendException(BackendErrorCode.TooLarge, $"an account keeps at most {Settings.MaxUserDataKeys} keys of user data");
+        long bytes = after.Sum(e => (long)Encoding.UTF8.GetByteCount(e.Key) + Encoding.UTF8.GetByteCount(e.Value));
+        if (bytes > Settings.MaxUserDataBytes)
+            throw new BackendException(BackendErrorCode.TooLarge, $"an account keeps at most {Settings.MaxUserDataBytes} bytes of user data");
     }
 
     void CheckKey(string key)
@@ -149,22 +164,31 @@ public sealed partial class BackendService
 
     /// <summary>
     /// Hands an account's cloud record to whoever knows both its display name and its cloud id. Each attempt
-    /// on an account counts, right or wrong, and past the day's limit every attempt is refused.
+    /// counts against the guessing account and the address it came from, right or wrong, and past either's
+    /// limit for the day every attempt of theirs is refused. Nothing is counted against the account guessed
+    /// at, so no one can lock its owner out.
     /// </summary>
-    public RecoveryReply RecoverCloudSave(string caller, string displayName, string cloudId)
+    public RecoveryReply RecoverCloudSave(string caller, string displayName, string cloudId, string address)
     {
         if (string.IsNullOrEmpty(cloudId) || cloudId.Length > 16) throw BackendException.Invalid("a cloud id is needed");
         var target = FindAccountByDisplayName(displayName);
         long day = Ms(Now.Date);
-        int attempts = store.CountRecoveryAttempt(target.PlayerId, day);
-        if (attempts > Settings.RecoveryAttemptsPerDay)
-            throw new BackendException(BackendErrorCode.TooManyAttempts, "too many recovery attempts on this account today");
+        // Both are counted before either is tested, so a refused attempt still uses up the other's too.
+        int byAccount = store.CountRecoveryAttempt("account:" + caller, day);
+        int byAddress = store.CountRecoveryAttempt("address:" + (address ?? InProcessAddress), day);
+        if (byAccount > Settings.RecoveryAttemptsPerAccount)
+            throw new BackendException(BackendErrorCode.TooManyAttempts, "too many recovery attempts from this account today");
+        if (byAddress > Settings.RecoveryAttemptsPerAddress)
+            throw new BackendException(BackendErrorCode.TooManyAttempts, "too many recovery attempts from this address today");
         var record = store.GetUserData(target.PlayerId).FirstOrDefault(e => e.Key == Settings.RecoveryKey);
         string stored = record == null ? null : ReadCloudId(record.Value);
         if (stored == null || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(stored), Encoding.UTF8.GetBytes(cloudId)))
             throw new BackendException(BackendErrorCode.WrongCloudId, "the name and cloud id do not match");
         return new RecoveryReply(record.Value);
     }
+
+    /// <summary>The address of calls made inside the process, the game's own service.</summary>
+    public const string InProcessAddress = "in-process";
 
     string ReadCloudId(string cloudSave)
     {

@@ -31,7 +31,10 @@ public sealed class SqliteStore : SqlStore
 
     public string Path { get; }
 
-    public SqliteStore(string path)
+    public SqliteStore(string path) : this(path, null) { }
+
+    /// <summary>A store whose statistics writer counts as stalled, and reads of statistics give up, after postWait.</summary>
+    internal SqliteStore(string path, TimeSpan? postWait)
     {
         Path = System.IO.Path.GetFullPath(path);
         string folder = System.IO.Path.GetDirectoryName(Path);
@@ -49,7 +52,7 @@ public sealed class SqliteStore : SqlStore
         wal.CommandText = "PRAGMA journal_mode = WAL";
         wal.ExecuteNonQuery();
         PostLog.ApplyLeftBehind(Path, ApplyPosts);
-        posts = new PostLog(Path, ApplyPosts);
+        posts = new PostLog(Path, ApplyPosts, readWait: postWait);
     }
 
     protected override DbConnection Open()
@@ -151,13 +154,11 @@ public sealed class SqliteStore : SqlStore
     void ApplyPosts(IReadOnlyList<StatisticsPost> batch)
     {
         using var lease = Rent();
-        using var transaction = batch.Count > 1 ? lease.Connection.BeginTransaction() : null;
+        using var transaction = lease.Connection.BeginTransaction();
         foreach (var post in batch)
-        {
-            string sql = WriteStatisticsSql(post.Writes.Count);
-            lease.Statement(sql, c => new SqliteStatement((SqliteConnection)c, sql)).Run(StatisticsValues(post.AccountId, post.Writes, post.Now));
-        }
-        transaction?.Commit();
+            foreach (var (sql, values) in StatisticsStatements(post.AccountId, post.Writes, post.Now))
+                lease.Statement(sql, c => new SqliteStatement((SqliteConnection)c, sql)).Run(values);
+        transaction.Commit();
     }
 
     protected override void BeforeStatisticsRead() => WaitForPosts();
@@ -167,6 +168,21 @@ public sealed class SqliteStore : SqlStore
 
     protected override bool IsUniqueViolation(DbException e) =>
         e is SqliteException s && s.SqliteErrorCode == 19; // SQLITE_CONSTRAINT
+
+    protected override string[] CountingTriggers() =>
+    [
+        $"CREATE TRIGGER statistics_counted_in AFTER INSERT ON statistics BEGIN {Counts("NEW", "+", moved: false)} END",
+        $"CREATE TRIGGER statistics_counted_out AFTER DELETE ON statistics BEGIN {Counts("OLD", "-", moved: false)} END",
+        $"CREATE TRIGGER statistics_counted_moved AFTER UPDATE OF value ON statistics BEGIN {Counts("OLD", "-", moved: true)} {Counts("NEW", "+", moved: true)} END",
+    ];
+
+    // One row's value into or out of its three counts; a raised value leaves the counts whose range it stays in alone.
+    static string Counts(string row, string sign, bool moved) =>
+        string.Concat(new[] { (0, 20), (1, 10), (2, 0) }.Select(level =>
+            "INSERT INTO board_counts (name, version, level, bucket, entries) " +
+            $"SELECT {row}.name, {row}.version, {level.Item1}, {row}.value >> {level.Item2}, {sign}1 " +
+            $"WHERE {(moved ? $"(OLD.value >> {level.Item2}) <> (NEW.value >> {level.Item2})" : "1")} " +
+            $"ON CONFLICT (name, version, level, bucket) DO UPDATE SET entries = entries {sign} 1;"));
 
     /// <summary>Closes the connections (the last one folds the log back into the file); a lent one closes when it comes back.</summary>
     public override void Dispose()

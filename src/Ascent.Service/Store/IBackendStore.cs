@@ -7,9 +7,11 @@ public sealed record UserDataEntry(string Key, string Value, bool IsPublic);
 /// <summary>A weekly board has a next reset; an all-time board has none and stays at version 0.</summary>
 public sealed record Board(string Name, int Version, long? NextReset);
 
-public sealed record StatisticWrite(string Name, int Version, int Value, bool KeepMaximum);
+/// <summary>A board value (kept when larger, on the board's current version) or a profile value (the last kept).</summary>
+public sealed record StatisticWrite(string Name, int Value, bool KeepMaximum);
 
-public sealed record RankedRow(int Position, string AccountId, string DisplayName, int Value);
+/// <summary>A row in rank order; Reached, the time its value was first posted, orders ties and is known only for a player's own row.</summary>
+public sealed record RankedRow(int Position, string AccountId, string DisplayName, int Value, long Reached = 0);
 
 public sealed record StoredItem(string InstanceId, string AccountId, string ItemId, int RemainingUses);
 
@@ -71,12 +73,18 @@ public interface IBackendStore : IDisposable
     /// </summary>
     void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now);
 
+    /// <summary>Removes the account's rows of one statistic, every version; the number removed.</summary>
+    int DeleteStatistics(string accountId, string name);
+
     IReadOnlyList<RankedRow> Top(string statistic, int version, int start, int count);
 
     /// <summary>The account's row with its 0-based position, or null when it has no value on the board.</summary>
     RankedRow Entry(string statistic, int version, string accountId);
 
-    /// <summary>Values of the given statistics (at version 0) for each of the accounts.</summary>
+    /// <summary>Up to ahead rows just ahead of the account's own row and behind rows just behind it, in rank order.</summary>
+    IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int ahead, int behind);
+
+    /// <summary>Values of the given profile statistics for each of the accounts.</summary>
     IReadOnlyDictionary<string, Dictionary<string, int>> ProfileStatistics(IReadOnlyList<string> accountIds, IReadOnlyList<string> statistics);
 
     IReadOnlyList<StoredItem> Inventory(string accountId);
@@ -88,8 +96,8 @@ public interface IBackendStore : IDisposable
     /// <summary>False when the account had already redeemed the code.</summary>
     bool RecordRedemption(string accountId, string code, long now);
 
-    /// <summary>Counts one more recovery attempt on the target account for the day and returns the day's count.</summary>
-    int CountRecoveryAttempt(string targetAccountId, long day);
+    /// <summary>Counts one more recovery attempt by a guesser (an account or an address) for the day and returns the day's count.</summary>
+    int CountRecoveryAttempt(string guesser, long day);
 
     void RecordFunctionCall(string accountId, string name, string argument, long now);
 

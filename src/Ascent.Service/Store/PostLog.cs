@@ -27,8 +27,12 @@ sealed class PostLog : IDisposable
     // At most this many posts in one of the writer's transactions.
     const int MaxBatch = 1024;
 
-    // How long a read waits for the posts before it to be applied before it fails.
+    // How long a read waits for the posts before it to be applied before it is refused; a writer that has
+    // applied nothing for this long while posts wait has stalled, and new posts are refused too.
     static readonly TimeSpan DefaultReadWait = TimeSpan.FromSeconds(5);
+
+    // Posts waiting for the writer past this many are refused: the log, and the memory that holds them, stay bounded.
+    const int DefaultMaxPending = 100_000;
 
     sealed class Segment
     {
@@ -43,6 +47,7 @@ sealed class PostLog : IDisposable
     readonly Action<IReadOnlyList<StatisticsPost>> apply;
     readonly long segmentBytes;
     readonly TimeSpan retryDelay, readWait;
+    readonly int maxPending;
     readonly string logId = Guid.NewGuid().ToString("N");
 
     readonly object gate = new();
@@ -51,13 +56,16 @@ sealed class PostLog : IDisposable
     Segment current;
     int segmentsMade;
     long appended, applied;
+    // When the writer last got posts into the tables, or was last given work while idle.
+    long progressAt;
     Thread writer;
     bool writerIdle, closed, abandoned;
     Exception lastFailure;
 
     public PostLog(string databasePath, Action<IReadOnlyList<StatisticsPost>> apply,
-        long segmentBytes = DefaultSegmentBytes, TimeSpan? retryDelay = null, TimeSpan? readWait = null)
+        long segmentBytes = DefaultSegmentBytes, TimeSpan? retryDelay = null, TimeSpan? readWait = null, int maxPending = DefaultMaxPending)
     {
+        this.maxPending = maxPending;
         this.databasePath = databasePath;
         this.apply = apply;
         this.segmentBytes = segmentBytes;
@@ -67,13 +75,23 @@ sealed class PostLog : IDisposable
 
     static string Prefix(string databasePath) => System.IO.Path.GetFileName(databasePath) + "-posts.";
 
-    /// <summary>Writes the post to the log and leaves it to the writer; false once the log is closing.</summary>
+    /// <summary>
+    /// Writes the post to the log and leaves it to the writer; false once the log is closing. A post the log
+    /// cannot take now (it is full, or its writer has stalled) is refused with <see cref="StoreBusyException"/>
+    /// and nothing of it is kept.
+    /// </summary>
     public bool TryAppend(StatisticsPost post)
     {
         byte[] record = Encode(post);
         lock (gate)
         {
             if (closed) return false;
+            long now = Environment.TickCount64;
+            if (pending.Count >= maxPending)
+                throw new StoreBusyException($"{pending.Count} statistics posts wait for the tables", readWait);
+            if (pending.Count > 0 && now - progressAt > readWait.TotalMilliseconds)
+                throw new StoreBusyException($"the statistics writer has applied nothing for {(now - progressAt) / 1000.0:0.#} s: {lastFailure?.Message ?? "it is held up"}", readWait);
+            if (pending.Count == 0) progressAt = now;
             var segment = SegmentFor(record.Length);
             // A write that fails moves nothing on: the post is refused and the next one writes over its bytes.
             RandomAccess.Write(segment.Handle, record, segment.Length);
@@ -140,6 +158,7 @@ sealed class PostLog : IDisposable
             {
                 pending.RemoveRange(0, batch.Length);
                 applied += batch.Length;
+                progressAt = Environment.TickCount64;
                 lastFailure = null;
                 for (int i = retired.Count - 1; i >= 0; i--)
                     if (retired[i].LastPost <= applied)
@@ -176,7 +195,7 @@ sealed class PostLog : IDisposable
         }
     }
 
-    /// <summary>Returns once every post made before the call is in the tables; fails when the writer cannot get them there in time.</summary>
+    /// <summary>Returns once every post made before the call is in the tables; refused as busy when the writer cannot get them there in time.</summary>
     public void WaitApplied()
     {
         lock (gate)
@@ -187,7 +206,7 @@ sealed class PostLog : IDisposable
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero)
-                    throw new IOException($"statistics posts are not in the tables yet: {lastFailure?.Message ?? "the writer is behind"}");
+                    throw new StoreBusyException($"statistics posts are not in the tables yet: {lastFailure?.Message ?? "the writer is behind"}", readWait);
                 Monitor.Wait(gate, left);
             }
         }
@@ -324,7 +343,9 @@ sealed class PostLog : IDisposable
             foreach (var w in post.Writes)
             {
                 writer.Write(w.Name);
-                writer.Write(w.Version);
+                // Once the board version the post was meant for; the store now takes the board's version as it
+                // applies the post, and the place stays so logs written before still read.
+                writer.Write(0);
                 writer.Write(w.Value);
                 writer.Write(w.KeepMaximum);
             }
@@ -373,7 +394,11 @@ sealed class PostLog : IDisposable
         if (count < 0 || count > body.Length) throw new IOException($"{count} statistics");
         var writes = new StatisticWrite[count];
         for (int i = 0; i < count; i++)
-            writes[i] = new StatisticWrite(reader.ReadString(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadBoolean());
+        {
+            string name = reader.ReadString();
+            reader.ReadInt32();
+            writes[i] = new StatisticWrite(name, reader.ReadInt32(), reader.ReadBoolean());
+        }
         return new StatisticsPost(account, writes, now);
     }
 }

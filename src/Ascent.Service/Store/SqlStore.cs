@@ -14,8 +14,12 @@ public abstract class SqlStore : IBackendStore
     /// <summary>A connection for one call; a store that keeps its connections open lends one of those.</summary>
     protected virtual Lease Rent() => new(Open(), keepsCommands: false, giveBack: null);
 
-    /// <summary>Runs before the migration steps, under the same lock, so only one instance migrates at a time.</summary>
-    protected virtual void LockForMigration(Lease lease, DbTransaction transaction) { }
+    /// <summary>
+    /// Holds other instances off the schema until disposed, so only one migrates at a time. It is taken on the
+    /// lease's connection before the migration reads anything: a transaction that began before the lock was
+    /// granted would read the schema as it stood before another instance's migration.
+    /// </summary>
+    protected virtual IDisposable LockForMigration(Lease lease) => null;
 
     public virtual void Dispose() { }
 
@@ -151,10 +155,10 @@ public abstract class SqlStore : IBackendStore
     {
         using var lease = Rent();
         var connection = lease.Connection;
+        using var locked = LockForMigration(lease);
         for (int step = 0; step < Schema.Steps.Length; step++)
         {
             using var transaction = connection.BeginTransaction(IsolationLevel.Serializable);
-            LockForMigration(lease, transaction);
             lease.Run("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction);
             int applied = Convert.ToInt32(lease.Command("SELECT COALESCE(MAX(version), 0) FROM schema_version", transaction).ExecuteScalar());
             if (applied > step)
@@ -162,7 +166,10 @@ public abstract class SqlStore : IBackendStore
                 transaction.Commit();
                 continue;
             }
-            foreach (string sql in Schema.Steps[step]) lease.Run(sql, transaction);
+            foreach (string sql in Schema.Steps[step])
+                if (sql == Schema.CountingTriggers)
+                    foreach (string trigger in CountingTriggers()) lease.Run(trigger, transaction);
+                else lease.Run(sql, transaction);
             lease.Command("INSERT INTO schema_version (version) VALUES (@v)", transaction, ("@v", step + 1)).ExecuteNonQuery();
             transaction.Commit();
         }
@@ -204,6 +211,9 @@ public abstract class SqlStore : IBackendStore
 
     /// <summary>A write refused by a UNIQUE constraint (a name another account took first).</summary>
     protected abstract bool IsUniqueViolation(DbException e);
+
+    /// <summary>The triggers that keep board_counts with every change of statistics, in the store's own dialect.</summary>
+    protected abstract string[] CountingTriggers();
 
     public IReadOnlyList<Account> ListAccounts(int limit) =>
         Rows($"SELECT {AccountColumns} FROM accounts ORDER BY created, id LIMIT @l", ReadAccount, ("@l", limit));
@@ -270,82 +280,172 @@ public abstract class SqlStore : IBackendStore
 
     public virtual void WriteStatistics(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
     {
-        if (writes.Count == 0) return;
-        Execute(WriteStatisticsSql(writes.Count), StatisticsValues(accountId, writes, now));
+        var statements = StatisticsStatements(accountId, writes, now);
+        using var lease = Rent();
+        using var transaction = statements.Count > 1 ? lease.Connection.BeginTransaction() : null;
+        foreach (var (sql, values) in statements) lease.Command(sql, transaction, values).ExecuteNonQuery();
+        transaction?.Commit();
     }
 
-    /// <summary>The values of a post's statement, named as its text names them.</summary>
-    protected static (string Name, object Value)[] StatisticsValues(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
+    /// <summary>
+    /// A post as statements: one for its board values, one for its profile values. A board keeps the larger
+    /// value, with the time it was first reached, so ties go to whoever got there first; a profile value the
+    /// last one posted. A row whose value stays as it was is left unwritten, its index entry untouched. Each
+    /// board value lands on the board's version as the store holds it when the statement runs, so a rollover
+    /// made by any instance just before counts. Boards go in name order, so two posts lock their counts in
+    /// the same order.
+    /// </summary>
+    protected static List<(string Sql, (string Name, object Value)[] Values)> StatisticsStatements(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
     {
-        // One statement for the whole post: atomic without a transaction around it, and one commit. A row
-        // marked to keep the last value takes the posted one; any other only a larger one, with the time it
-        // was first reached, so ties go to whoever got there first. A row whose value stays as it was (a
-        // board value not beaten, a profile value posted again) is left unwritten, its index entry untouched.
-        var values = new (string, object)[2 + 4 * writes.Count];
+        var boards = writes.Where(w => w.KeepMaximum).OrderBy(w => w.Name, StringComparer.Ordinal).ToList();
+        var profile = writes.Where(w => !w.KeepMaximum).ToList();
+        var statements = new List<(string, (string, object)[])>(2);
+        if (boards.Count > 0) statements.Add((Cached(boardWriteSql, boards.Count, BoardWriteSql), RowValues(accountId, boards, now)));
+        if (profile.Count > 0) statements.Add((Cached(profileWriteSql, profile.Count, ProfileWriteSql), RowValues(accountId, profile, now)));
+        return statements;
+    }
+
+    static (string, object)[] RowValues(string accountId, List<StatisticWrite> writes, long now)
+    {
+        var values = new (string, object)[2 + 2 * writes.Count];
         values[0] = ("@a", accountId);
         values[1] = ("@u", now);
         for (int i = 0; i < writes.Count; i++)
         {
-            values[2 + 4 * i] = (RowParameter(nameParameters, "@n", i), writes[i].Name);
-            values[3 + 4 * i] = (RowParameter(versionParameters, "@v", i), writes[i].Version);
-            values[4 + 4 * i] = (RowParameter(valueParameters, "@x", i), writes[i].Value);
-            // A name in the keep-last list, or NULL there, which matches nothing: the text depends only on
-            // how many rows a post holds, so each size is prepared once.
-            values[5 + 4 * i] = (RowParameter(keepLastParameters, "@l", i), writes[i].KeepMaximum ? null : writes[i].Name);
+            values[2 + 2 * i] = (RowParameter(nameParameters, "@n", i), writes[i].Name);
+            values[3 + 2 * i] = (RowParameter(valueParameters, "@x", i), writes[i].Value);
         }
         return values;
     }
 
     // The parameter names of the rows of a post, made once rather than at every post.
-    static readonly string[] nameParameters = RowParameters("@n"), versionParameters = RowParameters("@v"),
-        valueParameters = RowParameters("@x"), keepLastParameters = RowParameters("@l");
+    static readonly string[] nameParameters = RowParameters("@n"), valueParameters = RowParameters("@x");
 
     static string[] RowParameters(string prefix) => Enumerable.Range(0, 32).Select(i => prefix + i).ToArray();
 
     static string RowParameter(string[] made, string prefix, int row) => row < made.Length ? made[row] : prefix + row;
 
     // Built once for each size of post up to this many rows (the game has 15 statistics); a larger one each time.
-    static readonly string[] writeStatisticsSql = new string[32];
+    static readonly string[] boardWriteSql = new string[32], profileWriteSql = new string[32];
 
-    protected static string WriteStatisticsSql(int rows)
+    static string Cached(string[] made, int rows, Func<int, string> build)
     {
-        if (rows < writeStatisticsSql.Length && writeStatisticsSql[rows] is string known) return known;
-        // Only parameter names are spliced in; every value travels as a parameter.
-        string sql = "INSERT INTO statistics (account_id, name, version, value, updated) VALUES " +
-            string.Join(", ", Enumerable.Range(0, rows).Select(i => $"(@a, @n{i}, @v{i}, @x{i}, @u)")) + " " +
-            "ON CONFLICT (account_id, name, version) DO UPDATE SET value = excluded.value, updated = excluded.updated " +
-            "WHERE excluded.value > statistics.value OR " +
-            $"(excluded.value <> statistics.value AND excluded.name IN ({string.Join(", ", Enumerable.Range(0, rows).Select(i => $"@l{i}"))}))";
-        if (rows < writeStatisticsSql.Length) writeStatisticsSql[rows] = sql;
+        if (rows < made.Length && made[rows] is string known) return known;
+        string sql = build(rows);
+        if (rows < made.Length) made[rows] = sql;
         return sql;
+    }
+
+    // Only parameter names are spliced in; every value travels as a parameter.
+    static string BoardWriteSql(int rows) =>
+        "INSERT INTO statistics (account_id, name, version, value, updated) VALUES " +
+        string.Join(", ", Enumerable.Range(0, rows).Select(i => $"(@a, @n{i}, COALESCE((SELECT version FROM boards WHERE name = @n{i}), 0), @x{i}, @u)")) + " " +
+        "ON CONFLICT (account_id, name, version) DO UPDATE SET value = excluded.value, updated = excluded.updated WHERE excluded.value > statistics.value";
+
+    static string ProfileWriteSql(int rows) =>
+        "INSERT INTO profile_statistics (account_id, name, value, updated) VALUES " +
+        string.Join(", ", Enumerable.Range(0, rows).Select(i => $"(@a, @n{i}, @x{i}, @u)")) + " " +
+        "ON CONFLICT (account_id, name) DO UPDATE SET value = excluded.value, updated = excluded.updated WHERE excluded.value <> profile_statistics.value";
+
+    public int DeleteStatistics(string accountId, string name)
+    {
+        // A post still on its way to the tables would bring the rows back.
+        BeforeStatisticsRead();
+        return Execute("DELETE FROM statistics WHERE account_id = @a AND name = @n", ("@a", accountId), ("@n", name));
     }
 
     // Ties go to whoever reached the value first, then by account id, so positions never change on a reread.
     const string RankOrder = "s.value DESC, s.updated, s.account_id";
 
+    const string RankedColumns = "SELECT s.account_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id ";
+
+    // Pages this near the top are read by skipping rows; deeper ones start from the row the counts locate.
+    const int SkippedRows = 1000;
+
     public IReadOnlyList<RankedRow> Top(string statistic, int version, int start, int count)
     {
         BeforeStatisticsRead();
         int position = start;
-        return Rows("SELECT s.account_id, a.display_name, s.value FROM statistics s JOIN accounts a ON a.id = s.account_id " +
-            $"WHERE s.name = @n AND s.version = @v ORDER BY {RankOrder} LIMIT @c OFFSET @o",
+        if (start <= SkippedRows)
+            return Rows(RankedColumns + $"WHERE s.name = @n AND s.version = @v ORDER BY {RankOrder} LIMIT @c OFFSET @o",
+                r => new RankedRow(position++, r.GetString(0), Text(r, 1), Int(r, 2)),
+                ("@n", statistic), ("@v", version), ("@c", count), ("@o", start));
+        if (Locate(statistic, version, start) is not (long value, int ties)) return [];
+        return Rows(RankedColumns + $"WHERE s.name = @n AND s.version = @v AND s.value <= @x ORDER BY {RankOrder} LIMIT @c OFFSET @o",
             r => new RankedRow(position++, r.GetString(0), Text(r, 1), Int(r, 2)),
-            ("@n", statistic), ("@v", version), ("@c", count), ("@o", start));
+            ("@n", statistic), ("@v", version), ("@x", value), ("@c", count), ("@o", ties));
+    }
+
+    // ---- counts of each board's values ----
+    //
+    // Kept by the store's triggers with every write (Schema): how many rows each board version holds at each
+    // value, and in ranges of 1,024 and of 1,048,576 values. A position is then a sum of at most a few
+    // thousand counts rather than a count of every row ahead.
+
+    const int LevelShift = 10;
+
+    /// <summary>The value at a 0-based position and how many rows of that value come before it; null past the end.</summary>
+    (long Value, int Ties)? Locate(string statistic, int version, int position)
+    {
+        long remaining = position;
+        long? bucket = null;
+        for (int level = 0; level <= 2; level++)
+        {
+            long lo = bucket is long b ? b << LevelShift : long.MinValue, hi = bucket is long c ? (c + 1) << LevelShift : long.MaxValue;
+            var counts = Rows("SELECT bucket, entries FROM board_counts WHERE name = @n AND version = @v AND level = @l AND bucket >= @lo AND bucket < @hi ORDER BY bucket DESC",
+                r => (Bucket: Long(r, 0), Entries: Long(r, 1)), ("@n", statistic), ("@v", version), ("@l", level), ("@lo", lo), ("@hi", hi));
+            bucket = null;
+            foreach (var (at, entries) in counts)
+            {
+                if (remaining < entries) { bucket = at; break; }
+                remaining -= entries;
+            }
+            if (bucket == null) return null;
+        }
+        return (bucket.Value, (int)remaining);
     }
 
     public RankedRow Entry(string statistic, int version, string accountId)
     {
         BeforeStatisticsRead();
-        var own = Rows("SELECT s.value, s.updated, a.display_name FROM statistics s JOIN accounts a ON a.id = s.account_id " +
-            "WHERE s.name = @n AND s.version = @v AND s.account_id = @a",
-            r => (Value: Int(r, 0), Updated: Long(r, 1), Name: Text(r, 2)), ("@n", statistic), ("@v", version), ("@a", accountId));
-        if (own.Count == 0) return null;
-        var (value, updated, name) = own[0];
-        int ahead = Convert.ToInt32(Scalar("SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v AND " +
-            "(value > @x OR (value = @x AND (updated < @u OR (updated = @u AND account_id < @a))))",
-            ("@n", statistic), ("@v", version), ("@x", value), ("@u", updated), ("@a", accountId)));
-        return new RankedRow(ahead, accountId, name, value);
+        // The row and the rows ahead of it in one statement: the counts of the larger ranges, of the larger
+        // values in its own range of 1,024, and the ties that reached its value first.
+        var own = Rows(
+            "WITH own AS (SELECT s.value AS x, s.updated AS u, a.display_name AS shown FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = @n AND s.version = @v AND s.account_id = @a) " +
+            "SELECT own.x, own.u, own.shown, " +
+            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 0 AND bucket > (own.x >> 20)) + " +
+            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 1 AND bucket > (own.x >> 10) AND bucket < ((own.x >> 20) + 1) * 1024) + " +
+            "(SELECT COALESCE(SUM(entries), 0) FROM board_counts WHERE name = @n AND version = @v AND level = 2 AND bucket > own.x AND bucket < ((own.x >> 10) + 1) * 1024) + " +
+            "(SELECT COUNT(*) FROM statistics WHERE name = @n AND version = @v AND value = own.x AND (updated < own.u OR (updated = own.u AND account_id < @a))) " +
+            "FROM own",
+            r => new RankedRow(Int(r, 3), accountId, Text(r, 2), Int(r, 0), Long(r, 1)),
+            ("@n", statistic), ("@v", version), ("@a", accountId));
+        return own.Count == 0 ? null : own[0];
     }
+
+    public IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int ahead, int behind)
+    {
+        BeforeStatisticsRead();
+        // Each side read from the account's own place in the rank index, in the order that walks away from it,
+        // both in one query, each row marked with its side.
+        var rows = Rows(
+            "SELECT * FROM (SELECT 0, s.account_id, a.display_name, s.value, s.updated FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = @n AND s.version = @v AND s.value >= @x AND (s.value > @x OR s.updated < @u OR (s.updated = @u AND s.account_id < @a)) " +
+            "ORDER BY s.value, s.updated DESC, s.account_id DESC LIMIT @k) ahead UNION ALL " +
+            "SELECT * FROM (SELECT 1, s.account_id, a.display_name, s.value, s.updated FROM statistics s JOIN accounts a ON a.id = s.account_id " +
+            "WHERE s.name = @n AND s.version = @v AND s.value <= @x AND (s.value < @x OR s.updated > @u OR (s.updated = @u AND s.account_id > @a)) " +
+            $"ORDER BY {RankOrder} LIMIT @b) behind",
+            r => (Ahead: Int(r, 0) == 0, Row: new RankedRow(0, r.GetString(1), Text(r, 2), Int(r, 3), Long(r, 4))),
+            ("@n", statistic), ("@v", version), ("@x", own.Value), ("@u", own.Reached), ("@a", own.AccountId), ("@k", ahead), ("@b", behind));
+        var before = InRankOrder(rows.Where(r => r.Ahead).Select(r => r.Row)).ToList();
+        var after = InRankOrder(rows.Where(r => !r.Ahead).Select(r => r.Row)).ToList();
+        return before.Select((r, i) => r with { Position = own.Position - before.Count + i })
+            .Concat(after.Select((r, i) => r with { Position = own.Position + 1 + i })).ToList();
+    }
+
+    static IEnumerable<RankedRow> InRankOrder(IEnumerable<RankedRow> rows) =>
+        rows.OrderByDescending(r => r.Value).ThenBy(r => r.Reached).ThenBy(r => r.AccountId, StringComparer.Ordinal);
 
     public IReadOnlyDictionary<string, Dictionary<string, int>> ProfileStatistics(IReadOnlyList<string> accountIds, IReadOnlyList<string> statistics)
     {
@@ -357,9 +457,9 @@ public abstract class SqlStore : IBackendStore
         for (int i = 0; i < accountIds.Count; i++) { idNames.Add("@a" + i); values.Add(("@a" + i, accountIds[i])); }
         var statNames = new List<string>();
         for (int i = 0; i < statistics.Count; i++) { statNames.Add("@s" + i); values.Add(("@s" + i, statistics[i])); }
-        // Only parameter names are spliced in; the ids and names themselves travel as values.
+        // By each account's key; only parameter names are spliced in, the ids and names travel as values.
         foreach (var (account, name, value) in Rows(
-            $"SELECT account_id, name, value FROM statistics WHERE version = 0 AND account_id IN ({string.Join(", ", idNames)}) AND name IN ({string.Join(", ", statNames)})",
+            $"SELECT account_id, name, value FROM profile_statistics WHERE account_id IN ({string.Join(", ", idNames)}) AND name IN ({string.Join(", ", statNames)})",
             r => (r.GetString(0), r.GetString(1), Int(r, 2)), values.ToArray()))
         {
             if (!result.TryGetValue(account, out var row)) result[account] = row = new Dictionary<string, int>();
@@ -391,10 +491,10 @@ public abstract class SqlStore : IBackendStore
         Execute("INSERT INTO redemptions (account_id, code, redeemed) VALUES (@a, @c, @n) ON CONFLICT (account_id, code) DO NOTHING",
             ("@a", accountId), ("@c", code), ("@n", now)) == 1;
 
-    public int CountRecoveryAttempt(string targetAccountId, long day) =>
-        Convert.ToInt32(Scalar("INSERT INTO recovery_attempts (target_id, day, attempts) VALUES (@t, @d, 1) " +
-            "ON CONFLICT (target_id, day) DO UPDATE SET attempts = recovery_attempts.attempts + 1 RETURNING attempts",
-            ("@t", targetAccountId), ("@d", day)));
+    public int CountRecoveryAttempt(string guesser, long day) =>
+        Convert.ToInt32(Scalar("INSERT INTO recovery_guesses (guesser, day, attempts) VALUES (@g, @d, 1) " +
+            "ON CONFLICT (guesser, day) DO UPDATE SET attempts = recovery_guesses.attempts + 1 RETURNING attempts",
+            ("@g", guesser), ("@d", day)));
 
     public void RecordFunctionCall(string accountId, string name, string argument, long now) =>
         Execute("INSERT INTO function_calls (id, account_id, name, argument, called) VALUES (@id, @a, @n, @g, @c)",

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using ICU4N.Text;
 using Ascent.Backend.Store;
 
 namespace Ascent.Backend.Service;
@@ -27,6 +29,14 @@ public sealed partial class BackendService
         store.Migrate();
         foreach (string name in Statistics.WeeklyBoards) store.AddBoard(new Board(name, 0, Ms(FirstReset(Now))));
         foreach (string name in Statistics.AllTimeBoards) store.AddBoard(new Board(name, 0, null));
+    }
+
+    /// <summary>The service over a store, its schema migrated and its default title data seeded on the first start.</summary>
+    public static BackendService Open(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
+    {
+        var service = new BackendService(store, settings, time);
+        service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData.json"));
+        return service;
     }
 
     public IBackendStore Store => store;
@@ -135,19 +145,39 @@ public sealed partial class BackendService
         return new AccountReply(caller, displayName);
     }
 
-    /// <summary>Why a display name is refused, or null: more than 2 characters, no brackets, no control characters.</summary>
+    /// <summary>
+    /// Why a display name is refused, or null: more than 2 characters, no brackets, and nothing a reader
+    /// cannot see (control, format, direction and filler characters, spaces other than the plain one).
+    /// </summary>
     public static string DisplayNameRefusal(string name, int maxLength)
     {
         if (name == null || name.Trim().Length <= 2) return "a name needs more than 2 characters";
         if (name.Length > maxLength) return $"a name has at most {maxLength} characters";
         if (name.Contains('[') || name.Contains(']')) return "a name may not hold [ or ]";
-        if (name.Any(char.IsControl)) return "a name may not hold control characters";
         if (name != name.Trim()) return "a name may not start or end with a space";
+        for (int i = 0; i < name.Length; i++)
+            if (Unseen(name, i)) return $"a name may not hold the invisible or control character U+{(int)name[i]:X4}";
+        if (NameKey(name).Trim().Length <= 2) return "a name needs more than 2 characters";
         return null;
     }
 
-    // Names are unique regardless of letter case, so "Fox" and "fox" cannot both exist.
-    static string NameKey(string displayName) => displayName.ToLowerInvariant();
+    // Fillers that draw nothing but are letters or symbols to Unicode, so no category test finds them.
+    static readonly string Fillers = "\u034F\u115F\u1160\u17B4\u17B5\u180E\u2800\u3164\uFFA0";
+
+    static bool Unseen(string name, int i)
+    {
+        char c = name[i];
+        if (c == ' ') return false;
+        if (char.IsHighSurrogate(c) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1])) return false;
+        if (char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(name[i - 1])) return false;
+        if (char.IsWhiteSpace(c) || Fillers.Contains(c)) return true;
+        return CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
+            or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+    }
+
+    // Names are unique as a reader sees them: compatibility forms (full-width letters, ligatures), composed
+    // and decomposed accents and letter cases are one (Unicode's NFKC with case folding).
+    static string NameKey(string displayName) => Normalizer2.NFKCCaseFoldInstance.Normalize(displayName);
 
     public AccountReply FindAccountByDisplayName(string displayName)
     {

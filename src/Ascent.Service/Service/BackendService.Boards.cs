@@ -41,14 +41,30 @@ public sealed partial class BackendService
     public void UpdateStatistics(string caller, IReadOnlyDictionary<string, int> values)
     {
         if (values == null || values.Count == 0) throw BackendException.Invalid("no statistics");
-        var writes = new List<StatisticWrite>();
+        foreach (string name in values.Keys)
+            if (!Statistics.IsBoard(name) && !Statistics.IsProfile(name)) throw BackendException.Invalid($"unknown statistic {name}");
+        string refusal = Statistics.Refusal(values, () => Now - FromMs(RequireAccount(caller).Created));
+        if (refusal != null)
+        {
+            Console.Error.WriteLine($"backend: statistics from {caller} refused: {refusal}");
+            throw new BackendException(BackendErrorCode.ImplausibleStatistics, refusal);
+        }
+        var writes = new List<StatisticWrite>(values.Count);
         foreach (var (name, value) in values)
         {
-            if (Statistics.IsBoard(name)) writes.Add(new StatisticWrite(name, CurrentBoard(name).Version, value, true));
-            else if (Statistics.IsProfile(name)) writes.Add(new StatisticWrite(name, 0, value, false));
-            else throw BackendException.Invalid($"unknown statistic {name}");
+            // A weekly board whose reset has come moves on first; the store puts the value on its version then.
+            if (Statistics.IsBoard(name)) CurrentBoard(name);
+            writes.Add(new StatisticWrite(name, value, Statistics.IsBoard(name)));
         }
         store.WriteStatistics(caller, writes, Ms(Now));
+    }
+
+    /// <summary>The admin's removal of an account from a board, every version of it; the number of rows removed.</summary>
+    public int RemoveFromBoard(string accountId, string statistic)
+    {
+        if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
+        RequireAccount(accountId);
+        return store.DeleteStatistics(accountId, statistic);
     }
 
     public LeaderboardReply GetLeaderboard(string statistic, int start, int count, int? version)
@@ -56,7 +72,7 @@ public sealed partial class BackendService
         if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
         if (start < 0) throw BackendException.Invalid("the start position is 0 or more");
         if (count < 1 || count > Settings.MaxLeaderboardRows) throw BackendException.Invalid($"1 to {Settings.MaxLeaderboardRows} rows");
-        var board = CurrentBoard(statistic);
+        var board = BoardAsked(statistic, version);
         int shown = CheckVersion(board, version);
         return Reply(board, shown, store.Top(statistic, shown, start, count));
     }
@@ -66,7 +82,7 @@ public sealed partial class BackendService
     {
         if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
         if (count < 1 || count > Settings.MaxLeaderboardRows) throw BackendException.Invalid($"1 to {Settings.MaxLeaderboardRows} rows");
-        var board = CurrentBoard(statistic);
+        var board = BoardAsked(statistic, version);
         int shown = CheckVersion(board, version);
         var own = store.Entry(statistic, shown, caller);
         var rows = new List<RankedRow>();
@@ -74,14 +90,31 @@ public sealed partial class BackendService
         {
             rows.Add(own);
             if (count > 1)
-                // The nearest rows on either side, so a player at the bottom still sees count rows.
-                rows.AddRange(store.Top(statistic, shown, Math.Max(0, own.Position - (count - 1)), 2 * count - 1)
-                    .Where(r => r.AccountId != caller)
+            {
+                // The nearest rows on either side, half ahead and half behind; a player near the top has fewer
+                // ahead, and one near the bottom fewer behind, whose share the other side then makes up.
+                int wanted = count - 1, ahead = Math.Min(own.Position, (wanted + 1) / 2), behind = wanted - ahead;
+                var near = store.Neighbours(statistic, shown, own, ahead, behind);
+                int found = near.Count(r => r.Position > own.Position);
+                if (found < behind && ahead < own.Position)
+                    near = store.Neighbours(statistic, shown, own, Math.Min(own.Position, wanted - found), found);
+                rows.AddRange(near
                     .OrderBy(r => Math.Abs(r.Position - own.Position)).ThenBy(r => r.Position)
                     .Take(count - 1)
                     .OrderBy(r => r.Position));
+            }
         }
         return Reply(board, shown, rows);
+    }
+
+    // A version past the one this instance read may be another instance's rollover of the last second.
+    Board BoardAsked(string statistic, int? version)
+    {
+        var board = CurrentBoard(statistic);
+        if (version is not int asked || asked <= board.Version) return board;
+        var fresh = ReadBoard(statistic);
+        lock (boards) boards[statistic] = (fresh, Ms(Now) + BoardCacheMilliseconds);
+        return fresh;
     }
 
     static int CheckVersion(Board board, int? version)
@@ -99,14 +132,19 @@ public sealed partial class BackendService
         return new LeaderboardReply(entries, version, board.NextReset is long next ? FromMs(next) : null);
     }
 
-    /// <summary>The admin's rollover: the weekly board moves to its next version now, as if its reset had come.</summary>
-    public Board ForceRollover(string statistic)
+    /// <summary>
+    /// The admin's rollover: the weekly board moves to its next version now, as if its reset had come. Moved
+    /// is false when another instance moved the board first, between this one's read and its write.
+    /// </summary>
+    public (Board Before, Board After, bool Moved) ForceRollover(string statistic)
     {
-        var board = CurrentBoard(statistic);
+        if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
+        // Read afresh: a board another instance moved within the last second is not in this one's cache yet.
+        var board = ReadBoard(statistic);
         if (board.NextReset is not long next) throw BackendException.Invalid($"{statistic} is an all-time board");
         long upcoming = Math.Max(next, Ms(FirstReset(Now)));
-        store.AdvanceBoard(statistic, board.Version, board.Version + 1, upcoming);
+        bool moved = store.AdvanceBoard(statistic, board.Version, board.Version + 1, upcoming);
         lock (boards) boards.Remove(statistic);
-        return CurrentBoard(statistic);
+        return (board, CurrentBoard(statistic), moved);
     }
 }
