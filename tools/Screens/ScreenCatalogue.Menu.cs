@@ -117,6 +117,24 @@ public static partial class ScreenCatalogue
         s.Wait(Settle);
         yield return "QuitQuestion";
     }
+    /// <summary>An event running for a day more, as the title data brings one, so the tier screen shows its panel and details.</summary>
+    static void LiveEvent()
+    {
+        static string At(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        var now = Ascent.Platform.Services.Clock.UtcNow;
+        Stats.Events = new SpecialEvents
+        {
+            Name = ["Horde Week"],
+            ShortName = ["Horde"],
+            PurposeDescribe = ["Climb through the horde"],
+            Description = ["Enemies come in twice the number. Every kill counts double on the event's board."],
+            StartTime = [At(now.AddHours(-1))],
+            EndTime = [At(now.AddDays(1))],
+            Mode = [2],
+        };
+        Stage.Get<Ascent.Meta.ChooseLevel>("ChooseLevel").UpdateSpecialEventTimer();
+    }
+
     /// <summary>A character's screens: its adventure screen, stats and their dialogs, the tiers, hardcore play, a dead card and creation.</summary>
     static IEnumerable<string> Character(Stage s)
     {
@@ -142,6 +160,7 @@ public static partial class ScreenCatalogue
         s.Press("StatScreen/Back");
         s.Wait(Settle);
         s.Press("AdventureScreen/LevelSelectBtn");
+        LiveEvent();
         s.Wait(Settle);
         yield return "Tiers";
         s.Press("SpecialEvent/Info");

@@ -14,6 +14,8 @@ public sealed class Dropdown : Behaviour, IPointerClickHandler
     public List<string> Options = new();
     public Text? CaptionText;
     public RectTransform? ListRoot;
+    /// <summary>Optional: shown with the open list over what lies around it, so a press there closes the list and reaches nothing else.</summary>
+    public RectTransform? Blocker;
     public Button? RowTemplate;
     public float RowPitch = 100f;
     public UIEvent OnValueChanged = new();
@@ -54,7 +56,15 @@ public sealed class Dropdown : Behaviour, IPointerClickHandler
     {
         if (ListRoot == null || RowTemplate == null) return;
         ClearRows();
+        if (Blocker != null)
+        {
+            (Blocker.GameObject.GetComponent<Closer>() ?? Blocker.GameObject.AddComponent<Closer>()).Owner = this;
+            Blocker.GameObject.SetActive(true);
+            Blocker.SetAsLastSibling();
+        }
         ListRoot.GameObject.SetActive(true);
+        // Over whatever its screen holds below the choice.
+        ListRoot.SetAsLastSibling();
         ListRoot.SizeDelta = new Vector2(ListRoot.SizeDelta.X, Options.Count * RowPitch);
         for (int i = 0; i < Options.Count; i++)
         {
@@ -73,6 +83,7 @@ public sealed class Dropdown : Behaviour, IPointerClickHandler
     {
         ClearRows();
         ListRoot?.GameObject.SetActive(false);
+        Blocker?.GameObject.SetActive(false);
     }
 
     /// <summary>A row's click: choose its option and close the list.</summary>
@@ -91,4 +102,12 @@ public sealed class Dropdown : Behaviour, IPointerClickHandler
     protected internal override void OnEnable() => RefreshShownValue();
 
     protected internal override void OnDisable() => Hide();
+
+    // The blocker's press: it closes the list, as a press anywhere off a list does.
+    sealed class Closer : Behaviour, IPointerDownHandler
+    {
+        public Dropdown? Owner;
+
+        public void OnPointerDown(PointerEventData e) => Owner?.Hide();
+    }
 }

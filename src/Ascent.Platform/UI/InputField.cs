@@ -21,6 +21,8 @@ public sealed class InputField : Behaviour, IPointerDownHandler, IPointerClickHa
     public int CharacterLimit;
 
     public bool Interactable = true;
+    /// <summary>Set on the one field of a screen that is there to be typed in: it has the focus whenever it is shown.</summary>
+    public bool FocusWhenShown;
     public UIEvent OnEndEdit = new();
 
     string content = "";
@@ -79,7 +81,11 @@ public sealed class InputField : Behaviour, IPointerDownHandler, IPointerClickHa
         if (Input.Input.GetKeyDown(KeyNames.Enter)) DeactivateInputField();
     }
 
-    protected internal override void OnEnable() => Show();
+    protected internal override void OnEnable()
+    {
+        if (FocusWhenShown && Interactable) focused = true;
+        Show();
+    }
 
     protected internal override void OnDisable()
     {

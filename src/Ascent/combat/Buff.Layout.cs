@@ -17,7 +17,8 @@ public partial class Buff
     /// <summary>Makes the screen under parent, hidden, with the buffs' names, descriptions and icons; the scene links the player and the menu controller.</summary>
     public static Buff Build(Transform parent, BuffTable table)
     {
-        var panel = Kit.Panel("BuffScreen", parent, Place.At(0f, 0f).Sized(Size), Color.FromHex("#14121c"));
+        // Under the run's menu buttons and over the bottom bar.
+        var panel = Kit.Panel("BuffScreen", parent, Place.At(0f, -110f).Sized(Size), Color.FromHex("#14121c"));
         var screen = panel.GameObject.AddComponent<Buff>();
         var words = Localize.word;
         for (int id = 0; id < BuffTable.Count; id++)
@@ -26,7 +27,7 @@ public partial class Buff
             screen.Description[id] = words.BuffDescription[id];
             if (id < table.Icon.Count && !string.IsNullOrEmpty(table.Icon[id])) screen.BuffSprite[id] = Sprites.Get(table.Icon[id]);
         }
-        screen.Message = Kit.Label("Message", panel, Place.At(0f, 520f).Sized(880f, 100f), Style.Text(56f));
+        screen.Message = Kit.Label("Message", panel, Place.At(0f, 550f).Sized(880f, 90f), Style.Text(56f));
 
         var holder = Kit.Rect("BuffHolder", panel, Place.At(0f, 180f).Sized(0f, 0f));
         screen.BuffHolder = holder.GameObject;

@@ -19,8 +19,7 @@ public partial class SkillSlot
         var panel = CoinPanel;
         if (panel != null && panel.ActiveSelf)
         {
-            panel.SetActive(false);
-            CoinAmount = 0;
+            Disarm();
             SkillActive[index] = false;
             return;
         }
@@ -37,6 +36,15 @@ public partial class SkillSlot
         increaseamount = 1;
         Notice("Make it rain!");
         SkillActive[index] = true;
+    }
+
+    /// <summary>Hides a showing panel and throws no coins with the next attack.</summary>
+    public void Disarm()
+    {
+        var panel = CoinPanel;
+        if (panel == null || !panel.ActiveSelf) return;
+        panel.SetActive(false);
+        CoinAmount = 0;
     }
 
     /// <summary>The panel's + (1) or − (anything else) going down: the amount changes until the button comes up.</summary>

@@ -80,7 +80,7 @@ public partial class EquipScreen : Behaviour
         }
         else
         {
-            ShowSlot(slot, Inventory.GetIcon(ItemListing.Equip, record.Id, record.Gold));
+            ShowSlot(slot, Inventory.GetIcon(ItemListing.Equip, record.Id, record.Gold), record.Gold);
             worn[slot] = record;
             ShowEquipScreen(-1);
         }
@@ -96,13 +96,18 @@ public partial class EquipScreen : Behaviour
         if (EquipType < 0 || EquipType > 2 || Inventory.CurrentEquipment[EquipType].uniqueid != uniqueID) return;
         ShowSlot(EquipType, SlotImage[EquipType]);
         Inventory.CurrentEquipment[EquipType] = ItemListing.Blank();
-        GetBuffInfo();
+        UpdateStats(0);
         Refresh();
     }
 
-    void ShowSlot(int slot, Sprite picture)
+    // A worn gold item's picture shines; every other slot picture has the plain look.
+    void ShowSlot(int slot, Sprite picture, bool gold = false)
     {
-        if (EquipSlots[slot] != null) EquipSlots[slot].Sprite = picture;
+        var image = EquipSlots[slot];
+        if (image == null) return;
+        image.Sprite = picture;
+        image.Material = gold ? Inventory.ShineUIMat : null;
+        if (gold && Inventory.ShineUI != null) Inventory.ShineUI.shader = image;
     }
 
     void Refresh()

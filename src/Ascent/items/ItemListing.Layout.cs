@@ -22,7 +22,8 @@ public partial class ItemListing
             ListingButton, null, null);
         open.OnClick.Bind(menus, nameof(Menus.ShowInventory));
 
-        var screen = Kit.Panel("InventoryScreen", canvas, Place.At(0f, 60f).Sized(1000f, 1240f), Style.Panel);
+        // Under the run's menu buttons and over the bottom bar.
+        var screen = Kit.Panel("InventoryScreen", canvas, Place.At(0f, -80f).Sized(1000f, 1240f), Style.Panel);
         TotalItems = Kit.Label("TotalItems", screen, Place.At(0f, 560f).Sized(600f, 90f), Style.Text(52f));
         ShowCount();
         // At the panel's left: the run's HUD buttons stay over its right corner while it is open.

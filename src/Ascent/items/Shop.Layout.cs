@@ -7,6 +7,8 @@ public partial class Shop
 {
     static readonly Color RowColor = Color.FromHex("#2a2438");
     const int BuyRows = 4, SellRows = 7;
+    // The trader screens (the shop and the blacksmith) at this size fit under the run's menu buttons.
+    internal const float TradeScale = 0.94f;
     const float ListZoom = 1.6f;
     // The lists' rows, in the units the lists count in.
     internal const float ListWidth = 560f;
@@ -15,7 +17,9 @@ public partial class Shop
     /// <summary>Makes the screen under parent, hidden; closing it goes through the menu controller.</summary>
     public static Shop Build(Transform parent, ItemListing bag, Menus menus)
     {
-        var panel = Kit.Panel("ShopScreen", parent, Place.At(0f, -80f).Sized(1000f, 1380f), Style.Panel);
+        // Drawn a little smaller, it fits between the run's menu buttons and the bottom bar.
+        var panel = Kit.Panel("ShopScreen", parent, Place.At(0f, -103f).Sized(1000f, 1380f), Style.Panel);
+        panel.LocalScale = new Vector3(TradeScale, TradeScale, 1f);
         var shop = panel.GameObject.AddComponent<Shop>();
         shop.Inventory = bag;
         shop.ShopText = Kit.Label("ShopTitle", panel, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(56f));
@@ -54,7 +58,7 @@ public partial class Shop
             row.ItemInfo[2] = Kit.Label("Price", rect, Place.At(340f, 50f).Sized(200f, 70f), Style.Text(44f));
             ShopListing.Add(row);
         }
-        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(0f, -470f).Sized(300f, 100f), "1x", Style.FrameButton, this,
+        var quantity = Kit.TextButton("BuyQuantity", tab, Place.At(-340f, -590f).Sized(200f, 100f), "1x", Style.FrameButton, this,
             nameof(UpdateBuyQuantity));
         BuyQuantityText = Kit.Caption(quantity);
         return tab.GameObject;

@@ -11,7 +11,9 @@ public partial class Smithing
     /// <summary>Makes the blacksmith under parent, hidden, with its pictures; closing it goes through the menu controller.</summary>
     public static Smithing Build(Transform parent, ItemListing bag, Menus menus)
     {
-        var panel = Kit.Panel("BlacksmithScreen", parent, Place.At(0f, -80f).Sized(1000f, 1380f), Style.Panel);
+        // Drawn a little smaller, it fits between the run's menu buttons and the bottom bar.
+        var panel = Kit.Panel("BlacksmithScreen", parent, Place.At(0f, -103f).Sized(1000f, 1380f), Style.Panel);
+        panel.LocalScale = new Vector3(Shop.TradeScale, Shop.TradeScale, 1f);
         var smith = panel.GameObject.AddComponent<Smithing>();
         smith.Inventory = bag;
         for (int i = 0; i < smith.SmithIcon.Length; i++) smith.SmithIcon[i] = Sprites.Get("smith" + i);

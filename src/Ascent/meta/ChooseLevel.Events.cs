@@ -7,6 +7,8 @@ namespace Ascent.Meta;
 public partial class ChooseLevel
 {
     public Button EventButton;
+    // The "?" that opens the event's details; there are none to show once it ended or with no event.
+    public GameObject EventInfo;
     // The running-event mark and the countdown panel with its text.
     public GameObject EventNotify;
     public GameObject Timer;
@@ -119,6 +121,7 @@ public partial class ChooseLevel
         }
         EventNotify?.SetActive(running);
         Timer?.SetActive(!ended);
+        EventInfo?.SetActive(!ended);
     }
 
     // The event is over from its end time on: the countdown and the panel agree at that very instant.

@@ -83,6 +83,7 @@ public partial class ChooseLevel
             Place.At(0f, 0f).Square(80f), Style.Frame, screen, nameof(StartGame), -1);
         var infoButton = Kit.Button("Info", panel, Place.At(360f, -100f).Sized(200f, 70f), Style.Panel, screen, nameof(ShowEventInfo));
         var info = infoButton.RectTransform;
+        screen.EventInfo = info.GameObject;
         Kit.Label("Mark", info, Place.At(0f, 0f).Sized(200f, 70f), Style.Text(48f)).Content = "?";
     }
 

@@ -15,7 +15,7 @@ public partial class Creation : Behaviour, ISkinWearer
     public const float MeterWidth = 317f, MeterHeight = 20f;
     // The first two meters warn below a quarter, the third above three quarters.
     const float LowWarning = MeterWidth * 0.25f, HighWarning = MeterWidth * 0.75f;
-    const int NotEnoughDiamonds = 119, NotEnoughCoins = 120;
+    const int NotEnoughDiamonds = 119, NotEnoughCoins = 120, NameMissing = 641;
     const int SkinsLabel = 61, ClassInfoLabel = 131, HardcoreOn = 132, HardcoreOff = 133;
     static readonly Vector2 TypingSpot = Vector2.Zero, RestingSpot = new(0f, -151f);
 
@@ -165,6 +165,13 @@ public partial class Creation : Behaviour, ISkinWearer
             Refuse(diamonds ? NotEnoughDiamonds : NotEnoughCoins);
             return;
         }
+        // A nameless character would be a blank card on the roster; the arcade controller cannot type, so there
+        // the name may stay empty.
+        if (!Stats.IcadeMode && string.IsNullOrWhiteSpace(CharName.Content))
+        {
+            Refuse(NameMissing);
+            return;
+        }
         Stats.NewChar(CharacterType, CharName.Content, isHardcore, CurrentSkin);
         ShowCharacterScreen();
         NewCard?.Invoke(CurrentSlot);
@@ -197,7 +204,7 @@ public partial class Creation : Behaviour, ISkinWearer
         Profile?.SetActive(true);
     }
 
-    // Silent: the line alone says what is missing.
+    // Silent: the line alone says what is missing or short.
     void Refuse(int text)
     {
         FadingNotice.For(CreateText[2]).Show(Localize.word.UI[text]);

@@ -75,8 +75,9 @@ public partial class SlotScript
             nameof(CharSlotInfo.ReviveSlot));
         var revive = reviveButton.RectTransform;
         Kit.Label("Label", revive, Place.At(-70f, 0f).Sized(120f, 70f), Style.Text(32f));
-        Kit.Label("Price", revive, Place.At(50f, 0f).Sized(90f, 70f), Style.Text(32f)).Alignment = TextAnchor.MiddleRight;
-        Kit.Picture("Diamond", revive, Place.At(110f, 0f).Sized(40f, 40f), Sprites.Get("hint_diamond"));
+        // The price ends before its diamond.
+        Kit.Label("Price", revive, Place.At(35f, 0f).Sized(90f, 70f), Style.Text(32f)).Alignment = TextAnchor.MiddleRight;
+        Kit.Picture("Diamond", revive, Place.At(106f, 0f).Sized(36f, 36f), Sprites.Get("hint_diamond"));
         var countdown = Kit.Label("Countdown", revive, Place.At(0f, 125f).Sized(320f, 150f), Style.Text(28f, TextAnchor.UpperCenter));
         info.ReviveButton = revive.GameObject;
 
@@ -111,8 +112,9 @@ public partial class SlotScript
         panel.GameObject.SetActive(false);
     }
 
+    // Under the strip's ends, clear of the cards beside the middle one.
     static void ScrollButton(string name, RectTransform root, float x, string mark, SlotScript screen, bool forward) =>
-        Kit.TextButton(name, root, Place.At(x, StripY).Sized(110f, 200f), mark, Style.BarButton(72f), screen, nameof(Scroll), forward);
+        Kit.TextButton(name, root, Place.At(x, StripY - 440f).Sized(110f, 110f), mark, Style.BarButton(72f), screen, nameof(Scroll), forward);
 
     /// <summary>Moves the strip one card along, so the next card stands in the middle; the strip's width bounds it.</summary>
     public void Scroll(bool forward)

@@ -17,9 +17,8 @@ public partial class StatScreen
         var stats = screen.GameObject.AddComponent<StatScreen>();
         stats.Skin = skins;
         stats.CurrencySprite = new[] { Sprites.Get("coin"), Sprites.Get("hint_diamond") };
-        stats.PrestigeIcons = new[] { null, Sprites.Get("crown1"), Sprites.Get("crown2"), Sprites.Get("crown3"), Sprites.Get("crown4"), Sprites.Get("crown5") };
-        Kit.TextButton("Back", screen, Place.At(-400f, -80f).Sized(220f, 100f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Back),
-            Style.Captioned.Filled(Style.Frame), stats, nameof(GoBack));
+        stats.PrestigeIcons = new[] { Sprites.Get("crown0"), Sprites.Get("crown1"), Sprites.Get("crown2"), Sprites.Get("crown3"), Sprites.Get("crown4"), Sprites.Get("crown5") };
+        Kit.TextButton("Back", screen, Place.At(-400f, -80f).Sized(220f, 100f).From(Anchor.Top), ScreenTexts.Of(ScreenTexts.Back), Style.Captioned.Filled(Style.Frame), stats, nameof(GoBack));
 
         var panel = Kit.Rect("StatsPanel", screen, Place.At(0f, 140f).Sized(1000f, 1340f));
         stats.StatsPanel = panel.GameObject;
@@ -28,28 +27,19 @@ public partial class StatScreen
         stats.CharImage2 = Portrait("CharImage2", panel, new Vector2(300f, 430f));
         stats.CharImage2.GameObject.SetActive(false);
         stats.ContentSkin = Kit.Rect("Content", panel, Place.At(0f, -300f).Sized(1000f, 220f).From(Anchor.Top).Pivot(Anchor.Top));
-        stats.Stats1 = Kit.Label("Stats1", stats.ContentSkin, Place.At(-150f, -520f).Sized(620f, 1040f),
-            Style.Text(36f, TextAnchor.UpperLeft));
-        stats.Stats2 = Kit.Label("Stats2", stats.ContentSkin, Place.At(330f, -120f).Sized(320f, 240f),
-            Style.Text(36f, TextAnchor.UpperLeft));
-        stats.PrestigeReady = Kit.Picture("PrestigeReady", panel, Place.At(-120f, 520f).Sized(80f, 80f), Sprites.Get("crown1")).GameObject;
-        stats.PrestigeReady.SetActive(false);
+        stats.Stats1 = Kit.Label("Stats1", stats.ContentSkin, Place.At(-150f, -520f).Sized(620f, 1040f), Style.Text(36f, TextAnchor.UpperLeft));
+        stats.Stats2 = Kit.Label("Stats2", stats.ContentSkin, Place.At(330f, -120f).Sized(320f, 240f), Style.Text(36f, TextAnchor.UpperLeft));
 
         var buttons = Kit.Rect("Buttons", screen, Place.At(0f, 260f).Sized(1000f, 300f).From(Anchor.Bottom));
         stats.RespecBtn = Kit.TextButton("Respec", buttons, Place.At(-250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.Respec),
             Style.Captioned, stats, nameof(ShowRespec), true).GameObject;
         stats.RespecCostText = CostLabel(stats.RespecBtn.Transform, out stats.RespecRec);
-        stats.RespecCoin = Kit.Picture("Coin", stats.RespecBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f),
-            Sprites.Get("coin")).GameObject;
-        stats.RespecProfBtn = Kit.TextButton("RespecProfession", buttons, Place.At(250f, 70f).Sized(470f, 110f),
-            ScreenTexts.Of(ScreenTexts.RespecProfession), Style.Captioned, stats, nameof(ShowRespecProfession), true).GameObject;
+        stats.RespecCoin = Kit.Picture("Coin", stats.RespecBtn.Transform, Place.At(60f, -36f).Sized(30f, 30f), Sprites.Get("coin")).GameObject;
+        stats.RespecProfBtn = Kit.TextButton("RespecProfession", buttons, Place.At(250f, 70f).Sized(470f, 110f), ScreenTexts.Of(ScreenTexts.RespecProfession), Style.Captioned, stats, nameof(ShowRespecProfession), true).GameObject;
         stats.RespecProfText = CostLabel(stats.RespecProfBtn.Transform, out _);
-        stats.RespecProfDiamond = Kit.Picture("Diamond", stats.RespecProfBtn.Transform, Place.At(60f, -31.5f).Sized(34f, 34f),
-            Sprites.Get("hint_diamond")).GameObject;
-        stats.SkinBtn = Kit.TextButton("Skins", buttons, Place.At(-330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Skins),
-            Style.Captioned, stats, nameof(LoadSkinShop)).GameObject;
-        stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige),
-            Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
+        stats.RespecProfDiamond = Kit.Picture("Diamond", stats.RespecProfBtn.Transform, Place.At(60f, -36f).Sized(30f, 30f), Sprites.Get("hint_diamond")).GameObject;
+        stats.SkinBtn = Kit.TextButton("Skins", buttons, Place.At(-330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Skins), Style.Captioned, stats, nameof(LoadSkinShop)).GameObject;
+        stats.PrestigeBtn = Kit.TextButton("Prestige", buttons, Place.At(0f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Prestige), Style.Captioned, stats, nameof(ShowPrestigeScreen), true).GameObject;
         stats.PrestigeBtn.SetActive(false);
         Kit.TextButton("Delete", buttons, Place.At(330f, -60f).Sized(310f, 100f), ScreenTexts.Of(ScreenTexts.Delete),
             Style.Captioned.Filled(Style.Warning), stats, nameof(DeleteChar));

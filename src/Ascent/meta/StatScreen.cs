@@ -239,7 +239,10 @@ public partial class StatScreen : Behaviour
     {
         // The card on the roster shows the skin chosen here.
         if (slots != null && Slot >= 0 && Slot < Save.Name.Count) slots.UpdateSlot(Slot, false);
-        AdventureScreen?.SetActive(true);
+        // A prestige or a respec here changed what the adventure screen tells of the character.
+        var adventure = AdventureScreen?.GetComponent<AdventureScript>();
+        if (adventure != null) adventure.UpdateAdventureScreen();
+        else AdventureScreen?.SetActive(true);
         GameObject.SetActive(false);
         DeleteScreen?.SetActive(false);
     }

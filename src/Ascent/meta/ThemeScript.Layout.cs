@@ -38,7 +38,7 @@ public partial class ThemeScript
                 Style.Text(30f)).Content = id < ThemeNames.Length ? ThemeNames[id] : "";
             var foot = Kit.Rect("Foot", entry, Place.At(-40f, -45f).Sized(200f, 40f));
             DiamondImage[id] = Kit.Picture("Diamond", foot, Place.At(0f, 0f).Sized(30f, 30f), Sprites.Get("hint_diamond")).GameObject;
-            Cost[id] = Kit.Label("Cost", foot, Place.At(PricePlace).Sized(200f, 40f), Style.Text(28f));
+            Cost[id] = Kit.Label("Cost", foot, Place.At(PricePlace).Sized(310f, 40f), Style.Text(28f));
             Equipped[id] = Kit.Label("Equip", entry, Place.At(0f, -45f).Sized(300f, 40f), Style.Text(30f));
             if (id == AprilTheme) April = entry.GameObject;
         }

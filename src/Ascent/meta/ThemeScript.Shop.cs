@@ -9,7 +9,8 @@ public partial class ThemeScript
     const int EquippedText = 156, EquipText = 118, VipText = 157;
     const int EquipColorSlot = 0, PriceColorSlot = 7;
     const float AprilWidth = 110f;
-    static readonly Vector2 PricePlace = new(10f, -3.4f), CentredPlace = new(0f, -3.4f);
+    // A centred text (a VIP level, a task) stands in the middle of its entry, under the name.
+    static readonly Vector2 PricePlace = new(10f, -3.4f), CentredPlace = new(40f, -3.4f);
 
     // Per theme id, from the theme table.
     public int[] ThemeCost = Array.Empty<int>();

@@ -51,7 +51,7 @@ public partial class APICalls
     void ErrorUsername(BackendError error)
     {
         pendingName = null;
-        RefuseName(error.Report);
+        RefuseName(BackendLogin.ServiceNameRefusal(error));
         shop.StopProcessing();
     }
 

@@ -30,6 +30,7 @@ public partial class BackendLogin
         var naming = Panel("NamePanel", root, 640f);
         Kit.Label("Title", naming, Place.At(0f, 220f).Sized(820f, 100f), Style.Text(56f)).Content = UI(604);
         login.Username = TextField.Build("NameField", naming, Place.At(0f, 80f).Sized(700f, 100f), NameLimit, 52f);
+        login.Username.FocusWhenShown = true;
         login.UsernameError = Kit.Label("Refusal", naming, Place.At(0f, -50f).Sized(900f, 120f),
             Style.Text(42f).Coloured(Color.FromHex("#ff8a80")));
         Button("ConfirmName", naming, new Vector2(0f, -200f), 605, login, nameof(UpdateUsername));

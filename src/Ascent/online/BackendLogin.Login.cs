@@ -39,7 +39,7 @@ public partial class BackendLogin
     const float DotWait = 0.1f, CycleTime = 4 * DotWait, HideWait = 0.5f;
     const int LoggingIn = 3, LoginComplete = 5, LoadingCloud = 92, BetaText = 93, CheckingBoards = 94, Restored = 95,
         TooShort = 96, Brackets = 97, Connecting = 98, NameAccepted = 99, NameRefused = 100, CloudUnreadable = 602,
-        SavingOff = 639;
+        SavingOff = 639, NameTaken = 642;
     // How long the notice that saving is off stays before the menu opens.
     const float SavingOffShown = 4f;
     public const string CloudSaveKey = "CloudSave", ResetBoard = "StepsV2";
@@ -143,6 +143,8 @@ public partial class BackendLogin
     {
         LoadingText?.GameObject.SetActive(false);
         StopRoutine(nameof(ConnectingText));
+        // The panel offers offline play itself; a slow login's control would be a second one under it.
+        OfflineButton?.SetActive(false);
         StopRoutine(nameof(GetCloudSave));
         LoginAsGuestScreen?.SetActive(true);
     }
@@ -180,6 +182,13 @@ public partial class BackendLogin
         if (name.Length <= 2) return UI(TooShort);
         if (name.Contains('[') || name.Contains(']')) return UI(Brackets);
         return null;
+    }
+
+    /// <summary>The game's words for a name the service refused; what the service said goes to the log.</summary>
+    public static string ServiceNameRefusal(BackendError error)
+    {
+        Log.Warning($"display name refused: {error.Report}");
+        return UI(error.Report.StartsWith("NameNotAvailable", StringComparison.Ordinal) ? NameTaken : NameRefused);
     }
 
     public void UpdateUsername()
@@ -221,7 +230,7 @@ public partial class BackendLogin
     void ErrorUsername(BackendError error)
     {
         if (Late) return;
-        if (UsernameError != null) UsernameError.Content = UI(NameRefused) + ": " + error.Report;
+        if (UsernameError != null) UsernameError.Content = ServiceNameRefusal(error);
         SetStatus("");
         StopRoutine(nameof(ConnectingUsername));
         CreateUsername?.SetActive(true);

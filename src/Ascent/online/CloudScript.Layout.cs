@@ -39,8 +39,7 @@ public partial class CloudScript
 
         var settings = tabs.BotScreens[BottomUIScript.SettingsTab];
         if (settings != null)
-            Kit.TextButton("CloudButton", settings.Transform, Place.At(0f, -450f).Sized(400f, 110f), UI(615), Style.Captioned, tabs,
-                nameof(BottomUIScript.ShowCloudScreen), true);
+            Kit.TextButton("CloudButton", settings.Transform, Place.At(-200f, -300f).Sized(560f, 100f), UI(615), Style.Captioned, tabs, nameof(BottomUIScript.ShowCloudScreen), true);
         tabs.CloudScreen = root.GameObject;
         root.GameObject.SetActive(false);
         return screen;

@@ -41,7 +41,7 @@ public partial class LeaderboardScript
         for (int i = 0; i < Rows; i++)
         {
             var row = Kit.Rect("Row" + i, list.Content, rows[i]);
-            board.Names[i] = Column("Name", row, -130f, 500f, TextAnchor.MiddleLeft);
+            board.Names[i] = Column("Name", row, -80f, 480f, TextAnchor.MiddleLeft);
             board.Score[i] = Column("Score", row, 330f, 300f, TextAnchor.MiddleRight);
             board.Ranking[i] = Column("Rank", row, -440f, 110f, TextAnchor.MiddleCenter);
             Kit.Rect("Spare", row, Placed.At(0f, 0f).Sized(0f, 0f));
@@ -53,7 +53,7 @@ public partial class LeaderboardScript
 
         var own = Kit.Panel("OwnRow", root, Placed.At(0f, 280f).Sized(ListWidth, 90f).From(Anchor.Bottom), OwnRow, catches: false);
         board.MyPosition = Column("Position", own, -440f, 110f, TextAnchor.MiddleCenter);
-        board.MyName = Column("Name", own, -130f, 500f, TextAnchor.MiddleLeft);
+        board.MyName = Column("Name", own, -80f, 480f, TextAnchor.MiddleLeft);
         board.MyScore = Column("Score", own, 330f, 300f, TextAnchor.MiddleRight);
 
         board.BuildRewards(root);

@@ -40,7 +40,7 @@ public partial class LeaderboardScript : Behaviour
     public Text RankPositionText, PreviousRankPositionText, RankHardcorePositionText, PreviousHardcoreRankPositionText;
 
     const int LoadingText = 4, NextResetText = 110, AllTimeText = 111, ResetText = 112, OfflineText = 113, BetaText = 114,
-        UnrankedText = 115, FailedText = 116;
+        UnrankedText = 115, FailedText = 116, EmptyBoardText = 640;
 
     static string[] Empty() => Enumerable.Repeat("", BoardNames.Length).ToArray();
     static string UI(int i) => Localize.word.UI[i];
@@ -51,10 +51,12 @@ public partial class LeaderboardScript : Behaviour
     /// <summary>The board of the same statistic in another mode: board id = 3 × mode + statistic.</summary>
     public static int BoardIn(int mode, int board) => 3 * mode + board % 3;
 
+    // The first showing opens on a board, its button marked, rather than on an empty list.
     protected override void Start()
     {
         UpdateRewardDisplay(0);
         CheckRewards();
+        ChangeLeaderboard(Current);
     }
 
     public void ChangeModeLeaderboard(int mode)
@@ -146,7 +148,7 @@ public partial class LeaderboardScript : Behaviour
             if (entry.ProfileStatistics != null && entry.ProfileStatistics.TryGetValue("CharK", out int index))
                 avatar[i].Sprite = index >= 0 && index < avatars.Length ? avatars[index] : avatars.FirstOrDefault();
         }
-        SetText(Loading, "");
+        SetText(Loading, page.Rows.Count == 0 ? UI(EmptyBoardText) : "");
     }
 
     void GetPlayerLeaderboard(int board, LeaderboardPage page)

@@ -146,7 +146,7 @@ public class PromoCode : Behaviour
     /// <summary>The field, the redeem button and the result line, on the settings screen.</summary>
     public static PromoCode Build(Transform settings)
     {
-        var panel = Kit.Rect("PromoPanel", settings, Place.At(0f, 60f).Sized(900f, 360f));
+        var panel = Kit.Rect("PromoPanel", settings, Place.At(0f, 100f).Sized(900f, 360f));
         var promo = panel.GameObject.AddComponent<PromoCode>();
         promo.PromoInput = TextField.Build("PromoField", panel, Place.At(-150f, 110f).Sized(560f, 100f), 32, 44f);
         Kit.TextButton("Redeem", panel, Place.At(300f, 110f).Sized(300f, 100f), Localize.word.UI[620], Style.Captioned, promo,

@@ -70,6 +70,7 @@ public partial class PurchaseScript
         ChangeUsernameScreen = shade;
         Kit.Label("Heading", box, Place.At(0f, 200f).Sized(820f, 80f), Style.Text(48f)).Content = UI(ChangeNameText);
         newUsername = TextField.Build("NewName", box, Place.At(0f, 80f).Sized(700f, 110f), NameLimit);
+        newUsername.FocusWhenShown = true;
         errorUsername = Kit.Label("Message", box, Place.At(0f, -30f).Sized(820f, 70f), Style.Text(40f));
         shake = errorUsername.GameObject.AddComponent<ShakeScript>();
         errorUsername.GameObject.SetActive(false);

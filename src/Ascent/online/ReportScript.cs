@@ -40,7 +40,7 @@ public class ReportScript : Behaviour
     /// <summary>The panel on the settings screen: the field, the send button and the result line.</summary>
     public static ReportScript Build(Transform settings)
     {
-        var panel = Kit.Rect("ReportPanel", settings, Place.At(0f, -680f).Sized(900f, 300f));
+        var panel = Kit.Rect("ReportPanel", settings, Place.At(0f, -560f).Sized(900f, 300f));
         var report = panel.GameObject.AddComponent<ReportScript>();
         report.ReportField = TextField.Build("ReportField", panel, Place.At(0f, 90f).Sized(880f, 100f), ReportLimit, 40f);
         Kit.TextButton("SendReport", panel, Place.At(0f, -30f).Sized(400f, 90f), Localize.word.UI[619], Style.Captioned, report,

@@ -13,12 +13,9 @@ public partial class PlayerControl
         status.ClearStatus();
         Sound.PlaySound(2);
         float timer = 0f;
-        if (GameOver != null)
-        {
-            var c = GameOver.Color;
-            GameOver.Color = new Color(c.r, c.g, c.b, 0f);
-            GameOver.GameObject.SetActive(true);
-        }
+        FadeGameOver(0f);
+        GameOver?.GameObject.SetActive(true);
+        GameOverShade?.GameObject.SetActive(true);
         GameOverText?.GameObject.SetActive(false);
         if (character != null) character.Sprite = bones;
 
@@ -43,11 +40,7 @@ public partial class PlayerControl
         while (timer < 1f)
         {
             timer += Time.DeltaTime * 0.3333f;
-            if (GameOver != null)
-            {
-                var c = GameOver.Color;
-                GameOver.Color = new Color(c.r, c.g, c.b, timer);
-            }
+            FadeGameOver(timer);
             yield return null;
         }
 
@@ -59,6 +52,15 @@ public partial class PlayerControl
             p.TotalPermadeaths++;
         }
         GameOverScreen?.SetActive(true);
+    }
+
+    const float ShadeOpacity = 0.7f;
+
+    // The caption fades in over a board that darkens with it, so the caption never sits on the board's sprites.
+    void FadeGameOver(float opacity)
+    {
+        if (GameOver != null) GameOver.Color = GameOver.Color.WithAlpha(opacity);
+        if (GameOverShade != null) GameOverShade.Color = GameOverShade.Color.WithAlpha(opacity * ShadeOpacity);
     }
 
     /// <summary>1 when the death happened in the tutorial level, else 0.</summary>
@@ -74,12 +76,16 @@ public partial class PlayerControl
         return free ? 0 : dead * dead;
     }
 
-    /// <summary>The price label: the price and the diamonds held, or "free".</summary>
+    const int FreeText = 140, PriceOfHeldText = 643;
+
+    /// <summary>The price label beside the diamond: the price and the diamonds held, or "free".</summary>
     public void UpdateReviveText()
     {
         int price = RevivePrice();
-        string label = price == 0 ? Localize.word.UI[140] : Whole(price) + " [" + Whole(Stats.player.Diamonds) + "]";
+        string label = price == 0 ? Localize.word.UI[FreeText]
+            : Localize.ReplaceNumber2(Localize.word.UI[PriceOfHeldText], Whole(price), Whole(Stats.player.Diamonds));
         if (Revive != null) Revive.Content = label;
+        ReviveDiamond?.SetActive(price != 0);
     }
 
     /// <summary>The game-over panel's revive button.</summary>
@@ -121,6 +127,7 @@ public partial class PlayerControl
         player.UpdateMpBar();
         TextDisplay.Show("+" + Localize.word.GameplayUI[12], 1, new Vector3(TargetPos, 0f), 2f, 1f);
         GameOver?.GameObject.SetActive(false);
+        GameOverShade?.GameObject.SetActive(false);
         GameOverScreen?.SetActive(false);
         UIMenus.BottomUI?.SetActive(true);
         var camera = UIMenus.MainCamera;

@@ -46,9 +46,13 @@ public partial class PlayerControl : Behaviour
     public bool freezeMovement;
     public int dead;
     public Text GameOver;
+    // Dims the board behind the caption.
+    public Image GameOverShade;
     public GameObject GameOverScreen;
     public ShakeScript GameOverText;
     public Text Revive;
+    // The diamond beside a revive price.
+    public GameObject ReviveDiamond;
     public SpriteRenderer character;
     public int CurrentCharacter;
     public Sprite bones;

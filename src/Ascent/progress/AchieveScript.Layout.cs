@@ -49,8 +49,7 @@ public partial class AchieveScript
         platform.OnClick.Bind(screen, nameof(ShowGooglePlayAchieve));
         screen.GooglePlayAchievements = platform.GameObject;
         screen.GooglePlayAchievements.SetActive(false);
-        screen.CloseBtn = Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight),
-            Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(Close)).GetComponent<RectTransform>();
+        Kit.IconButton("Close", panel, Place.At(-60f, -65f).Sized(90f, 90f).From(Anchor.TopRight), Sprites.Get("ui_close"), Place.At(0f, 0f).Square(60f), Style.Frame, screen, nameof(Close));
 
         var label = Kit.Label("RewardLabel", panel, Place.At(0f, 0f).Sized(700f, 160f), Style.Text(64f));
         screen.CoinText = label;
@@ -89,9 +88,10 @@ public partial class AchieveScript
         Place.At(0f, 0f).Sized(100f, 100f).Spanning(Anchor.TopLeft, Anchor.TopRight).Pivot(Anchor.TopLeft).ApplyTo(rect);
         Kit.Fill(rect, Color.FromHex("#24223a"));
         var claim = row.AddComponent<ClaimAchievement>();
-        claim.Title = Kit.Label("Title", rect, Place.At(-150f, 14f).Sized(600f, 50f),
+        // The name, then the progress ending left of the claim button.
+        claim.Title = Kit.Label("Title", rect, Place.At(-170f, 14f).Sized(560f, 50f),
             new TextLook(36f, Style.Light, TextAnchor.MiddleLeft));
-        claim.Progress = Kit.Label("Progress", rect, Place.At(250f, 14f).Sized(260f, 50f),
+        claim.Progress = Kit.Label("Progress", rect, Place.At(145f, 14f).Sized(220f, 50f),
             new TextLook(32f, Style.Light, TextAnchor.MiddleRight));
         claim.Meter = Kit.Rect("Meter", rect, Place.At(-430f, -28f).Sized(640f, 16f).Pivot(Anchor.Left));
         Kit.Fill(claim.Meter, Style.Panel);

@@ -17,7 +17,6 @@ public partial class AchieveScript : Behaviour
     public GameObject[] NotifyDot = Array.Empty<GameObject>();
     public GameObject ClaimAllBtn;
     public GameObject GooglePlayAchievements;
-    public RectTransform CloseBtn;
     public GameObject AchieveTab;
     public RectTransform ScrollLimit;
     public Currency Money;
@@ -55,11 +54,8 @@ public partial class AchieveScript : Behaviour
     protected override void Start()
     {
         BuildRows();
-        if (GameServices.Active)
-        {
-            GooglePlayAchievements?.SetActive(true);
-            if (CloseBtn != null) CloseBtn.AnchoredPosition = new Vector2(0f, 60f);
-        }
+        // The close button keeps its corner: the services button has a place of its own at the foot.
+        if (GameServices.Active) GooglePlayAchievements?.SetActive(true);
     }
 
     /// <summary>One row per achievement, category by category in id order; every row starts hidden with its texts filled.</summary>

@@ -14,19 +14,18 @@ public partial class NewPlayerTutorial
         var canvas = Canvas.Create("WalkthroughCanvas", CanvasOrder);
         var root = Kit.Rect("NewPlayerTutorial", canvas.Transform, Place.Fill).GameObject;
         var walkthrough = root.AddComponent<NewPlayerTutorial>();
+        walkthrough.Group = root.AddComponent<CanvasGroup>();
 
         var cover = Kit.Rect("FirstCover", root.Transform, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         // It only dims: the first tap, which takes it away, reaches the menu too.
         Kit.Fill(cover, Cover);
         var frame = Kit.Panel("Frame", root.Transform, Place.At(0f, 0f).Sized(SmallCanvas.Size(150f, 150f)), Highlight, catches: false);
-        var pointer = Kit.Picture("Pointer", root.Transform, Place.At(SmallCanvas.Size(0f, 50f)).Sized(72f, 96f),
-            keepAspect: false).RectTransform;
+        var pointer = Kit.Picture("Pointer", root.Transform, Place.At(SmallCanvas.Size(0f, RosterPointerY)).Sized(72f, 96f), keepAspect: false).RectTransform;
         var controller = new AnimatorController("WalkthroughPointer");
         controller.Add("tutArrowHigh", new AnimationClip("tutArrowHigh", Sprites.Frames("tut_arrow") ?? Array.Empty<Sprite>(), 3f, true));
         walkthrough.TutArrow = pointer.GameObject.AddComponent<Animator>();
         walkthrough.TutArrow.Controller = controller;
-        var panel = Kit.Panel("Panel", root.Transform, Place.At(SmallCanvas.Size(0f, 150f)).Sized(SmallCanvas.Size(300f, 110f)),
-            Style.Panel, catches: false);
+        var panel = Kit.Panel("Panel", root.Transform, Place.At(SmallCanvas.Size(0f, RosterPanelY)).Sized(SmallCanvas.Size(300f, 90f)), Style.Panel, catches: false);
         walkthrough.TutInfo = Kit.Label("Text", panel, Place.Fill.Sized(-30f, -20f), Style.Text(42f));
         walkthrough.TutObjs = new[] { pointer, panel, frame, cover };
 

@@ -20,9 +20,17 @@ public partial class NewPlayerTutorial : Behaviour
     public RectTransform InputRect;
     public RectTransform Quests, Achievements, Rankings, Shop, Diamonds, Coins, Choose1, Choose2, Choose3;
     public RectTransform CreateRect;
+    // The menu's tabs: while one of their screens is open over the character list, the walkthrough steps aside.
+    public Shell.BottomUIScript Tabs;
+    public CanvasGroup Group;
 
     public const int LastStep = 18;
     const float Unit = SmallCanvas.Unit;
+    // Where the text panel stands clear of what each screen shows: over the character list's cards, under the
+    // creation screen's class texts, under the adventure screen's buttons.
+    public const float RosterPanelY = 515f / Unit, CreationPanelY = -220f / Unit, AdventurePanelY = -640f / Unit;
+    // The pointer over the character list stands above the middle card, off its texts.
+    public const float RosterPointerY = 170f;
 
     /// <summary>Run by the login wipe once the character list shows: removes itself when a character exists.</summary>
     public void StartTutorial()
@@ -46,15 +54,23 @@ public partial class NewPlayerTutorial : Behaviour
 
     protected override void Update()
     {
+        bool aside = MenuScreenOpen();
+        if (Group != null)
+        {
+            Group.Alpha = aside ? 0f : 1f;
+            Group.BlocksRaycasts = !aside;
+        }
+        // Taps on that screen are not the walkthrough's.
+        if (aside) return;
         switch (current)
         {
             case 0:
                 if (!Tap()) break;
                 current++;
-                Anchored(Pointer, 0f, 50f);
+                Anchored(Pointer, 0f, RosterPointerY);
                 Anchored(Frame, 0f, 0f);
                 TutObjs[3]?.GameObject.SetActive(false);
-                Anchored(Panel, 0f, -150f);
+                Anchored(Panel, 0f, RosterPanelY);
                 Text(1);
                 break;
             case 1:
@@ -64,6 +80,7 @@ public partial class NewPlayerTutorial : Behaviour
                 Anchored(Frame, 0f, 90f);
                 CatchTaps(true);
                 FrameSize(400f, 400f);
+                Anchored(Panel, 0f, CreationPanelY);
                 Text(2);
                 break;
             case 2:
@@ -76,7 +93,7 @@ public partial class NewPlayerTutorial : Behaviour
                 current++;
                 CatchTaps(false);
                 Anchored(Pointer, 0f, 50f);
-                Anchored(Panel, 0f, 0f);
+                Anchored(Panel, 0f, CreationPanelY);
                 FrameSize(300f, 100f);
                 FrameOnto(InputRect, 0f, -120f);
                 Text(4);
@@ -95,7 +112,7 @@ public partial class NewPlayerTutorial : Behaviour
                 Pointer?.GameObject.SetActive(true);
                 Panel?.GameObject.SetActive(true);
                 Anchored(Pointer, 0f, 50f);
-                Anchored(Panel, 0f, 0f);
+                Anchored(Panel, 0f, CreationPanelY);
                 FrameSize(300f, 55f);
                 FrameOnto(CreateRect, 0f, -185f);
                 Text(5);
@@ -120,8 +137,8 @@ public partial class NewPlayerTutorial : Behaviour
                 Anchored(Frame, 0f, 0f);
                 Text(13);
                 FrameSize(150f, 150f);
-                Anchored(Pointer, 0f, 100f);
-                Anchored(Panel, 0f, -150f);
+                Anchored(Pointer, 0f, RosterPointerY);
+                Anchored(Panel, 0f, RosterPanelY);
                 CatchTaps(false);
                 break;
             case 14:
@@ -136,23 +153,31 @@ public partial class NewPlayerTutorial : Behaviour
                 CatchTaps(true);
                 Text(14);
                 FrameSize(150f, 150f);
-                Anchored(Panel, 0f, -150f);
+                Anchored(Panel, 0f, AdventurePanelY);
                 Pointer?.GameObject.SetActive(false);
                 Onto(Choose1);
                 break;
-            case 15: TapOnto(Choose2, 15); break;
-            case 16: TapOnto(Choose3, 16); break;
+            case 15: TapOnto(Choose2, 15, () => FrameAround(Choose2)); break;
+            case 16: TapOnto(Choose3, 16, () => FrameAround(Choose3)); break;
             case 17:
                 if (!Tap()) break;
                 current++;
                 Text(17);
-                Anchored(Panel, 0f, 0f);
+                Anchored(Panel, 0f, AdventurePanelY);
                 Anchored(Frame, 0f, -500f);
                 break;
             case 18:
                 if (Tap()) GameObject.Destroy(GameObject);
                 break;
         }
+    }
+
+    bool MenuScreenOpen()
+    {
+        if (Tabs == null) return false;
+        foreach (var screen in Tabs.BotScreens)
+            if (Shown(screen)) return true;
+        return Shown(Tabs.Credits) || Shown(Tabs.CloudScreen);
     }
 
     // A tap-driven step whose advance shows text n and moves the frame onto a target.
@@ -186,6 +211,12 @@ public partial class NewPlayerTutorial : Behaviour
     static void Anchored(RectTransform rect, float x, float y)
     {
         if (rect != null) rect.AnchoredPosition = new Vector2(x * Unit, y * Unit);
+    }
+
+    // The frame the size of one button, so it marks that button alone.
+    void FrameAround(RectTransform target)
+    {
+        if (target != null && Frame != null) Frame.SizeDelta = target.Size + new Vector2(24f, 24f);
     }
 
     void Onto(RectTransform target)

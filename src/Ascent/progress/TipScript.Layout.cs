@@ -6,7 +6,8 @@ namespace Ascent.Progress;
 public partial class TipScript
 {
     public const string Resource = "Progress/Tips";
-    static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - 80f);
+    // Between the counter bar and the tab bar, as the settings screen it opens from.
+    static readonly Vector2 Size = new(1000f, Canvas.ReferenceHeight - BottomUIScript.BarHeight - 20f - Currency.BarHeight);
     const int TitleText = 479, OpenText = 480;
 
     internal class PageTable
@@ -20,7 +21,7 @@ public partial class TipScript
     /// <summary>Builds the browser under parent (hidden) with its pages from the scene data.</summary>
     public static TipScript Build(Transform parent)
     {
-        var panel = Kit.Panel("TipsScreen", parent, Place.At(0f, BottomUIScript.BarHeight / 2f).Sized(Size), Style.Panel);
+        var panel = Kit.Panel("TipsScreen", parent, Place.At(0f, (BottomUIScript.BarHeight + 20f - Currency.BarHeight) / 2f).Sized(Size), Style.Panel);
         var tips = panel.GameObject.AddComponent<TipScript>();
         tips.LoadPages();
 

@@ -70,7 +70,8 @@ public partial class TipScript : Behaviour
         Current += increase;
         if (Current >= pages) Current = 0;
         if (Current < 0) Current = pages - 1;
-        if (ContentBox != null) ContentBox.SizeDelta = new Vector2(0f, Page(ContentSize, 0f));
+        // Each page sets the description's height; its width is the layout's.
+        if (ContentBox != null) ContentBox.SizeDelta = new Vector2(ContentBox.SizeDelta.X, Page(ContentSize, 0f));
         if (AmountofTips != null)
             AmountofTips.Content = (Current + 1).ToString(CultureInfo.InvariantCulture) + "/" + pages.ToString(CultureInfo.InvariantCulture);
         if (StatusName != null) StatusName.Content = Name[Current];

@@ -6,7 +6,8 @@ namespace Ascent.Progress;
 public partial class TutorialScript
 {
     static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    static readonly Color PanelColor = Color.FromHex("#1c1a2a");
+    // See-through, so the player, the enemy or the campfire it stands over still shows.
+    static readonly Color PanelColor = Color.FromHex("#1c1a2ab0");
     const float Far = 4000f;
 
     /// <summary>Builds the overlay for a run and links it to the player, the generator and the run's screens.</summary>
@@ -42,7 +43,7 @@ public partial class TutorialScript
         tutorial.TutorialStick = stick;
         tutorial.TutStickTimer = Animated(stick.GameObject, "SwipeDemo", ("Idle", "tut_finger", 1f, false), ("TouchTutorial", "tut_finger", 6f, false));
 
-        tutorial.MinesImage = Kit.Picture("Mines", root.Transform, Place.At(0f, 300f).Sized(400f, 300f),
+        tutorial.MinesImage = Kit.Picture("Mines", root.Transform, Place.At(0f, -250f).Sized(400f, 300f),
             Sprites.Get("ore_gold")).GameObject;
         tutorial.MinesImage.SetActive(false);
 

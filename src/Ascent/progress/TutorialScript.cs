@@ -192,8 +192,7 @@ public partial class TutorialScript : Behaviour
                 Text(12);
                 if (!Tap()) break;
                 current++;
-                Onto(SellButton);
-                Focus0.SizeDelta = SmallCanvas.Size(140f, 140f);
+                OntoButton(SellButton);
                 Panel(0f, 130f, new Vector2(141f, 89f));
                 Text(13);
                 break;
@@ -202,7 +201,7 @@ public partial class TutorialScript : Behaviour
                 if (!Tap()) break;
                 current++;
                 Focus(true, false, new Vector2(141f, 141f));
-                Onto(CloseShopButton);
+                OntoButton(CloseShopButton);
                 TutArrow?.GameObject.SetActive(true);
                 Text(14);
                 break;
@@ -231,7 +230,6 @@ public partial class TutorialScript : Behaviour
                 Focus(true, true, new Vector2(300f, 300f));
                 TutArrow?.GameObject.SetActive(false);
                 Onto(Screen(BlacksmithScreen, menus?.Smith));
-                Focus0.SizeDelta = SmallCanvas.Size(300f, 300f);
                 Panel(0f, 50f, new Vector2(262f, 300f));
                 Raise();
                 break;
@@ -246,10 +244,10 @@ public partial class TutorialScript : Behaviour
                 if (!Tap()) break;
                 current++;
                 Text(19);
-                Onto(CloseBlacksmithButton);
+                Focus(true, false, ButtonFrame);
+                OntoButton(CloseBlacksmithButton);
                 TutArrow?.GameObject.SetActive(true);
                 Panel(0f, 130f);
-                Focus(true, false, ButtonFrame);
                 MinesImage?.SetActive(false);
                 break;
             case 14:
@@ -266,9 +264,9 @@ public partial class TutorialScript : Behaviour
                 if (!Shown(ChestScreen != null ? ChestScreen.GameObject : menus?.ChestScreen)) break;
                 current++;
                 Text(21);
-                Onto(TakeAllButton);
-                Panel(0f, 160f);
                 Focus(true, false, ButtonFrame);
+                OntoButton(TakeAllButton);
+                Panel(0f, 160f);
                 Raise();
                 break;
             case 16:
@@ -303,6 +301,8 @@ public partial class TutorialScript : Behaviour
                 if (!Tap()) break;
                 current++;
                 TutInfo.Content = "";
+                // No text is left to show: the panel goes with it.
+                PanelRect?.GameObject.SetActive(false);
                 Lower();
                 break;
             case 22:
@@ -315,7 +315,7 @@ public partial class TutorialScript : Behaviour
     void RestButton(int button, Vector2 frame, bool block, Vector2? panelAt, Vector2 panelSize, int text)
     {
         Focus(true, block, frame);
-        Onto(button < AdventureBtns.Length ? AdventureBtns[button] : null);
+        OntoButton(button < AdventureBtns.Length ? AdventureBtns[button] : null);
         Panel(panelAt?.X, panelAt?.Y, panelSize);
         Text(text);
     }
@@ -348,7 +348,15 @@ public partial class TutorialScript : Behaviour
         var camera = Camera.Main;
         if (camera == null) return;
         Focus0.Position = new Vector3(CanvasPoint(camera, targetpos), 0f);
-        if (PanelRect != null) PanelRect.Position = new Vector3(CanvasPoint(camera, textpos), 0f);
+        if (PanelRect != null) PanelRect.Position = new Vector3(InsideWindow(CanvasPoint(camera, textpos), PanelRect.SizeDelta), 0f);
+    }
+
+    // A text panel placed by a tile near the board's edge stays wholly on the screen.
+    static Vector2 InsideWindow(Vector2 centre, Vector2 size)
+    {
+        var half = size / 2f;
+        return new Vector2(Math.Clamp(centre.X, half.X, Canvas.ReferenceWidth - half.X),
+            Math.Clamp(centre.Y, half.Y, Canvas.ReferenceHeight - Currency.BarHeight - half.Y));
     }
 
     static Vector2 CanvasPoint(Camera camera, Vector2 world)
@@ -368,6 +376,19 @@ public partial class TutorialScript : Behaviour
     void Text(int n)
     {
         if (TutInfo != null) TutInfo.Content = Localize.word.Tutorial[n];
+    }
+
+    static readonly Vector2 ButtonMargin = new(24f, 24f);
+
+    // The frame over one button, as large as the button is drawn, so it marks that button whatever its size.
+    void OntoButton(RectTransform target)
+    {
+        if (target == null) return;
+        var corners = new Vector3[4];
+        target.GetWorldCorners(corners);
+        // The size first: setting it lays the frame out again from its anchored place.
+        Focus0.SizeDelta = new Vector2(corners[2].X - corners[0].X, corners[2].Y - corners[0].Y) + ButtonMargin;
+        Focus0.Position = (corners[0] + corners[2]) / 2f;
     }
 
     void Onto(RectTransform target)

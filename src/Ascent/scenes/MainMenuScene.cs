@@ -87,6 +87,7 @@ public static class MainMenuScene
         stats.slots = slots;
         stats.Money = stats.SkinList.Money = money;
         stats.AdventureScreen = adventure.GameObject;
+        stats.PrestigeReady = adventure.PrestigeReady;
         adventure.ShowStats = stats;
 
         QuitGameScreen.Build(theme);
@@ -96,7 +97,7 @@ public static class MainMenuScene
         menu.Sound = SoundManager.Build(audio);
         slots.Sound = creation.sound = levels.sound = menu.Sound;
         stats.Sound = stats.SkinList.sound = menu.Sound;
-        MusicManager.Build(audio);
+        var music = MusicManager.Build(audio);
         var achieve = new GameObject("Achieve").AddComponent<Achieve>();
         login.achieve = achieve;
         var achievements = AchieveScript.Build(canvas.Transform, money);
@@ -130,13 +131,13 @@ public static class MainMenuScene
         credits.api = api;
         api.UIText = credits.AccountLine;
         tabs.Credits = credits.GameObject;
-        Kit.TextButton("Credits", tabs.BotScreens[BottomUIScript.SettingsTab].Transform, Place.At(0f, -440f).Sized(400f, 80f),
-            Localize.word.UI[627], Style.Captioned, tabs, nameof(BottomUIScript.ShowCredits));
+        Kit.TextButton("Credits", tabs.BotScreens[BottomUIScript.SettingsTab].Transform, Place.At(300f, -300f).Sized(340f, 100f), Localize.word.UI[627], Style.Captioned, tabs, nameof(BottomUIScript.ShowCredits));
         var tips = TipScript.Build(canvas.Transform);
-        tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -300f));
+        tips.AddOpenButton(tabs.BotScreens[BottomUIScript.SettingsTab]?.Transform, new Vector2(0f, -170f));
+        VolumeControls.Build(tabs.BotScreens[BottomUIScript.SettingsTab].Transform, Place.At(0f, 440f).Sized(900f, 330f), music, menu.Sound);
         // The bar lies over the screens and under the start-up screen's version, which stays readable.
+        tabs.Transform.SetAsLastSibling();
         menu.VersionNumber.Transform.SetAsLastSibling();
-        tabs.Transform.SetSiblingIndex(menu.VersionNumber.Transform.GetSiblingIndex());
         canvas.GameObject.AddComponent<LandscapeMode>().BottomUI = (RectTransform)tabs.BottomBar.Transform;
         wipe.BottomBar = tabs.BottomBar;
         // The login covers every menu screen until it hides.
@@ -187,6 +188,7 @@ public static class MainMenuScene
         walkthrough.InputScreen = creation.CharName;
         walkthrough.InputRect = creation.CharInput;
         walkthrough.CreateRect = creation.CreateText[0]?.Transform.Parent as RectTransform;
+        walkthrough.Tabs = tabs;
         RectTransform Tab(int tab) => tabs.BottomBar.Transform.Find("Tab" + tab) as RectTransform;
         walkthrough.Quests = Tab(0);
         walkthrough.Achievements = Tab(BottomUIScript.AchievementsTab);

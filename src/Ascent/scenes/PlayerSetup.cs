@@ -349,8 +349,9 @@ public static class PlayerSetup
     static void BuildGameOver(PlayerControl control, Menus menus)
     {
         var canvas = Canvas.Create("GameOver", 3);
-        var caption = Kit.Label("GameOverCaption", canvas.Transform, Place.At(0f, 420f).Sized(1000f, 200f),
-            new TextLook(120f, Light, TextAnchor.MiddleCenter));
+        control.GameOverShade = Kit.Fill(Kit.Rect("GameOverShade", canvas.Transform, Place.Fill), Color.Black);
+        control.GameOverShade.GameObject.SetActive(false);
+        var caption = Kit.Label("GameOverCaption", canvas.Transform, Place.At(0f, 420f).Sized(1000f, 200f), new TextLook(120f, Light, TextAnchor.MiddleCenter));
         caption.Content = "Game Over";
         caption.Color = GameOverRed;
         caption.GameObject.SetActive(false);
@@ -368,8 +369,8 @@ public static class PlayerSetup
 
         var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), "Revive");
         revive.OnClick.Bind(control, nameof(PlayerControl.RevivePlayer));
-        control.Revive = Kit.Label("RevivePrice", revive.Transform, Place.At(0f, -40f).Sized(560f, 60f),
-            new TextLook(40f, Light, TextAnchor.MiddleCenter));
+        control.Revive = Kit.Label("RevivePrice", revive.Transform, Place.At(0f, -40f).Sized(560f, 60f), new TextLook(40f, Light, TextAnchor.MiddleCenter));
+        control.ReviveDiamond = Kit.Picture("Diamond", revive.Transform, Place.At(-230f, -40f).Square(44f), Sprites.Get("hint_diamond")).GameObject;
         menus.ReviveBtn = revive.GameObject;
 
         var leave = Button("LeaveButton", panel, new Vector2(0f, -120f), "Leave");

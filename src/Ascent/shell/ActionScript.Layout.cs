@@ -8,7 +8,8 @@ public partial class ActionScript
     static readonly Color Light = Color.FromHex("#f4f0e0");
     static readonly Vector2 TabSize = new(330f, 120f);
     // One row read as the pad: left, up, down, right (the tabs themselves stay in the order up, left, down, right).
-    static readonly Vector2[] TabPlace = { new(-165f, 0f), new(-495f, 0f), new(165f, 0f), new(495f, 0f) };
+    // A little apart, so neighbouring tabs read as two.
+    static readonly Vector2[] TabPlace = { new(-170f, 0f), new(-505f, 0f), new(170f, 0f), new(505f, 0f) };
 
     /// <summary>
     /// The action screen, a row just under the top bar (parent the HUD canvas), clear of the player and the
@@ -18,7 +19,8 @@ public partial class ActionScript
     /// </summary>
     public GameObject Build(Transform parent, HudArt art)
     {
-        var screen = Kit.Rect("ActionScreen", parent, Place.At(0f, -110f).Sized(1320f, 120f).From(Anchor.Top).Pivot(Anchor.Top));
+        // Under the step counter and the run's menu buttons.
+        var screen = Kit.Rect("ActionScreen", parent, Place.At(0f, -430f).Sized(1340f, 120f).From(Anchor.Top).Pivot(Anchor.Top));
         screen.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         // The tabs' icons and bars in one batch, their labels in another.
         screen.GameObject.AddComponent<TextsAbovePictures>();

@@ -47,20 +47,26 @@ public partial class BottomUIScript
     static GameObject Marker(Button tab, Vector2 size) =>
         Kit.Picture("Notify", tab.Transform, Place.At(size / 2f - new Vector2(24f, 24f)).Sized(48f, 48f), Sprites.Get("notify")).GameObject;
 
-    // The settings screen over the rest of the menu, for now only its language list.
+    // Between the counter bar and the tab bar: the settings screen leaves the counters in view.
+    static readonly Place SettingsPlace =
+        Place.At(0f, (BarHeight + 20f - Currency.BarHeight) / 2f).Sized(1000f, Canvas.ReferenceHeight - BarHeight - 20f - Currency.BarHeight);
+
+    // The settings screen over the rest of the menu with its language list on top; the scene adds the rest.
     static GameObject BuildSettings(Transform parent, BottomUIScript script, Localize translate)
     {
-        float above = BarHeight / 2f;
-        var screen = Kit.Panel("SettingsScreen", parent, Place.At(0f, above).Sized(1000f, Canvas.ReferenceHeight - BarHeight - 80f),
-            Style.Panel);
+        var screen = Kit.Panel("SettingsScreen", parent, SettingsPlace, Style.Panel);
 
-        var box = Kit.Panel("Language", screen, Place.At(0f, -90f).Sized(800f, 120f).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame);
+        var box = Kit.Panel("Language", screen, Place.At(0f, -40f).Sized(800f, 120f).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame);
         var lang = box.GameObject.AddComponent<Dropdown>();
         lang.CaptionText = Kit.Label("Caption", box, Place.At(-40f, 0f).Sized(640f, 100f), Style.Text(48f));
         Kit.Picture("Arrow", box, Place.At(350f, 0f).Sized(64f, 64f), Sprites.Get("hud_down"));
 
-        lang.ListRoot = Kit.Panel("LanguageList", screen, Place.At(0f, -215f).Sized(800f, 0f).From(Anchor.Top).Pivot(Anchor.Top),
-            Style.Frame);
+        // The open list lies on a shade over the whole window: a press beside the list closes it.
+        var blocker = Kit.Panel("LanguageBlocker", screen, Place.At(0f, -SettingsPlace.Position.Y).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Style.Shade);
+        lang.Blocker = blocker;
+        blocker.GameObject.SetActive(false);
+        float listTop = SettingsPlace.Position.Y + SettingsPlace.Size.Y / 2f - Canvas.ReferenceHeight / 2f - 165f;
+        lang.ListRoot = Kit.Panel("LanguageList", blocker, Place.At(0f, listTop).Sized(800f, 0f).From(Anchor.Top).Pivot(Anchor.Top), Style.Frame);
         lang.ListRoot.GameObject.SetActive(false);
         lang.RowPitch = LanguageRow;
         var row = GameObject.CreateTemplate("LanguageRow", ui: true);

@@ -89,7 +89,7 @@ public partial class EditDpad
         if (menus.SettingScreen != null)
         {
             var settings = (RectTransform)menus.SettingScreen.Transform;
-            var customise = editor.Action(settings, "CustomizeDpad", ui[CustomiseText], new Vector2(0f, -90f), nameof(OpenEditor));
+            var customise = editor.Action(settings, "CustomizeDpad", ui[CustomiseText], new Vector2(0f, -230f), nameof(OpenEditor));
             menus.customizeDpad = customise.GameObject;
             customise.GameObject.SetActive(Stats.player.UseDpad);
         }

@@ -18,7 +18,8 @@ public partial class IcadeGameplay
         icade = GameObject.GetComponent<IcadeKeys>() ?? GameObject.AddComponent<IcadeKeys>();
         var canvas = Canvas.Create("SelectorCanvas", 5).Transform;
         SafeAttach = Kit.Rect("SafeAttach", canvas, Place.At(0f, 0f).Sized(0f, 0f));
-        Selector = Kit.Rect("Selector", SafeAttach, Place.At(0f, 0f).Sized(60f, 60f).Spanning(Anchor.BottomLeft, Anchor.TopRight));
+        // A narrow margin round the element: the HUD buttons sit at the window's edge.
+        Selector = Kit.Rect("Selector", SafeAttach, Place.At(0f, 0f).Sized(16f, 16f).Spanning(Anchor.BottomLeft, Anchor.TopRight));
         Kit.Fill(Selector, FrameColour);
         Selector.GameObject.SetActive(false);
 

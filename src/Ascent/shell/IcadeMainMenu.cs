@@ -90,10 +90,12 @@ public partial class IcadeMainMenu : IcadeNavigator
     void CardControls()
     {
         Carousel();
-        if (current == Cards && Down())
+        // The news button stands above the cards, and only while there is news.
+        var news = slot?.GlobalButtonObj;
+        if (current == Cards && news != null && news.ActiveInHierarchy && Up())
         {
             current = News;
-            if (slot?.GlobalButtonObj != null) AttachSelector((RectTransform)slot.GlobalButtonObj.Transform);
+            AttachSelector((RectTransform)news.Transform);
         }
         if (current == Cards && SelectDown && Time.FrameCount != cardsShownFrame)
         {
@@ -120,7 +122,7 @@ public partial class IcadeMainMenu : IcadeNavigator
     void NewsControls()
     {
         Carousel();
-        if (current == News && Up()) ToCards();
+        if (current == News && Down()) ToCards();
         if (current == News && SelectDown) Press();
     }
 

@@ -36,7 +36,8 @@ public partial class Menus
     {
         var screen = Kit.Panel("SkillPointScreen", canvas, Place.At(0f, 20f).Sized(1000f, 1500f), Style.Panel);
         BuffScreen = screen.GameObject;
-        BuffTitle = Kit.Label("SkillPointTitle", screen, Place.At(0f, 670f).Sized(900f, 100f), Style.Text(56f));
+        // Left of the full-build button in the top right corner.
+        BuffTitle = Kit.Label("SkillPointTitle", screen, Place.At(-120f, 670f).Sized(680f, 100f), Style.Text(48f));
         BuffTitle.Content = Localize.word.UI[SkillPointsText];
         var view = Kit.Rect("SkillList", screen,
             Place.At(0f, -150f).Sized(900f / ListScale, RowPitch * SkillRows).From(Anchor.Top).Pivot(Anchor.Top));
@@ -76,17 +77,17 @@ public partial class Menus
 
     void BuildSettings(Transform canvas)
     {
-        var screen = Kit.Panel("SettingScreen", canvas, Place.At(0f, 100f).Sized(900f, 700f), Style.Panel);
+        // Under the run's menu buttons, whose Settings button closes it again.
+        var screen = Kit.Panel("SettingScreen", canvas, Place.At(0f, -20f).Sized(900f, 1060f), Style.Panel);
         SettingScreen = screen.GameObject;
-        Kit.Label("SettingsTitle", screen, Place.At(0f, 260f).Sized(800f, 100f), Style.Text(56f)).Content = "Settings";
-        var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, 60f).Sized(700f, 130f), "On-screen pad", Style.FrameButton, this,
-            nameof(ChangeDpad));
+        Kit.Label("SettingsTitle", screen, Place.At(0f, 440f).Sized(800f, 100f), Style.Text(56f)).Content = "Settings";
+        VolumeControls.Build(screen, Place.At(0f, 210f).Sized(900f, 330f), music, Sound);
+        var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, -80f).Sized(700f, 130f), "On-screen pad", Style.FrameButton, this, nameof(ChangeDpad));
         Kit.Caption(pad).Alignment = TextAnchor.MiddleLeft;
         toggling = new[] { Sprites.Get("toggle_off"), Sprites.Get("toggle_on") };
         toggleDpad = Kit.Fill(Kit.Rect("PadToggleImage", pad.Transform, Place.At(240f, 0f).Sized(160f, 80f)), Color.White);
         ShowDpadToggle(Stats.player.UseDpad);
-        Kit.TextButton("CloseSettings", screen, Place.At(0f, -230f).Sized(ButtonSize), "Close", Style.FrameButton, this,
-            nameof(CloseSettings));
+        Kit.TextButton("CloseSettings", screen, Place.At(0f, -390f).Sized(ButtonSize), "Close", Style.FrameButton, this, nameof(CloseSettings));
         screen.GameObject.SetActive(false);
     }
 

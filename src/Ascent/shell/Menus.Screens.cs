@@ -92,12 +92,12 @@ public partial class Menus
             OpenTrade(profession);
             return profession != null;
         }
-        player.TextDisplay?.Show(TooYoungForProfession, NoticeColour, master, 4f, 1.5f);
+        player.TextDisplay?.Show(TooYoungForProfession, RefusalColour, master, 3f, 1.5f);
         return false;
     }
 
     const string TooYoungForProfession = "Come see me when you're level 15...";
-    const int NoticeColour = 7;
+    const int RefusalColour = 2;
 
     public void CloseProfession() => CloseTrade(profession);
 
@@ -276,7 +276,8 @@ public partial class Menus
     /// <summary>How far the next campfire is: the nearest one built above the player, or an estimate from the schedule.</summary>
     public void UpdateNextCampfire()
     {
-        if (Generator.Tutorial || Generator.MapType > 0)
+        // A hardcore death is for good: no campfire lies ahead of it.
+        if (Generator.Tutorial || Generator.MapType > 0 || Hardcore)
         {
             NextCampfireObj?.SetActive(false);
             return;

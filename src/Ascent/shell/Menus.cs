@@ -102,6 +102,24 @@ public partial class Menus : Behaviour
         if (p.Level.Count > 0) TranScreen?.Begin(nameof(Transition.MainMenuTransition));
         if (Slot < p.Level.Count) EquipScript?.ShowScreen(p.Level[Slot] >= 50 ? 1 : 0);
         if (Slot < p.QuickSave.Count) ShowQuickSaves(p.QuickSave[Slot]);
+        NameBuffAmounts();
+    }
+
+    // The adventure buffs whose names say their amount, the word from the language file; the rest keep their names.
+    static readonly (int Id, string Amount, Func<Translation, string> Word)[] BuffAmounts =
+    {
+        (1, "+10% ", w => w.UI[135]),
+        (2, "+10% ", w => w.GameplayUI[57]),
+        (3, "+10% ", w => w.GameplayUI[2]),
+        (4, "+50% ", w => w.GameplayUI[58]),
+        (5, "+5% ", w => w.GameplayUI[10]),
+        (7, "+25% ", w => w.Items[3]),
+    };
+
+    void NameBuffAmounts()
+    {
+        if (BuffShop is not Buff buffs) return;
+        foreach (var (id, amount, word) in BuffAmounts) buffs.BuffName[id] = amount + word(Localize.word);
     }
 
     static string Whole(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -137,6 +155,8 @@ public partial class Menus : Behaviour
         StewpotScreen?.SetActive(!hide);
         TopBar?.SetActive(false);
         LoseItems?.SetActive(false);
+        // An armed throw would spend coins on the first attack after the screen closes.
+        player?.SkillSlots?.Disarm();
     }
 
     // Ends any press as a step already made, so it never turns into a waiting turn.

@@ -38,7 +38,10 @@ public sealed class StandinTests : IDisposable
         Assert.False(ads.IsReady("rewardedVideo"));
         host.Run(1f);
         Assert.Empty(results);
-        Assert.Equal("Reward in 4", ads.Showing.GameObject.GetComponentsInChildren<Platform.UI.Text>().Single(t => t.Name == "Countdown").Content);
+        var texts = ads.Showing.GameObject.GetComponentsInChildren<Platform.UI.Text>();
+        Assert.Equal("Reward in 4", texts.Single(t => t.Name == "Countdown").Content);
+        // The placement is the ad network's id, not a word for the player.
+        Assert.DoesNotContain(texts, t => t.Content.Contains("rewardedVideo"));
 
         if (ending == Ending.SkipPressed) ads.Showing.GameObject.GetComponentsInChildren<Button>().Single().OnClick.Invoke();
         if (ending == Ending.OverlayRemoved) GameObject.Destroy(ads.Showing.GameObject);
@@ -82,7 +85,8 @@ public sealed class StandinTests : IDisposable
         reopened.Activate();
         reopened.ShowAchievements();
         host.Step();
-        Assert.Contains("#9  6 steps", GameObject.Find("Achievements").GetComponentsInChildren<Platform.UI.Text>().Single(t => t.Name == "List").Content);
+        Assert.Equal("Achievement 3: unlocked\nAchievement 9: 6 steps",
+            GameObject.Find("Achievements").GetComponentsInChildren<Platform.UI.Text>().Single(t => t.Name == "List").Content);
     }
 
     [Fact]

@@ -42,6 +42,20 @@ public class InputFieldTests : UIBoard
     }
 
     [Fact]
+    public void A_field_that_takes_the_keys_when_shown_needs_no_press_each_time_it_shows()
+    {
+        field.FocusWhenShown = true;
+        for (int shown = 0; shown < 2; shown++)
+        {
+            field.GameObject.SetActive(false);
+            field.GameObject.SetActive(true);
+            Type("Ro");
+        }
+        Assert.Equal("RoRo", field.Content);
+        Assert.True(field.IsFocused);
+    }
+
+    [Fact]
     public void Typing_goes_in_only_after_a_press_on_the_field_and_shows_with_a_caret()
     {
         Type("ignored");

@@ -89,7 +89,7 @@ public class BuffTests : PlayerBoard, IDisposable
         Player.UIMenus.OpenBuffs();
         Screen.UpdateBuffScreen(creature);
         Assert.Equal(Localize.word.UI[158], Screen.Message.Content);
-        Assert.Equal(new[] { "Health", "Xp", "Crit Damage" }, Screen.BuffTitle.Select(t => t.Content));
+        Assert.Equal(new[] { "Health", "+10% Xp", "Crit Damage" }, Screen.BuffTitle.Select(t => t.Content));
         Assert.Same(Screen.BuffSprite[3], Screen.BuffIcon[1].Sprite);
         Assert.True(Screen.CurrentBuffIcon[0].GameObject.ActiveSelf);
         Assert.Same(Screen.BuffSprite[5], Screen.CurrentBuffIcon[0].Sprite);
@@ -146,7 +146,7 @@ public class BuffTests : PlayerBoard, IDisposable
 
         Screen.RemoveBuff(1);
         Assert.True(Screen.RemoveScreen.ActiveSelf);
-        Assert.Equal("Stun Resist\n" + Localize.word.UI[160], Screen.Message2.Content);
+        Assert.Equal("+50% Stun Resist\n" + Localize.word.UI[160], Screen.Message2.Content);
         Screen.RemoveBuff(1);   // pressing it again goes back
         Assert.False(Screen.RemoveScreen.ActiveSelf);
         Assert.True(Screen.BuffHolder.ActiveSelf);

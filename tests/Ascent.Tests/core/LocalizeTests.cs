@@ -295,7 +295,7 @@ public class LocalizeTests : IDisposable
             138, 139, 140, 141, 142, 143, 144, 145, 146, 147, 148, 149, 151, 152, 153, 154, 156, 157, 158, 159, 160, 161,
             162, 163, 164, 165, 166, 168, 169, 170, 171, 172, 173, 174, 175, 176, 177, 178, 179, 180, 181, 182, 183, 184,
             185, 186, 187, 188, 189, 190, 191, 192, 193, 194, 195, 196, 197, 198, 199, 200, 201, 202, 212, 298, 299, 300,
-            301, 303, 304, 305,
+            301, 303, 304, 305, 640, 641, 642, 643, 644, 645, 646,
         };
         var gameplay = Enumerable.Range(1, 77).Except(new[] { 52, 55, 74 }).ToArray();
         yield return new object[] { "UI", ui };
@@ -316,6 +316,15 @@ public class LocalizeTests : IDisposable
         yield return new object[] { "Characters", Enumerable.Range(0, 8).ToArray() };
         yield return new object[] { "SkillName", Enumerable.Range(0, 75).ToArray() };
         yield return new object[] { "Weaknesses", Enumerable.Range(0, 8).ToArray() };
+    }
+
+    [Fact]
+    public void Shipped_us_english_tells_a_desktop_player_of_keys_and_clicks_never_of_swipes_and_taps()
+    {
+        var language = Translation.Parse(File.ReadAllText(Path.Combine(ShippedData(), "Lang", "US-English.json")));
+        var texts = typeof(Translation).GetFields().Where(f => f.FieldType == typeof(TextList))
+            .SelectMany(f => ((TextList)f.GetValue(language)).Where(t => t != null));
+        Assert.DoesNotContain(texts, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"\b(swipe|tap)\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
     }
 
     [Theory]

@@ -93,6 +93,32 @@ public class WornEquipmentTests : ItemBoard
     }
 
     [Fact]
+    public void A_worn_gold_item_shines_in_its_slot_and_the_slot_looks_plain_once_it_is_off()
+    {
+        Start();
+        var gold = Piece(20, 0, 3, (1, 40));
+        gold.Gold = true;
+        int row = Row(gold);
+        Wear.EquipItem(row);
+        Assert.Same(Bag.ShineUIMat, Wear.EquipSlots[0].Material);
+        Assert.Same(Wear.EquipSlots[0], Bag.ShineUI.shader);
+        Wear.EquipItem(row);
+        Assert.Null(Wear.EquipSlots[0].Material);
+    }
+
+    [Fact]
+    public void Taking_an_item_off_redraws_the_stats_panel()
+    {
+        Start();
+        Wear.UpdateStats(0);
+        string bare = Wear.Stats1.Content;
+        Wear.EquipItem(Row(Piece(20, 0, 3, (1, 40))));
+        Assert.NotEqual(bare, Wear.Stats1.Content);
+        Wear.UnequipItem(20, 0);
+        Assert.Equal(bare, Wear.Stats1.Content);
+    }
+
+    [Fact]
     public void An_archer_without_a_weapon_has_range_2_and_with_one_only_what_the_items_give()
     {
         Start(6);

@@ -267,15 +267,33 @@ public class CreationTests : AudioBoard, IDisposable
         Assert.Equal((9999, 0, "Quill"), (Stats.player.Coins, Stats.player.Diamonds, Stats.player.Name[0]));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void A_character_without_a_name_is_refused_on_the_line_and_nothing_changes(string name)
+    {
+        Open(7);
+        Screen.CharName.Content = name;
+        Screen.CreateCharacter();
+
+        Assert.True(Refusal.GameObject.ActiveSelf);
+        Assert.Equal("Give your character a name", Refusal.Content);
+        Assert.Empty(Stats.player.Name);
+        Assert.Empty(Cards);
+        Assert.False(Saved);
+        Assert.True(Screen.GameObject.ActiveSelf);
+    }
+
     [Fact]
-    public void A_free_class_is_created_without_coins_and_an_empty_name_is_taken_as_it_stands()
+    public void A_free_class_is_created_without_coins()
     {
         Stats.player.Coins = 0;
         Stats.NewChar(2, "Orla", false, 0);
         Open(7);
+        Screen.CharName.Content = "Ivo";
         Screen.CreateCharacter();
 
-        Assert.Equal(new[] { "Orla", "" }, Stats.player.Name);
+        Assert.Equal(new[] { "Orla", "Ivo" }, Stats.player.Name);
         Assert.Equal(new[] { 2, 7 }, Stats.player.CharType);
         Assert.Equal(0, Stats.player.Coins);
         Assert.Equal(new[] { 1 }, Cards);
@@ -385,6 +403,7 @@ public class CreationTests : AudioBoard, IDisposable
         Assert.Equal(500 - price, Stats.player.Diamonds);
         Assert.Equal(2, Screen.CurrentSkin);
         Assert.Same(Screen.Skin.Picture(6, 2), Screen.CharModel.Sprite);
+        Screen.CharName.Content = "Fen";
         Screen.CreateCharacter();
         Assert.Equal(new[] { 2 }, Stats.player.SkinType);
     }

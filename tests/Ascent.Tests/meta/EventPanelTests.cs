@@ -77,8 +77,11 @@ public class EventPanelTests : LevelChoiceBoard
     {
         Choose(new SpecialEvents());
         Assert.Equal((false, false, false, false), Panel());
+        // No details to open either.
+        Assert.False(Visible(Screen.EventInfo));
         Choose(Table(("Over", Noon.AddDays(-3), Noon.AddDays(-1), 2)));
         Assert.Equal((false, false, false, false), Panel());
+        Assert.False(Visible(Screen.EventInfo));
     }
 
     [Fact]
@@ -109,6 +112,7 @@ public class EventPanelTests : LevelChoiceBoard
         // The panel changes once on each change of phase, from whatever it showed before.
         ClockAt(start.AddSeconds(sinceStart));
         Assert.Equal((shown, usable, running, timer), Panel());
+        Assert.Equal(shown, Visible(Screen.EventInfo));
         if (countdown != null) Assert.Equal(countdown, Screen.SpecialTimer.Content);
     }
 

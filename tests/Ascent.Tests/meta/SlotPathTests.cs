@@ -20,7 +20,7 @@ public class SlotPathTests : SaveSandbox
         Launch.Press("Card0");
         Assert.True(Showing("CreationScreen"));
         Assert.False(Showing("BottomBar"));
-        Launch.Press("CreateCoins");
+        Launch.CreateNamed("Ada");
         var slots = GameObject.Find("CharScreen").GetComponent<SlotScript>();
         Assert.StartsWith("- Warrior -", slots.ClassName[0].Content);
         Assert.StartsWith("Level 1", slots.StatText[0].Content);

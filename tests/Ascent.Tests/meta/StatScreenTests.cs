@@ -3,6 +3,7 @@ using Ascent.Meta;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Serialization;
 using Ascent.Platform.UI;
+using Ascent.Progress;
 using Ascent.Tests.Shell;
 using Ascent.Tests.World;
 
@@ -218,6 +219,34 @@ public class StatScreenTests : AudioBoard, IDisposable
         Host.Run(0.25f);
         Assert.True(screen.PrestigeBtns[2].ActiveSelf);
         Assert.Equal("Congratulations! You are now Prestige Level 1!", screen.PrestigeText.Content);
+    }
+
+    [Fact]
+    public void Back_from_a_prestige_the_adventure_screen_has_no_ready_mark_and_no_saved_run()
+    {
+        var adventure = AdventureScript.Build(Canvas.Create("Adventure").Transform);
+        screen.AdventureScreen = adventure.GameObject;
+        screen.PrestigeReady = adventure.PrestigeReady;
+        Character(0, 100, p => p.Adventures[0].Steps = 4200);
+        adventure.UpdateAdventureScreen();
+        Assert.True(adventure.PrestigeReady.ActiveSelf && adventure.SaveObj.ActiveSelf);
+
+        screen.ShowPrestigeScreen(true);
+        screen.UpdatePrestigeScreen();
+        screen.UpdatePrestigeScreen();
+        screen.GoBack();
+
+        Assert.True(adventure.GameObject.ActiveSelf);
+        Assert.False(adventure.PrestigeReady.ActiveSelf || adventure.SaveObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_prestige_level_has_a_crown_in_the_dialogue()
+    {
+        Character(0, 100);
+        screen.ShowPrestigeScreen(true);
+        Assert.All(screen.PrestigeIcons, Assert.NotNull);
+        Assert.Same(screen.PrestigeIcons[0], screen.OldPrestigeImage.Sprite);
     }
 
     [Theory]

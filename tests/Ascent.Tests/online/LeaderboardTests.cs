@@ -47,6 +47,15 @@ public class LeaderboardTests : OnlineSandbox
     }
 
     [Fact]
+    public void The_screen_opens_on_the_first_board_of_the_first_mode_with_its_button_marked()
+    {
+        Assert.Equal((0, 0), (screen.Current, screen.CurrentMode));
+        Assert.Equal(new[] { "Bea", "Ada", "Cyd" }, ShownNames);
+        Assert.Equal(new[] { false, true, true }, screen.Boards.Take(3).Select(b => b.Interactable));
+        Assert.False(screen.ModeButton[0].Interactable);
+    }
+
+    [Fact]
     public void A_board_shows_its_rows_and_the_own_row_and_a_second_showing_comes_from_the_cache()
     {
         screen.ChangeLeaderboard(0);
@@ -72,32 +81,34 @@ public class LeaderboardTests : OnlineSandbox
         rig.Settle(host);
         Assert.Equal(("0", ""), (screen.MyScore.Content, screen.MyPosition.Content));
         Assert.Empty(ShownNames);
+        Assert.Equal("No one is on this board yet", screen.Loading.Content);
         screen.ChangeLeaderboard(1);
         rig.Settle(host);
         screen.ChangeLeaderboard(0);
         rig.Settle(host);
-        Assert.Equal(3, rig.Count("GetLeaderboard"));
+        // The first is the board the screen opened on.
+        Assert.Equal(4, rig.Count("GetLeaderboard"));
     }
 
     [Fact]
     public void Switching_is_refused_while_a_board_loads_and_allowed_again_after_a_failed_load()
     {
         rig.Hold = true;
-        screen.ChangeLeaderboard(0);
+        screen.ChangeLeaderboard(1);
         screen.ChangeLeaderboard(2);
         screen.ChangeModeLeaderboard(1);
-        Assert.Equal((0, 0), (screen.Current, screen.CurrentMode));
+        Assert.Equal((1, 0), (screen.Current, screen.CurrentMode));
         rig.Release();
         rig.Settle(host);
 
         // Mended: the failed load no longer holds the switches for the rest of the screen's life.
         rig.Failing.Add("GetLeaderboard");
-        screen.ChangeLeaderboard(1);
+        screen.ChangeLeaderboard(2);
         rig.Settle(host);
         Assert.StartsWith(UI(116) + "\n", screen.Loading.Content);
         Assert.False(screen.loadingBoard);
         rig.Failing.Clear();
-        screen.ChangeLeaderboard(1);
+        screen.ChangeModeLeaderboard(2);
         rig.Settle(host);
         Assert.Equal("Bea", screen.Names[0].Content);
     }
@@ -106,6 +117,9 @@ public class LeaderboardTests : OnlineSandbox
     [Fact]
     public void An_own_row_reply_is_filed_under_the_board_it_was_asked_for()
     {
+        // As before the first showing asked for the first board.
+        screen.BoardResult[0] = null;
+        screen.CacheRankScore[0] = "";
         rig.HoldCalls.Add("GetLeaderboardAroundPlayer");
         screen.ChangeLeaderboard(0);
         rig.Answered();
@@ -140,13 +154,15 @@ public class LeaderboardTests : OnlineSandbox
     [Fact]
     public void Only_a_weekly_result_starts_the_countdown()
     {
+        // As before the first weekly board came.
+        screen.RestTimerGot = false;
         screen.ChangeModeLeaderboard(2);
         rig.Settle(host);
         host.Frames(2);
         Assert.False(screen.RestTimerGot);
         Assert.Equal(1, rig.Count("GetInventory"));
 
-        screen.ChangeModeLeaderboard(0);
+        screen.ChangeModeLeaderboard(1);
         rig.Settle(host);
         host.Step();
         Assert.True(screen.RestTimerGot);
@@ -196,6 +212,8 @@ public class LeaderboardTests : OnlineSandbox
         rig.Settle(host);
         foreach (string board in new[] { "StepsV2", "KillsV2", "CoinsV2" }) rig.Service.ForceRollover(board);
         rig.Player(host, "Dot", ("StepsV2", 5));
+        // The board the screen opened on was two weeks old.
+        screen.BoardResult[0] = null;
         screen.ChangeLeaderboard(0);
         rig.Settle(host);
 

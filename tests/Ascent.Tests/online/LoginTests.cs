@@ -61,6 +61,8 @@ public class LoginTests : SaveSandbox
         rig.Settle(host);
         var login = Login;
         Assert.True(login.CreateUsername.ActiveSelf);
+        // The name panel takes the keys as it shows.
+        Assert.True(login.Username.IsFocused);
         string id = Stats.player.CloudId;
 
         login.Username.Content = "Ada";
@@ -124,6 +126,21 @@ public class LoginTests : SaveSandbox
     }
 
     [Fact]
+    public void A_name_another_player_holds_is_refused_on_the_login_panel_in_the_games_words()
+    {
+        using var host = ToLogin(out var rig, Folder);
+        using var _ = rig;
+        rig.Player(host, "Bea");
+        rig.Settle(host);
+        Login.Username.Content = "Bea";
+        Login.UpdateUsername();
+        rig.Settle(host);
+        Assert.Equal("That name is taken", Login.UsernameError.Content);
+        Assert.True(Login.CreateUsername.ActiveSelf);
+        Assert.Contains(Warnings, w => w.Contains("NameNotAvailable"));
+    }
+
+    [Fact]
     public void The_offline_control_is_absent_at_4_8_s_and_shown_at_5_2_s_and_late_replies_after_going_offline_change_nothing()
     {
         using var host = ToLogin(out var rig, Folder, (r, _) => r.Hold = true);
@@ -145,6 +162,24 @@ public class LoginTests : SaveSandbox
         Assert.DoesNotContain("GetPlayerProfile", rig.Calls);
         Assert.Null(Login);
         Assert.Null(Stats.player.Username);
+    }
+
+    [Fact]
+    public void A_login_that_fails_after_the_offline_control_showed_leaves_only_the_guest_panels_offline_choice()
+    {
+        using var host = ToLogin(out var rig, Folder, (r, _) =>
+        {
+            r.Hold = true;
+            r.Failing.Add("LoginWithDeviceId");
+        });
+        using var _ = rig;
+        var login = Login;
+        host.Run(5.5f);
+        Assert.True(login.OfflineButton.ActiveSelf);
+        rig.Release();
+        rig.Settle(host);
+        Assert.True(login.LoginAsGuestScreen.ActiveSelf);
+        Assert.False(login.OfflineButton.ActiveSelf);
     }
 
     [Fact]

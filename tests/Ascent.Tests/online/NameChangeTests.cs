@@ -47,6 +47,14 @@ public class NameChangeTests : OnlineSandbox
     }
 
     [Fact]
+    public void A_name_another_player_holds_is_refused_in_the_games_words_and_costs_nothing()
+    {
+        rig.Player(host, "Bea");
+        Assert.Equal("That name is taken", Change("Bea"));
+        Assert.Equal((150, "Ada"), (Stats.player.Diamonds, Stats.player.Username));
+    }
+
+    [Fact]
     public void Offline_a_valid_name_is_refused()
     {
         Stats.OfflineMode = true;

@@ -10,8 +10,20 @@ namespace Ascent.Tests.Player;
 
 // Death is saved at once; the game-over panel offers a revive for diamonds, free in some cases, and
 // none at all to a hardcore character.
-public class DeathTests : PlayerBoard
+public class DeathTests : PlayerBoard, IDisposable
 {
+    readonly Translation previousWord = Localize.word;
+
+    // The panel's texts as the shipped language file words them.
+    public DeathTests() =>
+        Localize.word = Translation.Parse(File.ReadAllText(Path.Combine(Ascent.Tests.World.ChunkData.Root, "Lang", "US-English.json")));
+
+    void IDisposable.Dispose()
+    {
+        Localize.word = previousWord;
+        Dispose();
+    }
+
     void Start(bool hardcore = false)
     {
         Character(edit: p => p.Hardcore[0] = hardcore);
@@ -30,10 +42,10 @@ public class DeathTests : PlayerBoard
     [Theory]
     // level, deaths in the run before this one, VIP level, price label (37 diamonds held)
     [InlineData(4, 0, 0, "Free")]       // a first death below level 5
-    [InlineData(5, 0, 0, "1 [37]")]
+    [InlineData(5, 0, 0, "1 of your 37")]
     [InlineData(5, 0, 1, "Free")]       // VIP covers as many deaths as its level
-    [InlineData(5, 1, 0, "4 [37]")]
-    [InlineData(10, 2, 2, "9 [37]")]
+    [InlineData(5, 1, 0, "4 of your 37")]
+    [InlineData(10, 2, 2, "9 of your 37")]
     [InlineData(10, 2, 3, "Free")]
     public void The_revive_costs_the_square_of_the_runs_deaths_unless_it_is_free(int level, int deathsBefore, int vip, string label)
     {
@@ -46,6 +58,31 @@ public class DeathTests : PlayerBoard
         Assert.Equal(label == "Free" ? Localize.word.UI[140] : label, Player.Revive.Content);
         Assert.True(Player.GameOverScreen.ActiveSelf);
         Assert.True(Player.UIMenus.ReviveBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_board_darkens_behind_the_caption_until_a_revive()
+    {
+        Start();
+        Info.Level = 4;
+        Die();
+        var shade = Player.GameOverShade;
+        Assert.True(shade.IsActiveAndEnabled);
+        Assert.True(shade.Color.a > 0.5f);
+        Player.RevivePlayer();
+        Assert.False(shade.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4, 0, false)]
+    [InlineData(5, 1, true)]
+    public void A_revive_price_in_diamonds_shows_the_diamond_and_a_free_one_none(int level, int deathsBefore, bool diamond)
+    {
+        Start();
+        Info.Level = level;
+        Player.dead = deathsBefore;
+        Die();
+        Assert.Equal(diamond, Player.ReviveDiamond.ActiveInHierarchy);
     }
 
     [Fact]
@@ -82,7 +119,7 @@ public class DeathTests : PlayerBoard
         Assert.Contains("+" + Localize.word.GameplayUI[12], TextsShown);
         // The next death costs more: the count is not reset by a revive.
         Die();
-        Assert.Equal("9 [33]", Player.Revive.Content);
+        Assert.Equal("9 of your 33", Player.Revive.Content);
     }
 
     [Fact]
@@ -171,7 +208,7 @@ public class DeathTests : PlayerBoard
         Die();
         var shown = Texts(Player.GameOverScreen.Transform).Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Content).ToList();
         Assert.DoesNotContain(Localize.word.Items[7], shown);
-        Assert.Contains("1 [37]", shown);
+        Assert.Contains("1 of your 37", shown);
     }
 
     static IEnumerable<Text> Texts(Transform t)

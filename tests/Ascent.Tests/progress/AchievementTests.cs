@@ -32,6 +32,18 @@ public class AchievementTests : AchievementBoard
     }
 
     [Fact]
+    public void A_rows_progress_ends_left_of_its_claim_button()
+    {
+        Open();
+        var row = Row(0);
+        var progress = new System.Numerics.Vector3[4];
+        var claim = new System.Numerics.Vector3[4];
+        row.Progress.RectTransform.GetWorldCorners(progress);
+        ((Ascent.Platform.UI.RectTransform)row.btn.Transform).GetWorldCorners(claim);
+        Assert.True(progress[2].X <= claim[0].X);
+    }
+
+    [Fact]
     public void A_row_at_150_of_10_and_100_claims_twice_paying_one_then_two_units_and_is_then_complete()
     {
         Stats.player.AchieveProgress[4] = 150;

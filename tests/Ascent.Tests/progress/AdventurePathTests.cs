@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ascent.Core;
+using Ascent.Platform.UI;
 using Ascent.Platform.Engine;
 using Ascent.Tests.Core;
 using Ascent.Tests.Scenes;
@@ -48,7 +50,7 @@ public class AdventurePathTests : SaveSandbox
         Launch.PastLogo(host);
         var walk = GameObject.Find("NewPlayerTutorial").GetComponent<Ascent.Progress.NewPlayerTutorial>();
         Launch.Press("Card0");
-        Launch.Press("CreateCoins");
+        Launch.CreateNamed("Ada");
         // The tour of the menu's tabs is over: the walkthrough waits for the character's own screen.
         walk.current = 14;
         Launch.Press("Card0");
@@ -56,5 +58,13 @@ public class AdventurePathTests : SaveSandbox
         Assert.Equal(15, walk.current);
         var screen = GameObject.Find("AdventureScreen").Transform;
         Assert.Equal(screen.Position, walk.TutObjs[2].Position);
+
+        // The tutorial button and then the play button are each marked alone.
+        foreach (var button in new[] { "TutorialBtn", "PlayBtn" })
+        {
+            host.Tap("tab");
+            var target = (RectTransform)GameObject.Find(button).Transform;
+            Assert.Equal((target.Position, target.Size + new Vector2(24f, 24f)), (walk.TutObjs[2].Position, walk.TutObjs[2].Size));
+        }
     }
 }

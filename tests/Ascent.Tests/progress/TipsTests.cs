@@ -41,6 +41,20 @@ public class TipsTests : AudioBoard, IDisposable
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void Every_page_keeps_the_description_as_wide_as_the_layout_and_as_tall_as_its_page_says()
+    {
+        Open();
+        float width = ((RectTransform)tips.StatusDescription.Transform).Size.X;
+        Assert.True(width > 800f);
+        for (int page = 0; page < TipScript.Pages; page++)
+        {
+            Assert.Equal(width, ((RectTransform)tips.StatusDescription.Transform).Size.X);
+            Assert.Equal(tips.ContentSize[page], tips.ContentBox.Size.Y);
+            tips.UpdateTips(1);
+        }
+    }
+
     [Theory]
     [InlineData(0, true)]   // Death has its status picture
     [InlineData(4, false)]  // Endure has none

@@ -122,6 +122,8 @@ public class TutorialTests : PlayerBoard
         Tap();
         Assert.Equal(TutorialScript.LastStep, tutorial.current);
         Assert.Equal("", Shown);
+        // With no text left the panel goes too.
+        Assert.False(tutorial.TutObjs[1].GameObject.ActiveSelf);
 
         Generator.Tutorial = false;
         Frame(); Frame();
@@ -142,6 +144,43 @@ public class TutorialTests : PlayerBoard
         var targets = new[] { tutorial.InventoryButton, tutorial.SellButton, tutorial.CloseShopButton, tutorial.CloseBlacksmithButton, tutorial.TakeAllButton };
         Assert.All(targets.Concat(tutorial.AdventureBtns), Assert.NotNull);
         Assert.True(tutorial.CloseShopButton.IsChildOf(tutorial.ShopScreen));
+    }
+
+    static (Vector3 Centre, Vector2 Size) Drawn(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return ((corners[0] + corners[2]) / 2f, new Vector2(corners[2].X - corners[0].X, corners[2].Y - corners[0].Y));
+    }
+
+    [Theory]
+    // the step before, the screen it opens, whether a tap moves it on
+    [InlineData(7, "Shop", true)]
+    [InlineData(13, "Smith", true)]
+    [InlineData(15, "Chest", false)]
+    public void The_frame_marks_the_button_each_step_points_at_as_large_as_it_is_drawn(int step, string screen, bool tap)
+    {
+        Character();
+        Stats.Tutorial = true;
+        Generator.Tutorial = true;
+        Begin();
+        tutorial = TutorialScript.Build(Player, Generator);
+        Host.Step();
+        var menus = Player.UIMenus;
+        var (open, target) = screen switch
+        {
+            "Shop" => (menus.Shop.GameObject, tutorial.SellButton),
+            "Smith" => (menus.Smith.GameObject, tutorial.CloseBlacksmithButton),
+            _ => (menus.ChestScreen, tutorial.TakeAllButton),
+        };
+        tutorial.current = step;
+        open.SetActive(true);
+        if (tap) Tap(); else Frame();
+        Assert.Equal(step + 1, tutorial.current);
+        var (centre, size) = Drawn(target);
+        var focus = tutorial.TutObjs[0];
+        Assert.Equal(centre, focus.Position);
+        Assert.Equal(size + new Vector2(24f, 24f), focus.SizeDelta);
     }
 
     [Theory]

@@ -108,6 +108,26 @@ public class WalkthroughTests : AudioBoard
     }
 
     [Fact]
+    public void While_a_tab_screen_is_open_over_the_list_the_walkthrough_is_not_drawn_and_taps_there_are_not_its()
+    {
+        Start();
+        var settings = GameObject.CreateUI("SettingsScreen", Canvas.Create("Tabs").Transform);
+        walk.Tabs = new GameObject("Tabs").AddComponent<Ascent.Shell.BottomUIScript>();
+        walk.Tabs.BotScreens = new[] { settings };
+        Host.Step();
+        Assert.Equal(0f, walk.Group.Alpha);
+        Assert.False(walk.Group.BlocksRaycasts);
+        Tap();
+        Assert.Equal(0, walk.current);
+
+        settings.SetActive(false);
+        Host.Step();
+        Assert.Equal(1f, walk.Group.Alpha);
+        Tap();
+        Assert.Equal(1, walk.current);
+    }
+
+    [Fact]
     public void In_step_five_the_frame_follows_the_name_field()
     {
         Start();

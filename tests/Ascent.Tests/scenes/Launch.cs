@@ -53,7 +53,7 @@ static class Launch
         if (Stats.player.CharType.Count == 0)
         {
             Press("Card0");
-            Press("CreateCoins");
+            CreateNamed("Ada");
         }
         Press("Card0");
         Press("PlayBtn");
@@ -76,6 +76,13 @@ static class Launch
             screen = Enumerable.Range(0, canvas.Transform.ChildCount).Select(i => canvas.Transform.GetChild(i).GameObject).First(g => g.Name == name);
         }
         return screen.GetComponent<T>();
+    }
+
+    /// <summary>On the open creation screen: types the name and creates the class shown for coins.</summary>
+    public static void CreateNamed(string name)
+    {
+        GameObject.Find("CreationScreen").GetComponent<Creation>().CharName.Content = name;
+        Press("CreateCoins");
     }
 
     /// <summary>Presses a shown button of the menu by its object's name.</summary>

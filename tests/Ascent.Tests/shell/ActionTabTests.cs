@@ -34,6 +34,31 @@ public class ActionTabTests : PlayerBoard
         Assert.False(tabs.LevelText[tab].GameObject.ActiveSelf);
     }
 
+    static (Vector2 Min, Vector2 Max) Box(Ascent.Platform.UI.RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+    }
+
+    static bool Apart((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
+
+    [Fact]
+    public void The_tabs_stand_apart_inside_the_window_and_clear_of_the_step_counter_and_the_menu_buttons()
+    {
+        var tabBoxes = tabs.Action.Select(t => Box((Ascent.Platform.UI.RectTransform)t.Transform)).ToArray();
+        var others = new[] { Step.Steps.Transform, GameObject.Find("MenuButtons").Transform, GameObject.Find("InventoryButton").Transform }
+            .Select(t => Box((Ascent.Platform.UI.RectTransform)t)).ToArray();
+        for (int a = 0; a < tabBoxes.Length; a++)
+        {
+            Assert.InRange(tabBoxes[a].Min.X, 0f, 1080f);
+            Assert.InRange(tabBoxes[a].Max.X, 0f, 1080f);
+            for (int b = a + 1; b < tabBoxes.Length; b++) Assert.True(Apart(tabBoxes[a], tabBoxes[b]), $"tabs {a} and {b} touch");
+            Assert.All(others, o => Assert.True(Apart(tabBoxes[a], o), $"tab {a} lies over the run's top row"));
+        }
+    }
+
     [Theory]
     [InlineData("Shop", 5, 7)]
     [InlineData("Chest", 8, 3)]

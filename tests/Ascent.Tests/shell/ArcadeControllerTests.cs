@@ -92,6 +92,19 @@ public class ArcadeControllerTests : PlayerBoard
         if (context != IcadeGameplay.Play) Assert.Equal(row, Arcade.currentLeftRight);
     }
 
+    [Fact]
+    public void The_hud_frame_rings_the_skills_button_inside_the_window()
+    {
+        Tap(KeyNames.Tab);
+        var corners = new Vector3[4];
+        Arcade.Selector.GetWorldCorners(corners);
+        var button = new Vector3[4];
+        Arcade.GameHUD[1].GetWorldCorners(button);
+        Assert.Equal((button[0] + button[2]) / 2f, (corners[0] + corners[2]) / 2f);
+        Assert.True(corners[0].X < button[0].X && corners[2].X > button[2].X);
+        Assert.InRange(corners[2].X, 0f, 1080f);
+    }
+
     [Theory]
     // screen opened, stick taps (u, d, l, r), then the rows reached after each
     [InlineData("shop", "ddddd", new[] { 1, 2, 3, 4, 5 })]
@@ -280,6 +293,23 @@ public class ArcadeMenuTests : IDisposable
         Assert.Equal(2, menu.currentChar);
         Assert.Equal(-2 * IcadeMainMenu.CardSpacing, slots.ViewLimit.AnchoredPosition.X, 2);
         Assert.Equal(IcadeMainMenu.Cards, menu.current);
+    }
+
+    [Fact]
+    public void Up_from_a_card_goes_to_the_news_button_above_while_it_shows_and_down_comes_back()
+    {
+        var news = Clickable("News", slots.ViewLimit.Parent);
+        slots.GlobalButtonObj = news.GameObject;
+        news.GameObject.SetActive(false);
+        host.Tap(KeyNames.Up);
+        host.Tap(KeyNames.Down);
+        Assert.Equal((IcadeMainMenu.Cards, slots.slots[0]), (menu.current, menu.Attach));
+
+        news.GameObject.SetActive(true);
+        host.Tap(KeyNames.Up);
+        Assert.Equal((IcadeMainMenu.News, news), (menu.current, menu.Attach));
+        host.Tap(KeyNames.Down);
+        Assert.Equal((IcadeMainMenu.Cards, slots.slots[0]), (menu.current, menu.Attach));
     }
 
     [Fact]

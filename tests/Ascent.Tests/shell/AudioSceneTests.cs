@@ -69,6 +69,9 @@ public class AudioSceneTests : SaveSandbox
         Assert.Equal(1f, Stats.player.Music);
         Assert.True(music.Music.IsPlaying);
         Assert.Equal("map0", music.Music.Clip.Name);
+        // The settings screen holds both knobs and the mute switch.
+        static bool OnSettings(Transform t) => t != null && (t.GameObject.Name == "SettingsScreen" || OnSettings(t.Parent));
+        Assert.All(new[] { music.Slider, sound.Slider, music.ToggleMute.Transform }, part => Assert.True(OnSettings(part)));
         Assert.Empty(host.Errors);
     }
 

@@ -202,7 +202,9 @@ public class MenusTests : PlayerBoard, IDisposable
         Info.Level = 14;
         Assert.False(Menus.OpenProfession(new Vector3(-11f, 4f, 0f)));
         Assert.False(Menus.profession.GameObject.ActiveSelf || Player.stop);
-        Assert.Contains(Host.Texts, t => t.Text == "Come see me when you're level 15...");
+        // A refusal's colour, rising at the notices' start speed.
+        Assert.Contains(Host.Texts, t => t.Text == "Come see me when you're level 15..." && t.Colour == 2);
+        Assert.Contains(Player.TextDisplay.Texts, t => t.main.Content == "Come see me when you're level 15..." && t.startspeed == 3f);
     }
 
     [Fact]
@@ -234,6 +236,77 @@ public class MenusTests : PlayerBoard, IDisposable
         Menus.HideUI(true);
         Assert.All(screens, pair => Assert.False(Screen(pair).ActiveSelf, pair));
         Assert.Equal(0, EnemyTurns);
+    }
+
+    [Fact]
+    public void The_buffs_with_an_amount_are_named_with_it_on_the_character_screens_buff_page()
+    {
+        Character(0);
+        Begin();
+        var names = ((Buff)Menus.BuffShop).BuffName;
+        Assert.Equal(new[] { "Health", "+10% Damage", "+10% Magic Damage", "+10% Xp", "+50% Stun Resist", "+5% Armor", "Weapon",
+            "+25% Mana", "Crit Damage", "Ranged Damage" }, names);
+        Player.Buffs.Add(1);
+        Menus.EquipScript.StatsScreen = 1;
+        Menus.EquipScript.UpdateStats(0);
+        Assert.Contains("\n+10% Damage", Menus.EquipScript.Stats1.Content);
+    }
+
+    void PointAt(Transform on, float x)
+    {
+        var at = on.TransformPoint(new Vector3(x, 0f, 0f));
+        Host.Keys.PointAt(new Vector2(at.X, at.Y));
+    }
+
+    [Fact]
+    public void The_settings_knobs_follow_a_held_press_along_their_tracks_and_the_mute_switch_flips_the_saved_switch()
+    {
+        Ready();
+        Host.Run(1f);
+        Menus.OpenSettings();
+        var music = Menus.music;
+        var track = music.Slider.Parent;
+        Stats.player.Music = 0.5f;
+        PointAt(track, 30f);
+        Host.Keys.PressPointer();
+        Host.Step();
+        Assert.Equal((1f, 1f), (Stats.player.Music, music.Music.Volume));
+        PointAt(track, -15f);
+        Host.Step();
+        Assert.Equal(0.25f, Stats.player.Music, 3);
+        Host.Keys.ReleasePointer();
+        Host.Step();
+        // Without the press the knob stays where it was let go.
+        PointAt(track, 30f);
+        Host.Step();
+        Assert.Equal(0.25f, Stats.player.Music, 3);
+
+        PointAt(Menus.Sound.Slider.Parent, 0f);
+        Host.Keys.PressPointer();
+        Host.Step();
+        Host.Keys.ReleasePointer();
+        Host.Step();
+        Assert.Equal(0.5f, Stats.player.Sound, 3);
+
+        bool muted = Stats.player.Mute;
+        PointAt(Menus.SettingScreen.Transform.Find("VolumeControls").Find("Mute"), 0f);
+        Host.Keys.PressPointer();
+        Host.Step();
+        Host.Keys.ReleasePointer();
+        Host.Step();
+        Assert.Equal((!muted, !muted), (Stats.player.Mute, Ascent.Platform.Audio.AudioListener.Pause));
+    }
+
+    [Fact]
+    public void Hiding_the_play_ui_disarms_an_armed_coin_throw()
+    {
+        Ready();
+        var bar = Player.SkillSlots;
+        bar.CoinThrow.Transform.Parent.GameObject.SetActive(true);
+        bar.CoinAmount = 5;
+        Menus.HideUI(true);
+        Assert.Equal(0, bar.CoinAmount);
+        Assert.False(bar.CoinThrow.Transform.Parent.GameObject.ActiveSelf);
     }
 
     // Skill points -------------------------------------------------------------------------------
@@ -423,5 +496,16 @@ public class MenusTests : PlayerBoard, IDisposable
         Host.Run(3.5f);
         Assert.True(Player.GameOverScreen.ActiveSelf && Menus.NextCampfireObj.ActiveInHierarchy);
         Assert.Equal("Next Campfire is\n~120 steps away!", Menus.NextCampfire.Content);
+    }
+
+    [Fact]
+    public void A_hardcore_death_tells_of_no_next_campfire()
+    {
+        Character(0, p => p.Hardcore[0] = true);
+        Begin();
+        Player.DealDirectDamage(Info.Hp);
+        Host.Run(3.5f);
+        Assert.True(Player.GameOverScreen.ActiveSelf);
+        Assert.False(Menus.NextCampfireObj.ActiveInHierarchy);
     }
 }

@@ -3,6 +3,7 @@ using Ascent.Core;
 using Ascent.Online;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Services;
+using Ascent.Platform.UI;
 using Ascent.Scenes;
 using Ascent.Shell;
 using Ascent.Tests.Player;
@@ -280,6 +281,8 @@ public class TransitionTests : PlayerBoard, IDisposable
         Assert.True(Api.SaveComplete);
     }
 
+    static string Caption(string button) => Kit.Caption(GameObject.Find(button).GetComponent<Button>()).Content;
+
     /// <summary>Presses a control of the canvas the way the pointer does, so whatever draws over it would catch the press.</summary>
     void Click(string name)
     {
@@ -318,6 +321,7 @@ public class TransitionTests : PlayerBoard, IDisposable
         Host.Run(failure == "refused" ? 1.5f : 10.5f);
         rig.Release();
         Assert.True(retryPanel.ActiveInHierarchy);
+        Assert.Equal(("Try again", "Give up"), (Caption("TryAgain"), Caption("GiveUp")));
         Assert.Contains(failure == "refused" ? "broken" : "no answer", Api.Debugging.Content);
         Assert.Equal("", Api.Sending.Content);
         Assert.DoesNotContain(Bootstrap.MainMenu, Host.SceneLoads);

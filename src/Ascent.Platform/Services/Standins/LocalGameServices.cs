@@ -81,8 +81,8 @@ public sealed class LocalGameServices : IGameServices
         Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight),
             new Color(0.05f, 0.05f, 0.08f, 0.94f));
         Kit.Label("Title", root, Place.At(0, 760).Sized(1000, 100), new TextLook(60, Color.White)).Content = "Achievements";
-        var lines = Record.Unlocked.Select(id => $"#{id}  unlocked")
-            .Concat(Record.Incremented.Select((id, i) => $"#{id}  {Record.Steps[i].ToString(CultureInfo.InvariantCulture)} steps"))
+        var lines = Record.Unlocked.Select(id => $"Achievement {id}: unlocked")
+            .Concat(Record.Incremented.Select((id, i) => $"Achievement {id}: {Record.Steps[i].ToString(CultureInfo.InvariantCulture)} steps"))
             .DefaultIfEmpty("none yet");
         Kit.Label("List", root, Place.At(0, 60).Sized(900, 1300),
             new TextLook(40, Color.White, TextAnchor.UpperCenter)).Content = string.Join("\n", lines);

@@ -35,7 +35,7 @@ public sealed class OverlayRewardedVideo : IRewardedVideo
             MainThread.Post(() => finished?.Invoke(AdResult.Failed));
             return;
         }
-        showing = AdOverlay.Open(placement, Duration, finished);
+        showing = AdOverlay.Open(Duration, finished);
     }
 
     /// <summary>The overlay on screen, or null.</summary>
@@ -55,7 +55,7 @@ public sealed class AdOverlay : Behaviour
 
     public float SecondsLeft => left;
 
-    internal static AdOverlay Open(string placement, float duration, Action<AdResult>? finished)
+    internal static AdOverlay Open(float duration, Action<AdResult>? finished)
     {
         var canvas = Canvas.Create("Rewarded video", SortingOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
@@ -64,7 +64,6 @@ public sealed class AdOverlay : Behaviour
         Kit.Panel("Shade", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight),
             new Color(0.05f, 0.05f, 0.08f, 0.96f));
         Kit.Label("Title", root, Place.At(0, 240).Sized(900, 120), new TextLook(64, Color.White)).Content = "Advertisement";
-        Kit.Label("Placement", root, Place.At(0, 140).Sized(900, 80), new TextLook(36, new Color(0.7f, 0.7f, 0.7f))).Content = placement;
         var overlay = canvas.GameObject.AddComponent<AdOverlay>();
         overlay.left = duration;
         overlay.finished = finished;
