@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Ascent.Platform;
 using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
@@ -11,40 +12,47 @@ namespace Ascent.Bench;
 /// Cold start to the first drawn frame (run it under a display; xvfb-run does): the game with
 /// `--screenshot FILE --frames 1` against a bare Raylib-cs window that loads a texture atlas of the game's size,
 /// draws it once, saves the same screenshot and exits. Each side runs as a process of its own started from
-/// here, in turns, and the medians of the wall times to exit are compared; the budget is 1.3.
+/// here, in turns, both pinned to the same two cores (`--cores LIST`, 0,1 unless given: a player with few
+/// free cores), and the medians of the wall times to exit are compared, with the CPU time each spent beside
+/// them; the budget is 1.3.
 /// </summary>
 public static class ColdStartRun
 {
     const double Budget = 1.3;
     const int Runs = 7;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
+        string cores = "0,1";
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--cores") cores = args[i + 1];
         string here = AppContext.BaseDirectory;
         string gameFolder = GameFolder(here);
         var data = Path.Combine(Path.GetTempPath(), "ascent-cold-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
         var shot = Path.Combine(data, "first.png");
         var (width, height) = AtlasSize();
-        var game = new List<double>();
-        var bare = new List<double>();
+        var game = new List<(double Wall, double Cpu)>();
+        var bare = new List<(double Wall, double Cpu)>();
         try
         {
             for (int i = 0; i < Runs; i++)
             {
-                game.Add(Timed(Path.Combine(gameFolder, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data));
-                bare.Add(Timed(Path.Combine(here, "Ascent.Bench.dll"), $"cold-bare {width} {height} first.png", data));
+                game.Add(Timed(cores, Path.Combine(gameFolder, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data));
+                bare.Add(Timed(cores, Path.Combine(here, "Ascent.Bench.dll"), $"cold-bare {width} {height} first.png", data));
             }
         }
         finally { try { Directory.Delete(data, true); } catch (IOException) { } }
         game.Sort();
         bare.Sort();
-        double g = game[Runs / 2], b = bare[Runs / 2], ratio = g / b;
-        Console.WriteLine($"// the game as built in {gameFolder}");
+        var (g, gCpu) = game[Runs / 2];
+        var (b, bCpu) = bare[Runs / 2];
+        double ratio = g / b;
+        Console.WriteLine($"// the game as built in {gameFolder}; both sides pinned to cores {cores}");
         Console.WriteLine($"// atlas {width}x{height}; the first run of the game makes its data folder, the rest find it");
-        Console.WriteLine($"  game:        median {g:F0} ms (fastest {game[0]:F0}, slowest {game[^1]:F0}) over {Runs} starts");
-        Console.WriteLine($"  bare Raylib: median {b:F0} ms (fastest {bare[0]:F0}, slowest {bare[^1]:F0})");
-        Console.WriteLine($"  ratio: {ratio:F2} (budget {Budget})");
+        Console.WriteLine($"  game:        median {g:F0} ms (fastest {game[0].Wall:F0}, slowest {game[^1].Wall:F0}) over {Runs} starts, {gCpu:F0} ms of CPU");
+        Console.WriteLine($"  bare Raylib: median {b:F0} ms (fastest {bare[0].Wall:F0}, slowest {bare[^1].Wall:F0}), {bCpu:F0} ms of CPU");
+        Console.WriteLine($"  ratio: {ratio:F2} (budget {Budget}); CPU {gCpu / bCpu:F2} times the bare window's");
         return ratio <= Budget ? 0 : 1;
     }
 
@@ -53,7 +61,7 @@ public static class ColdStartRun
     /// form one version bubble, which the copies in this folder, beside the plain platform assembly, do not
     /// match, so the runtime would JIT the game here from scratch.
     /// </summary>
-    static string GameFolder(string here)
+    internal static string GameFolder(string here)
     {
         var bench = new DirectoryInfo(here);
         string game = Path.Combine(bench.Parent.Parent.FullName, "Ascent", bench.Name);
@@ -62,7 +70,7 @@ public static class ColdStartRun
         return here;
     }
 
-    static (int, int) AtlasSize()
+    internal static (int, int) AtlasSize()
     {
         Log.ToConsole = false;
         GameResources.Root = null;
@@ -70,22 +78,38 @@ public static class ColdStartRun
         return (atlas.Width, atlas.Height);
     }
 
-    static double Timed(string dll, string arguments, string folder)
+    /// <summary>The wall time to exit and the CPU time (user and system, every thread) of one start, pinned to the cores.</summary>
+    static (double Wall, double Cpu) Timed(string cores, string dll, string arguments, string folder)
     {
+        double cpuBefore = ChildrenCpuMs();
         // Raylib saves a screenshot into the working folder.
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder,
-        };
         var clock = Stopwatch.StartNew();
-        using var child = Process.Start(start);
-        child.OutputDataReceived += (_, _) => { };
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using var child = BenchProcess.Start(dll, arguments, folder, pinnedTo: cores);
         child.WaitForExit();
-        return clock.Elapsed.TotalMilliseconds;
+        double wall = clock.Elapsed.TotalMilliseconds;
+        return (wall, ChildrenCpuMs() - cpuBefore);
     }
+
+    // The CPU time of this process's children that have ended and been waited for (taskset runs the side in its
+    // own process, so the side is the child).
+    static double ChildrenCpuMs()
+    {
+        if (GetRusage(RusageChildren, out var usage) != 0) return double.NaN;
+        return (usage.UserSeconds + usage.SystemSeconds) * 1000.0 + (usage.UserMicros + usage.SystemMicros) / 1000.0;
+    }
+
+    const int RusageChildren = -1;
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Rusage
+    {
+        public long UserSeconds, UserMicros, SystemSeconds, SystemMicros;
+        // The rest of struct rusage: fourteen longs the run does not read.
+        public long R0, R1, R2, R3, R4, R5, R6, R7, R8, R9, R10, R11, R12, R13;
+    }
+
+    [DllImport("libc", EntryPoint = "getrusage")]
+    static extern int GetRusage(int who, out Rusage usage);
 
     /// <summary>The bare side: a window, an atlas-sized texture uploaded, one frame drawn and saved, then exit.</summary>
     public static int Bare(string[] args)

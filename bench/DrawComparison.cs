@@ -70,6 +70,7 @@ public static class DrawComparison
         var frame = new RecordingDrawList();
         FrameRenderer.Draw(frame, viewport);
         var sprites = BareSprites(frame);
+        var clear = ClearOf(frame, background, GetScreenWidth(), GetScreenHeight());
         int glyphs = sprites.Count - frame.Quads.Count;
         GameFrame(game, viewport, name);
         Console.WriteLine($"{name}: {frame.Quads.Count} quads, {frame.Texts.Count} text runs ({glyphs} glyphs), " +
@@ -78,10 +79,10 @@ public static class DrawComparison
         var gameTimes = new List<double>();
         var bareTimes = new List<double>();
         // Warm-up: textures and fonts uploaded, code compiled, then rounds that alternate the two.
-        for (int i = 0; i < 60; i++) { GameFrame(game, viewport); BareFrame(atlas, sprites, background); }
+        for (int i = 0; i < 60; i++) { GameFrame(game, viewport); BareFrame(atlas, sprites, clear); }
         // An animating board is stepped as the game steps it before each draw; its bare side draws the count of
         // the first frame recorded, about what each frame of the loop holds.
-        Action gameFrame = step == null ? () => GameFrame(game, viewport) : () => { step(); GameFrame(game, viewport); }, bareFrame = () => BareFrame(atlas, sprites, background);
+        Action gameFrame = step == null ? () => GameFrame(game, viewport) : () => { step(); GameFrame(game, viewport); }, bareFrame = () => BareFrame(atlas, sprites, clear);
         const int rounds = 10;
         for (int r = 0; r < rounds; r++)
         {
@@ -174,10 +175,11 @@ public static class DrawComparison
         EndDrawing();
     }
 
-    internal static void BareFrame(RlTexture atlas, List<(Rectangle Source, Rectangle Target, RlColor Tint)> sprites, RlColor background)
+    /// <summary>A bare frame; with no background (see ClearOf) the window is not cleared first.</summary>
+    internal static void BareFrame(RlTexture atlas, List<(Rectangle Source, Rectangle Target, RlColor Tint)> sprites, RlColor? background)
     {
         BeginDrawing();
-        ClearBackground(background);
+        if (background is RlColor clear) ClearBackground(clear);
         foreach (var (source, target, tint) in sprites) DrawTexturePro(atlas, source, target, Vector2.Zero, 0f, tint);
         EndDrawing();
     }
@@ -208,6 +210,21 @@ public static class DrawComparison
                     list.Add((cell, new Rectangle(t.Position.X + i * advance, t.Position.Y, advance, t.Size), ToRl(t.Color)));
         }
         return list;
+    }
+
+    /// <summary>
+    /// The clear a bare frame makes, as the game's window makes it: none (null) when the frame's first picture
+    /// is a plain opaque rectangle over the whole window, which leaves nothing of the last frame showing.
+    /// </summary>
+    internal static RlColor? ClearOf(RecordingDrawList frame, RlColor background, int width, int height)
+    {
+        if (frame.Quads.Count == 0) return background;
+        var q = frame.Quads[0];
+        if (q.Texture != null || q.Color.a < 1f || q.Clip != null || q.Shine >= 0) return background;
+        var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+        var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
+        bool upright = new[] { q.P0, q.P1, q.P2, q.P3 }.All(p => (p.X == min.X || p.X == max.X) && (p.Y == min.Y || p.Y == max.Y));
+        return upright && min.X <= 0 && min.Y <= 0 && max.X >= width && max.Y >= height ? null : background;
     }
 
     internal static RlTexture Upload(Ascent.Platform.Rendering.Texture2D texture)

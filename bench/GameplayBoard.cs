@@ -24,10 +24,11 @@ public sealed class GameplayBoard : IDisposable
     public readonly PlayerControl Player;
     public readonly string Folder;
 
-    public GameplayBoard(int charClass = 0, int seed = 7)
+    /// <param name="asTheWindow">the host collects after the scene loads, as the window's host does</param>
+    public GameplayBoard(int charClass = 0, int seed = 7, bool asTheWindow = false)
     {
         Folder = PrepareRun(charClass);
-        Host = new HeadlessHost(random: new SystemRandom(seed));
+        Host = new HeadlessHost(random: new SystemRandom(seed)) { CollectAfterLoad = asTheWindow };
         PrepareScenes();
         Host.Boot(GameplayScene.Name);
         Host.Step();
@@ -73,9 +74,10 @@ public sealed class GameplayBoard : IDisposable
     /// A busy screen: the view filled with chunks, units on free tiles until the board holds the given number
     /// (rows above the view are used once the view is full), attack tiles counting down beside some of them,
     /// and an obelisk. With a foe's tile given, a unit stands there, and the obelisk and the attack tiles take
-    /// the free tiles nearest the player.
+    /// the free tiles nearest the player. Below a fill of 1, each block of rows keeps that share of its free
+    /// tiles for the units and leaves the rest free to step onto.
     /// </summary>
-    public void Populate(int units, int attackTiles, int attackTimer, Vector2? foe = null)
+    public void Populate(int units, int attackTiles, int attackTimer, Vector2? foe = null, float fill = 1f)
     {
         var camera = Pool.MainCamera.Position;
         var player = Player.TargetPos;
@@ -92,17 +94,18 @@ public sealed class GameplayBoard : IDisposable
         if (foe != null) free = free.OrderBy(t => Vector2.Distance(t, player)).ToList();
         var near = foe != null ? free.Take(attackTiles + 1).ToList() : new List<Vector2>();
         free.RemoveAll(near.Contains);
-        int next = 0;
+        int next = 0, blockStart = 0;
         while (ActiveUnits() < units)
         {
-            if (next == free.Count)
+            if (next >= blockStart + (free.Count - blockStart) * fill)
             {
-                // The view is full: the rows above take the rest.
+                // The block holds its share: the rows above take the rest.
                 int from = top + 1;
                 top += 18;
                 var more = new List<Vector2>();
                 AddFreeRows(more, from, top, player, foe);
                 if (more.Count == 0) throw new InvalidOperationException($"only {ActiveUnits()} units found room on the board");
+                next = blockStart = free.Count;
                 free.AddRange(more.OrderBy(_ => order.Next()));
             }
             var at = free[next++];

@@ -15,6 +15,7 @@ namespace Ascent.Bench;
 /// up), each against a bare Raylib-cs window drawing the same sprites (as many, as large, from one texture),
 /// each in a process of its own started from here, one after the other. Each side's CPU time (the process's,
 /// which counts the GL threads) is read over the same wall time once it has settled; the ratio's budget is 1.2.
+/// Both sides clear the window alike: not at all when the frame's first picture is an opaque backdrop over it.
 /// </summary>
 public static class IdleRun
 {
@@ -29,8 +30,7 @@ public static class IdleRun
         for (int i = 0; i + 1 < args.Length; i++)
             if (args[i] == "--seconds" && double.TryParse(args[i + 1], out double s) && s >= 1) seconds = s;
         string here = AppContext.BaseDirectory;
-        var data = Path.Combine(Path.GetTempPath(), "ascent-idle-" + Environment.ProcessId);
-        Directory.CreateDirectory(data);
+        var data = BenchProcess.DataFolder("idle");
         try
         {
             string bench = Path.Combine(here, "Ascent.Bench.dll");
@@ -69,12 +69,7 @@ public static class IdleRun
     /// <summary>The share of one core the process used over the measured seconds, after settling; -1 when it died.</summary>
     static double Measure(string name, string dll, string arguments, double settle, double seconds)
     {
-        var start = new ProcessStartInfo("dotnet", $"\"{dll}\" {arguments}") { RedirectStandardOutput = true, RedirectStandardError = true };
-        using var child = Process.Start(start);
-        child.OutputDataReceived += (_, _) => { };
-        child.ErrorDataReceived += (_, _) => { };
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
+        using var child = BenchProcess.Start(dll, arguments);
         Thread.Sleep(TimeSpan.FromSeconds(settle));
         if (child.HasExited) { Console.Error.WriteLine($"{name}: the process ended early ({child.ExitCode})"); return -1; }
         child.Refresh();
@@ -94,13 +89,16 @@ public static class IdleRun
     /// <summary>The bare side: the start-up screen's frame (or the quiet run's) recorded headless, then drawn as bare sprites at the cap until killed.</summary>
     public static int Bare(string[] args)
     {
-        var sprites = DrawComparison.BareSprites(args.Length > 0 && args[0] == "run" ? QuietRunFrame() : StartupFrame());
+        var frame = args.Length > 0 && args[0] == "run" ? QuietRunFrame() : StartupFrame();
+        var sprites = DrawComparison.BareSprites(frame);
         InitWindow(Width, Height, "Ascent idle benchmark");
         if (!IsWindowReady()) return 1;
         SetTargetFPS(60);
         var atlas = DrawComparison.Upload(Sprites.Sheet("main").Texture);
-        var background = new Raylib_cs.Color(0, 0, 0, 255);
-        while (!WindowShouldClose()) DrawComparison.BareFrame(atlas, sprites, background);
+        // Cleared as the game's window clears: not when the first picture is an opaque backdrop over it all.
+        var clear = DrawComparison.ClearOf(frame, new Raylib_cs.Color(0, 0, 0, 255), Width, Height);
+        Console.WriteLine(clear == null ? "// bare: no clear, the backdrop covers the window" : "// bare: the window cleared every frame");
+        while (!WindowShouldClose()) DrawComparison.BareFrame(atlas, sprites, clear);
         CloseWindow();
         return 0;
     }

@@ -11,37 +11,44 @@ namespace Ascent.Bench;
 /// The inventory opened over a bag of 200 rows (plain stacks and rolled equipment, some of it gold), headless:
 /// every frame is the host's step and the frame's draw list. It times the opening frame, a second of the open
 /// list standing still and two sweeps of the wheel down the whole list and back, and counts what the standing
-/// frames allocate. Budget: every frame under 16.7 ms, and 0 bytes a frame while the list stands open.
+/// frames allocate. The host collects after the scene loads, as the window's host does. Budget: every frame under
+/// 8 ms, and 0 bytes a frame while the list stands open.
 /// </summary>
 public static class InventoryRun
 {
     const int Rows = 200, SettleFrames = 30, StillFrames = 120, Sweeps = 2;
-    const double FrameBudgetMs = 1000.0 / 60.0;
+    // Half a 60 fps frame: a frame that scrolls the list leaves room for everything else.
+    const double FrameBudgetMs = 8.0;
 
     public static int Run()
     {
-        using var board = new GameplayBoard();
+        // Loaded as the window loads it: collected once the scene is up.
+        using var board = new GameplayBoard(asTheWindow: true);
         var bag = board.Player.inventory;
         Fill(bag);
         var list = new RecordingDrawList();
         var viewport = Viewport.Letterbox(540, 960);
         // Room for every frame's time up front, so the record itself allocates nothing on the way.
         var times = new List<double>(4096);
+        var collections = new List<int>(4096);
         var clock = new Stopwatch();
 
         void Frame(Action before = null)
         {
+            int gcs = GC.CollectionCount(0);
             clock.Restart();
             before?.Invoke();
             board.Host.Step();
             FrameRenderer.Draw(list, viewport);
             clock.Stop();
             times.Add(clock.Elapsed.TotalMilliseconds);
+            collections.Add(GC.CollectionCount(0) - gcs);
         }
 
         // A frame of the board first, so the opening is what the next frame adds.
         Frame();
         times.Clear();
+        collections.Clear();
         Frame(() => board.Player.UIMenus.ShowInventory());
         double opening = times[0];
 
@@ -57,6 +64,7 @@ public static class InventoryRun
         ((RectTransform)view.Transform).GetWorldCorners(corners);
         board.Host.Keys.PointAt(new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f));
         int notches = Rows + 2, deepest = 0;
+        long wheelStart = GC.GetAllocatedBytesForCurrentThread();
         for (int sweep = 0; sweep < Sweeps; sweep++)
             foreach (float way in new[] { -1f, 1f })
                 for (int n = 0; n < notches; n++)
@@ -65,6 +73,10 @@ public static class InventoryRun
                     deepest = Math.Max(deepest, bag.LastIndex + 1);
                 }
 
+        long wheelBytes = GC.GetAllocatedBytesForCurrentThread() - wheelStart;
+        int worstAt = times.IndexOf(times.Max());
+        Console.WriteLine($"// the slowest frame is frame {worstAt} ({(worstAt == 0 ? "the opening" : worstAt <= SettleFrames + StillFrames ? "standing open" : "the wheel")}), " +
+            $"{collections[worstAt]} collections in it; {collections.Sum()} collections over the run; the wheel's frames allocated {wheelBytes / 1024} KB");
         times.Sort();
         double worst = times[^1], median = times[times.Count / 2];
         bool fast = worst < FrameBudgetMs, still = perFrame == 0;

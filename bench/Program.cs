@@ -12,8 +12,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "reliability") return ReliabilityRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "inventory") return InventoryRun.Run();
         if (args.Length > 0 && args[0] == "recolour") return RecolourRun.Run();
+        if (args.Length > 0 && args[0] == "saves") return SaveRun.Run();
         if (args.Length > 0 && args[0] == "turns") return TurnScaling.Run();
-        if (args.Length > 0 && args[0] == "cold") return ColdStartRun.Run();
+        if (args.Length > 0 && args[0] == "footprint") return FootprintRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "footprint-bare") return FootprintRun.Bare(args[1..]);
+        if (args.Length > 0 && args[0] == "cold") return ColdStartRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "cold-bare") return ColdStartRun.Bare(args[1..]);
         if (args.Length > 0 && args[0] == "idle") return IdleRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "idle-bare") return IdleRun.Bare(args[1..]);

@@ -6,8 +6,9 @@ using BenchmarkDotNet.Attributes;
 namespace Ascent.Bench;
 
 /// <summary>
-/// Saving a full roster: the game's save (text form plus the atomic, flushed write) against a bare
-/// System.Text.Json serialization of the same record written plainly into the same folder.
+/// Saving a full roster, the whole save on the calling thread: the game's save (text form plus the atomic
+/// write, flushed to disk) against a bare System.Text.Json serialization of the same record written the same
+/// way (a temporary file in the same folder, flushed to disk, renamed over the target), so both pay the disk alike.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmark
@@ -29,11 +30,18 @@ public class SaveBenchmark
     internal static PlayerSave FullRoster(int characters, int bagRows)
     {
         Stats.player = new PlayerSave();
+        AddCharacters(characters, bagRows);
+        return Stats.player;
+    }
+
+    /// <summary>Characters added to the record in play, each with a bag full of rolled equipment.</summary>
+    internal static void AddCharacters(int characters, int bagRows)
+    {
         var random = new Random(7);
         for (int c = 0; c < characters; c++)
         {
             Stats.NewChar(c % 8, "Hero" + c, c % 3 == 0, 0);
-            var bag = Stats.player.inventory[c];
+            var bag = Stats.player.inventory[^1];
             for (int row = 0; row < bagRows; row++)
             {
                 var item = new EquipInfo { uniqueid = ++Stats.player.UniqueEquipment, EquipType = row % 3, Id = row, Tier = row % 7, Level = 1 + random.Next(100) };
@@ -43,11 +51,20 @@ public class SaveBenchmark
                 bag.EquipItem.Add(item);
             }
         }
-        return Stats.player;
     }
 
     [Benchmark(Baseline = true)]
-    public void BareSerializeAndWrite() => File.WriteAllText(barePath, JsonSerializer.Serialize(Stats.player, bare));
+    public void BareSerializeAndWrite()
+    {
+        byte[] text = JsonSerializer.SerializeToUtf8Bytes(Stats.player, bare);
+        string temp = barePath + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(text);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, barePath, overwrite: true);
+    }
 
     [Benchmark]
     public void SaveGame() => Stats.SaveGame();

@@ -13,7 +13,8 @@ namespace Ascent.Bench;
 /// measured turn starts alike.
 /// Quiet: the attack tiles never come due and the obelisk only counts down. Busy: the step is a blow at a
 /// unit standing beside the player, the units around chase and strike it, every attack tile strikes this
-/// turn and the obelisk, next to the player, sends its buffs.
+/// turn and the obelisk, next to the player, sends its buffs. All acting: every unit is set on the player
+/// (as a lure does), so units beyond their wandering distance chase too rather than stand.
 /// </summary>
 public sealed class TurnRig : IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class TurnRig : IDisposable
 
     public readonly GameplayBoard Board;
     public readonly PlayerControl Player;
-    readonly bool busy, statuses;
+    readonly bool busy, statuses, allActing;
     readonly Vector2 start;
     readonly List<(Vector3 At, EnemyType Kind)> units = new();
     readonly List<(Vector3 At, int Timer)> tiles = new();
@@ -36,14 +37,15 @@ public sealed class TurnRig : IDisposable
         new() { InflictID = StatusKind.Death, InflictChance = 100f },
     };
 
-    public TurnRig(int unitCount, bool busy, bool statuses = false, int attackTiles = 6)
+    public TurnRig(int unitCount, bool busy, bool statuses = false, int attackTiles = 6, bool allActing = false, float fill = 1f)
     {
         this.busy = busy;
         this.statuses = statuses;
+        this.allActing = allActing;
         Board = new GameplayBoard();
         Player = Board.Player;
         start = Player.TargetPos;
-        Board.Populate(unitCount, attackTiles, busy ? 1 : QuietTimer, busy ? start + Step : null);
+        Board.Populate(unitCount, attackTiles, busy ? 1 : QuietTimer, busy ? start + Step : null, fill);
         foreach (var e in Board.Pool.PoolEnemies)
             if (e.GameObject.ActiveSelf) units.Add((e.Transform.Position, Board.Generator.Enemies[e.id]));
         foreach (var a in Board.Pool.PoolAttack)
@@ -73,6 +75,13 @@ public sealed class TurnRig : IDisposable
         foreach (var e in pool.PoolEnemies) e.GameObject.SetActive(false);
         pool.ClearAllSpawnAttacks();
         foreach (var (at, kind) in units) pool.GetEnemy(at, kind, false);
+        if (allActing)
+            foreach (var e in pool.PoolEnemies)
+                if (e.GameObject.ActiveSelf)
+                {
+                    e.ForceAggro = true;
+                    e.ForceAggroTimer = QuietTimer;
+                }
         for (int i = 0; i < tiles.Count; i++) pool.SpawnAttack(tiles[i].At, tiles[i].Timer, 1, 0, pool.PoolEnemies[i]);
         foreach (var go in pool.PoolObelisk)
         {
@@ -101,6 +110,19 @@ public sealed class TurnRig : IDisposable
     }
 
     public void Turn() => Player.ForceMove(Step);
+
+    /// <summary>How many units stand on another tile than the one the turn started them on.</summary>
+    public int Moved()
+    {
+        int moved = 0, i = 0;
+        foreach (var e in Board.Pool.PoolEnemies)
+        {
+            if (!e.GameObject.ActiveSelf || i >= units.Count) continue;
+            var from = units[i++].At;
+            if (e.TargetPos != new Vector2(from.X, from.Y)) moved++;
+        }
+        return moved;
+    }
 
     public string Describe() =>
         $"{Board.ActiveUnits()} units after a turn, {tiles.Count} attack tiles, obelisks {Board.Pool.PoolObelisk.Count}; " +

@@ -110,8 +110,8 @@ play_click 0.5 0.5; play_type "Cedar"; play_click 0.5 0.646; sleep 3
 play_shot "$SHOTS/walkthrough.png"
 band "$SHOTS/walkthrough-count.png" 0.70 0.735
 play_click 0.5 0.3; sleep 1
-# The cloud button's lower edge: the Credits button lies over the rest of it.
-play_click 0.79 0.954; sleep 1; play_click 0.5 0.705; sleep 1
+# The settings tab, then its cloud button (left of Credits).
+play_click 0.79 0.954; sleep 1; play_click 0.313 0.624; sleep 1
 play_click 0.5 0.2917; play_type "Alder"; play_click 0.5 0.3646; play_type "$cloudid"
 play_shot "$SHOTS/recovery.png"
 play_click 0.5 0.448; sleep 5

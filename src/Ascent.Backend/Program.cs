@@ -24,7 +24,7 @@ public static class Program
         var rest = new List<string>();
         var settings = new BackendSettings();
         int port = DefaultPort;
-        string db = Environment.GetEnvironmentVariable("ASCENT_BACKEND_DB");
+        string? db = Environment.GetEnvironmentVariable("ASCENT_BACKEND_DB");
         if (string.IsNullOrEmpty(db)) db = DefaultDatabase;
         for (int i = 0; i < args.Length; i++)
         {
@@ -33,7 +33,7 @@ public static class Program
             else if (args[i] == "--db" && i + 1 < args.Length) db = args[++i];
             else if (args[i] == "--set" && i + 1 < args.Length)
             {
-                string refusal = settings.Set(args[++i]);
+                string? refusal = settings.Set(args[++i]);
                 if (refusal == null) continue;
                 Console.Error.WriteLine($"--set {args[i]}: {refusal}");
                 return 2;

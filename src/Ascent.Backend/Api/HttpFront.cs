@@ -18,7 +18,7 @@ namespace Ascent.Backend.Api;
 /// </summary>
 public static class HttpFront
 {
-    public static WebApplication Build(BackendApi api, Action<WebApplicationBuilder> configure = null)
+    public static WebApplication Build(BackendApi api, Action<WebApplicationBuilder>? configure = null)
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -59,7 +59,7 @@ public static class HttpFront
             {
                 return Answer(new ApiResponse(400, "{\"Error\":\"InvalidRequest\",\"Message\":\"the body could not be read\",\"Report\":\"InvalidRequest: the body could not be read\"}"));
             }
-            string session = context.Request.Headers[BackendApi.SessionHeader];
+            string? session = context.Request.Headers[BackendApi.SessionHeader];
             // The call runs on this request's own pool thread: handing it to another costs a wake-up and gains nothing.
             return Answer(api.Handle(call, session, body, context.Connection.RemoteIpAddress?.ToString()));
         });

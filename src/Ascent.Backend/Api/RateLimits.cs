@@ -22,7 +22,7 @@ public static class RateLimits
         PartitionedRateLimiter.Create<HttpContext, (string Kind, string Key)>(context =>
         {
             var settings = api.Service.Settings;
-            string call = context.Request.Path.StartsWithSegments("/api", out var rest) ? rest.Value?.TrimStart('/') : null;
+            string? call = context.Request.Path.StartsWithSegments("/api", out var rest) ? rest.Value?.TrimStart('/') : null;
             string address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
             if (call == BackendApi.LoginCall) return Bucket(("login", address), settings.LoginsPerMinutePerAddress);
             int perMinute = call == "UpdateStatistics" ? settings.PostsPerMinutePerAccount : call != null && Writes.Contains(call) ? settings.WritesPerMinutePerAccount : 0;

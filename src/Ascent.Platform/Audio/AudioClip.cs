@@ -1,6 +1,9 @@
 namespace Ascent.Platform.Audio;
 
-/// <summary>A sound: mono samples in [-1, 1] at a sample rate. Shared by every source that plays it.</summary>
+/// <summary>
+/// A sound: mono samples in [-1, 1] at a sample rate, held decoded or read from its file as it plays (see
+/// AudioClips.Stream). Shared by every source that plays it.
+/// </summary>
 public sealed class AudioClip : Engine.ISharedResource
 {
     public readonly string Name;
@@ -10,6 +13,9 @@ public sealed class AudioClip : Engine.ISharedResource
     /// <summary>The backend's own handle for the loaded sound, when it keeps one.</summary>
     internal object? BackendData;
 
+    /// <summary>The file a streamed clip is read from; its Samples stay empty.</summary>
+    internal readonly StreamedWav? Streamed;
+
     public AudioClip(string name, float[]? samples, int sampleRate = 22050)
     {
         Name = name;
@@ -17,7 +23,12 @@ public sealed class AudioClip : Engine.ISharedResource
         SampleRate = sampleRate;
     }
 
-    public float Length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0;
+    internal AudioClip(string name, StreamedWav streamed) : this(name, null, streamed.Layout.Rate) => Streamed = streamed;
+
+    /// <summary>How many samples the sound has, held or streamed.</summary>
+    public int SampleCount => Streamed?.Layout.Frames ?? Samples.Length;
+
+    public float Length => SampleRate > 0 ? SampleCount / (float)SampleRate : 0;
 
     public override string ToString() => Name;
 }

@@ -4,14 +4,23 @@ namespace Ascent.Platform.Audio;
 
 /// <summary>
 /// Sound files under data/ by relative name without extension ("sounds/sound3"), read once per process:
-/// both scenes share the clips, and the device keeps each one loaded only once.
+/// both scenes share the clips, and the device keeps each one loaded only once. Long tracks are streamed:
+/// only their layout is read up front, and their samples as they play.
 /// </summary>
 public static class AudioClips
 {
     static readonly Dictionary<string, AudioClip> loaded = new();
+    static readonly Dictionary<string, AudioClip> streamed = new();
 
-    /// <summary>The clip of data/name.wav; null, with the reason in the log, when it is missing or unreadable.</summary>
-    public static AudioClip? Load(string name)
+    /// <summary>The clip of data/name.wav, decoded; null, with the reason in the log, when it is missing or unreadable.</summary>
+    public static AudioClip? Load(string name) => Open(name, loaded, Decode);
+
+    /// <summary>The clip of data/name.wav read from its file as it plays (music); null, with the reason in the
+    /// log, when it is missing or unreadable.</summary>
+    public static AudioClip? Stream(string name) => Open(name, streamed, path =>
+        new AudioClip(Path.GetFileNameWithoutExtension(path), new StreamedWav(path, WavReader.Read(File.ReadAllBytes(path)))));
+
+    static AudioClip? Open(string name, Dictionary<string, AudioClip> cache, Func<string, AudioClip> read)
     {
         string? path = GameResources.PathOf(name, ".wav");
         if (path == null)
@@ -19,8 +28,8 @@ public static class AudioClips
             Log.Warning($"sound '{name}' is outside the data folder");
             return null;
         }
-        lock (loaded)
-            if (loaded.TryGetValue(path, out var known)) return known;
+        lock (cache)
+            if (cache.TryGetValue(path, out var known)) return known;
         if (!File.Exists(path))
         {
             Log.Warning($"sound file {path} is missing");
@@ -29,14 +38,14 @@ public static class AudioClips
         AudioClip clip;
         try
         {
-            clip = Decode(path);
+            clip = read(path);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"sound file {path} cannot be read: {e.Message}");
             return null;
         }
-        lock (loaded) loaded[path] = clip;
+        lock (cache) cache[path] = clip;
         return clip;
     }
 

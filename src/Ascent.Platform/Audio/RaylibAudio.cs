@@ -7,7 +7,8 @@ namespace Ascent.Platform.Audio;
 /// <summary>
 /// Sound through the window library's audio device. Each clip is loaded once; every play gets its own
 /// alias of it, so one clip can sound several times at once. A looping voice (the music) is a stream fed
-/// from its clip each frame, wrapping round to the start, so the loop joins without a gap.
+/// from its clip (or, for a streamed clip, from its file) each frame, wrapping round to the start, so the
+/// loop joins without a gap.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioBackend
 {
@@ -19,6 +20,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         // Only a looping voice streams its samples; a one-shot plays its loaded sound.
         public float[] Samples = Array.Empty<float>();
         public int Cursor;
+        public StreamedWav.Reader? Reader;
     }
 
     /// <summary>Frames per half of a loop's stream buffer: about 0.19 s at 22 kHz, so a slow frame does not starve it.</summary>
@@ -55,13 +57,15 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     Sound SoundOf(AudioClip clip)
     {
         if (clip.BackendData is Sound s) return s;
-        IntPtr data = Marshal.AllocHGlobal(clip.Samples.Length * sizeof(float));
+        // A streamed clip played once is decoded for the device; the device keeps its copy, not the clip.
+        float[] samples = clip.Streamed?.DecodeAll() ?? clip.Samples;
+        IntPtr data = Marshal.AllocHGlobal(samples.Length * sizeof(float));
         try
         {
-            Marshal.Copy(clip.Samples, 0, data, clip.Samples.Length);
+            Marshal.Copy(samples, 0, data, samples.Length);
             var wave = new Wave
             {
-                SampleCount = (uint)clip.Samples.Length,
+                SampleCount = (uint)samples.Length,
                 SampleRate = (uint)clip.SampleRate,
                 SampleSize = 32,
                 Channels = 1,
@@ -77,7 +81,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (clip == null || clip.Samples.Length == 0 || clip.SampleRate <= 0) return 0;
+        if (clip == null || clip.SampleCount == 0 || clip.SampleRate <= 0) return 0;
         var v = loop ? StartLoop(clip, volume) : StartSound(clip, volume);
         voices[++next] = v;
         return next;
@@ -95,7 +99,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     Voice StartLoop(AudioClip clip, float volume)
     {
         SetAudioStreamBufferSizeDefault(StreamFrames);
-        var v = new Voice { Loop = true, Samples = clip.Samples, Stream = LoadAudioStream((uint)clip.SampleRate, 32, 1) };
+        var v = new Voice { Loop = true, Samples = clip.Samples, Reader = clip.Streamed?.Open(), Stream = LoadAudioStream((uint)clip.SampleRate, 32, 1) };
         SetAudioStreamBufferSizeDefault(0);
         Feed(v);
         SetAudioStreamVolume(v.Stream, volume);
@@ -109,11 +113,13 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
     {
         for (int half = 0; half < 2 && IsAudioStreamProcessed(v.Stream); half++)
         {
-            for (int i = 0; i < chunk.Length; i++)
-            {
-                chunk[i] = v.Samples[v.Cursor];
-                if (++v.Cursor == v.Samples.Length) v.Cursor = 0;
-            }
+            if (v.Reader != null) v.Reader.Read(chunk);
+            else
+                for (int i = 0; i < chunk.Length; i++)
+                {
+                    chunk[i] = v.Samples[v.Cursor];
+                    if (++v.Cursor == v.Samples.Length) v.Cursor = 0;
+                }
             fixed (float* data = chunk) UpdateAudioStream(v.Stream, data, chunk.Length);
         }
     }
@@ -125,6 +131,7 @@ internal sealed unsafe class RaylibAudio : IAudioBackend
         {
             StopAudioStream(v.Stream);
             UnloadAudioStream(v.Stream);
+            v.Reader?.Dispose();
             return;
         }
         StopSound(v.Sound);

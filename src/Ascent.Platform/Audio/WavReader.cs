@@ -8,13 +8,28 @@ namespace Ascent.Platform.Audio;
 /// </summary>
 public static class WavReader
 {
+    /// <summary>Where a file's samples lie and how they are laid out.</summary>
+    internal readonly record struct Layout(int Channels, int Rate, int Bits, int DataOffset, int DataLength)
+    {
+        public int FrameBytes => Bits / 8 * Channels;
+        public int Frames => DataLength / FrameBytes;
+    }
+
     public static AudioClip Decode(string name, ReadOnlySpan<byte> file)
+    {
+        var layout = Read(file);
+        var samples = new float[layout.Frames];
+        DecodeFrames(file.Slice(layout.DataOffset, samples.Length * layout.FrameBytes), layout, samples);
+        return new AudioClip(name, samples, layout.Rate);
+    }
+
+    /// <summary>The layout of a whole file; anything but integer PCM is refused with the reason.</summary>
+    internal static Layout Read(ReadOnlySpan<byte> file)
     {
         if (file.Length < 12 || !file[..4].SequenceEqual("RIFF"u8) || !file.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF/WAVE file");
 
-        int channels = 0, rate = 0, bits = 0;
-        ReadOnlySpan<byte> data = default;
+        int channels = 0, rate = 0, bits = 0, dataAt = 0, dataLength = 0;
         bool haveData = false;
         int at = 12;
         while (at + 8 <= file.Length)
@@ -37,7 +52,8 @@ public static class WavReader
             }
             else if (id.SequenceEqual("data"u8))
             {
-                data = file.Slice(body, length);
+                dataAt = body;
+                dataLength = length;
                 haveData = true;
             }
             // Chunks are padded to an even length.
@@ -48,16 +64,19 @@ public static class WavReader
         if (!haveData) throw new InvalidDataException("no data chunk");
         if (bits is not (8 or 16 or 24 or 32)) throw new InvalidDataException($"{bits}-bit samples are not supported");
         if (rate <= 0) throw new InvalidDataException($"sample rate {rate}");
+        return new Layout(channels, rate, bits, dataAt, dataLength);
+    }
 
-        int bytes = bits / 8, frame = bytes * channels;
-        var samples = new float[data.Length / frame];
-        for (int i = 0; i < samples.Length; i++)
+    /// <summary>Whole frames of the file's data as mono samples, the channels averaged, one per frame.</summary>
+    internal static void DecodeFrames(ReadOnlySpan<byte> data, Layout layout, Span<float> into)
+    {
+        int bytes = layout.Bits / 8, channels = layout.Channels, frame = layout.FrameBytes;
+        for (int i = 0; i < into.Length; i++)
         {
             float sum = 0;
             for (int c = 0; c < channels; c++) sum += Sample(data.Slice(i * frame + c * bytes, bytes));
-            samples[i] = sum / channels;
+            into[i] = sum / channels;
         }
-        return new AudioClip(name, samples, rate);
     }
 
     static float Sample(ReadOnlySpan<byte> s) => s.Length switch

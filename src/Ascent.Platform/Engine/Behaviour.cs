@@ -11,6 +11,8 @@ public abstract class Behaviour : Component
 {
     bool enabled = true;
     internal bool awoken, started, enabledCalled;
+    // The routines running on this component (kept by Routines); a copy starts with none of its own.
+    [NonCopied] internal List<Routines.Routine>? RunningRoutines;
 
     /// <summary>A disabled behaviour gets no Update; its routines keep running (only deactivating the object ends them).</summary>
     public bool Enabled

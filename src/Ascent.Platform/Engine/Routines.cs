@@ -8,7 +8,7 @@ namespace Ascent.Platform.Engine;
 /// </summary>
 internal static class Routines
 {
-    sealed class Routine
+    internal sealed class Routine
     {
         // Null while the record waits in the spare stack.
         public Behaviour? Owner;
@@ -23,7 +23,12 @@ internal static class Routines
         public int Generation;
     }
 
-    static readonly List<Routine> running = new();
+    // Every routine in start order, with the generation it was started in: an entry whose routine has ended
+    // (its generation moved on) is dropped at the next resume rather than searched for when it ends, as a
+    // busy turn ends hundreds of routines. Each owner keeps its own running ones (Behaviour.RunningRoutines), so
+    // stopping a routine by name looks at the owner's few.
+    static readonly List<(Routine Routine, int Generation)> running = new();
+    static int live;
     // Finished routines are kept for reuse: slides start every turn and must not allocate.
     static readonly Stack<Routine> spare = new();
     const double Epsilon = 1e-6;
@@ -41,7 +46,12 @@ internal static class Routines
         r.Name = name;
         r.Dead = false;
         r.Stack.Push(body);
-        running.Add(r);
+        // Routines started and stopped within a frame leave their entries until the next resume: the list
+        // drops them before it would grow for them.
+        if (running.Count == running.Capacity) DropEnded();
+        running.Add((r, r.Generation));
+        (owner.RunningRoutines ??= new List<Routine>(4)).Add(r);
+        live++;
         Step(r);
     }
 
@@ -97,13 +107,23 @@ internal static class Routines
         if (r.Dead) return;
         r.Dead = true;
         r.Generation++;
-        running.Remove(r);
+        live--;
+        r.Owner?.RunningRoutines?.Remove(r);
         r.Stack.Clear();
         r.Owner = null;
         spare.Push(r);
     }
 
     static readonly List<(Routine Routine, int Generation)> due = new();
+
+    /// <summary>Takes the entries of ended routines out of the start-order list, keeping the order of the rest.</summary>
+    static void DropEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].Routine.Generation == running[i].Generation) running[kept++] = running[i];
+        running.RemoveRange(kept, running.Count - kept);
+    }
 
     /// <summary>Resumes every routine whose wait is over, in start order; those stepped this frame wait for the next.</summary>
     public static void ResumeDue() => Resume(endOfFrame: false);
@@ -114,11 +134,13 @@ internal static class Routines
     {
         // A steady list of who is due, taken first: a step may stop, start or reuse any routine.
         due.Clear();
-        foreach (var r in running)
+        DropEnded();
+        foreach (var entry in running)
         {
+            var r = entry.Routine;
             if (r.EndOfFrame != endOfFrame) continue;
             if (!endOfFrame && (r.LastStepFrame == Time.FrameCount || Time.Elapsed - r.WaitStart + Epsilon < r.WaitFor)) continue;
-            due.Add((r, r.Generation));
+            due.Add(entry);
         }
         foreach (var (r, generation) in due)
             if (!r.Dead && r.Generation == generation) Step(r);
@@ -127,31 +149,41 @@ internal static class Routines
 
     public static void Stop(Behaviour owner, string name)
     {
-        for (int i = running.Count - 1; i >= 0; i--)
-        {
-            var r = running[i];
-            if (r.Owner == owner && r.Name == name) Kill(r);
-        }
+        var mine = owner.RunningRoutines;
+        if (mine == null) return;
+        for (int i = mine.Count - 1; i >= 0; i--)
+            if (i < mine.Count && mine[i].Name == name) Kill(mine[i]);
     }
 
     public static void StopAll(Behaviour owner)
     {
-        for (int i = running.Count - 1; i >= 0; i--)
-            if (running[i].Owner == owner) Kill(running[i]);
+        var mine = owner.RunningRoutines;
+        if (mine == null) return;
+        for (int i = mine.Count - 1; i >= 0; i--)
+            if (i < mine.Count) Kill(mine[i]);
     }
 
     public static bool IsRunning(Behaviour owner, string name)
     {
-        foreach (var r in running)
-            if (r.Owner == owner && r.Name == name) return true;
+        var mine = owner.RunningRoutines;
+        if (mine == null) return false;
+        foreach (var r in mine)
+            if (r.Name == name) return true;
         return false;
     }
 
-    public static int Count => running.Count;
+    public static int Count => live;
 
     public static void Reset()
     {
-        foreach (var r in running) { r.Dead = true; r.Generation++; }
+        foreach (var (r, generation) in running)
+        {
+            if (r.Generation != generation) continue;
+            r.Owner?.RunningRoutines?.Clear();
+            r.Dead = true;
+            r.Generation++;
+        }
         running.Clear();
+        live = 0;
     }
 }

@@ -5,7 +5,6 @@ using Ascent.Platform.Audio;
 using Ascent.Platform.Files;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
-using Ascent.Platform.Services.Standins;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -80,6 +79,27 @@ public sealed class DesktopHost : Host
         }
     }
 
+    // About a second in: the start-up's work is done and its scratch memory is garbage.
+    const int SettledFrame = 60;
+
+    /// <summary>
+    /// Hands back to the system what the start left free: the collector's empty space (an aggressive
+    /// collection decommits it) and the C heap's (the workers that read the sprites, the sounds and the font
+    /// freed their buffers, but the allocator keeps the pages).
+    /// </summary>
+    static void GiveBackStartupMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+        {
+            try { MallocTrim(0); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
+
     /// <summary>A frame longer than this (a stall, a dragged window) counts as this long.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
@@ -100,7 +120,7 @@ public sealed class DesktopHost : Host
     {
         // Asked beside the rest of the start, and answered before the window opens.
         var display = Task.Run(() => DisplayCheck.Ask());
-        StandinFile.WriteBehind = true;
+        WriteBehind.Enabled = true;
         var warm = Task.Run(() => warmUp?.Invoke());
         var prepared = Task.Run(() => prepare?.Invoke());
         var codepoints = Task.Run(RaylibDrawList.GatherCodepoints);
@@ -134,7 +154,7 @@ public sealed class DesktopHost : Host
             catch (AggregateException) { }
             AudioListener.Backend = null;
             opening.GetAwaiter().GetResult()?.Close();
-            StandinFile.Flush();
+            WriteBehind.Wait();
             return 1;
         }
         SetExitKey(KeyboardKey.Null);
@@ -149,6 +169,7 @@ public sealed class DesktopHost : Host
         tables.GetAwaiter().GetResult();
         // Joined here; a failure in the start-up work or in building the scene is rethrown as it was.
         var audio = booted.GetAwaiter().GetResult();
+        CollectAfterLoad = true;
         var draw = new RaylibDrawList(codepoints.GetAwaiter().GetResult(), font.GetAwaiter().GetResult());
         var input = new RaylibInput();
         InputSource = input;
@@ -170,6 +191,7 @@ public sealed class DesktopHost : Host
             BeginDrawing();
             FrameRenderer.Draw(draw, viewport);
             drawn++;
+            if (drawn == SettledFrame) GiveBackStartupMemory();
             string? shotPath = drawn == options.ScreenshotFrames ? options.ScreenshotPath : null;
             if (shotPath != null) screenshot = SaveScreenshot(shotPath);
             EndDrawing();
@@ -184,7 +206,7 @@ public sealed class DesktopHost : Host
         }
         CloseWindow();
         screenshot?.GetAwaiter().GetResult();
-        StandinFile.Flush();
+        WriteBehind.Wait();
         return 0;
     }
 

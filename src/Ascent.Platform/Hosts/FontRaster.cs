@@ -29,11 +29,16 @@ internal sealed unsafe class FontRaster : IDisposable
         public readonly Rectangle Rec(int glyph) => Recs[glyph];
     }
 
-    /// <summary>A page's image (gray and alpha) until it is uploaded, and the middle of its white block (texture coordinates).</summary>
+    /// <summary>
+    /// A page: its size, the middle of its white block (texture coordinates), and its image (gray and alpha)
+    /// from when it is drawn until it is uploaded.
+    /// </summary>
     internal struct Page
     {
-        public Image Image;
+        public int Width, Height;
         public Vector2 White;
+        public Image Image;
+        public bool Uploaded;
     }
 
     // Room around each glyph on a page. Every glyph is drawn with its padding, so the padding is paid for in
@@ -128,7 +133,14 @@ internal sealed unsafe class FontRaster : IDisposable
         if (width > 0) bounds.Add((width, top));
 
         var pages = new Page[bounds.Count];
-        Parallel.For(0, pages.Length, p => pages[p] = Draw(sizes, p, bounds[p].Width, bounds[p].Height));
+        for (int p = 0; p < pages.Length; p++)
+        {
+            int w = bounds[p].Width, h = bounds[p].Height + GlyphPadding + WhiteBlock;
+            pages[p] = new Page { Width = w, Height = h, White = new Vector2((w - WhiteBlock / 2f) / w, (h - WhiteBlock / 2f) / h) };
+        }
+        // The first page holds the sizes every screen uses and is drawn now, off the main thread; a page of the
+        // large sizes is drawn when it is first needed, so one the screens never show costs no page image.
+        if (pages.Length > 0) pages[0].Image = Draw(sizes, 0, pages[0].Width, pages[0].Height);
         return pages;
     }
 
@@ -163,9 +175,8 @@ internal sealed unsafe class FontRaster : IDisposable
     }
 
     /// <summary>A page's image: its sizes' glyphs as alpha over white, and the white block under the last row.</summary>
-    static Page Draw(Size[] sizes, int page, int width, int glyphsHeight)
+    static Image Draw(Size[] sizes, int page, int width, int height)
     {
-        int height = glyphsHeight + GlyphPadding + WhiteBlock;
         // Gray 255 everywhere, so smoothing at a glyph's edge blends its colour with white, not black.
         var data = (ushort*)MemAlloc((uint)(width * height * 2));
         new Span<ushort>(data, width * height).Fill(Texel(0));
@@ -187,11 +198,15 @@ internal sealed unsafe class FontRaster : IDisposable
         }
         for (int y = height - WhiteBlock; y < height; y++)
             new Span<ushort>(data + y * width + width - WhiteBlock, WhiteBlock).Fill(Texel(255));
-        return new Page
-        {
-            Image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha },
-            White = new Vector2((width - WhiteBlock / 2f) / width, (height - WhiteBlock / 2f) / height),
-        };
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>The page's image, drawn now if it was not yet; none once the page is uploaded.</summary>
+    internal Image PageImage(int page)
+    {
+        if (!pages[page].Uploaded && pages[page].Image.Data == null)
+            pages[page].Image = Draw(sizes, page, pages[page].Width, pages[page].Height);
+        return pages[page].Image;
     }
 
     // A gray-and-alpha texel as it lies in memory: the gray byte first.
@@ -205,15 +220,26 @@ internal sealed unsafe class FontRaster : IDisposable
     };
 
     /// <summary>
-    /// The page as a smoothed texture (main thread); its image is freed. A texture of id 0 when it could not
-    /// be made, or when the page was uploaded already.
+    /// The page as a smoothed texture (main thread); its image is freed, and so are the pictures of its sizes'
+    /// glyphs, which were only needed to draw it (measuring and drawing read their rectangles and advances).
+    /// A texture of id 0 when it could not be made, or when the page was uploaded already.
     /// </summary>
     public RlTexture Upload(int page)
     {
-        if (pages[page].Image.Data == null) return default;
-        var texture = LoadTextureFromImage(pages[page].Image);
+        if (pages[page].Uploaded) return default;
+        var texture = LoadTextureFromImage(PageImage(page));
         UnloadImage(pages[page].Image);
         pages[page].Image = default;
+        pages[page].Uploaded = true;
+        foreach (var size in sizes)
+        {
+            if (size.Page != page) continue;
+            for (int i = 0; i < size.GlyphCount; i++)
+            {
+                UnloadImage(size.Glyphs[i].Image);
+                size.Glyphs[i].Image = default;
+            }
+        }
         if (texture.Id != 0) SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }

@@ -45,8 +45,20 @@ public abstract class Host
         AppServices.ResetQuit();
     }
 
+    /// <summary>
+    /// A full collection right after a scene loads, in the load's own frame: the new scene's objects reach the
+    /// oldest generation together there, rather than at the first collection in play, which would otherwise
+    /// copy the whole scene in the middle of a frame (15 ms and more). The window's host sets it once its first
+    /// scene is up (the start pays for nothing).
+    /// </summary>
+    public bool CollectAfterLoad { get; set; }
+
     /// <summary>Loads the first scene at once.</summary>
-    public void Boot(string firstScene) => SceneManager.LoadNow(firstScene);
+    public void Boot(string firstScene)
+    {
+        SceneManager.LoadNow(firstScene);
+        if (CollectAfterLoad) GC.Collect();
+    }
 
     /// <summary>One frame of dt seconds in the documented order.</summary>
     public void Step(float dt)
@@ -94,6 +106,7 @@ public abstract class Host
         {
             SceneManager.ApplyPendingLoad();
             World.RunDestroys();
+            if (CollectAfterLoad) GC.Collect();
         }
         if (AppServices.QuitRequested) Quit();
     }
@@ -112,6 +125,8 @@ public abstract class Host
             try { b.OnApplicationQuit(); }
             catch (Exception e) { Log.Error($"{b.GetType().Name}.OnApplicationQuit: {e}"); }
         }
+        // The quit's saves are written behind the frames; the host stops once they are on disk.
+        Files.WriteBehind.Wait();
         OnQuit();
     }
 

@@ -97,6 +97,8 @@ internal static unsafe class X11Errors
         {
             Log.Warning(why + "; quitting");
             quit?.Invoke();
+            // The quit's saves are written behind the frames: the process may end only once they are on disk.
+            Files.WriteBehind.Wait();
         }
         catch (Exception e)
         {

@@ -29,6 +29,7 @@ public class Collider2D : Component
     [NonCopied] internal bool dirty;
     [NonCopied] internal long cellMin, cellMax;
     [NonCopied] internal Vector2 boundsMin, boundsMax;
+    [NonCopied] internal int seenInQuery; // the last query that listed it, so a query lists it once
 
     /// <summary>Collidable now: enabled, on a live object that is active in the hierarchy.</summary>
     public bool IsLive => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;

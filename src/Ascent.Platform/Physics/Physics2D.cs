@@ -64,15 +64,23 @@ public static class Physics2D
         foreach (var c in dirty)
         {
             c.dirty = false;
-            Unlink(c);
-            if (c.registered == 0 || !c.IsLive) continue;
+            if (c.registered == 0 || !c.IsLive)
+            {
+                Unlink(c);
+                continue;
+            }
             var (min, max) = c.Bounds;
             c.boundsMin = min;
             c.boundsMax = max;
             int x0 = Cell(min.X), y0 = Cell(min.Y), x1 = Cell(max.X), y1 = Cell(max.Y);
-            c.cellMin = Key(x0, y0);
-            c.cellMax = Key(x1, y1);
+            long cellMin = Key(x0, y0), cellMax = Key(x1, y1);
+            // A slide moves a unit a little every frame, mostly within the cells it already stands in.
+            if (c.linked && c.cellMin == cellMin && c.cellMax == cellMax) continue;
+            Unlink(c);
+            c.cellMin = cellMin;
+            c.cellMax = cellMax;
             c.linked = true;
+            c.seenInQuery = 0;
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                     cells.Insert(Key(x, y), c);
@@ -163,26 +171,42 @@ public static class Physics2D
     }
 
     static readonly Comparison<Collider2D> ByOrder = (a, b) => a.Order.CompareTo(b.Order);
-    static readonly HashSet<Collider2D> seen = new();
     static readonly List<Collider2D> candidates = new();
+    static int query;
 
     /// <summary>The live colliders whose cells meet the area, each once.</summary>
     static List<Collider2D> Candidates(Vector2 min, Vector2 max)
     {
         candidates.Clear();
-        seen.Clear();
+        // A collider met in an earlier cell of this query carries its number.
+        if (++query == 0) ForgetQueries();
         int x0 = Cell(min.X), y0 = Cell(min.Y), x1 = Cell(max.X), y1 = Cell(max.Y);
         if ((long)x1 - x0 > MaxCellSpan || (long)y1 - y0 > MaxCellSpan)
         {
             foreach (var list in cells.Lists)
-                foreach (var c in list) if (seen.Add(c)) candidates.Add(c);
+                foreach (var c in list) AddOnce(c);
             return candidates;
         }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 if (cells.TryGet(Key(x, y), out var list))
-                    foreach (var c in list) if (seen.Add(c)) candidates.Add(c);
+                    foreach (var c in list) AddOnce(c);
         return candidates;
+    }
+
+    static void AddOnce(Collider2D c)
+    {
+        if (c.seenInQuery == query) return;
+        c.seenInQuery = query;
+        candidates.Add(c);
+    }
+
+    // The query count wrapped round: no collider may keep a number the next queries reuse.
+    static void ForgetQueries()
+    {
+        foreach (var list in cells.Lists)
+            foreach (var c in list) c.seenInQuery = 0;
+        query = 1;
     }
 
     // Rays and lines ---------------------------------------------------------------------------

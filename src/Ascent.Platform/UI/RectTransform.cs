@@ -52,7 +52,7 @@ public sealed class RectTransform : Transform
         if (ParentRect is not { } parent)
         {
             // A root's own size still places its children.
-            foreach (var child in Children) (child as RectTransform)?.Layout();
+            LayOutChildren();
             return;
         }
         var (pMin, pSize) = parent.LocalRect;
@@ -70,13 +70,20 @@ public sealed class RectTransform : Transform
         LocalPosition = p;
         layingOut = false;
         // A child's place follows from this rectangle, so lay them out again.
-        foreach (var child in Children) (child as RectTransform)?.Layout();
+        LayOutChildren();
     }
 
     protected override void LocalChanged()
     {
         if (layingOut) return;
-        foreach (var child in Children) (child as RectTransform)?.Layout();
+        LayOutChildren();
+    }
+
+    // Straight over the child list: every move of a rectangle lays out its children again, and walking them
+    // through the read-only view made garbage each time.
+    void LayOutChildren()
+    {
+        foreach (var child in children) (child as RectTransform)?.Layout();
     }
 
     protected override void ParentChanged() => Layout();

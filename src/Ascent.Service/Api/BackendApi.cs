@@ -19,9 +19,9 @@ public sealed class BackendApi(BackendService service)
 
     public BackendService Service { get; } = service;
 
-    delegate object Handler(BackendService service, string caller, string body, string address);
+    delegate object Handler(BackendService service, string caller, string? body, string? address);
 
-    static T Read<T>(string body) where T : new() =>
+    static T Read<T>(string? body) where T : new() =>
         string.IsNullOrWhiteSpace(body) ? new T() : JsonSerializer.Deserialize<T>(body, Json) ?? new T();
 
     static readonly Dictionary<string, Handler> Signed = new(StringComparer.Ordinal)
@@ -52,7 +52,7 @@ public sealed class BackendApi(BackendService service)
     /// Answers one call from a client address (null inside the process). A refusal is a 4xx with the error
     /// report; only a fault of the service itself is a 500.
     /// </summary>
-    public ApiResponse Handle(string call, string sessionToken, string body, string address = null)
+    public ApiResponse Handle(string? call, string? sessionToken, string? body, string? address = null)
     {
         try
         {
@@ -91,7 +91,7 @@ public sealed class BackendApi(BackendService service)
     }
 
     // Nothing is lost and nothing was taken: the caller tries again later.
-    static ApiResponse Busy(string call, string why, TimeSpan retryAfter)
+    static ApiResponse Busy(string? call, string why, TimeSpan retryAfter)
     {
         int seconds = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds));
         Console.Error.WriteLine($"backend: {call} refused for now: {why}");

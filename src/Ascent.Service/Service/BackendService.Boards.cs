@@ -28,22 +28,24 @@ public sealed partial class BackendService
     {
         for (int attempt = 0; ; attempt++)
         {
-            var board = store.GetBoard(statistic) ?? throw BackendException.Invalid($"{statistic} is not a board");
+            var board = StoredBoard(statistic);
             if (board.NextReset is not long next || next > Ms(Now)) return board;
             long weeks = (Ms(Now) - next) / (long)Week.TotalMilliseconds + 1;
             // Only one writer wins the move; the others read the board again and see it moved.
             store.AdvanceBoard(statistic, board.Version, board.Version + (int)weeks, next + weeks * (long)Week.TotalMilliseconds);
-            if (attempt > 3) return store.GetBoard(statistic);
+            if (attempt > 3) return StoredBoard(statistic);
         }
     }
 
+    Board StoredBoard(string statistic) => store.GetBoard(statistic) ?? throw BackendException.Invalid($"{statistic} is not a board");
+
     /// <summary>Posts statistics: a board keeps each player's best, a profile value the last one posted.</summary>
-    public void UpdateStatistics(string caller, IReadOnlyDictionary<string, int> values)
+    public void UpdateStatistics(string caller, IReadOnlyDictionary<string, int>? values)
     {
         if (values == null || values.Count == 0) throw BackendException.Invalid("no statistics");
         foreach (string name in values.Keys)
             if (!Statistics.IsBoard(name) && !Statistics.IsProfile(name)) throw BackendException.Invalid($"unknown statistic {name}");
-        string refusal = Statistics.Refusal(values, () => Now - FromMs(RequireAccount(caller).Created));
+        string? refusal = Statistics.Refusal(values, () => Now - FromMs(RequireAccount(caller).Created));
         if (refusal != null)
         {
             Console.Error.WriteLine($"backend: statistics from {caller} refused: {refusal}");
@@ -67,7 +69,7 @@ public sealed partial class BackendService
         return store.DeleteStatistics(accountId, statistic);
     }
 
-    public LeaderboardReply GetLeaderboard(string statistic, int start, int count, int? version)
+    public LeaderboardReply GetLeaderboard(string? statistic, int start, int count, int? version)
     {
         if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
         if (start < 0) throw BackendException.Invalid("the start position is 0 or more");
@@ -78,7 +80,7 @@ public sealed partial class BackendService
     }
 
     /// <summary>The caller's own row first, then the rows around it; no rows when the caller has no value there.</summary>
-    public LeaderboardReply GetLeaderboardAroundPlayer(string caller, string statistic, int count, int? version)
+    public LeaderboardReply GetLeaderboardAroundPlayer(string caller, string? statistic, int count, int? version)
     {
         if (!Statistics.IsBoard(statistic)) throw BackendException.Invalid($"{statistic} is not a board");
         if (count < 1 || count > Settings.MaxLeaderboardRows) throw BackendException.Invalid($"1 to {Settings.MaxLeaderboardRows} rows");

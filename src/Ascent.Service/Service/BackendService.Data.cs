@@ -12,10 +12,11 @@ public sealed partial class BackendService
     /// The caller's own entries (private and public), or another account's public ones less the records
     /// that hold its cloud id. No keys means every key.
     /// </summary>
-    public Dictionary<string, string> GetUserData(string caller, string playerId, IReadOnlyList<string> keys)
+    public Dictionary<string, string> GetUserData(string caller, string? playerId, IReadOnlyList<string>? keys)
     {
-        bool own = string.IsNullOrEmpty(playerId) || playerId == caller;
-        string target = own ? caller : RequireAccount(playerId).Id;
+        string target = string.IsNullOrEmpty(playerId) ? caller : playerId;
+        bool own = target == caller;
+        if (!own) target = RequireAccount(target).Id;
         var wanted = keys is { Count: > 0 } ? new HashSet<string>(keys) : null;
         var result = new Dictionary<string, string>();
         foreach (var entry in store.GetUserData(target))
@@ -27,18 +28,20 @@ public sealed partial class BackendService
         return result;
     }
 
-    public void UpdateUserData(string caller, IReadOnlyDictionary<string, string> data, bool isPublic)
+    public void UpdateUserData(string caller, IReadOnlyDictionary<string, string?>? data, bool isPublic)
     {
         if (data == null || data.Count == 0) throw BackendException.Invalid("no data to write");
         if (data.Count > Settings.MaxKeysPerRequest) throw new BackendException(BackendErrorCode.TooLarge, $"at most {Settings.MaxKeysPerRequest} keys at once");
+        var values = new Dictionary<string, string>(data.Count);
         foreach (var (key, value) in data)
         {
             CheckKey(key);
             if (value == null) throw BackendException.Invalid($"no value for {key}");
             if (value.Length > Settings.MaxValueLength) throw new BackendException(BackendErrorCode.TooLarge, $"{key}: at most {Settings.MaxValueLength} characters");
+            values[key] = value;
         }
-        CheckUserDataCaps(caller, data);
-        store.PutUserData(caller, data, isPublic, Ms(Now));
+        CheckUserDataCaps(caller, values);
+        store.PutUserData(caller, values, isPublic, Ms(Now));
     }
 
     // What the account would hold after the write, its reports aside, against its caps.
@@ -66,7 +69,7 @@ public sealed partial class BackendService
     public const string ReportPrefix = "Report ";
 
     /// <summary>Stores a player's report under a key of its own in the sender's private data; never replaces an earlier one.</summary>
-    public ReportReply SendReport(string caller, string text)
+    public ReportReply SendReport(string caller, string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) throw BackendException.Invalid("an empty report");
         if (text.Length > Settings.MaxReportLength) throw new BackendException(BackendErrorCode.TooLarge, $"a report has at most {Settings.MaxReportLength} characters");
@@ -86,7 +89,7 @@ public sealed partial class BackendService
     // ---- title data ----
 
     /// <summary>Title data by key (all keys when none are named); a missing key is absent, and server-only keys never leave.</summary>
-    public Dictionary<string, string> GetTitleData(IReadOnlyList<string> keys)
+    public Dictionary<string, string> GetTitleData(IReadOnlyList<string>? keys)
     {
         var all = store.GetTitleData();
         var result = new Dictionary<string, string>();
@@ -99,7 +102,7 @@ public sealed partial class BackendService
         return result;
     }
 
-    public void SetTitleData(string key, string value)
+    public void SetTitleData(string key, string? value)
     {
         CheckKey(key);
         store.PutTitleData(key, value ?? "");
@@ -129,12 +132,12 @@ public sealed partial class BackendService
     /// Redeems a code from the promo list the server keeps: the first record whose name matches ignoring case,
     /// active only when ActiveNow is "true", once per account unless it is marked Repeatable.
     /// </summary>
-    public PromoReply RedeemPromoCode(string caller, string code)
+    public PromoReply RedeemPromoCode(string caller, string? code)
     {
         if (string.IsNullOrWhiteSpace(code) || code.Length > 64) throw new BackendException(BackendErrorCode.CodeNotFound, "no such code");
         string typed = code.Trim().ToLowerInvariant();
         var title = store.GetTitleData();
-        if (!title.TryGetValue(Settings.PromoKey, out string list)) throw new BackendException(BackendErrorCode.CodeNotFound, "no such code");
+        if (!title.TryGetValue(Settings.PromoKey, out string? list)) throw new BackendException(BackendErrorCode.CodeNotFound, "no such code");
         JsonElement match = default;
         bool found = false;
         try
@@ -143,7 +146,7 @@ public sealed partial class BackendService
             if (document.RootElement.TryGetProperty("Codes", out var codes) && codes.ValueKind == JsonValueKind.Array)
                 foreach (var record in codes.EnumerateArray())
                     if (record.ValueKind == JsonValueKind.Object && record.TryGetProperty("CodeName", out var name) &&
-                        name.ValueKind == JsonValueKind.String && name.GetString().ToLowerInvariant() == typed)
+                        name.ValueKind == JsonValueKind.String && name.GetString()?.ToLowerInvariant() == typed)
                     {
                         match = record.Clone();
                         found = true;
@@ -168,7 +171,7 @@ public sealed partial class BackendService
     /// limit for the day every attempt of theirs is refused. Nothing is counted against the account guessed
     /// at, so no one can lock its owner out.
     /// </summary>
-    public RecoveryReply RecoverCloudSave(string caller, string displayName, string cloudId, string address)
+    public RecoveryReply RecoverCloudSave(string caller, string? displayName, string? cloudId, string? address)
     {
         if (string.IsNullOrEmpty(cloudId) || cloudId.Length > 16) throw BackendException.Invalid("a cloud id is needed");
         var target = FindAccountByDisplayName(displayName);
@@ -181,8 +184,8 @@ public sealed partial class BackendService
         if (byAddress > Settings.RecoveryAttemptsPerAddress)
             throw new BackendException(BackendErrorCode.TooManyAttempts, "too many recovery attempts from this address today");
         var record = store.GetUserData(target.PlayerId).FirstOrDefault(e => e.Key == Settings.RecoveryKey);
-        string stored = record == null ? null : ReadCloudId(record.Value);
-        if (stored == null || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(stored), Encoding.UTF8.GetBytes(cloudId)))
+        string? stored = record == null ? null : ReadCloudId(record.Value);
+        if (record == null || stored == null || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(stored), Encoding.UTF8.GetBytes(cloudId)))
             throw new BackendException(BackendErrorCode.WrongCloudId, "the name and cloud id do not match");
         return new RecoveryReply(record.Value);
     }
@@ -190,15 +193,15 @@ public sealed partial class BackendService
     /// <summary>The address of calls made inside the process, the game's own service.</summary>
     public const string InProcessAddress = "in-process";
 
-    string ReadCloudId(string cloudSave)
+    string? ReadCloudId(string cloudSave)
     {
         try
         {
             using var document = JsonDocument.Parse(cloudSave);
             return document.RootElement.ValueKind == JsonValueKind.Object &&
                    document.RootElement.TryGetProperty(Settings.RecoveryIdMember, out var id) &&
-                   id.ValueKind == JsonValueKind.String && id.GetString().Length > 0
-                ? id.GetString()
+                   id.ValueKind == JsonValueKind.String && id.GetString() is { Length: > 0 } cloudId
+                ? cloudId
                 : null;
         }
         catch (JsonException) { return null; }
@@ -209,7 +212,7 @@ public sealed partial class BackendService
     public const string BannedFunction = "GetBanned";
 
     /// <summary>The one server function: recorded with its argument, answering an empty result and no log lines.</summary>
-    public FunctionReply ExecuteFunction(string caller, string name, string argumentJson)
+    public FunctionReply ExecuteFunction(string caller, string? name, string? argumentJson)
     {
         if (name != BannedFunction) throw new BackendException(BackendErrorCode.NotFound, "no such function");
         argumentJson ??= "{}";

@@ -7,7 +7,7 @@ public sealed partial class BackendService
     public List<ItemReply> GetInventory(string caller) =>
         store.Inventory(caller).Select(i => new ItemReply(i.InstanceId, i.ItemId, i.RemainingUses)).ToList();
 
-    public void ConsumeItem(string caller, string instanceId, int count)
+    public void ConsumeItem(string caller, string? instanceId, int count)
     {
         if (string.IsNullOrEmpty(instanceId) || instanceId.Length > 64) throw new BackendException(BackendErrorCode.ItemNotFound, "no such item");
         if (count < 1) throw BackendException.Invalid("consume at least 1 use");

@@ -21,7 +21,7 @@ public sealed partial class BackendService
 
     public BackendSettings Settings { get; }
 
-    public BackendService(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
+    public BackendService(IBackendStore store, BackendSettings? settings = null, TimeProvider? time = null)
     {
         this.store = store;
         Settings = settings ?? new BackendSettings();
@@ -32,7 +32,7 @@ public sealed partial class BackendService
     }
 
     /// <summary>The service over a store, its schema migrated and its default title data seeded on the first start.</summary>
-    public static BackendService Open(IBackendStore store, BackendSettings settings = null, TimeProvider time = null)
+    public static BackendService Open(IBackendStore store, BackendSettings? settings = null, TimeProvider? time = null)
     {
         var service = new BackendService(store, settings, time);
         service.SeedTitleData(Path.Combine(AppContext.BaseDirectory, "data", "TitleData.json"));
@@ -59,7 +59,7 @@ public sealed partial class BackendService
 
     // ---- login and sessions ----
 
-    public LoginReply LoginWithDeviceId(string deviceId, bool createAccount)
+    public LoginReply LoginWithDeviceId(string? deviceId, bool createAccount)
     {
         if (string.IsNullOrWhiteSpace(deviceId) || deviceId.Length > 256) throw BackendException.Invalid("a device id of 1 to 256 characters is needed");
         // Only the hash is kept: the store never holds a device id that could log in as someone.
@@ -82,7 +82,7 @@ public sealed partial class BackendService
     }
 
     /// <summary>The account behind a session token; an unknown or expired session is refused with "Not Authenticated".</summary>
-    public string Authenticate(string sessionToken)
+    public string Authenticate(string? sessionToken)
     {
         if (string.IsNullOrEmpty(sessionToken) || sessionToken.Length > 128)
             throw new BackendException(BackendErrorCode.NotAuthenticated, "no session; log in first");
@@ -128,15 +128,17 @@ public sealed partial class BackendService
     public AccountReply GetAccountInfo(string caller) => new(caller, RequireAccount(caller).DisplayName ?? "");
 
     /// <summary>Any account's display name (null when it has none); nothing else of it.</summary>
-    public AccountReply GetPlayerProfile(string playerId)
+    public AccountReply GetPlayerProfile(string? playerId)
     {
         if (string.IsNullOrEmpty(playerId)) throw BackendException.Invalid("a player id is needed");
         return new AccountReply(playerId, RequireAccount(playerId).DisplayName);
     }
 
-    public AccountReply UpdateDisplayName(string caller, string displayName)
+    public AccountReply UpdateDisplayName(string caller, string? requested)
     {
-        string refusal = DisplayNameRefusal(displayName, Settings.MaxDisplayNameLength);
+        // A missing name is refused as the empty one is.
+        string displayName = requested ?? "";
+        string? refusal = DisplayNameRefusal(displayName, Settings.MaxDisplayNameLength);
         if (refusal != null) throw new BackendException(BackendErrorCode.InvalidDisplayName, refusal);
         var account = RequireAccount(caller);
         if (account.DisplayName == displayName) return new AccountReply(caller, displayName);
@@ -149,7 +151,7 @@ public sealed partial class BackendService
     /// Why a display name is refused, or null: more than 2 characters, no brackets, and nothing a reader
     /// cannot see (control, format, direction and filler characters, spaces other than the plain one).
     /// </summary>
-    public static string DisplayNameRefusal(string name, int maxLength)
+    public static string? DisplayNameRefusal(string? name, int maxLength)
     {
         if (name == null || name.Trim().Length <= 2) return "a name needs more than 2 characters";
         if (name.Length > maxLength) return $"a name has at most {maxLength} characters";
@@ -179,7 +181,7 @@ public sealed partial class BackendService
     // and decomposed accents and letter cases are one (Unicode's NFKC with case folding).
     static string NameKey(string displayName) => Normalizer2.NFKCCaseFoldInstance.Normalize(displayName);
 
-    public AccountReply FindAccountByDisplayName(string displayName)
+    public AccountReply FindAccountByDisplayName(string? displayName)
     {
         if (string.IsNullOrEmpty(displayName) || displayName.Length > Settings.MaxDisplayNameLength) throw BackendException.Invalid("no such name");
         var account = store.FindAccountByName(NameKey(displayName))

@@ -47,7 +47,7 @@ public sealed class BackendSettings
     public int WritesPerMinutePerAccount = 60;
 
     /// <summary>Sets a whole-number setting by its name ("PostsPerMinutePerAccount=600"); the reason when it cannot.</summary>
-    public string Set(string assignment)
+    public string? Set(string assignment)
     {
         int equals = assignment.IndexOf('=');
         string name = equals > 0 ? assignment[..equals] : assignment;

@@ -6,7 +6,7 @@ namespace Ascent.Backend.Service;
 // ServerTime is the service's own clock (UTC), which the game trusts over the device's for its daily rules.
 public sealed record LoginReply(string PlayerId, string SessionToken, bool NewlyCreated, DateTime SessionExpires, DateTime ServerTime);
 
-public sealed record AccountReply(string PlayerId, string DisplayName);
+public sealed record AccountReply(string PlayerId, string? DisplayName);
 
 public sealed record LeaderboardEntry(int Position, string PlayerId, string DisplayName, int Value, Dictionary<string, int> ProfileStatistics);
 

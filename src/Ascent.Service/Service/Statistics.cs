@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ascent.Backend.Service;
 
 /// <summary>The statistics the game posts: twelve boards (six weekly) that keep each player's best, and profile values that keep the last.</summary>
@@ -21,9 +23,9 @@ public static class Statistics
     // The player's row stands at most this far above the step counted last; the avatar is an index into 100.
     const int PositionSlack = 100, MaxAvatar = 99;
 
-    public static bool IsWeekly(string name) => Array.IndexOf(WeeklyBoards, name) >= 0;
-    public static bool IsBoard(string name) => IsWeekly(name) || Array.IndexOf(AllTimeBoards, name) >= 0;
-    public static bool IsProfile(string name) => Array.IndexOf(Profile, name) >= 0;
+    public static bool IsWeekly([NotNullWhen(true)] string? name) => Array.IndexOf(WeeklyBoards, name) >= 0;
+    public static bool IsBoard([NotNullWhen(true)] string? name) => IsWeekly(name) || Array.IndexOf(AllTimeBoards, name) >= 0;
+    public static bool IsProfile([NotNullWhen(true)] string? name) => Array.IndexOf(Profile, name) >= 0;
 
     /// <summary>The largest value a statistic can hold after a real run.</summary>
     public static int Ceiling(string name) =>
@@ -40,7 +42,7 @@ public static class Statistics
     /// kills or 2,000 coins. No run lasts longer than its account has existed, so that is the play time
     /// the server holds it to.
     /// </summary>
-    public static string Refusal(IReadOnlyDictionary<string, int> values, Func<TimeSpan> accountAge)
+    public static string? Refusal(IReadOnlyDictionary<string, int> values, Func<TimeSpan> accountAge)
     {
         foreach (var (name, value) in values)
         {

@@ -1,6 +1,6 @@
 namespace Ascent.Backend.Store;
 
-public sealed record Account(string Id, string DeviceHash, string DisplayName, long Created);
+public sealed record Account(string Id, string DeviceHash, string? DisplayName, long Created);
 
 public sealed record UserDataEntry(string Key, string Value, bool IsPublic);
 
@@ -11,7 +11,7 @@ public sealed record Board(string Name, int Version, long? NextReset);
 public sealed record StatisticWrite(string Name, int Value, bool KeepMaximum);
 
 /// <summary>A row in rank order; Reached, the time its value was first posted, orders ties and is known only for a player's own row.</summary>
-public sealed record RankedRow(int Position, string AccountId, string DisplayName, int Value, long Reached = 0);
+public sealed record RankedRow(int Position, string AccountId, string? DisplayName, int Value, long Reached = 0);
 
 public sealed record StoredItem(string InstanceId, string AccountId, string ItemId, int RemainingUses);
 
@@ -28,9 +28,9 @@ public interface IBackendStore : IDisposable
 
     int SchemaVersion();
 
-    Account FindAccountByDevice(string deviceHash);
-    Account GetAccount(string accountId);
-    Account FindAccountByName(string nameKey);
+    Account? FindAccountByDevice(string deviceHash);
+    Account? GetAccount(string accountId);
+    Account? FindAccountByName(string nameKey);
 
     /// <summary>Creates the account unless one already holds that device; the account that holds it comes back.</summary>
     Account CreateAccount(Account account);
@@ -61,7 +61,7 @@ public interface IBackendStore : IDisposable
     /// <summary>Writes the entry only when the key is not there yet (the first start's seed).</summary>
     void AddTitleData(string key, string value);
 
-    Board GetBoard(string name);
+    Board? GetBoard(string name);
     void AddBoard(Board board);
 
     /// <summary>Moves a board from one version to the next; false when another writer moved it first.</summary>
@@ -79,7 +79,7 @@ public interface IBackendStore : IDisposable
     IReadOnlyList<RankedRow> Top(string statistic, int version, int start, int count);
 
     /// <summary>The account's row with its 0-based position, or null when it has no value on the board.</summary>
-    RankedRow Entry(string statistic, int version, string accountId);
+    RankedRow? Entry(string statistic, int version, string accountId);
 
     /// <summary>Up to ahead rows just ahead of the account's own row and behind rows just behind it, in rank order.</summary>
     IReadOnlyList<RankedRow> Neighbours(string statistic, int version, RankedRow own, int ahead, int behind);

@@ -36,8 +36,8 @@ sealed class PostLog : IDisposable
 
     sealed class Segment
     {
-        public string Path;
-        public SafeFileHandle Handle;
+        public required string Path;
+        public required SafeFileHandle Handle;
         public long Length;
         // The number of the last post written to it.
         public long LastPost;
@@ -53,14 +53,14 @@ sealed class PostLog : IDisposable
     readonly object gate = new();
     readonly List<StatisticsPost> pending = new();
     readonly List<Segment> retired = new();
-    Segment current;
+    Segment? current;
     int segmentsMade;
     long appended, applied;
     // When the writer last got posts into the tables, or was last given work while idle.
     long progressAt;
-    Thread writer;
+    Thread? writer;
     bool writerIdle, closed, abandoned;
-    Exception lastFailure;
+    Exception? lastFailure;
 
     public PostLog(string databasePath, Action<IReadOnlyList<StatisticsPost>> apply,
         long segmentBytes = DefaultSegmentBytes, TimeSpan? retryDelay = null, TimeSpan? readWait = null, int maxPending = DefaultMaxPending)
@@ -112,7 +112,7 @@ sealed class PostLog : IDisposable
     Segment SegmentFor(int recordLength)
     {
         if (current != null && (current.Length == 0 || current.Length + recordLength <= segmentBytes)) return current;
-        string path = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(databasePath), $"{Prefix(databasePath)}{logId}.{++segmentsMade}");
+        string path = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(databasePath) ?? throw new ArgumentException($"{databasePath} names no folder"), $"{Prefix(databasePath)}{logId}.{++segmentsMade}");
         // Made under another name and locked before it takes its own, so no other store can take it for one left behind.
         string making = path + ".new";
         var handle = File.OpenHandle(making, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
@@ -235,7 +235,7 @@ sealed class PostLog : IDisposable
         lock (gate)
         {
             abandoned = !done;
-            foreach (var segment in retired.Append(current).Where(s => s != null))
+            foreach (var segment in current == null ? retired : retired.Append(current))
                 if (done) Delete(segment);
                 else segment.Handle.Dispose();
             retired.Clear();
@@ -252,7 +252,8 @@ sealed class PostLog : IDisposable
     /// </summary>
     public static void ApplyLeftBehind(string databasePath, Action<IReadOnlyList<StatisticsPost>> apply)
     {
-        string folder = System.IO.Path.GetDirectoryName(databasePath), prefix = Prefix(databasePath);
+        string? folder = System.IO.Path.GetDirectoryName(databasePath);
+        string prefix = Prefix(databasePath);
         if (!Directory.Exists(folder)) return;
         var logs = new Dictionary<string, List<(int Number, string Path)>>();
         foreach (string path in Directory.EnumerateFiles(folder, prefix + "*"))
@@ -362,7 +363,7 @@ sealed class PostLog : IDisposable
     /// The whole posts at the start of a segment, and what stopped the reading where it did not reach the end.
     /// A post cut off at the very end is one whose write never returned, so it was never answered: no damage.
     /// </summary>
-    internal static (List<StatisticsPost> Posts, string Damage) Decode(ReadOnlySpan<byte> bytes)
+    internal static (List<StatisticsPost> Posts, string? Damage) Decode(ReadOnlySpan<byte> bytes)
     {
         var posts = new List<StatisticsPost>();
         int at = 0;

@@ -19,7 +19,7 @@ public abstract class SqlStore : IBackendStore
     /// lease's connection before the migration reads anything: a transaction that began before the lock was
     /// granted would read the schema as it stood before another instance's migration.
     /// </summary>
-    protected virtual IDisposable LockForMigration(Lease lease) => null;
+    protected virtual IDisposable? LockForMigration(Lease lease) => null;
 
     public virtual void Dispose() { }
 
@@ -36,14 +36,14 @@ public abstract class SqlStore : IBackendStore
         // Texts built for one set of values (long IN lists) would crowd the cache: past this many, commands live for one use.
         const int MaxKeptCommands = 64;
 
-        readonly Dictionary<string, DbCommand> kept;
-        readonly Dictionary<string, IDisposable> keptStatements;
+        readonly Dictionary<string, DbCommand>? kept;
+        readonly Dictionary<string, IDisposable>? keptStatements;
         readonly List<IDisposable> once = new();
-        readonly Action<Lease> giveBack;
+        readonly Action<Lease>? giveBack;
 
         public DbConnection Connection { get; }
 
-        public Lease(DbConnection connection, bool keepsCommands, Action<Lease> giveBack)
+        public Lease(DbConnection connection, bool keepsCommands, Action<Lease>? giveBack)
         {
             Connection = connection;
             kept = keepsCommands ? new Dictionary<string, DbCommand>(StringComparer.Ordinal) : null;
@@ -51,7 +51,7 @@ public abstract class SqlStore : IBackendStore
             this.giveBack = giveBack;
         }
 
-        public DbCommand Command(string sql, DbTransaction transaction, params (string Name, object Value)[] values)
+        public DbCommand Command(string sql, DbTransaction? transaction, params (string Name, object? Value)[] values)
         {
             if (kept == null || !kept.TryGetValue(sql, out var command))
             {
@@ -76,7 +76,7 @@ public abstract class SqlStore : IBackendStore
             return command;
         }
 
-        static bool SameNames(DbParameterCollection parameters, (string Name, object Value)[] values)
+        static bool SameNames(DbParameterCollection parameters, (string Name, object? Value)[] values)
         {
             if (parameters.Count != values.Length) return false;
             for (int i = 0; i < values.Length; i++)
@@ -84,7 +84,7 @@ public abstract class SqlStore : IBackendStore
             return true;
         }
 
-        public void Run(string sql, DbTransaction transaction) => Command(sql, transaction).ExecuteNonQuery();
+        public void Run(string sql, DbTransaction? transaction) => Command(sql, transaction).ExecuteNonQuery();
 
         /// <summary>
         /// A statement of the store's own making for this connection (one compiled past the data provider,
@@ -123,20 +123,20 @@ public abstract class SqlStore : IBackendStore
 
     // ---- plumbing ----
 
-    int Execute(string sql, params (string, object)[] values)
+    int Execute(string sql, params (string, object?)[] values)
     {
         using var lease = Rent();
         return lease.Command(sql, null, values).ExecuteNonQuery();
     }
 
-    object Scalar(string sql, params (string, object)[] values)
+    object? Scalar(string sql, params (string, object?)[] values)
     {
         using var lease = Rent();
         var result = lease.Command(sql, null, values).ExecuteScalar();
         return result is DBNull ? null : result;
     }
 
-    List<T> Rows<T>(string sql, Func<DbDataReader, T> read, params (string, object)[] values)
+    List<T> Rows<T>(string sql, Func<DbDataReader, T> read, params (string, object?)[] values)
     {
         using var lease = Rent();
         using var reader = lease.Command(sql, null, values).ExecuteReader();
@@ -145,7 +145,7 @@ public abstract class SqlStore : IBackendStore
         return rows;
     }
 
-    static string Text(DbDataReader r, int i) => r.IsDBNull(i) ? null : r.GetString(i);
+    static string? Text(DbDataReader r, int i) => r.IsDBNull(i) ? null : r.GetString(i);
     static int Int(DbDataReader r, int i) => Convert.ToInt32(r.GetValue(i));
     static long Long(DbDataReader r, int i) => Convert.ToInt64(r.GetValue(i));
 
@@ -183,20 +183,20 @@ public abstract class SqlStore : IBackendStore
 
     static Account ReadAccount(DbDataReader r) => new(r.GetString(0), r.GetString(1), Text(r, 2), Long(r, 3));
 
-    public Account FindAccountByDevice(string deviceHash) =>
+    public Account? FindAccountByDevice(string deviceHash) =>
         Rows($"SELECT {AccountColumns} FROM accounts WHERE device_hash = @d", ReadAccount, ("@d", deviceHash)).FirstOrDefault();
 
-    public Account GetAccount(string accountId) =>
+    public Account? GetAccount(string accountId) =>
         Rows($"SELECT {AccountColumns} FROM accounts WHERE id = @id", ReadAccount, ("@id", accountId)).FirstOrDefault();
 
-    public Account FindAccountByName(string nameKey) =>
+    public Account? FindAccountByName(string nameKey) =>
         Rows($"SELECT {AccountColumns} FROM accounts WHERE name_key = @k", ReadAccount, ("@k", nameKey)).FirstOrDefault();
 
     public Account CreateAccount(Account account)
     {
         Execute("INSERT INTO accounts (id, device_hash, display_name, name_key, created) VALUES (@id, @d, NULL, NULL, @c) ON CONFLICT (device_hash) DO NOTHING",
             ("@id", account.Id), ("@d", account.DeviceHash), ("@c", account.Created));
-        return FindAccountByDevice(account.DeviceHash);
+        return FindAccountByDevice(account.DeviceHash) ?? throw new InvalidOperationException("the account just written cannot be read back");
     }
 
     public bool SetDisplayName(string accountId, string displayName, string nameKey)
@@ -266,7 +266,7 @@ public abstract class SqlStore : IBackendStore
 
     // ---- boards and statistics ----
 
-    public Board GetBoard(string name) =>
+    public Board? GetBoard(string name) =>
         Rows("SELECT name, version, next_reset FROM boards WHERE name = @n",
             r => new Board(r.GetString(0), Int(r, 1), r.IsDBNull(2) ? null : Long(r, 2)), ("@n", name)).FirstOrDefault();
 
@@ -295,19 +295,19 @@ public abstract class SqlStore : IBackendStore
     /// made by any instance just before counts. Boards go in name order, so two posts lock their counts in
     /// the same order.
     /// </summary>
-    protected static List<(string Sql, (string Name, object Value)[] Values)> StatisticsStatements(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
+    protected static List<(string Sql, (string Name, object? Value)[] Values)> StatisticsStatements(string accountId, IReadOnlyList<StatisticWrite> writes, long now)
     {
         var boards = writes.Where(w => w.KeepMaximum).OrderBy(w => w.Name, StringComparer.Ordinal).ToList();
         var profile = writes.Where(w => !w.KeepMaximum).ToList();
-        var statements = new List<(string, (string, object)[])>(2);
+        var statements = new List<(string, (string, object?)[])>(2);
         if (boards.Count > 0) statements.Add((Cached(boardWriteSql, boards.Count, BoardWriteSql), RowValues(accountId, boards, now)));
         if (profile.Count > 0) statements.Add((Cached(profileWriteSql, profile.Count, ProfileWriteSql), RowValues(accountId, profile, now)));
         return statements;
     }
 
-    static (string, object)[] RowValues(string accountId, List<StatisticWrite> writes, long now)
+    static (string, object?)[] RowValues(string accountId, List<StatisticWrite> writes, long now)
     {
-        var values = new (string, object)[2 + 2 * writes.Count];
+        var values = new (string, object?)[2 + 2 * writes.Count];
         values[0] = ("@a", accountId);
         values[1] = ("@u", now);
         for (int i = 0; i < writes.Count; i++)
@@ -402,10 +402,10 @@ public abstract class SqlStore : IBackendStore
             }
             if (bucket == null) return null;
         }
-        return (bucket.Value, (int)remaining);
+        return bucket is long found ? (found, (int)remaining) : null;
     }
 
-    public RankedRow Entry(string statistic, int version, string accountId)
+    public RankedRow? Entry(string statistic, int version, string accountId)
     {
         BeforeStatisticsRead();
         // The row and the rows ahead of it in one statement: the counts of the larger ranges, of the larger
@@ -452,7 +452,7 @@ public abstract class SqlStore : IBackendStore
         var result = new Dictionary<string, Dictionary<string, int>>();
         if (accountIds.Count == 0 || statistics.Count == 0) return result;
         BeforeStatisticsRead();
-        var values = new List<(string, object)>();
+        var values = new List<(string, object?)>();
         var idNames = new List<string>();
         for (int i = 0; i < accountIds.Count; i++) { idNames.Add("@a" + i); values.Add(("@a" + i, accountIds[i])); }
         var statNames = new List<string>();

@@ -25,13 +25,13 @@ sealed class SqliteStatement : IDisposable
 
     public SqliteStatement(SqliteConnection owner, string sql)
     {
-        connection = owner.Handle;
+        connection = owner.Handle ?? throw new InvalidOperationException("a statement needs an open connection");
         SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(connection, sql, out statement), connection);
         parameterCount = raw.sqlite3_bind_parameter_count(statement);
     }
 
     /// <summary>Binds every parameter by name and runs the statement to its end; the rows it changed.</summary>
-    public int Run((string Name, object Value)[] values)
+    public int Run((string Name, object? Value)[] values)
     {
         try
         {
@@ -49,7 +49,7 @@ sealed class SqliteStatement : IDisposable
         }
     }
 
-    int[] Indexes((string Name, object Value)[] values)
+    int[] Indexes((string Name, object? Value)[] values)
     {
         if (SameNames(values)) return boundIndexes;
         var names = new string[values.Length];
@@ -69,7 +69,7 @@ sealed class SqliteStatement : IDisposable
         return indexes;
     }
 
-    bool SameNames((string Name, object Value)[] values)
+    bool SameNames((string Name, object? Value)[] values)
     {
         if (values.Length != boundNames.Length) return false;
         for (int i = 0; i < values.Length; i++)
@@ -77,7 +77,7 @@ sealed class SqliteStatement : IDisposable
         return true;
     }
 
-    int Bind(int index, object value) => value switch
+    int Bind(int index, object? value) => value switch
     {
         null or DBNull => raw.sqlite3_bind_null(statement, index),
         string text => BindText(index, text),

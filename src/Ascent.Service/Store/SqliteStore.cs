@@ -37,7 +37,7 @@ public sealed class SqliteStore : SqlStore
     internal SqliteStore(string path, TimeSpan? postWait)
     {
         Path = System.IO.Path.GetFullPath(path);
-        string folder = System.IO.Path.GetDirectoryName(Path);
+        string? folder = System.IO.Path.GetDirectoryName(Path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         connectionString = new SqliteConnectionStringBuilder
         {

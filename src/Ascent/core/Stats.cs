@@ -94,7 +94,8 @@ public static partial class Stats
     public static string SavePath => AppServices.PersistentDataPath + "/Zevududed.json";
 
     /// <summary>Writes the record to the save file. onlyIfChanged (the start-up's save): a file that already holds
-    /// exactly this record is left as it is.</summary>
+    /// exactly this record is left as it is. The record is copied now and written behind the window's frames
+    /// (WriteBehind), in the order saved; a failed write is logged and leaves the previous save in place.</summary>
     public static void SaveGame(bool onlyIfChanged = false)
     {
         PlayerSave p = player;
@@ -118,10 +119,34 @@ public static partial class Stats
         }
         // Said once, when the folder refused the device id.
         if (AppServices.DataFolderUnwritable != null) return;
+        if (!WriteBehind.Enabled)
+        {
+            WriteSave(path, p, onlyIfChanged);
+            return;
+        }
+        // Written on a worker while the game goes on changing the record: the worker gets a copy of its own, made
+        // into one an earlier save has finished with.
+        PlayerSave spare;
+        lock (spareCopies) spare = spareCopies.Count > 0 ? spareCopies.Pop() : null;
+        PlayerSave taken = RecordCopy.Of(p, spare);
+        WriteBehind.Queue(() =>
+        {
+            WriteSave(path, taken, onlyIfChanged);
+            lock (spareCopies)
+                if (spareCopies.Count < MaxSpareCopies) spareCopies.Push(taken);
+        });
+    }
+
+    // Copies written out and free to be filled again; two cover a save made while the last one is still written.
+    static readonly Stack<PlayerSave> spareCopies = new();
+    const int MaxSpareCopies = 2;
+
+    static void WriteSave(string path, PlayerSave record, bool onlyIfChanged)
+    {
         try
         {
-            if (onlyIfChanged) GameJson.WriteFileIfChanged(path, p);
-            else GameJson.WriteFile(path, p);
+            if (onlyIfChanged) GameJson.WriteFileIfChanged(path, record);
+            else GameJson.WriteFile(path, record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -132,6 +157,8 @@ public static partial class Stats
 
     public static void LoadGame()
     {
+        // A save still being written is part of what is on disk.
+        WriteBehind.Wait();
         string path = SavePath;
         if (Directory.Exists(path))
         {

@@ -156,29 +156,56 @@ public partial class EnemyInfo
     /// <summary>A new slime of the stored kind on the tile the old one has just entered.</summary>
     public void SpawnSlime(Vector2 oldPos) => pool.GetEnemy(new Vector3(oldPos.X, oldPos.Y, 0f), StoredSlimeStats, false);
 
-    IEnumerator Frames(WaitSeconds each, params int[] frames)
+    // The rising and falling pictures are shown every time a unit comes up or goes down: each unit rewinds
+    // one routine for each way rather than making one.
+    FrameFlip rising, falling;
+    static readonly int[] GhoulRise = { 1, 2, 3, 4 }, FishRise = { 0, 1, 2, 3 }, Sinking = { 3, 2, 1, 0 }, TentacleRise = { 0, 1, 2, 3, 4, 5 };
+
+    /// <summary>The unit's picture through frames, each shown for one wait.</summary>
+    sealed class FrameFlip : ReusableRoutine
     {
-        for (int i = 0; i < frames.Length; i++)
+        public EnemyInfo unit;
+        WaitSeconds each;
+        int[] frames;
+        int next;
+
+        public IEnumerator Show(WaitSeconds wait, int[] shown)
         {
-            if (Model != null) Model.Sprite = Frame(frames[i]);
-            yield return each;
+            each = wait;
+            frames = shown;
+            return Begin();
+        }
+
+        protected override void OnBegin() => next = 0;
+
+        protected override bool Step()
+        {
+            if (next >= frames.Length) return false;
+            if (unit.Model != null) unit.Model.Sprite = unit.Frame(frames[next]);
+            next++;
+            Current = each;
+            return true;
         }
     }
 
-    public IEnumerator RiseGhoul() => Frames(Frame005, 1, 2, 3, 4);
+    IEnumerator Rising(int[] frames) => (rising ??= new FrameFlip { unit = this }).Show(Frame005, frames);
 
-    public IEnumerator FallGhoul() => Frames(Frame01, 3, 2, 1, 0);
+    IEnumerator Falling() => (falling ??= new FrameFlip { unit = this }).Show(Frame01, Sinking);
 
-    public IEnumerator RiseFish() => Frames(Frame005, 0, 1, 2, 3);
+    public IEnumerator RiseGhoul() => Rising(GhoulRise);
+
+    public IEnumerator FallGhoul() => Falling();
+
+    public IEnumerator RiseFish() => Rising(FishRise);
 
     public IEnumerator FallFish()
     {
-        yield return Frames(Frame01, 3, 2, 1, 0);
+        yield return Falling();
         // Under water again: nothing shows.
         if (Model != null) Model.Sprite = null;
     }
 
-    public IEnumerator RiseTentacle() => Frames(Frame005, 0, 1, 2, 3, 4, 5);
+    public IEnumerator RiseTentacle() => Rising(TentacleRise);
 
     /// <summary>The rare dancing cyclops, for its whole life.</summary>
     public IEnumerator Dancer()

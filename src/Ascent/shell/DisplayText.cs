@@ -33,7 +33,9 @@ public partial class DisplayText : Behaviour
     const float LineTime = 3f;
     const float StackStep = 0.5f;
 
-    // Ring slots already stacked over in the running Show: a scratch mark per slot, kept between calls.
+    // The heights of the shown texts that can stack under the running Show, and which of them it has stacked
+    // over: scratch kept between calls.
+    readonly List<float> below = new List<float>();
     bool[] stacked = Array.Empty<bool>();
 
     protected override void Start()
@@ -69,13 +71,22 @@ public partial class DisplayText : Behaviour
     // started where this one would start raises it by one step, however they are ordered in the ring.
     float StackedY(Vector3 startpos, float stackedBelow)
     {
-        if (stacked.Length != Texts.Count) stacked = new bool[Texts.Count];
-        Array.Clear(stacked);
-        float y = startpos.Y;
+        // Only texts still rising that started in this column can be under it: taken in one pass over the
+        // ring, then the stack is climbed among those few.
+        below.Clear();
         for (int i = 0; i < Texts.Count; i++)
         {
             var t = Texts[i];
-            if (stacked[i] || !t.GameObject.ActiveSelf || !(t.timer < stackedBelow) || t.startpos != new Vector3(startpos.X, y, startpos.Z)) continue;
+            // The column first: it rules out nearly every label without looking further.
+            if (t.startpos.X == startpos.X && t.startpos.Z == startpos.Z && t.timer < stackedBelow && t.GameObject.ActiveSelf)
+                below.Add(t.startpos.Y);
+        }
+        if (stacked.Length < below.Count) stacked = new bool[Texts.Count];
+        Array.Clear(stacked, 0, below.Count);
+        float y = startpos.Y;
+        for (int i = 0; i < below.Count; i++)
+        {
+            if (stacked[i] || below[i] != y) continue;
             stacked[i] = true;
             y += StackStep;
             i = -1;

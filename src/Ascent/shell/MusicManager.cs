@@ -25,8 +25,8 @@ public class MusicManager : Behaviour
         music.Music.Loop = true;
         for (int kind = 0; kind < LevelGenerator.MapKinds; kind++)
         {
-            music.MusicClips[kind] = AudioClips.Load("music/map" + kind);
-            music.BossClips[kind] = AudioClips.Load("music/boss" + kind);
+            music.MusicClips[kind] = AudioClips.Stream("music/map" + kind);
+            music.BossClips[kind] = AudioClips.Stream("music/boss" + kind);
         }
         music.Music.Clip = music.MusicClips[0];
         int tracks = music.MusicClips.Concat(music.BossClips).Count(c => c != null);

@@ -131,6 +131,42 @@ public class RoutineTests
         }
     }
 
+    // A shared journal in the order the routines resume.
+    static IEnumerator Tagged(List<string> journal, string tag)
+    {
+        yield return null;
+        journal.Add(tag);
+    }
+
+    [Fact]
+    public void Stopping_by_name_ends_only_that_owners_routine_and_the_rest_resume_in_start_order()
+    {
+        var (host, first) = Setup();
+        using (host)
+        {
+            var second = new GameObject("b").AddComponent<Probe>();
+            var order = new List<string>();
+            first.StartRoutine("hurt", Tagged(order, "a.hurt"));
+            second.StartRoutine("hurt", Tagged(order, "b.hurt"));
+            first.StartRoutine("slide", Tagged(order, "a.slide"));
+            // Many started and stopped within the frame, as a busy turn does, between the ones that stay.
+            for (int i = 0; i < 100; i++)
+            {
+                second.StartRoutine("flash", Tagged(order, "b.flash"));
+                second.StopRoutine("flash");
+            }
+            first.StopRoutine("hurt");
+            second.StartRoutine("slide", Tagged(order, "b.slide"));
+
+            Assert.False(first.IsRunning("hurt"));
+            Assert.True(second.IsRunning("hurt"));
+            host.Step();
+
+            Assert.Equal(new[] { "b.hurt", "a.slide", "b.slide" }, order);
+            Assert.False(second.IsRunning("hurt"));
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

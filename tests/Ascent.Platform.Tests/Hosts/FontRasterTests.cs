@@ -41,7 +41,7 @@ public sealed class FontRasterTests : IDisposable
         Assert.Equal(RaylibDrawList.FontSizes, raster.Sizes.Select(s => s.Pixels));
         Assert.Equal(new[] { 0, 0, 0, 0, 1, 2 }, raster.Sizes.Select(s => s.Page));
         Assert.All(raster.Sizes, s => Assert.Equal(codepoints.Length, s.GlyphCount));
-        Assert.All(raster.Pages, p => Assert.InRange(p.Image.Width, 1, 2048));
+        Assert.All(raster.Pages, p => Assert.InRange(p.Width, 1, 2048));
         Assert.Empty(errors);
     }
 
@@ -59,7 +59,7 @@ public sealed class FontRasterTests : IDisposable
 
         for (int p = 0; p < raster.Pages.Count; p++)
         {
-            var page = raster.Pages[p].Image;
+            var page = raster.PageImage(p);
             int width = page.Width, height = page.Height;
             Assert.Equal(PixelFormat.UncompressedGrayAlpha, page.Format);
             // A page is gray and alpha: read back as grey, grey, grey and the alpha.

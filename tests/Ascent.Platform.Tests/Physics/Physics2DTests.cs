@@ -39,6 +39,20 @@ public class Physics2DTests : IDisposable
         Assert.Equal("first", Physics2D.OverlapPoint(new Vector2(3, 3)).Name);
     }
 
+    [Fact]
+    public void A_collider_sliding_a_little_each_frame_is_found_where_it_stands_and_not_where_it_was()
+    {
+        var unit = Box("unit", 3, 3);
+        for (int step = 1; step <= 10; step++)
+        {
+            float x = 3 + 0.1f * step;
+            unit.Transform.Position = new Vector3(x, 3, 0);
+            Assert.Same(unit, Physics2D.OverlapPoint(new Vector2(x + 0.49f, 3)));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(x - 0.51f, 3)));
+        }
+        Assert.Single(Physics2D.OverlapBoxAll(new Vector2(4, 3), new Vector2(3, 3)));
+    }
+
     [Theory]
     [InlineData("inactive object")]
     [InlineData("inactive parent")]

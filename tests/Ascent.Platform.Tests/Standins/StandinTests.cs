@@ -1,4 +1,5 @@
 using Ascent.Platform.Engine;
+using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Services;
 using Ascent.Platform.Services.Standins;
@@ -131,7 +132,7 @@ public sealed class StandinTests : IDisposable
     public void Written_behind_the_frames_the_last_saved_record_is_what_a_reader_and_the_disk_get()
     {
         var start = host.Clock.UtcNow;
-        StandinFile.WriteBehind = true;
+        WriteBehind.Enabled = true;
         try
         {
             var notifications = new LocalNotifications(folder, []);
@@ -147,13 +148,13 @@ public sealed class StandinTests : IDisposable
             Assert.Equal(NotificationStatus.Scheduled, reread.Status(1000));
             Assert.Equal(NotificationStatus.Unknown, reread.Status(1001));
 
-            StandinFile.Flush();
+            WriteBehind.Wait();
             Assert.Equal(new[] { LocalNotifications.FileName }, Directory.GetFiles(folder).Select(Path.GetFileName));
         }
         finally
         {
-            StandinFile.Flush();
-            StandinFile.WriteBehind = false;
+            WriteBehind.Wait();
+            WriteBehind.Enabled = false;
         }
     }
 }

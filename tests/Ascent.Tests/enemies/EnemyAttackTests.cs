@@ -1,3 +1,4 @@
+using Ascent.Platform.Rendering;
 using System.Numerics;
 using Ascent.Combat;
 using Ascent.Core;
@@ -111,6 +112,29 @@ public class EnemyAttackTests : EnemyBoard
         Assert.Equal(lost, Lost(() => tentacle.Attack(Player.ThisControl, Player, 0f, AI)));
         Assert.Equal(statusRolls > 0, Player.status.Bleed);
         if (statusRolls > 0) Assert.Equal(StatusKind.Bleed, Player.status.Current[0].StatusType);
+    }
+
+    [Theory]
+    [InlineData("RiseFish", 0.05f, new[] { 0, 1, 2, 3 })]
+    [InlineData("RiseGhoul", 0.05f, new[] { 1, 2, 3, 4 })]
+    [InlineData("FallGhoul", 0.1f, new[] { 3, 2, 1, 0 })]
+    public void A_rise_or_fall_shows_its_frames_a_wait_apart_and_starts_over_each_time(string routine, float wait, int[] frames)
+    {
+        var unit = Spawn(15, -13, 1);
+        var sheet = new Texture2D("frames", 16, 16);
+        unit.AnimatedSprite = Enumerable.Range(0, 5).Select(i => new Sprite("frame" + i, sheet, 0, 0, 16, 16)).ToArray();
+        var body = typeof(EnemyInfo).GetMethod(routine)!;
+        for (int time = 0; time < 2; time++)
+        {
+            unit.StopRoutine(routine);
+            unit.StartRoutine(routine, (System.Collections.IEnumerator)body.Invoke(unit, null));
+            for (int step = 0; step < frames.Length; step++)
+            {
+                Assert.Equal("frame" + frames[step], unit.Model.Sprite.Name);
+                Host.Run(wait + 0.01f);
+            }
+            Assert.False(unit.IsRunning(routine));
+        }
     }
 
     [Fact]

@@ -57,6 +57,20 @@ public class FloatingTextTests : PlayerBoard
     }
 
     [Fact]
+    public void A_new_text_climbs_every_text_of_its_column_in_its_way_whatever_their_ring_order_and_no_other()
+    {
+        // Shown top first, so the ring holds the stack upside down; beside it a text one column over and one a
+        // step below the stack's foot.
+        foreach (float y in new[] { 4f, 3.5f, 3f }) display.Show("s" + y, 4, new Vector3(-11f, y, 0f), 4f, 1.5f);
+        display.Show("beside", 4, new Vector3(-10f, 3f, 0f), 4f, 1.5f);
+        display.Show("under", 4, new Vector3(-11f, 2.5f, 0f), 4f, 1.5f);
+
+        display.Show("new", 4, new Vector3(-11f, 3f, 0f), 4f, 1.5f);
+
+        Assert.Equal(new[] { 4f, 3.5f, 3f, 3f, 2.5f, 4.5f }, display.Texts.Take(6).Select(t => t.startpos.Y));
+    }
+
+    [Fact]
     public void A_standing_text_pushes_a_new_one_up_but_not_a_resting_one()
     {
         var at = new Vector3(-11f, 3f, 0f);
