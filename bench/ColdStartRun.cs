@@ -14,7 +14,8 @@ namespace Ascent.Bench;
 /// draws it once, saves the same screenshot and exits. Each side runs as a process of its own started from
 /// here, in turns, both pinned to the same two cores (`--cores LIST`, 0,1 unless given: a player with few
 /// free cores), and the medians of the wall times to exit are compared, with the CPU time each spent beside
-/// them; the budget is 1.3.
+/// them; the budget is 1.3. With `--language NAME` the game starts in that language (its save names it after
+/// the first start).
 /// </summary>
 public static class ColdStartRun
 {
@@ -24,8 +25,12 @@ public static class ColdStartRun
     public static int Run(string[] args)
     {
         string cores = "0,1";
+        string language = null;
         for (int i = 0; i + 1 < args.Length; i++)
+        {
             if (args[i] == "--cores") cores = args[i + 1];
+            if (args[i] == "--language") language = args[i + 1];
+        }
         string here = AppContext.BaseDirectory;
         string gameFolder = GameFolder(here);
         var data = Path.Combine(Path.GetTempPath(), "ascent-cold-" + Environment.ProcessId);
@@ -36,6 +41,11 @@ public static class ColdStartRun
         var bare = new List<(double Wall, double Cpu)>();
         try
         {
+            if (language != null)
+            {
+                Timed(cores, Path.Combine(gameFolder, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data);
+                Speak(language, Path.Combine(data, "Zevududed.json"));
+            }
             for (int i = 0; i < Runs; i++)
             {
                 game.Add(Timed(cores, Path.Combine(gameFolder, "Ascent.dll"), $"--data-dir \"{data}\" --screenshot \"{shot}\" --frames 1", data));
@@ -50,6 +60,7 @@ public static class ColdStartRun
         double ratio = g / b;
         Console.WriteLine($"// the game as built in {gameFolder}; both sides pinned to cores {cores}");
         Console.WriteLine($"// atlas {width}x{height}; the first run of the game makes its data folder, the rest find it");
+        if (language != null) Console.WriteLine($"// in {language}");
         Console.WriteLine($"  game:        median {g:F0} ms (fastest {game[0].Wall:F0}, slowest {game[^1].Wall:F0}) over {Runs} starts, {gCpu:F0} ms of CPU");
         Console.WriteLine($"  bare Raylib: median {b:F0} ms (fastest {bare[0].Wall:F0}, slowest {bare[^1].Wall:F0}), {bCpu:F0} ms of CPU");
         Console.WriteLine($"  ratio: {ratio:F2} (budget {Budget}); CPU {gCpu / bCpu:F2} times the bare window's");
@@ -68,6 +79,14 @@ public static class ColdStartRun
         if (File.Exists(Path.Combine(game, "Ascent.dll"))) return game;
         Console.WriteLine($"// no game build at {game}: timing the copy beside the benchmark, which runs without its precompiled code");
         return here;
+    }
+
+    // The save's language set, everything else in it kept.
+    static void Speak(string language, string save)
+    {
+        var record = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(save));
+        record["Language"] = language;
+        File.WriteAllText(save, record.ToJsonString());
     }
 
     internal static (int, int) AtlasSize()

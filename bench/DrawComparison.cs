@@ -14,6 +14,7 @@ namespace Ascent.Bench;
 /// The draw of a full gameplay frame against bare Raylib drawing as many sprites from one texture, in one
 /// window of one process (run it under a display; xvfb-run does). Outside BenchmarkDotNet: a window's frame
 /// is timed with its buffer swap, the two kinds of frame take turns in rounds, and the medians are compared.
+/// With `--language NAME` the board's texts are in that language.
 /// </summary>
 public static class DrawComparison
 {
@@ -26,6 +27,7 @@ public static class DrawComparison
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n >= 20) frames = n;
             if (args[i] == "--screenshots") shots = Path.GetFullPath(args[i + 1]);
+            if (args[i] == "--language") GameplayBoard.Language = args[i + 1];
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);

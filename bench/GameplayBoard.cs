@@ -63,9 +63,13 @@ public sealed class GameplayBoard : IDisposable
         return folder;
     }
 
+    /// <summary>The language the board's save names (US-English unless a run asks for another).</summary>
+    public static string Language = Localize.DefaultLanguage;
+
     /// <summary>Once the host is made: the texts of the save's language, as the menu scene loads them before any run, and the scenes.</summary>
     public static void PrepareScenes()
     {
+        Stats.player.Language = Language;
         new GameObject("Localize").AddComponent<Localize>();
         Bootstrap.RegisterScenes();
     }

@@ -25,6 +25,7 @@ public static class Program
 
     static void SetUp(string[] args)
     {
+        Localize.PrepareFonts();
         // An arcade controller drives the menus and the run with its stick and four buttons.
         Stats.IcadeMode = Array.IndexOf(args, "--arcade") >= 0;
         Bootstrap.RegisterScenes();

@@ -124,8 +124,20 @@ public sealed class DesktopHost : Host
         var warm = Task.Run(() => warmUp?.Invoke());
         var prepared = Task.Run(() => prepare?.Invoke());
         var codepoints = Task.Run(RaylibDrawList.GatherCodepoints);
-        var font = codepoints.ContinueWith(c => FontRaster.Build(Rendering.Font.Default, RaylibDrawList.FontSizes, c.Result),
-            TaskContinuationOptions.OnlyOnRanToCompletion);
+        // A language that borrows glyphs from the fallback font has them rasterised on a worker as soon as it loads;
+        // one named before the start's own raster begins is in that raster already.
+        int startRasterBegun = 0;
+        void Ahead()
+        {
+            if (Volatile.Read(ref startRasterBegun) == 0) return;
+            codepoints.ContinueWith(c => RaylibDrawList.RasteriseAhead(c.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+        }
+        FallbackText.Changed += Ahead;
+        var font = codepoints.ContinueWith(c =>
+        {
+            Volatile.Write(ref startRasterBegun, 1);
+            return FontRaster.Build(Rendering.Font.Default, RaylibDrawList.FontSizes, c.Result);
+        }, TaskContinuationOptions.OnlyOnRanToCompletion);
         // What the first frame would otherwise make on the main thread: the key tables, the console's writer.
         var tables = Task.Run(() =>
         {
@@ -154,6 +166,7 @@ public sealed class DesktopHost : Host
             catch (AggregateException) { }
             AudioListener.Backend = null;
             opening.GetAwaiter().GetResult()?.Close();
+            FallbackText.Changed -= Ahead;
             WriteBehind.Wait();
             return 1;
         }
@@ -198,6 +211,7 @@ public sealed class DesktopHost : Host
             if (shotPath != null) Quit();
         }
 
+        FallbackText.Changed -= Ahead;
         draw.Dispose();
         if (audio != null)
         {

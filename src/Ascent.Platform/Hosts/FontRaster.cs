@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using Ascent.Platform.Rendering;
 using Ascent.Platform.Files;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,6 +27,7 @@ internal sealed unsafe class FontRaster : IDisposable
         public int GlyphCount;
         public int Page;
 
+        public readonly GlyphInfo Glyph(int glyph) => Glyphs[glyph];
         public readonly Image GlyphImage(int glyph) => Glyphs[glyph].Image;
         public readonly Rectangle Rec(int glyph) => Recs[glyph];
     }
@@ -56,40 +59,159 @@ internal sealed unsafe class FontRaster : IDisposable
     public readonly string Path;
     Size[] sizes;
     Page[] pages;
+    // The characters drawn from the font's fallback, as they were chosen for the language in use then.
+    readonly int[] fallbackPoints;
+    int fallbackVersion;
 
     internal IReadOnlyList<Size> Sizes => sizes;
     internal IReadOnlyList<Page> Pages => pages;
+    internal IReadOnlyList<int> FallbackPoints => fallbackPoints;
 
-    FontRaster(Rendering.Font font, string path, Size[] sizes)
+    FontRaster(Rendering.Font font, string path, Size[] sizes, int[] fallbackPoints, int fallbackVersion)
     {
         Font = font;
         Path = path;
         this.sizes = sizes;
+        this.fallbackPoints = fallbackPoints;
+        this.fallbackVersion = fallbackVersion;
         pages = Pack(this.sizes);
     }
 
     /// <summary>
-    /// The font's file rasterised at every size and packed onto its pages; a size that fails is left out.
-    /// Null, with the reason in the log, when the file is missing or unreadable. Safe on any thread.
+    /// The font's file rasterised at every size and packed onto its pages; a size that fails is left out. The
+    /// characters of the language in use that the font lacks are rasterised from its fallback onto the same
+    /// pages, standing on the same baseline. Null, with the reason in the log, when the file is missing or
+    /// unreadable. Safe on any thread.
     /// </summary>
     public static FontRaster? Build(Rendering.Font font, int[] pixelSizes, int[] codepoints)
     {
-        string? path = GameResources.PathOf(font.ResourcePath, ".ttf");
+        if (ReadFont(font) is not (string path, byte[] file)) return null;
+        int version = FallbackText.Version;
+        int[] borrowed = Borrowed(font, codepoints, file);
+        string fallbackPath = "";
+        byte[] fallbackFile = Array.Empty<byte>();
+        if (borrowed.Length > 0 && font.Fallback != null && ReadFont(font.Fallback) is (string p, byte[] f)) (fallbackPath, fallbackFile) = (p, f);
+        else borrowed = Array.Empty<int>();
+        int[] own = Own(font, path, file, codepoints);
+        float shift = borrowed.Length == 0 ? 0 : Baseline(file) - Baseline(fallbackFile);
+
+        // The borrowed glyphs are rasterised in slices beside the font's own sizes: a large script at a large
+        // size would otherwise keep one worker busy long after the rest.
+        int slices = (borrowed.Length + BorrowedSlice - 1) / BorrowedSlice;
+        var sizes = new Size[pixelSizes.Length];
+        var extras = new Size[pixelSizes.Length * slices];
+        Parallel.For(0, sizes.Length + extras.Length, job =>
+        {
+            if (job < sizes.Length)
+            {
+                sizes[job] = Rasterise(file, pixelSizes[job], own);
+                return;
+            }
+            int size = (job - sizes.Length) / slices, slice = (job - sizes.Length) % slices;
+            extras[job - sizes.Length] = Rasterise(fallbackFile, pixelSizes[size],
+                borrowed[(slice * BorrowedSlice)..Math.Min(borrowed.Length, (slice + 1) * BorrowedSlice)]);
+        });
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var parts = extras.AsSpan(i * slices, slices);
+            bool whole = true;
+            foreach (var part in parts) whole &= part.Glyphs != null;
+            if (sizes[i].Glyphs != null && slices > 0 && whole) sizes[i] = Join(sizes[i], parts, (int)MathF.Round(shift * pixelSizes[i]));
+            else
+            {
+                if (slices > 0) Log.Error($"{fallbackPath}: its glyphs could not be rasterised at {pixelSizes[i]} pixels");
+                foreach (var part in parts)
+                    if (part.Glyphs != null) UnloadFontData(part.Glyphs, part.GlyphCount);
+            }
+            if (sizes[i].Glyphs != null) sizes[i].Recs = (Rectangle*)MemAlloc((uint)(sizes[i].GlyphCount * sizeof(Rectangle)));
+        }
+        return new FontRaster(font, path, sizes.Where(s => s.Glyphs != null).ToArray(), borrowed, version);
+    }
+
+    /// <summary>
+    /// Whether the language in use has changed the characters that should come from the font's fallback since
+    /// this was rasterised, so it must be rasterised again.
+    /// </summary>
+    public bool Outdated(int[] codepoints)
+    {
+        if (Font.Fallback == null) return false;
+        int version = FallbackText.Version;
+        if (version == fallbackVersion) return false;
+        if (ReadFont(Font) is not (_, byte[] file) || Borrowed(Font, codepoints, file).SequenceEqual(fallbackPoints))
+        {
+            fallbackVersion = version;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether the language in use needs some of these characters from the font's fallback.</summary>
+    public static bool Borrows(Rendering.Font font, int[] codepoints) =>
+        font.Fallback != null && ReadFont(font) is (_, byte[] file) && Borrowed(font, codepoints, file).Length > 0;
+
+    static (string Path, byte[] File)? ReadFont(Rendering.Font font)
+    {
+        string? path = GameResources.PathOf(font.ResourcePath, font.Extension);
         if (path == null || !File.Exists(path))
         {
             Log.Error($"font file {path ?? font.ResourcePath} is missing; texts use the built-in font");
             return null;
         }
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
+        try { return (path, File.ReadAllBytes(path)); }
         catch (IOException e)
         {
             Log.Error($"{path}: {e.Message}; texts use the built-in font");
             return null;
         }
-        var sizes = new Size[pixelSizes.Length];
-        Parallel.For(0, pixelSizes.Length, i => sizes[i] = Rasterise(file, pixelSizes[i], codepoints));
-        return new FontRaster(font, path, sizes.Where(s => s.Glyphs != null).ToArray());
+    }
+
+    // The character maps of the fonts read so far, by file; a file that is no font covers nothing.
+    static readonly ConcurrentDictionary<string, HashSet<int>> maps = new();
+
+    static HashSet<int> Map(string path, byte[] file) => maps.GetOrAdd(path, _ =>
+    {
+        try { return FontTables.Characters(file); }
+        catch (InvalidDataException e)
+        {
+            Log.Error($"{path}: {e.Message}");
+            return new HashSet<int>();
+        }
+    });
+
+    static float Baseline(byte[] file)
+    {
+        try { return FontTables.BaselineShare(file); }
+        catch (InvalidDataException) { return 0f; }
+    }
+
+    // How many borrowed glyphs one worker rasterises at a time.
+    const int BorrowedSlice = 64;
+
+    /// <summary>
+    /// The characters asked for that the font has. A font with a fallback leaves out those it lacks, which
+    /// would only be its missing-glyph box: the fallback draws the language in use, and a character of another
+    /// language is not shown meanwhile.
+    /// </summary>
+    static int[] Own(Rendering.Font font, string path, byte[] file, int[] codepoints)
+    {
+        if (font.Fallback == null) return codepoints;
+        var map = Map(path, file);
+        return map.Count == 0 ? codepoints : codepoints.Where(map.Contains).ToArray();
+    }
+
+    /// <summary>The characters asked for that the font lacks, the language in use shows and its fallback has, in order.</summary>
+    static int[] Borrowed(Rendering.Font font, int[] codepoints, byte[] file)
+    {
+        if (font.Fallback == null) return Array.Empty<int>();
+        var own = Map(GameResources.PathOf(font.ResourcePath, font.Extension) ?? font.ResourcePath, file);
+        var wanted = codepoints.Where(c => !own.Contains(c) && FallbackText.Contains(c)).ToArray();
+        if (wanted.Length == 0) return wanted;
+        string? path = GameResources.PathOf(font.Fallback.ResourcePath, font.Fallback.Extension);
+        if (path == null || !File.Exists(path)) return Array.Empty<int>();
+        HashSet<int> theirs;
+        try { theirs = maps.TryGetValue(path, out var known) ? known : Map(path, File.ReadAllBytes(path)); }
+        catch (IOException) { return Array.Empty<int>(); }
+        return wanted.Where(theirs.Contains).ToArray();
     }
 
     static Size Rasterise(byte[] file, int pixels, int[] codepoints)
@@ -98,8 +220,28 @@ internal sealed unsafe class FontRaster : IDisposable
         fixed (byte* data = file)
         fixed (int* points = codepoints)
             size.Glyphs = LoadFontData(data, file.Length, pixels, points, codepoints.Length, FontType.Default);
-        if (size.Glyphs == null) return default;
-        size.Recs = (Rectangle*)MemAlloc((uint)(size.GlyphCount * sizeof(Rectangle)));
+        return size.Glyphs == null ? default : size;
+    }
+
+    /// <summary>One size's glyphs followed by other lists' at that size, lowered by the shift given; the lists are freed.</summary>
+    static Size Join(Size own, ReadOnlySpan<Size> extras, int shift)
+    {
+        int count = own.GlyphCount;
+        foreach (var extra in extras) count += extra.GlyphCount;
+        var size = new Size { Pixels = own.Pixels, GlyphCount = count };
+        size.Glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        for (int i = 0; i < own.GlyphCount; i++) size.Glyphs[i] = own.Glyphs[i];
+        int at = own.GlyphCount;
+        foreach (var extra in extras)
+            for (int i = 0; i < extra.GlyphCount; i++)
+            {
+                var glyph = extra.Glyphs[i];
+                glyph.OffsetY += shift;
+                size.Glyphs[at++] = glyph;
+            }
+        // The glyph images now belong to the joined list.
+        MemFree(own.Glyphs);
+        foreach (var extra in extras) MemFree(extra.Glyphs);
         return size;
     }
 

@@ -270,7 +270,13 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     Rung FontFor(Rendering.Font font, float size)
     {
         font ??= Rendering.Font.Default;
-        if (!fonts.TryGetValue(font, out var ladder)) fonts[font] = ladder = Load(font);
+        if (fonts.TryGetValue(font, out var ladder) && ladder.Raster != null && ladder.Raster.Outdated(codepoints))
+        {
+            // Another language needs other characters from the fallback: this font is rasterised again.
+            Unload(ladder);
+            fonts.Remove(font);
+        }
+        if (!fonts.TryGetValue(font, out ladder)) fonts[font] = ladder = Load(font);
         foreach (var rung in ladder.Rungs)
             if (rung.Size >= size) return rung;
         return ladder.Rungs[^1];
@@ -278,9 +284,18 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
 
     Ladder Load(Rendering.Font font)
     {
-        FontRaster? raster;
-        if (ready != null && ready.Font == font) (raster, ready) = (ready, null);
-        else raster = FontRaster.Build(font, FontSizes, codepoints);
+        FontRaster? raster = null;
+        if (ready != null && ready.Font == font)
+        {
+            (raster, ready) = (ready, null);
+            // Rasterised before the language was known, for one whose characters the fallback draws otherwise.
+            if (raster.Outdated(codepoints))
+            {
+                raster.Dispose();
+                raster = null;
+            }
+        }
+        raster ??= TakeAhead(font) ?? FontRaster.Build(font, FontSizes, codepoints);
         if (raster == null || raster.Sizes.Count == 0)
         {
             if (raster != null) Log.Error($"{raster.Path}: could not be loaded; texts use the built-in font");
@@ -293,6 +308,48 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         for (int i = 0; i < rungs.Length; i++)
             rungs[i] = new Rung(raster.Sizes[i].Pixels, raster.FontOf(i, default), pages[raster.Sizes[i].Page]);
         return new Ladder(rungs, pages, raster);
+    }
+
+    // The default font rasterised on a worker for a language that borrows glyphs from its fallback, begun when
+    // that language loaded so its first frame finds the glyphs ready or nearly; with the version it was begun for.
+    static readonly object aheadGate = new();
+    static Task<FontRaster?>? ahead;
+    static int aheadVersion;
+
+    /// <summary>
+    /// Begins rasterising the default font for the language now in use on a worker when that language needs
+    /// glyphs from its fallback; the draw takes it when it finds its raster outdated. Any thread.
+    /// </summary>
+    internal static void RasteriseAhead(int[] codepoints)
+    {
+        int version = FallbackText.Version;
+        Task<FontRaster?>? begun = FontRaster.Borrows(Rendering.Font.Default, codepoints)
+            ? Task.Run(() => FontRaster.Build(Rendering.Font.Default, FontSizes, codepoints))
+            : null;
+        Task<FontRaster?>? superseded;
+        lock (aheadGate) (superseded, ahead, aheadVersion) = (ahead, begun, version);
+        DisposeWhenDone(superseded);
+    }
+
+    static void DisposeWhenDone(Task<FontRaster?>? raster) =>
+        raster?.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+
+    static FontRaster? TakeAhead(Rendering.Font font)
+    {
+        Task<FontRaster?> taken;
+        lock (aheadGate)
+        {
+            if (font != Rendering.Font.Default || ahead == null || aheadVersion != FallbackText.Version) return null;
+            (taken, ahead) = (ahead, null);
+        }
+        return taken.GetAwaiter().GetResult();
+    }
+
+    static void Unload(Ladder ladder)
+    {
+        foreach (var page in ladder.Pages)
+            if (page.Texture.Id != 0) UnloadTexture(page.Texture);
+        ladder.Raster?.Dispose();
     }
 
     /// <summary>Before a size is drawn: its page uploaded, or the built-in font in its place if that failed.</summary>
@@ -327,17 +384,7 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
         if (lang != null && Directory.Exists(lang))
             foreach (string file in Directory.EnumerateFiles(lang, "*", SearchOption.AllDirectories))
             {
-                try
-                {
-                    string text = File.ReadAllText(file);
-                    for (int i = 0; i < text.Length; i++)
-                    {
-                        int c = text[i];
-                        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                            c = char.ConvertToUtf32(text[i], text[++i]);
-                        if (c >= 32) set.Add(c);
-                    }
-                }
+                try { FallbackText.AddCharacters(File.ReadAllText(file), set); }
                 catch (IOException e) { Log.Warning($"{file}: {e.Message}"); }
             }
         return set.ToArray();
@@ -346,14 +393,12 @@ public sealed unsafe partial class RaylibDrawList : IDrawList, IDisposable
     public void Dispose()
     {
         ready?.Dispose();
+        Task<FontRaster?>? pending;
+        lock (aheadGate) (pending, ahead) = (ahead, null);
+        DisposeWhenDone(pending);
         foreach (var up in textures.Values) UnloadTexture(up.Texture);
         textures.Clear();
-        foreach (var ladder in fonts.Values)
-        {
-            foreach (var page in ladder.Pages)
-                if (page.Texture.Id != 0) UnloadTexture(page.Texture);
-            ladder.Raster?.Dispose();
-        }
+        foreach (var ladder in fonts.Values) Unload(ladder);
         fonts.Clear();
         if (shineReady) UnloadShader(shine);
     }

@@ -25,7 +25,7 @@ public partial class SkillSlot
         }
         if (CoinsHeld < 1)
         {
-            Refuse("Need coins!");
+            Refuse(Captions.Run(Captions.NeedCoins));
             SkillActive[index] = false;
             return;
         }
@@ -34,7 +34,7 @@ public partial class SkillSlot
         ShowAmount();
         if (TotalCoins != null) TotalCoins.Content = "[" + Whole(CoinsHeld) + "]";
         increaseamount = 1;
-        Notice("Make it rain!");
+        Notice(Captions.Run(Captions.MakeItRain));
         SkillActive[index] = true;
     }
 
@@ -97,7 +97,7 @@ public partial class SkillSlot
             {
                 CoinAmount = CoinsHeld;
                 ShowAmount();
-                Refuse("Max coins!");
+                Refuse(Captions.Run(Captions.MaxCoins));
                 yield break;
             }
             ShowAmount();

@@ -6,7 +6,7 @@ public partial class SkillSlot
 {
     const int SkillSound = 16;
     const int NoticeColour = 1, RefusalColour = 2;
-    const string NoMana = "Not enough mana";
+    const int ManaWord = 3;
 
     /// <summary>Starts the skill of a bar slot whose cooldown was just set.</summary>
     public void UseSkill(int SkillId, int index)
@@ -18,29 +18,29 @@ public partial class SkillSlot
         {
             case 14:
                 control.Block = player.SkillInt(14);
-                Notice("Block Ready");
+                Notice(Ready(14));
                 break;
             case 15:
                 control.Bashing = true;
                 SkillActive[index] = true;
-                Notice("Shield Bash Ready");
+                Notice(Ready(15));
                 break;
             case 17:
                 control.Smite = true;
-                Notice("Smite Ready");
+                Notice(Ready(17));
                 break;
             case 18:
                 control.SwordCharge = true;
-                Notice("Sword Charge Ready");
+                Notice(Ready(18));
                 break;
             case 21:
                 control.SkipTurn = false;
-                Notice("Haste Activated");
+                Notice(Localize.ReplaceNumber1(Captions.Run(Captions.Activated), Stats.SkillName[21]));
                 break;
             case 23:
                 GiveSelf(StatusKind.Leech);
                 SkillActive[index] = true;
-                Notice("Leech Ready");
+                Notice(Ready(23));
                 break;
             case 26:
                 ToggleCoinThrow(index);
@@ -48,40 +48,40 @@ public partial class SkillSlot
             case 27:
                 ManaShield(index);
                 break;
-            case 28: Aim(SkillId, index, 15, "Bolt Ready"); break;
-            case 31: Aim(SkillId, index, 5, "Lightning Pull Ready"); break;
+            case 28: Aim(SkillId, index, 15, Ready(SkillId)); break;
+            case 31: Aim(SkillId, index, 5, Ready(SkillId)); break;
             case 32:
                 control.Reflect = true;
                 SkillActive[index] = true;
-                Notice("Parry Ready");
+                Notice(Ready(32));
                 break;
-            case 34: Aim(SkillId, index, 80, "The Void Ready"); break;
-            case 38: Aim(SkillId, index, 0, "Sword Slash Ready"); break;
-            case 41: Aim(SkillId, index, 20, "Beyond the Grave Ready"); break;
-            case 45: Aim(SkillId, index, 0, "Dark Slash Ready"); break;
+            case 34: Aim(SkillId, index, 80, Ready(SkillId)); break;
+            case 38: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case 41: Aim(SkillId, index, 20, Ready(SkillId)); break;
+            case 45: Aim(SkillId, index, 0, Ready(SkillId)); break;
             case 46:
                 InstantTranscend(index);
                 break;
-            case 47: Aim(SkillId, index, 0, "Soul Consume Ready"); break;
+            case 47: Aim(SkillId, index, 0, Ready(SkillId)); break;
             case 50:
                 SoulPurpose();
                 break;
             case 57:
-                control.PreserveMana = Toggle(index, control.PreserveMana, "Mana Off", "Mana On");
+                control.PreserveMana = Toggle(index, control.PreserveMana, Switched(Localize.word.Items[ManaWord], false), Switched(Localize.word.Items[ManaWord], true));
                 break;
             case 59:
-                control.RangedPlus = Toggle(index, control.RangedPlus, "Range On", "Range Off");
+                control.RangedPlus = Toggle(index, control.RangedPlus, Switched(Captions.Run(Captions.Range), true), Switched(Captions.Run(Captions.Range), false));
                 break;
             case 60:
-                control.Aura = Toggle(index, control.Aura, "Aura On", "Aura Off");
+                control.Aura = Toggle(index, control.Aura, Switched(Captions.Run(Captions.Aura), true), Switched(Captions.Run(Captions.Aura), false));
                 if (control.fireaura == null) break;
                 if (control.Aura) control.fireaura.Play();
                 else control.fireaura.Stop();
                 break;
-            case 61: Aim(SkillId, index, 0, "Implosion Ready"); break;
-            case 63: Aim(SkillId, index, 0, "Spiked Ready"); break;
+            case 61: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case 63: Aim(SkillId, index, 0, Ready(SkillId)); break;
             case 64:
-                control.RangedBow = Toggle(index, control.RangedBow, "Ranged Bow On", "Ranged Bow Off");
+                control.RangedBow = Toggle(index, control.RangedBow, Switched(Captions.Run(Captions.RangedBow), true), Switched(Captions.Run(Captions.RangedBow), false));
                 break;
             case 67:
                 Stealth(index);
@@ -89,23 +89,28 @@ public partial class SkillSlot
             case 69:
                 control.RoundedShot = true;
                 SkillActive[index] = true;
-                Notice("Rounded Shot Ready");
+                Notice(Ready(69));
                 break;
             case 71:
                 if (!LivingEnemyWithin(3.5f))
                 {
                     SkillCooldown[index] = 0;
-                    Refuse("No enemies nearby...");
+                    Refuse(Captions.Run(Captions.NoEnemiesNearby));
                     break;
                 }
-                Aim(SkillId, index, 0, "Crow's Cry Ready");
+                Aim(SkillId, index, 0, Ready(SkillId));
                 break;
-            case 72: Aim(SkillId, index, 0, "Snare Trap Ready"); break;
-            case 73: Aim(SkillId, index, 0, "Ethereal Shot Ready"); break;
-            case 74: Aim(SkillId, index, 0, "Fire Barrage Ready"); break;
+            case 72: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case 73: Aim(SkillId, index, 0, Ready(SkillId)); break;
+            case 74: Aim(SkillId, index, 0, Captions.Run(Captions.FireBarrageReady)); break;
             // The other active skills act through the cooldown alone.
         }
     }
+
+    // A skill's notices, with its name in the language in force.
+    static string Ready(int skillId) => Localize.ReplaceNumber1(Captions.Run(Captions.Ready), Stats.SkillName[skillId]);
+
+    static string Switched(string what, bool on) => Localize.ReplaceNumber1(Captions.Run(on ? Captions.SkillOn : Captions.SkillOff), what);
 
     /// <summary>A toggle flips: on, the slot is active and the on text shows; off, the slot is released.</summary>
     bool Toggle(int index, bool on, string onText, string offText)
@@ -127,7 +132,7 @@ public partial class SkillSlot
         SkillActive[index] = true;
         // A running shield grows by another 100 turns.
         GiveSelf(StatusKind.ManaShield);
-        Notice("+Mana Shield");
+        Notice("+" + Stats.SkillName[27]);
     }
 
     void InstantTranscend(int index)
@@ -137,13 +142,13 @@ public partial class SkillSlot
         {
             control.InstantTranscend = false;
             SkillActive[index] = false;
-            Notice("Instant Transcend off");
+            Notice(Captions.Run(Captions.InstantTranscendOff));
             return;
         }
         if (!ManaAtLeast(30, out _)) return;
         control.InstantTranscend = true;
         SkillActive[index] = true;
-        Notice("Instant Transcend Ready");
+        Notice(Captions.Run(Captions.InstantTranscendReady));
     }
 
     /// <summary>Spends half the mana to shrink the soul count's limit by the skill's percentage; refused in soul form or below the limit.</summary>
@@ -153,17 +158,17 @@ public partial class SkillSlot
         if (!ManaAtLeast(50, out int cost)) return;
         if (control.SoulBound)
         {
-            Refuse("Can't reduce\nwhile transcended");
+            Refuse(Captions.Run(Captions.CannotReduceTranscended));
             return;
         }
         if (control.SoulCount >= control.MaxSoulCount)
         {
-            Refuse("You don't need\nto reduce anymore!");
+            Refuse(Captions.Run(Captions.NoNeedToReduce));
             return;
         }
         player.Mana -= cost;
         Notice("-" + Whole(cost));
-        Notice("Soul Count Reduced");
+        Notice(Captions.Run(Captions.SoulCountReduced));
         control.MaxSoulCount -= Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(50));
         if (control.SoulCount > control.MaxSoulCount) control.SoulCount = control.MaxSoulCount;
         int shown = control.MaxSoulCount - Numbers.RoundToInt(control.MaxSoulCount * 0.01f * player.Skill(8));
@@ -184,7 +189,7 @@ public partial class SkillSlot
             return;
         }
         control.status?.TakeEffect(StatusKind.Stealth);
-        Notice("Stealth On");
+        Notice(Switched(Stats.SkillName[67], true));
         control.Incognito = true;
         SkillActive[index] = true;
         SkillCooldown[index] = 0;
@@ -214,7 +219,7 @@ public partial class SkillSlot
     {
         amount = Numbers.RoundToInt(player.MaxMana * percent / 100f);
         if (player.Mana >= amount) return true;
-        Refuse(NoMana);
+        Refuse(Captions.Run(Captions.NotEnoughMana));
         return false;
     }
 

@@ -589,15 +589,15 @@ public class StatusEffect : Behaviour
                 break;
             case StatusKind.Anarchy:
                 Anarchy = false;
-                Cured("Anarchy Lost", 4);
+                Cured(Captions.Run(Captions.AnarchyLost), 4);
                 break;
             case StatusKind.ManaShield:
                 ManaShield = false;
-                Cured("Shield depleted", 4);
+                Cured(Captions.Run(Captions.ShieldDepleted), 4);
                 if (player != null) ReleaseManaShield();
                 break;
             case StatusKind.Stealth:
-                Cured("Stealth lost!", 4);
+                Cured(Captions.Run(Captions.StealthLost), 4);
                 break;
         }
         return true;

@@ -13,21 +13,39 @@ public class Localize : Behaviour
     public static Translation word = new Translation();
     public static bool LoadLang = false;
 
-    // Language file names by language index; the settings screen and promo codes choose by index.
-    public string[] langList =
+    // The game's languages by language index; the settings screen and promo codes choose by index.
+    static readonly string[] Languages =
     {
         "US-English", "B-Indonesian", "BR-Portuguese", "ES-Spanish", "FR-French",
         "KR-Korean", "RU-Russian", "TUR-Turkish", "zhCN-Chinese", "Helicopter",
     };
 
+    // Language file names by language index, as the scene may set them.
+    public string[] langList = (string[])Languages.Clone();
+
     // The scene's theme component, which keeps the registered interface texts.
     public ThemeScript theme;
+    // The main menu's character cards and VIP screen, redrawn after a switch; absent in a run.
+    public SlotScript slots;
+    public VipScript vip;
 
     protected override void Awake()
     {
         if (string.IsNullOrEmpty(Stats.player.Language)) Stats.player.Language = DefaultLanguage;
         LoadJsonFile();
         LoadLevelText();
+    }
+
+    /// <summary>
+    /// At start-up, beside the rest of it: names the saved language's characters to the fonts, so that a script
+    /// the main font lacks is rasterised while the window opens rather than at the first frame.
+    /// </summary>
+    public static void PrepareFonts()
+    {
+        string name = Stats.SavedLanguage();
+        if (name == null || Array.IndexOf(Languages, name) < 0) return;
+        string text = GameResources.LoadText("Lang/" + name);
+        if (text != null) FallbackText.Use(text);
     }
 
     /// <summary>Loads the language the save names; falls back to US-English when that file is missing or broken.</summary>
@@ -40,12 +58,17 @@ public class Localize : Behaviour
             Log.Warning($"unknown language '{name}', showing {DefaultLanguage}");
             name = DefaultLanguage;
         }
-        Translation loaded = Read(name);
-        if (loaded == null && name != DefaultLanguage) loaded = Read(DefaultLanguage);
-        if (loaded == null) return;
+        Translation loaded = Read(name, out string text);
+        if (loaded == null && name != DefaultLanguage) loaded = Read(DefaultLanguage, out text);
+        if (loaded != null) Use(loaded, text);
+    }
 
+    void Use(Translation loaded, string text)
+    {
         LoadLang = true;
         word = loaded;
+        // The characters a fallback font must draw are this language's.
+        FallbackText.Use(text);
         Copy(word.Characters, Stats.ClassName);
         Copy(word.SkillName, Stats.SkillName);
         Copy(word.Weaknesses, Stats.Weakness);
@@ -54,10 +77,10 @@ public class Localize : Behaviour
         for (int i = 0; i < questTexts.Length; i++) Quests.QuestDescription[i] = word.UI[questTexts[i]];
     }
 
-    static Translation Read(string name)
+    static Translation Read(string name, out string text)
     {
         string path = "Lang/" + name;
-        string text = GameResources.LoadText(path);
+        text = GameResources.LoadText(path);
         if (text == null)
         {
             Log.Warning("File not found: " + path);
@@ -104,18 +127,35 @@ public class Localize : Behaviour
         }
     }
 
-    /// <summary>Switches to language langList[langId], keeps the choice in the save and saves.</summary>
-    public void LoadLanguage(int langId)
+    /// <summary>
+    /// Switches to language langList[langId], refills the texts shown and keeps the choice in the save. A
+    /// language whose file is missing or unreadable is not taken: the one in force stays, and false comes back.
+    /// </summary>
+    public bool LoadLanguage(int langId)
     {
         if (langId < 0 || langId >= langList.Length)
         {
             Log.Warning($"no language number {langId}; the language stays {Stats.player.Language}");
-            return;
+            return false;
         }
-        Stats.player.Language = langList[langId];
-        LoadJsonFile();
+        string name = langList[langId];
+        Translation loaded = Read(name, out string text);
+        if (loaded == null)
+        {
+            Log.Error($"{name} could not be loaded; the language stays {Stats.player.Language}");
+            return false;
+        }
+        Stats.player.Language = name;
+        Use(loaded, text);
         LoadLevelText();
+        if (slots != null)
+        {
+            vip?.UpdateVipPerks();
+            slots.UpdateSlots();
+            slots.UpdateCloudInfo();
+        }
         Stats.SaveGame();
+        return true;
     }
 
     public static string ReplaceNumber1(string wordString, string number) => wordString.Replace("[1]", number);

@@ -155,6 +155,29 @@ public static partial class Stats
         }
     }
 
+    /// <summary>
+    /// The language the save names, read ahead of loading it, or null when there is no readable save or it names
+    /// none. Loading the save itself reports what is wrong with it.
+    /// </summary>
+    public static string SavedLanguage()
+    {
+        try
+        {
+            if (!File.Exists(SavePath)) return null;
+            var reader = new System.Text.Json.Utf8JsonReader(File.ReadAllBytes(SavePath));
+            if (!reader.Read() || reader.TokenType != System.Text.Json.JsonTokenType.StartObject) return null;
+            while (reader.Read() && reader.TokenType == System.Text.Json.JsonTokenType.PropertyName)
+            {
+                bool language = reader.ValueTextEquals("Language");
+                if (!reader.Read()) return null;
+                if (language) return reader.TokenType == System.Text.Json.JsonTokenType.String ? reader.GetString() : null;
+                reader.Skip();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { }
+        return null;
+    }
+
     public static void LoadGame()
     {
         // A save still being written is part of what is on disk.

@@ -41,8 +41,8 @@ public partial class EquipScreen
         Screens[3] = stats.GameObject;
         Stats1 = Column("Stats1", stats, -230f);
         Stats2 = Column("Stats2", stats, 230f);
-        Kit.TextButton("StatsPage", stats, Place.At(300f, 340f).Sized(300f, 90f), "Stats / Buffs", Style.FrameButton, this,
-            nameof(UpdateStats), 1);
+        Kit.TextButton("StatsPage", stats, Place.At(300f, 340f).Sized(300f, 90f), Captions.Run(Captions.StatsAndBuffs), Style.FrameButton,
+            this, nameof(UpdateStats), 1);
         doubleXpTimer = Kit.Label("DoubleXpTimer", stats, Place.At(0f, -360f).Sized(900f, 60f), Style.Text(36f));
 
         var list = Kit.Rect("EquipList", tab, Place.At(0f, -90f).Sized(940f, 800f));

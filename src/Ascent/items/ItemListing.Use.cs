@@ -19,7 +19,7 @@ public partial class ItemListing
             return;
         }
         var ui = Localize.word.UI;
-        string text = player.SoulBound ? ui[165] : DisabledForEvent(ItemId[index]) ? "This item is disabled for this event!" : ui[166];
+        string text = player.SoulBound ? ui[165] : DisabledForEvent(ItemId[index]) ? Captions.Run(Captions.DisabledForEvent) : ui[166];
         player.TextDisplay?.ShowQuickSlotText(text, 2, true);
         player.Sound?.PlaySound(1);
     }
@@ -108,7 +108,7 @@ public partial class ItemListing
         var haste = new InflictStatus { InflictID = StatusKind.Haste, InflictChance = 100f, InflictDamage = 10 };
         player.status.GiveEffect(haste, player.status, player);
         player.status.AddStatusTimer(StatusKind.Haste, HasteTurns);
-        player.TextDisplay?.ShowQuickSlotText("Haste +20", 3, false);
+        player.TextDisplay?.ShowQuickSlotText(Stats.SkillName[21] + " +20", 3, false);
         player.Sound?.PlaySound(7);
         return true;
     }

@@ -44,7 +44,7 @@ public class QuickSlot : Behaviour
         var player = bag.player;
         if (itemindex == -1)
         {
-            if (amount != null && amount.Content == "0") player.TextDisplay?.Show("No more left...", 2, new Vector3(player.TargetPos, 0f), 2f, 1f);
+            if (amount != null && amount.Content == "0") player.TextDisplay?.Show(Captions.Run(Captions.NoMoreLeft), 2, new Vector3(player.TargetPos, 0f), 2f, 1f);
             return;
         }
         int row = slots.RowOf(itemindex, itemid, uniqueid);

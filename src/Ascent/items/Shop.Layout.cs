@@ -7,6 +7,7 @@ public partial class Shop
 {
     static readonly Color RowColor = Color.FromHex("#2a2438");
     const int BuyRows = 4, SellRows = 7;
+    const int CloseText = 316, BackText = 434;
     // The trader screens (the shop and the blacksmith) at this size fit under the run's menu buttons.
     internal const float TradeScale = 0.94f;
     const float ListZoom = 1.6f;
@@ -35,7 +36,7 @@ public partial class Shop
         shop.ShopScreen[0] = shop.BuildBuyTab(panel);
         shop.ShopScreen[1] = shop.BuildSellList(panel);
         shop.ShopScreen[2] = shop.BuildSellAll(panel);
-        Kit.TextButton("CloseShop", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus,
+        Kit.TextButton("CloseShop", panel, Place.At(0f, -610f).Sized(400f, 110f), Localize.word.UI[CloseText], Style.FrameButton, menus,
             nameof(Menus.CloseShop));
         panel.GameObject.SetActive(false);
         return shop;
@@ -101,9 +102,10 @@ public partial class Shop
         var quantity = Kit.TextButton("SellQuantity", tab, Place.At(-300f, -470f).Sized(260f, 100f), "1x", Style.FrameButton, this,
             nameof(UpgradeQuantity));
         QuantityText = Kit.Caption(quantity);
-        Kit.TextButton("SortButton", tab, Place.At(0f, -470f).Sized(260f, 100f), "Filter", Style.FrameButton, this, nameof(ShowSort));
-        SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), "Sell all", Style.FrameButton, this,
-            nameof(ShowScreen), 2);
+        Kit.TextButton("SortButton", tab, Place.At(0f, -470f).Sized(260f, 100f), Captions.Run(Captions.Filter), Style.FrameButton, this,
+            nameof(ShowSort));
+        SellAllBtn = Kit.TextButton("SellAllButton", tab, Place.At(300f, -470f).Sized(260f, 100f), Captions.Run(Captions.SellAll),
+            Style.FrameButton, this, nameof(ShowScreen), 2);
         var sort = Kit.Panel("SortList", tab, Place.At(0f, -150f).Sized(600f, 480f), Style.Frame);
         SortImages = new[] { Sprites.Get("fav_on"), Sprites.Get("fav_off") };
         SortButtons = new Image[SortNames.Length];
@@ -130,9 +132,10 @@ public partial class Shop
             Place.At(10f, -10f).Sized(420f, 0f).Spanning(Anchor.BottomLeft, Anchor.TopLeft).Pivot(Anchor.TopLeft), Style.Text(15f,
                 TextAnchor.UpperLeft));
         SellAllValue = Kit.Label("SellAllValue", tab, Place.At(0f, -480f).Sized(600f, 80f), Style.Text(52f));
-        Kit.TextButton("SellAllConfirm", tab, Place.At(-220f, -580f).Sized(400f, 110f), "Sell all", Style.FrameButton, this,
-            nameof(SellAll));
-        Kit.TextButton("SellAllBack", tab, Place.At(220f, -580f).Sized(400f, 110f), "Back", Style.FrameButton, this, nameof(ShowScreen), 1);
+        Kit.TextButton("SellAllConfirm", tab, Place.At(-220f, -580f).Sized(400f, 110f), Captions.Run(Captions.SellAll), Style.FrameButton,
+            this, nameof(SellAll));
+        Kit.TextButton("SellAllBack", tab, Place.At(220f, -580f).Sized(400f, 110f), Localize.word.UI[BackText], Style.FrameButton, this,
+            nameof(ShowScreen), 1);
         return tab.GameObject;
     }
 

@@ -7,6 +7,7 @@ public partial class Smithing
 {
     static readonly Color RefusalColor = Color.FromHex("#e87838");
     const int ListRows = 7, Pips = 10;
+    const int BlacksmithText = 11, CloseText = 316, BackText = 434;
 
     /// <summary>Makes the blacksmith under parent, hidden, with its pictures; closing it goes through the menu controller.</summary>
     public static Smithing Build(Transform parent, ItemListing bag, Menus menus)
@@ -18,11 +19,11 @@ public partial class Smithing
         smith.Inventory = bag;
         for (int i = 0; i < smith.SmithIcon.Length; i++) smith.SmithIcon[i] = Sprites.Get("smith" + i);
         for (int i = 0; i < smith.UpgradeIcon.Length; i++) smith.UpgradeIcon[i] = Sprites.Get("offer" + i);
-        Kit.Label("BlacksmithTitle", panel, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(56f)).Content = "Blacksmith";
+        Kit.Label("BlacksmithTitle", panel, Place.At(0f, 620f).Sized(900f, 100f), Style.Text(56f)).Content = Localize.word.Actions[BlacksmithText];
         smith.BuildList(panel);
         smith.BuildSmithView(panel);
-        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), "Close", Style.FrameButton, menus,
-            nameof(Menus.CloseBlacksmith));
+        Kit.TextButton("CloseBlacksmith", panel, Place.At(0f, -610f).Sized(400f, 110f), Localize.word.UI[CloseText], Style.FrameButton,
+            menus, nameof(Menus.CloseBlacksmith));
         panel.GameObject.SetActive(false);
         return smith;
     }
@@ -56,7 +57,7 @@ public partial class Smithing
             button.OnClick.Bind(row, nameof(SmithItem.ShowSmithingScreen), 1);
             (row.ItemIcon, row.ItemName, row.Stat1, row.Stat2, row.Level, row.Rarity) = Shop.ItemRow(rect);
             var worn = Kit.Label("Worn", rect, Place.At(240f, 22f).Sized(40f, 22f), Style.Text(16f));
-            worn.Content = "E";
+            worn.Content = Captions.Run(Captions.Worn);
             row.isEquipped = worn.GameObject;
             var pips = Kit.Rect("SmithIcons", rect, Place.At(40f, -24f).Sized(120f, 10f));
             (row.SmithLevel, row.SmithGold) = IconRow(pips, 9f);
@@ -64,7 +65,7 @@ public partial class Smithing
             Equipment.Add(rect);
         }
         var none = Kit.Label("NoEquipment", list, Place.At(0f, 100f).Sized(800f, 100f), Style.Text(48f));
-        none.Content = "No equipment";
+        none.Content = Captions.Run(Captions.NoEquipment);
         NoEquipment = none.GameObject;
     }
 
@@ -98,8 +99,8 @@ public partial class Smithing
         PickPrice.SetActive(false);
         NotEnough = Kit.Label("SmithMessage", view, Place.At(0f, -240f).Sized(860f, 70f), Style.Text(38f));
 
-        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), "Reroll", Style.FrameButton, this,
-            nameof(RerollUpgrades));
+        var reroll = Kit.TextButton("Reroll", view, Place.At(-220f, -360f).Sized(400f, 130f), Captions.Run(Captions.Reroll),
+            Style.FrameButton, this, nameof(RerollUpgrades));
         Kit.Caption(reroll).RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         RerollAmount = Kit.Label("RerollPrice", reroll.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
         RerollBtn = reroll.GameObject;
@@ -109,12 +110,12 @@ public partial class Smithing
         IncreaseLimitAmount2.RectTransform.AnchoredPosition = new Vector2(0f, 25f);
         IncreaseLimitAmount = Kit.Label("LimitPrice", IncreaseLimitObj.Transform, Place.At(0f, -30f).Sized(360f, 50f), Style.Text(34f));
         var notice = Kit.Label("RerollNotEnough", view, Place.At(0f, -460f).Sized(860f, 60f), Style.Text(38f));
-        notice.Content = "Not enough diamonds";
+        notice.Content = Captions.Run(Captions.NotEnoughDiamonds);
         notice.Color = RefusalColor;
         RerollNotEnough = notice.GameObject;
         RerollNotEnough.SetActive(false);
-        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), "Back", Style.FrameButton, this, nameof(SmithingScreen),
-            0);
+        Kit.TextButton("BackToList", view, Place.At(-330f, 480f).Sized(200f, 90f), Localize.word.UI[BackText], Style.FrameButton, this,
+            nameof(SmithingScreen), 0);
         view.GameObject.SetActive(false);
     }
 }

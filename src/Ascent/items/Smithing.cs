@@ -55,14 +55,33 @@ public partial class Smithing : Behaviour
     /// <summary>The picture of a gold item in a list: the sweeping shine.</summary>
     public static readonly Material ShineMaterial = new Material("ItemShine", Material.ShineShader);
 
-    /// <summary>The tier names whose first letters mark an item's tier.</summary>
-    public static readonly string[] TierNames = { "Basic", "Common", "Uncommon", "Epic", "Legendary", "Rogue", "Mythical" };
+    const int FirstTierText = 25;
 
-    /// <summary>The tier's first letter, with "G" after it for a gold item.</summary>
+    /// <summary>The tier names, as the language in force words them.</summary>
+    public static string[] TierNames
+    {
+        get
+        {
+            var names = new string[Tiers + 1];
+            for (int t = 0; t < Tiers; t++) names[t] = Localize.word.GameplayUI[FirstTierText + t];
+            names[Tiers] = Captions.Run(Captions.Mythical);
+            return names;
+        }
+    }
+
+    // Basic to Rogue have their names among the rarities; Mythical has its own entry.
+    const int Tiers = 6;
+
+    /// <summary>
+    /// The letter that marks the item's tier, with the gold mark after it for a gold item: the language's list of
+    /// letters holds one per tier and then the gold mark, separated by spaces.
+    /// </summary>
     public static string TierLetter(EquipInfo record)
     {
-        string tier = record.Tier >= 0 && record.Tier < TierNames.Length ? TierNames[record.Tier][..1] : "";
-        return record.Gold ? tier + "G" : tier;
+        string[] letters = Captions.Run(Captions.TierLetters).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string Letter(int i) => i >= 0 && i < letters.Length ? letters[i] : "";
+        string tier = record.Tier >= 0 && record.Tier <= Tiers ? Letter(record.Tier) : "";
+        return record.Gold ? tier + Letter(Tiers + 1) : tier;
     }
 
     protected override void Update() => UpdateEquipList(0);
@@ -131,7 +150,7 @@ public partial class Smithing : Behaviour
         {
             if (IncreaseLimitObj != null) IncreaseLimitObj.Interactable = false;
             Shop.SetText(IncreaseLimitAmount, "-");
-            Shop.SetText(IncreaseLimitAmount2, "Max Smith Level");
+            Shop.SetText(IncreaseLimitAmount2, Captions.Run(Captions.MaxSmithLevel));
         }
         RerollBtn?.SetActive(true);
         Shop.SetText(RerollAmount, Shop.Whole(10 * item.Reroll) + "x");
@@ -147,7 +166,7 @@ public partial class Smithing : Behaviour
     }
 
     // The limit button's own second label, as the scene gives it.
-    public string RaiseLabel = "Raise Smith Level";
+    public string RaiseLabel = Captions.Run(Captions.RaiseSmithLevel);
 
     string LimitPriceText(EquipInfo item) =>
         item.IncreaseLimit >= 0 && item.IncreaseLimit < LimitCost.Length ? Shop.Whole(LimitCost[item.IncreaseLimit]) + "x" : "-";

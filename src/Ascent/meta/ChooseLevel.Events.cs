@@ -96,7 +96,7 @@ public partial class ChooseLevel
         if (!known)
         {
             UpdateRequired = true;
-            if (SpecialEventString[0] != null) SpecialEventString[0].Content = "Update Required";
+            if (SpecialEventString[0] != null) SpecialEventString[0].Content = Captions.Menu(Captions.UpdateRequired);
         }
         foreach (var icon in SpecialEventIcons)
         {

@@ -118,7 +118,7 @@ public partial class Profession : Behaviour
 
     public void ShowLearnLimit()
     {
-        if (LearnLimit != null) LearnLimit.Content = "Learn Limit: " + LearntCount.ToString(CultureInfo.InvariantCulture) + "/" + LearnLimitCount;
+        if (LearnLimit != null) LearnLimit.Content = Localize.ReplaceNumber2(Captions.Menu(Captions.LearnLimit), LearntCount.ToString(CultureInfo.InvariantCulture), LearnLimitCount.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The rows offered to the character's profession, in table order, sorted in two passes by SortType.</summary>

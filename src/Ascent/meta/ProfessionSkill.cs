@@ -8,6 +8,7 @@ public class ProfessionSkill : Behaviour
 {
     const float ClosedHeight = 60f, OpenHeight = 150f, MissionHeight = 200f, MissionStep = 50f, IncrementHeight = 17.5f;
     const int ToggleSound = 0, RefusedSound = 1;
+    const int NotEnoughCoinsText = 120, NotEnoughDiamondsText = 624;
     static readonly WaitSeconds NoticeTime = new(3f);
 
     public int index;
@@ -164,14 +165,14 @@ public class ProfessionSkill : Behaviour
     {
         if (prof.LearntCount >= Profession.LearnLimitCount)
         {
-            Refuse("Skill limit reached");
+            Refuse(Captions.Menu(Captions.SkillLimit));
             return;
         }
         var row = Row;
         bool enough = UseCoins ? (prof.player?.Money?.Coins ?? 0) >= row.Cost[0] : Stats.player.Diamonds >= row.Cost[1];
         if (!enough)
         {
-            Refuse(UseCoins ? "Not enough coins!" : "Not enough Diamonds!");
+            Refuse(Localize.word.UI[UseCoins ? NotEnoughCoinsText : NotEnoughDiamondsText]);
             return;
         }
         prof.player?.Sound?.PlaySound(ToggleSound);
@@ -183,12 +184,12 @@ public class ProfessionSkill : Behaviour
     {
         if (prof.LearntCount > Profession.LearnLimitCount - 1)
         {
-            Refuse("Skill limit reached");
+            Refuse(Captions.Menu(Captions.SkillLimit));
             return;
         }
         if (MissionComplete.Any(mark => mark != null && !mark.ActiveSelf))
         {
-            Refuse("Complete tasks first!");
+            Refuse(Captions.Menu(Captions.TasksFirst));
             return;
         }
         AddSkill();

@@ -23,7 +23,7 @@ public class SelectProfession : Behaviour
     public void Select()
     {
         profScript.current = id;
-        if (profScript.SureText != null) profScript.SureText.Content = "Are you sure you want to learn this profession?\n" + title?.Content;
+        if (profScript.SureText != null) profScript.SureText.Content = Captions.Menu(Captions.LearnProfession) + "\n" + title?.Content;
         profScript.SureScreen?.SetActive(true);
         profScript.ProfScreen?.SetActive(false);
         profScript.player?.Sound?.PlaySound(ChooseSound);

@@ -10,6 +10,7 @@ public partial class SlotScript
     /// <summary>The strip is drawn this much larger than its own units, so a card in focus fills the screen's middle.</summary>
     public const float StripScale = 2.2f;
     const float StripY = 120f;
+    const int SortText = 310, CloseText = 316;
     /// <summary>Where the account line, the battery switch and the profile button stand, under the counter bar.</summary>
     public const float TopRowY = -Currency.BarHeight - 60f;
     static readonly Color CardBack = Color.FromHex("#2a2438");
@@ -37,7 +38,7 @@ public partial class SlotScript
         screen.CharTotalAmount = Kit.Label("CharTotal", root, Place.At(-200f, -420f).Sized(300f, 70f), Style.Text(48f));
         var sort = Kit.Caption(Kit.TextButton("Sort", root, Place.At(200f, -420f).Sized(300f, 90f), "", Style.BarButton(40f), screen,
             nameof(ShowSorting)));
-        sort.Content = "Sort";
+        sort.Content = Localize.word.UI[SortText];
 
         screen.notify = Style.RefusalNotice("NotEnough", root, Place.At(0f, -520f).Sized(980f, 80f), Style.Text(52f).Coloured(Gold),
             out screen.notifyshake);
@@ -83,7 +84,7 @@ public partial class SlotScript
 
         Kit.Picture("Hardcore", card, Place.At(-130f, 130f).Sized(60f, 60f), Sprites.Get("bones"));
         var max = Kit.Label("MaxLevel", card, Place.At(130f, 130f).Sized(90f, 50f), Style.Text(30f));
-        max.Content = "MAX";
+        max.Content = Captions.Menu(Captions.Max);
         max.Color = Gold;
         ToolsPanel(card, info);
 
@@ -106,7 +107,7 @@ public partial class SlotScript
         input.CharacterLimit = 3;
         input.OnEndEdit.Bind(info, nameof(CharSlotInfo.LevelFromField));
         info.LevelField = input;
-        Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), "Respec", Style.BarButton(28f), info,
+        Kit.TextButton("Respec", panel, Place.At(80f, 0f).Sized(150f, 60f), ScreenTexts.Of(ScreenTexts.Respec), Style.BarButton(28f), info,
             nameof(CharSlotInfo.Respec));
 #endif
         panel.GameObject.SetActive(false);
@@ -138,9 +139,9 @@ public partial class SlotScript
         GlobalButtonURLText = Kit.Caption(Kit.TextButton("Link", panel, Place.At(0f, -300f).Sized(500f, 100f), "", Style.BarButton(40f),
             this, nameof(URLButton)));
         GlobalButtonURL = GlobalButtonURLText.Transform.Parent.GameObject;
-        Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), "Dismiss", Style.BarButton(40f), this,
-            nameof(DismissGlobalNews));
-        Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), "Close", Style.BarButton(40f), this,
+        Kit.TextButton("Dismiss", panel, Place.At(-200f, -450f).Sized(340f, 100f), Captions.Menu(Captions.Dismiss), Style.BarButton(40f),
+            this, nameof(DismissGlobalNews));
+        Kit.TextButton("Close", panel, Place.At(200f, -450f).Sized(340f, 100f), Localize.word.UI[CloseText], Style.BarButton(40f), this,
             nameof(OpenGlobalNews));
         GlobalScreen.SetActive(false);
     }
@@ -148,7 +149,7 @@ public partial class SlotScript
     void WelcomeBack(RectTransform root)
     {
         var panel = Kit.Panel("WelcomeBack", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
-        Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(52f)).Content = "Welcome back!";
+        Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(52f)).Content = Captions.Menu(Captions.WelcomeBack);
         DiamondWelcomeBack = (RectTransform)Kit.Picture("Diamonds", panel, Place.At(0f, -20f).Sized(120f, 120f),
             Sprites.Get("hint_diamond")).Transform;
         Kit.TextButton("Claim", panel, Place.At(0f, -200f).Sized(400f, 110f), "+100", Style.BarButton(44f), this, nameof(ClaimWelcomBack));
@@ -159,11 +160,12 @@ public partial class SlotScript
     void Rating(RectTransform root)
     {
         var panel = Kit.Panel("RateScreen", root, Place.At(0f, 0f).Sized(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Shade);
-        Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f), Style.Text(48f)).Content = "Enjoying the climb? Tell us!";
-        Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), "Rate", Style.BarButton(44f), this, nameof(OpenRating),
-            true);
-        Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), "Later", Style.BarButton(44f), this, nameof(OpenRating),
-            false);
+        Kit.Label("Message", panel, Place.At(0f, 150f).Sized(900f, 200f),
+            Style.Text(48f)).Content = Captions.Menu(Captions.EnjoyingTheClimb);
+        Kit.TextButton("Rate", panel, Place.At(-200f, -100f).Sized(340f, 110f), Captions.Menu(Captions.Rate), Style.BarButton(44f), this,
+            nameof(OpenRating), true);
+        Kit.TextButton("Later", panel, Place.At(200f, -100f).Sized(340f, 110f), Captions.Menu(Captions.Later), Style.BarButton(44f), this,
+            nameof(OpenRating), false);
         RateScreen = panel.GameObject;
         RateScreen.SetActive(false);
     }
@@ -172,8 +174,8 @@ public partial class SlotScript
     void DebugPanel(RectTransform root)
     {
         var panel = Kit.Rect("Adjustable", root, Place.At(0f, -300f).Sized(700f, 90f).From(Anchor.Top));
-        Kit.TextButton("Rich", panel, Place.At(-180f, 0f).Sized(320f, 80f), "Rich", Style.BarButton(36f), this, nameof(GetRich), true);
-        Kit.TextButton("Poor", panel, Place.At(180f, 0f).Sized(320f, 80f), "Poor", Style.BarButton(36f), this, nameof(GetRich), false);
+        Kit.TextButton("Rich", panel, Place.At(-180f, 0f).Sized(320f, 80f), Captions.Menu(Captions.Rich), Style.BarButton(36f), this, nameof(GetRich), true);
+        Kit.TextButton("Poor", panel, Place.At(180f, 0f).Sized(320f, 80f), Captions.Menu(Captions.Poor), Style.BarButton(36f), this, nameof(GetRich), false);
         Adjustable = panel.GameObject;
         Adjustable.SetActive(false);
     }

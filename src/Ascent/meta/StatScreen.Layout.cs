@@ -133,8 +133,8 @@ public partial class StatScreen
         OldPrestigeImage = Kit.Picture("OldCrown", holders[0], Place.At(CrownSmallPlace).Sized(CrownSmall), Sprites.Get("crown1"));
         PrestigeImage = Kit.Picture("NewCrown", holders[1], Place.At(CrownBigPlace).Sized(CrownBig), Sprites.Get("crown1"));
         // A burst over the new crown: a glint while the dialogue waits, bursts while the prestige happens.
-        var effect = Kit.Picture("PrestigeEffect", holders[1], Place.At(CrownBigPlace).Sized(160f, 160f), Sprites.Get("fxspark"));
-        var spark = new[] { Sprites.Get("fxspark") };
+        var effect = Kit.Picture("PrestigeEffect", holders[1], Place.At(CrownBigPlace).Sized(120f, 120f), Sprites.Get("crownglint"));
+        var spark = new[] { Sprites.Get("crownglint") };
         PrestigeEffect = effect.GameObject.AddComponent<Animator>();
         PrestigeEffect.Controller = new AnimatorController("Prestige")
             .Add("IdlePrestige", new AnimationClip("IdlePrestige", spark))

@@ -50,21 +50,20 @@ public partial class StatScreen
         switch (PrestigeTextId)
         {
             case 0:
-                Set(PrestigeText, prestige > MaxPrestige - 1 ? "Max prestige level reached!"
-                    : "Prestige gives you +10 starting skillpoints and +20% permanent Xp Boost in exchange for resetting your character to level 1. All skills learnt will be removed. All equipment and items will be removed. You will keep your coins and diamonds.");
+                Set(PrestigeText, Captions.Menu(prestige > MaxPrestige - 1 ? Captions.MaxPrestige : Captions.PrestigeOffer));
                 break;
             case 1:
                 if (p.Level[slot] < PrestigeLevel)
                 {
-                    Set(PrestigeText, "You are not ready yet... Come back when you are level 100.");
+                    Set(PrestigeText, Captions.Menu(Captions.PrestigeNotReady));
                     PrestigeTextId = 0;
                 }
                 else if (p.isDead[slot])
                 {
-                    Set(PrestigeText, "Can't prestige when you are dead...");
+                    Set(PrestigeText, Captions.Menu(Captions.PrestigeDead));
                     PrestigeTextId = 0;
                 }
-                else Set(PrestigeText, "There is no going back once you prestige! You will get this crown icon, but you cannot go back. Your saved adventure for this character will reset to 0 steps.");
+                else Set(PrestigeText, Captions.Menu(Captions.PrestigeWarning));
                 break;
             case 2:
                 GameServices.UpdateGoogleAchieve(2);

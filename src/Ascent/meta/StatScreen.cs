@@ -16,7 +16,6 @@ public partial class StatScreen : Behaviour
     const int PrestigeStartSound = 7, PrestigeEndSound = 8;
     const float PrestigeSoundDelay = 2f, PrestigeEndDelay = 2.26f;
     static readonly Vector2 FreeCostPlace = new(-70f, -31.5f), PricedCostPlace = new(-29.7f, -31.5f);
-    const string ProfessionRespecDescribe = "Respec Profession will remove all profession skills and remove your profession while allowing you to choose a new profession when talking to Wizard Orvenak. Coins and Diamonds spent on skills will NOT be refunded.";
 
     public GameObject AdventureScreen;
     public SlotScript slots;
@@ -157,7 +156,7 @@ public partial class StatScreen : Behaviour
     {
         RespecScreen?.SetActive(showing);
         if (!showing) return;
-        OpenConfirm(CurrencySprite[1], Save.FreeRespec[Slot], "50", true, ProfessionRespecDescribe);
+        OpenConfirm(CurrencySprite[1], Save.FreeRespec[Slot], "50", true, Captions.Menu(Captions.ProfessionRespecInfo));
     }
 
     void OpenConfirm(Sprite currency, bool free, string price, bool profession, string describe)

@@ -95,7 +95,7 @@ public partial class ThemeScript
             if (i == GoldenTea)
             {
                 diamond?.SetActive(false);
-                price.Content = "Find gold equipment";
+                price.Content = Captions.Menu(Captions.FindGoldEquipment);
                 PlacePrice(price, CentredPlace, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f));
             }
         }

@@ -139,7 +139,8 @@ public partial class ThemeScript : Behaviour
         if (SecondaryColors != null) SecondaryColors.Content = SecondaryColorsLabel;
     }
 
-    static string SecondaryColorsLabel => Stats.player.ThemeSecondColors ? "Disable Secondary Colors" : "Enable Secondary Colors";
+    static string SecondaryColorsLabel =>
+        Captions.Menu(Stats.player.ThemeSecondColors ? Captions.DisableSecondaryColors : Captions.EnableSecondaryColors);
 
     // One texture per frame, the sprite sheet's upload in a frame of its own, behind the loading bar.
     IEnumerator RecolourPass()

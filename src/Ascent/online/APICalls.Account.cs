@@ -23,7 +23,7 @@ public partial class APICalls
         string refusal = p.Diamonds < NameChangePrice ? Localize.word.UI[NotEnoughDiamondsText]
             : typed == p.Username && typed.Length > 2 ? Localize.word.UI[SameNameText]
             : BackendLogin.NameRefusal(typed)
-            ?? (Stats.OfflineMode || ServiceRegistry.Backend == null ? "Cannot change name while in offline mode" : null);
+            ?? (Stats.OfflineMode || ServiceRegistry.Backend == null ? Captions.Menu(Captions.NoRenameOffline) : null);
         if (refusal != null)
         {
             RefuseName(refusal);

@@ -65,7 +65,7 @@ public partial class APICalls
     {
         if (Stats.OfflineMode || ServiceRegistry.Backend == null)
         {
-            cloud?.ShowProgress("Can't retrieve. You are currently offline...");
+            cloud?.ShowProgress(Captions.Menu(Captions.CannotRetrieveOffline));
             return;
         }
         cloud?.ShowProgress(Localize.word.UI[DownloadingText] + "...");

@@ -131,7 +131,7 @@ public partial class PurchaseScript : Behaviour
         var p = Stats.player;
         if (PauseTimer) p.PauseDoubleXp = !p.PauseDoubleXp;
         PauseXp?.Transform.Parent?.GameObject.SetActive(Stats.TotalDoubleXp > TimeSpan.Zero);
-        if (PauseXp != null) PauseXp.Content = p.PauseDoubleXp ? "Resume Double Xp" : "Pause Double Xp";
+        if (PauseXp != null) PauseXp.Content = Captions.Menu(p.PauseDoubleXp ? Captions.ResumeDoubleXp : Captions.PauseDoubleXp);
         UpdateDuration();
     }
 
@@ -236,7 +236,7 @@ public partial class PurchaseScript : Behaviour
         if (ShopTitle != null && Input.GetKeyDown(KeyNames.Escape)) Escape();
         if (quest != null && Quests.NewDay(Stats.player)) quest.LoadQuests();
         if (ClaimVideoAds != null && Stats.player.RewardedAds <= 0)
-            ClaimVideoAds.Content = "Resets: " + Stats.TimespanToTimer(ServiceClock.Now.Date.AddDays(1) - ServiceClock.Now) + "s";
+            ClaimVideoAds.Content = Localize.ReplaceNumber1(Captions.Menu(Captions.Resets), Stats.TimespanToTimer(ServiceClock.Now.Date.AddDays(1) - ServiceClock.Now));
         if (stepping)
         {
             // The wait, then one more frame before the next step.

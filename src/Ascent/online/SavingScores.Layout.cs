@@ -2,7 +2,7 @@ namespace Ascent.Online;
 
 public partial class APICalls
 {
-    const int UploadFailedText = 195, TryAgainText = 601, GiveUpText = 647;
+    const int UploadFailedText = 195, TryAgainText = 601, GiveUpText = 680;
 
     /// <summary>
     /// The retry panel, built hidden: why the run's statistics were not posted, a button that posts them again

@@ -93,9 +93,9 @@ public partial class PlayerControl
         var cancelImage = Kit.Fill(cancelRect, Color.FromHex("#3a3650"));
         cancelImage.RaycastTarget = true;
         Kit.Press(cancelRect, cancelImage, bar, nameof(SkillSlot.CancelSpawnSelect));
-        Kit.Label("Caption", cancelRect, Place.At(0f, 0f).Sized(400f, 130f),
-            new TextLook(56f, Color.FromHex("#f4f0e0"), TextAnchor.MiddleCenter))
-            .Content = "Cancel";
+        Kit.Label("Caption", cancelRect, Place.At(0f, 0f).Sized(400f, 130f), new TextLook(56f, Color.FromHex("#f4f0e0"),
+            TextAnchor.MiddleCenter))
+            .Content = Localize.word.UI[293];
 
         SpawnActiveScreen = field.GameObject;
         SpawnActiveScreen.SetActive(false);

@@ -221,7 +221,7 @@ public partial class PlayerControl
             // The coin eaters swallow the throw.
             enemy.StoredCoins += coins;
             enemy.Shaking?.Shake(0.05f, 0.001f);
-            TextDisplay.Show("+" + Whole(coins) + " Coins!", 2, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
+            TextDisplay.Show("+" + Whole(coins) + " " + Localize.word.Items[6] + "!", 2, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
         }
         else
         {

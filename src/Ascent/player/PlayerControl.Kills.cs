@@ -214,7 +214,7 @@ public partial class PlayerControl
         if (!InstantTranscend) return;
         var info = player;
         int cost = Numbers.RoundToInt(info.MaxMana * 0.3f);
-        if (info.Mana < cost) Warn("Not enough mana");
+        if (info.Mana < cost) Warn(Captions.Run(Captions.NotEnoughMana));
         else if (info.Hp < enemy.Hp && SoulBoundHp < enemy.Hp) Warn("Not enough hp\nto transcend");
         else
         {

@@ -98,7 +98,7 @@ public partial class PlayerControl
         zombie.Ally = true;
         zombie.SoulBuff(player.MpDamage, player.Skill(9));
         Stats.player.AvatarTask[32]++;
-        TextDisplay.Show("Spawned Zombie", 4, new Vector3(TargetPos, 0f), 4f, 1.5f);
+        TextDisplay.Show(Captions.Run(Captions.SpawnedZombie), 4, new Vector3(TargetPos, 0f), 4f, 1.5f);
         Sound.PlaySound(24);
         CloseTurnPlainly();
     }
@@ -126,13 +126,13 @@ public partial class PlayerControl
         var at = new Vector3(TargetPos, 0f);
         if (AttackList.Count == 0)
         {
-            TextDisplay.Show("No one near me...", 4, at, 4f, 1.5f);
+            TextDisplay.Show(Captions.Run(Captions.NoOneNear), 4, at, 4f, 1.5f);
             GiveSkillBack();
             DarkSlashEnabled = false;
             yield break;
         }
         freezeMovement = true;
-        TextDisplay.Show("Dark Slash", 1, at, 4f, 1.5f);
+        TextDisplay.Show(Stats.SkillName[45], 1, at, 4f, 1.5f);
         if (DarkSlashObj != null)
         {
             // The sweep spans the board on the player's row.

@@ -34,7 +34,7 @@ public partial class PlayerControl
         EnemiesAroundPlayer();
         foreach (var hit in spellHits)
             if (hit.GetComponent<EnemyInfo>() is { Hp: > 0 }) return;
-        TextDisplay.Show("No enemies nearby...", 4, new Vector3(TargetPos, 0f), 4f, 1.5f);
+        TextDisplay.Show(Captions.Run(Captions.NoEnemiesNearby), 4, new Vector3(TargetPos, 0f), 4f, 1.5f);
         cancel = true;
     }
 
@@ -60,7 +60,7 @@ public partial class PlayerControl
     /// <summary>The enemies of the 7 × 7 box around the player at most 3.5 from his tile, in hit order.</summary>
     void EnemiesAroundPlayer() => BoxHits(TargetPos, 7f, (c, distance) => c.CompareTag("Enemy") && distance <= CrowReach);
 
-    void AcceptSnareTrap() => TextDisplay.Show("Trap placed", 1, new Vector3(TargetPos, 0f), 4f, 1.5f);
+    void AcceptSnareTrap() => TextDisplay.Show(Captions.Run(Captions.TrapPlaced), 1, new Vector3(TargetPos, 0f), 4f, 1.5f);
 
     void SnareTrapStrike()
     {
@@ -123,7 +123,7 @@ public partial class PlayerControl
         foreach (var hit in spellRay)
             if (hit.Collider.CompareTag("Enemy") && hit.Collider.GetComponent<EnemyInfo>() is { Hp: > 0 }) return;
         // The prompt stays as it is; the text floats over the player.
-        TextDisplay.Show("No enemies to attack...", 4, new Vector3(TargetPos, 0f), 4f, 1.5f);
+        TextDisplay.Show(Captions.Run(Captions.NoEnemiesToAttack), 4, new Vector3(TargetPos, 0f), 4f, 1.5f);
         Spawned = false;
     }
 

@@ -154,7 +154,7 @@ public class PlayerInfo : Behaviour
         if (Mana != 0 && Mana <= MaxMana * 0.1f && !LowMp)
         {
             LowMp = true;
-            player.TextDisplay?.Show("Low on Mana!", 2, new Vector3(player.TargetPos, 0f), 2f, 1.5f);
+            player.TextDisplay?.Show(Captions.Run(Captions.LowOnMana), 2, new Vector3(player.TargetPos, 0f), 2f, 1.5f);
         }
         if (Mana != 0 && Mana > MaxMana * 0.1f) LowMp = false;
         if (MpText != null) MpText.Content = CounterText.Of(Mana, MaxMana);

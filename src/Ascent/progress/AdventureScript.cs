@@ -27,8 +27,6 @@ public partial class AdventureScript : Behaviour
 
     public const int MaxLevel = 100, MaxPrestigeForMark = 4, QuickSaveAllowance = 5, FreshBossStep = 3000;
     const int KillsText = 22, CoinsText = 23, StartText = 57, StepsText = 105, ContinueText = 106, NextResetText = 110, OfflineText = 113;
-    const string NoRunText = "Spend Coins or Diamonds to start a new adventure at steps you have reached";
-    const string SavedRunText = "*Selecting a level will overwrite your saved adventure except for Special Events*";
 
     static int Slot => Stats.CurrentChar;
 
@@ -69,7 +67,7 @@ public partial class AdventureScript : Behaviour
         var ui = Localize.word.UI;
         var run = p.Adventures[id];
         bool saved = run.Steps > 0;
-        if (SavedAdventureText != null) SavedAdventureText.Content = saved ? SavedRunText : NoRunText;
+        if (SavedAdventureText != null) SavedAdventureText.Content = Captions.Menu(saved ? Captions.SavedRunWarning : Captions.NoSavedRun);
         SaveObj?.SetActive(saved);
         if (saved && SaveInfo != null)
             SaveInfo.Content = ui[StepsText] + ": " + Whole(run.Steps) + "  " + ui[KillsText] + ": " + Whole(run.Kills) + "  " + ui[CoinsText] + ": " + Whole(run.Coins);

@@ -55,12 +55,12 @@ public partial class QuestCompleted : Behaviour
         var missions = profScript != null ? profScript.missions : null;
         string task = missions != null && MissionID >= 0 && MissionID < missions.Length && missions[MissionID] != null
             ? missions[MissionID].Describe : "";
-        Show("Task Complete!\n" + task, TaskPicture, themed: true);
+        Show(Captions.Menu(Captions.TaskComplete) + "\n" + task, TaskPicture, themed: true);
     }
 
     // Another theme sets only the text: the notice keeps whatever picture it last had.
     public void ShowThemeUnlock(int ThemeID) =>
-        Show("Theme Unlocked!\n" + (ThemeID == GoldenTea ? "Golden Tea" : ""), ThemeID == GoldenTea ? TeaPicture : -1, themed: true);
+        Show(Captions.Menu(Captions.ThemeUnlocked) + "\n" + (ThemeID == GoldenTea ? Captions.Menu(Captions.GoldenTea) : ""), ThemeID == GoldenTea ? TeaPicture : -1, themed: true);
 
     void Show(string text, int picture, bool themed)
     {

@@ -92,7 +92,7 @@ public partial class QuestScript : Behaviour
         var p = Stats.player;
         if (Quests.NewDay(p)) LoadQuests();
         DateTime now = ServiceClock.Now;
-        if (Timer != null) Timer.Content = "Resets: " + Stats.TimespanToTimer(now.Date.AddDays(1) - now) + "s";
+        if (Timer != null) Timer.Content = Localize.ReplaceNumber1(Captions.Menu(Captions.Resets), Stats.TimespanToTimer(now.Date.AddDays(1) - now));
         if (CompletedAllQuests != null) CompletedAllQuests.Content = Completed > QuestCount - 1 ? Localize.word.UI[AllDoneText] : "";
     }
 

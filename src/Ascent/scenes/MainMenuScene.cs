@@ -16,6 +16,9 @@ public static class MainMenuScene
         new GameObject("EventSystem").AddComponent<EventSystem>();
         new GameObject("GameServices").AddComponent<GameServices>();
         new GameObject("MobileNotify").AddComponent<MobileNotify>();
+        // At a cold start the save is read once the menu is built: the language it names is read ahead, so the
+        // captions the menu builds are in it already.
+        if (!LogoMenu.startgame && Stats.SavedLanguage() is string saved) Stats.player.Language = saved;
         var localize = new GameObject("Localize").AddComponent<Localize>();
         var theme = new GameObject("Theme").AddComponent<ThemeScript>();
         theme.isMainMenu = true;
@@ -45,6 +48,7 @@ public static class MainMenuScene
 
         var skins = SkinScript.Build(new GameObject("Skins"));
         var slots = SlotScript.Build(canvas.Transform);
+        localize.slots = slots;
         slots.Theme = theme;
         var art = HudArt.Load();
         // One counter bar for the whole menu: every screen that pays or rewards shows and moves these counters.
@@ -79,6 +83,7 @@ public static class MainMenuScene
         IcadeMainMenu.Build(slots, adventure, levels, creation);
         var vip = new GameObject("Vip").AddComponent<VipScript>();
         vip.theme = theme;
+        localize.vip = vip;
         var profile = ProfileScript.Build(canvas.Transform, AvatarTable.Load(), vip);
         profile.Back = slots.GameObject;
         profile.api = api;

@@ -351,8 +351,9 @@ public static class PlayerSetup
         var canvas = Canvas.Create("GameOver", 3);
         control.GameOverShade = Kit.Fill(Kit.Rect("GameOverShade", canvas.Transform, Place.Fill), Color.Black);
         control.GameOverShade.GameObject.SetActive(false);
-        var caption = Kit.Label("GameOverCaption", canvas.Transform, Place.At(0f, 420f).Sized(1000f, 200f), new TextLook(120f, Light, TextAnchor.MiddleCenter));
-        caption.Content = "Game Over";
+        var caption = Kit.Label("GameOverCaption", canvas.Transform, Place.At(0f, 420f).Sized(1000f, 200f), new TextLook(120f, Light,
+            TextAnchor.MiddleCenter));
+        caption.Content = Captions.Run(Captions.GameOver);
         caption.Color = GameOverRed;
         caption.GameObject.SetActive(false);
         control.GameOver = caption;
@@ -367,13 +368,13 @@ public static class PlayerSetup
         var panel = Kit.Panel("GameOverScreen", canvas.Transform, Place.At(0f, -60f).Sized(760f, 420f), Panel);
         control.GameOverScreen = panel.GameObject;
 
-        var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), "Revive");
+        var revive = Button("ReviveButton", panel, new Vector2(0f, 80f), Captions.Run(Captions.Revive));
         revive.OnClick.Bind(control, nameof(PlayerControl.RevivePlayer));
         control.Revive = Kit.Label("RevivePrice", revive.Transform, Place.At(0f, -40f).Sized(560f, 60f), new TextLook(40f, Light, TextAnchor.MiddleCenter));
         control.ReviveDiamond = Kit.Picture("Diamond", revive.Transform, Place.At(-230f, -40f).Square(44f), Sprites.Get("hint_diamond")).GameObject;
         menus.ReviveBtn = revive.GameObject;
 
-        var leave = Button("LeaveButton", panel, new Vector2(0f, -120f), "Leave");
+        var leave = Button("LeaveButton", panel, new Vector2(0f, -120f), Captions.Run(Captions.Leave));
         leave.OnClick.Bind(menus, nameof(Menus.DeadFromAdventure));
         panel.GameObject.SetActive(false);
     }

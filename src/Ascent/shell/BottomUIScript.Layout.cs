@@ -75,12 +75,20 @@ public partial class BottomUIScript
         lang.RowTemplate = Kit.Press(rowRect, Style.Panel, null, null);
         Kit.Label("Label", row.Transform, Place.At(0f, 0f).Sized(760f, LanguageRow - 10f), Style.Text(44f));
 
+        var refused = Kit.Notice("LanguageRefused", screen, Place.At(0f, -330f).Sized(900f, 80f).From(Anchor.Top), Style.Text(40f));
         if (translate != null)
         {
             // Every language but the extra one, in the language list's order; the list is matched by name.
             foreach (var name in translate.langList)
                 if (name != ExtraLanguage) lang.Options.Add(name);
-            lang.OnValueChanged.AddListener(() => translate.LoadLanguage(Array.IndexOf(translate.langList, lang.Options[lang.Value])));
+            lang.OnValueChanged.AddListener(() =>
+            {
+                if (translate.LoadLanguage(Array.IndexOf(translate.langList, lang.Options[lang.Value]))) return;
+                // A language that could not be loaded is not taken: the list shows the one in force again.
+                refused.Show(Captions.Menu(Captions.LanguageNotLoaded));
+                int current = lang.Options.IndexOf(Stats.player.Language);
+                if (current >= 0 && current != lang.Value) lang.Value = current;
+            });
         }
         script.lang = lang;
         screen.GameObject.SetActive(false);

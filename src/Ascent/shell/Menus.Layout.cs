@@ -10,6 +10,7 @@ public partial class Menus
 
     // Rows of the skill-point list: more than any character learns.
     const int SkillRows = 12;
+    const int SkillsText = 68, CloseText = 316, BackText = 434;
     const float RowPitch = 60f, ListScale = 1.5f;
 
     /// <summary>The screens the run opens over the board, on the canvas given, with the HUD buttons that toggle them.</summary>
@@ -26,9 +27,9 @@ public partial class Menus
     {
         var strip = Kit.Rect("MenuButtons", canvas, Place.At(-20f, -120f).Sized(240f, 300f).From(Anchor.TopRight).Pivot(Anchor.TopRight));
         var buttons = Places.Column(Place.At(0f, 100f).Sized(240f, 90f), 100f);
-        Kit.TextButton("HomeButton", strip, buttons.Next(), "Home", Style.FrameButton, this, nameof(GoHome));
-        Kit.TextButton("SkillsButton", strip, buttons.Next(), "Skills", Style.FrameButton, this, nameof(ShowBuffs));
-        Kit.TextButton("SettingsButton", strip, buttons.Next(), "Settings", Style.FrameButton, this, nameof(OpenSettings));
+        Kit.TextButton("HomeButton", strip, buttons.Next(), Captions.Run(Captions.Home), Style.FrameButton, this, nameof(GoHome));
+        Kit.TextButton("SkillsButton", strip, buttons.Next(), Localize.word.UI[SkillsText], Style.FrameButton, this, nameof(ShowBuffs));
+        Kit.TextButton("SettingsButton", strip, buttons.Next(), Captions.Run(Captions.Settings), Style.FrameButton, this, nameof(OpenSettings));
     }
 
     /// <summary>One row per skill, each with its icon, name and value, and a level-up button; the rows are the buttons' parents.</summary>
@@ -58,8 +59,8 @@ public partial class Menus
             LevelBuffs[i] = Kit.TextButton("LevelUp", row, Place.At(260f, 0f).Sized(70f, 50f), "+", Style.FrameButton, this,
                 nameof(LevelUp), i).GameObject;
         }
-        Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), "Close", Style.FrameButton, this,
-            nameof(HideBuffs));
+        Kit.TextButton("CloseSkillPoints", screen, Place.At(0f, -650f).Sized(ButtonSize), Localize.word.UI[CloseText], Style.FrameButton,
+            this, nameof(HideBuffs));
         screen.GameObject.SetActive(false);
     }
 
@@ -71,7 +72,7 @@ public partial class Menus
         Sign = screen.GameObject;
         SignText = Kit.Label("SignText", screen, Place.At(0f, 60f).Sized(820f, 380f), Style.Text(46f));
         SignBottomText = Kit.Label("SignBottomText", screen, Place.At(0f, -230f).Sized(820f, 80f), Style.Text(34f));
-        SignBottomText.Content = "Tap to close";
+        SignBottomText.Content = Captions.Run(Captions.ClickToClose);
         screen.GameObject.SetActive(false);
     }
 
@@ -80,14 +81,16 @@ public partial class Menus
         // Under the run's menu buttons, whose Settings button closes it again.
         var screen = Kit.Panel("SettingScreen", canvas, Place.At(0f, -20f).Sized(900f, 1060f), Style.Panel);
         SettingScreen = screen.GameObject;
-        Kit.Label("SettingsTitle", screen, Place.At(0f, 440f).Sized(800f, 100f), Style.Text(56f)).Content = "Settings";
+        Kit.Label("SettingsTitle", screen, Place.At(0f, 440f).Sized(800f, 100f), Style.Text(56f)).Content = Captions.Run(Captions.Settings);
         VolumeControls.Build(screen, Place.At(0f, 210f).Sized(900f, 330f), music, Sound);
-        var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, -80f).Sized(700f, 130f), "On-screen pad", Style.FrameButton, this, nameof(ChangeDpad));
+        var pad = Kit.TextButton("PadToggle", screen, Place.At(0f, -80f).Sized(700f, 130f), Captions.Run(Captions.OnScreenPad),
+            Style.FrameButton, this, nameof(ChangeDpad));
         Kit.Caption(pad).Alignment = TextAnchor.MiddleLeft;
         toggling = new[] { Sprites.Get("toggle_off"), Sprites.Get("toggle_on") };
         toggleDpad = Kit.Fill(Kit.Rect("PadToggleImage", pad.Transform, Place.At(240f, 0f).Sized(160f, 80f)), Color.White);
         ShowDpadToggle(Stats.player.UseDpad);
-        Kit.TextButton("CloseSettings", screen, Place.At(0f, -390f).Sized(ButtonSize), "Close", Style.FrameButton, this, nameof(CloseSettings));
+        Kit.TextButton("CloseSettings", screen, Place.At(0f, -390f).Sized(ButtonSize), Localize.word.UI[CloseText], Style.FrameButton,
+            this, nameof(CloseSettings));
         screen.GameObject.SetActive(false);
     }
 
@@ -99,12 +102,13 @@ public partial class Menus
         var note = Kit.Panel("LoseItems", screen, Place.At(0f, 360f).Sized(820f, 160f), Style.Frame, catches: false);
         LoseItems = note.GameObject;
         LoseItemsText = Kit.Label("LoseItemsText", note, Place.At(0f, 0f).Sized(780f, 150f), Style.Text(38f).Coloured(WarnColor));
-        QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), "Quick save", Style.FrameButton, this,
-            nameof(QuickSaveAdventure));
+        QuickSaveBtn = Kit.TextButton("QuickSave", screen, Place.At(0f, 150f).Sized(ButtonSize), Captions.Run(Captions.QuickSave),
+            Style.FrameButton, this, nameof(QuickSaveAdventure));
         QuickSaveRemaining = Kit.Label("QuickSavesLeft", QuickSaveBtn.Transform, Place.At(0f, -95f).Sized(600f, 60f), Style.Text(32f));
-        Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), "End run", Style.FrameButton, this,
+        Kit.TextButton("EndRun", screen, Place.At(0f, -100f).Sized(ButtonSize), Captions.Run(Captions.EndRun), Style.FrameButton, this,
             nameof(AliveFromAdventure));
-        Kit.TextButton("BackToRun", screen, Place.At(0f, -300f).Sized(ButtonSize), "Back", Style.FrameButton, this, nameof(GoHome));
+        Kit.TextButton("BackToRun", screen, Place.At(0f, -300f).Sized(ButtonSize), Localize.word.UI[BackText], Style.FrameButton, this,
+            nameof(GoHome));
         screen.GameObject.SetActive(false);
     }
 
@@ -121,15 +125,15 @@ public partial class Menus
         Kit.Picture("RestCampfire", root, Place.At(170f, -60f).Square(260f)).Sprite = Sprites.Get("campfire");
         var buttons = Kit.Rect("CampfireButtons", root, Place.At(0f, -520f).Sized(1000f, 420f));
         CampfireButtons = buttons.GameObject;
-        Kit.TextButton("Continue", buttons, Place.At(0f, 110f).Sized(ButtonSize), "Continue", Style.FrameButton, this, nameof(StopResting));
+        Kit.TextButton("Continue", buttons, Place.At(0f, 110f).Sized(ButtonSize), Captions.Run(Captions.Continue), Style.FrameButton, this, nameof(StopResting));
         var small = new Vector2(440f, 130f);
         EndAdventureButton = new[]
         {
-            Kit.TextButton("LeaveEvent", buttons, Place.At(0f, -80f).Sized(small), "End run", Style.FrameButton, this,
+            Kit.TextButton("LeaveEvent", buttons, Place.At(0f, -80f).Sized(small), Captions.Run(Captions.EndRun), Style.FrameButton, this,
                 nameof(AliveFromAdventure)).GameObject,
-            Kit.TextButton("SaveForLater", buttons, Place.At(-240f, -80f).Sized(small), "Save for later", Style.FrameButton, this,
-                nameof(SaveFromAdventure)).GameObject,
-            Kit.TextButton("EndRun", buttons, Place.At(240f, -80f).Sized(small), "End run", Style.FrameButton, this,
+            Kit.TextButton("SaveForLater", buttons, Place.At(-240f, -80f).Sized(small), Captions.Run(Captions.SaveForLater),
+                Style.FrameButton, this, nameof(SaveFromAdventure)).GameObject,
+            Kit.TextButton("EndRun", buttons, Place.At(240f, -80f).Sized(small), Captions.Run(Captions.EndRun), Style.FrameButton, this,
                 nameof(AliveFromAdventure)).GameObject,
         };
         canvas.GameObject.SetActive(false);
@@ -139,7 +143,7 @@ public partial class Menus
     public void BuildSavingPanel(Transform wipeCanvas)
     {
         var panel = Kit.Panel("SavingScores", wipeCanvas, Place.At(0f, -300f).Sized(800f, 160f), Style.Panel);
-        Kit.Label("SavingScoresText", panel, Place.At(0f, 0f).Sized(760f, 140f), Style.Text(44f)).Content = "Sending the run's scores";
+        Kit.Label("SavingScoresText", panel, Place.At(0f, 0f).Sized(760f, 140f), Style.Text(44f)).Content = Captions.Run(Captions.SendingScores);
         SavingScores = panel.GameObject;
         SavingScores.SetActive(false);
     }

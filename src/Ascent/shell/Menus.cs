@@ -92,7 +92,7 @@ public partial class Menus : Behaviour
         if (Stats.IcadeMode)
         {
             p.UseDpad = false;
-            if (SignBottomText != null) SignBottomText.Content = "Press any button to close";
+            if (SignBottomText != null) SignBottomText.Content = Captions.Run(Captions.PressToClose);
         }
         BindBackKeys();
         Dpad?.GameObject.SetActive(false);

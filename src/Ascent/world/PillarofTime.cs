@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ascent.World;
 
 // The pillar of time's panel: six tiers of step goals. A tier the current character's highest step has reached
@@ -46,7 +48,7 @@ public partial class PillarofTime : Behaviour
 
     public void UpdatePillar()
     {
-        if (Message != null) Message.Content = "Skip steps you've already taken. Unlock tiers by reaching the highest step goals.";
+        if (Message != null) Message.Content = Captions.Run(Captions.PillarMessage);
         int s = HighestStep();
         for (int k = 0; k < TierGoal.Length && k < Tiers; k++)
         {
@@ -55,7 +57,7 @@ public partial class PillarofTime : Behaviour
             if (k < PurchaseButtons.Length) PurchaseButtons[k]?.SetActive(!locked);
             if (k < TierHolder.Length) TierHolder[k]?.SetActive(locked);
             if (!locked) continue;
-            if (TierGoal[k] != null) TierGoal[k].Content = s + "/" + goal + " Highest steps taken";
+            if (TierGoal[k] != null) TierGoal[k].Content = Localize.ReplaceNumber2(Captions.Run(Captions.PillarGoal), s.ToString(CultureInfo.InvariantCulture), goal.ToString(CultureInfo.InvariantCulture));
             if (k < TierMeter.Length && TierMeter[k] != null) TierMeter[k].SizeDelta = new Vector2((float)s / goal * MeterWidth, MeterHeight);
         }
     }

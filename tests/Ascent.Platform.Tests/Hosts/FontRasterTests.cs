@@ -96,6 +96,45 @@ public sealed class FontRasterTests : IDisposable
     static bool Overlap((int X, int Y, int W, int H) a, (int X, int Y, int W, int H) b) =>
         a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
+    static string ShippedFonts() => Path.GetDirectoryName(ShippedFont())!;
+
+    [Fact]
+    public void Characters_of_the_language_in_use_that_the_font_lacks_come_from_its_fallback_on_the_same_baseline()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "fonts"));
+        foreach (string name in new[] { "DejaVuSans.ttf", "NotoSansCJKsc-Subset.otf" })
+            File.Copy(Path.Combine(ShippedFonts(), name), Path.Combine(dir, "fonts", name));
+        int[] codepoints = "Ha전사中".Select(c => (int)c).ToArray();
+        try
+        {
+            Platform.Rendering.FallbackText.Use("Ha전사");
+            using var raster = FontRaster.Build(Platform.Rendering.Font.Default, new[] { 16, 122 }, codepoints);
+
+            Assert.Equal(new[] { '전', '사' }, raster.FallbackPoints.Select(c => (char)c));
+            foreach (var size in raster.Sizes)
+            {
+                var glyphs = Enumerable.Range(0, size.GlyphCount).Select(size.Glyph).ToList();
+                // '中' is in neither the font nor the language in use: it is left out, not drawn as a missing-glyph box.
+                Assert.Equal("Ha전사", new string(glyphs.Select(g => (char)g.Value).ToArray()));
+                var h = glyphs[0];
+                var han = glyphs[2];
+                Assert.True(han.Image.Width > size.Pixels / 3, $"{size.Pixels} px: the Hangul glyph is blank");
+                // Both stand on the line: their bottoms lie within a tenth of the size of each other.
+                int hBottom = h.OffsetY + h.Image.Height, hanBottom = han.OffsetY + han.Image.Height;
+                Assert.InRange(hanBottom - hBottom, -size.Pixels / 10 - 1, size.Pixels / 10 + 1);
+            }
+            Assert.False(raster.Outdated(codepoints));
+
+            Platform.Rendering.FallbackText.Use("Ha");
+            Assert.True(raster.Outdated(codepoints));
+            using var latin = FontRaster.Build(Platform.Rendering.Font.Default, new[] { 16 }, codepoints);
+            Assert.Empty(latin.FallbackPoints);
+            Assert.Equal(2, latin.Sizes[0].GlyphCount);
+            Assert.Empty(errors);
+        }
+        finally { Platform.Rendering.FallbackText.Use(""); }
+    }
+
     [Fact]
     public void A_missing_font_file_gives_no_raster_and_says_texts_fall_back()
     {

@@ -5,6 +5,7 @@ using Ascent.Platform;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
+using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
 using Ascent.Platform.UI;
 using Ascent.Progress;
@@ -192,15 +193,40 @@ public class LocalizeTests : IDisposable
     }
 
     [Fact]
-    public void Switching_language_stores_the_choice_and_saves()
+    public void Switching_language_loads_its_texts_stores_the_choice_and_saves()
     {
         WriteLanguage("US-English", Fixture);
+        WriteLanguage("KR-Korean", """{"Language":"KR-Korean","Characters":["전사"],"UI":["u0","u1","u2","u3","u4","u5"]}""");
         var localize = StartLocalize();
-        localize.LoadLanguage(3);
 
-        Assert.Equal("ES-Spanish", Stats.player.Language);
-        Assert.Equal("Guerrier", Stats.ClassName[0]); // no Spanish file yet: US-English texts
-        Assert.Contains("ES-Spanish", File.ReadAllText(Stats.SavePath));
+        Assert.True(localize.LoadLanguage(5));
+
+        Assert.Equal("KR-Korean", Stats.player.Language);
+        Assert.Equal("전사", Stats.ClassName[0]);
+        Assert.Contains("KR-Korean", File.ReadAllText(Stats.SavePath));
+        // The font's fallback is told which characters to draw.
+        Assert.True(FallbackText.Contains('전'));
+        Assert.False(FallbackText.Contains('G'));
+    }
+
+    [Theory]
+    [InlineData(null, "File not found: Lang/ES-Spanish")]
+    [InlineData("""{"Characters":["Guerrero",""", "Lang/ES-Spanish: not a readable language file")]
+    public void Switching_to_a_language_whose_file_is_missing_or_broken_keeps_the_language_in_force(string file, string logged)
+    {
+        WriteLanguage("US-English", Fixture);
+        if (file != null) WriteLanguage("ES-Spanish", file);
+        var localize = StartLocalize();
+        var shown = Localize.word;
+
+        Assert.False(localize.LoadLanguage(3));
+
+        Assert.Equal("US-English", Stats.player.Language);
+        Assert.Same(shown, Localize.word);
+        Assert.Equal("Guerrier", Stats.ClassName[0]);
+        Assert.Contains(warnings.Concat(errors), m => m.StartsWith(logged));
+        Assert.Contains(errors, e => e == "ES-Spanish could not be loaded; the language stays US-English");
+        Assert.False(File.Exists(Stats.SavePath));
     }
 
     [Fact]
@@ -212,6 +238,34 @@ public class LocalizeTests : IDisposable
 
         Assert.Equal("US-English", Stats.player.Language);
         Assert.False(File.Exists(Stats.SavePath));
+    }
+
+    [Theory]
+    [InlineData("""{"CloudId":"1","Language":"KR-Korean","Level":[1]}""", "KR-Korean")]
+    [InlineData("""{"Testing":[1,{"Language":"x"}],"Name":{"Language":"y"},"Language":"FR-French"}""", "FR-French")]
+    [InlineData("""{"Language":5}""", null)]
+    [InlineData("""{"Language":"ES""", null)]
+    [InlineData("""[1,2]""", null)]
+    [InlineData(null, null)]
+    public void The_saved_language_is_read_ahead_of_the_save_and_nothing_else_is_taken_for_it(string save, string language)
+    {
+        Directory.CreateDirectory(AppServices.PersistentDataPath);
+        if (save != null) File.WriteAllText(Stats.SavePath, save);
+        Assert.Equal(language, Stats.SavedLanguage());
+    }
+
+    [Fact]
+    public void At_start_up_the_saved_language_s_characters_are_named_to_the_fonts()
+    {
+        GameResources.Root = ShippedData();
+        Directory.CreateDirectory(AppServices.PersistentDataPath);
+        File.WriteAllText(Stats.SavePath, """{"Language":"KR-Korean"}""");
+        try
+        {
+            Localize.PrepareFonts();
+            Assert.True(FallbackText.Contains('전'));
+        }
+        finally { FallbackText.Use(""); }
     }
 
     // Registered texts and placeholders -------------------------------------------------------------

@@ -146,7 +146,7 @@ public class ThemeRecolourTests : ThemeBoard
         Host.Frames(6);
 
         Assert.Equal("#0000ffff", Read(Theme.MainTexture)[3]);
-        Assert.Equal("Enable Secondary Colors", Theme.SecondaryColors.Content);
+        Assert.Equal(Captions.Menu(Captions.EnableSecondaryColors), Theme.SecondaryColors.Content);
         Stats.LoadGame();
         Assert.True(Stats.player.ThemeSecondColors);
     }

@@ -51,7 +51,7 @@ public class ThemeShopTests : ThemeBoard
         Assert.Equal("equip:#UI 118#", Shown(2));
         Assert.Equal("-1 diamonds", Shown(3));
         Assert.Equal("equip:#UI 118#", Shown(16));
-        Assert.Equal("Find gold equipment", Shown(17));
+        Assert.Equal(Captions.Menu(Captions.FindGoldEquipment), Shown(17));
         // 0 and 2 count; the April theme is free to all but its entry is hidden on 10 March.
         Assert.Equal("2/18", Theme.ThemeProgress.Content);
         Assert.False(Stats.player.ThemePurchased[2]);
@@ -66,7 +66,7 @@ public class ThemeShopTests : ThemeBoard
         Theme.UpdateThemeScreen();
 
         Assert.Equal("#UI 157#", Shown(2));
-        Assert.Equal("Find gold equipment", Shown(17));
+        Assert.Equal(Captions.Menu(Captions.FindGoldEquipment), Shown(17));
         Theme.BuyAndEquip(2);
         Assert.Equal(0, Stats.player.ThemeType);
         Assert.False(File.Exists(Stats.SavePath));

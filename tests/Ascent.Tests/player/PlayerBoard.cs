@@ -8,6 +8,7 @@ using Ascent.Platform.Audio;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Physics;
+using Ascent.Tests.World;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
 using Ascent.Player;
@@ -40,12 +41,14 @@ public abstract class PlayerBoard : IDisposable
     const int CounterSkill = 15;
 
     readonly bool previousConsole;
+    readonly Translation previousWord = Localize.word;
 
     protected PlayerBoard()
     {
         // The host first: making it clears the scene a previous test left, whose last callbacks may put back that
         // test's save and folder (a test start's player does), so this test's state is set after them.
         Host = new HeadlessHost(random: Draws);
+        Localize.word = ShippedTexts.English.Value;
         previousConsole = Log.ToConsole;
         Log.ToConsole = false;
         Log.Written += OnLog;
@@ -83,6 +86,7 @@ public abstract class PlayerBoard : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Localize.word = previousWord;
         Log.Written -= OnLog;
         Log.ToConsole = previousConsole;
         Stats.player = new PlayerSave();

@@ -182,13 +182,13 @@ public class PlayerStatsTests : PlayerBoard
         Assert.True(Info.LowMp);
         Info.Mana = max / 10;
         Info.UpdateMpBar();
-        Assert.Single(TextsShown, "Low on Mana!");
+        Assert.Single(TextsShown, Captions.Run(Captions.LowOnMana));
         Info.Mana = max;
         Info.UpdateMpBar();
         Assert.False(Info.LowMp);
         Info.Mana = 1;
         Info.UpdateMpBar();
-        Assert.Equal(2, TextsShown.Count(t => t == "Low on Mana!"));
+        Assert.Equal(2, TextsShown.Count(t => t == Captions.Run(Captions.LowOnMana)));
         Assert.Equal(Info.MaxHpbarHeight * 1 / max, Info.MpBar.SizeDelta.Y, 3);
     }
 

@@ -86,8 +86,9 @@ public class StartupTests : SaveSandbox, IDisposable
         Assert.Equal(expected, steps);
         Assert.Equal(77, Stats.player.Diamonds);
         Assert.Equal(language, Stats.player.Language);
-        // The game ships only its English texts: a reload in another language reports the file and shows English.
-        Assert.Equal(reloads, Warnings.Contains("File not found: Lang/" + language));
+        // The texts shown are the language's own.
+        Assert.Equal(language, Localize.word.Language);
+        Assert.DoesNotContain(Warnings, w => w.StartsWith("File not found"));
         Assert.NotEqual("", Stats.player.CloudId);
         Assert.Equal("v1.2.58", GameObject.Find("Version").GetComponent<Text>().Content);
         Assert.True(Logo.ActiveSelf);

@@ -11,9 +11,11 @@ namespace Ascent.Tests.World;
 public class PillarofTimeTests : IDisposable
 {
     readonly HeadlessHost host = new();
+    readonly Translation previousWord = Localize.word;
 
     public PillarofTimeTests()
     {
+        Localize.word = ShippedTexts.English.Value;
         Stats.player = new PlayerSave();
         Stats.CurrentChar = 0;
     }
@@ -21,6 +23,7 @@ public class PillarofTimeTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        Localize.word = previousWord;
         Stats.player = new PlayerSave();
     }
 
