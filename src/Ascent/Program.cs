@@ -14,8 +14,14 @@ public static class Program
         var host = new DesktopHost(DesktopHost.Options.Parse(args));
         // What the menu is built from, and then what its first frame needs, are set up beside the window opening;
         // the services only read their files.
-        return host.Run(Bootstrap.MainMenu, () => SetUp(args), () => Bootstrap.PrepareFirstFrame(() => ConnectServices(args)));
+        int exit = host.Run(Bootstrap.MainMenu, () => SetUp(args), () => Bootstrap.PrepareFirstFrame(() => ConnectServices(args)));
+        // The quit's cloud upload is given a moment to reach the service before the process ends.
+        if (ServiceRegistry.Backend is Platform.Services.Backend.BackendClient client && !client.AwaitAnswers(QuitUploadWait))
+            Log.Warning($"the backend had not answered every call {QuitUploadWait.TotalSeconds:0} s after quitting; the cloud copy may be older than this save");
+        return exit;
     }
+
+    static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(3);
 
     static void SetUp(string[] args)
     {

@@ -50,7 +50,8 @@ public sealed class Stage : IDisposable
         }
         Bootstrap.RegisterScenes();
         // The services the game starts with: the backend in the data folder, the stand-ins of the rest.
-        backend = new EmbeddedBackend(Path.Combine(Folder, EmbeddedBackend.DatabaseFile));
+        // The service counts on the board's clock, as the game's own service counts on the machine's.
+        backend = new EmbeddedBackend(Path.Combine(Folder, EmbeddedBackend.DatabaseFile), new BoardTime());
         ServiceRegistry.Backend = Client(() => Stats.OfflineMode);
         ServiceRegistry.Ads = new OverlayRewardedVideo();
         ServiceRegistry.Platform = new LocalGameServices(Folder);
@@ -275,5 +276,11 @@ public sealed class Stage : IDisposable
         backend.Dispose();
         try { Directory.Delete(Folder, true); }
         catch (IOException) { }
+    }
+
+    /// <summary>The headless board's clock, read by the service.</summary>
+    sealed class BoardTime : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => new(Clock.UtcNow, TimeSpan.Zero);
     }
 }

@@ -75,9 +75,10 @@ public sealed partial class BackendService
         }
         PurgeExpiredSessions();
         string token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
-        var expires = Now + Settings.SessionLifetime;
+        var now = Now;
+        var expires = now + Settings.SessionLifetime;
         store.PutSession(Hash(token), account.Id, Ms(expires));
-        return new LoginReply(account.Id, token, created, expires);
+        return new LoginReply(account.Id, token, created, expires, now);
     }
 
     /// <summary>The account behind a session token; an unknown or expired session is refused with "Not Authenticated".</summary>

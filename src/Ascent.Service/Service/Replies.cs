@@ -3,7 +3,8 @@ namespace Ascent.Backend.Service;
 // What the calls answer, in the form they travel as JSON. None carries a device id, a session other than the
 // caller's own, another account's private data or a cloud id.
 
-public sealed record LoginReply(string PlayerId, string SessionToken, bool NewlyCreated, DateTime SessionExpires);
+// ServerTime is the service's own clock (UTC), which the game trusts over the device's for its daily rules.
+public sealed record LoginReply(string PlayerId, string SessionToken, bool NewlyCreated, DateTime SessionExpires, DateTime ServerTime);
 
 public sealed record AccountReply(string PlayerId, string? DisplayName);
 

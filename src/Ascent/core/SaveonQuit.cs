@@ -11,6 +11,6 @@ public class SaveonQuit : Behaviour
         if (loggedin != null && !loggedin.IsDestroyed) return;
         // A save that reads the same as the file on disk is not written again.
         Stats.SaveGame(onlyIfChanged: true);
-        api.UploadCloudSave();
+        api.UploadCloudSaveNow();
     }
 }

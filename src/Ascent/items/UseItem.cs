@@ -110,13 +110,13 @@ public partial class UseItem : Behaviour
         {
             case Coins:
                 money?.UpdateCoins(itemAmount);
-                if (control != null) control.CoinsCollected += itemAmount;
+                control?.CountCoins(itemAmount);
                 break;
             case Diamonds:
                 var p = Stats.player;
                 int slot = Stats.CurrentChar;
-                if (slot >= 0 && slot < p.Hardcore.Count && p.Hardcore[slot] && slot < p.HardcoreDiamonds.Count) p.HardcoreDiamonds[slot] += itemAmount;
-                else p.Diamonds += itemAmount;
+                if (slot >= 0 && slot < p.Hardcore.Count && p.Hardcore[slot] && slot < p.HardcoreDiamonds.Count) p.HardcoreDiamonds[slot] = Purse.Add(p.HardcoreDiamonds[slot], itemAmount);
+                else p.Diamonds = Purse.Add(p.Diamonds, itemAmount);
                 money?.UpdateDiamonds();
                 break;
             case Keys:

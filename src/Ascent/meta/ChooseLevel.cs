@@ -149,7 +149,6 @@ public partial class ChooseLevel : Behaviour
         var p = Stats.player;
         int slot = Stats.CurrentChar;
         Stats.StartLevel = p.Level[slot];
-        p.QuickSave[slot] = p.Vip + 5;
         Stats.GameMode = 0;
 
         // A ranked run that is given up still counts on the leaderboards.
@@ -165,6 +164,8 @@ public partial class ChooseLevel : Behaviour
         }
         else
         {
+            // A new run gets its quick saves; an event leaves the saved run's allowance as it is.
+            p.QuickSave[slot] = p.Vip + AdventureScript.QuickSaveAllowance;
             int[] r = AdjustedCaveIncrease(stepRequired[tier]);
             p.Adventures[slot] = new SaveAdventure
             {

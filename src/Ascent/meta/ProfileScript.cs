@@ -44,6 +44,8 @@ public partial class ProfileScript : Behaviour
     public RectTransform UnlockTask;
     public Text Task;
     public VipScript Vip;
+    // Posts the chosen avatar; unset, a change is only kept in the save.
+    public APICalls api;
 
     /// <summary>Fills goals, pop-up heights and pictures from the avatar table.</summary>
     public void LoadAvatars(AvatarTable table)
@@ -99,10 +101,12 @@ public partial class ProfileScript : Behaviour
             if (image != null) image.Sprite = picture;
     }
 
-    /// <summary>The avatar that shows on the leaderboards moves on when the player leaves with another chosen.</summary>
+    /// <summary>The avatar that shows on the leaderboards moves on when the player leaves with another chosen: it is posted.</summary>
     public void CheckChangedAvatar()
     {
-        if (Stats.player.Avatar != currentAvatar) currentAvatar = Stats.player.Avatar;
+        if (Stats.player.Avatar == currentAvatar) return;
+        currentAvatar = Stats.player.Avatar;
+        api?.UpdateAvatar();
     }
 
     public void UpdateAvatarListIcons()

@@ -11,6 +11,10 @@ public partial class SkinShop : Behaviour
     public const float EntryPitch = 130f;
 
     public ISkinWearer Wearer;
+    // The scroll content's height with entry i the last shown: ContentTop + ContentPitch·i (creation's figures by default).
+    public float ContentTop = 135f, ContentPitch = 130f;
+    // Runs once a skin is worn or bought; unset, the list is drawn again.
+    public Action Chosen;
     public SkinScript Skin;
     public SoundManager sound;
     public Currency Money;
@@ -51,7 +55,7 @@ public partial class SkinShop : Behaviour
             }
             row.GameObject.SetActive(true);
             row.LoadSkin(this, i);
-            ContentSkin.SizeDelta = new Vector2(0f, 135f + EntryPitch * i);
+            ContentSkin.SizeDelta = new Vector2(0f, ContentTop + ContentPitch * i);
         }
     }
 
@@ -59,9 +63,15 @@ public partial class SkinShop : Behaviour
     public void Equip(int skinID)
     {
         Wearer.WearSkin(skinID);
-        LoadSkinShop();
+        AfterChoice();
         Stats.SaveGame();
         sound?.PlaySound(0);
+    }
+
+    void AfterChoice()
+    {
+        if (Chosen != null) Chosen();
+        else LoadSkinShop();
     }
 
     /// <summary>A skin the diamonds cover: the box asks first, nothing is paid yet.</summary>
@@ -81,7 +91,7 @@ public partial class SkinShop : Behaviour
         Money?.UpdateDiamonds();
         SkinScript.MarkOwned(Stats.player, c, currentSkin);
         Wearer.WearSkin(currentSkin);
-        LoadSkinShop();
+        AfterChoice();
         sound?.PlaySound(2);
         Popup.SetActive(false);
         Stats.SaveGame();

@@ -96,7 +96,7 @@ public partial class SlotScript
 
     public void ClaimWelcomBack()
     {
-        Stats.player.Diamonds += WelcomeBackDiamonds;
+        Stats.player.Diamonds = Purse.Add(Stats.player.Diamonds, WelcomeBackDiamonds);
         if (collect != null && DiamondWelcomeBack != null) collect.SpawnCollection(10, DiamondWelcomeBack, 1, 3, 15f, 50f);
         Stats.clickNotify = false;
         Stats.SaveGame();

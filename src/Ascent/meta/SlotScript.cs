@@ -56,7 +56,7 @@ public partial class SlotScript : Behaviour
     public const int SlotPrice = 50, FreeReviveLevel = 5;
 
     const int NewCharacterText = 7, SlotOfferText = 8, BuyText = 9, KillsText = 22, DamageText = 135;
-    const int FreeText = 140, DiedAtText = 141, RevivesInText = 142, NotEnoughDiamonds = 119;
+    const int FreeText = 140, DiedAtText = 141, RevivesInText = 142, NotEnoughDiamonds = 119, DayText = 201, DaysText = 202;
     const int HpText = 5, LevelText = 75;
     const int ConfirmSound = 0, RefusalSound = 1, RewardSound = 2;
 
@@ -349,7 +349,7 @@ public partial class SlotScript : Behaviour
     {
         var p = Stats.player;
         var ui = Localize.word.UI;
-        DateTime now = Clock.Now;
+        DateTime now = ServiceClock.Now;
         int n = Math.Min(Characters, slotsCharInfo.Count);
         for (int i = 0; i < n; i++)
         {
@@ -370,11 +370,18 @@ public partial class SlotScript : Behaviour
         }
     }
 
-    /// <summary>Hours, minutes and seconds left, two digits each; minutes and seconds alone once no time is left.</summary>
+    /// <summary>
+    /// Hours, minutes and seconds left, two digits each, after the whole days when there are any (a revive time
+    /// a set-back clock pushed far ahead); minutes and seconds alone once no time is left.
+    /// </summary>
     public static string TimeLeft(TimeSpan left)
     {
         string mm = left.Minutes.ToString("D2", CultureInfo.InvariantCulture), ss = left.Seconds.ToString("D2", CultureInfo.InvariantCulture);
-        return left.TotalHours > 0 ? left.Hours.ToString("D2", CultureInfo.InvariantCulture) + ":" + mm + ":" + ss : mm + ":" + ss;
+        if (left.TotalHours <= 0) return mm + ":" + ss;
+        string hms = left.Hours.ToString("D2", CultureInfo.InvariantCulture) + ":" + mm + ":" + ss;
+        if (left.Days < 1) return hms;
+        var ui = Localize.word.UI;
+        return left.Days.ToString(CultureInfo.InvariantCulture) + " " + (left.Days == 1 ? ui[DayText] : ui[DaysText]) + " " + hms;
     }
 
     /// <summary>The card shows its character alive again.</summary>

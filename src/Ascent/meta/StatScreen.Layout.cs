@@ -68,6 +68,10 @@ public partial class StatScreen
         var wearer = new CurrentCharacterSkin(Skin);
         wearer.Pictures.AddRange(new[] { CharImage, CharImage2, CharacterPrestige });
         SkinList.Wearer = wearer;
+        // The stat screen's list is half creation's height per entry, and a skin chosen there returns to the stat panel.
+        SkinList.ContentTop = 70f;
+        SkinList.ContentPitch = 65f;
+        SkinList.Chosen = LoadSkinShop;
         Kit.TextButton("StatsBack", SkinList.Transform, Place.At(-330f, 60f).Sized(220f, 90f).From(Anchor.Top),
             ScreenTexts.Of(ScreenTexts.Stats), Style.Captioned.Filled(Style.Frame), this, nameof(LoadSkinShop));
         SkinList.GameObject.SetActive(false);

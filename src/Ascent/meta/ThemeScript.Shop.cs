@@ -45,13 +45,17 @@ public partial class ThemeScript
         var p = Stats.player;
         p.ThemePurchased[0] = true;
         UpdateThemeScreen();
-        bool april = p.ThemePurchased[AprilTheme] || (Clock.Now.Month == 4 && Clock.Now.Day == 1);
+        bool april = AprilOffered();
         if (April == null) return;
         April.SetActive(april);
         if (content == null) return;
         listWidth ??= content.SizeDelta.X;
         content.SizeDelta = new Vector2(listWidth.Value + (april ? AprilWidth : 0f), content.SizeDelta.Y);
     }
+
+    /// <summary>The April entry shows on 1 April, or any day once owned.</summary>
+    static bool AprilOffered() =>
+        Stats.player.ThemePurchased[AprilTheme] || (Clock.Now.Month == 4 && Clock.Now.Day == 1);
 
     public void UpdateThemeScreen()
     {
@@ -63,7 +67,8 @@ public partial class ThemeScript
             var diamond = i < DiamondImage.Length ? DiamondImage[i] : null;
             if (Available(i))
             {
-                count++;
+                // A theme whose entry is hidden today is not counted as one the player can pick.
+                if (i != AprilTheme || AprilOffered()) count++;
                 diamond?.SetActive(false);
                 price?.GameObject.SetActive(false);
                 PlacePrice(price, PricePlace, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f));

@@ -18,6 +18,16 @@ public partial class APICalls
             Stats.SendtoCloud--;
             return;
         }
+        UploadCloudSaveNow();
+    }
+
+    /// <summary>
+    /// Uploads the cloud copy at once when online, whatever the count: a run's end and quitting the game are
+    /// worth more than the requests between them. The count to the next regular upload starts again.
+    /// </summary>
+    public void UploadCloudSaveNow()
+    {
+        if (Stats.OfflineMode) return;
         Stats.SendtoCloud = 3;
         WriteCloud(CloudSaveKey, "Successfully updated user data");
         if (Stats.Backup) return;

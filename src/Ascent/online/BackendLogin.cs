@@ -220,9 +220,9 @@ public partial class BackendLogin : Behaviour
                     continue;
                 }
                 int amount = r < bag.ItemAmount.Count ? bag.ItemAmount[r] : 0;
-                if (id == 9) p.Coins += amount;
-                else if (id == 10) p.Diamonds += amount;
-                else p.Keys += amount;
+                if (id == 9) p.Coins = Purse.Add(p.Coins, amount);
+                else if (id == 10) p.Diamonds = Purse.Add(p.Diamonds, amount);
+                else p.Keys = Purse.Add(p.Keys, amount);
                 RemoveRow(p, i, r);
             }
         }

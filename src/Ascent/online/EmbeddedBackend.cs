@@ -17,15 +17,19 @@ public sealed class EmbeddedBackend : IBackendTransport, IDisposable
 
     public string Path { get; }
 
-    public EmbeddedBackend(string path)
+    // The service's clock; the machine's unless a headless board gives the game's own.
+    readonly TimeProvider time;
+
+    public EmbeddedBackend(string path, TimeProvider time = null)
     {
+        this.time = time;
         Path = path;
         service = new Lazy<(IBackendStore, BackendApi)>(Open, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     (IBackendStore, BackendApi) Open()
     {
-        try { return OpenAt(Path); }
+        try { return OpenAt(Path, time); }
         catch (Microsoft.Data.Sqlite.SqliteException e) when (e.SqliteErrorCode is 26 or 11) // not a database, corrupt
         {
             // A file that is not a database is kept aside, never overwritten, and a fresh one is started.
@@ -33,14 +37,14 @@ public sealed class EmbeddedBackend : IBackendTransport, IDisposable
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             File.Move(Path, aside);
             Log.Warning($"{Path}: not a readable backend database ({e.Message}); kept as {aside}, starting a new one");
-            return OpenAt(Path);
+            return OpenAt(Path, time);
         }
     }
 
-    static (IBackendStore, BackendApi) OpenAt(string path)
+    static (IBackendStore, BackendApi) OpenAt(string path, TimeProvider time)
     {
         var store = new SqliteStore(path);
-        try { return (store, new BackendApi(BackendService.Open(store))); }
+        try { return (store, new BackendApi(BackendService.Open(store, null, time))); }
         catch
         {
             // The store keeps its connections open: a file it cannot serve from is let go before it is moved aside.

@@ -87,14 +87,14 @@ public class PromoCode : Behaviour
         if (record.Diamonds > 0)
         {
             Append("\n+" + record.Diamonds + " " + Localize.word.Items[DiamondsWord]);
-            p.Diamonds += record.Diamonds;
+            p.Diamonds = Purse.Add(p.Diamonds, record.Diamonds);
             Money?.UpdateDiamonds();
         }
         if (record.Coins > 0)
         {
             Append("\n+" + record.Coins + " " + Localize.word.Items[CoinsWord]);
             Money?.UpdateCoins(record.Coins);
-            p.Coins += record.Coins;
+            p.Coins = Purse.Add(p.Coins, record.Coins);
         }
         if (name == ThemeCodeName)
         {

@@ -234,9 +234,9 @@ public partial class PurchaseScript : Behaviour
     protected override void Update()
     {
         if (ShopTitle != null && Input.GetKeyDown(KeyNames.Escape)) Escape();
-        if (quest != null && Stats.player.LastLogin.Day != Clock.Now.Day) quest.LoadQuests();
+        if (quest != null && Quests.NewDay(Stats.player)) quest.LoadQuests();
         if (ClaimVideoAds != null && Stats.player.RewardedAds <= 0)
-            ClaimVideoAds.Content = Localize.ReplaceNumber1(Captions.Menu(Captions.Resets), Stats.TimespanToTimer(Clock.Now.Date.AddDays(1) - Clock.Now));
+            ClaimVideoAds.Content = Localize.ReplaceNumber1(Captions.Menu(Captions.Resets), Stats.TimespanToTimer(ServiceClock.Now.Date.AddDays(1) - ServiceClock.Now));
         if (stepping)
         {
             // The wait, then one more frame before the next step.

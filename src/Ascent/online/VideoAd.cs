@@ -92,8 +92,8 @@ public class VideoAd : Behaviour
         purchase?.ShowRewardScreen();
         SetReward("Here's your reward!", "+" + diamonds.ToString(CultureInfo.InvariantCulture) + " " + Localize.word.Items[DiamondsItem] + "!\n+"
             + vipXp.ToString(CultureInfo.InvariantCulture) + " VIP Xp!");
-        p.VipXp += vipXp;
-        p.Diamonds += diamonds;
+        p.VipXp = Purse.Add(p.VipXp, vipXp);
+        p.Diamonds = Purse.Add(p.Diamonds, diamonds);
         purchase?.Vip?.UpdateShop();
         Stats.SaveGame();
         purchase?.api?.UploadCloudSave();

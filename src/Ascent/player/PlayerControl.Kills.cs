@@ -28,9 +28,7 @@ public partial class PlayerControl
         {
             TextDisplay.Show("+" + Whole(coins) + " " + Localize.word.Items[6], 4, new Vector3(enemy.TargetPos, 0f), 4f, 1.5f);
             Money.UpdateCoins(coins);
-            CoinsCollected += coins;
-            p.TotalCoinsCollected += coins;
-            UpdateQuest(6, coins);
+            CountCoins(coins);
         }
         if (enemy.id == 22) return;
         if (!enemy.Ally)

@@ -37,6 +37,19 @@ public partial class PlayerControl
         }
     }
 
+    /// <summary>
+    /// Coins the run gains, picked up, carried by a kill or taken from a chest, counted alike by the run's
+    /// summary, the lifetime total and the daily quest, so the three agree.
+    /// </summary>
+    public void CountCoins(int coins)
+    {
+        CoinsCollected = Purse.Add(CoinsCollected, coins);
+        Stats.player.TotalCoinsCollected += Math.Max(0, coins);
+        UpdateQuest(CoinQuest, coins);
+    }
+
+    const int CoinQuest = 6;
+
     /// <summary>One coin or one coin stack, with the Coin Boost and the equipment's extra coins added.</summary>
     public void CollectCoin(GameObject hitcoin, bool isStack)
     {
@@ -46,11 +59,8 @@ public partial class PlayerControl
             TextDisplay.Show("+" + Whole(a) + " " + Localize.word.Items[6], 4, new Vector3(TargetPos, 0f), 2f, 1.5f);
         Sound.PlaySound(3);
         Money.UpdateCoins(a);
-        CoinsCollected += a;
-        var p = Stats.player;
-        p.AvatarTask[10] += a;
-        p.TotalCoinsCollected += a;
-        UpdateQuest(6, a);
+        CountCoins(a);
+        Stats.player.AvatarTask[10] += a;
         hitcoin.SetActive(false);
         // The achievement counts coins as they lie, without the boosts.
         UpdateAchievement(10, isStack ? 25 : 1);

@@ -117,8 +117,8 @@ public class Achieve : Behaviour
             if (def == null || def.RewardType is not (0 or 1)) continue;
             for (int j = 0; j < def.Goals.Length && p.AchieveProgress[i] >= def.Goals[j]; j++)
             {
-                if (def.RewardType == 1) p.Diamonds += j * def.RewardAmount;
-                else p.Coins += j * def.RewardAmount;
+                if (def.RewardType == 1) p.Diamonds = Purse.Add(p.Diamonds, Purse.Times(j, def.RewardAmount));
+                else p.Coins = Purse.Add(p.Coins, Purse.Times(j, def.RewardAmount));
             }
         }
     }

@@ -174,21 +174,21 @@ public partial class AchieveScript : Behaviour
         switch (achieve.Getting[achieveid].RewardType)
         {
             case 1:
-                if (ClaimingAll) diamonds += reward;
+                if (ClaimingAll) diamonds = Purse.Add(diamonds, reward);
                 else
                 {
                     SetLabel("+" + Whole(reward) + " " + Localize.word.Items[DiamondsWord], TextColor[1]);
-                    p.Diamonds += reward;
+                    p.Diamonds = Purse.Add(p.Diamonds, reward);
                     ShowDiamonds(reward, position);
                 }
                 break;
             case 0:
-                if (ClaimingAll) coins += reward;
+                if (ClaimingAll) coins = Purse.Add(coins, reward);
                 else
                 {
                     SetLabel("+" + Whole(reward) + " " + Localize.word.Items[CoinsWord], TextColor[0]);
                     Money?.UpdateCoins(reward);
-                    p.Coins += reward;
+                    p.Coins = Purse.Add(p.Coins, reward);
                 }
                 break;
         }
@@ -216,14 +216,14 @@ public partial class AchieveScript : Behaviour
             label += "+" + Whole(coins) + " " + Localize.word.Items[CoinsWord];
             if (CoinText != null) CoinText.Color = TextColor[0];
             Money?.UpdateCoins(coins);
-            p.Coins += coins;
+            p.Coins = Purse.Add(p.Coins, coins);
             if (diamonds > 0) label += "\n";
         }
         if (diamonds > 0)
         {
             label += "+" + Whole(diamonds) + " " + Localize.word.Items[DiamondsWord];
             if (CoinText != null) CoinText.Color = TextColor[1];
-            p.Diamonds += diamonds;
+            p.Diamonds = Purse.Add(p.Diamonds, diamonds);
         }
         if (CoinText != null) CoinText.Content = label;
         ClaimingAll = false;

@@ -1,3 +1,5 @@
+using Ascent.Meta;
+
 namespace Ascent.Progress;
 
 // The notices' place on the run's HUD: a container near the top with the first notice in it, and the template
@@ -7,6 +9,8 @@ public partial class QuestCompleted
     static readonly Vector2 NoticeSize = new(900f, 130f);
     static readonly Color Strip = new(0.11f, 0.1f, 0.16f, 0.9f);
     static readonly Color Gold = Color.FromHex("#e8b04a");
+    // The theme's slot of that gold, which a themed notice's text takes.
+    const int TextSlot = 1;
 
     /// <summary>Builds the hidden container on canvas with its first notice and the template, and links the lists.</summary>
     public static QuestCompleted Build(Transform canvas)
@@ -32,6 +36,9 @@ public partial class QuestCompleted
         Place.At(0f, 0f).Sized(NoticeSize).ApplyTo(notice);
         Kit.Fill(notice, Strip);
         var text = Kit.Label("Text", notice, Place.At(60f, 0f).Sized(760f, 120f), Style.Text(38f).Coloured(Gold));
+        var theming = notice.GameObject.AddComponent<PrefabTheme>();
+        theming.AllText = new[] { text };
+        theming.AllTextId = new[] { TextSlot };
         Kit.Picture("Picture", notice, Place.At(-390f, 0f).Sized(96f, 96f), Sprites.Get("notice_quest"));
         // The notice comes in and goes within its 3 s; its picture is the notice's to choose.
         notice.GameObject.AddComponent<Animator>().Controller = new AnimatorController("QuestNotice")

@@ -25,10 +25,12 @@ public partial class QuestCompleted : Behaviour
     public Sprite[] QuestType = new Sprite[4];
     public Achieve achieve;
     public Profession profScript;
+    // Recolours the new notices of quests, themes and tasks; achievement notices keep the template's colour.
+    public ThemeScript Theme;
 
     public void ShowQuest(int QuestID) =>
         Show(Localize.word.UI[QuestText] + "\n" + Stats.player.QuestProgress[QuestID].ToString(CultureInfo.InvariantCulture)
-             + " " + Quests.QuestDescription[QuestID], QuestPicture);
+             + " " + Quests.QuestDescription[QuestID], QuestPicture, themed: true);
 
     // A finished-style achievement tells its description; the others the goal just reached and their name.
     public void ShowAchievement(int AchieveID)
@@ -45,7 +47,7 @@ public partial class QuestCompleted : Behaviour
             string goal = goals != null && tier >= 0 && tier < goals.Length ? goals[tier].ToString(CultureInfo.InvariantCulture) + " " : "";
             text = goal + achieve.GetName(AchieveID);
         }
-        Show(Localize.word.UI[AchievementText] + "\n" + text, AchievementPicture);
+        Show(Localize.word.UI[AchievementText] + "\n" + text, AchievementPicture, themed: false);
     }
 
     public void ShowTaskComplete(int MissionID)
@@ -53,18 +55,18 @@ public partial class QuestCompleted : Behaviour
         var missions = profScript != null ? profScript.missions : null;
         string task = missions != null && MissionID >= 0 && MissionID < missions.Length && missions[MissionID] != null
             ? missions[MissionID].Describe : "";
-        Show(Captions.Menu(Captions.TaskComplete) + "\n" + task, TaskPicture);
+        Show(Captions.Menu(Captions.TaskComplete) + "\n" + task, TaskPicture, themed: true);
     }
 
     // Another theme sets only the text: the notice keeps whatever picture it last had.
     public void ShowThemeUnlock(int ThemeID) =>
-        Show(Captions.Menu(Captions.ThemeUnlocked) + "\n" + (ThemeID == GoldenTea ? Captions.Menu(Captions.GoldenTea) : ""), ThemeID == GoldenTea ? TeaPicture : -1);
+        Show(Captions.Menu(Captions.ThemeUnlocked) + "\n" + (ThemeID == GoldenTea ? Captions.Menu(Captions.GoldenTea) : ""), ThemeID == GoldenTea ? TeaPicture : -1, themed: true);
 
-    void Show(string text, int picture)
+    void Show(string text, int picture, bool themed)
     {
         GameObject.SetActive(true);
         int i = isActive.FindIndex(left => left <= 0f);
-        if (i < 0) i = AddNotice();
+        if (i < 0) i = AddNotice(themed);
         if (i < 0) return;
         QuestPrefabs[i]?.Play("CompleteQuest", -1, 0f);
         if (QuestDescription[i] != null) QuestDescription[i].Content = text;
@@ -74,8 +76,9 @@ public partial class QuestCompleted : Behaviour
         StartRoutine(NotifyRoutine, Notify());
     }
 
-    // A new notice 50 units below the last one; the index it got, or −1 when the scene gave no notice to place it by.
-    int AddNotice()
+    // A new notice 50 units below the last one, in the current theme's colours when themed; the index it got,
+    // or −1 when the scene gave no notice to place it by.
+    int AddNotice(bool themed)
     {
         if (QuestCompletePrefab == null || QuestPrefabs.Count == 0 || QuestPrefabs[^1] == null)
         {
@@ -85,6 +88,7 @@ public partial class QuestCompleted : Behaviour
         var notice = GameObject.Instantiate(QuestCompletePrefab, Transform);
         var rect = (RectTransform)notice.Transform;
         rect.AnchoredPosition = ((RectTransform)QuestPrefabs[^1].Transform).AnchoredPosition - new Vector2(0f, StackPitch);
+        if (themed) notice.GetComponent<PrefabTheme>()?.UpdateText(Theme);
         QuestPrefabs.Add(notice.GetComponent<Animator>());
         QuestDescription.Add(notice.Transform.GetChild(0).GameObject.GetComponent<Text>());
         QuestImage.Add(notice.Transform.GetChild(1).GameObject.GetComponent<Image>());

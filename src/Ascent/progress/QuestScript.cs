@@ -91,7 +91,7 @@ public partial class QuestScript : Behaviour
     {
         var p = Stats.player;
         if (Quests.NewDay(p)) LoadQuests();
-        DateTime now = Clock.Now;
+        DateTime now = ServiceClock.Now;
         if (Timer != null) Timer.Content = Localize.ReplaceNumber1(Captions.Menu(Captions.Resets), Stats.TimespanToTimer(now.Date.AddDays(1) - now));
         if (CompletedAllQuests != null) CompletedAllQuests.Content = Completed > QuestCount - 1 ? Localize.word.UI[AllDoneText] : "";
     }
@@ -174,7 +174,7 @@ public partial class QuestScript : Behaviour
         var p = Stats.player;
         if (id < 0 || id >= QuestCount || p.Claim[id] || p.QuestProgress[id] < Quests.GoalAmount[id]) return;
         p.Claim[id] = true;
-        p.QuestXp += Quests.RewardAmount[id];
+        p.QuestXp = Purse.Add(p.QuestXp, Quests.RewardAmount[id]);
         UpdateQuests();
         if (collect != null && XpHolder != null) collect.SpawnCollection(Quests.RewardAmount[id], XpHolder, QuestXpIcon, QuestXpLanding, 15f, 50f);
         SortQuests();
@@ -191,7 +191,7 @@ public partial class QuestScript : Behaviour
             p.ClaimChest[id] = true;
             if (Chests[id] != null) StartPos = ((RectTransform)Chests[id].Transform).AnchoredPosition;
             DiamondAmount = Quests.ChestDiamonds[id];
-            p.Diamonds += DiamondAmount;
+            p.Diamonds = Purse.Add(p.Diamonds, DiamondAmount);
             StopRoutine(LabelRoutine);
             StartRoutine(LabelRoutine, ChestDiamonds());
             UpdateClaimChest();

@@ -16,23 +16,21 @@ public static class Quests
     public static readonly int[] ChestThreshold = { 30, 60, 100 };
     public static readonly int[] ChestDiamonds = { 5, 10, 15 };
 
-    // A saved last reset this far ahead of the clock means the clock was set back.
-    const float ClockSetBack = 0.8f;
-
     /// <summary>What one daily check found: the clock guard's step, if any, and whether the day turned over.</summary>
     [Flags]
     public enum Outcome { None = 0, Warned = 1, Disabled = 2, Reset = 4 }
 
     /// <summary>
     /// The save's side of the daily check, run before a run starts: the guard against a clock set back, then the
-    /// daily reset when the local date has changed. It never saves; the next save takes its changes.
+    /// daily reset when today is later than the last reset's day. It never saves; the next save takes its changes.
     /// </summary>
     public static Outcome CheckDate()
     {
         var p = Stats.player;
         var outcome = Outcome.None;
-        DateTime now = Clock.Now;
-        if (p.LastLogin > now.AddDays(ClockSetBack))
+        DateTime now = ServiceClock.Now;
+        // A last reset on a later day than today: the clock was set back, and nothing resets.
+        if (p.LastLogin.Date > now.Date)
         {
             // The first time only warns and moves the last reset to now; a second time disables the quests for good.
             if (!p.WarnDaily)
@@ -48,19 +46,21 @@ public static class Quests
             }
         }
         Log.Info("checking date");
-        // Whole dates: the 5th of one month and the 5th of the next are different days.
         if (!NewDay(p)) return outcome;
         p.RewardedAds = 5;
         p.NotifyShop = false;
         Log.Info("reset day");
         ResetDailyQuest();
         p.LastLogin = now;
-        p.LastLoginString = DateText.Write(Clock.Now);
+        p.LastLoginString = DateText.Write(ServiceClock.Now);
         return outcome | Outcome.Reset;
     }
 
-    /// <summary>The local date is not the one of the last reset.</summary>
-    public static bool NewDay(PlayerSave p) => p.LastLogin.Date != Clock.Now.Date;
+    /// <summary>
+    /// Today's local date is later than the last reset's: only a day moving forward resets, so a clock moved back
+    /// and forth across midnight gains nothing. Whole dates: the 5th of one month and the 5th of the next differ.
+    /// </summary>
+    public static bool NewDay(PlayerSave p) => ServiceClock.Now.Date > p.LastLogin.Date;
 
     /// <summary>True once per quest and day: the goal is reached and not yet announced (the daily reset clears the mark).</summary>
     public static bool ProgressComplete(int id)

@@ -53,11 +53,12 @@ public class ShowRewards : Behaviour
         notifyReward?.SetActive(false);
     }
 
-    /// <summary>What an item pays for all its uses: its class's amounts times the uses left.</summary>
+    /// <summary>What an item pays for all its uses: its class's amounts times the uses left; fewer than one use pays nothing.</summary>
     public static (int Keys, int Diamonds, int Vip) Worth(Rewarding item)
     {
         if (item.ItemClass == null || !ItemClasses.TryGetValue(item.ItemClass, out var each)) return (0, 0, 0);
-        return (each.Keys * item.RemainingUses, each.Diamonds * item.RemainingUses, each.Vip * item.RemainingUses);
+        int uses = item.RemainingUses;
+        return (Purse.Times(each.Keys, uses), Purse.Times(each.Diamonds, uses), Purse.Times(each.Vip, uses));
     }
 
     void OnSuccess(Rewarding item)
@@ -74,24 +75,24 @@ public class ShowRewards : Behaviour
 
     public void UpdateDiamonds(int amount)
     {
-        Stats.player.Diamonds += amount;
-        diamonds += amount;
+        Stats.player.Diamonds = Purse.Add(Stats.player.Diamonds, amount);
+        diamonds = Purse.Add(diamonds, amount);
         money?.UpdateDiamonds();
         ShowTotals();
     }
 
     public void UpdateVip(int amount)
     {
-        Stats.player.VipXp += amount;
-        vip += amount;
+        Stats.player.VipXp = Purse.Add(Stats.player.VipXp, amount);
+        vip = Purse.Add(vip, amount);
         ShowTotals();
         UpdateVipShop?.Invoke();
     }
 
     public void UpdateKeys(int amount)
     {
-        Stats.player.Keys += amount;
-        keys += amount;
+        Stats.player.Keys = Purse.Add(Stats.player.Keys, amount);
+        keys = Purse.Add(keys, amount);
         ShowTotals();
     }
 

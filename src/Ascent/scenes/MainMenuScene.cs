@@ -86,6 +86,7 @@ public static class MainMenuScene
         localize.vip = vip;
         var profile = ProfileScript.Build(canvas.Transform, AvatarTable.Load(), vip);
         profile.Back = slots.GameObject;
+        profile.api = api;
         slots.Profile = creation.Profile = adventure.Profile = menu.Profile = wipe.Profile = profile.OpenButton(canvas.Transform);
         var stats = StatScreen.Build(canvas.Transform, skins);
         stats.slots = slots;

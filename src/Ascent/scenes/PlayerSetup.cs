@@ -84,6 +84,8 @@ public static class PlayerSetup
         var api = new GameObject("APICalls").AddComponent<APICalls>();
         // The run opens behind the start wipe's cover, which this scene's wipe takes over.
         menus.API = api;
+        // The plausibility check counts only the steps of this play of the run, from where its player began.
+        api.MenuScript = menus;
         var transition = Transition.Build(Canvas.Create("WipeCanvas", WipeOrder).Transform, covered: true, api);
         transition.UIMenu = menus;
         menus.TranScreen = transition;
@@ -114,6 +116,7 @@ public static class PlayerSetup
         var questing = QuestCompleted.Build(hud.Canvas);
         questing.achieve = achieve;
         questing.profScript = profession;
+        questing.Theme = theme;
         menus.BottomUI = hud.BottomUI.GameObject;
         var bottomBar = BottomHUD.Build(hud.BottomUI);
         quick.Build(bottomBar.HUD[BottomHUD.QuickSlotBar].GetComponent<RectTransform>());
@@ -135,6 +138,8 @@ public static class PlayerSetup
         var menuScreens = Canvas.Create("MenuScreens", MenuScreensOrder).Transform;
         menus.BuildScreens(menuScreens);
         menus.InventoryScreen = inventory.BuildInventory(menuScreens, menus);
+        // Quick-slot messages go to the inventory's own line while it is open, not behind it over the player.
+        text.InventoryScreen = menus.InventoryScreen;
         menus.ChestScreen = inventory.BuildChest(menuScreens, menus);
         inventory.BuildTomb(menuScreens);
         BuildTrade(menuScreens, menus, inventory, money, text);
@@ -150,6 +155,8 @@ public static class PlayerSetup
         build.OpenButton(menus.BuffScreen.Transform);
         menus.BuildRestScreen(Canvas.Create("RestScreen", RestScreenOrder));
         menus.BuildSavingPanel(transition.Transform.Parent);
+        // A failed post's retry panel comes in front of the leave wipe and its saving panel, and takes the presses.
+        api.BuildSavingScores(Canvas.Create("RetryCanvas", WipeOrder + 1).Transform);
         menus.BuildNextCampfireHint(control.GameOverScreen.Transform);
         menus.Gameplay = new[] { hud.BottomUI.GameObject };
         icade.Build(control, menus, inventory, equip);

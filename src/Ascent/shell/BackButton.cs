@@ -9,6 +9,8 @@ public class BackButton : Behaviour
     public Button Close;
     public GameObject Screen;
     public bool CloseApp;
+    // The frame the key last pressed the close button, so nothing else answers the same press.
+    public int PressedFrame = -1;
 
     protected override void Update()
     {
@@ -19,6 +21,8 @@ public class BackButton : Behaviour
             return;
         }
         if (Screen != null && Screen.ActiveInHierarchy) return;
-        if (Close != null && !Close.IsDestroyed) Close.OnClick.Invoke();
+        if (Close == null || Close.IsDestroyed) return;
+        PressedFrame = Time.FrameCount;
+        Close.OnClick.Invoke();
     }
 }

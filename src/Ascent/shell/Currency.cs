@@ -44,7 +44,8 @@ public partial class Currency : Behaviour
 
     public void UpdateCoins(int amount)
     {
-        Coins += amount;
+        // Spending takes what it costs; a gain stops at the largest count.
+        Coins = amount < 0 ? Coins + amount : Purse.Add(Coins, amount);
         if (CoinsText != null) CoinsText.Content = Whole(Coins);
         if (skillslots != null && skillslots.TotalCoins != null) skillslots.TotalCoins.Content = "[" + Whole(Coins) + "]";
     }
@@ -52,7 +53,7 @@ public partial class Currency : Behaviour
     // The keys are the run's purse whether or not a counter shows them: a scene without a key label must not lose them.
     public void UpdateKeys(int amount)
     {
-        Keys += amount;
+        Keys = amount < 0 ? Keys + amount : Purse.Add(Keys, amount);
         if (KeyText != null) KeyText.Content = Whole(Keys);
     }
 

@@ -165,6 +165,8 @@ public partial class Menus
     public void QuickSaveAdventure()
     {
         var saves = Stats.player.QuickSave;
+        // One quick save per leave, and none once they are spent: a second press while the run ends changes nothing.
+        if (EndingSession || saves[Slot] <= 0) return;
         saves[Slot]--;
         ShowQuickSaves(saves[Slot]);
         if (QuickSaveBtn != null) QuickSaveBtn.Interactable = false;

@@ -250,7 +250,7 @@ public partial class Menus : Behaviour
         if (Stats.GameMode is 0 or 1)
         {
             p.isDead[slot] = dead;
-            p.ReviveTimer[slot] = Clock.Now.AddMinutes(2 * p.Level[slot]);
+            p.ReviveTimer[slot] = ServiceClock.Now.AddMinutes(2 * p.Level[slot]);
         }
         var purse = player.Money;
         int steps = adventure != null ? adventure.HighestStep : 0;
@@ -292,7 +292,6 @@ public partial class Menus : Behaviour
         }
         else
         {
-            API?.UploadCloudSave();
             if (Stats.AllowRanking && stored)
             {
                 SavingAdventure(true);
@@ -305,6 +304,8 @@ public partial class Menus : Behaviour
                 else if (stored) SavingAdventure(true);
                 SaveComplete();
             }
+            // The cloud copy holds the run as it ended, so a lost device loses none of it.
+            API?.UploadCloudSaveNow();
         }
         EndingSession = true;
     }
@@ -394,8 +395,8 @@ public partial class Menus : Behaviour
     /// <summary>
     /// Quitting the game never loses the run: a living character is saved as the autosave saves it, together with
     /// the run's position, so the next start resumes where it was quit. A dead one keeps what its death saved.
-    /// Then the cloud copy is asked for, and a run quit at a campfire is left as the rest screen leaves it:
-    /// kept for later, or ended for a hardcore character.
+    /// Then the cloud copy goes up, and a run quit at a campfire is left as the rest screen leaves it: kept for
+    /// later, or ended for a hardcore character.
     /// </summary>
     protected override void OnApplicationQuit()
     {
@@ -408,8 +409,12 @@ public partial class Menus : Behaviour
             SavingAdventure(false);
             Saving(false, false);
         }
-        API?.UploadCloudSave();
-        if (!Resting) return;
+        if (!Resting)
+        {
+            API?.UploadCloudSaveNow();
+            return;
+        }
+        // Leaving from the campfire uploads the cloud copy as any run's end does.
         if (!Stats.player.Hardcore[Stats.CurrentChar]) SubmittingScore = false;
         AliveFromAdventure();
     }

@@ -100,6 +100,8 @@ public class ChestScreenTests : ItemBoard
         Assert.Equal(coins + 30, Player.Money.Coins);
         Assert.Equal(collected + 30, Player.CoinsCollected);
         Assert.Empty(Bag.ItemId);
+        // The run's summary, the daily quest and the lifetime total count the chest's coins alike.
+        Assert.Equal((30, 30L), (Stats.player.QuestProgress[6], Stats.player.TotalCoinsCollected));
     }
 
     [Theory]

@@ -155,6 +155,21 @@ public class ChooseLevelTests : LevelChoiceBoard
         Assert.Equal(0, Draws.Pending);
     }
 
+    [Theory]
+    // tier (-1: the event), quick saves left in the saved run | after the start
+    [InlineData(0, 1, 7)]
+    [InlineData(-1, 1, 1)]
+    [InlineData(-1, 0, 0)]
+    public void A_new_run_gets_its_quick_saves_and_an_event_leaves_the_saved_runs_as_they_are(int tier, int left, int after)
+    {
+        Stats.player.QuickSave[0] = left;
+        Screen.CurrentEvent = 2;
+        Draws.Inclusive(300);
+        Open();
+        Screen.StartGame(tier);
+        Assert.Equal(after, Stats.player.QuickSave[0]);
+    }
+
     // The daily check comes first, the given-up run is posted before it is replaced, and the wipe comes last.
     [Theory]
     [InlineData(0)]

@@ -49,6 +49,33 @@ public class SlotListTests : SlotListBoard
         Assert.Equal(price, SlotScript.RevivePrice(level, now.AddMinutes(minutesLeft), now));
     }
 
+    [Theory]
+    [InlineData(30.0, "00:30:00")]
+    [InlineData(25.5 * 60, "1 day 01:30:00")]
+    [InlineData(3 * 24 * 60 + 1, "3 days 00:01:00")]
+    [InlineData(0.5, "00:00:30")]
+    public void The_revive_countdown_shows_whole_days_before_the_hours(double minutesLeft, string shown) =>
+        Assert.Equal(shown, SlotScript.TimeLeft(TimeSpan.FromMinutes(minutesLeft)));
+
+    [Fact]
+    public void Once_the_backend_told_its_time_the_revive_countdown_counts_on_its_clock()
+    {
+        // The device's clock was set back a day before the launch.
+        var service = Time.UtcNow.AddDays(1);
+        using var rig = new Ascent.Tests.Online.OnlineRig(Folder, new Ascent.Tests.Online.ServiceClockTests.FixedTime(service));
+        rig.Client.LoginWithDeviceId("device-revive", true, null, null);
+        rig.Settle(Host);
+        int id = Character(40);
+        var p = Stats.player;
+        p.isDead[id] = true;
+        p.ReviveTimer[id] = service.ToLocalTime().AddMinutes(30);
+        Open();
+        Host.Step();
+
+        Assert.Equal("Died at level 40\nRevives in\n00:30:00", Slots.ReviveTimer[id].Content);
+        Assert.Equal("12", Slots.ReviveCharacterText[id].Content);
+    }
+
     [Fact]
     public void A_dead_card_counts_down_its_price_and_a_paid_revive_brings_the_character_back_with_a_fresh_run()
     {

@@ -285,4 +285,31 @@ public class StatScreenTests : AudioBoard, IDisposable
         Assert.True(screen.GameObject.ActiveSelf);
         Assert.Single(Stats.player.Name);
     }
+
+    [Theory]
+    [InlineData("equip")]
+    [InlineData("buy")]
+    public void The_skin_list_is_70_plus_65_per_entry_high_and_a_skin_chosen_there_returns_to_the_stat_panel(string how)
+    {
+        Character(0, 20, p =>
+        {
+            p.SkinOwn[0].own[1] = true;
+            p.Diamonds = 500;
+        });
+        screen.LoadSkinShop();
+        Assert.True(screen.SkinList.GameObject.ActiveSelf);
+        // A warrior has skins 0 to 3: the last shown entry is 3.
+        Assert.Equal(70f + 65f * 3, screen.SkinList.ContentSkin.SizeDelta.Y);
+
+        if (how == "equip") screen.SkinList.Equip(1);
+        else
+        {
+            screen.SkinList.OpenPurchase(2);
+            screen.SkinList.BuyingSkin();
+        }
+
+        Assert.True(screen.StatsPanel.ActiveSelf);
+        Assert.False(screen.SkinList.GameObject.ActiveSelf);
+        Assert.Equal(how == "equip" ? 1 : 2, Stats.player.SkinType[0]);
+    }
 }

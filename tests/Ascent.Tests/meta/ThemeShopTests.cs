@@ -52,7 +52,8 @@ public class ThemeShopTests : ThemeBoard
         Assert.Equal("-1 diamonds", Shown(3));
         Assert.Equal("equip:#UI 118#", Shown(16));
         Assert.Equal(Captions.Menu(Captions.FindGoldEquipment), Shown(17));
-        Assert.Equal("3/18", Theme.ThemeProgress.Content);
+        // 0 and 2 count; the April theme is free to all but its entry is hidden on 10 March.
+        Assert.Equal("2/18", Theme.ThemeProgress.Content);
         Assert.False(Stats.player.ThemePurchased[2]);
     }
 
@@ -120,6 +121,8 @@ public class ThemeShopTests : ThemeBoard
 
         Assert.Equal(shown || (month == 4 && day == 1), Theme.April.ActiveSelf);
         Assert.Equal(width + (Theme.April.ActiveSelf ? 110f : 0f), Theme.content.SizeDelta.X);
+        // Theme 0, and the April theme only while its entry shows.
+        Assert.Equal((Theme.April.ActiveSelf ? 2 : 1) + "/18", Theme.ThemeProgress.Content);
     }
 
     [Fact]

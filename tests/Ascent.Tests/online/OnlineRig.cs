@@ -36,10 +36,11 @@ sealed class OnlineRig : IBackendTransport, IDisposable
     // Each call's body, in order.
     public readonly List<(string Call, string Body)> Sent = new();
 
-    public OnlineRig(string folder)
+    /// <param name="serviceTime">The service's own clock; the game's when not given.</param>
+    public OnlineRig(string folder, TimeProvider serviceTime = null)
     {
         store = new SqliteStore(Path.Combine(folder, "rig-" + Guid.NewGuid().ToString("N") + ".db"));
-        Service = BackendService.Open(store, null, new GameTime());
+        Service = BackendService.Open(store, null, serviceTime ?? new GameTime());
         api = new BackendApi(Service);
         Client = new BackendClient(this) { IsOffline = () => Stats.OfflineMode, Timeout = TimeSpan.FromHours(1) };
         ServiceRegistry.Backend = Client;

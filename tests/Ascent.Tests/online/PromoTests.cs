@@ -45,6 +45,16 @@ public class PromoTests : OnlineSandbox
         Assert.Equal(10, p.Diamonds);
     }
 
+    [Fact]
+    public void A_code_redeemed_into_a_full_purse_leaves_it_full()
+    {
+        var p = Stats.player;
+        p.Diamonds = int.MaxValue - 4;
+        p.Coins = int.MaxValue;
+        Redeem("WELCOME");
+        Assert.Equal((int.MaxValue, int.MaxValue), (p.Diamonds, p.Coins));
+    }
+
     [Theory]
     [InlineData("sleepy", 147)]
     [InlineData("nosuchcode", 148)]

@@ -116,6 +116,23 @@ public class VideoAdTests : ShopPanelSandbox, IDisposable
     }
 
     [Fact]
+    public void A_clock_set_back_across_midnight_gives_a_vip_no_second_claim()
+    {
+        void LocalNow(int day, int hour, int minute) =>
+            Time.UtcNow = new DateTime(2026, 3, day, hour, minute, 0, DateTimeKind.Local).ToUniversalTime();
+        P.Vip = 2;
+        LocalNow(10, 0, 5);
+        Ascent.Progress.Quests.CheckDate();
+        video.ShowRewardedVideo();
+        LocalNow(9, 23, 55);
+        Ascent.Progress.Quests.CheckDate();
+        video.ShowRewardedVideo();
+
+        Assert.Equal("Already claimed today's Diamonds.", shop.RewardThanks.Content);
+        Assert.Equal((25, 5), (P.Diamonds, P.VipXp));
+    }
+
+    [Fact]
     public void The_hundredth_vip_xp_at_vip_0_raises_vip_1_at_once()
     {
         shop.Vip = new GameObject("Vip").AddComponent<Ascent.Meta.VipScript>();

@@ -71,16 +71,43 @@ public class DailyCheckTests : SaveSandbox
         // The warning moved the last reset to now: nothing is reset.
         Assert.False(WasReset());
 
-        // Within 0.8 of a day ahead is no set-back.
-        p.LastLogin = Now.AddHours(19);
+        // Later the same day is no set-back.
+        p.LastLogin = Now.AddHours(11);
         Quests.CheckDate();
         Assert.False(p.DisableDaily);
 
+        // Any later day is: the second one disables the quests, and still nothing resets.
         Played();
-        p.LastLogin = Now.AddDays(2);
+        p.LastLogin = Now.AddHours(13);
         Quests.CheckDate();
         Assert.True(p.DisableDaily);
-        // Disabled, the day still turns over on a new day number.
+        Assert.False(WasReset());
+        // Disabled, the day still turns over when the date moves forward.
+        p.LastLogin = Now.AddDays(-1);
+        Quests.CheckDate();
         Assert.True(WasReset());
+    }
+
+    [Fact]
+    public void A_clock_moved_back_and_forth_across_midnight_resets_nothing_after_the_warning_has_moved_the_last_reset()
+    {
+        var p = Stats.player;
+        LocalNow(new DateTime(2026, 3, 10, 0, 5, 0));
+        Quests.CheckDate();
+        int resets = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            Played();
+            LocalNow(new DateTime(2026, 3, 9, 23, 55, 0));
+            Quests.CheckDate();
+            if (WasReset()) resets++;
+            Played();
+            LocalNow(new DateTime(2026, 3, 10, 0, 5, 0));
+            Quests.CheckDate();
+            if (WasReset()) resets++;
+        }
+        // The first set-back warns and moves the last reset back to the 9th, so the 10th comes once more; the second disables.
+        Assert.Equal(1, resets);
+        Assert.True(p.DisableDaily);
     }
 }

@@ -47,6 +47,21 @@ public class NoticeStackTests : PlayerBoard
     }
 
     [Fact]
+    public void New_quest_theme_and_task_notices_take_the_current_themes_colour_and_a_new_achievement_notice_keeps_its_own()
+    {
+        var gold = Notices.QuestDescription[0].Color;
+        Stats.player.ThemeType = 3;
+        var themed = Notices.Theme.Slot(1);
+        Assert.NotEqual(gold, themed);
+        Notices.ShowQuest(0);
+        Notices.ShowThemeUnlock(17);
+        Notices.ShowTaskComplete(0);
+        Notices.ShowAchievement(0);
+
+        Assert.Equal(new[] { gold, themed, themed, gold }, Notices.QuestDescription.Select(t => t.Color));
+    }
+
+    [Fact]
     public void The_container_hides_the_frame_after_every_notice_has_run_out()
     {
         Notices.ShowTaskComplete(0);

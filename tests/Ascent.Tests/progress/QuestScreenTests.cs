@@ -118,6 +118,17 @@ public class QuestScreenTests : SaveSandbox, IDisposable
         Assert.Same(quest.ChestSprite[2], quest.Chests[0].Sprite);
     }
 
+    [Fact]
+    public void A_chest_claimed_into_a_full_purse_leaves_it_full()
+    {
+        var p = Stats.player;
+        p.Diamonds = int.MaxValue - 1;
+        p.QuestXp = 100;
+        Show();
+        quest.ClaimChest(2);
+        Assert.Equal(int.MaxValue, p.Diamonds);
+    }
+
     [Theory]
     [InlineData(0, 30, 5)]
     [InlineData(1, 60, 10)]

@@ -49,6 +49,11 @@ public class RewardClaimTests : AudioBoard, IDisposable
     [InlineData("15Diamonds", 2, 0, 0, 0)]   // the number in a name is never read
     [InlineData("10diamonds", 2, 0, 0, 0)]   // letter case counts
     [InlineData("", 1, 0, 0, 0)]
+    // Uses below one pay nothing, and a sum past the largest count stops there.
+    [InlineData("10Diamonds", -3, 0, 0, 0)]
+    [InlineData("10Diamonds", 0, 0, 0, 0)]
+    [InlineData("1000Diamonds", 3_000_000, 0, int.MaxValue, 0)]
+    [InlineData("500Vip", int.MaxValue, 0, 0, int.MaxValue)]
     public void Each_item_class_pays_its_amount_per_use(string itemClass, int uses, int keys, int diamonds, int vip) =>
         Assert.Equal((keys, diamonds, vip), ShowRewards.Worth(new Rewarding { ItemClass = itemClass, RemainingUses = uses }));
 
@@ -74,6 +79,18 @@ public class RewardClaimTests : AudioBoard, IDisposable
         Assert.True(vipRedraws > 0);
         Stats.LoadGame();
         Assert.Equal(50, Stats.player.Keys);
+    }
+
+    [Fact]
+    public void A_claim_never_wraps_a_purse_nor_takes_from_it()
+    {
+        Stats.player.Diamonds = 40;
+        Stats.player.Keys = int.MaxValue - 10;
+        Listed(("a", "1000Diamonds", 3_000_000), ("b", "10Diamonds", -3), ("c", "1000Diamonds", 5), ("d", "50Keys", 1));
+        rewards.ClaimRewards();
+        Host.Step();
+        Assert.Equal((int.MaxValue, int.MaxValue), (Stats.player.Diamonds, Stats.player.Keys));
+        Assert.Equal(Text(int.MaxValue, 0, 50), rewards.RewardInfo.Content);
     }
 
     [Fact]

@@ -65,6 +65,19 @@ static class Launch
         return GameObject.Find("Player").GetComponent<PlayerControl>();
     }
 
+    /// <summary>A screen of the menu's canvas by its object's name, shown or hidden.</summary>
+    public static T Screen<T>(string name) where T : Component
+    {
+        var screen = GameObject.Find(name);
+        if (screen == null)
+        {
+            // Hidden screens are not found by name: look them up under the menu's canvas.
+            var canvas = GameObject.Find("Canvas");
+            screen = Enumerable.Range(0, canvas.Transform.ChildCount).Select(i => canvas.Transform.GetChild(i).GameObject).First(g => g.Name == name);
+        }
+        return screen.GetComponent<T>();
+    }
+
     /// <summary>On the open creation screen: types the name and creates the class shown for coins.</summary>
     public static void CreateNamed(string name)
     {

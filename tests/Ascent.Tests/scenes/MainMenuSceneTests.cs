@@ -41,4 +41,31 @@ public class MainMenuSceneTests : SaveSandbox
         host.Step();
         Assert.Equal(new[] { "MainMenu", "Gameplay", "MainMenu" }, host.SceneLoads);
     }
+
+    [Fact]
+    public void An_avatar_changed_on_the_profile_screen_is_posted_when_the_screen_closes_and_an_unchanged_one_is_not()
+    {
+        using var host = new HeadlessHost();
+        using var rig = new Ascent.Tests.Online.OnlineRig(Folder);
+        rig.Client.LoginWithDeviceId("device-avatar", true, null, null);
+        rig.Settle(host);
+        Bootstrap.RegisterScenes();
+        host.Boot(Bootstrap.MainMenu);
+        host.Frames(3);
+        var profile = Launch.Screen<Ascent.Meta.ProfileScript>("ProfileScreen");
+        Stats.player.UnlockedAvatar[3] = true;
+
+        profile.Open();
+        host.Step();
+        profile.Close();
+        rig.Settle(host);
+        Assert.Equal(0, rig.Count("UpdateStatistics"));
+
+        profile.Open();
+        profile.UpdateAvatar(3);
+        profile.Close();
+        rig.Settle(host);
+        var posted = rig.Sent.Where(s => s.Call == "UpdateStatistics").Select(s => s.Body).Single();
+        Assert.Contains("\"CharK\":3", posted);
+    }
 }

@@ -25,17 +25,7 @@ public class MenuCounterBarTests : SaveSandbox
 
     static Currency Bar => GameObject.Find("TopBar").GetComponent<Currency>();
 
-    static T Screen<T>(string name) where T : Component
-    {
-        var screen = GameObject.Find(name);
-        if (screen == null)
-        {
-            // Hidden screens are not found by name: look them up under the menu's canvas.
-            var canvas = GameObject.Find("Canvas");
-            screen = Enumerable.Range(0, canvas.Transform.ChildCount).Select(i => canvas.Transform.GetChild(i).GameObject).First(g => g.Name == name);
-        }
-        return screen.GetComponent<T>();
-    }
+    static T Screen<T>(string name) where T : Component => Launch.Screen<T>(name);
 
     /// <summary>A saved purse and one character, then the menu past its logo.</summary>
     static HeadlessHost MenuWith(int coins, int diamonds, bool character = true)

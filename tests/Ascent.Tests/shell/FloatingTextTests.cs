@@ -208,13 +208,12 @@ public class FloatingTextTests : PlayerBoard
     [Fact]
     public void A_quick_slot_message_goes_to_the_inventory_line_while_the_inventory_is_open()
     {
-        var inventory = new Platform.Engine.GameObject("InventoryScreen");
-        display.InventoryScreen = inventory;
+        Player.UIMenus.ShowInventory();
         display.ShowQuickSlotText("Used a potion", 1, false);
         Assert.Equal("Used a potion", display.InventoryText.Content);
         Assert.False(display.Texts[0].GameObject.ActiveSelf);
 
-        inventory.SetActive(false);
+        Player.UIMenus.InventoryScreen.SetActive(false);
         display.ShowQuickSlotText("Used an apple", 1, true);
         var text = display.Texts[0];
         Assert.Equal("Used an apple", text.main.Content);

@@ -412,6 +412,41 @@ public class MenusTests : PlayerBoard, IDisposable
         Assert.True(Menus.EndingSession);
     }
 
+    [Theory]
+    // quick saves left, presses | left after, the run ends
+    [InlineData(1, 2, 0, true)]
+    [InlineData(2, 2, 1, true)]
+    [InlineData(0, 1, 0, false)]
+    public void A_quick_save_spends_one_per_leave_and_never_goes_below_none(int left, int presses, int after, bool ends)
+    {
+        Ready(p => p.QuickSave[0] = left);
+        Menus.GoHome();
+        for (int i = 0; i < presses; i++) Menus.QuickSaveAdventure();
+        Assert.Equal(after, Stats.player.QuickSave[0]);
+        Assert.Equal(ends, Menus.EndingSession);
+    }
+
+    [Fact]
+    public void Escape_with_nothing_open_opens_the_home_screen_and_closing_a_screen_with_it_opens_nothing_else()
+    {
+        Character();
+        Begin();
+        // The run's own opening wipe is done.
+        Host.Run(1f);
+        Host.Tap(Platform.Input.KeyNames.Escape);
+        Assert.True(Menus.HomeScreen.ActiveSelf);
+        Assert.True(Player.stop);
+
+        Host.Tap(Platform.Input.KeyNames.Escape);
+        Assert.False(Menus.HomeScreen.ActiveSelf);
+        Assert.False(Player.stop);
+
+        Menus.ShowInventory();
+        Host.Tap(Platform.Input.KeyNames.Escape);
+        Assert.False(Menus.InventoryScreen.ActiveSelf);
+        Assert.False(Menus.HomeScreen.ActiveSelf);
+    }
+
     [Fact]
     public void With_no_quick_save_left_the_button_starts_switched_off()
     {

@@ -132,6 +132,35 @@ public class QuitInRunTests : PlayerBoard
         var run = SavedFile().Adventures[0];
         Assert.Equal((0, 2), (run.Steps, run.v));
     }
+
+    [Theory]
+    // how the run is over: left from the home screen, quit mid-run, quit at a campfire
+    [InlineData("leaving")]
+    [InlineData("quitting")]
+    [InlineData("quitting at a campfire")]
+    public void A_run_that_ends_or_is_quit_online_uploads_the_cloud_copy_between_the_regular_uploads(string how)
+    {
+        using var rig = new Ascent.Tests.Online.OnlineRig(Folder);
+        rig.Client.LoginWithDeviceId("device-cloud", true, null, null);
+        rig.Settle(Host);
+        Character();
+        Begin();
+        ClimbAndLevel();
+        // Two requests are still to pass before the next regular upload.
+        Stats.SendtoCloud = 2;
+        if (how == "leaving") Player.UIMenus.AliveFromAdventure();
+        else
+        {
+            Player.UIMenus.Resting = how == "quitting at a campfire";
+            Host.Quit();
+        }
+        // A quit game runs no more frames: the answers are only waited for, as the game waits before it ends.
+        Assert.True(rig.Client.AwaitAnswers(TimeSpan.FromSeconds(30)));
+
+        var uploads = rig.Writes.Where(b => b.Contains("\"CloudSave\"")).ToList();
+        Assert.Single(uploads);
+        Assert.Equal(3, Stats.SendtoCloud);
+    }
 }
 
 // The whole round: a run quit by closing the game is where the next launch finds it.

@@ -116,6 +116,24 @@ public class SavingTests : PlayerBoard
         Assert.True(Menus.API.Sending.Transform.GetSiblingIndex() > Menus.TranScreen.Transform.GetSiblingIndex());
     }
 
+    [Fact]
+    public void A_resumed_run_is_tested_only_for_the_steps_of_this_play()
+    {
+        RunUnderway(0);
+        Stats.AllowRanking = true;
+        // A run of this version carries its play time, which the check reads.
+        Run.v = 2;
+        // Resumed at step 40,000 and left at 60,000 after 15 minutes: 20,000 steps are tested, which pass.
+        Player.Starter = 40_000;
+        Step.HighestStep = 60_000;
+        Player.TargetPos = new System.Numerics.Vector2(-11f, 60_000f);
+
+        Menus.Saving(false, true);
+
+        Assert.True(Posted);
+        Assert.Equal("", Stats.player.TrueId);
+    }
+
     [Theory]
     // a stored play time that is empty, not Base64, Base64 of no time span, or a span
     [InlineData("", "00:10:00")]

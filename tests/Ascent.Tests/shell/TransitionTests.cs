@@ -3,6 +3,7 @@ using Ascent.Core;
 using Ascent.Online;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Services;
+using Ascent.Platform.UI;
 using Ascent.Scenes;
 using Ascent.Shell;
 using Ascent.Tests.Player;
@@ -31,17 +32,14 @@ public class TransitionTests : PlayerBoard, IDisposable
         // Ending the tutorial builds the first chunk of the first biome.
         Generator.Biome[0] = 1;
         wipe = Player.UIMenus.TranScreen;
-        savingPanel = new GameObject("SavingScores");
-        savingPanel.SetActive(false);
-        Player.UIMenus.SavingScores = savingPanel;
-        retryPanel = new GameObject("RetryPanel");
-        retryPanel.SetActive(false);
-        wipe.API.SavingScores = retryPanel;
+        savingPanel = Player.UIMenus.SavingScores;
+        retryPanel = wipe.API.SavingScores;
     }
 
     void IDisposable.Dispose()
     {
         Localize.word = previousWord;
+        Stats.AllowRanking = false;
         Dispose();
     }
 
@@ -281,6 +279,82 @@ public class TransitionTests : PlayerBoard, IDisposable
         Assert.False(Api.SaveComplete);
         Api.ResendScore(false);
         Assert.True(Api.SaveComplete);
+    }
+
+    static string Caption(string button) => Kit.Caption(GameObject.Find(button).GetComponent<Button>()).Content;
+
+    /// <summary>Presses a control of the canvas the way the pointer does, so whatever draws over it would catch the press.</summary>
+    void Click(string name)
+    {
+        var target = GameObject.Find(name);
+        Assert.True(target != null && target.ActiveInHierarchy, name + " is not showing");
+        Host.Keys.PointAt(new Vector2(target.Transform.Position.X, target.Transform.Position.Y));
+        Host.Keys.PressPointer();
+        Host.Step();
+        Host.Keys.ReleasePointer();
+        Host.Step();
+    }
+
+    /// <summary>Logged in to the in-process service with a ranked run at step 20, ready to be left.</summary>
+    Ascent.Tests.Online.OnlineRig RankedRunOnline()
+    {
+        var rig = new Ascent.Tests.Online.OnlineRig(Folder);
+        rig.Client.LoginWithDeviceId("device-leaver", true, null, null);
+        rig.Settle(Host);
+        Stats.AllowRanking = true;
+        Step.HighestStep = 20;
+        Player.TargetPos = new Vector2(-11f, 20f);
+        return rig;
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("silent")]
+    public void A_run_left_online_whose_post_fails_shows_the_retry_panel_that_posts_again_and_gives_up(string failure)
+    {
+        using var rig = RankedRunOnline();
+        if (failure == "refused") rig.Failing.Add("UpdateStatistics");
+        else rig.HoldCalls.Add("UpdateStatistics");
+
+        Player.UIMenus.Saving(false, true);
+        // A refusal is answered at once; a silent service is given up on after ten seconds.
+        Host.Run(failure == "refused" ? 1.5f : 10.5f);
+        rig.Release();
+        Assert.True(retryPanel.ActiveInHierarchy);
+        Assert.Equal(("Try again", "Give up"), (Caption("TryAgain"), Caption("GiveUp")));
+        Assert.Contains(failure == "refused" ? "broken" : "no answer", Api.Debugging.Content);
+        Assert.Equal("", Api.Sending.Content);
+        Assert.DoesNotContain(Bootstrap.MainMenu, Host.SceneLoads);
+
+        // Still refused: the panel comes back; then the player gives up and the menu loads.
+        rig.Failing.Add("UpdateStatistics");
+        Click("TryAgain");
+        rig.Settle(Host);
+        Assert.Equal(2, rig.Count("UpdateStatistics"));
+        Assert.True(retryPanel.ActiveInHierarchy);
+        Click("GiveUp");
+        Host.Run(0.1f);
+        Assert.Equal(Bootstrap.MainMenu, Host.SceneLoads[^1]);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_retry_that_goes_through_leaves_the_run_with_its_scores_sent()
+    {
+        using var rig = RankedRunOnline();
+        rig.Failing.Add("UpdateStatistics");
+        Player.UIMenus.Saving(false, true);
+        rig.Settle(Host);
+        Host.Run(1.5f);
+        Assert.True(retryPanel.ActiveInHierarchy);
+
+        rig.Failing.Clear();
+        Click("TryAgain");
+        rig.Settle(Host);
+        Host.Run(0.1f);
+        Assert.Equal(Bootstrap.MainMenu, Host.SceneLoads[^1]);
+        Assert.Equal("Saved!", Api.Sending.Content);
+        Assert.Equal(2, rig.Count("UpdateStatistics"));
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed partial class BackendClient
                 // The session stays in memory only: it is never logged or written down.
                 sessionToken = Text(r, "SessionToken");
                 PlayerId = Text(r, "PlayerId");
+                if (r.TryGetProperty("ServerTime", out var time) && time.ValueKind == JsonValueKind.String && time.TryGetDateTime(out var serverUtc))
+                    ServiceClockOffset = DateTime.SpecifyKind(serverUtc.ToUniversalTime(), DateTimeKind.Utc) - Clock.UtcNow;
             });
 
     public void GetAccountInfo(Action<string?, string> done, Action<BackendError> failed) =>

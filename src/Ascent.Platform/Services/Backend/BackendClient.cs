@@ -29,6 +29,9 @@ public sealed partial class BackendClient : IGameBackend
     /// <summary>The account of the last successful login, or null.</summary>
     public string? PlayerId { get; private set; }
 
+    /// <summary>How far the service's clock stood ahead of the game's at the last login that told it; null before.</summary>
+    public TimeSpan? ServiceClockOffset { get; private set; }
+
     public BackendClient(IBackendTransport transport) { this.transport = transport; }
 
     public IBackendTransport Transport => transport;
@@ -142,4 +145,16 @@ public sealed partial class BackendClient : IGameBackend
 
     /// <summary>Calls sent and not yet posted back.</summary>
     public int Outstanding { get { lock (gate) return pending.Count; } }
+
+    /// <summary>Waits until every call sent has its answer or the limit has passed; false when some are still out.</summary>
+    public bool AwaitAnswers(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (Outstanding > 0)
+        {
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(5);
+        }
+        return true;
+    }
 }
