@@ -1,6 +1,6 @@
+using System.Text.Json;
 using Ascent.Backend.Api;
 using Ascent.Backend.Service;
-using System.Text.Json;
 
 namespace Ascent.Backend.Tests;
 

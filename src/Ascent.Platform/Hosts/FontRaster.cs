@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Ascent.Platform.Rendering;
 using Ascent.Platform.Files;
+using Ascent.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlFont = Raylib_cs.Font;

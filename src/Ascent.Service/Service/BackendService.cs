@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using ICU4N.Text;
 using Ascent.Backend.Store;
+using ICU4N.Text;
 
 namespace Ascent.Backend.Service;
 

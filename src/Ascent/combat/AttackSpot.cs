@@ -121,7 +121,9 @@ public class AttackSpot : Behaviour
                 Play(AttackEffectName);
                 Transform.LocalScale = new Vector3(4f, 4f, 1f);
                 return;
-            case 1: case 2: case 3:
+            case 1:
+            case 2:
+            case 3:
                 ShowSprite(AfterImage - 1);
                 break;
             case 4:

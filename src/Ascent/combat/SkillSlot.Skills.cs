@@ -103,7 +103,7 @@ public partial class SkillSlot
             case SkillKind.SnareTrap: Aim(SkillId, index, 0, Ready(SkillId)); break;
             case SkillKind.EtherealShot: Aim(SkillId, index, 0, Ready(SkillId)); break;
             case SkillKind.FireShot: Aim(SkillId, index, 0, Captions.Run(Captions.FireBarrageReady)); break;
-            // The other active skills act through the cooldown alone.
+                // The other active skills act through the cooldown alone.
         }
     }
 

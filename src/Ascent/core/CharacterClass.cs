@@ -5,6 +5,4 @@ public static class CharacterClass
 {
     public const int Warrior = 0, BloodKnight = 1, Wizard = 2, Necromancer = 3, Pyromancer = 4, Ostrich = 5, Archer = 6,
         Thief = 7;
-
-    public const int Count = 8;
 }

@@ -23,8 +23,8 @@ public partial class ChooseLevel
         screen.diamondCost = tables.diamondCost;
         screen.SpecialEventSprites = tables.SpecialEventSprites;
 
-                Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"),
-                    Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
+        Kit.IconButton("Back", root, Place.At(-440f, -75f).Sized(140f, 110f).From(Anchor.Top), Sprites.Get("hud_down"),
+            Place.At(0f, 0f).Square(64f), Style.Frame, screen, nameof(GoBack));
 
         screen.StepSelect = new Transform[tables.stepRequired.Length];
         for (int i = 0; i < screen.StepSelect.Length; i++)

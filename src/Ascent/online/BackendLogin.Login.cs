@@ -1,6 +1,6 @@
 using System.Collections;
-using Ascent.Meta;
 using System.Globalization;
+using Ascent.Meta;
 
 namespace Ascent.Online;
 

@@ -1,7 +1,6 @@
 // This component's own Place names a leaderboard position, so the kit's placement goes by another name here.
-using Placed = Ascent.Platform.UI.Place;
-
 using Ascent.Meta;
+using Placed = Ascent.Platform.UI.Place;
 
 namespace Ascent.Online;
 

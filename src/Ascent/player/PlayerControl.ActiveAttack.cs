@@ -193,7 +193,9 @@ public partial class PlayerControl
                 Marks(hitmarks, 0);
                 break;
             case SkillKind.BeyondTheGrave: Marks(Centre, 0); break;
-            case SkillKind.DarkSlash: case SkillKind.Implosion: case SkillKind.CrowsCry:
+            case SkillKind.DarkSlash:
+            case SkillKind.Implosion:
+            case SkillKind.CrowsCry:
                 hitmarks = RoundArea(false);
                 foreach (var mark in hitmarks) pool.SpawnAttackBlock(TargetPos + mark, mark, 0);
                 foreach (var block in pool.PoolSpawnAttackSpot)

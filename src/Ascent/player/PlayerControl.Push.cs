@@ -42,9 +42,22 @@ public partial class PlayerControl
                     case "Coin":
                         CollectCoin(hit, false);
                         break;
-                    case "Item": case "Shop": case "Wall": case "Enemy": case "Chest": case "Blacksmith": case "Lock":
-                    case "Blockade": case "Breakable": case "Sign": case "Gate": case "Campfire": case "Key":
-                    case "Untagged": case "Stewpot": case "PillarofTime":
+                    case "Item":
+                    case "Shop":
+                    case "Wall":
+                    case "Enemy":
+                    case "Chest":
+                    case "Blacksmith":
+                    case "Lock":
+                    case "Blockade":
+                    case "Breakable":
+                    case "Sign":
+                    case "Gate":
+                    case "Campfire":
+                    case "Key":
+                    case "Untagged":
+                    case "Stewpot":
+                    case "PillarofTime":
                         return (a - 1) * checkdirection;
                 }
             }
@@ -100,8 +113,20 @@ public partial class PlayerControl
                 Sound.PlaySound(4);
                 freezeMovement = true;
                 return 0;
-            case "Shop": case "Wall": case "Chest": case "Ladder": case "Blacksmith": case "Lock": case "Blockade":
-            case "Door": case "Breakable": case "Sign": case "Gate": case "Campfire": case "Untagged": case "Stewpot":
+            case "Shop":
+            case "Wall":
+            case "Chest":
+            case "Ladder":
+            case "Blacksmith":
+            case "Lock":
+            case "Blockade":
+            case "Door":
+            case "Breakable":
+            case "Sign":
+            case "Gate":
+            case "Campfire":
+            case "Untagged":
+            case "Stewpot":
             case "PillarofTime":
                 return 1;
             default:

@@ -1,6 +1,5 @@
-using Ascent.Meta;
-
 using System.Collections;
+using Ascent.Meta;
 
 namespace Ascent.Shell;
 

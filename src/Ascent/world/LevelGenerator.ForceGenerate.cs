@@ -110,10 +110,15 @@ public partial class LevelGenerator
                     if (Chance(90)) Pool.GetBreakable(Flat(at), v, flip, -1);
                     break;
                 case 40: PlaceSign(chunk, at, flip); break;
-                case 62: case 63: case 64:
+                case 62:
+                case 63:
+                case 64:
                     Pool.GetObstacle(new Vector3(at.X, at.Y, -0.01f), v, flip);
                     break;
-                case 84: case 85: case 86: case 87:
+                case 84:
+                case 85:
+                case 86:
+                case 87:
                     if (Chance(90))
                     {
                         int r = Rng.Range(0, 10);
@@ -148,7 +153,9 @@ public partial class LevelGenerator
                     }
                     break;
                 case 205: Pool.GetBlacksmith(at, flip); break;
-                case 229: case 230: case 231:
+                case 229:
+                case 230:
+                case 231:
                     if (Pool.GetItem(at, flip) == null && coins[i] == 290) Pool.GetCoin(at, flip, false);
                     break;
                 case 308: Pool.GetBuffy(at, flip); break;
@@ -186,7 +193,12 @@ public partial class LevelGenerator
             var at = Cell(l, i, pos, chunk.height, -0.03f);
             switch (v)
             {
-                case 197: case 198: case 199: case 200: case 201: case 202:
+                case 197:
+                case 198:
+                case 199:
+                case 200:
+                case 201:
+                case 202:
                     PlaceEnemy(at, DecideLevelSpawn(Biome[MapType] - 1), flip);
                     break;
                 case 99: PlaceBoss(new Vector3(at.X, at.Y, 0f), flip); break;

@@ -128,14 +128,16 @@ public class GameJsonTests
             Assert.Equal(GameJson.Serialize(new Sample()), GameJson.Serialize(r));
             Assert.Equal(new DateTime(2020, 1, 1), r.when);
             Assert.Single(r.grid);
-        }),
+        }
+        ),
         ["a missing key keeps its default while present ones are overwritten"] = ("""{"count":8}""", r =>
         {
             Assert.Equal(8, r.count);
             Assert.Equal("hello", r.text);
             Assert.Equal(new int[6], r.six);
             Assert.Equal(9, r.inner.a);
-        }),
+        }
+        ),
         ["a shorter array replaces the default whole"] = ("""{"six":[4,5,6]}""", r => Assert.Equal(new[] { 4, 5, 6 }, r.six)),
         ["a longer list replaces the default whole"] = ("""{"names":["p","q","r"]}""", r => Assert.Equal(new[] { "p", "q", "r" }, r.names)),
         ["an empty list replaces the default"] = ("""{"names":[]}""", r => Assert.Empty(r.names)),
@@ -144,7 +146,8 @@ public class GameJsonTests
             Assert.Equal((1, "new"), (r.inner.a, r.inner.s));
             Assert.Equal(new[] { 1, 2 }, r.inner.l);
             Assert.Equal(new[] { 4, 1 }, r.inners.Select(i => i.a));
-        }),
+        }
+        ),
         ["unknown keys are ignored"] = ("""{"nope":{"deep":[1,{"x":null}]},"count":2,"Count":7}""", r => Assert.Equal(2, r.count)),
         ["dates and lists of lists in the document are ignored"] = ("""{"when":"2030-05-05T00:00:00","dates":[],"grid":[[5,6]],"jagged":[[2]]}""", r =>
         {
@@ -152,7 +155,8 @@ public class GameJsonTests
             Assert.Single(r.dates);
             Assert.Equal(1, r.grid[0][0]);
             Assert.Equal(1, r.jagged[0][0]);
-        }),
+        }
+        ),
         ["a null for a collection, record, vector or text keeps the default"] = ("""{"six":null,"names":null,"inner":null,"pos":null,"text":null}""", r =>
         {
             Assert.Equal(new int[6], r.six);
@@ -160,23 +164,27 @@ public class GameJsonTests
             Assert.Equal(9, r.inner.a);
             Assert.Equal(new Vector2(1.5f, -2f), r.pos);
             Assert.Equal("hello", r.text);
-        }),
+        }
+        ),
         ["vectors read lowercase members and skip others"] = ("""{"pos":{"y":4,"x":3,"w":9},"pos3":{"z":-1},"tiles":[{"x":-6,"y":0}]}""", r =>
         {
             Assert.Equal(new Vector2(3, 4), r.pos);
             Assert.Equal(new Vector3(0, 0, -1), r.pos3);
             Assert.Equal(new Vector2(-6, 0), Assert.Single(r.tiles));
-        }),
+        }
+        ),
         ["named float literals are read"] = ("""{"ratio":"NaN","pos":{"x":"Infinity","y":"-Infinity"}}""", r =>
         {
             Assert.True(float.IsNaN(r.ratio));
             Assert.Equal(new Vector2(float.PositiveInfinity, float.NegativeInfinity), r.pos);
-        }),
+        }
+        ),
         ["whitespace and escapes are accepted"] = (" {\n \"text\" : \"a\\u00e9\\n\" , \"big\": -9223372036854775808 }\n", r =>
         {
             Assert.Equal("a\u00e9\n", r.text);
             Assert.Equal(long.MinValue, r.big);
-        }),
+        }
+        ),
     };
 
     public static TheoryData<string> ReadCaseNames => new(ReadCases.Keys);

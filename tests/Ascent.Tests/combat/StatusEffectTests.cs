@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ascent.Combat;
 using Ascent.Core;
 using Ascent.Enemies;
@@ -5,7 +6,6 @@ using Ascent.Platform.Engine;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.UI;
 using Ascent.Tests.Enemies;
-using System.Numerics;
 
 namespace Ascent.Tests.Combat;
 

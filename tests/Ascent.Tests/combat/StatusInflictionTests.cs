@@ -95,10 +95,20 @@ public class StatusInflictionTests : EnemyBoard
 
     static bool Flag(StatusEffect s, int kind) => kind switch
     {
-        StatusKind.Panic => s.Panic, StatusKind.Death => s.Death, StatusKind.Burn => s.Burn, StatusKind.Bleed => s.Bleed,
-        StatusKind.Slow => s.Slow, StatusKind.Stun => s.Stun, StatusKind.Poison => s.Poison, StatusKind.Wrap => s.Wrap,
-        StatusKind.Anarchy => s.Anarchy, StatusKind.Haste => s.Haste, StatusKind.Leech => s.Leech,
-        StatusKind.ManaShield => s.ManaShield, StatusKind.Blindness => s.Blindness, _ => false,
+        StatusKind.Panic => s.Panic,
+        StatusKind.Death => s.Death,
+        StatusKind.Burn => s.Burn,
+        StatusKind.Bleed => s.Bleed,
+        StatusKind.Slow => s.Slow,
+        StatusKind.Stun => s.Stun,
+        StatusKind.Poison => s.Poison,
+        StatusKind.Wrap => s.Wrap,
+        StatusKind.Anarchy => s.Anarchy,
+        StatusKind.Haste => s.Haste,
+        StatusKind.Leech => s.Leech,
+        StatusKind.ManaShield => s.ManaShield,
+        StatusKind.Blindness => s.Blindness,
+        _ => false,
     };
 
     [Fact]

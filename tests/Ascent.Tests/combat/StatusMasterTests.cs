@@ -1,10 +1,10 @@
+using System.Numerics;
 using Ascent.Combat;
 using Ascent.Core;
 using Ascent.Enemies;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.UI;
 using Ascent.Tests.Enemies;
-using System.Numerics;
 
 namespace Ascent.Tests.Combat;
 

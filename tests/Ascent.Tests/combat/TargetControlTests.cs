@@ -1,8 +1,8 @@
+using System.Numerics;
 using Ascent.Combat;
 using Ascent.Core;
 using Ascent.Enemies;
 using Ascent.Tests.Enemies;
-using System.Numerics;
 
 namespace Ascent.Tests.Combat;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using Ascent.Core;
-using Ascent.Platform.Files;
 using Ascent.Platform.Engine;
+using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Serialization;
 

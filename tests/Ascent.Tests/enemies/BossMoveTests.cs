@@ -229,8 +229,8 @@ public class BossMoveTests : EnemyBoard
         var offsets = Tiles.Select(t => new Vector2(t.Transform.Position.X, t.Transform.Position.Y) - Centre).ToHashSet();
         var expected = new HashSet<Vector2>();
         for (int x = -3; x <= 3; x++)
-        for (int y = -3; y <= 3; y++)
-            if ((MathF.Abs(x) > 1 || MathF.Abs(y) > 1) && x * x + y * y <= 12.25f) expected.Add(new Vector2(x, y));
+            for (int y = -3; y <= 3; y++)
+                if ((MathF.Abs(x) > 1 || MathF.Abs(y) > 1) && x * x + y * y <= 12.25f) expected.Add(new Vector2(x, y));
         Assert.Equal(expected, offsets);
         Assert.Equal(28, Tiles.Count);
         Assert.All(Tiles, t => Assert.Equal((0, 4), (t.Damage, t.Timer + 1)));

@@ -1,8 +1,8 @@
-using Ascent.Platform.Rendering;
 using System.Numerics;
 using Ascent.Combat;
 using Ascent.Core;
 using Ascent.Enemies;
+using Ascent.Platform.Rendering;
 using Ascent.Platform.Text;
 
 namespace Ascent.Tests.Enemies;

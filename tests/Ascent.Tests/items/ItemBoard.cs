@@ -26,15 +26,15 @@ public abstract class ItemBoard : PlayerBoard, IDisposable
 
     protected static EquipSpawning Row(int slot, float chance = 100f, int level = 0, int tierLow = 0, int tierHigh = 6, int whitelist = -1,
         params (int Stat, float Chance, float Min, float Max)[] stats) => new EquipSpawning
-    {
-        EquipType = slot, ChanceofSpawn = chance, LevelSpawn = level, RaritySpawn = tierLow, RarityDropOff = tierHigh, whitelist = whitelist,
-        StatID = stats.Select(s => s.Stat).ToArray(),
-        ChanceToGiveStat = stats.Select(s => s.Chance).ToArray(),
-        MinStart = stats.Select(s => s.Min).ToArray(),
-        MaxStart = stats.Select(s => s.Max).ToArray(),
-        MinMod = new float[stats.Length],
-        MaxMod = new float[stats.Length],
-    };
+        {
+            EquipType = slot, ChanceofSpawn = chance, LevelSpawn = level, RaritySpawn = tierLow, RarityDropOff = tierHigh, whitelist = whitelist,
+            StatID = stats.Select(s => s.Stat).ToArray(),
+            ChanceToGiveStat = stats.Select(s => s.Chance).ToArray(),
+            MinStart = stats.Select(s => s.Min).ToArray(),
+            MaxStart = stats.Select(s => s.Max).ToArray(),
+            MinMod = new float[stats.Length],
+            MaxMod = new float[stats.Length],
+        };
 
     /// <summary>The run's spawn table; row i becomes kind i.</summary>
     protected void Table(params EquipSpawning[] rows)

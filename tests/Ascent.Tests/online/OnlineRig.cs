@@ -1,7 +1,7 @@
 using Ascent.Backend.Api;
-using Ascent.Core;
 using Ascent.Backend.Service;
 using Ascent.Backend.Store;
+using Ascent.Core;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Services;
 using Ascent.Platform.Services.Backend;

@@ -29,7 +29,10 @@ public class BumpTests : PlayerBoard
                 Player.Money.UpdateKeys(1);
                 Place("Lock", -11, 1);
                 break;
-            case "Trap": case "Diamond": case "TutorialKey": case "FullHealth":
+            case "Trap":
+            case "Diamond":
+            case "TutorialKey":
+            case "FullHealth":
                 Place(tile, -11, 1, GameLayers.Floor);
                 break;
             case "Coin": Coin(-11, 1); break;

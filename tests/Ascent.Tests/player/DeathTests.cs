@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ascent.Core;
 using Ascent.Platform.Engine;
-using Ascent.Platform.Services;
 using Ascent.Platform.Serialization;
+using Ascent.Platform.Services;
 using Ascent.Platform.UI;
 using Ascent.Scenes;
 

@@ -8,12 +8,12 @@ using Ascent.Platform.Audio;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Hosts;
 using Ascent.Platform.Physics;
-using Ascent.Tests.World;
 using Ascent.Platform.Rendering;
 using Ascent.Platform.Services;
 using Ascent.Player;
 using Ascent.Progress;
 using Ascent.Scenes;
+using Ascent.Tests.World;
 using Ascent.World;
 
 namespace Ascent.Tests.Player;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ascent.Core;
-using Ascent.Platform.UI;
 using Ascent.Platform.Engine;
+using Ascent.Platform.UI;
 using Ascent.Tests.Core;
 using Ascent.Tests.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ascent.Core;
-using Ascent.Platform.Engine;
 using Ascent.Online;
+using Ascent.Platform.Engine;
 using Ascent.Platform.Services;
 using Ascent.Progress;
 using Ascent.Tests.Player;

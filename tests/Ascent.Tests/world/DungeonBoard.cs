@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Ascent.Core;
 using Ascent.Enemies;
@@ -5,12 +6,11 @@ using Ascent.Platform;
 using Ascent.Platform.Engine;
 using Ascent.Platform.Files;
 using Ascent.Platform.Hosts;
-using Ascent.Platform.Services;
 using Ascent.Platform.Rendering;
+using Ascent.Platform.Services;
 using Ascent.Progress;
 using Ascent.Scenes;
 using Ascent.World;
-using System.Numerics;
 
 namespace Ascent.Tests.World;
 

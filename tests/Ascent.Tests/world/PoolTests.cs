@@ -137,8 +137,13 @@ public class PoolTests : DungeonBoard
     }
 
     [Theory]
-    [InlineData(1, 3)] [InlineData(5, 3)] [InlineData(10, 8)] [InlineData(20, 43)]
-    [InlineData(30, 138)] [InlineData(50, 628)] [InlineData(100, 5003)]
+    [InlineData(1, 3)]
+    [InlineData(5, 3)]
+    [InlineData(10, 8)]
+    [InlineData(20, 43)]
+    [InlineData(30, 138)]
+    [InlineData(50, 628)]
+    [InlineData(100, 5003)]
     public void The_enemy_level_divisor_grows_with_the_cube_of_the_level(int level, int divisor)
     {
         Pool.EnemyLevel = level;
